@@ -1,0 +1,65 @@
+using System.Numerics;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Platform.Rendering;
+
+/// <summary>
+/// A perspective camera looking along its object's +z axis with +y up. The world is left-handed, as the game is
+/// designed: +x lies to the right of +z, so a camera at −x looking along +x sees +z on its left. The window drawer
+/// mirrors the world into the renderer's right-handed space; everything else (rays, screen points) uses this class.
+/// </summary>
+public sealed class Camera : Component
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView = 40f;
+
+    public float Near = 0.1f;
+
+    public float Far = 500f;
+
+    /// <summary>Among running cameras, the one with the highest depth is the view that is drawn.</summary>
+    public int Depth;
+
+    /// <summary>Colour the view is cleared to (RGBA).</summary>
+    public Vector4 Background = new(0.55f, 0.70f, 0.85f, 1f);
+
+    /// <summary>The running camera with the highest depth (ties: the one created last), or null.</summary>
+    public static Camera? MainOf(Scene scene)
+    {
+        Camera? best = null;
+        foreach (var component in scene.Lifecycle.Running)
+            if (component is Camera camera && (best is null || camera.Depth >= best.Depth))
+                best = camera;
+        return best;
+    }
+
+    /// <summary>The ray from the camera through <paramref name="screenPoint"/> (pixels, origin top left) of a screen
+    /// of <paramref name="screenSize"/>.</summary>
+    public Ray ScreenPointToRay(Vector2 screenPoint, Vector2 screenSize)
+    {
+        var ndcX = screenPoint.X / screenSize.X * 2f - 1f;
+        var ndcY = 1f - screenPoint.Y / screenSize.Y * 2f;
+        var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var aspect = screenSize.X / screenSize.Y;
+        var rotation = Object.Rotation;
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var direction = Vector3.Normalize(forward + right * (ndcX * tan * aspect) + up * (ndcY * tan));
+        return new Ray(Object.Position, direction);
+    }
+
+    /// <summary>Where <paramref name="world"/> appears on a screen of <paramref name="screenSize"/> (pixels, origin
+    /// top left), and whether it lies in front of the camera.</summary>
+    public Vector2 WorldToScreen(Vector3 world, Vector2 screenSize, out bool inFront)
+    {
+        var local = Vector3.Transform(world - Object.Position, Quaternion.Inverse(Object.Rotation));
+        inFront = local.Z > Near;
+        var depth = MathF.Max(local.Z, 1e-4f);
+        var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var aspect = screenSize.X / screenSize.Y;
+        var ndcX = local.X / (depth * tan * aspect);
+        var ndcY = local.Y / (depth * tan);
+        return new Vector2((ndcX + 1f) * 0.5f * screenSize.X, (1f - ndcY) * 0.5f * screenSize.Y);
+    }
+}

@@ -1,0 +1,314 @@
+using Gearfist.Platform.Input;
+using Gearfist.Platform.Physics;
+
+namespace Gearfist.Platform.Scenes;
+
+/// <summary>
+/// Keeps every component's lifecycle state in step with its object's activation and its enabled flag, and makes
+/// every call into a component, so that a throwing hook is caught in one place.
+/// </summary>
+internal sealed class Lifecycle(Scene scene)
+{
+    // Running components in creation order: per-frame calls follow this order whatever the order of enabling.
+    private readonly List<Component> running = new();
+    private readonly List<Component> awaitingFirstRun = new();
+    private readonly List<Component> buffer = new();
+
+    public IReadOnlyList<Component> Running => running;
+
+    /// <summary>Brings one component's created / running state in line with its object and flag. Safe to call
+    /// at any time, also from inside hooks: every state change is recorded before its hook is called.</summary>
+    public void Sync(Component component)
+    {
+        if (!scene.IsStarted || component.IsDestroyed)
+            return;
+        var obj = component.Object;
+        if (!component.IsCreated)
+        {
+            if (!obj.ActiveInHierarchy)
+                return;
+            component.IsCreated = true;
+            Invoke(component, Hook.Created);
+        }
+
+        var shouldRun = component.IsCreated && component.Enabled && obj.ActiveInHierarchy && !component.IsDestroyed;
+        if (shouldRun == component.IsRunning)
+            return;
+        component.IsRunning = shouldRun;
+        if (shouldRun)
+        {
+            InsertRunning(component);
+            if (!component.HasRun)
+                awaitingFirstRun.Add(component);
+            Invoke(component, Hook.Enabled);
+        }
+        else
+        {
+            RemoveRunning(component);
+            Invoke(component, Hook.Disabled);
+        }
+    }
+
+    /// <summary>Recomputes active-in-hierarchy below <paramref name="root"/> after its flag or parent changed,
+    /// then syncs the components of every object whose state changed, parents before children.</summary>
+    public void RefreshActivation(SceneObject root)
+    {
+        var parentActive = root.Parent?.ActiveInHierarchy ?? true;
+        var value = root.ActiveSelf && parentActive && !root.IsDestroyed;
+        if (value == root.ActiveInHierarchy)
+            return;
+        SetFlags(root, value);
+        SyncSubtree(root, value);
+    }
+
+    /// <summary>Calls every component of a started scene's subtree in order (scene start and clones).</summary>
+    public void SyncAll(SceneObject root)
+    {
+        for (var i = 0; i < root.Components.Count; i++)
+            Sync(root.Components[i]);
+        for (var i = 0; i < root.ChildCount; i++)
+            SyncAll(root.GetChild(i));
+    }
+
+    public void SetFlagsFromParents(SceneObject root)
+    {
+        var parentActive = root.Parent?.ActiveInHierarchy ?? true;
+        SetFlags(root, root.ActiveSelf && parentActive && !root.IsDestroyed);
+    }
+
+    public void RunFirstRuns()
+    {
+        if (awaitingFirstRun.Count == 0)
+            return;
+        buffer.Clear();
+        buffer.AddRange(awaitingFirstRun);
+        awaitingFirstRun.Clear();
+        foreach (var component in buffer)
+        {
+            if (component.HasRun)
+                continue;
+            if (!component.IsRunning)
+                continue; // it waits for its next enabling
+            component.HasRun = true;
+            Invoke(component, Hook.FirstRun);
+        }
+    }
+
+    /// <summary>Calls <paramref name="hook"/> on every running component that has had its first run.</summary>
+    public void RunAll(Hook hook)
+    {
+        buffer.Clear();
+        buffer.AddRange(running);
+        foreach (var component in buffer)
+            if (component.IsRunning && component.HasRun)
+                Invoke(component, hook);
+    }
+
+    /// <summary>Destroys one component: disabled if it was running, then destroyed if it was ever created.</summary>
+    public void Destroy(Component component)
+    {
+        if (component.IsDestroyed)
+            return;
+        if (component.IsRunning)
+        {
+            component.IsRunning = false;
+            RemoveRunning(component);
+            Invoke(component, Hook.Disabled);
+        }
+        component.IsDestroyed = true;
+        scene.Scheduler.Forget(component);
+        if (component.IsCreated)
+            Invoke(component, Hook.Destroyed);
+    }
+
+    public void Invoke(Component component, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Created: component.OnCreated(); break;
+                case Hook.Enabled: component.OnEnabled(); break;
+                case Hook.Disabled: component.OnDisabled(); break;
+                case Hook.FirstRun: component.OnFirstRun(); break;
+                case Hook.Frame: component.OnFrame(); break;
+                case Hook.PhysicsStep: component.OnPhysicsStep(); break;
+                case Hook.LateFrame: component.OnLateFrame(); break;
+                case Hook.Destroyed: component.OnDestroyed(); break;
+                default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "hook takes an argument");
+            }
+        }
+        catch (Exception exception) when (exception is not ComponentCallException)
+        {
+            scene.Faults.Report(component, hook.ToString(), exception);
+        }
+    }
+
+    /// <summary>Delivers a contact hook with the other collider.</summary>
+    public void Invoke(Component component, Hook hook, Collider other)
+    {
+        if (!component.IsRunning)
+            return;
+        try
+        {
+            switch (hook)
+            {
+                case Hook.TriggerEntered: component.OnTriggerEntered(other); break;
+                case Hook.TriggerStaying: component.OnTriggerStaying(other); break;
+                case Hook.TriggerLeft: component.OnTriggerLeft(other); break;
+                default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "not a trigger hook");
+            }
+        }
+        catch (Exception exception) when (exception is not ComponentCallException)
+        {
+            scene.Faults.Report(component, hook.ToString(), exception);
+        }
+    }
+
+    /// <summary>Delivers a solid-contact hook.</summary>
+    public void Invoke(Component component, Hook hook, Collision collision)
+    {
+        if (!component.IsRunning)
+            return;
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Collided: component.OnCollided(collision); break;
+                case Hook.CollisionEnded: component.OnCollisionEnded(collision); break;
+                default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "not a collision hook");
+            }
+        }
+        catch (Exception exception) when (exception is not ComponentCallException)
+        {
+            scene.Faults.Report(component, hook.ToString(), exception);
+        }
+    }
+
+    /// <summary>Delivers a pointer hook.</summary>
+    public void Invoke(Component component, Hook hook, PointerEvent pointer)
+    {
+        if (!component.IsRunning)
+            return;
+        try
+        {
+            switch (hook)
+            {
+                case Hook.PointerDown: component.OnPointerDown(pointer); break;
+                case Hook.PointerUp: component.OnPointerUp(pointer); break;
+                case Hook.PointerClick: component.OnPointerClick(pointer); break;
+                default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "not a pointer hook");
+            }
+        }
+        catch (Exception exception) when (exception is not ComponentCallException)
+        {
+            scene.Faults.Report(component, hook.ToString(), exception);
+        }
+    }
+
+    /// <summary>Delivers focus or pause changes.</summary>
+    public void Invoke(Component component, Hook hook, bool value)
+    {
+        if (!component.IsRunning)
+            return;
+        try
+        {
+            if (hook == Hook.FocusChanged)
+                component.OnFocusChanged(value);
+            else if (hook == Hook.PauseChanged)
+                component.OnPauseChanged(value);
+            else
+                throw new ArgumentOutOfRangeException(nameof(hook), hook, "not an application hook");
+        }
+        catch (Exception exception) when (exception is not ComponentCallException)
+        {
+            scene.Faults.Report(component, hook.ToString(), exception);
+        }
+    }
+
+    /// <summary>Runs a timed call of <paramref name="owner"/>.</summary>
+    public void CallTimed(Component owner, Action operation)
+    {
+        try
+        {
+            operation();
+        }
+        catch (Exception exception) when (exception is not ComponentCallException)
+        {
+            scene.Faults.Report(owner, "timed call " + operation.Method.Name, exception);
+        }
+    }
+
+    /// <summary>Runs a routine up to its next wait; false when it ended or threw.</summary>
+    public bool Step(Routine routine)
+    {
+        try
+        {
+            return routine.Steps.MoveNext();
+        }
+        catch (Exception exception) when (exception is not ComponentCallException)
+        {
+            scene.Faults.Report(routine.Owner, "routine", exception);
+            return false;
+        }
+    }
+
+    /// <summary>Evaluates a routine's wait condition.</summary>
+    public bool Check(Component owner, Func<bool> condition)
+    {
+        try
+        {
+            return condition();
+        }
+        catch (Exception exception) when (exception is not ComponentCallException)
+        {
+            scene.Faults.Report(owner, "routine condition", exception);
+            return false;
+        }
+    }
+
+    private void SetFlags(SceneObject obj, bool value)
+    {
+        obj.ActiveInHierarchy = value;
+        if (!value)
+            scene.Scheduler.StopRoutinesOf(obj);
+        for (var i = 0; i < obj.ChildCount; i++)
+        {
+            var child = obj.GetChild(i);
+            var childValue = value && child.ActiveSelf && !child.IsDestroyed;
+            if (childValue != child.ActiveInHierarchy)
+                SetFlags(child, childValue);
+        }
+    }
+
+    private void SyncSubtree(SceneObject obj, bool value)
+    {
+        if (obj.ActiveInHierarchy != value)
+            return; // changed again by a hook above, which synced it itself
+        for (var i = 0; i < obj.Components.Count; i++)
+            Sync(obj.Components[i]);
+        for (var i = 0; i < obj.ChildCount; i++)
+            SyncSubtree(obj.GetChild(i), value);
+    }
+
+    private void InsertRunning(Component component)
+    {
+        var index = running.BinarySearch(component, IdOrder.Instance);
+        if (index < 0)
+            running.Insert(~index, component);
+    }
+
+    private void RemoveRunning(Component component)
+    {
+        var index = running.BinarySearch(component, IdOrder.Instance);
+        if (index >= 0)
+            running.RemoveAt(index);
+    }
+
+    private sealed class IdOrder : IComparer<Component>
+    {
+        public static readonly IdOrder Instance = new();
+
+        public int Compare(Component? x, Component? y) => x!.Id.CompareTo(y!.Id);
+    }
+}

@@ -1,0 +1,102 @@
+namespace Gearfist.Platform.Scenes;
+
+// Look-ups across the whole scene. They see active objects only, in hierarchy order (depth first), and are meant
+// for set-up time (created or first run), not for every frame.
+public sealed partial class Scene
+{
+    /// <summary>First active object with this tag, or null.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var root in roots)
+        {
+            var found = FindWithTag(root, tag);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every active object with this tag.</summary>
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var found = new List<SceneObject>();
+        foreach (var root in roots)
+            CollectWithTag(root, tag, found);
+        return found;
+    }
+
+    /// <summary>First active object with this name, or null.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var root in roots)
+        {
+            var found = Find(root, name);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>First component of type <typeparamref name="T"/> on an active object, or null.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var root in roots)
+        {
+            var found = root.GetComponentInChildren<T>();
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every component of type <typeparamref name="T"/> on active objects.</summary>
+    public List<T> FindComponents<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var root in roots)
+            root.GetComponentsInChildren(found);
+        return found;
+    }
+
+    private static SceneObject? FindWithTag(SceneObject obj, string tag)
+    {
+        if (!IsVisibleToLookups(obj))
+            return null;
+        if (obj.Tag == tag)
+            return obj;
+        for (var i = 0; i < obj.ChildCount; i++)
+        {
+            var found = FindWithTag(obj.GetChild(i), tag);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    private static void CollectWithTag(SceneObject obj, string tag, List<SceneObject> into)
+    {
+        if (!IsVisibleToLookups(obj))
+            return;
+        if (obj.Tag == tag)
+            into.Add(obj);
+        for (var i = 0; i < obj.ChildCount; i++)
+            CollectWithTag(obj.GetChild(i), tag, into);
+    }
+
+    private static SceneObject? Find(SceneObject obj, string name)
+    {
+        if (!IsVisibleToLookups(obj))
+            return null;
+        if (obj.Name == name)
+            return obj;
+        for (var i = 0; i < obj.ChildCount; i++)
+        {
+            var found = Find(obj.GetChild(i), name);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    private static bool IsVisibleToLookups(SceneObject obj) => !obj.IsDestroyed && obj.ActiveInHierarchy;
+}

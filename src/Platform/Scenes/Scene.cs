@@ -1,0 +1,200 @@
+using Gearfist.Platform.Hosting;
+using Gearfist.Platform.Input;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Physics;
+
+namespace Gearfist.Platform.Scenes;
+
+/// <summary>
+/// The one scene that holds every object of the game, its clock, its random numbers and its systems
+/// (physics, input, interface). <see cref="RunFrame"/> runs one frame in the order documented on <see cref="Component"/>.
+/// </summary>
+public sealed partial class Scene
+{
+    private readonly List<SceneObject> roots = new();
+    private readonly List<SceneObject> pendingObjectDestroys = new();
+    private readonly List<Component> pendingComponentDestroys = new();
+    private long componentIds;
+    private double physicsAccumulator;
+
+    public Scene(int seed = 0)
+    {
+        Random = new SceneRandom(seed);
+        Lifecycle = new Lifecycle(this);
+        Scheduler = new Scheduler(this);
+        Physics = new PhysicsWorld(this);
+        Input = new InputState(this);
+        Interface = new InterfaceSystem(this);
+    }
+
+    public GameTime Time { get; } = new();
+
+    public SceneRandom Random { get; }
+
+    public ComponentFaults Faults { get; } = new();
+
+    public PhysicsWorld Physics { get; }
+
+    public InputState Input { get; }
+
+    public InterfaceSystem Interface { get; }
+
+    /// <summary>Size of the screen in pixels: the window's, or the virtual 1280×720 of the headless host.</summary>
+    public System.Numerics.Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    /// <summary>Figures the run reports on exit; game code adds its match entries here.</summary>
+    public RunReport Report { get; } = new();
+
+    /// <summary>True once <see cref="Start"/> ran: from then on, hooks are called.</summary>
+    public bool IsStarted { get; private set; }
+
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>Work that must happen once at the end of every frame, after destroys (writing saved progress).</summary>
+    public event Action? FrameEnded;
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal Scheduler Scheduler { get; }
+
+    internal List<SceneObject> RootList => roots;
+
+    /// <summary>Creates an object, active, at the origin, under <paramref name="parent"/> or at the root.</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(this, name);
+        obj.AttachForClone(parent);
+        Lifecycle.SetFlagsFromParents(obj);
+        return obj;
+    }
+
+    /// <summary>
+    /// Starts the scene's life: every component on an active object is created and enabled, in hierarchy order.
+    /// Called by the first <see cref="RunFrame"/> if not before.
+    /// </summary>
+    public void Start()
+    {
+        if (IsStarted)
+            return;
+        IsStarted = true;
+        for (var i = 0; i < roots.Count; i++)
+            Lifecycle.SyncAll(roots[i]);
+    }
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> real time.</summary>
+    public void RunFrame(double realSeconds, ISceneDrawer? drawer = null)
+    {
+        Start();
+        Time.BeginFrame(realSeconds);
+
+        Input.BeginFrame();
+        Interface.HandlePointer();
+
+        Lifecycle.RunFirstRuns();
+
+        physicsAccumulator += Time.FrameDelta;
+        var step = Time.FixedStep;
+        while (physicsAccumulator + 1e-7 >= step)
+        {
+            physicsAccumulator -= step;
+            Time.InPhysicsStep = true;
+            try
+            {
+                Lifecycle.RunAll(Hook.PhysicsStep);
+                Physics.Step(step);
+            }
+            finally
+            {
+                Time.InPhysicsStep = false;
+            }
+        }
+
+        Lifecycle.RunAll(Hook.Frame);
+
+        Scheduler.RunDueCalls();
+        Scheduler.RunRoutines();
+
+        Lifecycle.RunAll(Hook.LateFrame);
+        Interface.LateFrame();
+
+        drawer?.Draw(this);
+
+        FlushDestroys();
+        FrameEnded?.Invoke();
+    }
+
+    /// <summary>Delivers a change of window focus to every running component.</summary>
+    public void NotifyFocus(bool focused)
+    {
+        foreach (var component in RunningSnapshot())
+            Lifecycle.Invoke(component, Hook.FocusChanged, focused);
+    }
+
+    /// <summary>Delivers an application pause or resume to every running component.</summary>
+    public void NotifyPause(bool paused)
+    {
+        foreach (var component in RunningSnapshot())
+            Lifecycle.Invoke(component, Hook.PauseChanged, paused);
+    }
+
+    internal long NextComponentId() => ++componentIds;
+
+    internal void AddRoot(SceneObject obj) => roots.Add(obj);
+
+    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+
+    internal int RootIndexOf(SceneObject obj) => roots.IndexOf(obj);
+
+    internal void RequestDestroy(SceneObject obj)
+    {
+        if (obj.IsDestroyRequested || obj.IsDestroyed)
+            return;
+        obj.IsDestroyRequested = true;
+        pendingObjectDestroys.Add(obj);
+    }
+
+    internal void RequestDestroy(Component component)
+    {
+        if (component.IsDestroyRequested || component.IsDestroyed)
+            return;
+        component.IsDestroyRequested = true;
+        pendingComponentDestroys.Add(component);
+    }
+
+    private Component[] RunningSnapshot() => Lifecycle.Running.ToArray();
+
+    private void FlushDestroys()
+    {
+        // Destroy hooks may ask for more destroys; those are carried out in the same pass.
+        while (pendingObjectDestroys.Count > 0 || pendingComponentDestroys.Count > 0)
+        {
+            if (pendingComponentDestroys.Count > 0)
+            {
+                var component = pendingComponentDestroys[0];
+                pendingComponentDestroys.RemoveAt(0);
+                Lifecycle.Destroy(component);
+                component.Object.RemoveComponent(component);
+                continue;
+            }
+            var obj = pendingObjectDestroys[0];
+            pendingObjectDestroys.RemoveAt(0);
+            if (obj.IsDestroyed)
+                continue;
+            DestroySubtree(obj);
+            obj.DetachFromParent();
+        }
+    }
+
+    private void DestroySubtree(SceneObject obj)
+    {
+        var wasActive = obj.ActiveInHierarchy;
+        obj.ActiveInHierarchy = false;
+        if (wasActive)
+            Scheduler.StopRoutinesOf(obj);
+        for (var i = 0; i < obj.Components.Count; i++)
+            Lifecycle.Destroy(obj.Components[i]);
+        obj.IsDestroyed = true;
+        for (var i = 0; i < obj.ChildCount; i++)
+            DestroySubtree(obj.GetChild(i));
+    }
+}
