@@ -1,0 +1,48 @@
+using System.Diagnostics;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Hosting;
+
+/// <summary>
+/// Runs a scene's frame loop and measures it. The headless host feeds a fixed clock as fast as the machine allows;
+/// the window host feeds the real clock, the window's input and a drawer.
+/// </summary>
+public abstract class GameHost
+{
+    private readonly Stopwatch wall = new();
+
+    protected GameHost(Scene scene, double? quitAfterGameSeconds)
+    {
+        Scene = scene;
+        QuitAfterGameSeconds = quitAfterGameSeconds;
+        Stats = new FrameStats(quitAfterGameSeconds is { } seconds ? (int)(seconds * 60) + 16 : 1 << 16);
+    }
+
+    public Scene Scene { get; }
+
+    public FrameStats Stats { get; }
+
+    /// <summary>The run ends once this much game time has passed (null: never by itself).</summary>
+    public double? QuitAfterGameSeconds { get; }
+
+    /// <summary>Set to end the run after the current frame.</summary>
+    public bool QuitRequested { get; set; }
+
+    public double WallSeconds => wall.Elapsed.TotalSeconds;
+
+    /// <summary>True once the run should stop: asked to, or its game time is up.</summary>
+    public bool IsDone => QuitRequested
+        || (QuitAfterGameSeconds is { } seconds && Scene.Time.Now + 1e-6 >= seconds);
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/>, timing the frame work and what it allocates.</summary>
+    protected void RunFrame(double realSeconds, ISceneDrawer? drawer)
+    {
+        if (!wall.IsRunning)
+            wall.Start();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        Scene.RunFrame(realSeconds, drawer);
+        var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        Stats.Record(elapsed, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
