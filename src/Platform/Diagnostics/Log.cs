@@ -1,28 +1,47 @@
+using System.Text;
+
 namespace Gearfist.Platform.Diagnostics;
 
-/// <summary>The platform log: plain lines to standard error and, once opened, to a file in the data folder.</summary>
+/// <summary>
+/// The game's log: one plain line per call, written to standard error and, once
+/// <see cref="OpenFile"/> was called, appended to a log file as well.
+/// </summary>
+/// <remarks>
+/// Safe to call from any thread. Every line goes out whole and in order, and the file is
+/// flushed after each line so the last words before a crash are not lost.
+/// </remarks>
 public static class Log
 {
-    private static readonly object Gate = new();
-    private static readonly List<Action<string>> Sinks = new();
+    private static readonly Lock Gate = new();
     private static StreamWriter? file;
+    private static Action<string>[] sinks = [];
 
-    public static void Info(string line) => Write(line);
+    /// <summary>Logs something worth knowing that needs no attention.</summary>
+    public static void Info(string line) => Write("[info] ", line);
 
-    public static void Warn(string line) => Write("[warn] " + line);
+    /// <summary>Logs something that went wrong and was worked around.</summary>
+    public static void Warn(string line) => Write("[warn] ", line);
 
-    public static void Error(string line) => Write("[error] " + line);
+    /// <summary>Logs something that went wrong and could not be worked around.</summary>
+    public static void Error(string line) => Write("[error] ", line);
 
-    /// <summary>Also appends every line to <paramref name="path"/> from now on.</summary>
+    /// <summary>
+    /// Appends every later line to the file at <paramref name="path"/> (created if needed),
+    /// in place of any log file opened before.
+    /// </summary>
+    /// <exception cref="IOException">The file cannot be opened for appending.</exception>
     public static void OpenFile(string path)
     {
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        var writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
         lock (Gate)
         {
             file?.Dispose();
-            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            file = writer;
         }
     }
 
+    /// <summary>Stops writing to the log file, if one is open.</summary>
     public static void CloseFile()
     {
         lock (Gate)
@@ -32,27 +51,68 @@ public static class Log
         }
     }
 
-    /// <summary>Receives every line (tests capture the log with it).</summary>
+    /// <summary>
+    /// Hands every later line, prefix included, to <paramref name="sink"/> as well.
+    /// The sink is called under the log's lock, so it must be quick and must not block.
+    /// </summary>
     public static void AddSink(Action<string> sink)
     {
+        ArgumentNullException.ThrowIfNull(sink);
         lock (Gate)
-            Sinks.Add(sink);
+        {
+            sinks = [.. sinks, sink];
+        }
     }
 
+    /// <summary>Stops handing lines to a sink added with <see cref="AddSink"/>.</summary>
     public static void RemoveSink(Action<string> sink)
     {
         lock (Gate)
-            Sinks.Remove(sink);
+        {
+            sinks = Array.FindAll(sinks, s => s != sink);
+        }
     }
 
-    private static void Write(string line)
+    private static void Write(string prefix, string line)
     {
+        // A line break inside a message would make one event look like two to anyone grepping the log.
+        string text = prefix + line.ReplaceLineEndings(" ");
         lock (Gate)
         {
-            Console.Error.WriteLine(line);
-            file?.WriteLine(line);
-            foreach (var sink in Sinks)
-                sink(line);
+            Console.Error.WriteLine(text);
+            WriteToFile(text);
+            foreach (var sink in sinks)
+            {
+                sink(text);
+            }
+        }
+    }
+
+    private static void WriteToFile(string text)
+    {
+        if (file is null)
+        {
+            return;
+        }
+
+        try
+        {
+            file.WriteLine(text);
+        }
+        catch (IOException e)
+        {
+            // A full or vanished disk must not take the game down with it; standard error still works.
+            Console.Error.WriteLine("[error] the log file can no longer be written, so it is closed: " + e.Message);
+            var broken = file;
+            file = null;
+            try
+            {
+                broken.Dispose();
+            }
+            catch (IOException)
+            {
+                // Disposing flushes again, into the same broken file.
+            }
         }
     }
 }

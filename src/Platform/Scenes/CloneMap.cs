@@ -11,7 +11,9 @@ public sealed class CloneMap
     public T Map<T>(T original) where T : class =>
         copies.TryGetValue(original, out var copy) ? (T)copy : original;
 
-    /// <summary>Maps any value: objects and components inside the subtree, and lists or arrays of them.</summary>
+    /// <summary>Maps a set-up value: objects and components inside the subtree are re-pointed; lists and arrays are
+    /// copied (so the clone never shares a list with its original) with their entries mapped; anything else, such
+    /// as a shared material or sprite, is kept.</summary>
     public object? MapValue(object? value)
     {
         switch (value)
@@ -20,14 +22,13 @@ public sealed class CloneMap
                 return null;
             case SceneObject or Component:
                 return Map(value);
-            case Array array when IsSceneReference(array.GetType().GetElementType()):
+            case Array array:
                 var newArray = (Array)array.Clone();
                 for (var i = 0; i < newArray.Length; i++)
                     newArray.SetValue(MapValue(newArray.GetValue(i)), i);
                 return newArray;
             case System.Collections.IList list when list.GetType().IsGenericType
-                && list.GetType().GetGenericTypeDefinition() == typeof(List<>)
-                && IsSceneReference(list.GetType().GetGenericArguments()[0]):
+                && list.GetType().GetGenericTypeDefinition() == typeof(List<>):
                 var newList = (System.Collections.IList)Activator.CreateInstance(list.GetType(), list.Count)!;
                 foreach (var item in list)
                     newList.Add(MapValue(item));
@@ -36,8 +37,4 @@ public sealed class CloneMap
                 return value;
         }
     }
-
-    private static bool IsSceneReference(Type? type) =>
-        type is not null && (typeof(SceneObject).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type)
-            || type == typeof(object));
 }

@@ -142,63 +142,124 @@ public abstract class Component
     /// copies (also inside lists and arrays), other references are kept. Platform components whose set-up lives in
     /// properties override this and call the base.
     /// </summary>
-    protected internal virtual void CopySetupFrom(Component source, CloneMap map) => SetupCopier.CopyPublicFields(source, this, map);
+    protected virtual void CopySetupFrom(Component source, CloneMap map) => SetupCopier.CopyPublicFields(source, this, map);
 
     // ---- hooks ----
 
     /// <summary>Once, when the object is first active in the hierarchy.</summary>
-    protected internal virtual void OnCreated() { }
+    protected virtual void OnCreated() { }
 
     /// <summary>Each time the component starts running.</summary>
-    protected internal virtual void OnEnabled() { }
+    protected virtual void OnEnabled() { }
 
     /// <summary>Each time the component stops running (deactivation, disabling, destroy).</summary>
-    protected internal virtual void OnDisabled() { }
+    protected virtual void OnDisabled() { }
 
     /// <summary>Once, before the component's first per-frame call.</summary>
-    protected internal virtual void OnFirstRun() { }
+    protected virtual void OnFirstRun() { }
 
     /// <summary>Every frame while running.</summary>
-    protected internal virtual void OnFrame() { }
+    protected virtual void OnFrame() { }
 
     /// <summary>Every physics step while running, before the simulation step.</summary>
-    protected internal virtual void OnPhysicsStep() { }
+    protected virtual void OnPhysicsStep() { }
 
     /// <summary>Every frame while running, after per-frame calls, timed calls and routines.</summary>
-    protected internal virtual void OnLateFrame() { }
+    protected virtual void OnLateFrame() { }
 
     /// <summary>Once, when the component is destroyed.</summary>
-    protected internal virtual void OnDestroyed() { }
+    protected virtual void OnDestroyed() { }
 
     /// <summary>A collider started overlapping a trigger of this object (or of the body this object carries).</summary>
-    protected internal virtual void OnTriggerEntered(Collider other) { }
+    protected virtual void OnTriggerEntered(Collider other) { }
 
     /// <summary>A collider overlaps a trigger of this object; once per physics step per overlapping pair.</summary>
-    protected internal virtual void OnTriggerStaying(Collider other) { }
+    protected virtual void OnTriggerStaying(Collider other) { }
 
     /// <summary>A collider stopped overlapping a trigger of this object.</summary>
-    protected internal virtual void OnTriggerLeft(Collider other) { }
+    protected virtual void OnTriggerLeft(Collider other) { }
 
     /// <summary>A solid collider of this object (or its body) started touching another solid collider.</summary>
-    protected internal virtual void OnCollided(Collision collision) { }
+    protected virtual void OnCollided(Collision collision) { }
 
     /// <summary>A solid contact of this object ended.</summary>
-    protected internal virtual void OnCollisionEnded(Collision collision) { }
+    protected virtual void OnCollisionEnded(Collision collision) { }
 
     /// <summary>The primary pointer was pressed on this object.</summary>
-    protected internal virtual void OnPointerDown(PointerEvent pointer) { }
+    protected virtual void OnPointerDown(PointerEvent pointer) { }
 
     /// <summary>The primary pointer was released after a press on this object.</summary>
-    protected internal virtual void OnPointerUp(PointerEvent pointer) { }
+    protected virtual void OnPointerUp(PointerEvent pointer) { }
 
     /// <summary>The primary pointer was pressed and released on this object.</summary>
-    protected internal virtual void OnPointerClick(PointerEvent pointer) { }
+    protected virtual void OnPointerClick(PointerEvent pointer) { }
 
     /// <summary>The application window gained (true) or lost (false) focus.</summary>
-    protected internal virtual void OnFocusChanged(bool focused) { }
+    protected virtual void OnFocusChanged(bool focused) { }
 
     /// <summary>The application was paused (true) or resumed (false).</summary>
-    protected internal virtual void OnPauseChanged(bool paused) { }
+    protected virtual void OnPauseChanged(bool paused) { }
+
+    // The scene calls hooks only through these, so that every call passes its fault handling in Lifecycle.
+    internal void RunHook(Hook hook)
+    {
+        switch (hook)
+        {
+            case Hook.Created: OnCreated(); break;
+            case Hook.Enabled: OnEnabled(); break;
+            case Hook.Disabled: OnDisabled(); break;
+            case Hook.FirstRun: OnFirstRun(); break;
+            case Hook.Frame: OnFrame(); break;
+            case Hook.PhysicsStep: OnPhysicsStep(); break;
+            case Hook.LateFrame: OnLateFrame(); break;
+            case Hook.Destroyed: OnDestroyed(); break;
+            default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "this hook takes an argument");
+        }
+    }
+
+    internal void RunHook(Hook hook, Collider other)
+    {
+        switch (hook)
+        {
+            case Hook.TriggerEntered: OnTriggerEntered(other); break;
+            case Hook.TriggerStaying: OnTriggerStaying(other); break;
+            case Hook.TriggerLeft: OnTriggerLeft(other); break;
+            default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "not a trigger hook");
+        }
+    }
+
+    internal void RunHook(Hook hook, Collision collision)
+    {
+        switch (hook)
+        {
+            case Hook.Collided: OnCollided(collision); break;
+            case Hook.CollisionEnded: OnCollisionEnded(collision); break;
+            default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "not a collision hook");
+        }
+    }
+
+    internal void RunHook(Hook hook, PointerEvent pointer)
+    {
+        switch (hook)
+        {
+            case Hook.PointerDown: OnPointerDown(pointer); break;
+            case Hook.PointerUp: OnPointerUp(pointer); break;
+            case Hook.PointerClick: OnPointerClick(pointer); break;
+            default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "not a pointer hook");
+        }
+    }
+
+    internal void RunHook(Hook hook, bool value)
+    {
+        switch (hook)
+        {
+            case Hook.FocusChanged: OnFocusChanged(value); break;
+            case Hook.PauseChanged: OnPauseChanged(value); break;
+            default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "not an application hook");
+        }
+    }
+
+    internal void CopySetup(Component source, CloneMap map) => CopySetupFrom(source, map);
 
     public override string ToString() => Object is null ? GetType().Name : $"{GetType().Name} on '{Object.Name}'";
 }

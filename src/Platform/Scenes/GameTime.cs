@@ -41,6 +41,9 @@ public sealed class GameTime
     /// <summary>Frame rate the window host aims at.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>This frame's game seconds in double precision, which the physics clock accumulates.</summary>
+    internal double ScaledDeltaSeconds { get; private set; }
+
     internal bool InPhysicsStep
     {
         get => inPhysicsStep;
@@ -49,10 +52,13 @@ public sealed class GameTime
 
     internal void BeginFrame(double realSeconds)
     {
-        var real = (float)Math.Clamp(realSeconds, 0.0, MaxFrameTime);
-        UnscaledDeltaTime = real;
-        FrameDelta = real * timeScale;
-        Now += FrameDelta;
+        // Clocks add up in double precision so that 600 frames of 1/60 s make exactly 10 seconds.
+        var real = Math.Clamp(realSeconds, 0.0, MaxFrameTime);
+        var scaled = real * timeScale;
+        UnscaledDeltaTime = (float)real;
+        FrameDelta = (float)scaled;
+        ScaledDeltaSeconds = scaled;
+        Now += scaled;
         UnscaledNow += real;
         FrameCount++;
     }

@@ -125,18 +125,7 @@ internal sealed class Lifecycle(Scene scene)
     {
         try
         {
-            switch (hook)
-            {
-                case Hook.Created: component.OnCreated(); break;
-                case Hook.Enabled: component.OnEnabled(); break;
-                case Hook.Disabled: component.OnDisabled(); break;
-                case Hook.FirstRun: component.OnFirstRun(); break;
-                case Hook.Frame: component.OnFrame(); break;
-                case Hook.PhysicsStep: component.OnPhysicsStep(); break;
-                case Hook.LateFrame: component.OnLateFrame(); break;
-                case Hook.Destroyed: component.OnDestroyed(); break;
-                default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "hook takes an argument");
-            }
+            component.RunHook(hook);
         }
         catch (Exception exception) when (exception is not ComponentCallException)
         {
@@ -151,13 +140,7 @@ internal sealed class Lifecycle(Scene scene)
             return;
         try
         {
-            switch (hook)
-            {
-                case Hook.TriggerEntered: component.OnTriggerEntered(other); break;
-                case Hook.TriggerStaying: component.OnTriggerStaying(other); break;
-                case Hook.TriggerLeft: component.OnTriggerLeft(other); break;
-                default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "not a trigger hook");
-            }
+            component.RunHook(hook, other);
         }
         catch (Exception exception) when (exception is not ComponentCallException)
         {
@@ -172,12 +155,7 @@ internal sealed class Lifecycle(Scene scene)
             return;
         try
         {
-            switch (hook)
-            {
-                case Hook.Collided: component.OnCollided(collision); break;
-                case Hook.CollisionEnded: component.OnCollisionEnded(collision); break;
-                default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "not a collision hook");
-            }
+            component.RunHook(hook, collision);
         }
         catch (Exception exception) when (exception is not ComponentCallException)
         {
@@ -192,13 +170,7 @@ internal sealed class Lifecycle(Scene scene)
             return;
         try
         {
-            switch (hook)
-            {
-                case Hook.PointerDown: component.OnPointerDown(pointer); break;
-                case Hook.PointerUp: component.OnPointerUp(pointer); break;
-                case Hook.PointerClick: component.OnPointerClick(pointer); break;
-                default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "not a pointer hook");
-            }
+            component.RunHook(hook, pointer);
         }
         catch (Exception exception) when (exception is not ComponentCallException)
         {
@@ -213,12 +185,7 @@ internal sealed class Lifecycle(Scene scene)
             return;
         try
         {
-            if (hook == Hook.FocusChanged)
-                component.OnFocusChanged(value);
-            else if (hook == Hook.PauseChanged)
-                component.OnPauseChanged(value);
-            else
-                throw new ArgumentOutOfRangeException(nameof(hook), hook, "not an application hook");
+            component.RunHook(hook, value);
         }
         catch (Exception exception) when (exception is not ComponentCallException)
         {

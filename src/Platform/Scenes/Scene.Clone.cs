@@ -16,7 +16,7 @@ public sealed partial class Scene
         var pairs = new List<(Component Original, Component Copy)>();
         var copy = CopyTree(original, parent, map, pairs);
         foreach (var (from, to) in pairs)
-            to.CopySetupFrom(from, map);
+            to.CopySetup(from, map);
         Lifecycle.SetFlagsFromParents(copy);
         if (IsStarted)
             Lifecycle.SyncAll(copy);

@@ -2,6 +2,7 @@ using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Physics;
+using Gearfist.Platform.Storage;
 
 namespace Gearfist.Platform.Scenes;
 
@@ -38,6 +39,9 @@ public sealed partial class Scene
     public InputState Input { get; }
 
     public InterfaceSystem Interface { get; }
+
+    /// <summary>The player's saved progress; the executable hands in the one kept in the data folder.</summary>
+    public PreferenceStore Prefs { get; set; } = PreferenceStore.InMemory();
 
     /// <summary>Size of the screen in pixels: the window's, or the virtual 1280×720 of the headless host.</summary>
     public System.Numerics.Vector2 ScreenSize { get; set; } = new(1280, 720);
@@ -92,7 +96,7 @@ public sealed partial class Scene
 
         Lifecycle.RunFirstRuns();
 
-        physicsAccumulator += Time.FrameDelta;
+        physicsAccumulator += Time.ScaledDeltaSeconds;
         var step = Time.FixedStep;
         while (physicsAccumulator + 1e-7 >= step)
         {

@@ -1,0 +1,13 @@
+namespace Gearfist.Benchmarks;
+
+/// <summary>Every benchmark the bench command knows, in the order it runs them.</summary>
+public static class BenchmarkCatalog
+{
+    public static IReadOnlyList<Benchmark> All { get; } = new[]
+    {
+        new Benchmark("objects", "2,000 objects with one per-frame component each", ObjectsBenchmarkScene.Build),
+    };
+
+    public static Benchmark? Find(string name) =>
+        All.FirstOrDefault(benchmark => string.Equals(benchmark.Name, name, StringComparison.OrdinalIgnoreCase));
+}

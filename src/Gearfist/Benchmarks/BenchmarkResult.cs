@@ -1,0 +1,17 @@
+namespace Gearfist.Benchmarks;
+
+/// <summary>Figures of one benchmark run.</summary>
+public sealed record BenchmarkResult(
+    string Name,
+    string Unit,
+    int Samples,
+    double P50Milliseconds,
+    double P99Milliseconds,
+    double MaxMilliseconds,
+    double AllocatedBytesPerFrame,
+    double FramesPerSecond)
+{
+    public string ToLine() =>
+        $"{Name,-14} {Unit}: p50 {P50Milliseconds:0.000} ms  p99 {P99Milliseconds:0.000} ms  max {MaxMilliseconds:0.000} ms  " +
+        $"alloc {AllocatedBytesPerFrame:0} B/frame  {FramesPerSecond:0} frames/s  ({Samples} samples)";
+}

@@ -1,0 +1,102 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Gearfist.Launch;
+
+/// <summary>The executable's command line: play (in a window or headless) or run the benchmarks.</summary>
+public sealed class GameCommandLine
+{
+    private readonly Option<string?> dataDir = new("--data-dir")
+    {
+        Description = "Folder for saved progress, the log and the events file (default: $XDG_DATA_HOME/gearfist or ~/.local/share/gearfist)",
+        HelpName = "DIR",
+    };
+
+    private readonly Option<int> seed = new("--seed") { Description = "Seed of the game's random numbers", DefaultValueFactory = _ => 0 };
+
+    private readonly Option<bool> headless = new("--headless") { Description = "Run without a window, on a fixed clock of 1/60 s per frame" };
+
+    private readonly Option<double?> seconds = new("--seconds") { Description = "Quit after this many seconds of game time", HelpName = "S" };
+
+    private readonly Option<string?> report = new("--report") { Description = "On exit, write a JSON report of the run to FILE", HelpName = "FILE" };
+
+    private readonly Option<(int Width, int Height)?> window = new("--window")
+    {
+        Description = "Window size in pixels, for example 1600x900",
+        HelpName = "WxH",
+        CustomParser = ParseWindowSize,
+    };
+
+    private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
+
+    private readonly Option<string?> screenshot = new("--screenshot") { Description = "Write a PNG of the last frame to FILE before exiting", HelpName = "FILE" };
+
+    private readonly Option<bool> autoplay = new("--autoplay") { Description = "Let the built-in player play, through the same input a person uses" };
+
+    private readonly Argument<string[]> benchNames = new("NAME") { Description = "Benchmarks to run (default: all)", Arity = ArgumentArity.ZeroOrMore };
+
+    private readonly Option<string?> benchJson = new("--json") { Description = "Also write the figures as JSON to FILE", HelpName = "FILE" };
+
+    public GameCommandLine(Func<LaunchOptions, int> play, Func<BenchOptions, int> bench)
+    {
+        seconds.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<double?>() is { } value && !(value > 0 && double.IsFinite(value)))
+                result.AddError("--seconds needs a positive number of seconds");
+        });
+
+        Root = new RootCommand("Gearfist: build a robot in the workshop, then fight an enemy robot per level.");
+        foreach (var option in new Option[] { dataDir, seed, headless, seconds, report, window, fullscreen, screenshot, autoplay })
+            Root.Options.Add(option);
+
+        Bench = new Command("bench", "Step the benchmark scenes headless and print their figures");
+        Bench.Arguments.Add(benchNames);
+        Bench.Options.Add(benchJson);
+        Bench.Options.Add(seed);
+        Root.Subcommands.Add(Bench);
+
+        Root.SetAction(result => play(ToLaunchOptions(result)));
+        Bench.SetAction(result => bench(ToBenchOptions(result)));
+    }
+
+    public RootCommand Root { get; }
+
+    public Command Bench { get; }
+
+    public ParseResult Parse(string[] args) => Root.Parse(args);
+
+    public LaunchOptions ToLaunchOptions(ParseResult result)
+    {
+        var size = result.GetValue(window);
+        return new LaunchOptions
+        {
+            DataDir = result.GetValue(dataDir),
+            Seed = result.GetValue(seed),
+            Headless = result.GetValue(headless),
+            Seconds = result.GetValue(seconds),
+            ReportPath = result.GetValue(report),
+            WindowWidth = size?.Width ?? 1280,
+            WindowHeight = size?.Height ?? 720,
+            Fullscreen = result.GetValue(fullscreen),
+            ScreenshotPath = result.GetValue(screenshot),
+            Autoplay = result.GetValue(autoplay),
+        };
+    }
+
+    public BenchOptions ToBenchOptions(ParseResult result) =>
+        new(result.GetValue(benchNames) ?? Array.Empty<string>(), result.GetValue(benchJson), result.GetValue(seed));
+
+    private static (int Width, int Height)? ParseWindowSize(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        var parts = text.ToLowerInvariant().Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= 320 and <= 16384 && height is >= 200 and <= 16384)
+            return (width, height);
+        result.AddError($"--window needs a size such as 1280x720 (320x200 or larger), not '{text}'");
+        return null;
+    }
+}

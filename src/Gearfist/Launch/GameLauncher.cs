@@ -1,0 +1,76 @@
+using Gearfist.Game.Content;
+using Gearfist.Hosting;
+using Gearfist.Platform.Diagnostics;
+using Gearfist.Platform.Scenes;
+using Gearfist.Platform.Storage;
+
+namespace Gearfist.Launch;
+
+/// <summary>
+/// Plays the game: takes the data folder (refusing a second instance on it), opens the saved progress, builds the
+/// game scene and runs it in a window or headless, then writes the report.
+/// </summary>
+public static class GameLauncher
+{
+    public static int Run(LaunchOptions options)
+    {
+        DataFolder folder;
+        try
+        {
+            folder = DataFolder.Resolve(options.DataDir);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"gearfist: cannot use the data folder: {exception.Message}");
+            return ExitCodes.Failed;
+        }
+
+        if (!InstanceLock.TryAcquire(folder, out var held) || held is null)
+        {
+            Console.Error.WriteLine($"gearfist: another Gearfist is already running on the data folder {folder.Path}; close it first or pass another --data-dir.");
+            return ExitCodes.DataFolderInUse;
+        }
+
+        using (held)
+        {
+            Log.OpenFile(folder.FileIn("log.txt"));
+            try
+            {
+                using var progress = PreferenceStore.Open(folder);
+                var scene = new Scene(options.Seed) { Prefs = progress };
+                scene.FrameEnded += progress.Flush;
+                GameSetup.Build(scene, new GameSetupOptions(folder.Path, options.Autoplay));
+
+                var host = RunHost(scene, options);
+                progress.Flush();
+                if (options.ReportPath is { } report)
+                    RunReportWriter.Write(report, host);
+                return ExitCodes.Ok;
+            }
+            finally
+            {
+                Log.CloseFile();
+            }
+        }
+    }
+
+    private static GameHost RunHost(Scene scene, LaunchOptions options)
+    {
+        if (options.Headless)
+        {
+            var headless = new HeadlessHost(scene, options.Seconds);
+            headless.Run();
+            return headless;
+        }
+        var window = new WindowHost(scene, new WindowOptions
+        {
+            Width = options.WindowWidth,
+            Height = options.WindowHeight,
+            Fullscreen = options.Fullscreen,
+            ScreenshotPath = options.ScreenshotPath,
+            QuitAfterGameSeconds = options.Seconds,
+        });
+        window.Run();
+        return window;
+    }
+}

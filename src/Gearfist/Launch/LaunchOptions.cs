@@ -1,0 +1,25 @@
+namespace Gearfist.Launch;
+
+/// <summary>What the command line asked for when the game is played (not benchmarked).</summary>
+public sealed record LaunchOptions
+{
+    public string? DataDir { get; init; }
+
+    public int Seed { get; init; }
+
+    public bool Headless { get; init; }
+
+    public double? Seconds { get; init; }
+
+    public string? ReportPath { get; init; }
+
+    public int WindowWidth { get; init; } = 1280;
+
+    public int WindowHeight { get; init; } = 720;
+
+    public bool Fullscreen { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public bool Autoplay { get; init; }
+}

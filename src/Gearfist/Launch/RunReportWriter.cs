@@ -1,0 +1,41 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Gearfist.Hosting;
+
+namespace Gearfist.Launch;
+
+/// <summary>Writes the JSON report of a run: frames, time, frame-work figures, faults and the matches played.</summary>
+public static class RunReportWriter
+{
+    public static JsonObject Build(GameHost host)
+    {
+        var matches = new JsonArray();
+        foreach (var match in host.Scene.Report.Matches)
+            matches.Add(match.DeepClone());
+        return new JsonObject
+        {
+            ["frames"] = host.Stats.Count,
+            ["gameSeconds"] = Math.Round(host.Scene.Time.Now, 6),
+            ["wallSeconds"] = Math.Round(host.WallSeconds, 3),
+            ["frameMs"] = new JsonObject
+            {
+                ["p50"] = Math.Round(host.Stats.Percentile(50), 4),
+                ["p99"] = Math.Round(host.Stats.Percentile(99), 4),
+                ["max"] = Math.Round(host.Stats.Max, 4),
+            },
+            ["allocatedBytesPerFrame"] = Math.Round(host.Stats.AllocatedBytesPerFrame, 1),
+            ["exceptions"] = host.Scene.Faults.Count,
+            ["seed"] = host.Scene.Random.Seed,
+            ["matches"] = matches,
+        };
+    }
+
+    public static void Write(string path, GameHost host)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+        File.WriteAllText(full, Build(host).ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
+    }
+}

@@ -1,0 +1,70 @@
+using System.Text;
+
+namespace Gearfist.Platform.Storage;
+
+/// <summary>
+/// Keeps a second copy of the game from using the same data folder, where the two would
+/// overwrite each other's progress.
+/// </summary>
+/// <remarks>
+/// The lock is the file <c>gearfist.lock</c> held open without sharing. On Linux and macOS
+/// .NET takes an advisory <c>flock</c> for that, which the operating system drops when the
+/// process dies however it dies, so a crash never leaves the folder locked. The lock is per
+/// open file, so a second attempt is refused even from inside the same process.
+/// </remarks>
+public sealed class InstanceLock : IDisposable
+{
+    /// <summary>The lock file's name in the data folder.</summary>
+    public const string FileName = "gearfist.lock";
+
+    private readonly FileStream stream;
+
+    private InstanceLock(FileStream stream)
+    {
+        this.stream = stream;
+    }
+
+    /// <summary>
+    /// Takes the lock on <paramref name="folder"/> for as long as the returned object lives.
+    /// </summary>
+    /// <param name="folder">The data folder to lock.</param>
+    /// <param name="held">The lock when it was taken, else null.</param>
+    /// <returns>False when someone else holds the lock.</returns>
+    /// <exception cref="UnauthorizedAccessException">The lock file cannot be created or opened at all.</exception>
+    public static bool TryAcquire(DataFolder folder, out InstanceLock? held)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        held = null;
+        FileStream stream;
+        try
+        {
+            stream = new FileStream(folder.FileIn(FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e) when (e is not DirectoryNotFoundException and not PathTooLongException)
+        {
+            return false;
+        }
+
+        WriteOwner(stream);
+        held = new InstanceLock(stream);
+        return true;
+    }
+
+    /// <summary>Releases the lock. The file stays; its presence alone locks nothing.</summary>
+    public void Dispose() => stream.Dispose();
+
+    // Only a person looking into the folder reads this; the lock itself is the open file.
+    private static void WriteOwner(FileStream stream)
+    {
+        try
+        {
+            stream.SetLength(0);
+            stream.Write(Encoding.ASCII.GetBytes($"{Environment.ProcessId}\n"));
+            stream.Flush();
+        }
+        catch (IOException)
+        {
+            // The lock is held either way.
+        }
+    }
+}

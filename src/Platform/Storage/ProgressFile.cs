@@ -1,0 +1,225 @@
+using Gearfist.Platform.Diagnostics;
+using System.Globalization;
+
+namespace Gearfist.Platform.Storage;
+
+/// <summary>
+/// The store's life on disk: <c>progress.json</c> and its backup <c>progress.json.bak</c>.
+/// </summary>
+/// <remarks>
+/// A save never writes into a file that holds good progress. It writes a new temporary file,
+/// syncs it, turns the current file into the backup with one rename and the temporary into
+/// the current file with another. A process killed between the two leaves no
+/// <c>progress.json</c> but a complete backup, which is what loading falls back to; at every
+/// other instant <c>progress.json</c> itself is complete.
+/// </remarks>
+internal sealed class ProgressFile
+{
+    public const string FileName = "progress.json";
+    public const string BackupFileName = FileName + ".bak";
+    private const string TempPattern = FileName + ".*.tmp";
+
+    private static int tempCounter;
+
+    private readonly string folder;
+    private readonly string primary;
+    private readonly string backup;
+
+    // Whether progress.json is a complete file this store may keep as the backup. A damaged
+    // one is never rotated into the backup's place; the next save simply replaces it.
+    private bool primaryIsGood;
+
+    private ProgressFile(DataFolder folder)
+    {
+        this.folder = folder.Path;
+        primary = folder.FileIn(FileName);
+        backup = folder.FileIn(BackupFileName);
+    }
+
+    /// <summary>The full path of <c>progress.json</c>.</summary>
+    public string Path => primary;
+
+    /// <summary>
+    /// Opens the progress in <paramref name="dataFolder"/>, recovering what it can from damage.
+    /// <paramref name="needsSave"/> is true when the files on disk should be rewritten from the
+    /// loaded values even though nothing has changed yet.
+    /// </summary>
+    public static ProgressFile Open(DataFolder dataFolder, out SortedDictionary<string, PreferenceValue> values, out bool needsSave)
+    {
+        var file = new ProgressFile(dataFolder);
+        file.RemoveStaleTempFiles();
+        values = file.Load(out needsSave);
+        return file;
+    }
+
+    /// <exception cref="IOException">The progress could not be saved; the last saved progress is still on disk.</exception>
+    /// <exception cref="UnauthorizedAccessException">The progress could not be saved; the last saved progress is still on disk.</exception>
+    public void Save(SortedDictionary<string, PreferenceValue> values)
+    {
+        // The pid and counter keep two stores, or a store and a dying predecessor, off each other's temporaries.
+        string temp = $"{primary}.{Environment.ProcessId}.{Interlocked.Increment(ref tempCounter)}.tmp";
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(ProgressFileFormat.Write(values));
+                // A rename does not flush; without this a power cut may leave a named but empty file.
+                stream.Flush(flushToDisk: true);
+            }
+
+            if (primaryIsGood && File.Exists(primary))
+            {
+                File.Move(primary, backup, overwrite: true);
+            }
+
+            primaryIsGood = false;
+            File.Move(temp, primary, overwrite: true);
+            primaryIsGood = true;
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+
+        DirectorySync.Flush(folder);
+    }
+
+    private SortedDictionary<string, PreferenceValue> Load(out bool needsSave)
+    {
+        var current = Read(primary);
+        if (current is { IsGood: true })
+        {
+            primaryIsGood = true;
+            needsSave = false;
+            return current.Values;
+        }
+
+        if (current is null)
+        {
+            return LoadBackupInstead(out needsSave);
+        }
+
+        needsSave = true;
+        string damagedCopy = CopyAside(primary);
+        if (current.IsReadable)
+        {
+            Log.Warn($"The progress file {primary} is damaged: {current.Problem}. Kept the {current.Values.Count} readable keys; {damagedCopy}.");
+            return current.Values;
+        }
+
+        var previous = Read(backup);
+        if (previous is not { IsReadable: true })
+        {
+            string why = previous is null
+                ? $"there is no {BackupFileName}"
+                : $"{BackupFileName} is unreadable too ({previous.Problem}; {CopyAside(backup)})";
+            Log.Warn($"The progress file {primary} is damaged: {current.Problem}; {damagedCopy}. Progress starts empty, as {why}.");
+            return current.Values;
+        }
+
+        string backupNote = previous.IsGood
+            ? ""
+            : $" (which is damaged too: {previous.Problem}; {CopyAside(backup)})";
+        Log.Warn($"The progress file {primary} is damaged: {current.Problem}. Loaded the {previous.Values.Count} keys of {BackupFileName} instead{backupNote}; {damagedCopy}.");
+        return previous.Values;
+    }
+
+    private SortedDictionary<string, PreferenceValue> LoadBackupInstead(out bool needsSave)
+    {
+        var previous = Read(backup);
+        if (previous is null)
+        {
+            needsSave = false;
+            return new SortedDictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        }
+
+        // Nothing was lost: the game stopped between a save's two renames, or someone deleted the file.
+        // Saving restores progress.json at the end of the first frame.
+        needsSave = previous.IsReadable;
+        if (previous.IsGood)
+        {
+            Log.Info($"{primary} is missing, so progress was loaded from {BackupFileName}.");
+            return previous.Values;
+        }
+
+        // Copied aside as well because the backup is replaced on the second save from now.
+        Log.Warn($"The progress file {primary} is missing and its backup {backup} is damaged: {previous.Problem}. Kept the {previous.Values.Count} readable keys; {CopyAside(backup)}.");
+        return previous.Values;
+    }
+
+    /// <returns>The file's contents, or null when it does not exist.</returns>
+    private static ProgressFileContents? Read(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return ProgressFileContents.Unreadable($"it cannot be read ({e.GetType().Name})");
+        }
+
+        return ProgressFileFormat.Read(bytes);
+    }
+
+    /// <summary>
+    /// Keeps a copy of a damaged file, so that whatever could not be read can still be rescued
+    /// by hand. It is a copy rather than a move because until the next save replaces the
+    /// original, the original is the only place its readable keys are on disk.
+    /// </summary>
+    /// <returns>The end of the log line that reports the damage.</returns>
+    private static string CopyAside(string path)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMddTHHmmss", CultureInfo.InvariantCulture);
+        string target = $"{path}.damaged-{stamp}";
+        for (int n = 2; File.Exists(target); n++)
+        {
+            target = $"{path}.damaged-{stamp}-{n}";
+        }
+
+        try
+        {
+            File.Copy(path, target);
+            return $"the damaged file was copied to {System.IO.Path.GetFileName(target)}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the damaged file could not be copied aside ({e.GetType().Name})";
+        }
+    }
+
+    // Left by a process killed in the middle of a save. Only one game uses the folder at a
+    // time (see InstanceLock), so any temporary found at open is stale.
+    private void RemoveStaleTempFiles()
+    {
+        try
+        {
+            foreach (string stale in Directory.EnumerateFiles(folder, TempPattern))
+            {
+                TryDelete(stale);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Stale temporaries take space but harm nothing.
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary is removed the next time the store opens.
+        }
+    }
+}

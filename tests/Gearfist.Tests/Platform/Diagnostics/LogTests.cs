@@ -1,0 +1,55 @@
+using Gearfist.Platform.Diagnostics;
+using Gearfist.Tests.Support;
+
+namespace Gearfist.Tests.Platform.Diagnostics;
+
+public sealed class LogTests
+{
+    [Theory]
+    [InlineData("info", "[info] ")]
+    [InlineData("warn", "[warn] ")]
+    [InlineData("error", "[error] ")]
+    public void EachCallIsOnePrefixedLine(string level, string prefix)
+    {
+        string marker = Guid.NewGuid().ToString("N");
+        using var capture = new LogCapture(marker);
+
+        string message = $"{marker} first\nsecond\r\nthird";
+        switch (level)
+        {
+            case "info": Log.Info(message); break;
+            case "warn": Log.Warn(message); break;
+            default: Log.Error(message); break;
+        }
+
+        Assert.Equal($"{prefix}{marker} first second third", Assert.Single(capture.Lines));
+    }
+
+    [Fact]
+    public void AnOpenFileGetsEveryLineAtOnceAppendedToWhatWasThere()
+    {
+        using var temp = new TempFolder();
+        string path = temp.FileIn("log.txt");
+        File.WriteAllText(path, "earlier run\n");
+        string marker = Guid.NewGuid().ToString("N");
+
+        Log.OpenFile(path);
+        try
+        {
+            Log.Warn(marker);
+
+            // Read while the log still has the file open: the line must not wait in a buffer.
+            using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+            string[] lines = reader.ReadToEnd().Split('\n');
+            Assert.Equal("earlier run", lines[0]);
+            Assert.Contains($"[warn] {marker}", lines);
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+
+        Log.Warn(marker + " after close");
+        Assert.DoesNotContain("after close", File.ReadAllText(path));
+    }
+}

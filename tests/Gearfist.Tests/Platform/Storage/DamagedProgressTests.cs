@@ -1,0 +1,112 @@
+using System.Text.Json;
+using Gearfist.Platform.Storage;
+using Gearfist.Tests.Support;
+
+namespace Gearfist.Tests.Platform.Storage;
+
+public sealed class DamagedProgressTests : IDisposable
+{
+    private const string Progress = "progress.json";
+    private const string Backup = "progress.json.bak";
+
+    private readonly TempFolder temp = new();
+
+    public void Dispose() => temp.Dispose();
+
+    /// <summary>
+    /// Each row: what progress.json holds, what progress.json.bak holds (null: no backup), and
+    /// the keys the store must come up with, as the JSON object the next flush must write.
+    /// </summary>
+    public static TheoryData<string, string, string?, string> DamagedFiles => new()
+    {
+        { "not JSON", "wins = 4", null, "{}" },
+        { "an array", "[1, 2, 3]", null, "{}" },
+        { "a float", """{ "wins": 4, "speed": 1.5, "name": "Rex" }""", null, """{ "name": "Rex", "wins": 4 }""" },
+        { "an integer past 32 bits", """{ "gold": 3000000000, "wins": 4 }""", null, """{ "wins": 4 }""" },
+        { "a boolean and a null", """{ "sound": true, "wins": 4, "hat": null }""", null, """{ "wins": 4 }""" },
+        { "a nested object and array", """{ "robot": { "arm": 1 }, "parts": [1], "name": "胜利" }""", null, """{ "name": "胜利" }""" },
+        { "a bad last duplicate", """{ "wins": 4, "wins": false }""", null, "{}" },
+        { "truncated, with a good backup", "{\n  \"name\": \"Rex\",\n  \"wins\": 1", """{ "name": "Rex", "wins": 3 }""", """{ "name": "Rex", "wins": 3 }""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void KeepsWhatIsReadableReportsOnceAndSavesCleanly(string damage, string content, string? backup, string expected)
+    {
+        File.WriteAllText(temp.FileIn(Progress), content);
+        if (backup is not null)
+        {
+            File.WriteAllText(temp.FileIn(Backup), backup);
+        }
+
+        var expectedValues = ParseObject(expected);
+        using var log = new LogCapture(temp.Path);
+
+        using var store = PreferenceStore.Open(temp.Data);
+
+        foreach (var (key, value) in expectedValues)
+        {
+            Assert.True(store.HasKey(key), $"{damage}: lost \"{key}\"");
+            Assert.Equal(value, value is int ? store.GetInt(key) : store.GetString(key));
+        }
+
+        string report = Assert.Single(log.Lines);
+        Assert.StartsWith("[warn] ", report);
+        Assert.Contains(temp.FileIn(Progress), report);
+        Assert.DoesNotContain("Rex", report);
+
+        string damagedCopy = Assert.Single(Directory.GetFiles(temp.Path, Progress + ".damaged-*"));
+        Assert.Equal(content, File.ReadAllText(damagedCopy));
+
+        Assert.True(store.IsDirty, "the first frame must rewrite the file");
+        store.Flush();
+        Assert.Equal(expectedValues, ParseObject(File.ReadAllText(temp.FileIn(Progress))));
+        if (backup is not null)
+        {
+            Assert.Equal(backup, File.ReadAllText(temp.FileIn(Backup)));
+        }
+
+        using var reopenLog = new LogCapture(temp.Path);
+        using var reopened = PreferenceStore.Open(temp.Data);
+        Assert.Empty(reopenLog.Lines);
+        Assert.False(reopened.IsDirty);
+    }
+
+    [Fact]
+    public void ABomFromAnEditorIsNotDamage()
+    {
+        File.WriteAllText(temp.FileIn(Progress), """{ "wins": 4 }""", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        using var log = new LogCapture(temp.Path);
+
+        using var store = PreferenceStore.Open(temp.Data);
+
+        Assert.Equal(4, store.GetInt("wins"));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void ADamagedBackupBehindAMissingFileIsSalvagedAndKeptAside()
+    {
+        File.WriteAllText(temp.FileIn(Backup), """{ "wins": 4, "speed": 0.5 }""");
+        using var log = new LogCapture(temp.Path);
+
+        using var store = PreferenceStore.Open(temp.Data);
+        store.SetInt("wins", 5);
+        store.Flush();
+        store.SetInt("wins", 6);
+        store.Flush();
+
+        Assert.Single(log.Problems);
+        string damagedCopy = Assert.Single(Directory.GetFiles(temp.Path, Backup + ".damaged-*"));
+        Assert.Contains("speed", File.ReadAllText(damagedCopy));
+    }
+
+    /// <summary>Reads a JSON object of ints and strings, the way the store's values are compared.</summary>
+    private static Dictionary<string, object> ParseObject(string json)
+    {
+        using var document = JsonDocument.Parse(json);
+        return document.RootElement.EnumerateObject().ToDictionary(
+            p => p.Name,
+            p => p.Value.ValueKind == JsonValueKind.String ? (object)p.Value.GetString()! : p.Value.GetInt32());
+    }
+}

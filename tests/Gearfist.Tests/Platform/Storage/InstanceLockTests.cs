@@ -1,0 +1,52 @@
+using Gearfist.Platform.Storage;
+using Gearfist.Tests.Support;
+
+namespace Gearfist.Tests.Platform.Storage;
+
+public sealed class InstanceLockTests : IDisposable
+{
+    private const int Refused = 3;
+
+    private readonly TempFolder temp = new();
+
+    public void Dispose() => temp.Dispose();
+
+    [Fact]
+    public void ASecondHolderInTheSameProcessIsRefusedUntilTheFirstLetsGo()
+    {
+        Assert.True(InstanceLock.TryAcquire(temp.Data, out var first));
+
+        Assert.False(InstanceLock.TryAcquire(temp.Data, out var second));
+        Assert.Null(second);
+
+        first!.Dispose();
+        Assert.True(InstanceLock.TryAcquire(temp.Data, out var third));
+        third!.Dispose();
+    }
+
+    [Fact]
+    public void AnotherProcessIsRefusedWhileTheLockIsHeld()
+    {
+        Assert.True(InstanceLock.TryAcquire(temp.Data, out var held));
+        using (held)
+        {
+            Assert.Equal(Refused, StoreWriterProcess.Run("try-lock", temp.Path));
+        }
+
+        Assert.Equal(0, StoreWriterProcess.Run("try-lock", temp.Path));
+    }
+
+    [Fact]
+    public void AKilledHolderLeavesTheFolderUnlocked()
+    {
+        using var holder = StoreWriterProcess.Start("hold-lock", temp.Path);
+        Assert.Equal("locked", holder.FirstLine());
+        Assert.False(InstanceLock.TryAcquire(temp.Data, out _));
+
+        holder.Kill();
+
+        Assert.True(InstanceLock.TryAcquire(temp.Data, out var held));
+        held!.Dispose();
+        Assert.True(File.Exists(temp.FileIn(InstanceLock.FileName)));
+    }
+}

@@ -1,0 +1,166 @@
+using System.Text;
+using System.Text.Json;
+using Gearfist.Platform.Storage;
+using Gearfist.Tests.Support;
+
+namespace Gearfist.Tests.Platform.Storage;
+
+public sealed class PreferenceStoreFileTests : IDisposable
+{
+    private const string Progress = "progress.json";
+    private const string Backup = "progress.json.bak";
+
+    private readonly TempFolder temp = new();
+
+    public void Dispose() => temp.Dispose();
+
+    [Fact]
+    public void ValuesSurviveReopeningIncludingNonAsciiAndExtremes()
+    {
+        using (var store = PreferenceStore.Open(temp.Data))
+        {
+            store.SetString("胜利", "Gänseblümchen 🤖");
+            store.SetString("quote", "say \"hi\"\nthen\tleave \\ now");
+            store.SetInt("ключ", int.MinValue);
+            store.SetInt("max", int.MaxValue);
+            store.SetInt("zero", 0);
+            store.SetString("empty", "");
+            store.SetString("was-int", "now text");
+        }
+
+        using var reopened = PreferenceStore.Open(temp.Data);
+        Assert.Equal("Gänseblümchen 🤖", reopened.GetString("胜利"));
+        Assert.Equal("say \"hi\"\nthen\tleave \\ now", reopened.GetString("quote"));
+        Assert.Equal(int.MinValue, reopened.GetInt("ключ"));
+        Assert.Equal(int.MaxValue, reopened.GetInt("max"));
+        Assert.True(reopened.HasKey("zero"));
+        Assert.True(reopened.HasKey("empty"));
+        Assert.Equal(0, reopened.GetInt("was-int"));
+        Assert.False(reopened.IsDirty);
+    }
+
+    [Fact]
+    public void FileIsAnIndentedObjectOfIntsAndStringsInOrdinalKeyOrder()
+    {
+        using (var store = PreferenceStore.Open(temp.Data))
+        {
+            foreach (string key in new[] { "b", "a", "胜利", "B", "10", "9", "é" })
+            {
+                store.SetInt(key, key.Length);
+            }
+
+            store.SetString("a", "胜利");
+        }
+
+        byte[] bytes = File.ReadAllBytes(temp.FileIn(Progress));
+        string text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
+
+        Assert.False(bytes.AsSpan().StartsWith("\uFEFF"u8), "no BOM");
+        Assert.Contains("\"a\": \"胜利\"", text);
+        Assert.Contains("\n  \"b\": 1", text);
+
+        using var document = JsonDocument.Parse(bytes);
+        var properties = document.RootElement.EnumerateObject().ToArray();
+        Assert.Equal(new[] { "10", "9", "B", "a", "b", "é", "胜利" }, properties.Select(p => p.Name));
+        Assert.All(properties, p => Assert.Contains(p.Value.ValueKind, new[] { JsonValueKind.Number, JsonValueKind.String }));
+    }
+
+    [Fact]
+    public void FlushLeavesTheFileAloneWhenNothingChanged()
+    {
+        using (var first = PreferenceStore.Open(temp.Data))
+        {
+            first.SetInt("wins", 3);
+        }
+
+        var written = File.GetLastWriteTimeUtc(temp.FileIn(Progress));
+        Thread.Sleep(20);
+
+        using var store = PreferenceStore.Open(temp.Data);
+        store.SetInt("wins", 3);
+        store.Flush();
+        store.Flush();
+
+        Assert.Equal(0, store.FlushCount);
+        Assert.Equal(written, File.GetLastWriteTimeUtc(temp.FileIn(Progress)));
+        Assert.False(File.Exists(temp.FileIn(Backup)));
+    }
+
+    [Fact]
+    public void EachFlushKeepsThePreviousFileAsBackupAndLeavesNoTemporaries()
+    {
+        using var store = PreferenceStore.Open(temp.Data);
+        store.SetInt("wins", 1);
+        store.Flush();
+        string first = File.ReadAllText(temp.FileIn(Progress));
+
+        store.SetInt("wins", 2);
+        store.Flush();
+
+        Assert.Equal(first, File.ReadAllText(temp.FileIn(Backup)));
+        Assert.Equal(2, ReadCounter(temp.FileIn(Progress), "wins"));
+        Assert.Equal(new[] { Progress, Backup }, temp.FileNames());
+        Assert.Equal(2, store.FlushCount);
+    }
+
+    [Fact]
+    public void MissingFileFallsBackToTheBackupWithoutCallingItDamage()
+    {
+        File.WriteAllText(temp.FileIn(Backup), """{ "wins": 9, "name": "Rex" }""");
+        using var log = new LogCapture(temp.Path);
+
+        using var store = PreferenceStore.Open(temp.Data);
+
+        Assert.Equal(9, store.GetInt("wins"));
+        Assert.Equal("Rex", store.GetString("name"));
+        Assert.Empty(log.Problems);
+
+        // progress.json comes back at the end of the first frame.
+        Assert.True(store.IsDirty);
+        store.Flush();
+        Assert.Equal(9, ReadCounter(temp.FileIn(Progress), "wins"));
+    }
+
+    [Fact]
+    public void StaleTemporariesAreRemovedAtOpenAndNothingElse()
+    {
+        File.WriteAllText(temp.FileIn("progress.json.4242.7.tmp"), "{ \"wins\": ");
+        File.WriteAllText(temp.FileIn("progress.json.1.1.tmp"), "");
+        File.WriteAllText(temp.FileIn("notes.tmp"), "keep me");
+        File.WriteAllText(temp.FileIn(Progress), """{ "wins": 1 }""");
+
+        using var store = PreferenceStore.Open(temp.Data);
+
+        Assert.Equal(new[] { "notes.tmp", Progress }, temp.FileNames());
+        Assert.Equal(1, store.GetInt("wins"));
+    }
+
+    [Fact]
+    public void AFailedSaveIsLoggedOnceAndRetriedUntilItWorks()
+    {
+        using var log = new LogCapture(temp.Path);
+        using var store = PreferenceStore.Open(temp.Data);
+        Directory.Delete(temp.Path);
+
+        store.SetInt("wins", 5);
+        store.Flush();
+        store.Flush();
+
+        Assert.True(store.IsDirty);
+        Assert.Equal(0, store.FlushCount);
+        Assert.Single(log.Problems);
+
+        Directory.CreateDirectory(temp.Path);
+        store.Flush();
+
+        Assert.False(store.IsDirty);
+        Assert.Equal(5, ReadCounter(temp.FileIn(Progress), "wins"));
+        Assert.Equal(new[] { Progress }, temp.FileNames());
+    }
+
+    private static int ReadCounter(string path, string key)
+    {
+        using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+        return document.RootElement.GetProperty(key).GetInt32();
+    }
+}

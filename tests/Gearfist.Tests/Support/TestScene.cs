@@ -1,0 +1,25 @@
+using Gearfist.Hosting;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Tests.Support;
+
+/// <summary>A small scene on the headless host that fails on the first component fault.</summary>
+public sealed class TestScene
+{
+    public TestScene(int seed = 1)
+    {
+        Scene = new Scene(seed);
+        Scene.Faults.FailFast = true;
+        Host = new HeadlessHost(Scene);
+    }
+
+    public Scene Scene { get; }
+
+    public HeadlessHost Host { get; }
+
+    public SceneObject Add(string name, SceneObject? parent = null) => Scene.CreateObject(name, parent);
+
+    public void Step(int frames = 1) => Host.StepFrames(frames);
+
+    public void StepSeconds(double seconds) => Host.StepSeconds(seconds);
+}
