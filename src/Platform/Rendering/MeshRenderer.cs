@@ -1,0 +1,17 @@
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Platform.Rendering;
+
+/// <summary>
+/// Draws <see cref="Mesh"/> at its object's pose, scaled by the object's world scale, in <see cref="Colour"/>.
+/// The renderer is visible while it is enabled and its object is active in the hierarchy.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh;
+
+    public Color Colour = Color.White;
+
+    /// <summary>Casts a shadow on the floor (the window drawer decides how).</summary>
+    public bool CastsShadow = true;
+}
