@@ -2,6 +2,7 @@ using Gearfist.Game.Content;
 using Gearfist.Hosting;
 using Gearfist.Platform.Diagnostics;
 using Gearfist.Platform.Scenes;
+using Gearfist.Platform.Services;
 using Gearfist.Platform.Storage;
 
 namespace Gearfist.Launch;
@@ -38,6 +39,8 @@ public static class GameLauncher
             {
                 using var progress = PreferenceStore.Open(folder);
                 var scene = new Scene(options.Seed) { Prefs = progress };
+                using var services = new PlatformServices(EventJournal.Open(folder.FileIn(EventJournal.FileName)), () => scene.Time.Now);
+                scene.Services = services;
                 scene.FrameEnded += progress.Flush;
                 GameSetup.Build(scene, new GameSetupOptions(folder.Path, options.Autoplay));
 

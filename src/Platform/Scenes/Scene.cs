@@ -2,6 +2,7 @@ using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Physics;
+using Gearfist.Platform.Services;
 using Gearfist.Platform.Storage;
 
 namespace Gearfist.Platform.Scenes;
@@ -26,6 +27,7 @@ public sealed partial class Scene
         Physics = new PhysicsWorld(this);
         Input = new InputState(this);
         Interface = new InterfaceSystem(this);
+        Services = new PlatformServices(EventJournal.InMemory(), () => Time.Now);
     }
 
     public GameTime Time { get; } = new();
@@ -42,6 +44,10 @@ public sealed partial class Scene
 
     /// <summary>The player's saved progress; the executable hands in the one kept in the data folder.</summary>
     public PreferenceStore Prefs { get; set; } = PreferenceStore.InMemory();
+
+    /// <summary>Outside services (analytics and the like) as local stand-ins; in memory unless the executable
+    /// hands in a set that writes to the data folder.</summary>
+    public PlatformServices Services { get; set; }
 
     /// <summary>Size of the screen in pixels: the window's, or the virtual 1280×720 of the headless host.</summary>
     public System.Numerics.Vector2 ScreenSize { get; set; } = new(1280, 720);
