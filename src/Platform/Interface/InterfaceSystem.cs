@@ -95,13 +95,13 @@ public sealed class InterfaceSystem
         if (input.PointerPressed)
             Press(position);
 
-        if (draggedJoystick is not null && (!draggedJoystick.IsRunning || !input.PointerButtonHeld && !input.PointerReleased))
-            EndDrag();
-        foreach (var joystick in joysticks)
-            joystick.Update(position, input.Stick);
-
         if (input.PointerReleased)
             Release(position);
+        if (draggedJoystick is not null && (!draggedJoystick.IsRunning || !input.PointerButtonHeld))
+            EndDrag();
+        // After the release, so that a joystick reads 0 in the very frame it is let go.
+        foreach (var joystick in joysticks)
+            joystick.Update(position, input.Stick);
     }
 
     /// <summary>Late work: places anchored elements and lays out every canvas for drawing.</summary>
