@@ -9,7 +9,7 @@ public sealed class Label : InterfaceElement
 {
     public string Text = "";
 
-    /// <summary>Height of the text in reference pixels.</summary>
+    /// <summary>Line height of the text in reference pixels (a Chinese character is about 0.7 of it wide and tall).</summary>
     public float FontSize = 32f;
 
     public Color Colour = Color.White;
