@@ -6,6 +6,12 @@ public static class BenchmarkCatalog
     public static IReadOnlyList<Benchmark> All { get; } = new[]
     {
         new Benchmark("objects", "2,000 objects with one per-frame component each", ObjectsBenchmarkScene.Build),
+        new Benchmark("window", "300 drawn objects and 40 interface elements in the real window", WindowBenchmarkScene.Build)
+        {
+            InWindow = true,
+            WarmupFrames = 120,
+            MeasuredFrames = 600,
+        },
     };
 
     public static Benchmark? Find(string name) =>

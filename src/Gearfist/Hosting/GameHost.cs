@@ -34,6 +34,9 @@ public abstract class GameHost
     public bool IsDone => QuitRequested
         || (QuitAfterGameSeconds is { } seconds && Scene.Time.Now + 1e-6 >= seconds);
 
+    /// <summary>Milliseconds of the last frame spent drawing, which the frame-work figures leave out.</summary>
+    protected virtual double LastDrawMilliseconds => 0;
+
     /// <summary>Runs one frame of <paramref name="realSeconds"/>, timing the frame work and what it allocates.</summary>
     protected void RunFrame(double realSeconds, ISceneDrawer? drawer)
     {
@@ -43,6 +46,6 @@ public abstract class GameHost
         var start = Stopwatch.GetTimestamp();
         Scene.RunFrame(realSeconds, drawer);
         var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        Stats.Record(elapsed, GC.GetAllocatedBytesForCurrentThread() - before);
+        Stats.Record(drawer is null ? elapsed : Math.Max(0, elapsed - LastDrawMilliseconds), GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

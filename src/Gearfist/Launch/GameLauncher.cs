@@ -1,6 +1,7 @@
 using Gearfist.Game.Content;
 using Gearfist.Hosting;
 using Gearfist.Platform.Diagnostics;
+using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Scenes;
 using Gearfist.Platform.Services;
 using Gearfist.Platform.Storage;
@@ -44,7 +45,16 @@ public static class GameLauncher
                 scene.FrameEnded += progress.Flush;
                 GameSetup.Build(scene, new GameSetupOptions(folder.Path, options.Autoplay));
 
-                var host = RunHost(scene, options);
+                GameHost host;
+                try
+                {
+                    host = RunHost(scene, options);
+                }
+                catch (WindowUnavailableException exception)
+                {
+                    Console.Error.WriteLine($"gearfist: {exception.Message}");
+                    return ExitCodes.Failed;
+                }
                 progress.Flush();
                 if (options.ReportPath is { } report)
                     RunReportWriter.Write(report, host);
