@@ -1,19 +1,101 @@
+using System.Diagnostics;
+using System.Numerics;
 using Gearfist.Platform.Scenes;
+using Jitter2;
 
 namespace Gearfist.Platform.Physics;
 
-/// <summary>The scene's rigid-body simulation. Stepped by the frame loop at the fixed step.</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// The scene's rigid-body simulation (<c>scene.Physics</c>), stepped by the frame loop at the fixed step of
+/// <see cref="GameTime.FixedStep"/>; a time scale of 0 stops it.
+/// </summary>
+/// <remarks>
+/// <para>Each step, in order: the scene's changes are taken in (new and removed bodies and colliders, teleports,
+/// kinematic targets, scale changes, forces); the simulation advances; dynamic bodies' poses are written back to their
+/// objects, parents before children; overlaps and contacts are worked out; then the contact hooks run, in a fixed
+/// order: triggers left, entered, staying, then collisions ended, begun; within each kind by the colliders' creation
+/// order.</para>
+/// <para>The world is single-threaded and makes no garbage in steady play. The engine underneath is created only when
+/// the scene first has something physical.</para>
+/// </remarks>
+public sealed partial class PhysicsWorld
 {
+    // A 0.02 s step is longer than the engine likes (1/60 s at most), so it is split into substeps; four of them
+    // keep the rag-dolls' driven joints stiff. The solver iterations were chosen with the "ragdolls" benchmark.
+    internal const int Substeps = 4;
+    internal const int SolverIterations = 6;
+    internal const int RelaxationIterations = 2;
+
+    private readonly List<double> frameStepMilliseconds = new();
+    private long stepTimesFrame = -1;
+    private Vector3 gravity = new(0f, -9.81f, 0f);
+
     internal PhysicsWorld(Scene scene)
     {
         Scene = scene;
+        beginCollide = OnBeginCollide;
     }
 
     public Scene Scene { get; }
 
+    /// <summary>Acceleration of every body that uses gravity, world units per second squared (default 0, −9.81, 0).</summary>
+    public Vector3 Gravity
+    {
+        get => gravity;
+        set
+        {
+            gravity = value;
+            if (world is not null)
+                world.Gravity = value.ToJitter();
+        }
+    }
+
+    /// <summary>Physics steps run so far.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>Time the last step took, milliseconds: the simulation and the world's own bookkeeping, not the hooks
+    /// that game code runs.</summary>
+    public double LastStepMilliseconds { get; private set; }
+
+    /// <summary>The longest step so far, measured as <see cref="LastStepMilliseconds"/>.</summary>
+    public double WorstStepMilliseconds { get; private set; }
+
+    /// <summary>The times of the steps run in the most recent frame that ran any (none, one or several).</summary>
+    public IReadOnlyList<double> LastFrameStepMilliseconds => frameStepMilliseconds;
+
     /// <summary>One simulation step of <paramref name="seconds"/>, followed by the contact hooks.</summary>
     internal void Step(float seconds)
     {
+        if (stepTimesFrame != Scene.Time.FrameCount)
+        {
+            stepTimesFrame = Scene.Time.FrameCount;
+            frameStepMilliseconds.Clear();
+        }
+        StepCount++;
+        if (world is null && !dirty)
+        {
+            frameStepMilliseconds.Add(0);
+            return;
+        }
+
+        // The engine is made (and warmed up) outside the measured time: it happens once, while the scene loads.
+        EnsureWorld();
+        var started = Stopwatch.GetTimestamp();
+        Flush();
+        SyncColliders();
+        Flush();
+        SyncBodies(seconds);
+        ApplyForces(seconds);
+        world!.Step(seconds, multiThread: false);
+        WriteBack();
+        FindContacts();
+
+        var milliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        LastStepMilliseconds = milliseconds;
+        if (milliseconds > WorstStepMilliseconds)
+            WorstStepMilliseconds = milliseconds;
+        frameStepMilliseconds.Add(milliseconds);
+
+        DeliverContacts();
     }
 }

@@ -161,6 +161,8 @@ public sealed partial class SceneObject
         {
             Invalidate();
         }
+        // Colliders below may now belong to another body.
+        Scene.Physics.HierarchyChanged();
         Scene.Lifecycle.RefreshActivation(this);
     }
 

@@ -1,0 +1,58 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Gearfist.Platform.Diagnostics;
+using Gearfist.Platform.Rendering;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Gearfist.Platform.Physics;
+
+/// <summary>
+/// The convex shape of each mesh, worked out once per mesh and shared by every collider made from it: the pieces that
+/// break off a robot are clones, and a burst of them must not redo the hull for each.
+/// </summary>
+internal static class ConvexHulls
+{
+    // Beyond this many points a hull is sampled down: the engine's point clouds look at every point per query.
+    private const int MaxPoints = 96;
+
+    // A flat mesh (a panel, a decal) gets a thin box this thick rather than no collider at all.
+    private const float FlatThickness = 0.02f;
+
+    private static readonly ConditionalWeakTable<Mesh, Hull> Hulls = new();
+
+    public static RigidBodyShape? ShapeOf(Mesh mesh, out Vector3 offset)
+    {
+        var hull = Hulls.GetValue(mesh, Build);
+        offset = hull.BoxCenter;
+        if (hull.Cloud is { } cloud)
+            return cloud.Clone();
+        return hull.BoxSize is { } size ? new BoxShape(size.ToJitter()) : null;
+    }
+
+    private static Hull Build(Mesh mesh)
+    {
+        var unique = new HashSet<Vector3>(mesh.Vertices);
+        if (unique.Count == 0)
+            return new Hull(null, null, Vector3.Zero);
+        var points = new JVector[unique.Count];
+        var n = 0;
+        foreach (var point in unique)
+            points[n++] = point.ToJitter();
+        try
+        {
+            if (points.Length > MaxPoints)
+                points = ShapeHelper.SampleHull(points, 3).ToArray();
+            return new Hull(new PointCloudShape(points), null, Vector3.Zero);
+        }
+        catch (ArgumentException)
+        {
+            var bounds = mesh.Bounds;
+            var size = Vector3.Max(bounds.Size, new Vector3(FlatThickness));
+            Log.Warn($"mesh '{mesh.Name}' is flat; its collider is a thin box");
+            return new Hull(null, size, bounds.Center);
+        }
+    }
+
+    private sealed record Hull(PointCloudShape? Cloud, Vector3? BoxSize, Vector3 BoxCenter);
+}

@@ -1,0 +1,273 @@
+using Gearfist.Platform.Scenes;
+using Jitter2;
+using Jitter2.Dynamics;
+
+namespace Gearfist.Platform.Physics;
+
+// Which bodies, colliders and joints are in the simulation. Components register while they run; the engine-side
+// objects are made lazily, in Flush, so that a burst of changes (a clone with a collider and then a body) is built once.
+public sealed partial class PhysicsWorld
+{
+    private readonly List<PhysicsBody> bodies = new();
+    private readonly List<Collider> colliders = new();
+    private readonly List<Collider> triggers = new();
+    private readonly List<LimbJoint> joints = new();
+    private readonly Dictionary<ulong, Collider> shapeOwners = new();
+    private readonly SolidContactFilter contactFilter = new();
+    private readonly Action<Arbiter> beginCollide;
+    private World? world;
+    private WorldLease? lease;
+
+    // Something was registered, removed or changed since the last flush.
+    private bool dirty;
+
+    // Colliders may belong to different bodies now (a body came or went, the hierarchy changed).
+    private bool attachmentsDirty;
+
+    internal void Register(PhysicsBody body)
+    {
+        body.IsRegistered = true;
+        InsertById(bodies, body);
+        dirty = attachmentsDirty = orderDirty = true;
+    }
+
+    internal void Unregister(PhysicsBody body)
+    {
+        if (!body.IsRegistered)
+            return;
+        body.IsRegistered = false;
+        RemoveById(bodies, body);
+        ReleaseBody(body);
+        dirty = attachmentsDirty = orderDirty = true;
+    }
+
+    internal void Register(Collider collider)
+    {
+        collider.IsRegistered = true;
+        collider.Stamp++;
+        InsertById(colliders, collider);
+        if (collider.IsTrigger)
+            InsertById(triggers, collider);
+        collider.NeedsBuild = true;
+        dirty = attachmentsDirty = true;
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        if (!collider.IsRegistered)
+            return;
+        var bodyObject = collider.Body?.Object;
+        collider.IsRegistered = false;
+        collider.Stamp++;
+        RemoveById(colliders, collider);
+        RemoveById(triggers, collider);
+        Detach(collider);
+        EndContactsOf(collider, bodyObject);
+    }
+
+    /// <summary>Takes a collider out and in again, ending its contacts (a trigger that turns solid, or back).</summary>
+    internal void Reregister(Collider collider)
+    {
+        Unregister(collider);
+        if (collider.IsRunning)
+            Register(collider);
+    }
+
+    internal void ColliderChanged(Collider collider)
+    {
+        collider.NeedsBuild = true;
+        dirty = true;
+    }
+
+    internal void Register(LimbJoint joint)
+    {
+        joint.IsRegistered = true;
+        InsertById(joints, joint);
+        dirty = true;
+    }
+
+    internal void Unregister(LimbJoint joint)
+    {
+        if (!joint.IsRegistered)
+            return;
+        joint.IsRegistered = false;
+        RemoveById(joints, joint);
+        ReleaseJoint(joint);
+    }
+
+    internal void JointChanged() => dirty = true;
+
+    /// <summary>An object moved in the hierarchy: colliders may belong to another body, and write-back order changes.</summary>
+    internal void HierarchyChanged()
+    {
+        if (bodies.Count == 0 && colliders.Count == 0)
+            return;
+        dirty = attachmentsDirty = orderDirty = true;
+    }
+
+    /// <summary>Brings the engine in line with the registered components.</summary>
+    private void Flush()
+    {
+        if (!dirty)
+            return;
+        dirty = false;
+        EnsureWorld();
+
+        foreach (var body in bodies)
+            if (body.Jitter is null)
+                BuildBody(body);
+
+        if (attachmentsDirty)
+        {
+            attachmentsDirty = false;
+            ResolveAttachments();
+        }
+        if (orderDirty)
+        {
+            orderDirty = false;
+            RebuildWriteOrder();
+        }
+
+        foreach (var collider in colliders)
+        {
+            if (!collider.NeedsBuild)
+                continue;
+            if (collider.Body is { } body)
+                body.ShapesDirty = true;
+            else
+                BuildStatic(collider);
+        }
+        foreach (var body in bodies)
+            if (body.ShapesDirty)
+                BuildShapes(body);
+
+        foreach (var joint in joints)
+            if (JointNeedsBuild(joint))
+                BuildJoint(joint);
+    }
+
+    private void EnsureWorld()
+    {
+        if (world is not null)
+            return;
+        PhysicsWarmup.EnsureDone();
+        world = new World
+        {
+            SubstepCount = Substeps,
+            SolverIterations = (SolverIterations, RelaxationIterations),
+            Gravity = gravity.ToJitter(),
+            AllowDeactivation = true,
+            BroadPhaseFilter = contactFilter,
+            // The default filter smooths contacts on triangle meshes; the game has none.
+            NarrowPhaseFilter = null,
+        };
+        lease = new WorldLease(world);
+    }
+
+    private void ResolveAttachments()
+    {
+        foreach (var collider in colliders)
+        {
+            var target = FindRegisteredBody(collider.Object);
+            if (target == collider.Body)
+                continue;
+            Detach(collider);
+            if (target is not null)
+            {
+                collider.Body = target;
+                InsertById(target.Colliders, collider);
+                target.ShapesDirty = true;
+            }
+            collider.NeedsBuild = true;
+        }
+    }
+
+    private static PhysicsBody? FindRegisteredBody(SceneObject start)
+    {
+        for (var node = start; node is not null; node = node.Parent)
+        {
+            var components = node.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is PhysicsBody { IsRegistered: true } body)
+                    return body;
+        }
+        return null;
+    }
+
+    /// <summary>Takes a collider's shape out of the engine and out of its body.</summary>
+    private void Detach(Collider collider)
+    {
+        if (collider.Body is { } body)
+        {
+            if (collider.Shape is { } shape && body.Jitter is { } jitter)
+                jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            body.Colliders.Remove(collider);
+            body.ShapesDirty = true;
+            body.Wake();
+            dirty = true;
+        }
+        else if (collider.OwnBody is { } own)
+        {
+            WakePartners(collider);
+            world!.Remove(own);
+            collider.OwnBody = null;
+        }
+        DropShape(collider);
+        collider.Body = null;
+    }
+
+    private void DropShape(Collider collider)
+    {
+        if (collider.Shape is { } shape)
+            shapeOwners.Remove(shape.ShapeId);
+        collider.Shape = null;
+    }
+
+    private void ReleaseBody(PhysicsBody body)
+    {
+        while (body.Joints.Count > 0)
+            ReleaseJoint(body.Joints[^1]);
+        foreach (var collider in body.Colliders)
+        {
+            DropShape(collider);
+            collider.Body = null;
+            collider.NeedsBuild = true;
+        }
+        body.Colliders.Clear();
+        if (body.Jitter is { } jitter)
+        {
+            world!.Remove(jitter);
+            body.Jitter = null;
+        }
+        body.WakePending = false;
+        body.WasActive = false;
+        body.PendingForce = body.PendingTorque = default;
+    }
+
+    private static void InsertById<T>(List<T> list, T component) where T : Component
+    {
+        var index = list.BinarySearch(component, IdOrder<T>.Instance);
+        if (index < 0)
+            list.Insert(~index, component);
+    }
+
+    private static void RemoveById<T>(List<T> list, T component) where T : Component
+    {
+        var index = list.BinarySearch(component, IdOrder<T>.Instance);
+        if (index >= 0)
+            list.RemoveAt(index);
+    }
+
+    private sealed class IdOrder<T> : IComparer<T> where T : Component
+    {
+        public static readonly IdOrder<T> Instance = new();
+
+        public int Compare(T? x, T? y) => x!.Id.CompareTo(y!.Id);
+    }
+
+    /// <summary>Frees the engine's unmanaged memory once the scene is gone; scenes are never disposed explicitly.</summary>
+    private sealed class WorldLease(World world)
+    {
+        ~WorldLease() => world.Dispose();
+    }
+}
