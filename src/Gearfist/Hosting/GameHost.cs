@@ -25,6 +25,9 @@ public abstract class GameHost
     /// <summary>The run ends once this much game time has passed (null: never by itself).</summary>
     public double? QuitAfterGameSeconds { get; }
 
+    /// <summary>Runs before every frame, outside the measured frame work: the built-in player feeds its input here.</summary>
+    public Action? BeforeFrame { get; set; }
+
     /// <summary>Set to end the run after the current frame.</summary>
     public bool QuitRequested { get; set; }
 
@@ -42,6 +45,7 @@ public abstract class GameHost
     {
         if (!wall.IsRunning)
             wall.Start();
+        BeforeFrame?.Invoke();
         var before = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         Scene.RunFrame(realSeconds, drawer);

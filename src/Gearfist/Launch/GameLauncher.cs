@@ -1,3 +1,4 @@
+using Gearfist.Autoplay;
 using Gearfist.Game.Content;
 using Gearfist.Hosting;
 using Gearfist.Platform.Diagnostics;
@@ -43,12 +44,13 @@ public static class GameLauncher
                 using var services = new PlatformServices(EventJournal.Open(folder.FileIn(EventJournal.FileName)), () => scene.Time.Now);
                 scene.Services = services;
                 scene.FrameEnded += progress.Flush;
-                GameSetup.Build(scene, new GameSetupOptions(folder.Path, options.Autoplay));
+                var game = GameSetup.Build(scene, new GameSetupOptions(folder.Path, options.Autoplay));
+                var autoPlayer = options.Autoplay ? new AutoPlayer(game) : null;
 
                 GameHost host;
                 try
                 {
-                    host = RunHost(scene, options);
+                    host = RunHost(scene, options, autoPlayer);
                 }
                 catch (WindowUnavailableException exception)
                 {
@@ -67,11 +69,11 @@ public static class GameLauncher
         }
     }
 
-    private static GameHost RunHost(Scene scene, LaunchOptions options)
+    private static GameHost RunHost(Scene scene, LaunchOptions options, AutoPlayer? autoPlayer)
     {
         if (options.Headless)
         {
-            var headless = new HeadlessHost(scene, options.Seconds);
+            var headless = new HeadlessHost(scene, options.Seconds) { BeforeFrame = autoPlayer is null ? null : autoPlayer.BeforeFrame };
             headless.Run();
             return headless;
         }
@@ -83,6 +85,7 @@ public static class GameLauncher
             ScreenshotPath = options.ScreenshotPath,
             QuitAfterGameSeconds = options.Seconds,
         });
+        window.BeforeFrame = autoPlayer is null ? null : autoPlayer.BeforeFrame;
         window.Run();
         return window;
     }
