@@ -23,7 +23,12 @@ public static class GameSetup
     public static readonly Vector3 EnemyStart = new(0f, 0f, 0f);
 
     /// <summary>Where the player's robot stands in the workshop, turned to face the workshop camera.</summary>
-    public static readonly Vector3 PlayerStart = new(0f, 0f, 16f);
+    public static readonly Vector3 PlayerStart = new(0f, 0f, 24f);
+
+    /// <summary>The ends of the ring along z.</summary>
+    public const float ArenaBackEnd = -11f;
+
+    public const float ArenaFrontEnd = 16f;
 
     public static readonly Quaternion PlayerWorkshopFacing = Euler.ToRotation(0f, -90f, 0f);
 
@@ -65,14 +70,20 @@ public static class GameSetup
     {
         var scene = game.Scene;
         var arena = scene.CreateObject("Arena");
-        var floor = Shapes.Box(arena, "Floor", new(0f, -0.5f, 4f), new(12f, 1f, 90f), Palette.Floor);
+        var floor = Shapes.Box(arena, "Floor", new(0f, -0.5f, 5f), new(12f, 1f, 80f), Palette.Floor);
         floor.Tag = "ground";
-        floor.Add(new BoxCollider { Size = new(12f, 1f, 90f) });
-        Shapes.Box(arena, "Edge.Near", new(-6.1f, -0.45f, 4f), new(0.3f, 1.1f, 90f), Palette.FloorEdge);
-        Shapes.Box(arena, "Edge.Far", new(6.1f, -0.45f, 4f), new(0.3f, 1.1f, 90f), Palette.FloorEdge);
-        Shapes.Box(arena, "Backdrop", new(9f, 4f, 4f), new(0.5f, 9f, 90f), Palette.Wall);
-        for (var i = 0; i < 9; i++)
-            Shapes.Box(arena, "Pillar", new(8.6f, 3f, -36f + i * 10f), new(0.6f, 7f, 0.6f), Palette.DarkSteel);
+        floor.Add(new BoxCollider { Size = new(12f, 1f, 80f) });
+        Shapes.Box(arena, "Edge.Near", new(-6.1f, -0.45f, 5f), new(0.3f, 1.1f, 80f), Palette.FloorEdge);
+        Shapes.Box(arena, "Edge.Far", new(6.1f, -0.45f, 5f), new(0.3f, 1.1f, 80f), Palette.FloorEdge);
+        Shapes.Box(arena, "Backdrop", new(9f, 4f, 5f), new(0.5f, 9f, 80f), Palette.Wall);
+        for (var i = 0; i < 8; i++)
+            Shapes.Box(arena, "Pillar", new(8.6f, 3f, -30f + i * 10f), new(0.6f, 7f, 0.6f), Palette.DarkSteel);
+        // The ring's ends: a knock-back sends robots flying, and they land back in the fight, not off the floor.
+        foreach (var end in new[] { ArenaBackEnd, ArenaFrontEnd })
+        {
+            var wall = Shapes.Box(arena, "EndWall", new(0f, 1.5f, end), new(12f, 3f, 0.6f), Palette.Wall.WithAlpha(0.35f));
+            wall.Add(new BoxCollider { Size = new(12f, 3f, 0.6f) });
+        }
         game.Arena = arena;
     }
 
