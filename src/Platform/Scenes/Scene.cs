@@ -1,15 +1,17 @@
+using Gearfist.Platform.Effects;
 using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Services;
 using Gearfist.Platform.Storage;
+using Gearfist.Platform.Tweens;
 
 namespace Gearfist.Platform.Scenes;
 
 /// <summary>
 /// The one scene that holds every object of the game, its clock, its random numbers and its systems
-/// (physics, input, interface). <see cref="RunFrame"/> runs one frame in the order documented on <see cref="Component"/>.
+/// (physics, input, interface, tweens, effects). <see cref="RunFrame"/> runs one frame in the order documented on <see cref="Component"/>.
 /// </summary>
 public sealed partial class Scene
 {
@@ -27,6 +29,8 @@ public sealed partial class Scene
         Physics = new PhysicsWorld(this);
         Input = new InputState(this);
         Interface = new InterfaceSystem(this);
+        Tweens = new TweenSystem(this);
+        Effects = new EffectSystem(this);
         Services = new PlatformServices(EventJournal.InMemory(), () => Time.Now);
     }
 
@@ -41,6 +45,12 @@ public sealed partial class Scene
     public InputState Input { get; }
 
     public InterfaceSystem Interface { get; }
+
+    /// <summary>Running tweens of scale and height.</summary>
+    public TweenSystem Tweens { get; }
+
+    /// <summary>Particle effects that are playing or still have particles.</summary>
+    public EffectSystem Effects { get; }
 
     /// <summary>The player's saved progress; the executable hands in the one kept in the data folder.</summary>
     public PreferenceStore Prefs { get; set; } = PreferenceStore.InMemory();
@@ -125,6 +135,8 @@ public sealed partial class Scene
         Scheduler.RunRoutines();
 
         Lifecycle.RunAll(Hook.LateFrame);
+        Tweens.Step(Time.FrameDelta);
+        Effects.Step(Time.FrameDelta);
         Interface.LateFrame();
 
         drawer?.Draw(this);
