@@ -79,12 +79,7 @@ public sealed class StoreReviewTests
         var playClicks = 0;
         play.Clicked += () => playClicks++;
 
-        var review = test.Scene.Services.Review;
-        var manager = review.CreateManager(test.Scene);
-        var request = manager.RequestReviewFlow();
-        test.Step(review.RequestFrames);
-        var launch = manager.LaunchReviewFlow(request.Ticket!);
-        test.Step();
+        var (review, launch) = ShowDialog(test);
         var dialog = review.Dialog!;
 
         Tap(test, Centre(dialog.RateButton)); // no star chosen yet: nothing happens
@@ -112,12 +107,7 @@ public sealed class StoreReviewTests
     public void Dismissing_the_dialog_completes_the_launch_without_a_rating(string how)
     {
         var test = new TestScene();
-        var review = test.Scene.Services.Review;
-        var manager = review.CreateManager(test.Scene);
-        var request = manager.RequestReviewFlow();
-        test.Step(review.RequestFrames);
-        var launch = manager.LaunchReviewFlow(request.Ticket!);
-        test.Step();
+        var (review, launch) = ShowDialog(test);
 
         if (how == "escape")
         {
@@ -136,6 +126,18 @@ public sealed class StoreReviewTests
         Assert.Null(review.LastStars);
         Assert.Null(review.Dialog);
         Assert.Equal("dismissed", test.Scene.Services.Journal.Entries[^1].Name);
+    }
+
+    /// <summary>Requests a review flow and launches it with the ticket: the dialog is up and laid out.</summary>
+    private static (StoreReview Review, ReviewLaunch Launch) ShowDialog(TestScene test)
+    {
+        var review = test.Scene.Services.Review;
+        var manager = review.CreateManager(test.Scene);
+        var request = manager.RequestReviewFlow();
+        test.Step(review.RequestFrames);
+        var launch = manager.LaunchReviewFlow(request.Ticket!);
+        test.Step();
+        return (review, launch);
     }
 
     private static Vector2 Centre(Button button) => button.Rect.ScreenBounds.Center;
