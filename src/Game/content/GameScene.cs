@@ -45,5 +45,14 @@ public sealed class GameScene
 
     public SceneObject PlayButton { get; set; } = null!;
 
-    public SceneObject ContinueButton { get; set; } = null!;
+    /// <summary>The end screen's ways back to the workshop: continue, and the decline control of each offer.</summary>
+    public List<SceneObject> EndControls { get; } = new();
+
+    public SceneObject Shop { get; set; } = null!;
+
+    public SceneObject Tutorial { get; set; } = null!;
+
+    public Results.LevelCoins LevelCoins { get; set; } = null!;
+
+    public BackToWorkshop BackToWorkshop { get; set; } = null!;
 }

@@ -48,6 +48,7 @@ public static class GameSetup
         BuildCameras(game);
         BuildScreens(game);
         BuildFight(game, soles, sliding);
+        MenuBuilder.Build(game);
         return game;
     }
 
@@ -64,6 +65,9 @@ public static class GameSetup
         InstanceItems.singletone = null;
         WinElements.singletone = null;
         InMenuEvent.singletone = null;
+        Coins.singletone = null;
+        Ads.RewardManager.singletone = null;
+        RequestManager.singletone = null;
     }
 
     private static void BuildArena(GameScene game)
@@ -135,14 +139,12 @@ public static class GameSetup
         game.PlayerBar = playerBar;
         game.EnemyBar = enemyBar;
 
-        var endScreen = Ui.Canvas(scene, "VictoryScreen", order: 10);
-        Ui.Fill(endScreen, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Color.FromHex("#0b0f18b0") });
-        var card = Ui.Panel(endScreen, "Card", Ui.Middle, Vector2.Zero, new(620f, 420f), Palette.Panel, corner: 28f);
-        var title = Ui.Text(card.Object, "Result", Ui.Top, new(0f, 36f), new(560f, 120f), "", 96f, Palette.Victory);
-        var winElements = endScreen.Add(new WinElements { resultPanel = title, joystick = joystickCanvas });
-        game.EndScreen = endScreen;
-        game.WinElements = winElements;
-        game.ResultTitle = title;
+        var end = EndScreenBuilder.Build(scene, joystickCanvas, game.Player.ArmVariants.Where(arm => arm.Tag == "Sabel"), () => game.BackToWorkshop.Continue());
+        game.EndScreen = end.Screen;
+        game.WinElements = end.WinElements;
+        game.ResultTitle = end.Title;
+        game.EndControls.Add(end.Next);
+        game.EndControls.AddRange(end.Declines);
     }
 
     /// <summary>A health panel floating above its robot: panel → frame → bar, the bar's fill being the health.</summary>
@@ -258,8 +260,7 @@ public static class GameSetup
             repair = repair,
         });
         back.healthPanels.AddRange([game.PlayerHealthPanel, game.EnemyHealthPanel]);
-        var card = game.ResultTitle.Object.Parent!;
-        game.ContinueButton = Ui.Button(card, "Continue", Ui.Bottom, new(0f, -40f), new(320f, 100f), "CONTINUE", Palette.Go, back.Continue, fontSize: 40f).Object;
+        game.BackToWorkshop = back;
 
         level.Add(new MatchRecorder
         {

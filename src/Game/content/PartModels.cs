@@ -36,6 +36,8 @@ public static class PartModels
             {
                 var guard = Variant(slot, tag, Meshes.Cube, new(0f, -0.02f, 0f), new(0.36f, 0.06f, 0.36f), side.Trim);
                 Shapes.Box(guard, "Blade", new(0f, -0.5f, 0f), new(0.05f, 0.9f, 0.16f), Palette.Steel);
+                // Lit up on the punch-style screen, put out at the end of a match.
+                guard.Add(new Outline { Colour = Palette.Glow, Width = 3f, Enabled = false });
                 Shapes.Cone(guard, "Tip", new(0f, -0.95f, 0f), 0.12f, 0.16f, Palette.Steel, Downwards);
                 return guard;
             }

@@ -3,6 +3,7 @@ using Gearfist.Game.Content;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Scenes;
+using Gearfist.Platform.Services;
 
 namespace Gearfist.Autoplay;
 
@@ -69,8 +70,10 @@ public sealed class AutoPlayer
             LetGo(ref input);
             if (now - screenSince >= ThinkSeconds)
             {
-                if (shown == game.EndScreen)
-                    Tap(game.ContinueButton);
+                if (scene.Services.Review.Dialog is { IsOpen: true } rating)
+                    RateTheGame(rating);
+                else if (shown == game.EndScreen)
+                    TapFirstShown(game.EndControls);
                 else if (shown == game.WorkshopCanvas && Tap(game.PlayButton))
                     MatchesStarted++;
             }
@@ -98,6 +101,22 @@ public sealed class AutoPlayer
         tapAt = rect.ScreenBounds.Center;
         tapFramesLeft = TapFrames;
         return true;
+    }
+
+    /// <summary>A happy player gives five stars: the fifth star, then Rate (one tap now, the other next time).</summary>
+    private void RateTheGame(RatingDialog rating)
+    {
+        if (rating.Stars < RatingDialog.MaxStars)
+            Tap(rating.StarButtons[RatingDialog.MaxStars - 1].Object);
+        else
+            Tap(rating.RateButton.Object);
+    }
+
+    private void TapFirstShown(List<SceneObject> controls)
+    {
+        foreach (var control in controls)
+            if (control.ActiveInHierarchy && Tap(control))
+                return;
     }
 
     private void LetGo(ref RawInput input)

@@ -2,7 +2,8 @@ namespace Gearfist.Platform.Services;
 
 /// <summary>
 /// The outside services a game reaches through the platform, as local stand-ins: analytics receivers that write
-/// to one <see cref="EventJournal"/>. A scene has one set; the executable opens the journal in the data folder.
+/// to one <see cref="EventJournal"/>, and the store's review flow. A scene has one set; the executable opens the
+/// journal in the data folder.
 /// </summary>
 public sealed class PlatformServices : IDisposable
 {
@@ -12,6 +13,7 @@ public sealed class PlatformServices : IDisposable
         Metrics = new AnalyticsService("metrics", journal, clock);
         Design = new AnalyticsService("design", journal, clock);
         Attribution = new AnalyticsService("attribution", journal, clock);
+        Review = new StoreReview(journal, clock);
     }
 
     public EventJournal Journal { get; }
@@ -24,6 +26,9 @@ public sealed class PlatformServices : IDisposable
 
     /// <summary>The install-attribution tracker.</summary>
     public AnalyticsService Attribution { get; }
+
+    /// <summary>The store's in-app review flow.</summary>
+    public StoreReview Review { get; }
 
     public void Dispose() => Journal.Dispose();
 }

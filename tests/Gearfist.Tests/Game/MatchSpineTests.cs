@@ -13,9 +13,8 @@ public sealed class MatchSpineTests
     public void Play_switches_to_the_arena_and_sets_the_player_in_front_of_the_enemy()
     {
         var test = new GameTest();
-        test.Game.PlayerBar.FillAmount = 0.4f;
+        PlayAndLose(test);
         test.Game.EnemyBar.FillAmount = 0.2f;
-        var enemyAt = test.Game.Enemy.Pelvis.Position;
 
         test.PressPlay();
 
@@ -248,7 +247,7 @@ public sealed class MatchSpineTests
         Assert.Equal(4, seenAtEvent);
         Assert.Equal(5, prefs.GetInt(ProgressKeys.LevelNumber));
         test.StepSeconds(0.5);
-        test.Tap(test.Game.ContinueButton);
+        test.TapEndControl();
 
         PlayAndLose(test);
         Assert.Equal(5, prefs.GetInt(ProgressKeys.LevelNumber));
@@ -328,7 +327,7 @@ public sealed class MatchSpineTests
         test.StepSeconds(2.1);
         Assert.True(test.Game.EndScreen.ActiveInHierarchy);
         test.StepSeconds(0.5);
-        test.Tap(test.Game.ContinueButton);
+        test.TapEndControl();
         Assert.True(test.Game.WorkshopCanvas.ActiveInHierarchy);
     }
 }

@@ -52,6 +52,16 @@ public sealed class GameTest
 
     public void PressPlay() => Tap(Game.PlayButton);
 
+    /// <summary>Leaves the end screen by the way it offers: continue, or an offer's decline control once shown.</summary>
+    public void TapEndControl()
+    {
+        StepSeconds(2.1); // a decline control shows 2 s after its offer
+        // The first victory asks for a rating; the dialog covers the screen until it is answered.
+        if (Scene.Services.Review.Dialog is { IsOpen: true } dialog)
+            Tap(dialog.NotNowButton.Object);
+        Tap(Game.EndControls.First(control => control.ActiveInHierarchy));
+    }
+
     /// <summary>Holds the pointer at a screen point (or lets it go) from the next frame on.</summary>
     public void Feed(Vector2 at, bool down)
     {

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Menus;
+
+/// <summary>On a menu: moves the player's health panel out of sight while the menu is open.</summary>
+public sealed class PlayerHealthDisableInMenu : Component
+{
+    /// <summary>How far up the panel goes: 8000 world units, or reference pixels for an interface panel.</summary>
+    public const float OutOfSight = 8000f;
+
+    public SceneObject playerHealth = null!;
+
+    /// <summary>The panel's own place, taken when this component is created.</summary>
+    public Vector3 startPos;
+
+    protected override void OnCreated() => startPos = Read();
+
+    protected override void OnEnabled() => Write(startPos + new Vector3(0f, OutOfSight, 0f));
+
+    protected override void OnDisabled()
+    {
+        try
+        {
+            Write(startPos);
+        }
+        catch (Exception exception) when (exception is not ComponentCallException)
+        {
+            // The panel may already be gone while the scene closes.
+        }
+    }
+
+    // An interface panel is placed by its rectangle, whose y grows downwards; anything else by its local position.
+    private Vector3 Read() => playerHealth.GetComponent<ScreenRect>() is { } rect
+        ? new Vector3(rect.Position.X, -rect.Position.Y, 0f)
+        : playerHealth.LocalPosition;
+
+    private void Write(Vector3 position)
+    {
+        if (playerHealth.GetComponent<ScreenRect>() is { } rect)
+            rect.Position = new Vector2(position.X, -position.Y);
+        else
+            playerHealth.LocalPosition = position;
+    }
+}

@@ -1,0 +1,46 @@
+using Gearfist.Game.Progress;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Results;
+
+/// <summary>A label showing the player's coin balance (the workshop's and the shop's).</summary>
+public sealed class Coins : Component
+{
+    /// <summary>The balance label created last; the purchases reach the shop and the refresh through it.</summary>
+    public static Coins? singletone;
+
+    public Label coins = null!;
+
+    /// <summary>The shop panel, opened when a purchase lacks coins.</summary>
+    public SceneObject shop = null!;
+
+    protected override void OnCreated()
+    {
+        singletone = this;
+        coins = GetComponent<Label>()!;
+    }
+
+    protected override void OnEnabled()
+    {
+        if (Scene.Prefs.HasKey(ProgressKeys.CommonCoins))
+        {
+            ChangeMoney();
+        }
+        else
+        {
+            Scene.Prefs.SetInt(ProgressKeys.CommonCoins, 0);
+            coins.Text = CoinCount.Label(0);
+        }
+    }
+
+    /// <summary>Shows the stored balance.</summary>
+    public void ChangeMoney() => coins.Text = CoinCount.Label(Scene.Prefs.GetInt(ProgressKeys.CommonCoins));
+
+    /// <summary>Adds the shop's 30 coins to the balance and shows it.</summary>
+    public void AddMoney()
+    {
+        Scene.Prefs.SetInt(ProgressKeys.CommonCoins, CoinCount.Add(Scene.Prefs.GetInt(ProgressKeys.CommonCoins), 30));
+        ChangeMoney();
+    }
+}

@@ -1,0 +1,31 @@
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Results;
+
+/// <summary>On an offer: reveals its decline control 2 seconds of game time after the offer shows, never sooner.</summary>
+public sealed class NoThanksAppear : Component
+{
+    public const float Delay = 2f;
+
+    public SceneObject noThanks = null!;
+
+    protected override void OnEnabled()
+    {
+        noThanks.SetActive(false);
+        // A reveal left over from an earlier showing would otherwise come early.
+        CancelCall(NoThanksAppearBtn);
+        CallAfter(NoThanksAppearBtn, Delay);
+    }
+
+    protected override void OnDisabled()
+    {
+        CancelCall(NoThanksAppearBtn);
+        noThanks.SetActive(false);
+    }
+
+    public void NoThanksAppearBtn()
+    {
+        if (Object.ActiveInHierarchy)
+            noThanks.SetActive(true);
+    }
+}

@@ -1,0 +1,71 @@
+using Gearfist.Game.Menus;
+using Gearfist.Game.Progress;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Rendering;
+using Gearfist.Platform.Scenes;
+using Gearfist.Tests.Support;
+
+namespace Gearfist.Tests.Game.Menus;
+
+public sealed class LevelPanelTests
+{
+    private static readonly Sprite Done = Sprite.RoundedRect(8f);
+    private static readonly Sprite Now = Sprite.Circle;
+    private static readonly Color SetUpColour = new(10, 20, 30, 40);
+
+    [Theory]
+    [InlineData(0, "1 2 3 4", 0, "..M.")]
+    [InlineData(4, "1 2 3 4", -1, "..M.")]
+    [InlineData(5, "6 7 8 9", 0, "M..M")]
+    [InlineData(7, "6 7 8 9", 2, "M..M")]
+    [InlineData(9, "6 7 8 9", -1, "M..M")]
+    [InlineData(12, "11 12 13 14", 2, "....")]
+    public void The_panel_shows_the_group_of_five_holding_the_current_level(int level, string numbers, int highlighted, string markers)
+    {
+        PublishedInstances.Clear();
+        var test = new TestScene();
+        test.Scene.Prefs.SetInt(ProgressKeys.LevelNumber, level);
+        var menu = test.Add("Menu");
+        menu.SetActive(false);
+        menu.Add(new Canvas());
+        var panel = menu.Add(new LevelPanelShow { completeLevel = Done, tempLevel = Now });
+        for (var slot = 0; slot < 5; slot++)
+            panel.levels.Add(Slot(test, menu, slot));
+        var caption = test.Add("Caption", menu);
+        var captionLabel = caption.Add(new Label());
+        caption.Add(new ShowLevelNumber());
+        test.Step();
+
+        menu.SetActive(true);
+
+        Assert.Equal(numbers, string.Join(' ', panel.levels.Take(4).Select(slot => NumberOf(slot).Text)));
+        for (var slot = 0; slot < 4; slot++)
+        {
+            var badge = panel.levels[slot].GetComponent<Image>()!;
+            var current = slot == highlighted;
+            Assert.Same(current ? Now : Done, badge.Sprite);
+            Assert.Equal(current ? new Color(255, 255, 255, 255) : new Color(204, 204, 204, 204), badge.Colour);
+            Assert.Equal(markers[slot] == 'M', panel.levels[slot].GetChild(1).ActiveSelf);
+        }
+
+        // The fifth slot keeps what the scene gave it, even on the fifth level of a group.
+        var fifth = panel.levels[4];
+        Assert.Equal("set up", NumberOf(fifth).Text);
+        Assert.Equal(SetUpColour, fifth.GetComponent<Image>()!.Colour);
+        Assert.Null(fifth.GetComponent<Image>()!.Sprite);
+        Assert.True(fifth.GetChild(1).ActiveSelf);
+
+        Assert.Equal("Level: " + (level + 1), captionLabel.Text);
+    }
+
+    private static SceneObject Slot(TestScene test, SceneObject menu, int index)
+    {
+        var slot = test.Add($"Slot {index}", menu);
+        slot.Add(new Image { Colour = SetUpColour });
+        test.Add("Number", slot).Add(new Label { Text = "set up" });
+        test.Add("Marker", slot);
+        return slot;
+    }
+
+    private static Label NumberOf(SceneObject slot) => slot.GetChild(0).GetComponent<Label>()!;
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Gearfist.Game.Menus;
+using Gearfist.Game.Progress;
+using Gearfist.Platform.Input;
+using Gearfist.Platform.Scenes;
+using Gearfist.Platform.Storage;
+using Gearfist.Tests.Support;
+
+namespace Gearfist.Tests.Game.Menus;
+
+public sealed class TutorialTests
+{
+    [Fact]
+    public void The_hand_pulses_hides_while_a_part_button_is_pressed_and_returns_on_release()
+    {
+        var start = Start(PreferenceStore.InMemory());
+        Assert.True(start.Tutorial.ActiveSelf);
+
+        var scales = new List<float>();
+        for (var frame = 0; frame < 40; frame++)
+        {
+            start.Test.Step();
+            scales.Add(start.Hand.LocalScale.X);
+        }
+        Assert.True(scales.Max() > 0.98f && scales.Min() < 0.82f, "the hand grows to full size and back within 0.6 s");
+
+        start.Logic.HandDeactive();
+        start.Test.Scene.Input.Feed(new RawInput { PointerDown = true, PointerPosition = new Vector2(300f, 300f) });
+        start.Test.Step();
+        Assert.False(start.Hand.ActiveSelf); // still held
+
+        start.Test.Scene.Input.Feed(new RawInput { PointerDown = false, PointerPosition = new Vector2(300f, 300f) });
+        start.Test.Step();
+        Assert.True(start.Hand.ActiveSelf);
+    }
+
+    [Fact]
+    public void Once_the_first_part_is_fitted_the_tutorial_is_gone_at_every_later_start()
+    {
+        var prefs = PreferenceStore.InMemory();
+        var first = Start(prefs);
+        first.Logic.TutorDeactive();
+        prefs.SetInt(ProgressKeys.Tutor, 1); // stored by the workshop with the fitted part
+        Assert.False(first.Tutorial.ActiveSelf);
+        Assert.False(first.Logic.Object.ActiveSelf);
+
+        var second = Start(prefs);
+        Assert.False(second.Tutorial.ActiveSelf);
+        Assert.False(second.Logic.Object.ActiveSelf);
+
+        second.Test.Scene.Input.Feed(new RawInput { PointerDown = true });
+        second.Test.Step();
+        second.Test.Scene.Input.Feed(new RawInput { PointerDown = false });
+        second.Test.StepSeconds(1);
+        Assert.False(second.Hand.ActiveInHierarchy);
+        Assert.Equal(0.8f, second.Hand.LocalScale.X); // no pulse was started
+    }
+
+    private static (TestScene Test, TutorLogic Logic, SceneObject Tutorial, SceneObject Hand) Start(PreferenceStore prefs)
+    {
+        PublishedInstances.Clear();
+        var test = new TestScene();
+        test.Scene.Prefs = prefs;
+        var tutorial = test.Add("Tutorial overlay");
+        tutorial.SetActive(false);
+        var hand = test.Add("Hand", tutorial);
+        hand.LocalScale = new Vector3(0.8f);
+        var logic = test.Add("Tutorial").Add(new TutorLogic { tutorial = tutorial, hand = hand });
+        test.Step();
+        return (test, logic, tutorial, hand);
+    }
+}

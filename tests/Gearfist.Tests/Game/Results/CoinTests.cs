@@ -1,0 +1,104 @@
+using Gearfist.Game.Progress;
+using Gearfist.Game.Results;
+using Gearfist.Platform.Interface;
+using Gearfist.Tests.Support;
+
+namespace Gearfist.Tests.Game.Results;
+
+public sealed class CoinTests
+{
+    [Theory]
+    [InlineData(null, "x0", 0)]
+    [InlineData(75, "x75", 75)]
+    public void The_balance_label_shows_the_balance_and_stores_0_the_first_time(int? stored, string label, int balance)
+    {
+        var test = NewScene();
+        if (stored is { } coins)
+            test.Scene.Prefs.SetInt(ProgressKeys.CommonCoins, coins);
+
+        var display = Label(test, "Balance").Object.Add(new Coins());
+        test.Step();
+
+        Assert.Equal(label, display.coins.Text);
+        Assert.True(test.Scene.Prefs.HasKey(ProgressKeys.CommonCoins));
+        Assert.Equal(balance, test.Scene.Prefs.GetInt(ProgressKeys.CommonCoins));
+        Assert.Same(display, Coins.singletone);
+    }
+
+    [Theory]
+    [InlineData(0, 30)]
+    [InlineData(995, 1025)]
+    [InlineData(int.MaxValue - 10, int.MaxValue)] // never wraps round to a negative balance
+    public void The_shop_top_up_adds_exactly_30_and_switches_the_shop_panels(int balance, int expected)
+    {
+        var test = NewScene();
+        test.Scene.Prefs.SetInt(ProgressKeys.CommonCoins, balance);
+        var label = Label(test, "Shop balance");
+        label.Object.Add(new Coins());
+        var shop = test.Add("Shop").Add(new GetCoinsInShop
+        {
+            coinsText = label.Object,
+            disablePanel = test.Add("Offer panel"),
+            enablePanel = test.Add("Thanks panel"),
+        });
+        shop.enablePanel.SetActive(false);
+        test.Step();
+
+        shop.GetCoins();
+
+        Assert.Equal(expected, test.Scene.Prefs.GetInt(ProgressKeys.CommonCoins));
+        Assert.Equal(CoinCount.Label(expected), label.Text);
+        Assert.False(shop.disablePanel.ActiveSelf);
+        Assert.True(shop.enablePanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Crates_add_up_in_the_match_counter_and_the_next_match_starts_it_at_0()
+    {
+        var test = NewScene();
+        test.Scene.Prefs.SetInt(ProgressKeys.LevelCoins, 60); // left from the last match
+        var label = Label(test, "Match coins");
+        var counter = label.Object.Add(new LevelCoins());
+        test.Step();
+        Assert.Equal(0, test.Scene.Prefs.GetInt(ProgressKeys.LevelCoins));
+
+        counter.AddCoins(20);
+        counter.AddCoins(20);
+        Assert.Equal(40, test.Scene.Prefs.GetInt(ProgressKeys.LevelCoins));
+        Assert.Equal("x40", label.Text);
+
+        label.Object.SetActive(false);
+        label.Object.SetActive(true);
+        Assert.Equal(0, test.Scene.Prefs.GetInt(ProgressKeys.LevelCoins));
+        Assert.Equal("x0", label.Text);
+    }
+
+    [Fact]
+    public void A_victory_banks_the_match_coins_once_and_a_defeat_banks_none()
+    {
+        var end = new EndScreenFixture();
+        var label = Label(end.Test, "Match coins");
+        var counter = label.Object.Add(new LevelCoins());
+        end.Prefs.SetInt(ProgressKeys.CommonCoins, 100);
+        end.Test.Step();
+        counter.AddCoins(20);
+        counter.AddCoins(20);
+
+        end.Win();
+        end.Test.StepSeconds(1);
+        Assert.Equal("x40", end.CoinLabel.Text);
+        Assert.Equal(140, end.Prefs.GetInt(ProgressKeys.CommonCoins));
+
+        end.Lose();
+        end.Test.StepSeconds(1);
+        Assert.Equal(140, end.Prefs.GetInt(ProgressKeys.CommonCoins));
+    }
+
+    private static TestScene NewScene()
+    {
+        PublishedInstances.Clear();
+        return new TestScene();
+    }
+
+    private static Label Label(TestScene test, string name) => test.Add(name).Add(new Label());
+}

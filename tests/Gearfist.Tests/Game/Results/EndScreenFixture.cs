@@ -1,0 +1,135 @@
+using Gearfist.Game.Ads;
+using Gearfist.Game.Progress;
+using Gearfist.Game.Results;
+using Gearfist.Game.Services;
+using Gearfist.Platform.Effects;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Rendering;
+using Gearfist.Platform.Scenes;
+using Gearfist.Platform.Storage;
+using Gearfist.Tests.Support;
+
+namespace Gearfist.Tests.Game.Results;
+
+/// <summary>
+/// The end-of-match screen with every reference it is given, the reward target, the rating component, a joystick and
+/// two sabers with outlines. The screen starts closed, as between matches; <see cref="Win"/> and <see cref="Lose"/>
+/// end a match the way the fight does.
+/// </summary>
+internal sealed class EndScreenFixture
+{
+    public const string FirstTarget = "Nothing yet";
+
+    public EndScreenFixture(int levelItems = 3, int barItems = 8)
+    {
+        PublishedInstances.Clear();
+        Test = new TestScene();
+        Rewards = Test.Add("Rewards").Add(new RewardManager { objectTag = FirstTarget });
+        Rating = Test.Add("Rating").Add(new RequestManager());
+        Joystick = Test.Add("Joystick");
+        for (var i = 0; i < 2; i++)
+            Outlines.Add(Test.Add($"Saber {i}").Add(new Outline()));
+
+        ScreenObject = Test.Add("End screen");
+        ScreenObject.Add(new Canvas());
+        Screen = ScreenObject.Add(new WinElements());
+        Screen.resultPanel = Part("Title").Add(new Label());
+        Screen.coins = Part("Coins");
+        CoinLabel = Screen.coins.Add(new Label());
+        Screen.coins.Add(new WinCoins());
+        Screen.winEmoji = Part("Win emoji");
+        Screen.looseEmoji = Part("Loose emoji");
+        Screen._youUnlock = Part("You unlock");
+        Screen._get = Part("Get");
+        Screen._next = Part("Next");
+        Screen._coinsx2 = Part("Coins x2");
+        Screen.coins30 = Part("Coins 30");
+        Screen.shining = Part("Shining");
+        Screen.joystick = Joystick;
+        foreach (var outline in Outlines)
+            Screen.sabers.Add(outline.Object);
+        for (var i = 0; i < 2; i++)
+            Screen.conf.Add(Part($"Confetti {i}").Add(new ParticleEffect { Kind = EffectKind.Confetti, InInterface = true }));
+
+        for (var i = 0; i < levelItems; i++)
+        {
+            var item = Part($"Level item {i}");
+            item.Tag = $"LevelPart{i}";
+            Screen.winObjects.Add(item);
+        }
+        for (var i = 0; i < barItems; i++)
+        {
+            var item = Part($"Bar item {i}");
+            item.Tag = $"BarPart{i}";
+            Bars.Add(item.Add(new FillImage()));
+            BarImages.Add(Test.Add("Bar", item).Add(new Image { Fill = FillMethod.Horizontal }));
+            Screen.imageObjects.Add(item);
+        }
+
+        Test.Step();
+        ScreenObject.SetActive(false);
+    }
+
+    public TestScene Test { get; }
+
+    public Scene Scene => Test.Scene;
+
+    public PreferenceStore Prefs => Scene.Prefs;
+
+    public RewardManager Rewards { get; }
+
+    public RequestManager Rating { get; }
+
+    public SceneObject Joystick { get; }
+
+    public List<Outline> Outlines { get; } = new();
+
+    public SceneObject ScreenObject { get; }
+
+    public WinElements Screen { get; }
+
+    public Label CoinLabel { get; }
+
+    public List<FillImage> Bars { get; } = new();
+
+    public List<Image> BarImages { get; } = new();
+
+    /// <summary>Every object that opening the screen hides.</summary>
+    public IEnumerable<SceneObject> Hidden =>
+        Screen.winObjects.Concat(Screen.imageObjects).Concat(Offers).Append(Joystick);
+
+    /// <summary>The caption, the shine, the offers and the coin display.</summary>
+    public IEnumerable<SceneObject> Offers =>
+        [Screen._get, Screen.shining, Screen._next, Screen._youUnlock, Screen.coins, Screen._coinsx2, Screen.coins30];
+
+    public int Level
+    {
+        get => Prefs.GetInt(ProgressKeys.LevelNumber);
+        set => Prefs.SetInt(ProgressKeys.LevelNumber, value);
+    }
+
+    /// <summary>The enemy's bar reached zero: the screen opens, the victory fills it, then the level moves on.</summary>
+    public void Win()
+    {
+        Open();
+        Screen.VictoryText();
+        Level++;
+    }
+
+    /// <summary>The player's bar reached zero: the screen opens and the defeat fills it.</summary>
+    public void Lose()
+    {
+        Open();
+        Screen.FailedText();
+    }
+
+    public void Open()
+    {
+        ScreenObject.SetActive(false);
+        ScreenObject.SetActive(true);
+    }
+
+    public void Close() => ScreenObject.SetActive(false);
+
+    private SceneObject Part(string name) => Test.Add(name, ScreenObject);
+}

@@ -1,0 +1,191 @@
+using Gearfist.Game.Progress;
+using Gearfist.Game.Results;
+using Gearfist.Tests.Support;
+
+namespace Gearfist.Tests.Game.Results;
+
+public sealed class EndScreenTests
+{
+    [Fact]
+    public void Opening_hides_the_joystick_the_items_and_every_offer_whatever_was_shown_before()
+    {
+        var end = new EndScreenFixture();
+        end.Win();
+        foreach (var obj in end.Hidden)
+            obj.SetActive(true);
+
+        end.Open();
+
+        Assert.All(end.Hidden, obj => Assert.False(obj.ActiveSelf, obj.Name));
+    }
+
+    [Fact]
+    public void Emojis_keep_their_state_unless_the_result_sets_them()
+    {
+        var end = new EndScreenFixture();
+        end.Screen.winEmoji.SetActive(true);
+
+        end.Lose();
+        Assert.False(end.Screen.winEmoji.ActiveSelf);
+        Assert.True(end.Screen.looseEmoji.ActiveSelf);
+
+        end.Screen.winEmoji.SetActive(true);
+        end.Open();
+        Assert.True(end.Screen.looseEmoji.ActiveSelf); // opening leaves both alone
+
+        end.Win(); // level 0: an item offer, which sets only the defeat emoji
+        Assert.False(end.Screen.looseEmoji.ActiveSelf);
+        Assert.True(end.Screen.winEmoji.ActiveSelf);
+    }
+
+    [Fact]
+    public void Winning_level_0_offers_the_part_of_that_level()
+    {
+        var end = new EndScreenFixture();
+
+        end.Win();
+
+        var screen = end.Screen;
+        Assert.Equal("胜利", screen.resultPanel.Text);
+        Assert.True(screen.winObjects[0].ActiveSelf);
+        Assert.All(screen.winObjects.Skip(1), item => Assert.False(item.ActiveSelf));
+        Assert.True(screen._youUnlock.ActiveSelf);
+        Assert.True(screen._get.ActiveSelf);
+        Assert.True(screen.shining.ActiveSelf);
+        Assert.True(screen.coins.ActiveSelf);
+        Assert.Equal("LevelPart0", end.Rewards.objectTag);
+
+        Assert.All(screen.imageObjects, item => Assert.False(item.ActiveSelf));
+        Assert.False(screen._next.ActiveSelf);
+        Assert.False(screen._coinsx2.ActiveSelf);
+        Assert.False(screen.coins30.ActiveSelf);
+        Assert.False(end.Prefs.HasKey(ProgressKeys.TempObject));
+        Assert.All(end.Outlines, outline => Assert.False(outline.Enabled));
+        Assert.All(screen.conf, effect => Assert.True(effect.IsPlaying));
+    }
+
+    [Theory]
+    [InlineData(0, 0.34f, 0)]
+    [InlineData(1, 0.68f, 0)]
+    [InlineData(2, 1.02f, 1)]
+    public void The_first_bar_victory_shows_the_first_bar_item_growing_by_the_level_in_its_group_of_three(
+        int placeInGroup, float expectedEnd, int expectedEarned)
+    {
+        var end = new EndScreenFixture(levelItems: 3);
+        end.Level = 3 + placeInGroup; // every per-level part is earned
+        using var log = new LogCapture("End count: ");
+
+        end.Win();
+
+        Assert.Equal(expectedEarned, end.Prefs.GetInt(ProgressKeys.TempObject));
+        Assert.True(end.Prefs.HasKey(ProgressKeys.TempObject));
+        Assert.True(end.Screen.imageObjects[0].ActiveSelf);
+        Assert.All(end.Screen.imageObjects.Skip(1), item => Assert.False(item.ActiveSelf));
+        Assert.Equal(expectedEnd, end.Bars[0].endCount);
+        Assert.Equal(["[info] End count: " + expectedEnd.ToString(System.Globalization.CultureInfo.InvariantCulture)], log.Lines);
+
+        end.Test.StepSeconds(0.2);
+        Assert.InRange(end.BarImages[0].FillAmount, 0.15f, 0.25f); // one bar per second
+
+        end.Test.StepSeconds(1.5);
+        Assert.InRange(end.Bars[0].temp, expectedEnd, expectedEnd + 1f / 30f);
+        Assert.Equal(Math.Min(end.Bars[0].temp, 1f), end.BarImages[0].FillAmount);
+        Assert.Equal(expectedEnd > 1f, end.Screen.shining.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_bar_carries_its_fill_over_three_victories_and_the_third_unlocks_its_item()
+    {
+        var end = new EndScreenFixture(levelItems: 3);
+        end.Level = 3;
+        var screen = end.Screen;
+
+        end.Win();
+        end.Test.StepSeconds(1);
+        Assert.True(screen._next.ActiveSelf);
+        Assert.False(screen._get.ActiveSelf);
+        Assert.False(screen._youUnlock.ActiveSelf);
+        Assert.Equal(EndScreenFixture.FirstTarget, end.Rewards.objectTag); // nothing earned through the bar yet
+
+        end.Win();
+        Assert.Equal(0.34f, end.BarImages[0].FillAmount, 0.02f); // goes on from where the last showing stopped
+        end.Test.StepSeconds(1);
+        Assert.Equal(0.68f, end.BarImages[0].FillAmount, 0.02f);
+        Assert.False(screen.shining.ActiveSelf);
+
+        end.Win();
+        Assert.Equal(1, end.Prefs.GetInt(ProgressKeys.TempObject));
+        Assert.True(screen._youUnlock.ActiveSelf);
+        Assert.True(screen._get.ActiveSelf);
+        Assert.False(screen._next.ActiveSelf);
+        Assert.Equal("BarPart0", end.Rewards.objectTag);
+        end.Test.StepSeconds(0.2);
+        Assert.False(screen.shining.ActiveSelf); // shines only once the bar reads full
+        end.Test.StepSeconds(0.3);
+        Assert.Equal(1f, end.BarImages[0].FillAmount);
+        Assert.True(screen.shining.ActiveSelf);
+
+        end.Win(); // level 6 starts the next item; the target stays on the item just earned
+        Assert.False(screen.imageObjects[0].ActiveSelf);
+        Assert.True(screen.imageObjects[1].ActiveSelf);
+        Assert.True(screen._next.ActiveSelf);
+        Assert.False(screen._get.ActiveSelf);
+        Assert.Equal("BarPart0", end.Rewards.objectTag);
+        Assert.Equal(1, end.Prefs.GetInt(ProgressKeys.TempObject));
+    }
+
+    [Theory]
+    [InlineData(8, 8)]
+    [InlineData(8, 12)]
+    [InlineData(3, 3)] // a bar list shorter than eight ends the bar phase when it runs out
+    public void With_every_bar_item_earned_a_victory_offers_doubled_coins(int barItems, int earned)
+    {
+        var end = new EndScreenFixture(levelItems: 3, barItems: barItems);
+        end.Level = 40;
+        end.Prefs.SetInt(ProgressKeys.TempObject, earned);
+
+        end.Win();
+
+        var screen = end.Screen;
+        Assert.True(screen.winEmoji.ActiveSelf);
+        Assert.True(screen._coinsx2.ActiveSelf);
+        Assert.False(screen._youUnlock.ActiveSelf);
+        Assert.False(screen._get.ActiveSelf);
+        Assert.False(screen._next.ActiveSelf);
+        Assert.All(screen.winObjects.Concat(screen.imageObjects), item => Assert.False(item.ActiveSelf));
+        Assert.Equal(EndScreenFixture.FirstTarget, end.Rewards.objectTag);
+        Assert.Equal(earned, end.Prefs.GetInt(ProgressKeys.TempObject));
+        Assert.Equal(0, end.Scene.Faults.Count);
+    }
+
+    [Fact]
+    public void Defeat_offers_30_coins_stops_the_confetti_and_changes_no_progress()
+    {
+        var end = new EndScreenFixture(levelItems: 3);
+        end.Level = 5;
+        end.Win(); // a victory first, so that the confetti plays and the title reads victory
+        end.Prefs.SetInt(ProgressKeys.LevelCoins, 40);
+        var before = Snapshot(end);
+
+        end.Lose();
+
+        var screen = end.Screen;
+        Assert.Equal("失败", screen.resultPanel.Text);
+        Assert.True(screen.coins30.ActiveSelf);
+        Assert.True(screen.looseEmoji.ActiveSelf);
+        Assert.False(screen.winEmoji.ActiveSelf);
+        Assert.False(screen.coins.ActiveSelf);
+        Assert.All(end.Offers.Where(obj => obj != screen.coins30), obj => Assert.False(obj.ActiveSelf, obj.Name));
+        Assert.All(screen.winObjects.Concat(screen.imageObjects), item => Assert.False(item.ActiveSelf));
+        Assert.All(screen.conf, effect => Assert.False(effect.IsPlaying));
+        Assert.All(end.Outlines, outline => Assert.False(outline.Enabled));
+        Assert.Equal(before, Snapshot(end));
+    }
+
+    private static (int, int, int, int, string) Snapshot(EndScreenFixture end) => (
+        end.Prefs.GetInt(ProgressKeys.LevelNumber),
+        end.Prefs.GetInt(ProgressKeys.TempObject),
+        end.Prefs.GetInt(ProgressKeys.CommonCoins),
+        end.Prefs.GetInt(ProgressKeys.LevelCoins),
+        end.Rewards.objectTag);
+}
