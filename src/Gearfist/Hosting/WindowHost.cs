@@ -37,7 +37,8 @@ public sealed class WindowHost : GameHost
         : base(scene, options.QuitAfterGameSeconds)
     {
         this.options = options;
-        WholeFrames = new FrameStats(Stats.WarmupFrames * 4);
+        // As large as the frame-work figures, so that recording never grows an array in the middle of a run.
+        WholeFrames = new FrameStats(options.QuitAfterGameSeconds is { } seconds ? (int)(seconds * 60) + 16 : 1 << 16);
     }
 
     /// <summary>Whole frames, from reading the input to the end of presenting it (drawing and waiting included).</summary>

@@ -293,8 +293,9 @@ public sealed class InterfaceSystem
     {
         for (var node = hit; node is not null; node = node.Parent)
         {
-            foreach (var component in node.Components)
-                if (!component.IsDestroyed && HandlesPointer(component))
+            var components = node.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (!components[i].IsDestroyed && HandlesPointer(components[i]))
                     return node;
             if (node.GetComponent<Canvas>() is not null)
                 break;
@@ -320,8 +321,9 @@ public sealed class InterfaceSystem
     private void Deliver(SceneObject target, Hook hook, PointerEvent pointer)
     {
         deliveryBuffer.Clear();
-        foreach (var component in target.Components)
-            deliveryBuffer.Add(component);
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+            deliveryBuffer.Add(components[i]);
         foreach (var component in deliveryBuffer)
             Scene.Lifecycle.Invoke(component, hook, pointer);
         deliveryBuffer.Clear();
