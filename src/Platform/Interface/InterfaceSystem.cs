@@ -92,11 +92,19 @@ public sealed class InterfaceSystem
         Layout();
         var input = Scene.Input;
         var position = input.PointerPosition;
-        if (input.PointerPressed)
-            Press(position);
-
-        if (input.PointerReleased)
+        if (input.PointerPressed && input.PointerReleased && input.PointerButtonHeld)
+        {
+            // Let go and pressed again between two frames: the old press ends before the new one starts.
             Release(position);
+            Press(position);
+        }
+        else
+        {
+            if (input.PointerPressed)
+                Press(position);
+            if (input.PointerReleased)
+                Release(position);
+        }
         if (draggedJoystick is not null && (!draggedJoystick.IsRunning || !input.PointerButtonHeld))
             EndDrag();
         // After the release, so that a joystick reads 0 in the very frame it is let go.
