@@ -5,7 +5,8 @@ namespace Gearfist.Benchmarks;
 
 /// <summary>
 /// Measures a benchmark scene in the real window with the frame rate uncapped: the frame work (the scene's frame
-/// without drawing), the whole frame (input, frame work, drawing and presenting) and allocations per frame.
+/// without drawing), the drawer's processor time, the whole frame (input, frame work, drawing and presenting, so the
+/// graphics card's share too) and allocations per frame.
 /// </summary>
 public static class WindowBenchmark
 {
@@ -21,6 +22,8 @@ public static class WindowBenchmark
 
             var work = new List<double>(benchmark.MeasuredFrames);
             var whole = new List<double>(benchmark.MeasuredFrames);
+            var draws = new List<double>(benchmark.MeasuredFrames);
+            var firstDraw = host.Draws.Count;
             var firstStat = host.Stats.Count;
             var firstWhole = host.WholeFrames.Count;
             long allocated = 0;
@@ -34,10 +37,16 @@ public static class WindowBenchmark
             wall.Stop();
             host.Stats.CopyTo(work, firstStat);
             host.WholeFrames.CopyTo(whole, firstWhole);
+            host.Draws.CopyTo(draws, firstDraw);
 
             var perFrame = (double)allocated / benchmark.MeasuredFrames;
             var fps = benchmark.MeasuredFrames / wall.Elapsed.TotalSeconds;
-            return [Result(benchmark.Name, "frame work", work, perFrame, fps), Result(benchmark.Name, "whole frame", whole, perFrame, fps)];
+            return
+            [
+                Result(benchmark.Name, "frame work", work, perFrame, fps),
+                Result(benchmark.Name, "drawing (CPU)", draws, perFrame, fps),
+                Result(benchmark.Name, "whole frame", whole, perFrame, fps),
+            ];
         }
         finally
         {

@@ -37,11 +37,18 @@ public sealed class WindowHost : GameHost
         : base(scene, options.QuitAfterGameSeconds)
     {
         this.options = options;
-        WholeFrames = new FrameStats(Stats.WarmupFrames * 4);
+        // As large as the frame-work figures, so that recording never grows an array in the middle of a run.
+        var capacity = options.QuitAfterGameSeconds is { } seconds ? (int)(seconds * 60) + 16 : 1 << 16;
+        WholeFrames = new FrameStats(capacity);
+        Draws = new FrameStats(capacity);
     }
 
     /// <summary>Whole frames, from reading the input to the end of presenting it (drawing and waiting included).</summary>
     public FrameStats WholeFrames { get; }
+
+    /// <summary>Time the drawer spent on the processor each frame (building and sending the frame, not the
+    /// graphics card's share).</summary>
+    public FrameStats Draws { get; }
 
     public bool IsPaused { get; private set; }
 
@@ -138,6 +145,7 @@ public sealed class WindowHost : GameHost
 
         var whole = (clock.Elapsed - start).TotalMilliseconds;
         WholeFrames.Record(whole, 0);
+        Draws.Record(window.Drawer.LastDrawMilliseconds, 0);
         recentWork[frames % RecentFrames] = workMilliseconds;
         recentWhole[frames % RecentFrames] = whole;
         if (showStats && frames % 30 == 0)

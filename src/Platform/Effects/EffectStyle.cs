@@ -74,7 +74,7 @@ internal sealed record EffectStyle
     private static readonly EffectStyle Heal = new()
     {
         Capacity = 50, Burst = 24, Rate = 20f, Speed = 1.2f, UpBias = 0.9f, Gravity = 1.5f, Life = 1.2f,
-        Size = 0.16f, EndSize = 0.4f, Glow = true, Palette = [new Color(120, 255, 140), new Color(200, 255, 170)],
+        Size = 0.16f, EndSize = 0.4f, Palette = [new Color(80, 230, 110), new Color(170, 250, 140)],
     };
 
     private static readonly EffectStyle Smoke = new()

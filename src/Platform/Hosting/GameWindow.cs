@@ -49,7 +49,7 @@ public sealed class GameWindow : IDisposable
             throw new WindowUnavailableException("there is no display to open a window on (DISPLAY is not set); run with --headless, or under xvfb-run");
 
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(width, height, title);
         if (!IsWindowReady())
             throw new WindowUnavailableException("the window could not be opened (no usable display or OpenGL 3.3)");

@@ -92,11 +92,19 @@ public sealed class InterfaceSystem
         Layout();
         var input = Scene.Input;
         var position = input.PointerPosition;
-        if (input.PointerPressed)
-            Press(position);
-
-        if (input.PointerReleased)
+        if (input.PointerPressed && input.PointerReleased && input.PointerButtonHeld)
+        {
+            // Let go and pressed again between two frames: the old press ends before the new one starts.
             Release(position);
+            Press(position);
+        }
+        else
+        {
+            if (input.PointerPressed)
+                Press(position);
+            if (input.PointerReleased)
+                Release(position);
+        }
         if (draggedJoystick is not null && (!draggedJoystick.IsRunning || !input.PointerButtonHeld))
             EndDrag();
         // After the release, so that a joystick reads 0 in the very frame it is let go.
@@ -293,8 +301,9 @@ public sealed class InterfaceSystem
     {
         for (var node = hit; node is not null; node = node.Parent)
         {
-            foreach (var component in node.Components)
-                if (!component.IsDestroyed && HandlesPointer(component))
+            var components = node.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (!components[i].IsDestroyed && HandlesPointer(components[i]))
                     return node;
             if (node.GetComponent<Canvas>() is not null)
                 break;
@@ -320,8 +329,9 @@ public sealed class InterfaceSystem
     private void Deliver(SceneObject target, Hook hook, PointerEvent pointer)
     {
         deliveryBuffer.Clear();
-        foreach (var component in target.Components)
-            deliveryBuffer.Add(component);
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+            deliveryBuffer.Add(components[i]);
         foreach (var component in deliveryBuffer)
             Scene.Lifecycle.Invoke(component, hook, pointer);
         deliveryBuffer.Clear();

@@ -27,8 +27,9 @@ public sealed class Camera : Component
     public static Camera? MainOf(Scene scene)
     {
         Camera? best = null;
-        foreach (var component in scene.Lifecycle.Running)
-            if (component is Camera camera && (best is null || camera.Depth >= best.Depth))
+        var running = scene.Lifecycle.Running;
+        for (var i = 0; i < running.Count; i++)
+            if (running[i] is Camera camera && (best is null || camera.Depth >= best.Depth))
                 best = camera;
         return best;
     }

@@ -8,6 +8,7 @@ internal static class LitShaders
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -15,8 +16,10 @@ internal static class LitShaders
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragLight;
+        out vec4 fragColour;
         void main()
         {
+            fragColour = vertexColor;
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
@@ -30,6 +33,7 @@ internal static class LitShaders
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragLight;
+        in vec4 fragColour;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 viewPos;
@@ -46,11 +50,12 @@ internal static class LitShaders
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
                 return 0.0;
             float bias = mix(0.0025, 0.0006, facing);
+            // Four taps half a texel apart soften the edge at a quarter of the cost of a 3x3 kernel.
             float shade = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    shade += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r ? 1.0 : 0.0;
-            return shade / 9.0;
+            for (int x = 0; x < 2; x++)
+                for (int y = 0; y < 2; y++)
+                    shade += p.z - bias > texture(shadowMap, p.xy + (vec2(x, y) - 0.5) * shadowTexel).r ? 1.0 : 0.0;
+            return shade * 0.25;
         }
 
         void main()
@@ -62,8 +67,9 @@ internal static class LitShaders
             vec3 ambient = mix(groundColour, skyColour, 0.5 + 0.5 * n.y);
             vec3 v = normalize(viewPos - fragPosition);
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.22;
-            vec3 colour = colDiffuse.rgb * (ambient + sunColour * lit) + vec3(rim);
-            finalColor = vec4(colour, colDiffuse.a);
+            vec4 base = colDiffuse * fragColour;
+            vec3 colour = base.rgb * (ambient + sunColour * lit) + vec3(rim);
+            finalColor = vec4(colour, base.a);
         }
         """;
 

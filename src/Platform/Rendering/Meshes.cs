@@ -8,8 +8,8 @@ namespace Gearfist.Platform.Rendering;
 /// </summary>
 public static class Meshes
 {
-    private const int Segments = 24;
-    private const int Rings = 12;
+    private const int Segments = 16;
+    private const int Rings = 8;
 
     /// <summary>A 1×1×1 cube.</summary>
     public static Mesh Cube { get; } = Box(Vector3.One, "cube");

@@ -35,8 +35,10 @@ public sealed unsafe partial class RaylibDrawer
         var scale = ui.Scale;
         // Interface shapes are drawn in either winding.
         Rlgl.DisableBackfaceCulling();
-        foreach (var rect in ui.DrawOrder)
+        var order = ui.DrawOrder;
+        for (var i = 0; i < order.Count; i++)
         {
+            var rect = order[i];
             if (!rect.IsShown || !rect.IsRunning)
                 continue;
             var bounds = rect.ScreenBounds;
@@ -52,9 +54,10 @@ public sealed unsafe partial class RaylibDrawer
             if (rect.Label is { IsRunning: true } label)
                 DrawLabel(label, bounds, scale);
         }
-        foreach (var effect in scene.Effects.Active)
-            if (effect.InInterface && effect.ParticleCount > 0)
-                DrawInterfaceParticles(effect, scale);
+        var effects = scene.Effects.Active;
+        for (var i = 0; i < effects.Count; i++)
+            if (effects[i].InInterface && effects[i].ParticleCount > 0)
+                DrawInterfaceParticles(effects[i], scale);
         // Culling applies when the batch is drawn, so the batch goes out before culling comes back on.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();

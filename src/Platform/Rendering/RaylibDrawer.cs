@@ -22,13 +22,16 @@ namespace Gearfist.Platform.Rendering;
 /// </remarks>
 public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
 {
-    private const int ShadowResolution = 2048;
+    private const int ShadowResolution = 1024;
 
-    private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
+    /// <summary>The mirror from the game's left-handed world into raylib's right-handed one.</summary>
+    internal static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     private readonly Dictionary<Mesh, RlMesh> gpuMeshes = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Mesh> failedMeshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshRenderer> renderers = new();
+    private readonly List<MeshRenderer> nonCasters = new();
+    private readonly MeshBatch batch = new();
     private readonly List<Outline> outlines = new();
     private readonly List<MeshRenderer> outlineRenderers = new();
     private readonly List<ParticleEffect> worldEffects = new();
@@ -109,6 +112,7 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
         foreach (var mesh in gpuMeshes.Values)
             UnloadMesh(mesh);
         gpuMeshes.Clear();
+        batch.Dispose();
         UnloadTextures();
         Font.Dispose();
         UnloadShader(litShader);
@@ -122,9 +126,11 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
         renderers.Clear();
         outlines.Clear();
         worldEffects.Clear();
-        foreach (var component in scene.Lifecycle.Running)
+        // Index loops: these lists are seen through interfaces, whose enumerators would be garbage every frame.
+        var running = scene.Lifecycle.Running;
+        for (var i = 0; i < running.Count; i++)
         {
-            switch (component)
+            switch (running[i])
             {
                 case MeshRenderer { Mesh: not null } renderer:
                     renderers.Add(renderer);
@@ -134,9 +140,27 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
                     break;
             }
         }
-        foreach (var effect in scene.Effects.Active)
-            if (!effect.InInterface && effect.ParticleCount > 0)
-                worldEffects.Add(effect);
+        var effects = scene.Effects.Active;
+        for (var i = 0; i < effects.Count; i++)
+            if (!effects[i].InInterface && effects[i].ParticleCount > 0)
+                worldEffects.Add(effects[i]);
+
+        // Opaque meshes go into the batch, casters first; see-through ones are drawn one by one after them.
+        batch.Begin();
+        nonCasters.Clear();
+        foreach (var renderer in renderers)
+        {
+            if (renderer.Colour.A < 255)
+                continue;
+            if (renderer.CastsShadow)
+                batch.Add(renderer.Mesh!, renderer.Object.WorldMatrix, renderer.Colour, caster: true);
+            else
+                nonCasters.Add(renderer);
+        }
+        foreach (var renderer in nonCasters)
+            batch.Add(renderer.Mesh!, renderer.Object.WorldMatrix, renderer.Colour, caster: false);
+        nonCasters.Clear();
+        batch.End();
     }
 
     private void DrawShadowPass(Camera camera)
@@ -158,9 +182,7 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
         var lightProjection = Rlgl.GetMatrixProjection();
         // Drawing back faces into the map keeps lit surfaces from shadowing themselves.
         Rlgl.SetCullFace(0);
-        foreach (var renderer in renderers)
-            if (renderer.CastsShadow && renderer.Colour.A == 255 && Upload(renderer.Mesh!) is { } mesh)
-                DrawMesh(mesh, flatMaterial, ModelMatrix(renderer.Object.WorldMatrix));
+        batch.Draw(flatMaterial, castersOnly: true);
         Rlgl.SetCullFace(1);
         EndMode3D();
         EndTextureMode();
@@ -183,9 +205,8 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         BeginMode3D(view);
 
-        foreach (var renderer in renderers)
-            if (renderer.Colour.A == 255)
-                DrawRenderer(renderer);
+        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
+        batch.Draw(litMaterial, castersOnly: false);
         DrawOutlines(camera, scene.ScreenSize);
         foreach (var renderer in renderers)
             if (renderer.Colour.A < 255)
