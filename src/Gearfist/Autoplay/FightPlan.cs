@@ -24,12 +24,18 @@ public abstract class FightPlan
     private sealed class FighterPlan : FightPlan
     {
         /// <summary>Robots fight within 2 units; walking in until a little closer keeps them in reach.</summary>
-        private const float Reach = 1.7f;
+        private const float Reach = 1.6f;
+
+        /// <summary>Above this the robot has been pushed up onto the other one: step back down into the fight.</summary>
+        private const float ClimbHeight = 1.6f;
 
         public override Action Decide(GameScene game)
         {
-            var distance = System.Numerics.Vector3.Distance(game.Player.Pelvis.Position, game.Enemy.Pelvis.Position);
-            return distance > Reach ? Action.Advance : Action.Hold;
+            var player = game.Player.Pelvis.Position;
+            var enemy = game.Enemy.Pelvis.Position;
+            if (player.Y > ClimbHeight && MathF.Abs(player.Z - enemy.Z) < 1f)
+                return Action.Retreat;
+            return MathF.Abs(player.Z - enemy.Z) > Reach ? Action.Advance : Action.Hold;
         }
     }
 
