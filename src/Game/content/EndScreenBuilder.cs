@@ -48,16 +48,16 @@ public static class EndScreenBuilder
         foreach (var tag in BarUnlocks)
             imageObjects.Add(Item(card, tag, withBar: true));
 
-        var coins = Ui.Element(card, "CoinsWon", Ui.Top, new(0f, 140f), new(260f, 50f));
+        var coins = Ui.Element(card, "CoinsWon", Ui.TopRight, new(-36f, 52f), new(170f, 50f));
         Ui.Element(coins, "Icon", Ui.Left, Vector2.Zero, new(44f, 44f)).Add(new Image { Sprite = Sprite.Coin, Colour = Palette.Accent });
-        var won = Ui.Text(coins, "Count", Ui.Right, Vector2.Zero, new(200f, 50f), "x0", 40f, Palette.Text, TextAlign.Left).Object;
+        var won = Ui.Text(coins, "Count", Ui.Right, Vector2.Zero, new(116f, 50f), "x0", 40f, Palette.Text, TextAlign.Left).Object;
         won.Add(new WinCoins());
 
         var bottom = new Vector2(0f, -36f);
-        var get = Ui.Button(card, "GetItem", Ui.Bottom, bottom, new(300f, 92f), "GET IT  \u25B6 AD", Palette.Go, () => { }, fontSize: 34f).Object;
+        var get = Ui.Button(card, "GetItem", Ui.Bottom, bottom, new(300f, 92f), "GET IT (AD)", Palette.Go, () => { }, fontSize: 34f).Object;
         var next = Ui.Button(card, "Next", Ui.Bottom, bottom, new(300f, 92f), "NEXT", Palette.PanelLight, backToWorkshop, fontSize: 40f).Object;
-        var coinsx2 = Ui.Button(card, "CoinsX2", Ui.Bottom, bottom, new(300f, 92f), "x2 COINS  \u25B6 AD", Palette.Go, () => { }, fontSize: 34f).Object;
-        var coins30 = Ui.Button(card, "Coins30", Ui.Bottom, bottom, new(300f, 92f), "+30 COINS  \u25B6 AD", Palette.Go, () => { }, fontSize: 34f).Object;
+        var coinsx2 = Ui.Button(card, "CoinsX2", Ui.Bottom, bottom, new(300f, 92f), "x2 COINS (AD)", Palette.Go, () => { }, fontSize: 34f).Object;
+        var coins30 = Ui.Button(card, "Coins30", Ui.Bottom, bottom, new(300f, 92f), "+30 COINS (AD)", Palette.Go, () => { }, fontSize: 34f).Object;
         var declines = new List<SceneObject>();
         foreach (var offer in new[] { get, coinsx2, coins30 })
         {

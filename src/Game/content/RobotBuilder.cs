@@ -106,7 +106,7 @@ public static class RobotBuilder
         else
             Shapes.Pill(shell, design.Name + ".Strut", design.Center, design.Size.X * 0.8f, design.Size.Y, colour);
         if (design.Parent is not null && design.Name != RobotDesign.Head)
-            Shapes.Ball(shell, design.Name + ".Joint", Vector3.Zero, design.Size.X * 1.05f, Palette.DarkSteel);
+            Shapes.Ball(shell, design.Name + ".Joint", Vector3.Zero, MathF.Min(design.Size.X * 1.1f, 0.3f), Palette.DarkSteel);
     }
 
     private static void AddSlots(Robot robot)
