@@ -1,17 +1,275 @@
 using System.Numerics;
+using Gearfist.Game.Enemy;
+using Gearfist.Game.Match;
+using Gearfist.Game.Menus;
+using Gearfist.Game.Powerups;
+using Gearfist.Game.Results;
+using Gearfist.Game.Services;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Maths;
+using Gearfist.Platform.Physics;
 using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Game.Content;
 
-/// <summary>Builds the one game scene.</summary>
+/// <summary>
+/// Builds the one game scene: the arena, both robots, the cameras, the screens and the components that run the
+/// game, with every reference each component is given. Read top to bottom, it is the scene's set-up sheet.
+/// </summary>
 public static class GameSetup
 {
-    public static void Build(Scene scene, GameSetupOptions options)
+    /// <summary>Where the enemy waits for the player; the player starts each match 5 units further along z.</summary>
+    public static readonly Vector3 EnemyStart = new(0f, 0f, 0f);
+
+    /// <summary>Where the player's robot stands in the workshop, turned to face the workshop camera.</summary>
+    public static readonly Vector3 PlayerStart = new(0f, 0f, 24f);
+
+    /// <summary>The ends of the ring along z.</summary>
+    public const float ArenaBackEnd = -11f;
+
+    public const float ArenaFrontEnd = 16f;
+
+    public static readonly Quaternion PlayerWorkshopFacing = Euler.ToRotation(0f, -90f, 0f);
+
+    public static GameScene Build(Scene scene, GameSetupOptions options)
     {
-        var camera = scene.CreateObject("Main Camera");
-        camera.Position = new Vector3(-19.5f, 2f, 0f);
-        camera.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
-        camera.Add(new Camera());
+        ForgetPublishedComponents();
+        var game = new GameScene(scene);
+
+        BuildArena(game);
+        var soles = new PhysicsMaterial { Name = "Sole", Friction = 0.9f };
+        var sliding = new PhysicsMaterial { Name = "Sliding", Friction = 0f };
+        game.Player = RobotBuilder.Build(scene, RobotSide.Player, PlayerStart, PlayerWorkshopFacing, soles);
+        game.Enemy = RobotBuilder.Build(scene, RobotSide.Enemy, EnemyStart, Quaternion.Identity, soles);
+        foreach (var robot in new[] { game.Player, game.Enemy })
+            robot.PelvisBody.Locks = AxisLocks.PositionX;
+
+        BuildCameras(game);
+        BuildScreens(game);
+        BuildFight(game, soles, sliding);
+        return game;
+    }
+
+    /// <summary>Components published in static fields outlive a scene; a new scene starts with none.</summary>
+    private static void ForgetPublishedComponents()
+    {
+        PlayBtnEvents.singletone = null;
+        RobotsDeath.singletone = null;
+        AnimationControl.singletone = null;
+        ImpactBodys.singletone = null;
+        PelvisJump.singletone = null;
+        EnemyJump.singletone = null;
+        EnemyCharackteristicks.singletone = null;
+        InstanceItems.singletone = null;
+        WinElements.singletone = null;
+        InMenuEvent.singletone = null;
+    }
+
+    private static void BuildArena(GameScene game)
+    {
+        var scene = game.Scene;
+        var arena = scene.CreateObject("Arena");
+        var floor = Shapes.Box(arena, "Floor", new(0f, -0.5f, 5f), new(12f, 1f, 80f), Palette.Floor);
+        floor.Tag = "ground";
+        floor.Add(new BoxCollider { Size = new(12f, 1f, 80f) });
+        Shapes.Box(arena, "Edge.Near", new(-6.1f, -0.45f, 5f), new(0.3f, 1.1f, 80f), Palette.FloorEdge);
+        Shapes.Box(arena, "Edge.Far", new(6.1f, -0.45f, 5f), new(0.3f, 1.1f, 80f), Palette.FloorEdge);
+        Shapes.Box(arena, "Backdrop", new(9f, 4f, 5f), new(0.5f, 9f, 80f), Palette.Wall);
+        for (var i = 0; i < 8; i++)
+            Shapes.Box(arena, "Pillar", new(8.6f, 3f, -30f + i * 10f), new(0.6f, 7f, 0.6f), Palette.DarkSteel);
+        // The ring's ends: a knock-back sends robots flying, and they land back in the fight, not off the floor.
+        foreach (var end in new[] { ArenaBackEnd, ArenaFrontEnd })
+        {
+            var wall = Shapes.Box(arena, "EndWall", new(0f, 1.5f, end), new(12f, 3f, 0.6f), Palette.Wall.WithAlpha(0.35f));
+            wall.Add(new BoxCollider { Size = new(12f, 3f, 0.6f) });
+        }
+        game.Arena = arena;
+    }
+
+    private static void BuildCameras(GameScene game)
+    {
+        var scene = game.Scene;
+        var workshop = scene.CreateObject("Main Camera");
+        workshop.SetPose(PlayerStart + new Vector3(-6.5f, 1.9f, 0f), Euler.ToRotation(6f, 90f, 0f));
+        workshop.Add(new Camera { Depth = 0, FieldOfView = 40f, Background = ToVector(Palette.Workshop) });
+
+        var match = scene.CreateObject("Match Camera");
+        // Turned a little towards +z so that both robots, the player 5 units further along z, sit mid-screen.
+        match.SetPose(new Vector3(-19.5f, 2f, -5.3f), Euler.ToRotation(3f, 82f, 0f));
+        match.Add(new Camera { Depth = 1, FieldOfView = 40f, Background = ToVector(Palette.Sky) });
+        match.Add(new CameraFollowPlayer { player = game.Player.Pelvis });
+        match.SetActive(false);
+        game.MatchCamera = match;
+    }
+
+    private static Vector4 ToVector(Color colour) => new(colour.R / 255f, colour.G / 255f, colour.B / 255f, colour.A / 255f);
+
+    private static void BuildScreens(GameScene game)
+    {
+        var scene = game.Scene;
+
+        var background = Ui.Canvas(scene, "BackgroundCanvas", order: 0);
+        Ui.Panel(background, "Header", Ui.Top, new(0f, 0f), new(1280f, 86f), Palette.Panel, corner: 0f);
+        Ui.Text(background, "Title", Ui.TopLeft, new(28f, 14f), new(420f, 60f), "GEARFIST", 48f, Palette.Accent, TextAlign.Left);
+        game.BackgroundCanvas = background;
+
+        var workshop = Ui.Canvas(scene, "WorkshopCanvas", order: 1);
+        workshop.Add(new InMenuEvent());
+        workshop.Add(new SendMenuEvent());
+        var caption = Ui.Text(workshop, "LevelCaption", Ui.Top, new(0f, 18f), new(360f, 50f), "Level: 1", 36f, Palette.Text);
+        caption.Object.Add(new ShowLevelNumber());
+        game.WorkshopCanvas = workshop;
+
+        var joystickCanvas = Ui.Canvas(scene, "JoystickCanvas", order: 2);
+        var stick = Ui.Element(joystickCanvas, "Joystick", Ui.BottomLeft, new(70f, -60f), new(220f, 220f));
+        game.Joystick = stick.Add(new Joystick());
+        Ui.Text(joystickCanvas, "Hint", Ui.Bottom, new(0f, -24f), new(900f, 40f), "Hold and push to walk - let go to defend", 26f, Palette.Text);
+        joystickCanvas.SetActive(false);
+        game.JoystickCanvas = joystickCanvas;
+
+        var health = Ui.Canvas(scene, "HealthCanvas", order: 3);
+        game.PlayerHealthPanel = HealthPanel(health, "PlayerHealthPanel", game.Player, Palette.HealthPlayer, out var playerBar);
+        playerBar.Object.Tag = "PlayerHealth";
+        game.EnemyHealthPanel = HealthPanel(health, "EnemyHealthPanel", game.Enemy, Palette.HealthEnemy, out var enemyBar);
+        game.PlayerBar = playerBar;
+        game.EnemyBar = enemyBar;
+
+        var endScreen = Ui.Canvas(scene, "VictoryScreen", order: 10);
+        Ui.Fill(endScreen, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Color.FromHex("#0b0f18b0") });
+        var card = Ui.Panel(endScreen, "Card", Ui.Middle, Vector2.Zero, new(620f, 420f), Palette.Panel, corner: 28f);
+        var title = Ui.Text(card.Object, "Result", Ui.Top, new(0f, 36f), new(560f, 120f), "", 96f, Palette.Victory);
+        var winElements = endScreen.Add(new WinElements { resultPanel = title, joystick = joystickCanvas });
+        game.EndScreen = endScreen;
+        game.WinElements = winElements;
+        game.ResultTitle = title;
+    }
+
+    /// <summary>A health panel floating above its robot: panel → frame → bar, the bar's fill being the health.</summary>
+    private static SceneObject HealthPanel(SceneObject canvas, string name, Robot robot, Color colour, out Image bar)
+    {
+        var panel = Ui.Element(canvas, name, Ui.Middle, Vector2.Zero, new(170f, 26f));
+        panel.Add(new WorldAnchor { Target = panel });
+        panel.Add(new HealthPanels { obj = robot.Pelvis });
+        var frame = Ui.Fill(panel, "Frame");
+        frame.Add(new Image { Sprite = Sprite.RoundedRect(8f), Colour = Palette.BarBack });
+        var barObject = Ui.Fill(frame, "Bar");
+        bar = barObject.Add(new Image { Sprite = Sprite.RoundedRect(8f), Colour = colour, Fill = FillMethod.Horizontal, FillAmount = 1f });
+        return panel;
+    }
+
+    private static void BuildFight(GameScene game, PhysicsMaterial soles, PhysicsMaterial sliding)
+    {
+        var scene = game.Scene;
+        var player = game.Player;
+        var enemy = game.Enemy;
+
+        var services = scene.CreateObject("Services");
+        services.Add(new AnalyticsManager());
+
+        var fight = scene.CreateObject("Fight");
+        var animation = fight.Add(new AnimationControl
+        {
+            anim = player.Controller,
+            animEnemy = enemy.Controller,
+            player = player.Pelvis,
+            enemy = enemy.Pelvis,
+        });
+        animation.rbs.AddRange(player.Bodies);
+        fight.Add(new ActionManager { joystick = game.Joystick, anim = player.Controller });
+        fight.Add(new ImpactBodys { pelvis = player.PelvisBody, enemyPelvis = enemy.PelvisBody });
+
+        var robotDeath = scene.CreateObject("RobotDeath");
+        var robotsDeath = robotDeath.Add(new RobotsDeath { enemyHealth = game.EnemyBar, playerHealth = game.PlayerBar });
+        // The enemy loses its fitted parts one by one as the fight goes on (a group at index i breaks only while it
+        // has more than i pieces), and the rest of its plating at its defeat.
+        robotsDeath.enemyParts.AddRange([enemy.HeadSlot, enemy.ArmSlots[0], enemy.ArmSlots[1], enemy.BodySlot]);
+        robotsDeath.enemyFinishParts.AddRange([enemy.LowBodySlot, .. enemy.LegSlots]);
+        robotsDeath.enemyFinishParts.AddRange(enemy.ShellGroups);
+        robotsDeath.playerFinishParts.AddRange(player.Slots);
+        robotsDeath.playerFinishParts.AddRange(player.ShellGroups);
+
+        foreach (var robot in new[] { player, enemy })
+        {
+            var opponent = robot == player ? enemy : player;
+            robot.Pelvis.Add(new PelvisDrag
+            {
+                joystick = robot == player ? game.Joystick : null,
+                pelvis = robot.PelvisBody,
+                enemyPelvis = opponent.Pelvis,
+                animPelvis = robot.AnimPelvis,
+            });
+            var friction = robot.Pelvis.Add(new FrictionControl { left = robot.LeftSole, right = robot.RightSole, defaultFriction = soles, zeroFriction = sliding });
+            // The walk clip plants one foot at a time: the planted foot grips while the other slides forward.
+            robot.Graph.LeftFootDown += friction.LeftMain;
+            robot.Graph.RightFootDown += friction.RightMain;
+            robot.Graph.StoppedWalking += friction.SetDefaultFriction;
+        }
+        player.Pelvis.Add(new PelvisJump());
+        enemy.Pelvis.Add(new EnemyJump());
+
+        var enemyBuild = scene.CreateObject("EnemyBuild");
+        var characteristics = enemyBuild.Add(new EnemyCharackteristicks());
+        characteristics.arms.AddRange(enemy.ArmVariants);
+        characteristics.legs.AddRange(enemy.LegVariants);
+        var customize = enemyBuild.Add(new EnemyCustomize());
+        foreach (var slot in enemy.Slots)
+            customize.parts.Add(slot.GetComponent<BoxCollider>()!);
+
+        var powerUps = scene.CreateObject("PowerUps");
+        powerUps.Add(new InstanceItems { enemyHead = enemy.Limbs[RobotDesign.Head] });
+
+        var level = scene.CreateObject("Level");
+        var startLevel = level.Add(new StartLevel
+        {
+            customizebleCanvas = game.WorkshopCanvas,
+            joystickCanv = game.JoystickCanvas,
+            BackgroundCanv = game.BackgroundCanvas,
+            player = player.Pelvis,
+            enemy = enemy.Pelvis,
+        });
+
+        var playEvents = Ui.Button(game.WorkshopCanvas, "PlayButton", Ui.BottomRight, new(-40f, -40f), new(300f, 110f), "PLAY", Palette.Go, () => PlayBtnEvents.singletone!.GameStart(), fontSize: 52f)
+            .Object.Add(new PlayBtnEvents
+            {
+                levelMngr = level,
+                joystickCanv = game.JoystickCanvas,
+                camera2 = game.MatchCamera,
+                victoryScreen = game.EndScreen,
+                playerHealth = game.PlayerHealthPanel,
+                enemyHealth = game.EnemyHealthPanel,
+                robotDeath = robotDeath,
+            });
+        playEvents.arms.AddRange(player.ArmVariants);
+        playEvents.legs.AddRange(player.LegVariants);
+        game.PlayButton = playEvents.Object;
+
+        var repair = level.Add(new RobotRepair { enemyCustomize = customize });
+        repair.groups.AddRange(robotsDeath.enemyParts);
+        repair.groups.AddRange(robotsDeath.enemyFinishParts);
+        repair.groups.AddRange(robotsDeath.playerFinishParts);
+        var back = level.Add(new BackToWorkshop
+        {
+            victoryScreen = game.EndScreen,
+            camera2 = game.MatchCamera,
+            joystickCanv = game.JoystickCanvas,
+            customizebleCanvas = game.WorkshopCanvas,
+            BackgroundCanv = game.BackgroundCanvas,
+            repair = repair,
+        });
+        back.healthPanels.AddRange([game.PlayerHealthPanel, game.EnemyHealthPanel]);
+        var card = game.ResultTitle.Object.Parent!;
+        game.ContinueButton = Ui.Button(card, "Continue", Ui.Bottom, new(0f, -40f), new(320f, 100f), "CONTINUE", Palette.Go, back.Continue, fontSize: 40f).Object;
+
+        level.Add(new MatchRecorder
+        {
+            robotsDeath = robotsDeath,
+            startLevel = startLevel,
+            playerStriker = player.Striker.GetComponent<PartDestroy>(),
+            enemyStriker = enemy.Striker.GetComponent<PlayerDamageEvent>(),
+        });
+
+        var hide = level.Add(new HideAfterFirstFrame());
+        hide.objects.Add(game.EndScreen);
     }
 }

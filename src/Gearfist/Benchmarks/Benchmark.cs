@@ -15,6 +15,9 @@ public sealed record Benchmark(string Name, string Description, Func<int, Scene>
     /// <summary>Name of what one sample measures, for the printed line.</summary>
     public string Unit { get; init; } = "frame";
 
+    /// <summary>Runs in the real window (drawing included) instead of headless.</summary>
+    public bool InWindow { get; init; }
+
     /// <summary>After each measured frame, adds that frame's samples (milliseconds) instead of the frame time.</summary>
     public Action<Scene, List<double>>? Samples { get; init; }
 }

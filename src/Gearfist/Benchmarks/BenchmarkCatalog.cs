@@ -11,6 +11,12 @@ public static class BenchmarkCatalog
             Unit = "physics step",
             Samples = RagdollsBenchmarkScene.StepTimes,
         },
+        new Benchmark("window", "300 drawn objects and 40 interface elements in the real window", WindowBenchmarkScene.Build)
+        {
+            InWindow = true,
+            WarmupFrames = 120,
+            MeasuredFrames = 600,
+        },
     };
 
     public static Benchmark? Find(string name) =>

@@ -3,10 +3,12 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Gearfist.Hosting;
 using Gearfist.Launch;
+using Gearfist.Platform.Hosting;
 
 namespace Gearfist.Benchmarks;
 
-/// <summary>Runs benchmarks headless, one after another in this process, and prints one line each.</summary>
+/// <summary>Runs benchmarks one after another in this process (headless, or in the window for those that draw) and
+/// prints one line per figure.</summary>
 public static class BenchmarkRunner
 {
     public static int Run(BenchOptions options, TextWriter output)
@@ -28,9 +30,21 @@ public static class BenchmarkRunner
         var results = new List<BenchmarkResult>();
         foreach (var benchmark in chosen)
         {
-            var result = Measure(benchmark, options.Seed);
-            results.Add(result);
-            output.WriteLine(result.ToLine());
+            IReadOnlyList<BenchmarkResult> measured;
+            try
+            {
+                measured = benchmark.InWindow ? WindowBenchmark.Measure(benchmark, options.Seed) : [Measure(benchmark, options.Seed)];
+            }
+            catch (WindowUnavailableException exception)
+            {
+                Console.Error.WriteLine($"gearfist: benchmark '{benchmark.Name}' needs a window: {exception.Message}");
+                return ExitCodes.Failed;
+            }
+            foreach (var result in measured)
+            {
+                results.Add(result);
+                output.WriteLine(result.ToLine());
+            }
         }
 
         if (options.JsonPath is { } path)
@@ -77,7 +91,7 @@ public static class BenchmarkRunner
             benchmark.MeasuredFrames / wall.Elapsed.TotalSeconds);
     }
 
-    private static double Percentile(List<double> sorted, double percent)
+    internal static double Percentile(List<double> sorted, double percent)
     {
         if (sorted.Count == 0)
             return 0;

@@ -72,6 +72,13 @@ public sealed class FrameStats
         }
     }
 
+    /// <summary>Adds the frame times from frame <paramref name="first"/> on to <paramref name="into"/>.</summary>
+    public void CopyTo(List<double> into, int first)
+    {
+        for (var i = Math.Max(0, first); i < Count; i++)
+            into.Add(milliseconds[i]);
+    }
+
     private ReadOnlySpan<T> SteadySpan<T>(T[] values)
     {
         var start = Count > WarmupFrames * 2 ? WarmupFrames : 0;

@@ -25,6 +25,9 @@ public abstract class GameHost
     /// <summary>The run ends once this much game time has passed (null: never by itself).</summary>
     public double? QuitAfterGameSeconds { get; }
 
+    /// <summary>Runs before every frame, outside the measured frame work: the built-in player feeds its input here.</summary>
+    public Action? BeforeFrame { get; set; }
+
     /// <summary>Set to end the run after the current frame.</summary>
     public bool QuitRequested { get; set; }
 
@@ -34,15 +37,19 @@ public abstract class GameHost
     public bool IsDone => QuitRequested
         || (QuitAfterGameSeconds is { } seconds && Scene.Time.Now + 1e-6 >= seconds);
 
+    /// <summary>Milliseconds of the last frame spent drawing, which the frame-work figures leave out.</summary>
+    protected virtual double LastDrawMilliseconds => 0;
+
     /// <summary>Runs one frame of <paramref name="realSeconds"/>, timing the frame work and what it allocates.</summary>
     protected void RunFrame(double realSeconds, ISceneDrawer? drawer)
     {
         if (!wall.IsRunning)
             wall.Start();
+        BeforeFrame?.Invoke();
         var before = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         Scene.RunFrame(realSeconds, drawer);
         var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        Stats.Record(elapsed, GC.GetAllocatedBytesForCurrentThread() - before);
+        Stats.Record(drawer is null ? elapsed : Math.Max(0, elapsed - LastDrawMilliseconds), GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

@@ -1,13 +1,209 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Gearfist.Platform.Hosting;
+using Gearfist.Platform.Input;
 using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Hosting;
 
-/// <summary>Placeholder until the drawing layer lands: the window host runs the scene headless.</summary>
-public sealed class WindowHost(Scene scene, WindowOptions options) : GameHost(scene, options.QuitAfterGameSeconds)
+/// <summary>
+/// Plays a scene in the desktop window: the same frame loop as the headless host, on the real clock, with the
+/// window's input and drawing. Escape pauses (game time stops, the scene hears <see cref="Scene.NotifyPause"/>),
+/// F3 shows frame times, F11 switches fullscreen; focus changes reach the scene; the last frame can be saved as a PNG.
+/// </summary>
+public sealed class WindowHost : GameHost
 {
+    private const int RecentFrames = 120;
+
+    private readonly WindowOptions options;
+    private readonly Stopwatch clock = new();
+    private readonly double[] recentWork = new double[RecentFrames];
+    private readonly double[] recentWhole = new double[RecentFrames];
+    private GameWindow? window;
+    private RawInput raw;
+    private KeySet previousKeys;
+    private TimeSpan lastFrameStart;
+    private bool firstFrame = true;
+    private bool focused = true;
+    private bool swallowPointer;
+    private bool showStats;
+    private bool screenshotTaken;
+    private int appliedFrameRate = -1;
+    private int frames;
+    private string statsText = "";
+
+    public WindowHost(Scene scene, WindowOptions options)
+        : base(scene, options.QuitAfterGameSeconds)
+    {
+        this.options = options;
+        WholeFrames = new FrameStats(Stats.WarmupFrames * 4);
+    }
+
+    /// <summary>Whole frames, from reading the input to the end of presenting it (drawing and waiting included).</summary>
+    public FrameStats WholeFrames { get; }
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>True once the run should stop: as <see cref="GameHost.IsDone"/>, or its frames are up, or the
+    /// player closed the window.</summary>
+    public bool IsFinished => IsDone
+        || (options.QuitAfterFrames is { } limit && frames >= limit)
+        || (window?.CloseRequested ?? false);
+
+    protected override double LastDrawMilliseconds => window?.Drawer.LastDrawMilliseconds ?? 0;
+
+    /// <summary>Opens the window, runs frames until the run is finished, writes the screenshot, closes the window.
+    /// Throws <see cref="WindowUnavailableException"/> when no window can be opened.</summary>
     public void Run()
     {
-        Console.Error.WriteLine("gearfist: no window yet; use --headless");
-        QuitRequested = true;
+        Open();
+        try
+        {
+            while (!IsFinished)
+                Frame();
+            if (options.ScreenshotPath is { } path && !screenshotTaken)
+                RedrawForScreenshot(path);
+        }
+        finally
+        {
+            Close();
+        }
+    }
+
+    /// <summary>Opens the window (the benchmark drives frames itself).</summary>
+    internal void Open()
+    {
+        window = GameWindow.Open(options.Width, options.Height, options.Fullscreen);
+        Scene.ScreenSize = window.Size;
+        clock.Start();
+    }
+
+    internal void Close()
+    {
+        window?.Dispose();
+        window = null;
+    }
+
+    /// <summary>One frame: input, the scene's frame (or the pause card), overlays, presenting.</summary>
+    internal void Frame()
+    {
+        var window = this.window ?? throw new InvalidOperationException("the window is not open");
+        var start = clock.Elapsed;
+        var seconds = firstFrame ? 1.0 / 60.0 : (start - lastFrameStart).TotalSeconds;
+        lastFrameStart = start;
+        firstFrame = false;
+
+        window.ReadInput(ref raw);
+        HandleHostKeys(window);
+        var nowFocused = window.IsFocused;
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            Scene.NotifyFocus(focused);
+        }
+        Scene.ScreenSize = window.Size;
+        if (Scene.Time.TargetFrameRate != appliedFrameRate)
+        {
+            appliedFrameRate = Scene.Time.TargetFrameRate;
+            window.SetTargetFrameRate(appliedFrameRate);
+        }
+
+        window.BeginFrame();
+        var workStart = Stopwatch.GetTimestamp();
+        if (!IsPaused)
+        {
+            Scene.Input.Feed(GameInput());
+            RunFrame(seconds, window.Drawer);
+        }
+        else
+        {
+            window.Drawer.Draw(Scene);
+            if (window.DrawPauseOverlay(raw))
+            {
+                SetPaused(false);
+                swallowPointer = true;
+            }
+        }
+        var workMilliseconds = Stopwatch.GetElapsedTime(workStart).TotalMilliseconds - window.Drawer.LastDrawMilliseconds;
+        if (showStats)
+            window.DrawInfoPanel(statsText);
+        frames++;
+        if (options.ScreenshotPath is { } path && !screenshotTaken && IsFinished)
+        {
+            window.SaveScreenshot(path);
+            screenshotTaken = true;
+        }
+        window.EndFrame();
+
+        var whole = (clock.Elapsed - start).TotalMilliseconds;
+        WholeFrames.Record(whole, 0);
+        recentWork[frames % RecentFrames] = workMilliseconds;
+        recentWhole[frames % RecentFrames] = whole;
+        if (showStats && frames % 30 == 0)
+            statsText = StatsText();
+    }
+
+    private void HandleHostKeys(GameWindow window)
+    {
+        var keys = raw.Keys;
+        if (Pressed(keys, Key.F11))
+            window.ToggleFullscreen();
+        if (Pressed(keys, Key.F3))
+        {
+            showStats = !showStats;
+            statsText = StatsText();
+        }
+        if (Pressed(keys, Key.Escape))
+            SetPaused(!IsPaused);
+        previousKeys = keys;
+    }
+
+    private bool Pressed(KeySet keys, Key key) => keys.Contains(key) && !previousKeys.Contains(key);
+
+    private void SetPaused(bool paused)
+    {
+        if (IsPaused == paused)
+            return;
+        IsPaused = paused;
+        Scene.NotifyPause(paused);
+    }
+
+    private RawInput GameInput()
+    {
+        // The click that closed the pause card is not a press in the game; the pointer counts again once it is up.
+        if (swallowPointer && (raw.PointerDown || raw.PointerWentUp))
+            return raw with { PointerDown = false, PointerWentDown = false, PointerWentUp = false };
+        swallowPointer = false;
+        return raw;
+    }
+
+    private void RedrawForScreenshot(string path)
+    {
+        if (window is null)
+            return;
+        window.BeginFrame();
+        window.Drawer.Draw(Scene);
+        window.SaveScreenshot(path);
+        window.EndFrame();
+        screenshotTaken = true;
+    }
+
+    private string StatsText()
+    {
+        var count = Math.Min(frames, RecentFrames);
+        if (count == 0)
+            return "frame times: waiting for frames";
+        var work = recentWork.AsSpan(0, count).ToArray();
+        var whole = recentWhole.AsSpan(0, count).ToArray();
+        Array.Sort(work);
+        Array.Sort(whole);
+        var text = new StringBuilder();
+        var culture = CultureInfo.InvariantCulture;
+        text.AppendLine(culture, $"frame work  p50 {work[count / 2]:0.00} ms  p99 {work[Math.Min(count - 1, count * 99 / 100)]:0.00} ms");
+        text.AppendLine(culture, $"whole frame p50 {whole[count / 2]:0.00} ms  p99 {whole[Math.Min(count - 1, count * 99 / 100)]:0.00} ms");
+        text.AppendLine(culture, $"{1000.0 / Math.Max(0.001, whole[count / 2]):0} fps  draw {window?.Drawer.LastDrawMilliseconds ?? 0:0.00} ms  meshes {window?.Drawer.LastRendererCount ?? 0}");
+        text.Append(culture, $"faults {Scene.Faults.Count}  game time {Scene.Time.Now:0.0} s");
+        return text.ToString();
     }
 }

@@ -1,10 +1,20 @@
 namespace Gearfist.Hosting;
 
+/// <summary>How the window host opens its window and when it stops.</summary>
 public sealed record WindowOptions
 {
     public int Width { get; init; } = 1280;
+
     public int Height { get; init; } = 720;
+
     public bool Fullscreen { get; init; }
+
+    /// <summary>Where the last frame is written as a PNG before the window closes.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Game seconds after which the run ends by itself.</summary>
     public double? QuitAfterGameSeconds { get; init; }
+
+    /// <summary>Ends the run after this many frames (benchmarks and tests).</summary>
+    public int? QuitAfterFrames { get; init; }
 }

@@ -1,7 +1,10 @@
+using Gearfist.Autoplay;
 using Gearfist.Game.Content;
 using Gearfist.Hosting;
 using Gearfist.Platform.Diagnostics;
+using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Scenes;
+using Gearfist.Platform.Services;
 using Gearfist.Platform.Storage;
 
 namespace Gearfist.Launch;
@@ -38,10 +41,22 @@ public static class GameLauncher
             {
                 using var progress = PreferenceStore.Open(folder);
                 var scene = new Scene(options.Seed) { Prefs = progress };
+                using var services = new PlatformServices(EventJournal.Open(folder.FileIn(EventJournal.FileName)), () => scene.Time.Now);
+                scene.Services = services;
                 scene.FrameEnded += progress.Flush;
-                GameSetup.Build(scene, new GameSetupOptions(folder.Path, options.Autoplay));
+                var game = GameSetup.Build(scene, new GameSetupOptions(folder.Path, options.Autoplay));
+                var autoPlayer = options.Autoplay ? new AutoPlayer(game) : null;
 
-                var host = RunHost(scene, options);
+                GameHost host;
+                try
+                {
+                    host = RunHost(scene, options, autoPlayer);
+                }
+                catch (WindowUnavailableException exception)
+                {
+                    Console.Error.WriteLine($"gearfist: {exception.Message}");
+                    return ExitCodes.Failed;
+                }
                 progress.Flush();
                 if (options.ReportPath is { } report)
                     RunReportWriter.Write(report, host);
@@ -54,11 +69,11 @@ public static class GameLauncher
         }
     }
 
-    private static GameHost RunHost(Scene scene, LaunchOptions options)
+    private static GameHost RunHost(Scene scene, LaunchOptions options, AutoPlayer? autoPlayer)
     {
         if (options.Headless)
         {
-            var headless = new HeadlessHost(scene, options.Seconds);
+            var headless = new HeadlessHost(scene, options.Seconds) { BeforeFrame = autoPlayer is null ? null : autoPlayer.BeforeFrame };
             headless.Run();
             return headless;
         }
@@ -70,6 +85,7 @@ public static class GameLauncher
             ScreenshotPath = options.ScreenshotPath,
             QuitAfterGameSeconds = options.Seconds,
         });
+        window.BeforeFrame = autoPlayer is null ? null : autoPlayer.BeforeFrame;
         window.Run();
         return window;
     }

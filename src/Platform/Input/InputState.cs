@@ -1,10 +1,22 @@
+using System.Numerics;
 using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Platform.Input;
 
-/// <summary>What the player does this frame: the primary pointer, keys and the gamepad.</summary>
+/// <summary>
+/// What the player does this frame: the primary pointer, the stick and the keys. The host (or a test) feeds the raw
+/// device state with <see cref="Feed"/>; at the start of each frame the scene turns it into this frame's presses and
+/// releases, which stay the same for the whole frame.
+/// </summary>
 public sealed class InputState
 {
+    private RawInput fed;
+    private bool pendingWentDown;
+    private bool pendingWentUp;
+    private bool wasPointerDown;
+    private KeySet keys;
+    private KeySet previousKeys;
+
     internal InputState(Scene scene)
     {
         Scene = scene;
@@ -12,8 +24,64 @@ public sealed class InputState
 
     public Scene Scene { get; }
 
-    /// <summary>Turns the raw state the host fed in since the last frame into this frame's presses and releases.</summary>
+    /// <summary>The pointer itself is down (mouse button 0 or a touch).</summary>
+    public bool PointerButtonHeld { get; private set; }
+
+    /// <summary>
+    /// The player is holding: the pointer is down, or the stick is pushed. The game reads "held" as "the player is
+    /// steering", so a keyboard or gamepad player walks while a direction is pushed and defends when it is let go.
+    /// </summary>
+    public bool PointerHeld => PointerButtonHeld || Stick != Vector2.Zero;
+
+    /// <summary>The pointer went down in this frame.</summary>
+    public bool PointerPressed { get; private set; }
+
+    /// <summary>The pointer went up in this frame.</summary>
+    public bool PointerReleased { get; private set; }
+
+    /// <summary>Pointer position in screen pixels, origin top left.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Keyboard or gamepad direction, each axis −1..1 (+y up), length at most 1.</summary>
+    public Vector2 Stick { get; private set; }
+
+    /// <summary>Hands in the devices' state; it holds until the next feed. Edge flags add up until a frame uses them.</summary>
+    public void Feed(in RawInput raw)
+    {
+        fed = raw;
+        pendingWentDown |= raw.PointerWentDown;
+        pendingWentUp |= raw.PointerWentUp;
+    }
+
+    /// <summary>The key is held down.</summary>
+    public bool IsKeyDown(Key key) => keys.Contains(key);
+
+    /// <summary>The key went down in this frame.</summary>
+    public bool IsKeyPressed(Key key) => keys.Contains(key) && !previousKeys.Contains(key);
+
+    /// <summary>The key went up in this frame.</summary>
+    public bool IsKeyReleased(Key key) => !keys.Contains(key) && previousKeys.Contains(key);
+
+    /// <summary>Turns the raw state fed since the last frame into this frame's presses and releases.</summary>
     internal void BeginFrame()
     {
+        var down = fed.PointerDown;
+        // A press and release that both fell between two frames still make one press and one release.
+        PointerPressed = (down && !wasPointerDown) || pendingWentDown;
+        PointerReleased = (!down && wasPointerDown) || (pendingWentUp && (PointerPressed || wasPointerDown));
+        pendingWentDown = false;
+        pendingWentUp = false;
+        wasPointerDown = down;
+        PointerButtonHeld = down;
+        PointerPosition = fed.PointerPosition;
+
+        var stick = new Vector2(Sanitize(fed.Stick.X), Sanitize(fed.Stick.Y));
+        var length = stick.Length();
+        Stick = length > 1f ? stick / length : stick;
+
+        previousKeys = keys;
+        keys = fed.Keys;
     }
+
+    private static float Sanitize(float value) => float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
 }

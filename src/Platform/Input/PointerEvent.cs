@@ -2,5 +2,5 @@ using System.Numerics;
 
 namespace Gearfist.Platform.Input;
 
-/// <summary>A press or release of the primary pointer at a position in reference-screen pixels.</summary>
+/// <summary>A press or release of the primary pointer at a position in screen pixels (origin top left).</summary>
 public readonly record struct PointerEvent(Vector2 Position);

@@ -1,10 +1,35 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Reflection;
+using Gearfist.Platform.Input;
+using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Platform.Interface;
 
-/// <summary>Lays out the interface and delivers pointer presses to controls and objects.</summary>
+/// <summary>
+/// Lays out the interface and delivers pointer presses to controls and objects.
+/// </summary>
+/// <remarks>
+/// A press is hit-tested against the interface first, top element first (later canvases, then later elements, are on
+/// top). The element hit is an image that blocks the pointer, a button or a joystick; the press goes to the nearest
+/// object from it upwards that has a control or a component handling pointer hooks. A press that hits no element goes
+/// to the 3D object that <see cref="WorldPicker"/> returns (again the nearest handling object upwards). That object's
+/// running components get <c>OnPointerDown</c>; on the release they get <c>OnPointerUp</c>, then <c>OnPointerClick</c>
+/// if the release is on the same object. A button clicks when it was pressed and released while interactable.
+/// </remarks>
 public sealed class InterfaceSystem
 {
+    private static readonly ConcurrentDictionary<Type, bool> HandlesPointerByType = new();
+
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Joystick> joysticks = new();
+    private readonly List<ScreenRect> drawOrder = new();
+    private readonly List<Component> deliveryBuffer = new();
+    private SceneObject? pressedObject;
+    private Button? pressedButton;
+    private Joystick? draggedJoystick;
+
     internal InterfaceSystem(Scene scene)
     {
         Scene = scene;
@@ -12,13 +37,293 @@ public sealed class InterfaceSystem
 
     public Scene Scene { get; }
 
-    /// <summary>Input phase: hit-tests this frame's pointer presses and releases.</summary>
-    internal void HandlePointer()
+    /// <summary>The screen the interface is designed for; elements are measured in its pixels.</summary>
+    public Vector2 ReferenceSize { get; set; } = new(1280f, 720f);
+
+    /// <summary>Screen pixels per reference pixel: the reference screen fitted inside the real one.</summary>
+    public float Scale
     {
+        get
+        {
+            var screen = Scene.ScreenSize;
+            var scale = MathF.Min(screen.X / ReferenceSize.X, screen.Y / ReferenceSize.Y);
+            return float.IsFinite(scale) && scale > 0f ? scale : 1f;
+        }
     }
 
-    /// <summary>Late work: tweens, effects, layout and followers.</summary>
-    internal void LateFrame()
+    /// <summary>The control just pressed (a button that was interactable, or a joystick); null when the last press hit
+    /// no control.</summary>
+    public Component? Selected { get; private set; }
+
+    /// <summary>Finds the 3D object under a screen point (pixels) for presses that hit no interface element; the
+    /// physics layer sets it to a ray cast from the main camera.</summary>
+    public Func<Vector2, SceneObject?>? WorldPicker { get; set; }
+
+    /// <summary>The elements shown in the last layout, in drawing order (bottom first).</summary>
+    public IReadOnlyList<ScreenRect> DrawOrder => drawOrder;
+
+    /// <summary>True if an element that takes presses is under <paramref name="screenPoint"/>.</summary>
+    public bool IsPointerOverInterface(Vector2 screenPoint) => HitTest(screenPoint) is not null;
+
+    internal void Register(Canvas canvas)
     {
+        if (!canvases.Contains(canvas))
+            canvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
+    internal void Register(Joystick joystick)
+    {
+        if (!joysticks.Contains(joystick))
+            joysticks.Add(joystick);
+    }
+
+    internal void Unregister(Joystick joystick)
+    {
+        joysticks.Remove(joystick);
+        if (draggedJoystick == joystick)
+            draggedJoystick = null;
+    }
+
+    /// <summary>Input phase: hit-tests this frame's pointer presses and releases, and moves the joysticks.</summary>
+    internal void HandlePointer()
+    {
+        Layout();
+        var input = Scene.Input;
+        var position = input.PointerPosition;
+        if (input.PointerPressed)
+            Press(position);
+
+        if (input.PointerReleased)
+            Release(position);
+        if (draggedJoystick is not null && (!draggedJoystick.IsRunning || !input.PointerButtonHeld))
+            EndDrag();
+        // After the release, so that a joystick reads 0 in the very frame it is let go.
+        foreach (var joystick in joysticks)
+            joystick.Update(position, input.Stick);
+    }
+
+    /// <summary>Late work: places anchored elements and lays out every canvas for drawing.</summary>
+    internal void LateFrame() => Layout();
+
+    internal void Layout()
+    {
+        drawOrder.Clear();
+        SortCanvases();
+        var screen = new Rect(0f, 0f, Scene.ScreenSize.X, Scene.ScreenSize.Y);
+        var scale = Scale;
+        foreach (var canvas in canvases)
+            if (canvas.IsRunning)
+                LayoutObject(canvas.Object, screen, scale, isRoot: true);
+    }
+
+    private void SortCanvases()
+    {
+        // Insertion sort: the list is short, nearly always sorted already, and this allocates nothing.
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var item = canvases[i];
+            var j = i - 1;
+            while (j >= 0 && Before(item, canvases[j]))
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = item;
+        }
+
+        static bool Before(Canvas a, Canvas b) => a.SortOrder < b.SortOrder || (a.SortOrder == b.SortOrder && a.Id < b.Id);
+    }
+
+    private void LayoutObject(SceneObject obj, Rect parent, float scale, bool isRoot)
+    {
+        if (!obj.ActiveInHierarchy)
+            return;
+        var bounds = parent;
+        var rect = obj.GetComponent<ScreenRect>();
+        if (rect is not null)
+        {
+            var shown = true;
+            if (isRoot)
+            {
+                bounds = parent;
+            }
+            else if (rect.Anchor is { IsRunning: true, Target: { } target } anchor)
+            {
+                var camera = Camera.MainOf(Scene);
+                var point = Vector2.Zero;
+                shown = false;
+                if (camera is not null && !target.IsDestroyed)
+                {
+                    point = camera.WorldToScreen(target.Position + anchor.Offset, Scene.ScreenSize, out var inFront);
+                    shown = inFront;
+                }
+                bounds = rect.Compute(parent, scale, point);
+            }
+            else
+            {
+                bounds = rect.Compute(parent, scale, null);
+            }
+            rect.ScreenBounds = bounds;
+            rect.IsShown = shown;
+            if (!shown)
+            {
+                HideSubtree(obj);
+                return;
+            }
+            drawOrder.Add(rect);
+        }
+        for (var i = 0; i < obj.ChildCount; i++)
+        {
+            var child = obj.GetChild(i);
+            if (child.GetComponent<Canvas>() is null)
+                LayoutObject(child, bounds, scale, isRoot: false);
+        }
+    }
+
+    private static void HideSubtree(SceneObject obj)
+    {
+        for (var i = 0; i < obj.ChildCount; i++)
+        {
+            var child = obj.GetChild(i);
+            if (child.GetComponent<ScreenRect>() is { } rect)
+                rect.IsShown = false;
+            HideSubtree(child);
+        }
+    }
+
+    /// <summary>The top element under the point that takes presses, or null.</summary>
+    private ScreenRect? HitTest(Vector2 point)
+    {
+        for (var i = drawOrder.Count - 1; i >= 0; i--)
+        {
+            var rect = drawOrder[i];
+            if (!rect.IsRunning || !rect.Contains(point))
+                continue;
+            if (rect.Button is { IsRunning: true } || rect.Joystick is { IsRunning: true }
+                || rect.Image is { IsRunning: true, BlocksPointer: true })
+                return rect;
+        }
+        return null;
+    }
+
+    private void Press(Vector2 position)
+    {
+        EndDrag();
+        if (pressedButton is not null)
+            pressedButton.IsPressed = false;
+        pressedButton = null;
+        pressedObject = null;
+        Selected = null;
+
+        var hit = HitTest(position);
+        SceneObject? receiver;
+        if (hit is not null)
+        {
+            receiver = Receiver(hit.Object);
+            var rect = receiver.GetComponent<ScreenRect>();
+            if (rect?.Button is { IsRunning: true } button && button.Interactable)
+            {
+                button.IsPressed = true;
+                pressedButton = button;
+                Selected = button;
+            }
+            else if (rect?.Joystick is { IsRunning: true } joystick)
+            {
+                joystick.IsDragged = true;
+                draggedJoystick = joystick;
+                Selected = joystick;
+            }
+        }
+        else
+        {
+            var picked = WorldPicker?.Invoke(position);
+            receiver = picked is null || picked.IsDestroyed ? null : Receiver(picked);
+        }
+
+        if (receiver is null)
+            return;
+        pressedObject = receiver;
+        Deliver(receiver, Hook.PointerDown, new PointerEvent(position));
+    }
+
+    private void Release(Vector2 position)
+    {
+        var pressed = pressedObject;
+        var button = pressedButton;
+        pressedObject = null;
+        pressedButton = null;
+        EndDrag();
+        if (button is not null)
+            button.IsPressed = false;
+        if (pressed is null || pressed.IsDestroyed)
+            return;
+
+        var pointer = new PointerEvent(position);
+        Deliver(pressed, Hook.PointerUp, pointer);
+
+        var hit = HitTest(position);
+        SceneObject? under;
+        if (hit is not null)
+            under = Receiver(hit.Object);
+        else
+        {
+            var picked = pressed.GetComponent<ScreenRect>() is null ? WorldPicker?.Invoke(position) : null;
+            under = picked is null || picked.IsDestroyed ? null : Receiver(picked);
+        }
+        if (under != pressed || !pressed.ActiveInHierarchy)
+            return;
+
+        Deliver(pressed, Hook.PointerClick, pointer);
+        if (button is { IsRunning: true, Interactable: true } && button.Object == pressed)
+            button.RaiseClicked();
+    }
+
+    private void EndDrag()
+    {
+        if (draggedJoystick is not null)
+            draggedJoystick.IsDragged = false;
+        draggedJoystick = null;
+    }
+
+    /// <summary>The nearest object from <paramref name="hit"/> upwards with a control or a pointer-handling component;
+    /// <paramref name="hit"/> itself when there is none.</summary>
+    private static SceneObject Receiver(SceneObject hit)
+    {
+        for (var node = hit; node is not null; node = node.Parent)
+        {
+            foreach (var component in node.Components)
+                if (!component.IsDestroyed && HandlesPointer(component))
+                    return node;
+            if (node.GetComponent<Canvas>() is not null)
+                break;
+        }
+        return hit;
+    }
+
+    private static bool HandlesPointer(Component component) =>
+        component is Button or Joystick || HandlesPointerByType.GetOrAdd(component.GetType(), OverridesPointerHook);
+
+    private static bool OverridesPointerHook(Type type)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic;
+        foreach (var name in new[] { "OnPointerDown", "OnPointerUp", "OnPointerClick" })
+        {
+            var method = type.GetMethod(name, flags, [typeof(PointerEvent)]);
+            if (method is not null && method.DeclaringType != typeof(Component))
+                return true;
+        }
+        return false;
+    }
+
+    private void Deliver(SceneObject target, Hook hook, PointerEvent pointer)
+    {
+        deliveryBuffer.Clear();
+        foreach (var component in target.Components)
+            deliveryBuffer.Add(component);
+        foreach (var component in deliveryBuffer)
+            Scene.Lifecycle.Invoke(component, hook, pointer);
+        deliveryBuffer.Clear();
     }
 }

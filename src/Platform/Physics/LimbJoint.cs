@@ -30,6 +30,7 @@ public sealed class LimbJoint : Component
     private float maxTorque;
     private float swingLimitDegrees;
     private float twistLimitDegrees;
+    private bool turnOnly;
 
     /// <summary>The body the limb hangs from; null anchors it to the world.</summary>
     public PhysicsBody? ConnectedBody
@@ -42,6 +43,22 @@ public sealed class LimbJoint : Component
             connectedBody = value;
             // A new partner means a new starting pose.
             HasStart = false;
+            SetupChanged();
+        }
+    }
+
+    /// <summary>
+    /// For a joint anchored to the world: drive only the limb's rotation and leave it free to move, as a robot's
+    /// pelvis is held upright and turned while it walks. Ignored when <see cref="ConnectedBody"/> is set.
+    /// </summary>
+    public bool TurnOnly
+    {
+        get => turnOnly;
+        set
+        {
+            if (turnOnly == value)
+                return;
+            turnOnly = value;
             SetupChanged();
         }
     }
@@ -204,5 +221,6 @@ public sealed class LimbJoint : Component
         maxTorque = original.maxTorque;
         swingLimitDegrees = original.swingLimitDegrees;
         twistLimitDegrees = original.twistLimitDegrees;
+        turnOnly = original.turnOnly;
     }
 }

@@ -51,11 +51,14 @@ public sealed partial class PhysicsWorld
         }
 
         var anchor = limb.Object.TransformPoint(joint.Anchor);
-        var socket = world!.CreateConstraint<BallSocket>(anchorJitter, limbJitter);
-        socket.Initialize(anchor.ToJitter());
-        joint.Socket = socket;
+        if (connected is not null || !joint.TurnOnly)
+        {
+            var socket = world!.CreateConstraint<BallSocket>(anchorJitter, limbJitter);
+            socket.Initialize(anchor.ToJitter());
+            joint.Socket = socket;
+        }
 
-        var servo = world.CreateConstraint<AngularServo>(anchorJitter, limbJitter);
+        var servo = world!.CreateConstraint<AngularServo>(anchorJitter, limbJitter);
         servo.Initialize(DriveTarget(joint));
         joint.Servo = servo;
         ApplyDrive(joint);

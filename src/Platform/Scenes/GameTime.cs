@@ -38,7 +38,7 @@ public sealed class GameTime
         set => timeScale = float.IsFinite(value) ? Math.Max(0f, value) : 1f;
     }
 
-    /// <summary>Frame rate the window host aims at.</summary>
+    /// <summary>Frame rate the window host aims at; 0 runs frames as fast as they come.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
     /// <summary>This frame's game seconds in double precision, which the physics clock accumulates.</summary>

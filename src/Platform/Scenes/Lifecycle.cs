@@ -206,6 +206,20 @@ internal sealed class Lifecycle(Scene scene)
         }
     }
 
+    /// <summary>Raises an event of <paramref name="owner"/> (a button's click) so that a throwing handler is reported
+    /// like a throwing hook.</summary>
+    public void CallEvent(Component owner, string name, Action handlers)
+    {
+        try
+        {
+            handlers();
+        }
+        catch (Exception exception) when (exception is not ComponentCallException)
+        {
+            scene.Faults.Report(owner, name, exception);
+        }
+    }
+
     /// <summary>Runs a routine up to its next wait; false when it ended or threw.</summary>
     public bool Step(Routine routine)
     {

@@ -1,14 +1,17 @@
+using Gearfist.Platform.Effects;
 using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Physics;
+using Gearfist.Platform.Services;
 using Gearfist.Platform.Storage;
+using Gearfist.Platform.Tweens;
 
 namespace Gearfist.Platform.Scenes;
 
 /// <summary>
 /// The one scene that holds every object of the game, its clock, its random numbers and its systems
-/// (physics, input, interface). <see cref="RunFrame"/> runs one frame in the order documented on <see cref="Component"/>.
+/// (physics, input, interface, tweens, effects). <see cref="RunFrame"/> runs one frame in the order documented on <see cref="Component"/>.
 /// </summary>
 public sealed partial class Scene
 {
@@ -26,6 +29,9 @@ public sealed partial class Scene
         Physics = new PhysicsWorld(this);
         Input = new InputState(this);
         Interface = new InterfaceSystem(this);
+        Tweens = new TweenSystem(this);
+        Effects = new EffectSystem(this);
+        Services = new PlatformServices(EventJournal.InMemory(), () => Time.Now);
     }
 
     public GameTime Time { get; } = new();
@@ -40,8 +46,18 @@ public sealed partial class Scene
 
     public InterfaceSystem Interface { get; }
 
+    /// <summary>Running tweens of scale and height.</summary>
+    public TweenSystem Tweens { get; }
+
+    /// <summary>Particle effects that are playing or still have particles.</summary>
+    public EffectSystem Effects { get; }
+
     /// <summary>The player's saved progress; the executable hands in the one kept in the data folder.</summary>
     public PreferenceStore Prefs { get; set; } = PreferenceStore.InMemory();
+
+    /// <summary>Outside services (analytics and the like) as local stand-ins; in memory unless the executable
+    /// hands in a set that writes to the data folder.</summary>
+    public PlatformServices Services { get; set; }
 
     /// <summary>Size of the screen in pixels: the window's, or the virtual 1280×720 of the headless host.</summary>
     public System.Numerics.Vector2 ScreenSize { get; set; } = new(1280, 720);
@@ -120,6 +136,8 @@ public sealed partial class Scene
         Scheduler.RunRoutines();
 
         Lifecycle.RunAll(Hook.LateFrame);
+        Tweens.Step(Time.FrameDelta);
+        Effects.Step(Time.FrameDelta);
         Interface.LateFrame();
 
         drawer?.Draw(this);

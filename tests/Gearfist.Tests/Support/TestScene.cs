@@ -11,11 +11,15 @@ public sealed class TestScene
         Scene = new Scene(seed);
         Scene.Faults.FailFast = true;
         Host = new HeadlessHost(Scene);
+        Pointer = new PointerDriver(this);
     }
 
     public Scene Scene { get; }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>Drives the pointer, the stick and keys, a frame at a time.</summary>
+    public PointerDriver Pointer { get; }
 
     public SceneObject Add(string name, SceneObject? parent = null) => Scene.CreateObject(name, parent);
 

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using Gearfist.Tests.Support;
 
 namespace Gearfist.Tests.Platform.Storage;
 
@@ -34,7 +35,7 @@ internal sealed class StoreWriterProcess : IDisposable
 
     public static StoreWriterProcess Start(string chore, string folder)
     {
-        var info = new ProcessStartInfo(DotnetHost())
+        var info = new ProcessStartInfo(GameProcess.DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -88,12 +89,5 @@ internal sealed class StoreWriterProcess : IDisposable
 
         process.Dispose();
         lines.Dispose();
-    }
-
-    // The tests run under the dotnet host; starting the same one avoids depending on PATH.
-    private static string DotnetHost()
-    {
-        string? host = Environment.ProcessPath;
-        return host is not null && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
     }
 }

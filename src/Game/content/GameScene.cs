@@ -1,0 +1,49 @@
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Content;
+
+/// <summary>The built game scene and its landmarks, for the executable, the autoplay player and tests.</summary>
+public sealed class GameScene
+{
+    public GameScene(Scene scene)
+    {
+        Scene = scene;
+    }
+
+    public Scene Scene { get; }
+
+    public Robot Player { get; set; } = null!;
+
+    public Robot Enemy { get; set; } = null!;
+
+    public SceneObject Arena { get; set; } = null!;
+
+    public SceneObject MatchCamera { get; set; } = null!;
+
+    public SceneObject BackgroundCanvas { get; set; } = null!;
+
+    public SceneObject WorkshopCanvas { get; set; } = null!;
+
+    public SceneObject JoystickCanvas { get; set; } = null!;
+
+    public Joystick Joystick { get; set; } = null!;
+
+    public SceneObject PlayerHealthPanel { get; set; } = null!;
+
+    public SceneObject EnemyHealthPanel { get; set; } = null!;
+
+    public Image PlayerBar { get; set; } = null!;
+
+    public Image EnemyBar { get; set; } = null!;
+
+    public SceneObject EndScreen { get; set; } = null!;
+
+    public Results.WinElements WinElements { get; set; } = null!;
+
+    public Label ResultTitle { get; set; } = null!;
+
+    public SceneObject PlayButton { get; set; } = null!;
+
+    public SceneObject ContinueButton { get; set; } = null!;
+}

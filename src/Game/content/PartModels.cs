@@ -1,0 +1,152 @@
+using System.Numerics;
+using Gearfist.Platform.Maths;
+using Gearfist.Platform.Rendering;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Content;
+
+/// <summary>
+/// The part variants that fit into a robot's slots, each built from primitive shapes. A variant object carries its
+/// main mesh itself (that is what a broken-off piece collides with) and its details as children. Weapons continue
+/// the forearm downwards from the slot, which sits at the hand; legs cover the shin.
+/// </summary>
+public static class PartModels
+{
+    public static readonly string[] ArmTags = ["Jainsaw", "Sabel", "Hammer", "Drill", "Claw"];
+    public static readonly string[] LegTags = ["Rolic", "Spring", "Turbine", "Hoof"];
+    public static readonly string[] HeadTags = ["HeadBolt", "HeadVisor", "HeadHorn", "HeadDome"];
+    public static readonly string[] BodyTags = ["BodyPlate", "BodyTank", "BodySpike"];
+
+    private static readonly Quaternion Sideways = Euler.ToRotation(0f, 0f, 90f);
+    private static readonly Quaternion Downwards = Euler.ToRotation(180f, 0f, 0f);
+
+    public static SceneObject Arm(SceneObject slot, string tag, RobotSide side)
+    {
+        switch (tag)
+        {
+            case "Jainsaw":
+            {
+                var motor = Variant(slot, tag, Meshes.Cube, new(0f, -0.05f, 0f), new(0.3f, 0.3f, 0.34f), Palette.PlayerTrim);
+                Shapes.Box(motor, "Bar", new(0f, -0.45f, 0.05f), new(0.1f, 0.7f, 0.16f), Palette.Steel);
+                for (var i = 0; i < 5; i++)
+                    Shapes.Box(motor, "Tooth", new(0f, -0.2f - i * 0.13f, 0.15f), new(0.06f, 0.06f, 0.06f), Palette.DarkSteel);
+                return motor;
+            }
+            case "Sabel":
+            {
+                var guard = Variant(slot, tag, Meshes.Cube, new(0f, -0.02f, 0f), new(0.36f, 0.06f, 0.36f), side.Trim);
+                Shapes.Box(guard, "Blade", new(0f, -0.5f, 0f), new(0.05f, 0.9f, 0.16f), Palette.Steel);
+                Shapes.Cone(guard, "Tip", new(0f, -0.95f, 0f), 0.12f, 0.16f, Palette.Steel, Downwards);
+                return guard;
+            }
+            case "Hammer":
+            {
+                var handle = Variant(slot, tag, Meshes.Cylinder, new(0f, -0.2f, 0f), new(0.09f, 0.22f, 0.09f), Palette.Wood);
+                Shapes.Box(handle, "Head", new(0f, -0.3f, 0f), new(0.34f, 0.28f, 0.5f), Palette.DarkSteel);
+                return handle;
+            }
+            case "Drill":
+            {
+                var body = Variant(slot, tag, Meshes.Cylinder, new(0f, -0.06f, 0f), new(0.26f, 0.06f, 0.26f), side.Trim);
+                Shapes.Cone(body, "Bit", new(0f, -0.08f, 0f), 0.24f, 0.6f, Palette.Steel, Downwards);
+                return body;
+            }
+            default:
+            {
+                var palm = Variant(slot, tag, Meshes.Cube, new(0f, -0.05f, 0f), new(0.28f, 0.12f, 0.28f), side.Trim);
+                Shapes.Box(palm, "Finger.F", new(0f, -0.2f, 0.1f), new(0.1f, 0.32f, 0.07f), Palette.DarkSteel, Euler.ToRotation(-15f, 0f, 0f));
+                Shapes.Box(palm, "Finger.B", new(0f, -0.2f, -0.1f), new(0.1f, 0.32f, 0.07f), Palette.DarkSteel, Euler.ToRotation(15f, 0f, 0f));
+                return palm;
+            }
+        }
+    }
+
+    public static SceneObject Leg(SceneObject slot, string tag, RobotSide side)
+    {
+        switch (tag)
+        {
+            case "Rolic":
+            {
+                var guard = Variant(slot, tag, Meshes.Cube, new(0f, 0f, 0.02f), new(0.3f, 0.36f, 0.28f), side.Trim);
+                Shapes.Tube(guard, "Wheel", new(0f, -0.38f, 0.12f), 0.3f, 0.12f, Palette.Rubber, Sideways);
+                Shapes.Tube(guard, "Hub", new(0f, -0.38f, 0.12f), 0.12f, 0.14f, Palette.Steel, Sideways);
+                return guard;
+            }
+            case "Spring":
+            {
+                var cap = Variant(slot, tag, Meshes.Cylinder, new(0f, 0.1f, 0f), new(0.3f, 0.04f, 0.3f), side.Trim);
+                for (var i = 0; i < 4; i++)
+                    Shapes.Tube(cap, "Coil", new(0f, -0.08f - i * 0.09f, 0f), 0.26f, 0.035f, Palette.Steel);
+                return cap;
+            }
+            case "Turbine":
+            {
+                var casing = Variant(slot, tag, Meshes.Cylinder, new(0f, 0f, 0f), new(0.3f, 0.2f, 0.3f), Palette.DarkSteel);
+                Shapes.Cone(casing, "Nozzle", new(0f, -0.2f, -0.12f), 0.22f, 0.18f, Palette.Steel, Downwards);
+                Shapes.Ball(casing, "Flame", new(0f, -0.42f, -0.12f), 0.14f, Palette.Glow);
+                return casing;
+            }
+            default:
+            {
+                var greave = Variant(slot, tag, Meshes.Cube, new(0f, 0f, 0.03f), new(0.3f, 0.44f, 0.22f), side.Trim);
+                Shapes.Box(greave, "Spur", new(0f, -0.1f, 0.16f), new(0.14f, 0.12f, 0.16f), Palette.DarkSteel);
+                return greave;
+            }
+        }
+    }
+
+    public static SceneObject Head(SceneObject slot, string tag, RobotSide side)
+    {
+        var helmet = Variant(slot, tag, tag == "HeadDome" ? Meshes.Sphere : Meshes.Cube, Vector3.Zero, new(0.54f, 0.46f, 0.5f), side.Shell);
+        Shapes.Box(helmet, "Eyes", new(0f, 0.04f, 0.25f), new(0.4f, 0.08f, 0.04f), Palette.Glow);
+        switch (tag)
+        {
+            case "HeadBolt":
+                Shapes.Tube(helmet, "Bolt.L", new(-0.28f, 0f, 0f), 0.14f, 0.08f, Palette.Steel, Sideways);
+                Shapes.Tube(helmet, "Bolt.R", new(0.28f, 0f, 0f), 0.14f, 0.08f, Palette.Steel, Sideways);
+                break;
+            case "HeadVisor":
+                Shapes.Box(helmet, "Visor", new(0f, 0.04f, 0.23f), new(0.56f, 0.16f, 0.1f), side.Trim);
+                break;
+            case "HeadHorn":
+                Shapes.Cone(helmet, "Horn.L", new(-0.16f, 0.22f, 0f), 0.1f, 0.28f, side.Trim);
+                Shapes.Cone(helmet, "Horn.R", new(0.16f, 0.22f, 0f), 0.1f, 0.28f, side.Trim);
+                break;
+            default:
+                Shapes.Tube(helmet, "Antenna", new(0f, 0.33f, 0f), 0.03f, 0.24f, Palette.Steel);
+                Shapes.Ball(helmet, "Tip", new(0f, 0.46f, 0f), 0.08f, Palette.Glow);
+                break;
+        }
+        return helmet;
+    }
+
+    /// <summary>A body variant for the upper-body slot (<paramref name="upper"/>) or the lower-body slot.</summary>
+    public static SceneObject Body(SceneObject slot, string tag, RobotSide side, bool upper)
+    {
+        var size = upper ? new Vector3(0.86f, 0.72f, 0.54f) : new Vector3(0.66f, 0.32f, 0.46f);
+        var plate = Variant(slot, tag, Meshes.Cube, Vector3.Zero, size, side.Shell);
+        if (!upper)
+            return plate;
+        switch (tag)
+        {
+            case "BodyTank":
+                Shapes.Tube(plate, "Tank.L", new(-0.2f, 0.02f, -0.34f), 0.16f, 0.5f, Palette.Steel);
+                Shapes.Tube(plate, "Tank.R", new(0.2f, 0.02f, -0.34f), 0.16f, 0.5f, Palette.Steel);
+                break;
+            case "BodySpike":
+                Shapes.Cone(plate, "Spike", new(0f, 0.05f, 0.27f), 0.16f, 0.22f, Palette.Steel, Euler.ToRotation(90f, 0f, 0f));
+                break;
+            default:
+                Shapes.Box(plate, "Core", new(0f, 0.05f, 0.28f), new(0.3f, 0.3f, 0.04f), side.Trim);
+                break;
+        }
+        return plate;
+    }
+
+    private static SceneObject Variant(SceneObject slot, string tag, Mesh mesh, Vector3 position, Vector3 scale, Color colour)
+    {
+        var variant = Shapes.Add(slot, tag, mesh, position, scale, colour);
+        variant.Tag = tag;
+        return variant;
+    }
+}

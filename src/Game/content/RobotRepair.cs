@@ -1,0 +1,44 @@
+using Gearfist.Game.Enemy;
+using Gearfist.Game.Match;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Content;
+
+/// <summary>
+/// Makes both robots whole again for the next match: remembers which pieces of each piece group were on show when
+/// a match started and shows them again when the player is back in the workshop, and rebuilds the enemy for the
+/// level now stored (the next enemy may wear other parts).
+/// </summary>
+public sealed class RobotRepair : Component
+{
+    public List<SceneObject> groups = new();
+    public EnemyCustomize? enemyCustomize;
+    public List<SceneObject> enemyHolders = new();
+
+    private readonly List<SceneObject> shownAtStart = new();
+
+    protected override void OnFirstRun()
+    {
+        var startLevel = Scene.FindComponent<StartLevel>();
+        if (startLevel is not null)
+            startLevel.OnLevelStart += RememberPieces;
+    }
+
+    public void RememberPieces()
+    {
+        shownAtStart.Clear();
+        foreach (var group in groups)
+            for (var i = 0; i < group.ChildCount; i++)
+                if (group.GetChild(i).ActiveSelf)
+                    shownAtStart.Add(group.GetChild(i));
+    }
+
+    public void Repair()
+    {
+        foreach (var piece in shownAtStart)
+            if (!piece.IsDestroyed)
+                piece.SetActive(true);
+        shownAtStart.Clear();
+        enemyCustomize?.ChangePart();
+    }
+}

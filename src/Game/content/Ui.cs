@@ -1,0 +1,67 @@
+using System.Numerics;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Rendering;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Content;
+
+/// <summary>Helpers that lay out interface elements in reference pixels (1280×720, origin top left).</summary>
+public static class Ui
+{
+    public static readonly Vector2 TopLeft = new(0f, 0f);
+    public static readonly Vector2 Top = new(0.5f, 0f);
+    public static readonly Vector2 TopRight = new(1f, 0f);
+    public static readonly Vector2 Middle = new(0.5f, 0.5f);
+    public static readonly Vector2 Left = new(0f, 0.5f);
+    public static readonly Vector2 Right = new(1f, 0.5f);
+    public static readonly Vector2 BottomLeft = new(0f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 1f);
+    public static readonly Vector2 BottomRight = new(1f, 1f);
+
+    public static SceneObject Canvas(Scene scene, string name, int order)
+    {
+        var canvas = scene.CreateObject(name);
+        canvas.Add(new Canvas { SortOrder = order });
+        canvas.Add(new ScreenRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Pivot = Middle, Size = Vector2.Zero });
+        return canvas;
+    }
+
+    /// <summary>An element anchored at <paramref name="anchor"/> of its parent, its pivot at the same relative point.</summary>
+    public static SceneObject Element(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var obj = parent.Scene.CreateObject(name, parent);
+        obj.Add(new ScreenRect { AnchorMin = anchor, AnchorMax = anchor, Pivot = anchor, Position = position, Size = size });
+        return obj;
+    }
+
+    /// <summary>An element stretched over its whole parent.</summary>
+    public static SceneObject Fill(SceneObject parent, string name)
+    {
+        var obj = parent.Scene.CreateObject(name, parent);
+        obj.Add(new ScreenRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Pivot = Middle, Size = Vector2.Zero });
+        return obj;
+    }
+
+    public static Image Panel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color colour, float corner = 14f)
+    {
+        var obj = Element(parent, name, anchor, position, size);
+        return obj.Add(new Image { Sprite = Sprite.RoundedRect(corner), Colour = colour });
+    }
+
+    public static Label Text(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Color colour, TextAlign align = TextAlign.Center)
+    {
+        var obj = Element(parent, name, anchor, position, size);
+        return obj.Add(new Label { Text = text, FontSize = fontSize, Colour = colour, Align = align });
+    }
+
+    /// <summary>A rounded button with a caption; <paramref name="clicked"/> runs on each click.</summary>
+    public static Button Button(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string caption, Color colour, Action clicked, float fontSize = 34f)
+    {
+        var image = Panel(parent, name, anchor, position, size, colour, corner: size.Y * 0.3f);
+        var button = image.Object.Add(new Button());
+        button.Clicked += clicked;
+        var label = Fill(image.Object, "Caption").Add(new Label { Text = caption, FontSize = fontSize, Colour = Palette.Text, Align = TextAlign.Center });
+        label.Object.GetComponent<ScreenRect>()!.Position = Vector2.Zero;
+        return button;
+    }
+}

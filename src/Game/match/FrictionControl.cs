@@ -1,0 +1,27 @@
+using Gearfist.Platform.Physics;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Match;
+
+/// <summary>Lets a robot's feet grip or slide; the walk clip calls it as each foot plants.</summary>
+public sealed class FrictionControl : Component
+{
+    public Collider left = null!;
+    public Collider right = null!;
+    public PhysicsMaterial zeroFriction = null!;
+    public PhysicsMaterial defaultFriction = null!;
+
+    public void LeftMain() => Set(defaultFriction, zeroFriction);
+
+    public void RightMain() => Set(zeroFriction, defaultFriction);
+
+    public void SetDefaultFriction() => Set(defaultFriction, defaultFriction);
+
+    public void SetZeroFriction() => Set(zeroFriction, zeroFriction);
+
+    private void Set(PhysicsMaterial leftMaterial, PhysicsMaterial rightMaterial)
+    {
+        left.Material = leftMaterial;
+        right.Material = rightMaterial;
+    }
+}

@@ -1,0 +1,158 @@
+using Gearfist.Game.Progress;
+using Gearfist.Game.Results;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Physics;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Match;
+
+/// <summary>
+/// The one place where damage lands and a fight is decided: hits drain the bars, knock pieces off the enemy, and
+/// the first bar to read exactly 0 ends the match two seconds later.
+/// </summary>
+public sealed class RobotsDeath : Component
+{
+    /// <summary>Chance of a break-off is one draw in this many.</summary>
+    private const int BreakOffDraws = 7;
+    private const int BreakOffDraw = 3;
+
+    public static RobotsDeath? singletone;
+
+    public event Action? OnPlayerDie;
+    public event Action? OnEnemyDie;
+    public Image enemyHealth = null!;
+    public Image playerHealth = null!;
+    public WinElements? _winElem;
+    public List<SceneObject> partDeactivate = new();
+    public bool isEnemyAlive = true;
+    public bool isPlayerAlive = true;
+    public int isPartDestroy;
+    public int partNumber;
+    public List<SceneObject> enemyParts = new();
+    public List<SceneObject> enemyFinishParts = new();
+    public List<SceneObject> playerFinishParts = new();
+    public AnimationControl? animationControl;
+
+    protected override void OnCreated()
+    {
+        singletone = this;
+        animationControl = Scene.FindComponent<AnimationControl>();
+    }
+
+    protected override void OnFirstRun()
+    {
+        _winElem = Scene.FindComponent<WinElements>();
+        var partDestroy = Scene.FindComponent<PartDestroy>();
+        if (partDestroy is not null)
+            partDestroy.OnEnemyTakeDamage += EnemyTakeDamage;
+        var playerDamage = Scene.FindComponent<PlayerDamageEvent>();
+        if (playerDamage is not null)
+            playerDamage.OnPlayerTakeDamage += PlayerGetDamage;
+    }
+
+    public void EnemyTakeDamage(float damage)
+    {
+        if (IsDamageBlocked())
+            return;
+
+        if (partNumber < enemyParts.Count && enemyParts[partNumber].ChildCount > partNumber && isPartDestroy == BreakOffDraw)
+        {
+            BreakOffParts(enemyParts[partNumber]);
+            partNumber++;
+        }
+        isPartDestroy = Scene.Random.Range(0, BreakOffDraws);
+
+        enemyHealth.FillAmount -= damage;
+        if (enemyHealth.FillAmount != 0f)
+            return;
+        var anim = animationControl!.anim;
+        if (anim.GetBool(AnimParams.IsWin))
+            return;
+
+        anim.SetBool(AnimParams.IsWin, true);
+        foreach (var group in enemyFinishParts)
+            BreakOffParts(group);
+        foreach (var group in enemyParts)
+            BreakOffParts(group);
+        isEnemyAlive = false;
+        isPlayerAlive = false;
+        enemyHealth.Object.Parent!.Parent!.SetActive(false);
+        CallAfter(ShowWinEndScreen, 2f);
+    }
+
+    public void PlayerGetDamage(float damage)
+    {
+        if (IsDamageBlocked())
+            return;
+
+        playerHealth.FillAmount -= damage;
+        if (playerHealth.FillAmount != 0f)
+            return;
+
+        var enemyAnim = animationControl!.animEnemy;
+        if (!enemyAnim.GetBool(AnimParams.IsWin))
+            enemyAnim.SetBool(AnimParams.IsWin, true);
+        foreach (var group in playerFinishParts)
+            BreakOffParts(group);
+        playerHealth.Object.Parent!.Parent!.SetActive(false);
+        isEnemyAlive = false;
+        isPlayerAlive = false;
+        CallAfter(ShowLoseEndScreen, 2f);
+    }
+
+    public void EnemyCanTakeDamage()
+    {
+        isEnemyAlive = true;
+        isPlayerAlive = true;
+    }
+
+    public void ShowWinEndScreen()
+    {
+        _winElem!.Object.SetActive(true);
+        DestroyLoosePieces();
+        OnEnemyDie?.Invoke();
+        var prefs = Scene.Prefs;
+        prefs.SetInt(ProgressKeys.LevelNumber, prefs.HasKey(ProgressKeys.LevelNumber) ? prefs.GetInt(ProgressKeys.LevelNumber) + 1 : 1);
+        partNumber = 0;
+        animationControl!.anim.SetBool(AnimParams.IsWin, false);
+    }
+
+    public void ShowLoseEndScreen()
+    {
+        _winElem!.Object.SetActive(true);
+        DestroyLoosePieces();
+        OnPlayerDie?.Invoke();
+        partNumber = 0;
+        animationControl!.animEnemy.SetBool(AnimParams.IsWin, false);
+    }
+
+    /// <summary>
+    /// Knocks every active piece of <paramref name="group"/> off its robot: the piece is hidden and a free copy of
+    /// it, with a collider and a body of its own, tumbles away from where it was.
+    /// </summary>
+    public void BreakOffParts(SceneObject group)
+    {
+        for (var i = 0; i < group.ChildCount; i++)
+        {
+            var child = group.GetChild(i);
+            if (!child.ActiveSelf)
+                continue;
+            var clone = Scene.Clone(child, child.Parent);
+            partDeactivate.Add(clone);
+            clone.SetParent(null, keepWorldPose: true);
+            clone.Add(new MeshCollider());
+            clone.Add(new PhysicsBody());
+            child.SetActive(false);
+        }
+    }
+
+    private bool IsDamageBlocked() =>
+        animationControl!.anim.GetBool(AnimParams.IsDefense) || !isPlayerAlive || !isEnemyAlive;
+
+    private void DestroyLoosePieces()
+    {
+        foreach (var piece in partDeactivate)
+            piece.Destroy();
+        partDeactivate.Clear();
+    }
+}

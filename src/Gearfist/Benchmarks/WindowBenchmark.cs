@@ -1,0 +1,54 @@
+using System.Diagnostics;
+using Gearfist.Hosting;
+
+namespace Gearfist.Benchmarks;
+
+/// <summary>
+/// Measures a benchmark scene in the real window with the frame rate uncapped: the frame work (the scene's frame
+/// without drawing), the whole frame (input, frame work, drawing and presenting) and allocations per frame.
+/// </summary>
+public static class WindowBenchmark
+{
+    public static IReadOnlyList<BenchmarkResult> Measure(Benchmark benchmark, int seed)
+    {
+        var scene = benchmark.Build(seed);
+        var host = new WindowHost(scene, new WindowOptions());
+        host.Open();
+        try
+        {
+            for (var i = 0; i < benchmark.WarmupFrames; i++)
+                host.Frame();
+
+            var work = new List<double>(benchmark.MeasuredFrames);
+            var whole = new List<double>(benchmark.MeasuredFrames);
+            var firstStat = host.Stats.Count;
+            var firstWhole = host.WholeFrames.Count;
+            long allocated = 0;
+            var wall = Stopwatch.StartNew();
+            for (var i = 0; i < benchmark.MeasuredFrames; i++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                host.Frame();
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            wall.Stop();
+            host.Stats.CopyTo(work, firstStat);
+            host.WholeFrames.CopyTo(whole, firstWhole);
+
+            var perFrame = (double)allocated / benchmark.MeasuredFrames;
+            var fps = benchmark.MeasuredFrames / wall.Elapsed.TotalSeconds;
+            return [Result(benchmark.Name, "frame work", work, perFrame, fps), Result(benchmark.Name, "whole frame", whole, perFrame, fps)];
+        }
+        finally
+        {
+            host.Close();
+        }
+    }
+
+    private static BenchmarkResult Result(string name, string unit, List<double> samples, double allocated, double fps)
+    {
+        samples.Sort();
+        return new BenchmarkResult(name, unit, samples.Count, BenchmarkRunner.Percentile(samples, 50), BenchmarkRunner.Percentile(samples, 99),
+            samples.Count == 0 ? 0 : samples[^1], allocated, fps);
+    }
+}

@@ -1,0 +1,196 @@
+using System.Numerics;
+using Gearfist.Platform.Input;
+using Gearfist.Platform.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Gearfist.Platform.Hosting;
+
+/// <summary>
+/// The game's one desktop window over raylib: opening and closing it, reading the devices into a
+/// <see cref="RawInput"/>, beginning and ending frames, fullscreen, screenshots and the host's overlays. Only the
+/// window host uses it; nothing on a headless path touches raylib.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    private const float StickDeadZone = 0.2f;
+
+    private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
+
+    private bool open;
+
+    private GameWindow(RaylibDrawer drawer)
+    {
+        Drawer = drawer;
+        open = true;
+    }
+
+    /// <summary>The drawer for this window's scene.</summary>
+    public RaylibDrawer Drawer { get; }
+
+    /// <summary>The window's drawable size in pixels.</summary>
+    public Vector2 Size => new(GetScreenWidth(), GetScreenHeight());
+
+    /// <summary>The player asked to close the window (its close button).</summary>
+    public bool CloseRequested => WindowShouldClose();
+
+    public bool IsFocused => IsWindowFocused();
+
+    public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode) || IsWindowFullscreen();
+
+    /// <summary>Opens a resizable window titled <paramref name="title"/>; throws <see cref="WindowUnavailableException"/>
+    /// if there is no display.</summary>
+    public static GameWindow Open(int width, int height, bool fullscreen, string title = "Gearfist")
+    {
+        if (OperatingSystem.IsLinux()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new WindowUnavailableException("there is no display to open a window on (DISPLAY is not set); run with --headless, or under xvfb-run");
+
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        InitWindow(width, height, title);
+        if (!IsWindowReady())
+            throw new WindowUnavailableException("the window could not be opened (no usable display or OpenGL 3.3)");
+        SetWindowMinSize(640, 360);
+        // Escape pauses the game; only the close button ends it.
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(60);
+        try
+        {
+            var window = new GameWindow(new RaylibDrawer());
+            if (fullscreen)
+                window.ToggleFullscreen();
+            return window;
+        }
+        catch
+        {
+            CloseWindow();
+            throw;
+        }
+    }
+
+    /// <summary>0 lets frames run as fast as they can.</summary>
+    public void SetTargetFrameRate(int framesPerSecond) => SetTargetFPS(Math.Max(0, framesPerSecond));
+
+    /// <summary>Switches between the window and a borderless window covering the monitor.</summary>
+    public void ToggleFullscreen() => ToggleBorderlessWindowed();
+
+    /// <summary>Reads the mouse (or first touch), the direction keys and the first gamepad, and every named key.</summary>
+    public void ReadInput(ref RawInput raw)
+    {
+        var touching = GetTouchPointCount() > 0;
+        raw.PointerDown = IsMouseButtonDown(MouseButton.Left) || touching;
+        raw.PointerPosition = GetMousePosition();
+        raw.PointerWentDown = IsMouseButtonPressed(MouseButton.Left);
+        raw.PointerWentUp = IsMouseButtonReleased(MouseButton.Left);
+
+        var keys = new KeySet();
+        foreach (var (key, raylibKey) in KeyMap)
+            keys.Set(key, IsKeyDown(raylibKey));
+        raw.Keys = keys;
+
+        var stick = Vector2.Zero;
+        if (keys.Contains(Key.Left) || keys.Contains(Key.A))
+            stick.X -= 1f;
+        if (keys.Contains(Key.Right) || keys.Contains(Key.D))
+            stick.X += 1f;
+        if (keys.Contains(Key.Up) || keys.Contains(Key.W))
+            stick.Y += 1f;
+        if (keys.Contains(Key.Down) || keys.Contains(Key.S))
+            stick.Y -= 1f;
+        if (IsGamepadAvailable(0))
+        {
+            var pad = new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), -GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            if (pad.Length() > StickDeadZone)
+                stick += pad;
+            if (IsGamepadButtonDown(0, GamepadButton.MiddleRight))
+                raw.Keys.Set(Key.Escape, true);
+        }
+        raw.Stick = stick;
+    }
+
+    public void BeginFrame() => BeginDrawing();
+
+    public void EndFrame() => EndDrawing();
+
+    /// <summary>Writes what has been drawn so far this frame as a PNG; call before <see cref="EndFrame"/>.</summary>
+    public void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+        // Shapes and text wait in raylib's batch until the frame ends; draw them before reading the pixels.
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        try
+        {
+            if (!ExportImage(image, full))
+                throw new IOException($"the screenshot could not be written to {full}");
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    /// <summary>Dims the frame and shows the pause card; true if the pointer went down on its Resume control.</summary>
+    public bool DrawPauseOverlay(in RawInput raw)
+    {
+        var size = Size;
+        var scale = MathF.Min(size.X / 1280f, size.Y / 720f);
+        DrawRectangle(0, 0, (int)size.X, (int)size.Y, new RlColor(10, 12, 18, 170));
+        var centre = size * 0.5f;
+        Centered("Paused", centre + new Vector2(0f, -80f * scale), 72f * scale, new Rendering.Color(255, 255, 255));
+        var button = new Rectangle(centre.X - 150f * scale, centre.Y + 10f * scale, 300f * scale, 80f * scale);
+        var over = CheckCollisionPointRec(raw.PointerPosition, button);
+        DrawRectangleRounded(button, 0.4f, 12, over ? new RlColor(255, 200, 60, 255) : new RlColor(240, 170, 40, 255));
+        Centered("Resume", new Vector2(button.X + button.Width * 0.5f, button.Y + button.Height * 0.5f), 40f * scale, new Rendering.Color(30, 25, 20));
+        Centered("Esc to resume", centre + new Vector2(0f, 140f * scale), 26f * scale, new Rendering.Color(220, 220, 230));
+        return over && raw.PointerWentDown;
+    }
+
+    /// <summary>Draws lines of text on a dark panel at the top left (the frame-time overlay).</summary>
+    public void DrawInfoPanel(string text)
+    {
+        var measured = Drawer.MeasureText(text, 20f);
+        DrawRectangle(8, 8, (int)measured.X + 16, (int)measured.Y + 12, new RlColor(0, 0, 0, 170));
+        Drawer.DrawText(text, new Vector2(16f, 14f), 20f, new Rendering.Color(200, 255, 200));
+    }
+
+    public void Dispose()
+    {
+        if (!open)
+            return;
+        open = false;
+        Drawer.Dispose();
+        CloseWindow();
+    }
+
+    private void Centered(string text, Vector2 centre, float size, Rendering.Color colour)
+    {
+        var measured = Drawer.MeasureText(text, size);
+        Drawer.DrawText(text, centre - measured * 0.5f, size, colour);
+    }
+
+    private static (Key, KeyboardKey)[] BuildKeyMap()
+    {
+        var map = new List<(Key, KeyboardKey)>
+        {
+            (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Space, KeyboardKey.Space),
+            (Key.Tab, KeyboardKey.Tab), (Key.Backspace, KeyboardKey.Backspace),
+            (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+        };
+        for (var i = 0; i < 26; i++)
+            map.Add((Key.A + i, KeyboardKey.A + i));
+        for (var i = 0; i < 10; i++)
+            map.Add((Key.D0 + i, KeyboardKey.Zero + i));
+        for (var i = 0; i < 12; i++)
+            map.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        return map.ToArray();
+    }
+}

@@ -1,0 +1,32 @@
+namespace Gearfist.Platform.Input;
+
+/// <summary>A set of <see cref="Key"/> values held in two words, so that input is passed around without garbage.</summary>
+public struct KeySet : IEquatable<KeySet>
+{
+    private ulong low;
+    private ulong high;
+
+    public readonly bool Contains(Key key)
+    {
+        var bit = (int)key;
+        return bit < 64 ? (low & (1UL << bit)) != 0 : (high & (1UL << (bit - 64))) != 0;
+    }
+
+    public void Set(Key key, bool down)
+    {
+        if (key == Key.None)
+            return;
+        var bit = (int)key;
+        ref var word = ref bit < 64 ? ref low : ref high;
+        var mask = 1UL << (bit & 63);
+        word = down ? word | mask : word & ~mask;
+    }
+
+    public readonly bool IsEmpty => low == 0 && high == 0;
+
+    public readonly bool Equals(KeySet other) => low == other.low && high == other.high;
+
+    public override readonly bool Equals(object? obj) => obj is KeySet other && Equals(other);
+
+    public override readonly int GetHashCode() => HashCode.Combine(low, high);
+}

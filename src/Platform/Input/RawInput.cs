@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace Gearfist.Platform.Input;
+
+/// <summary>
+/// What a host reads from the devices for one frame: the primary pointer (mouse button 0 or the first touch), the
+/// stick (keyboard direction keys or a gamepad's left stick) and the keys held. Tests and the built-in player fill
+/// one of these too, so every press goes through the same entry point, <see cref="InputState.Feed"/>.
+/// </summary>
+public struct RawInput
+{
+    /// <summary>The primary pointer is down.</summary>
+    public bool PointerDown;
+
+    /// <summary>Pointer position in screen pixels, origin top left.</summary>
+    public Vector2 PointerPosition;
+
+    /// <summary>The device saw the pointer go down since the last frame (a press shorter than a frame still counts).</summary>
+    public bool PointerWentDown;
+
+    /// <summary>The device saw the pointer go up since the last frame.</summary>
+    public bool PointerWentUp;
+
+    /// <summary>Direction keys or a gamepad stick, each axis −1..1, +y up.</summary>
+    public Vector2 Stick;
+
+    /// <summary>Keys held down.</summary>
+    public KeySet Keys;
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Platform.Interface;
+
+/// <summary>
+/// Where an interface element sits, relative to its parent element (or to the whole screen for the children of a
+/// <see cref="Canvas"/>). Anchors, pivot and offsets follow the usual anchored-rectangle rules:
+/// <list type="bullet">
+/// <item>the anchor box spans <see cref="AnchorMin"/>..<see cref="AnchorMax"/> of the parent (0..1, origin top left);</item>
+/// <item>the element is the anchor box grown by <see cref="Size"/> (so with equal anchors <see cref="Size"/> is the size);</item>
+/// <item>its <see cref="Pivot"/> point sits at the anchor box's pivot point moved by <see cref="Position"/>.</item>
+/// </list>
+/// <see cref="Position"/> and <see cref="Size"/> are in reference pixels (a 1280×720 screen), scaled by
+/// <see cref="InterfaceSystem.Scale"/>. The layout runs in the input phase and in late work of every frame.
+/// </summary>
+public sealed class ScreenRect : Component
+{
+    public Vector2 AnchorMin = new(0.5f, 0.5f);
+
+    public Vector2 AnchorMax = new(0.5f, 0.5f);
+
+    public Vector2 Pivot = new(0.5f, 0.5f);
+
+    /// <summary>Offset of the pivot from the anchor box's pivot point, in reference pixels. (It hides the object's
+    /// world position, which means nothing for an interface element.)</summary>
+    public new Vector2 Position;
+
+    /// <summary>Size added to the anchor box, in reference pixels.</summary>
+    public Vector2 Size = new(100f, 100f);
+
+    /// <summary>The element's rectangle in screen pixels, as of the last layout.</summary>
+    public Rect ScreenBounds { get; internal set; }
+
+    /// <summary>Laid out in the last layout and not hidden (an anchored element whose target is behind the camera
+    /// is hidden).</summary>
+    public bool IsShown { get; internal set; }
+
+    internal Image? Image { get; set; }
+
+    internal Label? Label { get; set; }
+
+    internal Button? Button { get; set; }
+
+    internal Joystick? Joystick { get; set; }
+
+    internal WorldAnchor? Anchor { get; set; }
+
+    /// <summary>True if the element was shown in the last layout and <paramref name="screenPoint"/> (pixels) is inside it.</summary>
+    public bool Contains(Vector2 screenPoint) => IsShown && ScreenBounds.Contains(screenPoint);
+
+    /// <summary>Pins the element to one point of its parent (0..1), with its pivot on that point.</summary>
+    public ScreenRect At(Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        AnchorMin = anchor;
+        AnchorMax = anchor;
+        Pivot = anchor;
+        Position = position;
+        Size = size;
+        return this;
+    }
+
+    /// <summary>Stretches the element over its whole parent, less <paramref name="inset"/> reference pixels on each side.</summary>
+    public ScreenRect Stretch(float inset = 0f)
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        Pivot = new Vector2(0.5f, 0.5f);
+        Position = Vector2.Zero;
+        Size = new Vector2(-2f * inset, -2f * inset);
+        return this;
+    }
+
+    /// <summary>The rectangle this element takes inside <paramref name="parent"/> at <paramref name="scale"/> pixels per
+    /// reference pixel; with <paramref name="pivotAt"/> the pivot is placed there instead of by the anchors.</summary>
+    internal Rect Compute(Rect parent, float scale, Vector2? pivotAt)
+    {
+        var boxMin = parent.Min + AnchorMin * parent.Size;
+        var boxMax = parent.Min + AnchorMax * parent.Size;
+        var size = boxMax - boxMin + Size * scale;
+        size = Vector2.Max(size, Vector2.Zero);
+        var pivotPoint = (pivotAt ?? boxMin + (boxMax - boxMin) * Pivot) + Position * scale;
+        var min = pivotPoint - size * Pivot;
+        return new Rect(min.X, min.Y, size.X, size.Y);
+    }
+}

@@ -1,0 +1,66 @@
+namespace Gearfist.Platform.Interface;
+
+/// <summary>
+/// A picture for an <see cref="Image"/>: a shape drawn in code (rounded rectangle, circle, a few icons) or a PNG file
+/// shipped in the game's assets folder. Sprites hold no graphics memory; the window drawer loads files when first
+/// drawn, and the headless host never does.
+/// </summary>
+public sealed class Sprite
+{
+    private Sprite(SpriteShape shape, float radius = 0f, string? path = null)
+    {
+        Shape = shape;
+        Radius = radius;
+        Path = path;
+    }
+
+    public static Sprite Circle { get; } = new(SpriteShape.Circle);
+
+    public static Sprite Coin { get; } = new(SpriteShape.Coin);
+
+    public static Sprite Heart { get; } = new(SpriteShape.Heart);
+
+    public static Sprite Lock { get; } = new(SpriteShape.Lock);
+
+    public static Sprite Play { get; } = new(SpriteShape.Play);
+
+    public static Sprite Pause { get; } = new(SpriteShape.Pause);
+
+    public static Sprite Star { get; } = new(SpriteShape.Star);
+
+    /// <summary>An arrow pointing right; rotate the element's meaning, not the sprite, for other directions.</summary>
+    public static Sprite Arrow { get; } = new(SpriteShape.Arrow);
+
+    public SpriteShape Shape { get; }
+
+    /// <summary>Corner radius in reference pixels (rounded rectangles).</summary>
+    public float Radius { get; }
+
+    /// <summary>File path relative to the assets folder, with '/' separators (file sprites).</summary>
+    public string? Path { get; }
+
+    /// <summary>A rectangle with corners rounded by <paramref name="radius"/> reference pixels.</summary>
+    public static Sprite RoundedRect(float radius)
+    {
+        if (!(radius >= 0f) || !float.IsFinite(radius))
+            throw new ArgumentOutOfRangeException(nameof(radius), radius, "a corner radius is a finite number of pixels, 0 or more");
+        return new Sprite(SpriteShape.RoundedRect, radius);
+    }
+
+    /// <summary>A PNG file at <paramref name="path"/> inside the assets folder, for example "Sprites/crate.png".</summary>
+    public static Sprite FromFile(string path)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        var normal = path.Replace('\\', '/');
+        if (System.IO.Path.IsPathRooted(normal) || normal.StartsWith('/') || normal.Split('/').Contains(".."))
+            throw new ArgumentException($"'{path}' must be a path inside the assets folder", nameof(path));
+        return new Sprite(SpriteShape.File, path: normal);
+    }
+
+    public override string ToString() => Shape switch
+    {
+        SpriteShape.File => $"sprite {Path}",
+        SpriteShape.RoundedRect => $"rounded rectangle ({Radius} px)",
+        _ => Shape.ToString().ToLowerInvariant(),
+    };
+}

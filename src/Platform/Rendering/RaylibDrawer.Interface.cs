@@ -1,0 +1,307 @@
+using System.Numerics;
+using System.Text;
+using Gearfist.Platform.Diagnostics;
+using Gearfist.Platform.Effects;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Scenes;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+using RlImage = Raylib_cs.Image;
+
+namespace Gearfist.Platform.Rendering;
+
+// The interface and the particles: 2D shapes, sprites from files, text, and the particle billboards.
+public sealed unsafe partial class RaylibDrawer
+{
+    private readonly Dictionary<string, Texture2D?> fileTextures = new(StringComparer.Ordinal);
+    private Texture2D dotTexture;
+    private Texture2D discTexture;
+    private Texture2D squareTexture;
+
+    /// <summary>True if the shipped font loaded and has a glyph of its own for <paramref name="codepoint"/>.</summary>
+    public bool FontHasGlyph(int codepoint) => Font.IsShippedFont && Font.HasGlyph(codepoint);
+
+    /// <summary>Draws <paramref name="text"/> in the game font at a pixel position; for hosts' overlays.</summary>
+    public void DrawText(string text, Vector2 position, float size, Rendering.Color colour) =>
+        DrawTextEx(Font.Font, text, position, size, 0f, ToRaylib(colour));
+
+    /// <summary>Size in pixels of <paramref name="text"/> in the game font.</summary>
+    public Vector2 MeasureText(string text, float size) => MeasureTextEx(Font.Font, text, size, 0f);
+
+    private void DrawInterface(Scene scene, Camera? camera)
+    {
+        var ui = scene.Interface;
+        var scale = ui.Scale;
+        // Interface shapes are drawn in either winding.
+        Rlgl.DisableBackfaceCulling();
+        foreach (var rect in ui.DrawOrder)
+        {
+            if (!rect.IsShown || !rect.IsRunning)
+                continue;
+            var bounds = rect.ScreenBounds;
+            if (rect.Image is { IsRunning: true } image)
+            {
+                var colour = image.Colour;
+                if (rect.Button is { IsRunning: true } button)
+                    colour = Multiply(colour, button.Tint);
+                DrawImage(image, bounds, colour, scale);
+            }
+            if (rect.Joystick is { IsRunning: true } joystick)
+                DrawKnob(joystick, bounds);
+            if (rect.Label is { IsRunning: true } label)
+                DrawLabel(label, bounds, scale);
+        }
+        foreach (var effect in scene.Effects.Active)
+            if (effect.InInterface && effect.ParticleCount > 0)
+                DrawInterfaceParticles(effect, scale);
+        // Culling applies when the batch is drawn, so the batch goes out before culling comes back on.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawImage(Interface.Image image, Rect bounds, Rendering.Color colour, float scale)
+    {
+        var fill = image.FillAmount;
+        if (image.Fill != FillMethod.None && fill <= 0f)
+            return;
+        var tint = ToRaylib(colour);
+        var clipped = false;
+        if (image.Fill is FillMethod.Horizontal or FillMethod.Vertical && fill < 1f)
+        {
+            var clip = image.Fill == FillMethod.Horizontal
+                ? new Rect(bounds.X, bounds.Y, bounds.Width * fill, bounds.Height)
+                : new Rect(bounds.X, bounds.Y + bounds.Height * (1f - fill), bounds.Width, bounds.Height * fill);
+            BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+            clipped = true;
+        }
+        if (image.Fill == FillMethod.Radial && fill < 1f && image.Sprite?.Shape != SpriteShape.File)
+        {
+            // A pie from twelve o'clock, clockwise.
+            var radius = MathF.Min(bounds.Width, bounds.Height) * 0.5f;
+            DrawCircleSector(bounds.Center, radius, -90f, -90f + 360f * fill, 48, tint);
+            return;
+        }
+        DrawSprite(image.Sprite, bounds, tint, scale);
+        if (clipped)
+            EndScissorMode();
+    }
+
+    private void DrawSprite(Sprite? sprite, Rect r, RlColor tint, float scale)
+    {
+        var rectangle = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        var centre = r.Center;
+        var size = MathF.Min(r.Width, r.Height);
+        switch (sprite?.Shape)
+        {
+            case null:
+                DrawRectangleRec(rectangle, tint);
+                break;
+            case SpriteShape.RoundedRect:
+                var roundness = size > 0f ? Math.Clamp(2f * sprite.Radius * scale / size, 0f, 1f) : 0f;
+                DrawRectangleRounded(rectangle, roundness, 12, tint);
+                break;
+            case SpriteShape.Circle:
+                DrawEllipse((int)centre.X, (int)centre.Y, r.Width * 0.5f, r.Height * 0.5f, tint);
+                break;
+            case SpriteShape.Coin:
+                DrawCircleV(centre, size * 0.5f, Shade(tint, 0.72f));
+                DrawCircleV(centre, size * 0.42f, tint);
+                DrawRectangleRounded(new Rectangle(centre.X - size * 0.08f, centre.Y - size * 0.24f, size * 0.16f, size * 0.48f), 1f, 6, Shade(tint, 0.78f));
+                break;
+            case SpriteShape.Heart:
+                var lobe = size * 0.26f;
+                DrawCircleV(centre + new Vector2(-lobe * 0.95f, -size * 0.12f), lobe, tint);
+                DrawCircleV(centre + new Vector2(lobe * 0.95f, -size * 0.12f), lobe, tint);
+                DrawTriangle(centre + new Vector2(-size * 0.5f, -size * 0.04f), centre + new Vector2(0f, size * 0.44f),
+                    centre + new Vector2(size * 0.5f, -size * 0.04f), tint);
+                break;
+            case SpriteShape.Lock:
+                DrawRing(centre + new Vector2(0f, -size * 0.1f), size * 0.18f, size * 0.28f, 180f, 360f, 24, tint);
+                DrawRectangleRounded(new Rectangle(centre.X - size * 0.36f, centre.Y - size * 0.1f, size * 0.72f, size * 0.56f), 0.25f, 8, tint);
+                DrawCircleV(centre + new Vector2(0f, size * 0.16f), size * 0.07f, Shade(tint, 0.45f));
+                break;
+            case SpriteShape.Play:
+                DrawTriangle(centre + new Vector2(-size * 0.3f, -size * 0.38f), centre + new Vector2(-size * 0.3f, size * 0.38f),
+                    centre + new Vector2(size * 0.4f, 0f), tint);
+                break;
+            case SpriteShape.Pause:
+                DrawRectangleRec(new Rectangle(centre.X - size * 0.3f, centre.Y - size * 0.35f, size * 0.2f, size * 0.7f), tint);
+                DrawRectangleRec(new Rectangle(centre.X + size * 0.1f, centre.Y - size * 0.35f, size * 0.2f, size * 0.7f), tint);
+                break;
+            case SpriteShape.Star:
+                for (var k = 0; k < 10; k++)
+                {
+                    var a0 = -MathF.PI / 2f + k * MathF.PI / 5f;
+                    var a1 = a0 + MathF.PI / 5f;
+                    var r0 = k % 2 == 0 ? size * 0.5f : size * 0.2f;
+                    var r1 = k % 2 == 0 ? size * 0.2f : size * 0.5f;
+                    DrawTriangle(centre, centre + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * r0,
+                        centre + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * r1, tint);
+                }
+                break;
+            case SpriteShape.Arrow:
+                DrawRectangleRec(new Rectangle(centre.X - size * 0.42f, centre.Y - size * 0.11f, size * 0.46f, size * 0.22f), tint);
+                DrawTriangle(centre + new Vector2(0f, -size * 0.34f), centre + new Vector2(0f, size * 0.34f),
+                    centre + new Vector2(size * 0.44f, 0f), tint);
+                break;
+            case SpriteShape.File:
+                if (FileTexture(sprite.Path!) is { } texture)
+                    DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), rectangle, Vector2.Zero, 0f, tint);
+                else
+                    DrawRectangleRec(rectangle, tint);
+                break;
+        }
+    }
+
+    private void DrawKnob(Joystick joystick, Rect bounds)
+    {
+        var radius = joystick.Radius;
+        var offset = new Vector2(joystick.Horizontal, -joystick.Vertical) * radius * 0.55f;
+        DrawCircleV(bounds.Center + offset, radius * 0.42f, ToRaylib(joystick.KnobColour));
+    }
+
+    private void DrawLabel(Label label, Rect bounds, float scale)
+    {
+        if (string.IsNullOrEmpty(label.Text))
+            return;
+        if (!ReferenceEquals(label.DrawnText, label.Text))
+        {
+            // Re-encoded only when the label is given another string, not every frame.
+            var count = Encoding.UTF8.GetByteCount(label.Text);
+            if (label.DrawnUtf8 is null || label.DrawnUtf8.Length < count + 1)
+                label.DrawnUtf8 = new byte[Math.Max(count + 1, 16)];
+            Encoding.UTF8.GetBytes(label.Text, label.DrawnUtf8);
+            label.DrawnUtf8[count] = 0;
+            label.DrawnText = label.Text;
+        }
+        var size = label.FontSize * scale;
+        fixed (byte* utf8 = label.DrawnUtf8)
+        {
+            var text = (sbyte*)utf8;
+            var measured = MeasureTextEx(Font.Font, text, size, 0f);
+            var x = label.Align switch
+            {
+                TextAlign.Left => bounds.X,
+                TextAlign.Right => bounds.X + bounds.Width - measured.X,
+                _ => bounds.Center.X - measured.X * 0.5f,
+            };
+            var y = bounds.Center.Y - measured.Y * 0.5f;
+            DrawTextEx(Font.Font, text, new Vector2(MathF.Round(x), MathF.Round(y)), size, 0f, ToRaylib(label.Colour));
+        }
+    }
+
+    private void DrawWorldParticles()
+    {
+        if (worldEffects.Count == 0)
+            return;
+        Rlgl.DisableDepthMask();
+        foreach (var effect in worldEffects)
+        {
+            var style = effect.Style;
+            if (style.Glow)
+                BeginBlendMode(BlendMode.Additive);
+            var texture = TextureFor(style.Shape);
+            var source = new Rectangle(0, 0, texture.Width, texture.Height);
+            foreach (ref readonly var particle in effect.Particles)
+            {
+                var t = particle.Progress;
+                var size = particle.Size * (1f + (style.EndSize - 1f) * t);
+                var tint = Fade(particle.Colour, t);
+                var angle = style.Shape == ParticleShape.Dot ? 0f : particle.Angle * 180f / MathF.PI;
+                DrawBillboardPro(view, texture, source, ToRaylib(particle.Position), view.Up, new Vector2(size, size),
+                    new Vector2(size * 0.5f, size * 0.5f), angle, tint);
+            }
+            if (style.Glow)
+                EndBlendMode();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawInterfaceParticles(ParticleEffect effect, float scale)
+    {
+        var style = effect.Style;
+        if (style.Glow)
+            BeginBlendMode(BlendMode.Additive);
+        var texture = TextureFor(style.Shape);
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        foreach (ref readonly var particle in effect.Particles)
+        {
+            var t = particle.Progress;
+            var size = particle.Size * (1f + (style.EndSize - 1f) * t) * scale;
+            var destination = new Rectangle(particle.Position.X * scale, particle.Position.Y * scale, size, size);
+            var angle = style.Shape == ParticleShape.Dot ? 0f : particle.Angle * 180f / MathF.PI;
+            DrawTexturePro(texture, source, destination, new Vector2(size * 0.5f, size * 0.5f), angle, Fade(particle.Colour, t));
+        }
+        if (style.Glow)
+            EndBlendMode();
+    }
+
+    private Texture2D TextureFor(ParticleShape shape) => shape switch
+    {
+        ParticleShape.Square => squareTexture,
+        ParticleShape.Coin => discTexture,
+        _ => dotTexture,
+    };
+
+    private Texture2D? FileTexture(string path)
+    {
+        if (fileTextures.TryGetValue(path, out var known))
+            return known;
+        Texture2D? texture = null;
+        var full = GameAssets.PathOf(path);
+        if (File.Exists(full))
+        {
+            var loaded = LoadTexture(full);
+            if (loaded.Id != 0)
+            {
+                SetTextureFilter(loaded, TextureFilter.Bilinear);
+                texture = loaded;
+            }
+        }
+        if (texture is null)
+            Log.Warn($"sprite file '{path}' could not be loaded from the assets folder; drawing a plain rectangle");
+        fileTextures[path] = texture;
+        return texture;
+    }
+
+    private void LoadParticleTextures()
+    {
+        var dot = GenImageGradientRadial(64, 64, 0f, RlColor.White, new RlColor(255, 255, 255, 0));
+        dotTexture = LoadTextureFromImage(dot);
+        UnloadImage(dot);
+        var disc = GenImageGradientRadial(64, 64, 0.85f, RlColor.White, new RlColor(255, 255, 255, 0));
+        discTexture = LoadTextureFromImage(disc);
+        UnloadImage(disc);
+        RlImage square = GenImageColor(8, 8, RlColor.White);
+        squareTexture = LoadTextureFromImage(square);
+        UnloadImage(square);
+        SetTextureFilter(dotTexture, TextureFilter.Bilinear);
+        SetTextureFilter(discTexture, TextureFilter.Bilinear);
+    }
+
+    private void UnloadTextures()
+    {
+        foreach (var texture in fileTextures.Values)
+            if (texture is { } loaded)
+                UnloadTexture(loaded);
+        fileTextures.Clear();
+        UnloadTexture(dotTexture);
+        UnloadTexture(discTexture);
+        UnloadTexture(squareTexture);
+    }
+
+    private static RlColor Fade(Rendering.Color colour, float progress)
+    {
+        // Full strength for most of the life, then a quick fade.
+        var alpha = progress < 0.6f ? 1f : 1f - (progress - 0.6f) / 0.4f;
+        return new RlColor(colour.R, colour.G, colour.B, (byte)(colour.A * Math.Clamp(alpha, 0f, 1f)));
+    }
+
+    private static RlColor Shade(RlColor colour, float factor) =>
+        new((byte)(colour.R * factor), (byte)(colour.G * factor), (byte)(colour.B * factor), colour.A);
+
+    private static Rendering.Color Multiply(Rendering.Color a, Rendering.Color b) =>
+        new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
+}

@@ -1,0 +1,334 @@
+using System.Numerics;
+using Gearfist.Game.Content;
+using Gearfist.Game.Match;
+using Gearfist.Game.Progress;
+using Gearfist.Platform.Scenes;
+using Gearfist.Tests.Support;
+
+namespace Gearfist.Tests.Game;
+
+public sealed class MatchSpineTests
+{
+    [Fact]
+    public void Play_switches_to_the_arena_and_sets_the_player_in_front_of_the_enemy()
+    {
+        var test = new GameTest();
+        test.Game.PlayerBar.FillAmount = 0.4f;
+        test.Game.EnemyBar.FillAmount = 0.2f;
+        var enemyAt = test.Game.Enemy.Pelvis.Position;
+
+        test.PressPlay();
+
+        Assert.True(test.Game.JoystickCanvas.ActiveInHierarchy);
+        Assert.True(test.Game.MatchCamera.ActiveInHierarchy);
+        Assert.False(test.Game.WorkshopCanvas.ActiveSelf);
+        Assert.False(test.Game.BackgroundCanvas.ActiveSelf);
+        Assert.Equal(1f, test.Game.PlayerBar.FillAmount);
+        Assert.Equal(1f, test.Game.EnemyBar.FillAmount);
+        Assert.True(test.Level.isTime);
+        Assert.InRange(test.Level.timer, 0f, 0.05f);
+        Assert.True(test.Death.isPlayerAlive && test.Death.isEnemyAlive);
+    }
+
+    [Fact]
+    public void The_player_is_placed_exactly_five_units_along_z_from_the_enemy_at_its_height()
+    {
+        var test = new GameTest();
+        var level = test.Level;
+        test.Game.Enemy.Pelvis.Position = new Vector3(0.25f, 1.5f, -3f);
+
+        level.PlayerOnPanel();
+
+        Assert.Equal(new Vector3(0.25f, 1.5f, 2f), test.Game.Player.Pelvis.Position);
+    }
+
+    public static TheoryData<string[], string> ArmCases => new()
+    {
+        { [], AnimParams.IsStyleOne },
+        { ["L:Sabel", "R:Jainsaw"], AnimParams.IsStyleOne },
+        { ["L:Jainsaw", "R:Sabel"], AnimParams.IsStyleTwo },
+        { ["R:Hammer"], AnimParams.IsStyleThree },
+        { ["L:Hammer", "R:Drill"], AnimParams.IsStyleThree },
+    };
+
+    [Theory]
+    [MemberData(nameof(ArmCases))]
+    public void The_last_active_arm_in_the_list_picks_the_punch_style(string[] fitted, string style)
+    {
+        var test = new GameTest();
+        Fit(test.Game.Player, fitted);
+
+        test.PressPlay();
+
+        var anim = test.Animation.anim;
+        string[] styles = [AnimParams.IsStyleOne, AnimParams.IsStyleTwo, AnimParams.IsStyleThree, AnimParams.IsStyleFour];
+        Assert.Equal(styles.Select(s => s == style), styles.Select(anim.GetBool));
+    }
+
+    [Fact]
+    public void An_arm_of_no_known_style_keeps_the_style_of_the_previous_match()
+    {
+        var test = new GameTest();
+        Fit(test.Game.Player, ["R:Hammer"]);
+        PlayAndLose(test);
+
+        Fit(test.Game.Player, ["R:Drill"]);
+        test.PressPlay();
+
+        Assert.True(test.Animation.anim.GetBool(AnimParams.IsStyleThree));
+        Assert.False(test.Animation.anim.GetBool(AnimParams.IsStyleOne));
+    }
+
+    [Theory]
+    [InlineData(new[] { "L:Rolic", "R:Turbine" }, 1.5f, true, false)]
+    [InlineData(new[] { "L:Spring", "R:Spring" }, 1f, false, true)]
+    [InlineData(new string[0], 1f, false, false)]
+    public void Active_legs_add_up_their_abilities(string[] fitted, float speed, bool flies, bool hops)
+    {
+        var test = new GameTest();
+        Fit(test.Game.Player, fitted);
+
+        test.PressPlay();
+
+        var play = PlayBtnEvents.singletone!;
+        Assert.Equal(speed, play.speedOfTranslation);
+        Assert.Equal(flies, play.isCanFly);
+        Assert.Equal(hops, PelvisJump.singletone!.isSpring);
+    }
+
+    [Fact]
+    public void Leg_abilities_do_not_carry_over_to_a_match_without_those_legs()
+    {
+        var test = new GameTest();
+        Fit(test.Game.Player, ["L:Rolic", "R:Turbine"]);
+        PlayAndLose(test);
+
+        Fit(test.Game.Player, ["L:Hoof", "R:Hoof"]);
+        test.PressPlay();
+
+        Assert.Equal(1f, PlayBtnEvents.singletone!.speedOfTranslation);
+        Assert.False(PlayBtnEvents.singletone.isCanFly);
+    }
+
+    [Theory]
+    [InlineData(33, false)]
+    [InlineData(34, true)]
+    public void Hits_of_003_empty_a_full_enemy_bar_on_the_34th(int hits, bool defeated)
+    {
+        var test = new GameTest();
+        test.PressPlay();
+
+        test.HitEnemy(hits);
+
+        Assert.Equal(defeated, test.Game.EnemyBar.FillAmount == 0f);
+        Assert.Equal(!defeated, test.Death.isEnemyAlive);
+        Assert.Equal(defeated, test.Animation.anim.GetBool(AnimParams.IsWin));
+    }
+
+    [Fact]
+    public void No_damage_lands_while_the_player_defends_or_after_a_defeat()
+    {
+        var test = new GameTest();
+        test.PressPlay();
+
+        test.Animation.anim.SetBool(AnimParams.IsDefense, true);
+        test.Death.EnemyTakeDamage(0.5f);
+        test.Death.PlayerGetDamage(0.5f);
+        Assert.Equal(1f, test.Game.EnemyBar.FillAmount);
+        Assert.Equal(1f, test.Game.PlayerBar.FillAmount);
+
+        test.HitEnemy(1, damage: 1f);
+        test.HitPlayer(1, damage: 0.5f);
+        test.HitEnemy(1, damage: 0.3f);
+        Assert.Equal(1f, test.Game.PlayerBar.FillAmount);
+    }
+
+    [Fact]
+    public void A_bomb_on_a_nearly_empty_player_bar_defeats_the_player_at_once()
+    {
+        var test = new GameTest();
+        test.PressPlay();
+        test.Game.PlayerBar.FillAmount = 0.4f;
+
+        test.HitPlayer(1, damage: 0.5f);
+
+        Assert.Equal(0f, test.Game.PlayerBar.FillAmount);
+        Assert.False(test.Game.PlayerHealthPanel.ActiveSelf);
+        Assert.True(test.Animation.animEnemy.GetBool(AnimParams.IsWin));
+    }
+
+    [Fact]
+    public void The_first_accepted_hit_of_the_first_match_never_breaks_a_piece_off()
+    {
+        for (var seed = 1; seed <= 20; seed++)
+        {
+            var test = new GameTest(seed);
+            test.PressPlay();
+
+            test.HitEnemy(1);
+
+            Assert.Empty(test.Death.partDeactivate);
+            Assert.Equal(0, test.Death.partNumber);
+        }
+    }
+
+    [Fact]
+    public void Break_off_goes_one_group_at_a_time_and_stops_at_a_group_too_small_for_its_place()
+    {
+        var test = new GameTest();
+        test.PressPlay();
+        var death = test.Death;
+
+        var broken = new List<int>();
+        for (var i = 0; i < 20; i++)
+        {
+            death.isPartDestroy = 3;
+            test.HitEnemy(1, damage: 0.001f);
+            broken.Add(death.partNumber);
+        }
+
+        // Head, left arm, right arm break; the body slot (three variants) sits at index 3 and stops the sequence.
+        Assert.Equal([1, 2, 3, 3, 3], broken.Take(5));
+        Assert.True(death.partNumber <= death.enemyParts.Count);
+        Assert.Equal(3, death.partDeactivate.Count);
+        Assert.All(death.enemyParts.Take(3), group => Assert.DoesNotContain(group.Children, piece => piece.ActiveSelf));
+    }
+
+    [Fact]
+    public void At_the_enemys_defeat_every_remaining_piece_breaks_off_and_tumbles()
+    {
+        var test = new GameTest();
+        test.PressPlay();
+        var death = test.Death;
+        var shown = death.enemyParts.Concat(death.enemyFinishParts).Sum(group => group.Children.Count(piece => piece.ActiveSelf));
+
+        test.HitEnemy(34);
+
+        Assert.All(death.enemyParts.Concat(death.enemyFinishParts), group => Assert.DoesNotContain(group.Children, piece => piece.ActiveSelf));
+        Assert.Equal(shown, death.partDeactivate.Count);
+        var piece = death.partDeactivate[0];
+        var start = piece.Position;
+        test.StepSeconds(0.5);
+        Assert.Null(piece.Parent);
+        Assert.NotNull(piece.GetComponent<Gearfist.Platform.Physics.MeshCollider>());
+        Assert.True(Vector3.Distance(piece.Position, start) > 0.2f, "a broken-off piece tumbles away");
+    }
+
+    [Fact]
+    public void The_end_screen_opens_two_seconds_after_the_defeat_and_the_loose_pieces_are_gone()
+    {
+        var test = new GameTest();
+        test.PressPlay();
+        test.HitEnemy(34);
+        var pieces = test.Death.partDeactivate.ToList();
+
+        test.StepSeconds(1.9);
+        Assert.False(test.Game.EndScreen.ActiveSelf);
+        test.StepSeconds(0.2);
+
+        Assert.True(test.Game.EndScreen.ActiveInHierarchy);
+        Assert.All(pieces, piece => Assert.True(piece.IsDestroyed));
+        Assert.Empty(test.Death.partDeactivate);
+        Assert.Equal("胜利", test.Game.ResultTitle.Text);
+        Assert.False(test.Animation.anim.GetBool(AnimParams.IsWin));
+    }
+
+    [Fact]
+    public void A_win_advances_the_level_after_the_enemy_die_event_and_a_loss_does_not()
+    {
+        var prefs = Gearfist.Platform.Storage.PreferenceStore.InMemory();
+        prefs.SetInt(ProgressKeys.LevelNumber, 4);
+        var test = new GameTest(prefs: prefs);
+        var seenAtEvent = -1;
+        test.Death.OnEnemyDie += () => seenAtEvent = prefs.GetInt(ProgressKeys.LevelNumber);
+        test.PressPlay();
+        test.HitEnemy(34);
+        test.StepSeconds(2.1);
+
+        Assert.Equal(4, seenAtEvent);
+        Assert.Equal(5, prefs.GetInt(ProgressKeys.LevelNumber));
+        test.StepSeconds(0.5);
+        test.Tap(test.Game.ContinueButton);
+
+        PlayAndLose(test);
+        Assert.Equal(5, prefs.GetInt(ProgressKeys.LevelNumber));
+        Assert.Equal("失败", test.Game.ResultTitle.Text);
+    }
+
+    [Fact]
+    public void The_reports_of_one_match_carry_the_same_level_and_the_whole_seconds()
+    {
+        var prefs = Gearfist.Platform.Storage.PreferenceStore.InMemory();
+        prefs.SetInt(ProgressKeys.LevelNumber, 3);
+        var test = new GameTest(prefs: prefs);
+        test.PressPlay();
+        test.StepSeconds(10.9);
+        test.HitEnemy(34);
+        test.StepSeconds(2.1);
+
+        var events = test.Scene.Services.Journal.Entries.Where(e => e.Name is "level_start" or "level_complete").ToList();
+        Assert.Equal(["design", "metrics", "design", "metrics"], events.Select(e => e.Receiver));
+        Assert.All(events, e => Assert.Equal(3, e.Parameters!["level"]));
+        var seconds = (int)events[2].Parameters!["time_spent"];
+        Assert.Equal((int)test.Level.timer, seconds);
+        Assert.InRange(seconds, 12, 13);
+    }
+
+    [Theory]
+    [InlineData(12.9f, 12)]
+    [InlineData(41.99f, 41)]
+    [InlineData(0.5f, 0)]
+    public void The_time_spent_drops_the_fraction(float timer, int reported)
+    {
+        var test = new GameTest();
+        test.PressPlay();
+        test.Level.timer = timer;
+
+        test.Level.SendFaileEvent();
+
+        var fail = test.Scene.Services.Journal.Entries.Last(e => e.Name == "fail");
+        Assert.Equal(reported, fail.Parameters!["time_spent"]);
+        Assert.False(test.Level.isTime);
+    }
+
+    [Fact]
+    public void The_player_robot_is_posed_in_the_workshop_and_physical_from_the_match_start()
+    {
+        var test = new GameTest();
+        Assert.All(test.Game.Player.Bodies, body => Assert.True(body.IsKinematic));
+        Assert.False(test.Animation.anim.Enabled);
+
+        test.PressPlay();
+
+        Assert.All(test.Game.Player.Bodies, body => Assert.False(body.IsKinematic));
+        Assert.True(test.Animation.anim.Enabled);
+    }
+
+    /// <summary>Fits the named variants ("L:Sabel" = left slot, Sabel) into the player's arm or leg slots, emptying the rest.</summary>
+    private static void Fit(Robot robot, string[] fitted)
+    {
+        foreach (var slot in robot.ArmSlots.Concat(robot.LegSlots))
+            RobotBuilder.ShowOnly(slot, -1);
+        foreach (var entry in fitted)
+        {
+            var side = entry[0] == 'L' ? 0 : 1;
+            var tag = entry[2..];
+            var slots = PartModels.ArmTags.Contains(tag) ? robot.ArmSlots : robot.LegSlots;
+            var slot = slots[side];
+            var index = slot.Children.ToList().FindIndex(child => child.Tag == tag);
+            slot.GetChild(index).SetActive(true);
+        }
+    }
+
+    /// <summary>Plays a match to a loss and goes back to the workshop.</summary>
+    private static void PlayAndLose(GameTest test)
+    {
+        test.PressPlay();
+        test.HitPlayer(110);
+        test.StepSeconds(2.1);
+        Assert.True(test.Game.EndScreen.ActiveInHierarchy);
+        test.StepSeconds(0.5);
+        test.Tap(test.Game.ContinueButton);
+        Assert.True(test.Game.WorkshopCanvas.ActiveInHierarchy);
+    }
+}

@@ -1,0 +1,16 @@
+using Gearfist.Platform.Input;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Tests.Platform.Interface;
+
+/// <summary>Notes the pointer hooks it receives, in order.</summary>
+public sealed class PointerRecorder : Component
+{
+    public List<string> Calls = new();
+
+    protected override void OnPointerDown(PointerEvent pointer) => Calls.Add("down");
+
+    protected override void OnPointerUp(PointerEvent pointer) => Calls.Add("up");
+
+    protected override void OnPointerClick(PointerEvent pointer) => Calls.Add("click");
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Gearfist.Game.Content;
+using Gearfist.Game.Match;
+using Gearfist.Hosting;
+using Gearfist.Platform.Input;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Scenes;
+using Gearfist.Platform.Storage;
+
+namespace Gearfist.Tests.Support;
+
+/// <summary>The real game scene on the headless host, with helpers to press controls as a player would.</summary>
+public sealed class GameTest
+{
+    public GameTest(int seed = 1, PreferenceStore? prefs = null, bool failFast = true)
+    {
+        Scene = new Scene(seed) { Prefs = prefs ?? PreferenceStore.InMemory() };
+        Scene.Faults.FailFast = failFast;
+        Game = GameSetup.Build(Scene, new GameSetupOptions("", Autoplay: false));
+        Host = new HeadlessHost(Scene);
+        // The first frame creates everything and hides the screens that wait for a match.
+        Step();
+    }
+
+    public Scene Scene { get; }
+
+    public GameScene Game { get; }
+
+    public HeadlessHost Host { get; }
+
+    public RobotsDeath Death => RobotsDeath.singletone!;
+
+    public AnimationControl Animation => AnimationControl.singletone!;
+
+    public StartLevel Level => Scene.FindComponent<StartLevel>()!;
+
+    public void Step(int frames = 1) => Host.StepFrames(frames);
+
+    public void StepSeconds(double seconds) => Host.StepSeconds(seconds);
+
+    /// <summary>Presses and releases the pointer on the middle of a control, a frame each.</summary>
+    public void Tap(SceneObject control)
+    {
+        var rect = control.GetComponent<ScreenRect>()!;
+        Assert.True(rect.IsShown, $"{control.Name} is not on screen");
+        var at = rect.ScreenBounds.Center;
+        Feed(at, down: true);
+        Step();
+        Feed(at, down: false);
+        Step();
+    }
+
+    public void PressPlay() => Tap(Game.PlayButton);
+
+    /// <summary>Holds the pointer at a screen point (or lets it go) from the next frame on.</summary>
+    public void Feed(Vector2 at, bool down)
+    {
+        var wasDown = Scene.Input.PointerButtonHeld;
+        Scene.Input.Feed(new RawInput { PointerPosition = at, PointerDown = down, PointerWentDown = down && !wasDown, PointerWentUp = !down && wasDown });
+    }
+
+    /// <summary>The player steers: the pointer held on the joystick, pushed by <paramref name="horizontal"/> of its radius.</summary>
+    public void HoldJoystick(float horizontal, float vertical = 0f)
+    {
+        var rect = Game.Joystick.Rect;
+        var radius = MathF.Min(rect.ScreenBounds.Width, rect.ScreenBounds.Height) * 0.5f;
+        Feed(rect.ScreenBounds.Center + new Vector2(horizontal, -vertical) * radius, down: true);
+    }
+
+    /// <summary>The player is not defending, as while it walks in: damage lands again.</summary>
+    public void Expose() => Animation.anim.SetBool(AnimParams.IsDefense, false);
+
+    /// <summary>Damage as the fight would deal it, without waiting for punches to land.</summary>
+    public void HitEnemy(int times, float damage = PartDestroy.Damage)
+    {
+        Expose();
+        for (var i = 0; i < times; i++)
+            Death.EnemyTakeDamage(damage);
+    }
+
+    public void HitPlayer(int times, float damage = PlayerDamageEvent.Damage)
+    {
+        Expose();
+        for (var i = 0; i < times; i++)
+            Death.PlayerGetDamage(damage);
+    }
+}

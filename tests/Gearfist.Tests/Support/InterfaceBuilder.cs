@@ -1,0 +1,34 @@
+using System.Numerics;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Tests.Support;
+
+/// <summary>Small interface trees for the interface tests.</summary>
+internal static class InterfaceBuilder
+{
+    public static SceneObject Canvas(this TestScene test, int sortOrder = 0)
+    {
+        var canvas = test.Add($"canvas {sortOrder}");
+        canvas.Add(new Canvas { SortOrder = sortOrder });
+        return canvas;
+    }
+
+    /// <summary>A button with an image, pinned by <paramref name="anchor"/> (its pivot too) at an offset, in
+    /// reference pixels.</summary>
+    public static Button Button(this TestScene test, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, string name = "button")
+    {
+        var obj = test.Add(name, parent);
+        obj.Add(new ScreenRect().At(anchor, position, size));
+        obj.Add(new Image());
+        return obj.Add(new Button());
+    }
+
+    public static Joystick Joystick(this TestScene test, SceneObject parent, Vector2 centre, float diameter)
+    {
+        var obj = test.Add("joystick", parent);
+        obj.Add(new ScreenRect().At(Vector2.Zero, centre - new Vector2(diameter / 2f), new Vector2(diameter)));
+        obj.Add(new Image { Sprite = Sprite.Circle });
+        return obj.Add(new Joystick());
+    }
+}

@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using System.Numerics;
+using Gearfist.Hosting;
+using Gearfist.Platform.Hosting;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Rendering;
+using Gearfist.Platform.Scenes;
+using Gearfist.Tests.Support;
+
+namespace Gearfist.Tests.Window;
+
+public sealed class WindowScreenshotTests
+{
+    private static readonly Vector4 Sky = new(0.2f, 0.3f, 0.5f, 1f);
+
+    [Fact]
+    public void The_window_draws_the_background_the_cubes_where_the_camera_projects_them_and_chinese_text()
+    {
+        DisplayRequired.Check();
+        using var folder = new TempFolder();
+        var path = folder.FileIn("frame.png");
+        var scene = new Scene(1);
+        scene.Faults.FailFast = true;
+
+        var cameraObject = scene.CreateObject("camera");
+        cameraObject.Position = new Vector3(0f, 1.5f, -7f);
+        cameraObject.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.1f);
+        var camera = cameraObject.Add(new Camera { Background = Sky });
+
+        // In a left-handed world +x is to the right of +z: the red cube must appear on the right.
+        var red = Cube(scene, "red", new Vector3(1.8f, 1f, 0f), new Color(230, 30, 30));
+        var blue = Cube(scene, "blue", new Vector3(-1.8f, 1f, 2f), new Color(30, 60, 230));
+
+        var canvas = scene.CreateObject("canvas");
+        canvas.Add(new Canvas());
+        var panel = scene.CreateObject("panel", canvas);
+        panel.Add(new ScreenRect().At(Vector2.Zero, new Vector2(40, 40), new Vector2(420, 140)));
+        panel.Add(new Image { Colour = new Color(20, 20, 20) });
+        var title = scene.CreateObject("title", panel);
+        title.Add(new ScreenRect().Stretch());
+        title.Add(new Label { Text = "胜利", FontSize = 90f, Colour = new Color(255, 220, 0) });
+
+        var host = new WindowHost(scene, new WindowOptions { QuitAfterFrames = 12, ScreenshotPath = path });
+        host.Run();
+
+        var shot = Screenshot.Load(path);
+        var size = scene.ScreenSize;
+        Assert.Equal((int)size.X, shot.Width);
+        Assert.Equal((int)size.Y, shot.Height);
+        var scale = scene.Interface.Scale;
+
+        AssertNear((51, 76, 127), shot.At(size.X - 10, 10), "background");
+
+        var redCentre = camera.WorldToScreen(red.Position, size, out _);
+        var blueCentre = camera.WorldToScreen(blue.Position, size, out _);
+        Assert.True(redCentre.X > size.X / 2 && blueCentre.X < size.X / 2);
+        var (r, g, b) = shot.At(redCentre.X, redCentre.Y);
+        Assert.True(r > g + 60 && r > b + 60, $"the red cube's centre at {redCentre} shows ({r}, {g}, {b})");
+        (r, g, b) = shot.At(blueCentre.X, blueCentre.Y);
+        Assert.True(b > r + 60 && b > g + 30, $"the blue cube's centre at {blueCentre} shows ({r}, {g}, {b})");
+
+        AssertNear((20, 20, 20), shot.At(48 * scale, 48 * scale), "label panel");
+        var ink = shot.Ink((int)(40 * scale), (int)(40 * scale), (int)(460 * scale), (int)(180 * scale),
+            c => c.R > 180 && c.G > 150 && c.B < 90);
+        Assert.True(ink.Count > 2000, $"too little text ink in the panel: {ink.Count} pixels");
+        // The font size is the line height; two full-width characters take about 1.3 of it.
+        Assert.True(ink.Right - ink.Left > 1.1f * 90f * scale, $"the text is {ink.Right - ink.Left} pixels wide");
+    }
+
+    [Fact]
+    public void The_shipped_font_has_its_own_glyphs_for_the_result_titles()
+    {
+        DisplayRequired.Check();
+        using var window = GameWindow.Open(640, 360, fullscreen: false);
+
+        foreach (var character in "胜利失败x0123456789")
+            Assert.True(window.Drawer.FontHasGlyph(character), $"no glyph for '{character}'");
+        Assert.False(window.Drawer.FontHasGlyph('龍'));
+    }
+
+    [Fact]
+    public async Task The_executable_writes_a_screenshot_of_its_last_frame_with_seconds_in_the_window()
+    {
+        DisplayRequired.Check();
+        using var folder = new TempFolder();
+        var path = folder.FileIn("shot.png");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Gearfist.dll"), "--data-dir", folder.Path, "--seconds", "0.5", "--screenshot", path },
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        await process.WaitForExitAsync(timeout.Token);
+        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {await errors}");
+
+        var shot = Screenshot.Load(path);
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+    }
+
+    private static SceneObject Cube(Scene scene, string name, Vector3 position, Color colour)
+    {
+        var cube = scene.CreateObject(name);
+        cube.Position = position;
+        cube.Rotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0.3f, 0f);
+        cube.LocalScale = new Vector3(1.4f);
+        cube.Add(new MeshRenderer { Mesh = Meshes.Cube, Colour = colour });
+        return cube;
+    }
+
+    private static void AssertNear((int R, int G, int B) expected, (int R, int G, int B) actual, string what) =>
+        Assert.True(Math.Abs(expected.R - actual.R) <= 3 && Math.Abs(expected.G - actual.G) <= 3 && Math.Abs(expected.B - actual.B) <= 3,
+            $"{what}: expected {expected}, found {actual}");
+}
