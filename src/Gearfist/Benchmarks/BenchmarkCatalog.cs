@@ -6,6 +6,11 @@ public static class BenchmarkCatalog
     public static IReadOnlyList<Benchmark> All { get; } = new[]
     {
         new Benchmark("objects", "2,000 objects with one per-frame component each", ObjectsBenchmarkScene.Build),
+        new Benchmark("ragdolls", "two driven 14-body rag-dolls on a floor among 60 loose convex pieces", RagdollsBenchmarkScene.Build)
+        {
+            Unit = "physics step",
+            Samples = RagdollsBenchmarkScene.StepTimes,
+        },
         new Benchmark("window", "300 drawn objects and 40 interface elements in the real window", WindowBenchmarkScene.Build)
         {
             InWindow = true,

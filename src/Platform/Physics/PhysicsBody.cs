@@ -210,7 +210,9 @@ public sealed class PhysicsBody : Component
 
     /// <summary>True while the body rests asleep and costs nothing to simulate. Never true for a body that game code
     /// moved, pushed or changed since the last physics step.</summary>
-    public bool IsSleeping => !WakePending && Jitter is { IsActive: false, MotionType: not MotionType.Static };
+    public bool IsSleeping =>
+        !WakePending && Jitter is { IsActive: false, MotionType: not MotionType.Static }
+        && Object.Position == SyncedPosition && Object.Rotation == SyncedRotation;
 
     /// <summary>
     /// Pushes the body through its centre of mass. <see cref="ForceMode.Force"/> acts during the next physics step

@@ -186,7 +186,7 @@ public sealed partial class PhysicsWorld
         ended.Clear();
         CollectEnded(triggerPairs, collider, bodyObject, NewsKind.TriggerLeft, ended);
         CollectEnded(solidPairs, collider, bodyObject, NewsKind.CollisionEnded, ended);
-        ended.Sort(NewsOrder.Instance);
+        SortNews(ended);
         foreach (var item in ended)
             Deliver(item);
         ended.Clear();
@@ -233,7 +233,7 @@ public sealed partial class PhysicsWorld
     {
         if (news.Count == 0)
             return;
-        news.Sort(NewsOrder.Instance);
+        SortNews(news);
         // Hooks may change the scene, but they cannot step the world, so the list stays as it is while it is read.
         for (var i = 0; i < news.Count; i++)
         {
@@ -256,6 +256,23 @@ public sealed partial class PhysicsWorld
         ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, key);
         if (!Unsafe.IsNullRef(ref pair))
             pair.Announced = true;
+    }
+
+    // An insertion sort: the lists are short and mostly in order already, and the library's sorts make garbage.
+    private static void SortNews(List<ContactNews> list)
+    {
+        var items = CollectionsMarshal.AsSpan(list);
+        for (var i = 1; i < items.Length; i++)
+        {
+            var item = items[i];
+            var j = i - 1;
+            while (j >= 0 && NewsOrder.Compare(items[j], item) > 0)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = item;
+        }
     }
 
     private void Deliver(in ContactNews item)
@@ -387,13 +404,12 @@ public sealed partial class PhysicsWorld
         };
     }
 
-    private sealed class NewsOrder : IComparer<ContactNews>
+    private static class NewsOrder
     {
-        public static readonly NewsOrder Instance = new();
-
-        public int Compare(ContactNews x, ContactNews y)
+        public static int Compare(in ContactNews x, in ContactNews y)
         {
-            var byKind = x.Kind.CompareTo(y.Kind);
+            // As numbers: an enum's own CompareTo boxes.
+            var byKind = ((int)x.Kind).CompareTo((int)y.Kind);
             if (byKind != 0)
                 return byKind;
             var byLow = x.Key.Low.CompareTo(y.Key.Low);

@@ -23,11 +23,10 @@ public sealed partial class PhysicsWorld
     // A 0.02 s step is longer than the engine likes (1/60 s at most), so it is split into substeps; four of them
     // keep the rag-dolls' driven joints stiff. The solver iterations were chosen with the "ragdolls" benchmark.
     internal const int Substeps = 4;
-    internal const int SolverIterations = 6;
+    internal const int SolverIterations = 8;
     internal const int RelaxationIterations = 2;
 
     private readonly List<double> frameStepMilliseconds = new();
-    private long stepTimesFrame = -1;
     private Vector3 gravity = new(0f, -9.81f, 0f);
 
     internal PhysicsWorld(Scene scene)
@@ -60,17 +59,15 @@ public sealed partial class PhysicsWorld
     /// <summary>The longest step so far, measured as <see cref="LastStepMilliseconds"/>.</summary>
     public double WorstStepMilliseconds { get; private set; }
 
-    /// <summary>The times of the steps run in the most recent frame that ran any (none, one or several).</summary>
+    /// <summary>The times of the steps run in the current (or last) frame: none, one or several.</summary>
     public IReadOnlyList<double> LastFrameStepMilliseconds => frameStepMilliseconds;
+
+    /// <summary>Called by the frame loop as each frame begins.</summary>
+    internal void BeginFrame() => frameStepMilliseconds.Clear();
 
     /// <summary>One simulation step of <paramref name="seconds"/>, followed by the contact hooks.</summary>
     internal void Step(float seconds)
     {
-        if (stepTimesFrame != Scene.Time.FrameCount)
-        {
-            stepTimesFrame = Scene.Time.FrameCount;
-            frameStepMilliseconds.Clear();
-        }
         StepCount++;
         if (world is null && !dirty)
         {

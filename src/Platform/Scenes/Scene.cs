@@ -112,6 +112,7 @@ public sealed partial class Scene
 
         Lifecycle.RunFirstRuns();
 
+        Physics.BeginFrame();
         physicsAccumulator += Time.ScaledDeltaSeconds;
         var step = Time.FixedStep;
         while (physicsAccumulator + 1e-7 >= step)
