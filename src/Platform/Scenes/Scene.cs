@@ -29,6 +29,8 @@ public sealed partial class Scene
         Physics = new PhysicsWorld(this);
         Input = new InputState(this);
         Interface = new InterfaceSystem(this);
+        // A press that hits no interface element goes to the object under it in the 3D world.
+        Interface.WorldPicker = point => Physics.RaycastFromScreen(point, out var hit) ? hit.Collider.Object : null;
         Tweens = new TweenSystem(this);
         Effects = new EffectSystem(this);
         Services = new PlatformServices(EventJournal.InMemory(), () => Time.Now);
