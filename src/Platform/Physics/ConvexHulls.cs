@@ -14,7 +14,7 @@ namespace Gearfist.Platform.Physics;
 internal static class ConvexHulls
 {
     // Beyond this many points a hull is sampled down: the engine's point clouds look at every point per query.
-    private const int MaxPoints = 96;
+    private const int MaxPoints = 32;
 
     // A flat mesh (a panel, a decal) gets a thin box this thick rather than no collider at all.
     private const float FlatThickness = 0.02f;
@@ -32,17 +32,20 @@ internal static class ConvexHulls
 
     private static Hull Build(Mesh mesh)
     {
-        var unique = new HashSet<Vector3>(mesh.Vertices);
-        if (unique.Count == 0)
+        // Duplicates go (a vertex per face corner is common) but the order stays the mesh's: a set's order would
+        // change from run to run, and with it the way ties between points are broken.
+        var seen = new HashSet<Vector3>();
+        var kept = new List<JVector>(mesh.Vertices.Length);
+        foreach (var vertex in mesh.Vertices)
+            if (seen.Add(vertex))
+                kept.Add(vertex.ToJitter());
+        if (kept.Count == 0)
             return new Hull(null, null, Vector3.Zero);
-        var points = new JVector[unique.Count];
-        var n = 0;
-        foreach (var point in unique)
-            points[n++] = point.ToJitter();
+        var points = kept.ToArray();
         try
         {
             if (points.Length > MaxPoints)
-                points = ShapeHelper.SampleHull(points, 3).ToArray();
+                points = ShapeHelper.SampleHull(points, 2).ToArray();
             return new Hull(new PointCloudShape(points), null, Vector3.Zero);
         }
         catch (ArgumentException)

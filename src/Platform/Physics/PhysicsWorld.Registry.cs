@@ -150,13 +150,16 @@ public sealed partial class PhysicsWorld
     {
         if (world is not null)
             return;
-        PhysicsWarmup.EnsureDone();
+        PhysicsWarmup.EnsureStarted();
         world = new World
         {
             SubstepCount = Substeps,
             SolverIterations = (SolverIterations, RelaxationIterations),
             Gravity = gravity.ToJitter(),
             AllowDeactivation = true,
+            // The regular solver's order follows the engine's hash sets, which differ from run to run; the
+            // deterministic one costs a little more and makes the same inputs give the same fight every time.
+            SolveMode = SolveMode.Deterministic,
             BroadPhaseFilter = contactFilter,
             // The default filter smooths contacts on triangle meshes; the game has none.
             NarrowPhaseFilter = null,

@@ -75,7 +75,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        // The engine is made (and warmed up) outside the measured time: it happens once, while the scene loads.
+        // The engine is made outside the measured time: it happens once, while the scene loads.
         EnsureWorld();
         var started = Stopwatch.GetTimestamp();
         Flush();
