@@ -55,6 +55,31 @@ public sealed class ColliderTests
         Assert.Equal(new[] { "Collided", "Ended" }, log.Calls.Select(call => call.Split(' ')[0]).Take(2));
     }
 
+    // However the resting box goes away, the floor hears once that the contact ended.
+    public static TheoryData<string, Action<PhysicsBody>> Removals => new()
+    {
+        { "collider disabled", box => box.GetComponent<BoxCollider>()!.Enabled = false },
+        { "object deactivated", box => box.Object.SetActive(false) },
+        { "object destroyed", box => box.Object.Destroy() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Removals))]
+    public void A_collider_taken_away_while_touching_ends_its_collision(string how, Action<PhysicsBody> takeAway)
+    {
+        var test = new TestScene();
+        var floorLog = test.AddFloor().Add(new ContactRecorder());
+        var box = test.AddBox("box", new Vector3(0f, 0.5f, 0f));
+        test.StepSeconds(0.5);
+        Assert.Equal(1, floorLog.Count("Collided"));
+
+        takeAway(box);
+        test.StepSeconds(0.5);
+
+        Assert.True(floorLog.Count("Ended") == 1, $"{how}: {string.Join(", ", floorLog.Calls)}");
+        Assert.Equal(1, floorLog.Count("Collided"));
+    }
+
     [Fact]
     public void A_clone_of_a_mesh_piece_gets_a_convex_collider_and_falls_at_its_scale()
     {
