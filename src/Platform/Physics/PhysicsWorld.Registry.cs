@@ -1,3 +1,4 @@
+using Gearfist.Platform.Diagnostics;
 using Gearfist.Platform.Scenes;
 using Jitter2;
 using Jitter2.Dynamics;
@@ -15,6 +16,11 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<ulong, Collider> shapeOwners = new();
     private readonly SolidContactFilter contactFilter = new();
     private readonly Action<Arbiter> beginCollide;
+
+    // Made once: a method group turned into a delegate at each call would be garbage.
+    private readonly Action<Collider> buildStatic;
+    private readonly Action<PhysicsBody> buildShapes;
+    private readonly Action<LimbJoint> buildJoint;
     private World? world;
     private WorldLease? lease;
 
@@ -135,15 +141,29 @@ public sealed partial class PhysicsWorld
             if (collider.Body is { } body)
                 body.ShapesDirty = true;
             else
-                BuildStatic(collider);
+                Guarded(collider, buildStatic);
         }
         foreach (var body in bodies)
             if (body.ShapesDirty)
-                BuildShapes(body);
+                Guarded(body, buildShapes);
 
         foreach (var joint in joints)
             if (JointNeedsBuild(joint))
-                BuildJoint(joint);
+                Guarded(joint, buildJoint);
+    }
+
+    /// <summary>Builds one component's part of the simulation; a failure leaves that component out (and says so)
+    /// instead of stopping every later step of the game.</summary>
+    private static void Guarded<T>(T component, Action<T> build) where T : Component
+    {
+        try
+        {
+            build(component);
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"{component} left out of the physics: {exception.GetType().Name}: {exception.Message}");
+        }
     }
 
     private void EnsureWorld()

@@ -33,6 +33,9 @@ public sealed partial class PhysicsWorld
     {
         Scene = scene;
         beginCollide = OnBeginCollide;
+        buildStatic = BuildStatic;
+        buildShapes = BuildShapes;
+        buildJoint = BuildJoint;
     }
 
     public Scene Scene { get; }
