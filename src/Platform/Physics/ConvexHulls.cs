@@ -21,6 +21,9 @@ internal static class ConvexHulls
 
     private static readonly ConditionalWeakTable<Mesh, Hull> Hulls = new();
 
+    /// <summary>Works out a mesh's hull now, so that its first collider finds it ready. Safe from any thread.</summary>
+    public static void Prepare(Mesh mesh) => Hulls.GetValue(mesh, Build);
+
     public static RigidBodyShape? ShapeOf(Mesh mesh, out Vector3 offset)
     {
         var hull = Hulls.GetValue(mesh, Build);

@@ -22,21 +22,38 @@ internal static class PhysicsWarmup
 
     private static int started;
 
-    public static void EnsureStarted()
+    /// <summary>Starts the warm-up once per process. <paramref name="scene"/>'s meshes get their convex hulls made
+    /// ahead too: pieces that break off are given mesh colliders, and a burst of them must not wait for hulls.</summary>
+    public static void EnsureStarted(Scene scene)
     {
         if (Interlocked.Exchange(ref started, 1) != 0)
             return;
-        var thread = new Thread(Run) { IsBackground = true, Name = "physics warm-up", Priority = ThreadPriority.BelowNormal };
+        var meshes = new List<Mesh>();
+        var seen = new HashSet<Mesh>(ReferenceEqualityComparer.Instance);
+        foreach (var root in scene.Roots)
+            CollectMeshes(root, seen, meshes);
+        var thread = new Thread(() => Run(meshes)) { IsBackground = true, Name = "physics warm-up", Priority = ThreadPriority.BelowNormal };
         thread.Start();
     }
 
-    private static void Run()
+    private static void CollectMeshes(SceneObject obj, HashSet<Mesh> seen, List<Mesh> into)
+    {
+        foreach (var component in obj.Components)
+            if (component is MeshRenderer { Mesh: { } mesh } && seen.Add(mesh))
+                into.Add(mesh);
+        for (var i = 0; i < obj.ChildCount; i++)
+            CollectMeshes(obj.GetChild(i), seen, into);
+    }
+
+    private static void Run(List<Mesh> meshes)
     {
         try
         {
             Compile(typeof(World).Assembly, _ => true);
             Compile(typeof(PhysicsWorld).Assembly, type => type.Namespace == typeof(PhysicsWorld).Namespace);
             PlayScene();
+            foreach (var mesh in meshes)
+                ConvexHulls.Prepare(mesh);
         }
         catch (Exception exception)
         {

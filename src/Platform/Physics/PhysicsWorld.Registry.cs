@@ -170,7 +170,7 @@ public sealed partial class PhysicsWorld
     {
         if (world is not null)
             return;
-        PhysicsWarmup.EnsureStarted();
+        PhysicsWarmup.EnsureStarted(Scene);
         world = new World
         {
             SubstepCount = Substeps,
