@@ -59,7 +59,8 @@ public sealed partial class PhysicsWorld
     /// that game code runs.</summary>
     public double LastStepMilliseconds { get; private set; }
 
-    /// <summary>The longest step so far, measured as <see cref="LastStepMilliseconds"/>.</summary>
+    /// <summary>The longest step so far, measured as <see cref="LastStepMilliseconds"/>. The scene's first step,
+    /// which makes every body and shape set up before it, is usually the longest.</summary>
     public double WorstStepMilliseconds { get; private set; }
 
     /// <summary>The times of the steps run in the current (or last) frame: none, one or several.</summary>
