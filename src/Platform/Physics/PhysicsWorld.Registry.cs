@@ -22,6 +22,8 @@ public sealed partial class PhysicsWorld
     private readonly Action<PhysicsBody> buildShapes;
     private readonly Action<LimbJoint> buildJoint;
     private World? world;
+
+    // Held only for its finalizer, which frees the engine's memory with the scene.
     private WorldLease? lease;
 
     // Something was registered, removed or changed since the last flush.
