@@ -30,7 +30,11 @@ internal static class ConvexHulls
         offset = hull.BoxCenter;
         if (hull.Cloud is { } cloud)
             return cloud.Clone();
-        return hull.BoxSize is { } size ? new BoxShape(size.ToJitter()) : null;
+        if (hull.BoxSize is not { } size)
+            return null;
+        if (Interlocked.Exchange(ref hull.Warned, 1) == 0)
+            Log.Warn($"mesh '{mesh.Name}' is flat; its collider is a thin box");
+        return new BoxShape(size.ToJitter());
     }
 
     private static Hull Build(Mesh mesh)
@@ -49,16 +53,30 @@ internal static class ConvexHulls
         {
             if (points.Length > MaxPoints)
                 points = ShapeHelper.SampleHull(points, 2).ToArray();
-            return new Hull(new PointCloudShape(points), null, Vector3.Zero);
+            var cloud = new PointCloudShape(points);
+            // A flat cloud is refused here or only when its volume is first asked for.
+            cloud.CalculateMassInertia(out _, out _, out var volume);
+            if (!(volume > 0f))
+                throw new InvalidOperationException("the hull has no volume");
+            return new Hull(cloud, null, Vector3.Zero);
         }
-        catch (ArgumentException)
+        catch (Exception exception) when (exception is ArgumentException or InvalidOperationException)
         {
             var bounds = mesh.Bounds;
             var size = Vector3.Max(bounds.Size, new Vector3(FlatThickness));
-            Log.Warn($"mesh '{mesh.Name}' is flat; its collider is a thin box");
             return new Hull(null, size, bounds.Center);
         }
     }
 
-    private sealed record Hull(PointCloudShape? Cloud, Vector3? BoxSize, Vector3 BoxCenter);
+    private sealed class Hull(PointCloudShape? cloud, Vector3? boxSize, Vector3 boxCenter)
+    {
+        public PointCloudShape? Cloud { get; } = cloud;
+
+        public Vector3? BoxSize { get; } = boxSize;
+
+        public Vector3 BoxCenter { get; } = boxCenter;
+
+        /// <summary>Set once the flatness was logged: it is said once per mesh, when a collider first uses it.</summary>
+        public int Warned;
+    }
 }

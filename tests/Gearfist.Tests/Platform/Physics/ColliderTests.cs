@@ -107,6 +107,25 @@ public sealed class ColliderTests
     }
 
     [Fact]
+    public void A_flat_mesh_gets_a_thin_box_and_lands_flat()
+    {
+        var test = new TestScene();
+        test.AddFloor();
+        using var log = new LogCapture("'panel' is flat");
+        Vector3[] corners = [new(-0.5f, 0f, -0.5f), new(0.5f, 0f, -0.5f), new(0.5f, 0f, 0.5f), new(-0.5f, 0f, 0.5f)];
+        var flat = new Mesh("panel", corners, [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [0, 2, 1, 0, 3, 2]);
+        var panel = test.Add("panel");
+        panel.LocalPosition = new Vector3(0f, 1f, 0f);
+        panel.Add(new MeshCollider { Mesh = flat });
+        panel.Add(new PhysicsBody());
+
+        test.StepSeconds(2.0);
+
+        Assert.InRange(panel.Position.Y, -0.02f, 0.03f);
+        Assert.Single(log.Lines);
+    }
+
+    [Fact]
     public void Swapping_the_friction_material_changes_how_far_a_pushed_box_slides()
     {
         var grip = new PhysicsMaterial("grip", friction: 0.6f);
