@@ -247,11 +247,10 @@ public sealed partial class PhysicsWorld
                 c.X * c.X + c.Y * c.Y);
             var about = JSymmetricMatrix.Subtract(inertia, JSymmetricMatrix.Multiply(shift, Volume));
             unitInertia = JSymmetricMatrix.Multiply(about, 1f / Volume);
-            // Flat or needle-like shapes have (nearly) no inertia about some axis; give every axis a little.
+            // Flat or needle-like shapes have (nearly) no inertia about some axis, whichever way it points; a little
+            // added about every axis keeps the tensor invertible.
             var floor = 1e-3f * MathF.Max(unitInertia.Trace(), 1e-6f);
-            unitInertia.M11 = MathF.Max(unitInertia.M11, floor);
-            unitInertia.M22 = MathF.Max(unitInertia.M22, floor);
-            unitInertia.M33 = MathF.Max(unitInertia.M33, floor);
+            unitInertia = JSymmetricMatrix.Add(unitInertia, JSymmetricMatrix.Multiply(JSymmetricMatrix.Identity, floor));
         }
     }
 }
