@@ -268,6 +268,9 @@ public static class GameSetup
             startLevel = startLevel,
             playerStriker = player.Striker.GetComponent<PartDestroy>(),
             enemyStriker = enemy.Striker.GetComponent<PlayerDamageEvent>(),
+            player = player,
+            enemy = enemy,
+            joystick = game.Joystick,
         });
 
         var hide = level.Add(new HideAfterFirstFrame());
