@@ -45,7 +45,7 @@ public static class GameSetup
         foreach (var robot in new[] { game.Player, game.Enemy })
             robot.PelvisBody.Locks = AxisLocks.PositionX;
 
-        BuildCameras(game);
+        BuildCameras(game, options.ScreenShake);
         BuildScreens(game);
         BuildFight(game, soles, sliding);
         MenuBuilder.Build(game);
@@ -91,7 +91,7 @@ public static class GameSetup
         game.Arena = arena;
     }
 
-    private static void BuildCameras(GameScene game)
+    private static void BuildCameras(GameScene game, bool screenShake)
     {
         var scene = game.Scene;
         var workshop = scene.CreateObject("Main Camera");
@@ -101,7 +101,7 @@ public static class GameSetup
         var match = scene.CreateObject("Match Camera");
         // Turned a little towards +z so that both robots, the player 5 units further along z, sit mid-screen.
         match.SetPose(new Vector3(-19.5f, 2f, -5.3f), Euler.ToRotation(3f, 82f, 0f));
-        match.Add(new Camera { Depth = 1, FieldOfView = 40f, Background = ToVector(Palette.Sky) });
+        match.Add(new Camera { Depth = 1, FieldOfView = 40f, Background = ToVector(Palette.Sky), ShakeEnabled = screenShake });
         match.Add(new CameraFollowPlayer { player = game.Player.Pelvis });
         match.SetActive(false);
         game.MatchCamera = match;
@@ -206,6 +206,12 @@ public static class GameSetup
             robot.Graph.LeftFootDown += friction.LeftMain;
             robot.Graph.RightFootDown += friction.RightMain;
             robot.Graph.StoppedWalking += friction.SetDefaultFriction;
+        }
+        foreach (var robot in new[] { player, enemy })
+        {
+            var sparks = scene.CreateObject(robot.Side.Name + "HitSparks").Add(new Gearfist.Platform.Effects.ParticleEffect { Kind = Gearfist.Platform.Effects.EffectKind.Sparks });
+            var opponent = robot == player ? enemy : player;
+            robot.Striker.Add(new HitFeedback { opponentTag = opponent.Side.PartTag, sparks = sparks });
         }
         player.Pelvis.Add(new PelvisJump());
         enemy.Pelvis.Add(new EnemyJump());
