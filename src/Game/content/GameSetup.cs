@@ -85,7 +85,7 @@ public static class GameSetup
         // The ring's ends: a knock-back sends robots flying, and they land back in the fight, not off the floor.
         foreach (var end in new[] { ArenaBackEnd, ArenaFrontEnd })
         {
-            var wall = Shapes.Box(arena, "EndWall", new(0f, 1.5f, end), new(12f, 3f, 0.6f), Palette.Wall.WithAlpha(0.35f));
+            var wall = Shapes.Box(arena, "EndWall", new(0f, 1.5f, end), new(12f, 3f, 0.6f), Palette.DarkSteel);
             wall.Add(new BoxCollider { Size = new(12f, 3f, 0.6f) });
         }
         game.Arena = arena;
@@ -100,8 +100,9 @@ public static class GameSetup
 
         var match = scene.CreateObject("Match Camera");
         // Turned a little towards +z so that both robots, the player 5 units further along z, sit mid-screen.
-        match.SetPose(new Vector3(-19.5f, 2f, -5.3f), Euler.ToRotation(3f, 82f, 0f));
-        match.Add(new Camera { Depth = 1, FieldOfView = 40f, Background = ToVector(Palette.Sky), ShakeEnabled = screenShake });
+        match.SetPose(new Vector3(-19.5f, 2f, -5.3f), Euler.ToRotation(2f, 82f, 0f));
+        // A narrow view from the follower's fixed distance frames the two robots closely.
+        match.Add(new Camera { Depth = 1, FieldOfView = 27f, Background = ToVector(Palette.Sky), ShakeEnabled = screenShake });
         match.Add(new CameraFollowPlayer { player = game.Player.Pelvis });
         match.SetActive(false);
         game.MatchCamera = match;
