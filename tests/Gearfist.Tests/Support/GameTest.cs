@@ -50,7 +50,18 @@ public sealed class GameTest
         Step();
     }
 
-    public void PressPlay() => Tap(Game.PlayButton);
+    /// <summary>Presses Play. Play sits on the workshop's last row; when the limb row is still shown, the workshop is
+    /// moved on as it is once every limb slot is filled, leaving the slots as the test set them.</summary>
+    public void PressPlay()
+    {
+        if (!Game.PlayButton.ActiveInHierarchy && Game.Workshop.LimbRow.ActiveInHierarchy)
+        {
+            Game.Workshop.Flick.cubes.Clear();
+            Game.Workshop.Flick.SwitchLines();
+            Step();
+        }
+        Tap(Game.PlayButton);
+    }
 
     /// <summary>Leaves the end screen by the way it offers: continue, or an offer's decline control once shown.</summary>
     public void TapEndControl()
