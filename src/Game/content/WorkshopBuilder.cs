@@ -106,19 +106,28 @@ public static class WorkshopBuilder
         Gap + index % RosterColumns * (RosterButton.X + Gap),
         TitleHeight + Gap + index / RosterColumns * (RosterButton.Y + Gap));
 
-    /// <summary>The tutorial's hand points (to the right) at the roster button numbered 1, the first weapon.</summary>
+    /// <summary>
+    /// The tutorial's hand points (to the right) at the roster button numbered 1, the first weapon. It goes under the
+    /// tutorial overlay, so that it leaves with the tutorial whichever part is fitted first.
+    /// </summary>
     private static void PointTheHandAtTheFirstPart(SceneObject canvas, WorkshopControls controls)
     {
         var tutor = canvas.GetComponentInChildren<TutorLogic>(includeInactive: true);
-        var rect = tutor?.hand.GetComponent<ScreenRect>();
-        if (rect is null)
+        if (tutor?.hand.GetComponent<ScreenRect>() is not { } hand || tutor.tutorial.GetComponent<ScreenRect>() is not { } overlay)
             return;
         var first = controls.ArmButtons.First(button => button.GetComponent<ObjectTranslate>()!.number == 1);
         var target = first.GetComponent<ScreenRect>()!;
-        var centre = RosterAt + target.Position + target.Size / 2f;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Ui.TopLeft;
-        rect.Position = new Vector2(centre.X - target.Size.X / 2f - rect.Size.X - 4f, centre.Y - rect.Size.Y / 2f);
+        var targetMiddleLeft = RosterAt + target.Position + new Vector2(0f, target.Size.Y / 2f);
+        var handTopLeft = targetMiddleLeft - new Vector2(hand.Size.X + 4f, hand.Size.Y / 2f);
+
+        tutor.hand.SetParent(tutor.tutorial, keepWorldPose: false);
+        hand.AnchorMin = hand.AnchorMax = hand.Pivot = Ui.TopLeft;
+        hand.Position = handTopLeft - TopLeftOnScreen(overlay, canvas.Scene.Interface.ReferenceSize);
     }
+
+    /// <summary>The top left corner, in reference pixels, of an element pinned to one point of the full screen.</summary>
+    private static Vector2 TopLeftOnScreen(ScreenRect rect, Vector2 screen) =>
+        rect.AnchorMin * screen + rect.Position - rect.Pivot * rect.Size;
 
     /// <summary>A row of head or body buttons: each tagged with its part, its price tag first (hidden once owned).</summary>
     private static void PartButtons(SceneObject row, string name, string title, Vector2 at, IReadOnlyDictionary<string, int> prices,

@@ -34,7 +34,8 @@ public sealed class RayManager : Component
         // A release on a workshop control is a press of that control, not a tap on the robot behind it.
         if (Scene.Interface.IsPointerOverInterface(point))
             return;
-        if (!Scene.Physics.RaycastFromScreen(point, out var hit))
+        // Triggers (the weapon's striking volume, the foot sensors) are not parts of the robot that can be tapped.
+        if (!Scene.Physics.RaycastFromScreen(point, out var hit, hitTriggers: false))
             return;
         var target = hit.Collider.Object;
         if (target.Tag == PartTags.Ground || InMenuEvent.singletone is not { isInMenu: true })
