@@ -24,6 +24,9 @@ public sealed class AutoPlayer
     /// <summary>How long the player looks at a screen before pressing on it.</summary>
     private const double ThinkSeconds = 0.8;
 
+    /// <summary>How long the player waits between two presses on the same screen.</summary>
+    private const double BetweenTapsSeconds = 0.2;
+
     private readonly GameScene game;
     private readonly FightPlan plan;
     private SceneObject? screen;
@@ -85,7 +88,7 @@ public sealed class AutoPlayer
         else
         {
             LetGo(ref input);
-            if (now - screenSince >= ThinkSeconds && now - lastTapAt >= ThinkSeconds)
+            if (now - screenSince >= ThinkSeconds && now - lastTapAt >= BetweenTapsSeconds)
             {
                 if (scene.Services.Review.Dialog is { IsOpen: true } rating)
                     RateTheGame(rating);
