@@ -52,13 +52,47 @@ public sealed class MatchRecorder : Component
         }
     }
 
+    private readonly List<string> enemyLook = new();
+    private readonly List<string> playerBuild = new();
+    private bool wholeAtStart;
+
     private void MatchStarted()
     {
+        enemyLook.Clear();
+        playerBuild.Clear();
+        wholeAtStart = IsWhole(enemy) && IsWhole(player);
+        foreach (var slot in enemy.Slots)
+            enemyLook.Add(Fitted(slot));
+        foreach (var slot in player.Slots)
+            playerBuild.Add(Fitted(slot));
         steps = playerUpright = enemyUpright = steeringSteps = 0;
         steeringSpeed = 0;
         level = Scene.Prefs.GetInt(ProgressKeys.LevelNumber);
         hitsDealtAtStart = playerStriker?.HitsLanded ?? 0;
         hitsTakenAtStart = enemyStriker?.HitsLanded ?? 0;
+    }
+
+    private static string Fitted(Gearfist.Platform.Scenes.SceneObject slot)
+    {
+        foreach (var variant in slot.Children)
+            if (variant.ActiveSelf)
+                return variant.Tag;
+        return "";
+    }
+
+    /// <summary>Every slot holds a part (the enemy's) or is at most empty (the player's), and no plating is missing.</summary>
+    private static bool IsWhole(Robot robot)
+    {
+        foreach (var group in robot.ShellGroups)
+            foreach (var piece in group.Children)
+                if (!piece.ActiveSelf)
+                    return false;
+        if (robot.Side.IsPlayer)
+            return true;
+        foreach (var slot in robot.Slots)
+            if (Fitted(slot).Length == 0)
+                return false;
+        return true;
     }
 
     private double Share(int count) => steps == 0 ? 1 : Math.Round((double)count / steps, 4);
@@ -84,6 +118,9 @@ public sealed class MatchRecorder : Component
             ["hitsDealt"] = (playerStriker?.HitsLanded ?? 0) - hitsDealtAtStart,
             ["hitsTaken"] = (enemyStriker?.HitsLanded ?? 0) - hitsTakenAtStart,
             ["style"] = PunchStyle(),
+            ["playerParts"] = new JsonArray(playerBuild.Select(tag => (JsonNode?)JsonValue.Create(tag)).ToArray()),
+            ["enemyParts"] = new JsonArray(enemyLook.Select(tag => (JsonNode?)JsonValue.Create(tag)).ToArray()),
+            ["wholeAtStart"] = wholeAtStart,
             ["uprightPlayer"] = Share(playerUpright),
             ["uprightEnemy"] = Share(enemyUpright),
             ["walkSpeed"] = steeringSteps == 0 ? 0 : Math.Round(steeringSpeed / steeringSteps, 2),
