@@ -10,6 +10,8 @@ namespace Gearfist.Platform.Physics;
 /// the colliders, not the collision.</remarks>
 public sealed class Collision
 {
+    /// <summary>A contact with <paramref name="other"/> seen from <paramref name="other"/> itself, for code that
+    /// calls collision hooks by hand; the physics world fills in both sides.</summary>
     public Collision(Collider other)
     {
         Other = other;

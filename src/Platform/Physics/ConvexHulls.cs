@@ -14,12 +14,15 @@ namespace Gearfist.Platform.Physics;
 internal static class ConvexHulls
 {
     // Beyond this many points a hull is sampled down: the engine's point clouds look at every point per query.
-    private const int MaxPoints = 96;
+    private const int MaxPoints = 32;
 
     // A flat mesh (a panel, a decal) gets a thin box this thick rather than no collider at all.
     private const float FlatThickness = 0.02f;
 
     private static readonly ConditionalWeakTable<Mesh, Hull> Hulls = new();
+
+    /// <summary>Works out a mesh's hull now, so that its first collider finds it ready. Safe from any thread.</summary>
+    public static void Prepare(Mesh mesh) => Hulls.GetValue(mesh, Build);
 
     public static RigidBodyShape? ShapeOf(Mesh mesh, out Vector3 offset)
     {
@@ -27,32 +30,53 @@ internal static class ConvexHulls
         offset = hull.BoxCenter;
         if (hull.Cloud is { } cloud)
             return cloud.Clone();
-        return hull.BoxSize is { } size ? new BoxShape(size.ToJitter()) : null;
+        if (hull.BoxSize is not { } size)
+            return null;
+        if (Interlocked.Exchange(ref hull.Warned, 1) == 0)
+            Log.Warn($"mesh '{mesh.Name}' is flat; its collider is a thin box");
+        return new BoxShape(size.ToJitter());
     }
 
     private static Hull Build(Mesh mesh)
     {
-        var unique = new HashSet<Vector3>(mesh.Vertices);
-        if (unique.Count == 0)
+        // Duplicates go (a vertex per face corner is common) but the order stays the mesh's: a set's order would
+        // change from run to run, and with it the way ties between points are broken.
+        var seen = new HashSet<Vector3>();
+        var kept = new List<JVector>(mesh.Vertices.Length);
+        foreach (var vertex in mesh.Vertices)
+            if (seen.Add(vertex))
+                kept.Add(vertex.ToJitter());
+        if (kept.Count == 0)
             return new Hull(null, null, Vector3.Zero);
-        var points = new JVector[unique.Count];
-        var n = 0;
-        foreach (var point in unique)
-            points[n++] = point.ToJitter();
+        var points = kept.ToArray();
         try
         {
             if (points.Length > MaxPoints)
-                points = ShapeHelper.SampleHull(points, 3).ToArray();
-            return new Hull(new PointCloudShape(points), null, Vector3.Zero);
+                points = ShapeHelper.SampleHull(points, 2).ToArray();
+            var cloud = new PointCloudShape(points);
+            // A flat cloud is refused here or only when its volume is first asked for.
+            cloud.CalculateMassInertia(out _, out _, out var volume);
+            if (!(volume > 0f))
+                throw new InvalidOperationException("the hull has no volume");
+            return new Hull(cloud, null, Vector3.Zero);
         }
-        catch (ArgumentException)
+        catch (Exception exception) when (exception is ArgumentException or InvalidOperationException)
         {
             var bounds = mesh.Bounds;
             var size = Vector3.Max(bounds.Size, new Vector3(FlatThickness));
-            Log.Warn($"mesh '{mesh.Name}' is flat; its collider is a thin box");
             return new Hull(null, size, bounds.Center);
         }
     }
 
-    private sealed record Hull(PointCloudShape? Cloud, Vector3? BoxSize, Vector3 BoxCenter);
+    private sealed class Hull(PointCloudShape? cloud, Vector3? boxSize, Vector3 boxCenter)
+    {
+        public PointCloudShape? Cloud { get; } = cloud;
+
+        public Vector3? BoxSize { get; } = boxSize;
+
+        public Vector3 BoxCenter { get; } = boxCenter;
+
+        /// <summary>Set once the flatness was logged: it is said once per mesh, when a collider first uses it.</summary>
+        public int Warned;
+    }
 }

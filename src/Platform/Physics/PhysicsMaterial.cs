@@ -4,15 +4,17 @@ namespace Gearfist.Platform.Physics;
 /// How a collider's surface grips and bounces. Two touching colliders combine their materials: friction as the
 /// geometric mean (so a frictionless material slides on anything), bounciness as the larger of the two.
 /// </summary>
-/// <remarks>Materials are shared by reference between colliders and their clones. Assign a different material to
-/// <see cref="Collider.Material"/> to change a collider's grip at run time; contacts already touching take it on
+/// <remarks>Materials are shared by reference between colliders and their clones. Assigning another material to
+/// <see cref="Collider.Material"/>, or changing a material's values, reaches contacts that are already touching
 /// from the next physics step.</remarks>
 public sealed class PhysicsMaterial
 {
+    /// <summary>The default surface: friction 0.6, no bounce.</summary>
     public PhysicsMaterial()
     {
     }
 
+    /// <summary>A named surface, as set-up data declares it.</summary>
     public PhysicsMaterial(string name, float friction = 0.6f, float bounciness = 0f)
     {
         Name = name;
@@ -26,6 +28,7 @@ public sealed class PhysicsMaterial
     /// <summary>Share of the speed kept when bouncing off, 0 to 1.</summary>
     public float Bounciness;
 
+    /// <summary>Names the material in log lines.</summary>
     public string Name = "";
 
     public override string ToString() => Name.Length > 0 ? Name : $"material (friction {Friction})";

@@ -1,133 +1,197 @@
 using System.Numerics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Gearfist.Platform.Diagnostics;
+using Gearfist.Platform.Rendering;
+using Gearfist.Platform.Scenes;
 using Jitter2;
-using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
-using Jitter2.Dynamics;
-using Jitter2.Dynamics.Constraints;
-using Jitter2.LinearMath;
 
 namespace Gearfist.Platform.Physics;
 
 /// <summary>
-/// Runs the engine's code paths once in a throwaway world before the first real one exists, so that compiling them
-/// happens while the scene loads and not in the middle of a fight (a first contact between two kinds of shape, the
-/// first joint, the first ray each cost milliseconds to compile).
+/// Compiles the physics code before a fight needs it. The first use of a code path (a first piece breaking off, a
+/// first contact ending, a first body falling asleep) otherwise costs a physics step several milliseconds of
+/// compiling. When the first physics world is made, a background thread compiles the engine and this layer, then
+/// plays a small throwaway scene through every kind of body, collider, contact and joint, while the game's own scene
+/// loads and the player looks at the workshop.
 /// </summary>
 internal static class PhysicsWarmup
 {
-    private static int done;
+    private const BindingFlags AllDeclared =
+        BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    public static void EnsureDone()
+    private static int started;
+
+    /// <summary>Starts the warm-up once per process. <paramref name="scene"/>'s meshes get their convex hulls made
+    /// ahead too: pieces that break off are given mesh colliders, and a burst of them must not wait for hulls.</summary>
+    public static void EnsureStarted(Scene scene)
     {
-        if (Interlocked.Exchange(ref done, 1) != 0)
+        if (Interlocked.Exchange(ref started, 1) != 0)
             return;
+        var meshes = new List<Mesh>();
+        var seen = new HashSet<Mesh>(ReferenceEqualityComparer.Instance);
+        foreach (var root in scene.Roots)
+            CollectMeshes(root, seen, meshes);
+        var thread = new Thread(() => Run(meshes)) { IsBackground = true, Name = "physics warm-up", Priority = ThreadPriority.BelowNormal };
+        thread.Start();
+    }
+
+    private static void CollectMeshes(SceneObject obj, HashSet<Mesh> seen, List<Mesh> into)
+    {
+        foreach (var component in obj.Components)
+            if (component is MeshRenderer { Mesh: { } mesh } && seen.Add(mesh))
+                into.Add(mesh);
+        for (var i = 0; i < obj.ChildCount; i++)
+            CollectMeshes(obj.GetChild(i), seen, into);
+    }
+
+    private static void Run(List<Mesh> meshes)
+    {
         try
         {
-            Run();
+            Compile(typeof(World).Assembly, _ => true);
+            Compile(typeof(PhysicsWorld).Assembly, type => type.Namespace == typeof(PhysicsWorld).Namespace);
+            PlayScene();
+            foreach (var mesh in meshes)
+                ConvexHulls.Prepare(mesh);
         }
         catch (Exception exception)
         {
             // Only speed is at stake.
-            Log.Warn($"physics warm-up failed: {exception.Message}");
+            Log.Warn($"physics warm-up stopped: {exception.GetType().Name}: {exception.Message}");
         }
     }
 
-    private static void Run()
+    private static void Compile(Assembly assembly, Func<Type, bool> include)
     {
-        using var world = new World
+        foreach (var type in assembly.GetTypes())
         {
-            SubstepCount = PhysicsWorld.Substeps,
-            SolverIterations = (PhysicsWorld.SolverIterations, PhysicsWorld.RelaxationIterations),
-            BroadPhaseFilter = new SolidContactFilter(),
-            NarrowPhaseFilter = null,
-        };
-        var box = new BoxCollider();
-        var trigger = new SphereCollider { IsTrigger = true };
-        var identity = JMatrix.Identity;
-
-        var floor = world.CreateRigidBody();
-        floor.AddShape(new ColliderShape(box, new BoxShape(20f, 1f, 20f), new JVector(0f, -0.5f, 0f), identity), MassInertiaUpdateMode.Preserve);
-        floor.MotionType = MotionType.Static;
-
-        RigidBodyShape[] primitives =
-        [
-            new BoxShape(0.5f),
-            new SphereShape(0.3f),
-            new CapsuleShape(0.2f, 0.6f),
-            new PointCloudShape([new(0.3f, 0f, 0f), new(-0.3f, 0f, 0f), new(0f, 0.3f, 0f), new(0f, -0.3f, 0f), new(0f, 0f, 0.3f), new(0f, 0f, -0.3f)]),
-        ];
-        var bodies = new List<RigidBody>();
-        for (var i = 0; i < primitives.Length * 2; i++)
-        {
-            var body = world.CreateRigidBody();
-            var shape = new ColliderShape(box, primitives[i % primitives.Length], JVector.Zero, JMatrix.CreateScale(1f + 0.1f * i, 1f, 1f));
-            if (i >= primitives.Length)
-                shape = new ColliderShape(box, primitives[i % primitives.Length] switch
-                {
-                    BoxShape => new BoxShape(0.4f),
-                    SphereShape => new SphereShape(0.25f),
-                    CapsuleShape => new CapsuleShape(0.15f, 0.4f),
-                    _ => ((PointCloudShape)primitives[^1]).Clone(),
-                }, JVector.Zero, identity);
-            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            shape.CalculateMassInertia(out var inertia, out _, out var volume);
-            body.SetMassInertia(inertia, MathF.Max(volume, 0.01f));
-            body.Position = new JVector(0.3f * (i % 3), 0.5f + 0.7f * i, 0.2f * (i % 2));
-            body.BeginCollide += _ => { };
-            bodies.Add(body);
+            if (type.ContainsGenericParameters || !include(type))
+                continue;
+            foreach (var method in type.GetMethods(AllDeclared))
+                if (!method.IsAbstract && !method.ContainsGenericParameters)
+                    Prepare(method);
+            foreach (var constructor in type.GetConstructors(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+                Prepare(constructor);
         }
+    }
 
-        var sensor = world.CreateRigidBody();
-        var sensorShape = new ColliderShape(trigger, new SphereShape(1f), JVector.Zero, identity);
-        sensor.AddShape(sensorShape, MassInertiaUpdateMode.Preserve);
-        sensor.MotionType = MotionType.Kinematic;
-        sensor.Position = new JVector(0f, 1f, 0f);
-
-        // A driven, limited joint to the world and one between two bodies, as the rag-dolls use them.
-        for (var i = 0; i < 2; i++)
+    private static void Prepare(MethodBase method)
+    {
+        try
         {
-            var first = i == 0 ? world.NullBody : bodies[0];
-            var second = bodies[i + 1];
-            world.CreateConstraint<BallSocket>(first, second).Initialize(second.Position);
-            var servo = world.CreateConstraint<AngularServo>(first, second);
-            servo.Initialize(JQuaternion.Identity);
-            servo.MaximumTorque = 10f;
-            servo.Data.TargetRelativeOrientation = JQuaternion.CreateRotationX(0.3f);
-            world.CreateConstraint<ConeLimit>(first, second).Initialize(JVector.UnitY, AngularLimit.FromDegree(0f, 60f));
-            world.CreateConstraint<TwistAngle>(first, second).Initialize(JVector.UnitY, JVector.UnitY, AngularLimit.FromDegree(-30f, 30f));
+            RuntimeHelpers.PrepareMethod(method.MethodHandle);
         }
-        bodies[^1].AllowedMotion = MotionAxes.Linear;
-        bodies[^1].MotionType = MotionType.Kinematic;
-        bodies[^1].MotionType = MotionType.Dynamic;
-
-        var candidates = new List<IDynamicTreeProxy>();
-        for (var step = 0; step < 40; step++)
+        catch (Exception)
         {
-            bodies[0].Velocity += new JVector(0.01f, 0f, 0f);
-            world.Step(0.02f, multiThread: false);
-            var area = sensorShape.WorldBoundingBox;
-            candidates.Clear();
-            world.DynamicTree.Query(candidates, in area);
-            foreach (var proxy in candidates)
+            // A few methods (those with unmanaged calling conventions, say) cannot be prepared; they compile when used.
+        }
+    }
+
+    /// <summary>Two seconds of a scene that uses every feature once, so that the generic code behind them (the
+    /// layer's dictionaries of pairs, the hull cache) is compiled too.</summary>
+    private static void PlayScene()
+    {
+        var scene = new Scene(seed: 0);
+        var floor = scene.CreateObject("floor");
+        floor.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        floor.Add(new BoxCollider { Size = new Vector3(20f, 1f, 20f) });
+
+        var volume = scene.CreateObject("volume");
+        volume.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        var trigger = volume.Add(new SphereCollider { IsTrigger = true, Radius = 1f });
+
+        var bodies = new List<PhysicsBody>();
+        Collider[] shapes = [new BoxCollider(), new SphereCollider(), new CapsuleCollider { Axis = CapsuleAxis.Z }, new MeshCollider { Mesh = Meshes.Sphere }];
+        for (var i = 0; i < shapes.Length; i++)
+        {
+            var obj = scene.CreateObject($"body {i}");
+            obj.LocalPosition = new Vector3(1.5f * i - 2f, 1f + i, 0f);
+            obj.LocalScale = new Vector3(0.5f);
+            obj.Add(shapes[i]);
+            bodies.Add(obj.Add(new PhysicsBody { Mass = 1f + i }));
+        }
+        var child = scene.CreateObject("part", bodies[0].Object);
+        child.LocalPosition = new Vector3(0f, 0f, 1f);
+        child.Add(new BoxCollider { Size = new Vector3(0.5f) });
+
+        var limb = scene.CreateObject("limb");
+        limb.LocalPosition = new Vector3(0f, 4f, 3f);
+        limb.Add(new CapsuleCollider { Radius = 0.1f, Height = 0.8f, Center = new Vector3(0f, -0.4f, 0f) });
+        limb.Add(new PhysicsBody { CanSleep = false });
+        var toWorld = limb.Add(new LimbJoint { Spring = 100f, Damper = 5f, MaxTorque = 50f, SwingLimitDegrees = 60f, TwistLimitDegrees = 30f });
+        var forearm = scene.CreateObject("forearm");
+        forearm.LocalPosition = new Vector3(0f, 3.2f, 3f);
+        forearm.Add(new BoxCollider { Size = new Vector3(0.2f, 0.6f, 0.2f), Center = new Vector3(0f, -0.3f, 0f) });
+        forearm.Add(new PhysicsBody { SelfCollisionGroup = 5 });
+        forearm.Add(new LimbJoint { ConnectedBody = limb.GetComponent<PhysicsBody>(), Spring = 50f, Damper = 2f, MaxTorque = 20f });
+        var pelvis = scene.CreateObject("pelvis");
+        pelvis.LocalPosition = new Vector3(3f, 1f, 3f);
+        pelvis.Add(new BoxCollider());
+        pelvis.Add(new PhysicsBody { Locks = AxisLocks.PositionX | AxisLocks.RotationX | AxisLocks.RotationZ });
+        pelvis.Add(new LimbJoint { TurnOnly = true, Spring = 100f, Damper = 10f, MaxTorque = 100f });
+
+        var camera = scene.CreateObject("camera");
+        camera.LocalPosition = new Vector3(0f, 2f, -10f);
+        camera.Add(new Camera());
+
+        for (var frame = 0; frame < 150; frame++)
+        {
+            switch (frame)
             {
-                if (proxy is ColliderShape other && other != sensorShape)
-                {
-                    var a = sensorShape;
-                    var orientationA = sensor.Orientation;
-                    var orientationB = other.RigidBody.Orientation;
-                    var positionA = sensor.Position;
-                    var positionB = other.RigidBody.Position;
-                    NarrowPhase.Overlap(in a, in other, in orientationA, in orientationB, in positionA, in positionB);
-                }
+                case 10:
+                    bodies[1].AddForce(new Vector3(0f, 300f, 0f));
+                    bodies[2].AddForce(new Vector3(1f, 0f, 0f), ForceMode.Impulse);
+                    bodies[3].AddTorque(new Vector3(0f, 5f, 0f));
+                    bodies[0].AddTorque(new Vector3(1f, 0f, 0f), ForceMode.Impulse);
+                    toWorld.TargetRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
+                    break;
+                case 20:
+                    bodies[1].IsKinematic = true;
+                    shapes[0].Material = new PhysicsMaterial("warm-up", friction: 0.1f);
+                    break;
+                case 30:
+                    bodies[1].IsKinematic = false;
+                    bodies[2].Object.Position += new Vector3(0f, 0.5f, 0f);
+                    volume.LocalPosition += new Vector3(0.5f, 0f, 0f);
+                    break;
+                case 40:
+                    child.SetParent(null);
+                    trigger.Enabled = false;
+                    break;
+                case 50:
+                    trigger.Enabled = true;
+                    bodies[3].Object.LocalScale = Vector3.Zero;
+                    break;
+                case 60:
+                    bodies[3].Object.LocalScale = new Vector3(0.5f);
+                    bodies[2].Object.SetActive(false);
+                    break;
+                case 70:
+                    bodies[2].Object.SetActive(true);
+                    // A burst of pieces breaking off, as at a defeat: clones given hulls of a fresh mesh and bodies.
+                    var original = scene.CreateObject("piece");
+                    original.LocalPosition = new Vector3(0f, 3f, 0f);
+                    original.LocalScale = new Vector3(0.3f);
+                    original.Add(new MeshRenderer { Mesh = Meshes.Capsule });
+                    for (var i = 0; i < 6; i++)
+                    {
+                        var piece = scene.Clone(original);
+                        piece.LocalPosition += new Vector3(0.1f * i, 0f, 0f);
+                        piece.Add(new MeshCollider());
+                        piece.Add(new PhysicsBody());
+                    }
+                    break;
+                case 80:
+                    bodies[0].Object.Destroy();
+                    break;
             }
-            var contacts = world.RawData.Contacts;
-            for (var i = 0; i < contacts.Length; i++)
-                contacts[i].Friction = 0.5f;
+            if (frame % 10 == 5)
+            {
+                scene.Physics.RaycastFromScreen(scene.ScreenSize / 2f, out _);
+                scene.Physics.Raycast(new Ray(new Vector3(0f, 10f, 0f), -Vector3.UnitY), out _, 20f);
+            }
+            scene.RunFrame(1.0 / 60.0);
         }
-        world.DynamicTree.RayCast(new JVector(0f, 10f, 0f), -JVector.UnitY, null, null, out _, out _, out _);
-        world.DynamicTree.RayCast(new JVector(0f, 10f, 0f), -JVector.UnitY, 100f, null, null, out _, out _, out _);
-        JVector[] corners = [JVector.UnitX, JVector.UnitY, JVector.UnitZ, JVector.Zero];
-        _ = ShapeHelper.SampleHull(corners.AsSpan(), 2);
     }
 }

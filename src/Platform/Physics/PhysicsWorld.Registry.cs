@@ -1,3 +1,4 @@
+using Gearfist.Platform.Diagnostics;
 using Gearfist.Platform.Scenes;
 using Jitter2;
 using Jitter2.Dynamics;
@@ -15,7 +16,14 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<ulong, Collider> shapeOwners = new();
     private readonly SolidContactFilter contactFilter = new();
     private readonly Action<Arbiter> beginCollide;
+
+    // Made once: a method group turned into a delegate at each call would be garbage.
+    private readonly Action<Collider> buildStatic;
+    private readonly Action<PhysicsBody> buildShapes;
+    private readonly Action<LimbJoint> buildJoint;
     private World? world;
+
+    // Held only for its finalizer, which frees the engine's memory with the scene.
     private WorldLease? lease;
 
     // Something was registered, removed or changed since the last flush.
@@ -135,28 +143,45 @@ public sealed partial class PhysicsWorld
             if (collider.Body is { } body)
                 body.ShapesDirty = true;
             else
-                BuildStatic(collider);
+                Guarded(collider, buildStatic);
         }
         foreach (var body in bodies)
             if (body.ShapesDirty)
-                BuildShapes(body);
+                Guarded(body, buildShapes);
 
         foreach (var joint in joints)
             if (JointNeedsBuild(joint))
-                BuildJoint(joint);
+                Guarded(joint, buildJoint);
+    }
+
+    /// <summary>Builds one component's part of the simulation; a failure leaves that component out (and says so)
+    /// instead of stopping every later step of the game.</summary>
+    private static void Guarded<T>(T component, Action<T> build) where T : Component
+    {
+        try
+        {
+            build(component);
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"{component} left out of the physics: {exception.GetType().Name}: {exception.Message}");
+        }
     }
 
     private void EnsureWorld()
     {
         if (world is not null)
             return;
-        PhysicsWarmup.EnsureDone();
+        PhysicsWarmup.EnsureStarted(Scene);
         world = new World
         {
             SubstepCount = Substeps,
             SolverIterations = (SolverIterations, RelaxationIterations),
             Gravity = gravity.ToJitter(),
             AllowDeactivation = true,
+            // The regular solver's order follows the engine's hash sets, which differ from run to run; the
+            // deterministic one costs a little more and makes the same inputs give the same fight every time.
+            SolveMode = SolveMode.Deterministic,
             BroadPhaseFilter = contactFilter,
             // The default filter smooths contacts on triangle meshes; the game has none.
             NarrowPhaseFilter = null,

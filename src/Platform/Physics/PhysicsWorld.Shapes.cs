@@ -151,7 +151,8 @@ public sealed partial class PhysicsWorld
     /// has no volume.</summary>
     private static ColliderShape? CreateShape(Collider collider, Vector3 position, Quaternion rotation, Vector3 scale)
     {
-        if (scale.X < MinimumScale || scale.Y < MinimumScale || scale.Z < MinimumScale)
+        // Scaled to nothing (or to nonsense): nothing to collide with, and nothing to complain about.
+        if (!(scale.X >= MinimumScale && scale.Y >= MinimumScale && scale.Z >= MinimumScale) || !IsFinite(scale) || !IsFinite(position))
             return null;
         try
         {

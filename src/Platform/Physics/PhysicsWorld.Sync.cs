@@ -52,7 +52,7 @@ public sealed partial class PhysicsWorld
             {
                 var position = obj.Position;
                 var rotation = obj.Rotation;
-                if (position == collider.PlacedPosition && rotation == collider.PlacedRotation)
+                if ((position == collider.PlacedPosition && rotation == collider.PlacedRotation) || !IsFinite(position) || !float.IsFinite(rotation.W))
                     continue;
                 own.Position = position.ToJitter();
                 own.Orientation = rotation.ToJitter();
@@ -71,6 +71,9 @@ public sealed partial class PhysicsWorld
             var obj = body.Object;
             var position = obj.Position;
             var rotation = obj.Rotation;
+            // A pose game code broke (NaN from a division by zero, say) is not taken in; the body stays where it was.
+            if (!IsFinite(position) || !float.IsFinite(rotation.W) || !float.IsFinite(rotation.X))
+                continue;
             if (jitter.MotionType == MotionType.Kinematic)
             {
                 Follow(body, jitter, position, rotation, seconds);

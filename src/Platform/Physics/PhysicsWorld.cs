@@ -33,6 +33,9 @@ public sealed partial class PhysicsWorld
     {
         Scene = scene;
         beginCollide = OnBeginCollide;
+        buildStatic = BuildStatic;
+        buildShapes = BuildShapes;
+        buildJoint = BuildJoint;
     }
 
     public Scene Scene { get; }
@@ -56,7 +59,8 @@ public sealed partial class PhysicsWorld
     /// that game code runs.</summary>
     public double LastStepMilliseconds { get; private set; }
 
-    /// <summary>The longest step so far, measured as <see cref="LastStepMilliseconds"/>.</summary>
+    /// <summary>The longest step so far, measured as <see cref="LastStepMilliseconds"/>. The scene's first step,
+    /// which makes every body and shape set up before it, is usually the longest.</summary>
     public double WorstStepMilliseconds { get; private set; }
 
     /// <summary>The times of the steps run in the current (or last) frame: none, one or several.</summary>
@@ -75,7 +79,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        // The engine is made (and warmed up) outside the measured time: it happens once, while the scene loads.
+        // The engine is made outside the measured time: it happens once, while the scene loads.
         EnsureWorld();
         var started = Stopwatch.GetTimestamp();
         Flush();

@@ -16,7 +16,7 @@ namespace Gearfist.Platform.Scenes;
 /// <item>first-run calls (<see cref="OnFirstRun"/>) for every running component that has not had one;</item>
 /// <item>as many physics steps of <see cref="GameTime.FixedStep"/> as the accumulated game time needs; each step runs
 /// <see cref="OnPhysicsStep"/> on every component, then the simulation, then the contact hooks
-/// (trigger entered / staying / left, collided / collision ended);</item>
+/// (trigger left / entered / staying, then collision ended / collided; see <see cref="Physics.PhysicsWorld"/>);</item>
 /// <item>per-frame calls (<see cref="OnFrame"/>);</item>
 /// <item>timed calls that are due, then waiting routines that may resume;</item>
 /// <item>late work: <see cref="OnLateFrame"/>, tweens, effects, interface layout and cameras;</item>

@@ -55,6 +55,31 @@ public sealed class ColliderTests
         Assert.Equal(new[] { "Collided", "Ended" }, log.Calls.Select(call => call.Split(' ')[0]).Take(2));
     }
 
+    // However the resting box goes away, the floor hears once that the contact ended.
+    public static TheoryData<string, Action<PhysicsBody>> Removals => new()
+    {
+        { "collider disabled", box => box.GetComponent<BoxCollider>()!.Enabled = false },
+        { "object deactivated", box => box.Object.SetActive(false) },
+        { "object destroyed", box => box.Object.Destroy() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Removals))]
+    public void A_collider_taken_away_while_touching_ends_its_collision(string how, Action<PhysicsBody> takeAway)
+    {
+        var test = new TestScene();
+        var floorLog = test.AddFloor().Add(new ContactRecorder());
+        var box = test.AddBox("box", new Vector3(0f, 0.5f, 0f));
+        test.StepSeconds(0.5);
+        Assert.Equal(1, floorLog.Count("Collided"));
+
+        takeAway(box);
+        test.StepSeconds(0.5);
+
+        Assert.True(floorLog.Count("Ended") == 1, $"{how}: {string.Join(", ", floorLog.Calls)}");
+        Assert.Equal(1, floorLog.Count("Collided"));
+    }
+
     [Fact]
     public void A_clone_of_a_mesh_piece_gets_a_convex_collider_and_falls_at_its_scale()
     {
@@ -79,6 +104,25 @@ public sealed class ColliderTests
         Assert.Equal(1f, clone.Position.Y, 0.04f);
         Assert.Equal(new Vector3(0f, 4f, 0f), piece.Position);
         Assert.Null(piece.GetComponent<MeshCollider>());
+    }
+
+    [Fact]
+    public void A_flat_mesh_gets_a_thin_box_and_lands_flat()
+    {
+        var test = new TestScene();
+        test.AddFloor();
+        using var log = new LogCapture("'panel' is flat");
+        Vector3[] corners = [new(-0.5f, 0f, -0.5f), new(0.5f, 0f, -0.5f), new(0.5f, 0f, 0.5f), new(-0.5f, 0f, 0.5f)];
+        var flat = new Mesh("panel", corners, [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [0, 2, 1, 0, 3, 2]);
+        var panel = test.Add("panel");
+        panel.LocalPosition = new Vector3(0f, 1f, 0f);
+        panel.Add(new MeshCollider { Mesh = flat });
+        panel.Add(new PhysicsBody());
+
+        test.StepSeconds(2.0);
+
+        Assert.InRange(panel.Position.Y, -0.02f, 0.03f);
+        Assert.Single(log.Lines);
     }
 
     [Fact]

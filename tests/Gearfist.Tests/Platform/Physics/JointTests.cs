@@ -111,6 +111,31 @@ public sealed class JointTests
         Assert.InRange(PhysicsBuilders.AngleBetween(arm.Rotation, Quaternion.Identity), 25f, 33f);
     }
 
+    [Fact]
+    public void A_cloned_rig_keeps_its_joint_inside_the_clone()
+    {
+        var test = new TestScene();
+        var rig = test.Add("rig");
+        var torso = test.Add("torso", rig);
+        torso.LocalPosition = new Vector3(0f, 3f, 0f);
+        torso.Add(new BoxCollider());
+        torso.Add(new PhysicsBody { IsKinematic = true, Mass = 10f });
+        var arm = AddArm(test, test.Add("arm", rig), new Vector3(0.6f, 2.5f, 0f), Quaternion.Identity);
+        arm.Add(new LimbJoint { ConnectedBody = torso.GetComponent<PhysicsBody>(), Spring = 3000f, Damper = 80f, MaxTorque = 1000f });
+        test.Step();
+
+        var copy = test.Scene.Clone(rig);
+        copy.LocalPosition = new Vector3(10f, 0f, 0f);
+        test.StepSeconds(1.0);
+
+        var copiedArm = copy.FindChild("arm")!;
+        var copiedJoint = copiedArm.GetComponent<LimbJoint>()!;
+        Assert.Same(copy.FindChild("torso")!.GetComponent<PhysicsBody>(), copiedJoint.ConnectedBody);
+        Assert.Equal(3000f, copiedJoint.Spring);
+        Assert.True(Vector3.Distance(copiedArm.Position, new Vector3(10.6f, 2.5f, 0f)) < 0.02f, $"the copy hangs from the copied torso: {copiedArm.Position}");
+        Assert.True(Vector3.Distance(arm.Position, new Vector3(0.6f, 2.5f, 0f)) < 0.02f, "the original stays");
+    }
+
     // A limb of 1 kg whose origin is its shoulder; its box hangs below it.
     private static SceneObject AddArm(TestScene test, SceneObject arm, Vector3 shoulder, Quaternion rotation)
     {
