@@ -55,4 +55,6 @@ public sealed class GameScene
     public Results.LevelCoins LevelCoins { get; set; } = null!;
 
     public BackToWorkshop BackToWorkshop { get; set; } = null!;
+
+    public WorkshopControls Workshop { get; set; } = null!;
 }

@@ -45,10 +45,11 @@ public static class GameSetup
         foreach (var robot in new[] { game.Player, game.Enemy })
             robot.PelvisBody.Locks = AxisLocks.PositionX;
 
-        BuildCameras(game);
+        BuildCameras(game, options.ScreenShake);
         BuildScreens(game);
         BuildFight(game, soles, sliding);
         MenuBuilder.Build(game);
+        WorkshopBuilder.Build(game);
         return game;
     }
 
@@ -85,13 +86,13 @@ public static class GameSetup
         // The ring's ends: a knock-back sends robots flying, and they land back in the fight, not off the floor.
         foreach (var end in new[] { ArenaBackEnd, ArenaFrontEnd })
         {
-            var wall = Shapes.Box(arena, "EndWall", new(0f, 1.5f, end), new(12f, 3f, 0.6f), Palette.Wall.WithAlpha(0.35f));
+            var wall = Shapes.Box(arena, "EndWall", new(0f, 1.5f, end), new(12f, 3f, 0.6f), Palette.DarkSteel);
             wall.Add(new BoxCollider { Size = new(12f, 3f, 0.6f) });
         }
         game.Arena = arena;
     }
 
-    private static void BuildCameras(GameScene game)
+    private static void BuildCameras(GameScene game, bool screenShake)
     {
         var scene = game.Scene;
         var workshop = scene.CreateObject("Main Camera");
@@ -100,8 +101,9 @@ public static class GameSetup
 
         var match = scene.CreateObject("Match Camera");
         // Turned a little towards +z so that both robots, the player 5 units further along z, sit mid-screen.
-        match.SetPose(new Vector3(-19.5f, 2f, -5.3f), Euler.ToRotation(3f, 82f, 0f));
-        match.Add(new Camera { Depth = 1, FieldOfView = 40f, Background = ToVector(Palette.Sky) });
+        match.SetPose(new Vector3(-19.5f, 2f, -5.3f), Euler.ToRotation(2f, 82f, 0f));
+        // A narrow view from the follower's fixed distance frames the two robots closely.
+        match.Add(new Camera { Depth = 1, FieldOfView = 27f, Background = ToVector(Palette.Sky), ShakeEnabled = screenShake });
         match.Add(new CameraFollowPlayer { player = game.Player.Pelvis });
         match.SetActive(false);
         game.MatchCamera = match;
@@ -207,6 +209,12 @@ public static class GameSetup
             robot.Graph.RightFootDown += friction.RightMain;
             robot.Graph.StoppedWalking += friction.SetDefaultFriction;
         }
+        foreach (var robot in new[] { player, enemy })
+        {
+            var sparks = scene.CreateObject(robot.Side.Name + "HitSparks").Add(new Gearfist.Platform.Effects.ParticleEffect { Kind = Gearfist.Platform.Effects.EffectKind.Sparks });
+            var opponent = robot == player ? enemy : player;
+            robot.Striker.Add(new HitFeedback { opponentTag = opponent.Side.PartTag, sparks = sparks });
+        }
         player.Pelvis.Add(new PelvisJump());
         enemy.Pelvis.Add(new EnemyJump());
 
@@ -268,6 +276,9 @@ public static class GameSetup
             startLevel = startLevel,
             playerStriker = player.Striker.GetComponent<PartDestroy>(),
             enemyStriker = enemy.Striker.GetComponent<PlayerDamageEvent>(),
+            player = player,
+            enemy = enemy,
+            joystick = game.Joystick,
         });
 
         var hide = level.Add(new HideAfterFirstFrame());

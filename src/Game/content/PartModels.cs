@@ -12,10 +12,11 @@ namespace Gearfist.Game.Content;
 /// </summary>
 public static class PartModels
 {
-    public static readonly string[] ArmTags = ["Jainsaw", "Sabel", "Hammer", "Drill", "Claw"];
-    public static readonly string[] LegTags = ["Rolic", "Spring", "Turbine", "Hoof"];
-    public static readonly string[] HeadTags = ["HeadBolt", "HeadVisor", "HeadHorn", "HeadDome"];
-    public static readonly string[] BodyTags = ["BodyPlate", "BodyTank", "BodySpike"];
+    // New variants go at the end: the enemy shows them in this order level by level, and the first ones are indexed.
+    public static readonly string[] ArmTags = ["Jainsaw", "Sabel", "Hammer", "Drill", "Claw", "Axe", "Mace", "Trident", "Flail"];
+    public static readonly string[] LegTags = ["Rolic", "Spring", "Turbine", "Hoof", "Treads"];
+    public static readonly string[] HeadTags = ["HeadBolt", "HeadVisor", "HeadHorn", "HeadDome", "HeadCyclops"];
+    public static readonly string[] BodyTags = ["BodyPlate", "BodyTank", "BodySpike", "BodyBarrel", "BodyVents"];
 
     private static readonly Quaternion Sideways = Euler.ToRotation(0f, 0f, 90f);
     private static readonly Quaternion Downwards = Euler.ToRotation(180f, 0f, 0f);
@@ -53,6 +54,44 @@ public static class PartModels
                 Shapes.Cone(body, "Bit", new(0f, -0.08f, 0f), 0.24f, 0.6f, Palette.Steel, Downwards);
                 return body;
             }
+            case "Axe":
+            {
+                var handle = Variant(slot, tag, Meshes.Cylinder, new(0f, -0.3f, 0f), new(0.08f, 0.32f, 0.08f), Palette.Wood);
+                Shapes.Box(handle, "Blade", new(0f, -0.22f, 0.16f), new(0.05f, 0.3f, 0.26f), Palette.Steel);
+                Shapes.Box(handle, "Edge", new(0f, -0.22f, 0.3f), new(0.03f, 0.38f, 0.04f), Palette.Glow);
+                return handle;
+            }
+            case "Mace":
+            {
+                var handle = Variant(slot, tag, Meshes.Cylinder, new(0f, -0.18f, 0f), new(0.08f, 0.2f, 0.08f), Palette.DarkSteel);
+                var ball = Shapes.Ball(handle, "Ball", new(0f, -0.34f, 0f), 0.36f, Palette.Steel);
+                foreach (var (offset, turn) in new (Vector3, Vector3)[]
+                {
+                    (new(0f, 0f, 0.18f), new(90f, 0f, 0f)), (new(0f, 0f, -0.18f), new(-90f, 0f, 0f)),
+                    (new(0.18f, 0f, 0f), new(0f, 0f, -90f)), (new(-0.18f, 0f, 0f), new(0f, 0f, 90f)),
+                    (new(0f, -0.18f, 0f), new(180f, 0f, 0f)),
+                })
+                    Shapes.Cone(ball, "Spike", offset, 0.1f, 0.14f, Palette.DarkSteel, Euler.ToRotation(turn.X, turn.Y, turn.Z));
+                return handle;
+            }
+            case "Trident":
+            {
+                var shaft = Variant(slot, tag, Meshes.Cylinder, new(0f, -0.3f, 0f), new(0.06f, 0.34f, 0.06f), side.Trim);
+                Shapes.Box(shaft, "Bar", new(0f, -0.34f, 0f), new(0.05f, 0.05f, 0.36f), Palette.Steel);
+                foreach (var z in new[] { -0.16f, 0f, 0.16f })
+                    Shapes.Cone(shaft, "Prong", new(0f, -0.44f, z), 0.06f, z == 0f ? 0.3f : 0.22f, Palette.Steel, Downwards);
+                return shaft;
+            }
+            case "Flail":
+            {
+                var handle = Variant(slot, tag, Meshes.Cylinder, new(0f, -0.14f, 0f), new(0.09f, 0.16f, 0.09f), Palette.Wood);
+                for (var i = 0; i < 4; i++)
+                    Shapes.Tube(handle, "Link", new(0f, -0.2f - i * 0.09f, 0f), 0.07f, 0.07f, Palette.DarkSteel, Sideways);
+                var ball = Shapes.Ball(handle, "Ball", new(0f, -0.66f, 0f), 0.3f, Palette.DarkSteel);
+                foreach (var z in new[] { -0.15f, 0.15f })
+                    Shapes.Cone(ball, "Spike", new(0f, 0f, z), 0.09f, 0.12f, Palette.Steel, Euler.ToRotation(z > 0f ? 90f : -90f, 0f, 0f));
+                return handle;
+            }
             default:
             {
                 var palm = Variant(slot, tag, Meshes.Cube, new(0f, -0.05f, 0f), new(0.28f, 0.12f, 0.28f), side.Trim);
@@ -88,6 +127,14 @@ public static class PartModels
                 Shapes.Ball(casing, "Flame", new(0f, -0.42f, -0.12f), 0.14f, Palette.Glow);
                 return casing;
             }
+            case "Treads":
+            {
+                var frame = Variant(slot, tag, Meshes.Cube, new(0f, -0.02f, 0f), new(0.3f, 0.3f, 0.26f), side.Trim);
+                Shapes.Box(frame, "Track", new(0f, -0.36f, 0.06f), new(0.26f, 0.2f, 0.5f), Palette.Rubber);
+                foreach (var z in new[] { -0.12f, 0.06f, 0.24f })
+                    Shapes.Tube(frame, "Roller", new(0f, -0.36f, z), 0.14f, 0.28f, Palette.Steel, Sideways);
+                return frame;
+            }
             default:
             {
                 var greave = Variant(slot, tag, Meshes.Cube, new(0f, 0f, 0.03f), new(0.3f, 0.44f, 0.22f), side.Trim);
@@ -109,6 +156,10 @@ public static class PartModels
                 break;
             case "HeadVisor":
                 Shapes.Box(helmet, "Visor", new(0f, 0.04f, 0.23f), new(0.56f, 0.16f, 0.1f), side.Trim);
+                break;
+            case "HeadCyclops":
+                Shapes.Ball(helmet, "Eye", new(0f, 0.04f, 0.26f), 0.2f, Palette.HealthEnemy);
+                Shapes.Box(helmet, "Brow", new(0f, 0.17f, 0.25f), new(0.46f, 0.06f, 0.06f), side.Trim);
                 break;
             case "HeadHorn":
                 Shapes.Cone(helmet, "Horn.L", new(-0.16f, 0.22f, 0f), 0.1f, 0.28f, side.Trim);
@@ -134,6 +185,14 @@ public static class PartModels
             case "BodyTank":
                 Shapes.Tube(plate, "Tank.L", new(-0.2f, 0.02f, -0.34f), 0.16f, 0.5f, Palette.Steel);
                 Shapes.Tube(plate, "Tank.R", new(0.2f, 0.02f, -0.34f), 0.16f, 0.5f, Palette.Steel);
+                break;
+            case "BodyBarrel":
+                foreach (var y in new[] { -0.24f, 0.24f })
+                    Shapes.Box(plate, "Band", new(0f, y, 0f), new(0.9f, 0.08f, 0.58f), Palette.DarkSteel);
+                break;
+            case "BodyVents":
+                for (var i = 0; i < 4; i++)
+                    Shapes.Box(plate, "Vent", new(0f, 0.2f - i * 0.12f, 0.28f), new(0.5f, 0.05f, 0.04f), Palette.DarkSteel);
                 break;
             case "BodySpike":
                 Shapes.Cone(plate, "Spike", new(0f, 0.05f, 0.27f), 0.16f, 0.22f, Palette.Steel, Euler.ToRotation(90f, 0f, 0f));

@@ -23,9 +23,12 @@ public static class PartNames
         ["HeadVisor"] = "Visor",
         ["HeadHorn"] = "Horns",
         ["HeadDome"] = "Dome",
+        ["HeadCyclops"] = "Cyclops",
         ["BodyPlate"] = "Plate",
         ["BodyTank"] = "Tanks",
         ["BodySpike"] = "Spike",
+        ["BodyBarrel"] = "Barrel",
+        ["BodyVents"] = "Vents",
     };
 
     public static string Of(string tag) => Names.TryGetValue(tag, out var name) ? name : tag;

@@ -21,7 +21,7 @@ public sealed class EnemyCustomize : Component
         }
         catch (Exception)
         {
-            // A holder without variants ends the build; the holders done so far keep theirs.
+            // Whatever goes wrong in one build, the enemy keeps the variants it has and the game goes on.
         }
     }
 
@@ -35,7 +35,10 @@ public sealed class EnemyCustomize : Component
             for (var i = 0; i < holder.ChildCount; i++)
                 holder.GetChild(i).SetActive(false);
             var variants = holder.ChildCount;
-            var index = tempPart < variants ? tempPart : Scene.Random.Range(0, variants);
+            // A holder without variants has nothing to show; the holders after it are still built.
+            if (variants == 0)
+                continue;
+            var index = tempPart >= 0 && tempPart < variants ? tempPart : Scene.Random.Range(0, variants);
             holder.GetChild(index).SetActive(true);
         }
     }

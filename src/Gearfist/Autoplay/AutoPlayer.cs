@@ -1,7 +1,10 @@
 using System.Numerics;
 using Gearfist.Game.Content;
+using Gearfist.Game.Progress;
+using Gearfist.Game.Workshop;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Interface;
+using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;
 using Gearfist.Platform.Services;
 
@@ -10,7 +13,8 @@ namespace Gearfist.Autoplay;
 /// <summary>
 /// The built-in player behind <c>--autoplay</c>. It plays as a person would, only through the input layer: it looks
 /// at where controls are on the screen and presses them, and it holds and drags the on-screen joystick to fight.
-/// It presses Play in the workshop, fights the match, and presses Continue on the end screen.
+/// In the workshop it fits a weapon and legs from the roster, buys or fits a head and a body, and presses Play; it
+/// fights the match, and presses Continue on the end screen.
 /// </summary>
 public sealed class AutoPlayer
 {
@@ -20,6 +24,9 @@ public sealed class AutoPlayer
     /// <summary>How long the player looks at a screen before pressing on it.</summary>
     private const double ThinkSeconds = 0.8;
 
+    /// <summary>How long the player waits between two presses on the same screen.</summary>
+    private const double BetweenTapsSeconds = 0.2;
+
     private readonly GameScene game;
     private readonly FightPlan plan;
     private SceneObject? screen;
@@ -27,6 +34,17 @@ public sealed class AutoPlayer
     private int tapFramesLeft;
     private Vector2 tapAt;
     private bool holding;
+    private double lastTapAt = double.NegativeInfinity;
+    private Fitted fitted;
+
+    [Flags]
+    private enum Fitted
+    {
+        Nothing = 0,
+        SlotTapped = 1,
+        Head = 2,
+        Body = 4,
+    }
 
     public AutoPlayer(GameScene game, FightPlan? plan = null)
     {
@@ -59,6 +77,8 @@ public sealed class AutoPlayer
         {
             screen = shown;
             screenSince = now;
+            if (shown == game.WorkshopCanvas)
+                fitted = Fitted.Nothing;
         }
 
         if (shown == game.JoystickCanvas)
@@ -68,14 +88,14 @@ public sealed class AutoPlayer
         else
         {
             LetGo(ref input);
-            if (now - screenSince >= ThinkSeconds)
+            if (now - screenSince >= ThinkSeconds && now - lastTapAt >= BetweenTapsSeconds)
             {
                 if (scene.Services.Review.Dialog is { IsOpen: true } rating)
                     RateTheGame(rating);
                 else if (shown == game.EndScreen)
                     TapFirstShown(game.EndControls);
-                else if (shown == game.WorkshopCanvas && Tap(game.PlayButton))
-                    MatchesStarted++;
+                else if (shown == game.WorkshopCanvas)
+                    Build();
             }
         }
         scene.Input.Feed(input);
@@ -98,9 +118,77 @@ public sealed class AutoPlayer
         var rect = control.GetComponent<ScreenRect>();
         if (rect is null || !rect.IsShown)
             return false;
-        tapAt = rect.ScreenBounds.Center;
-        tapFramesLeft = TapFrames;
+        TapAt(rect.ScreenBounds.Center);
         return true;
+    }
+
+    private void TapAt(Vector2 at)
+    {
+        tapAt = at;
+        tapFramesLeft = TapFrames;
+        lastTapAt = game.Scene.Time.UnscaledNow;
+    }
+
+    /// <summary>
+    /// One step of building the robot, as a player goes about it: a weapon from the roster, then legs (and every
+    /// other visit a tap on one of the fitted slots), then the best head and body it owns or can pay for, then Play.
+    /// </summary>
+    private void Build()
+    {
+        var workshop = game.Workshop;
+        if (workshop.LimbRow.ActiveInHierarchy)
+        {
+            var page = workshop.ArmPage.ActiveInHierarchy ? workshop.ArmButtons : workshop.LegButtons;
+            TapLast(page, button => button.GetComponent<Button>()!.Interactable);
+            return;
+        }
+        if (!fitted.HasFlag(Fitted.SlotTapped) && MatchesStarted % 2 == 1)
+        {
+            fitted |= Fitted.SlotTapped;
+            if (Camera.MainOf(game.Scene) is { } camera)
+            {
+                var at = camera.WorldToScreen(game.Player.LegSlots[0].Position, game.Scene.ScreenSize, out var inFront);
+                if (inFront)
+                {
+                    TapAt(at);
+                    return;
+                }
+            }
+        }
+        if (!fitted.HasFlag(Fitted.Head))
+        {
+            fitted |= Fitted.Head;
+            if (TapLast(workshop.HeadButtons, Affordable))
+                return;
+        }
+        if (!fitted.HasFlag(Fitted.Body))
+        {
+            fitted |= Fitted.Body;
+            if (TapLast(workshop.BodyButtons, Affordable))
+                return;
+        }
+        if (Tap(game.PlayButton))
+            MatchesStarted++;
+    }
+
+    /// <summary>Taps the last shown control of the list that passes <paramref name="wanted"/> (the best of a row).</summary>
+    private bool TapLast(List<SceneObject> controls, Func<SceneObject, bool> wanted)
+    {
+        for (var i = controls.Count - 1; i >= 0; i--)
+            if (controls[i].ActiveInHierarchy && wanted(controls[i]) && Tap(controls[i]))
+                return true;
+        return false;
+    }
+
+    /// <summary>A head or body the player owns, or whose price the balance covers.</summary>
+    private bool Affordable(SceneObject button)
+    {
+        if (button.GetComponent<PricedPart>() is not { } part)
+            return false;
+        if (part.IsOwned)
+            return true;
+        var price = button.GetChild(0).GetChild(1).GetComponent<Label>()!.Text.Trim('x');
+        return int.TryParse(price, out var coins) && coins <= game.Scene.Prefs.GetInt(ProgressKeys.CommonCoins);
     }
 
     /// <summary>A happy player gives five stars: the fifth star, then Rate (one tap now, the other next time).</summary>

@@ -33,9 +33,12 @@ public abstract class FightPlan
         {
             var player = game.Player.Pelvis.Position;
             var enemy = game.Enemy.Pelvis.Position;
-            if (player.Y > ClimbHeight && MathF.Abs(player.Z - enemy.Z) < 1f)
+            // Pushed up onto the enemy, or standing on it: step back down into the fight.
+            if (player.Y > ClimbHeight && player.Y > enemy.Y + 0.4f && MathF.Abs(player.Z - enemy.Z) < 1.2f)
                 return Action.Retreat;
-            return MathF.Abs(player.Z - enemy.Z) > Reach ? Action.Advance : Action.Hold;
+            // Robots fight while closer than 2 units in all; along the ring alone is not enough when one is above.
+            var apart = System.Numerics.Vector3.Distance(player, enemy);
+            return MathF.Abs(player.Z - enemy.Z) > Reach || apart > Reach + 0.3f ? Action.Advance : Action.Hold;
         }
     }
 

@@ -11,6 +11,10 @@ public static class BenchmarkCatalog
             Unit = "physics step",
             Samples = RagdollsBenchmarkScene.StepTimes,
         },
+        new Benchmark("matches", "level-0 matches of the built-in player over 20 seeds, and of one who never steers", seed => new Gearfist.Platform.Scenes.Scene(seed))
+        {
+            Custom = MatchesBenchmark.Run,
+        },
         new Benchmark("window", "300 drawn objects and 40 interface elements in the real window", WindowBenchmarkScene.Build)
         {
             InWindow = true,

@@ -11,7 +11,11 @@ public sealed record BenchmarkResult(
     double AllocatedBytesPerFrame,
     double FramesPerSecond)
 {
+    /// <summary>Further figures of the benchmark, by name (wins, seconds, shares).</summary>
+    public IReadOnlyDictionary<string, double>? Figures { get; init; }
+
     public string ToLine() =>
         $"{Name,-14} {Unit}: p50 {P50Milliseconds:0.000} ms  p99 {P99Milliseconds:0.000} ms  max {MaxMilliseconds:0.000} ms  " +
-        $"alloc {AllocatedBytesPerFrame:0} B/frame  {FramesPerSecond:0} frames/s  ({Samples} samples)";
+        $"alloc {AllocatedBytesPerFrame:0} B/frame  {FramesPerSecond:0} frames/s  ({Samples} samples)" +
+        (Figures is null ? "" : "  " + string.Join("  ", Figures.Select(f => $"{f.Key} {f.Value:0.###}")));
 }

@@ -33,7 +33,9 @@ public static class BenchmarkRunner
             IReadOnlyList<BenchmarkResult> measured;
             try
             {
-                measured = benchmark.InWindow ? WindowBenchmark.Measure(benchmark, options.Seed) : [Measure(benchmark, options.Seed)];
+                measured = benchmark.Custom is { } custom ? custom(options.Seed)
+                    : benchmark.InWindow ? WindowBenchmark.Measure(benchmark, options.Seed)
+                    : [Measure(benchmark, options.Seed)];
             }
             catch (WindowUnavailableException exception)
             {

@@ -33,6 +33,7 @@ public sealed class GameCommandLine
     private readonly Option<string?> screenshot = new("--screenshot") { Description = "Write a PNG of the last frame to FILE before exiting", HelpName = "FILE" };
 
     private readonly Option<bool> autoplay = new("--autoplay") { Description = "Let the built-in player play, through the same input a person uses" };
+    private readonly Option<bool> noShake = new("--no-shake") { Description = "Do not shake the view when a hit lands" };
 
     private readonly Argument<string[]> benchNames = new("NAME") { Description = "Benchmarks to run (default: all)", Arity = ArgumentArity.ZeroOrMore };
 
@@ -47,7 +48,7 @@ public sealed class GameCommandLine
         });
 
         Root = new RootCommand("Gearfist: build a robot in the workshop, then fight an enemy robot per level.");
-        foreach (var option in new Option[] { dataDir, seed, headless, seconds, report, window, fullscreen, screenshot, autoplay })
+        foreach (var option in new Option[] { dataDir, seed, headless, seconds, report, window, fullscreen, screenshot, autoplay, noShake })
             Root.Options.Add(option);
 
         Bench = new Command("bench", "Step the benchmark scenes headless and print their figures");
@@ -81,6 +82,7 @@ public sealed class GameCommandLine
             Fullscreen = result.GetValue(fullscreen),
             ScreenshotPath = result.GetValue(screenshot),
             Autoplay = result.GetValue(autoplay),
+            ScreenShake = !result.GetValue(noShake),
         };
     }
 

@@ -44,7 +44,7 @@ public static class GameLauncher
                 using var services = new PlatformServices(EventJournal.Open(folder.FileIn(EventJournal.FileName)), () => scene.Time.Now);
                 scene.Services = services;
                 scene.FrameEnded += progress.Flush;
-                var game = GameSetup.Build(scene, new GameSetupOptions(folder.Path, options.Autoplay));
+                var game = GameSetup.Build(scene, new GameSetupOptions(folder.Path, options.Autoplay) { ScreenShake = options.ScreenShake });
                 var autoPlayer = options.Autoplay ? new AutoPlayer(game) : null;
 
                 GameHost host;

@@ -22,4 +22,7 @@ public sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
 
     public bool Autoplay { get; init; }
+
+    /// <summary>Hits shake the drawn view (off with --no-shake).</summary>
+    public bool ScreenShake { get; init; } = true;
 }

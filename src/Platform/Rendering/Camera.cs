@@ -23,6 +23,43 @@ public sealed class Camera : Component
     /// <summary>Colour the view is cleared to (RGBA).</summary>
     public Vector4 Background = new(0.55f, 0.70f, 0.85f, 1f);
 
+    /// <summary>False turns screen shake off (a player's setting); <see cref="Shake"/> then does nothing.</summary>
+    public bool ShakeEnabled = true;
+
+    private readonly Random shakeRandom = new(17);
+    private float shakeStrength;
+    private float shakeLeft;
+    private float shakeLength;
+
+    /// <summary>
+    /// Where the view is drawn from, relative to the camera object, while it shakes. Drawing adds it; the camera
+    /// object itself never moves, so rays, followers and the interface are not shaken.
+    /// </summary>
+    public Vector3 ShakeOffset { get; private set; }
+
+    /// <summary>Shakes the drawn view by up to <paramref name="strength"/> units, dying away over
+    /// <paramref name="seconds"/> of unscaled time. A stronger shake replaces a weaker one.</summary>
+    public void Shake(float strength, float seconds)
+    {
+        if (!ShakeEnabled || seconds <= 0f || (shakeLeft > 0f && strength < shakeStrength * shakeLeft / shakeLength))
+            return;
+        shakeStrength = strength;
+        shakeLength = shakeLeft = seconds;
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (shakeLeft <= 0f)
+        {
+            ShakeOffset = Vector3.Zero;
+            return;
+        }
+        shakeLeft = MathF.Max(0f, shakeLeft - Time.UnscaledDeltaTime);
+        var amount = shakeStrength * shakeLeft / shakeLength;
+        var random = new Vector3(shakeRandom.NextSingle() - 0.5f, shakeRandom.NextSingle() - 0.5f, shakeRandom.NextSingle() - 0.5f);
+        ShakeOffset = 2f * amount * (Object.Right * random.X + Object.Up * random.Y);
+    }
+
     /// <summary>The running camera with the highest depth (ties: the one created last), or null.</summary>
     public static Camera? MainOf(Scene scene)
     {

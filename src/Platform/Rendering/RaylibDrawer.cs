@@ -193,10 +193,11 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
     private void DrawWorld(Scene scene, Camera camera)
     {
         var obj = camera.Object;
+        var eye = obj.Position + camera.ShakeOffset;
         view = new Camera3D
         {
-            Position = ToRaylib(obj.Position),
-            Target = ToRaylib(obj.Position + obj.Forward),
+            Position = ToRaylib(eye),
+            Target = ToRaylib(eye + obj.Forward),
             Up = ToRaylib(obj.Up),
             FovY = camera.FieldOfView,
             Projection = CameraProjection.Perspective,

@@ -175,6 +175,9 @@ public sealed class MatchSpineTests
     public void Break_off_goes_one_group_at_a_time_and_stops_at_a_group_too_small_for_its_place()
     {
         var test = new GameTest();
+        var body = test.Game.Enemy.BodySlot;
+        for (var i = 3; i < body.ChildCount; i++)
+            body.GetChild(i).Destroy();
         test.PressPlay();
         var death = test.Death;
 

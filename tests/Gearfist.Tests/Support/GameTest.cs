@@ -4,6 +4,7 @@ using Gearfist.Game.Match;
 using Gearfist.Hosting;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Interface;
+using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;
 using Gearfist.Platform.Storage;
 
@@ -12,11 +13,11 @@ namespace Gearfist.Tests.Support;
 /// <summary>The real game scene on the headless host, with helpers to press controls as a player would.</summary>
 public sealed class GameTest
 {
-    public GameTest(int seed = 1, PreferenceStore? prefs = null, bool failFast = true)
+    public GameTest(int seed = 1, PreferenceStore? prefs = null, bool failFast = true, bool screenShake = true)
     {
         Scene = new Scene(seed) { Prefs = prefs ?? PreferenceStore.InMemory() };
         Scene.Faults.FailFast = failFast;
-        Game = GameSetup.Build(Scene, new GameSetupOptions("", Autoplay: false));
+        Game = GameSetup.Build(Scene, new GameSetupOptions("", Autoplay: false) { ScreenShake = screenShake });
         Host = new HeadlessHost(Scene);
         // The first frame creates everything and hides the screens that wait for a match.
         Step();
@@ -50,7 +51,31 @@ public sealed class GameTest
         Step();
     }
 
-    public void PressPlay() => Tap(Game.PlayButton);
+    /// <summary>Presses Play. Play sits on the workshop's last row; when the limb row is still shown, the workshop is
+    /// moved on as it is once every limb slot is filled, leaving the slots as the test set them.</summary>
+    /// <summary>Presses and releases the pointer on a screen point, a frame each.</summary>
+    public void TapAt(Vector2 at)
+    {
+        Feed(at, down: true);
+        Step();
+        Feed(at, down: false);
+        Step();
+    }
+
+    /// <summary>Where the main camera shows <paramref name="obj"/>'s position on the screen.</summary>
+    public Vector2 ScreenPointOf(SceneObject obj) =>
+        Camera.MainOf(Scene)!.WorldToScreen(obj.Position, Scene.ScreenSize, out _);
+
+    public void PressPlay()
+    {
+        if (!Game.PlayButton.ActiveInHierarchy && Game.Workshop.LimbRow.ActiveInHierarchy)
+        {
+            Game.Workshop.Flick.cubes.Clear();
+            Game.Workshop.Flick.SwitchLines();
+            Step();
+        }
+        Tap(Game.PlayButton);
+    }
 
     /// <summary>Leaves the end screen by the way it offers: continue, or an offer's decline control once shown.</summary>
     public void TapEndControl()

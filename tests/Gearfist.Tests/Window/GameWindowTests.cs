@@ -20,7 +20,8 @@ public sealed class GameWindowTests
         scene.Faults.FailFast = true;
         var game = GameSetup.Build(scene, new GameSetupOptions(folder.Path, Autoplay: true));
         var player = new AutoPlayer(game, FightPlan.Idler);
-        var host = new WindowHost(scene, new WindowOptions { QuitAfterGameSeconds = 2.2, ScreenshotPath = path }) { BeforeFrame = player.BeforeFrame };
+        // The player builds its robot (weapon, legs, head, body) before Play, and then fights for some 1.4 s.
+        var host = new WindowHost(scene, new WindowOptions { QuitAfterGameSeconds = 3.0, ScreenshotPath = path }) { BeforeFrame = player.BeforeFrame };
 
         host.Run();
 

@@ -1,0 +1,35 @@
+using Gearfist.Platform.Physics;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Match;
+
+/// <summary>The punch-style screen: poses the player's robot, animated but pinned by its pelvis, while it is shown.</summary>
+public sealed class PunchScreenEnable : Component
+{
+    public const float AnimateAfter = 0.05f;
+
+    public AnimationControl? animControl;
+    public PhysicsBody pelvis = null!;
+
+    protected override void OnCreated() => animControl = Scene.FindComponent<AnimationControl>();
+
+    protected override void OnEnabled()
+    {
+        var anim = animControl!.anim;
+        anim.SetBool(AnimParams.IsDefense, false);
+        anim.SetBool(AnimParams.IsFight, false);
+        animControl.isInMenu = true;
+        pelvis.Locks = AxisLocks.All;
+        CallAfter(AnimEnable, AnimateAfter);
+        // The other style flags are left as they are: a selector clears them when the player picks one.
+        anim.SetBool(AnimParams.IsStyleOne, true);
+    }
+
+    protected override void OnDisabled()
+    {
+        animControl!.isInMenu = false;
+        pelvis.Locks = AxisLocks.PositionX;
+    }
+
+    public void AnimEnable() => animControl!.AnimEnable();
+}

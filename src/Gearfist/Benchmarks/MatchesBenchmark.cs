@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Gearfist.Autoplay;
+using Gearfist.Game.Content;
+using Gearfist.Hosting;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Benchmarks;
+
+/// <summary>
+/// Level-0 matches played headless by the built-in player, one per seed: how often it wins, how long matches last,
+/// how well both robots stay on their feet, and what a frame of fighting costs. The same seeds are then played by a
+/// player who holds the pointer but never steers, who should lose.
+/// </summary>
+public static class MatchesBenchmark
+{
+    public const int Seeds = 20;
+
+    /// <summary>A match that has not ended by then counts as not won (nor lost).</summary>
+    private const double MatchLimitSeconds = 400;
+
+    private const double IdlerLimitSeconds = 300;
+
+    public static IReadOnlyList<BenchmarkResult> Run(int firstSeed)
+    {
+        // One unmeasured match first, so that compiling the code does not count against the first seed.
+        PlayOne(firstSeed + 1000, FightPlan.Fighter, MatchLimitSeconds, null);
+
+        var frames = new List<double>();
+        long allocated = 0;
+        var frameCount = 0;
+        var fighter = new List<JsonObject?>();
+        var wall = Stopwatch.StartNew();
+        for (var seed = firstSeed; seed < firstSeed + Seeds; seed++)
+        {
+            var (match, bytes, count) = PlayOne(seed, FightPlan.Fighter, MatchLimitSeconds, frames);
+            fighter.Add(match);
+            allocated += bytes;
+            frameCount += count;
+        }
+        wall.Stop();
+
+        var idler = new List<JsonObject?>();
+        for (var seed = firstSeed; seed < firstSeed + Seeds; seed++)
+            idler.Add(PlayOne(seed, FightPlan.Idler, IdlerLimitSeconds, null).Match);
+
+        frames.Sort();
+        var wins = fighter.Count(m => (string?)m?["result"] == "win");
+        var lengths = fighter.Where(m => m is not null).Select(m => (double)m!["seconds"]!).Order().ToList();
+        var uprightPlayer = fighter.Where(m => m is not null).Select(m => (double)m!["uprightPlayer"]!).DefaultIfEmpty(0).Min();
+        var uprightEnemy = fighter.Where(m => m is not null).Select(m => (double)m!["uprightEnemy"]!).DefaultIfEmpty(0).Min();
+        var walk = fighter.Where(m => m is not null).Select(m => (double)m!["walkSpeed"]!).DefaultIfEmpty(0).Average();
+        var idlerLosses = idler.Count(m => (string?)m?["result"] == "loss");
+
+        var fights = new BenchmarkResult("matches", "frame of fighting", frames.Count,
+            BenchmarkRunner.Percentile(frames, 50), BenchmarkRunner.Percentile(frames, 99), frames.Count == 0 ? 0 : frames[^1],
+            frameCount == 0 ? 0 : (double)allocated / frameCount, frameCount / wall.Elapsed.TotalSeconds)
+        {
+            Figures = new Dictionary<string, double>
+            {
+                ["wins"] = wins,
+                ["of"] = Seeds,
+                ["medianSeconds"] = lengths.Count == 0 ? 0 : lengths[lengths.Count / 2],
+                ["minUprightPlayer"] = uprightPlayer,
+                ["minUprightEnemy"] = uprightEnemy,
+                ["meanWalkSpeed"] = Math.Round(walk, 2),
+                ["idlerLossesWithin300s"] = idlerLosses,
+            },
+        };
+        return [fights];
+    }
+
+    /// <summary>Plays from the workshop until the first match ends or the time limit passes.</summary>
+    private static (JsonObject? Match, long Bytes, int Frames) PlayOne(int seed, FightPlan plan, double limitSeconds, List<double>? frameTimes)
+    {
+        var scene = new Scene(seed);
+        var game = GameSetup.Build(scene, new GameSetupOptions("", Autoplay: true));
+        var player = new AutoPlayer(game, plan);
+        var host = new HeadlessHost(scene) { BeforeFrame = player.BeforeFrame };
+        long bytes = 0;
+        var frames = 0;
+        while (scene.Report.Matches.Count == 0 && scene.Time.Now < limitSeconds + 5)
+        {
+            var fighting = game.JoystickCanvas.ActiveInHierarchy;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            host.Step();
+            if (fighting && frameTimes is not null)
+            {
+                frameTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                frames++;
+            }
+        }
+        var match = scene.Report.Matches.Count > 0 ? scene.Report.Matches[0] : null;
+        if (match is not null && (double)match["seconds"]! > limitSeconds)
+            match = null;
+        return (match, bytes, frames);
+    }
+}

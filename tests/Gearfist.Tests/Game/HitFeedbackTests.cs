@@ -1,0 +1,45 @@
+using System.Numerics;
+using Gearfist.Autoplay;
+using Gearfist.Game.Match;
+using Gearfist.Platform.Rendering;
+using Gearfist.Tests.Support;
+
+namespace Gearfist.Tests.Game;
+
+public sealed class HitFeedbackTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Landed_hits_shake_only_the_drawn_view_and_flash_the_part_that_was_hit(bool shake)
+    {
+        var test = new GameTest(seed: 2, screenShake: shake);
+        var player = new AutoPlayer(test.Game);
+        test.Host.BeforeFrame = player.BeforeFrame;
+        var striker = test.Game.Player.Striker.GetComponent<PartDestroy>()!;
+        var camera = test.Game.MatchCamera.GetComponent<Camera>()!;
+        var shaken = false;
+        var flashed = false;
+        var original = test.Game.Enemy.BodySlot.Children.First(c => c.ActiveSelf).GetComponent<MeshRenderer>()!.Colour;
+
+        for (var frame = 0; frame < 60 * 20 && striker.HitsLanded < 8; frame++)
+        {
+            test.Step();
+            if (!camera.IsRunning)
+                continue;
+            shaken |= camera.ShakeOffset != Vector3.Zero;
+            var at = test.Game.Player.Pelvis.Position;
+            Assert.Equal(new Vector3(at.X - 19.5f, 2f, at.Z - 5.3f), camera.Object.Position);
+            flashed |= test.Scene.FindComponents<MeshRenderer>().Any(r => r.Colour.R > 240 && r.Colour.G > 200 && r.Colour.B > 200 && r.Object.IsDescendantOf(test.Game.Enemy.Pelvis));
+        }
+
+        Assert.True(striker.HitsLanded >= 8, $"only {striker.HitsLanded} hits landed");
+        Assert.Equal(shake, shaken);
+        Assert.True(flashed, "no part of the enemy flashed");
+        // Letting go defends: hits no longer land, and every flash is over.
+        test.Host.BeforeFrame = null;
+        test.Feed(Vector2.Zero, down: false);
+        test.StepSeconds(0.5);
+        Assert.Equal(original, test.Game.Enemy.BodySlot.Children.First(c => c.ActiveSelf).GetComponent<MeshRenderer>()!.Colour);
+    }
+}
