@@ -69,6 +69,7 @@ public static class GameSetup
         Coins.singletone = null;
         Ads.RewardManager.singletone = null;
         RequestManager.singletone = null;
+        Workshop.EnableLegs.singletone = null;
     }
 
     private static void BuildArena(GameScene game)

@@ -137,11 +137,14 @@ public sealed class RobotsDeath : Component
             var child = group.GetChild(i);
             if (!child.ActiveSelf)
                 continue;
+            // The piece flies free of the robot it came from: it does not fight that robot's own limbs on the way
+            // out (they are where it appears), but it hits everything else.
+            var robotGroup = child.GetComponentInParent<PhysicsBody>()?.SelfCollisionGroup ?? 0;
             var clone = Scene.Clone(child, child.Parent);
             partDeactivate.Add(clone);
             clone.SetParent(null, keepWorldPose: true);
             clone.Add(new MeshCollider());
-            clone.Add(new PhysicsBody());
+            clone.Add(new PhysicsBody { SelfCollisionGroup = robotGroup });
             child.SetActive(false);
         }
     }
