@@ -1,0 +1,26 @@
+using Gearfist.Autoplay;
+using Gearfist.Tests.Support;
+
+namespace Gearfist.Tests.Robustness;
+
+public sealed class GameDeterminismTests
+{
+    [Fact]
+    public void The_same_seed_and_the_same_play_give_the_same_fight()
+    {
+        string Play()
+        {
+            var test = new GameTest(seed: 9);
+            test.Host.BeforeFrame = new AutoPlayer(test.Game).BeforeFrame;
+            test.StepSeconds(25);
+            var poses = test.Game.Player.Bodies.Concat(test.Game.Enemy.Bodies)
+                .Select(body => $"{body.Object.Position.X:R},{body.Object.Position.Y:R},{body.Object.Position.Z:R}");
+            return string.Join(";", poses) + $"|{test.Game.PlayerBar.FillAmount:R}|{test.Game.EnemyBar.FillAmount:R}";
+        }
+
+        var first = Play();
+        var second = Play();
+
+        Assert.Equal(first, second);
+    }
+}
