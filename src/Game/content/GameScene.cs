@@ -45,6 +45,13 @@ public sealed class GameScene
 
     public SceneObject PlayButton { get; set; } = null!;
 
+    /// <summary>The punch-style screen that Play opens; its Fight button starts the match.</summary>
+    public SceneObject PunchScreen { get; set; } = null!;
+
+    public SceneObject FightButton { get; set; } = null!;
+
+    public List<SceneObject> PunchStyleButtons { get; } = new();
+
     /// <summary>The end screen's ways back to the workshop: continue, and the decline control of each offer.</summary>
     public List<SceneObject> EndControls { get; } = new();
 

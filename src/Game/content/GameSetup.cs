@@ -49,6 +49,7 @@ public static class GameSetup
         BuildScreens(game);
         BuildFight(game, soles, sliding);
         MenuBuilder.Build(game);
+        PunchScreenBuilder.Build(game);
         WorkshopBuilder.Build(game);
         return game;
     }
@@ -85,10 +86,17 @@ public static class GameSetup
         for (var i = 0; i < 8; i++)
             Shapes.Box(arena, "Pillar", new(8.6f, 3f, -30f + i * 10f), new(0.6f, 7f, 0.6f), Palette.DarkSteel);
         // The ring's ends: a knock-back sends robots flying, and they land back in the fight, not off the floor.
-        foreach (var end in new[] { ArenaBackEnd, ArenaFrontEnd })
+        // The ends of the ring are unseen walls (the match camera looks along the ring and would see through a drawn
+        // one badly), marked by a stripe on the floor and a post on the far side. They are thick: a knock-back
+        // throws a robot at 40 units a second, and a thin wall would let it through.
+        foreach (var (end, outwards) in new[] { (ArenaBackEnd, -1f), (ArenaFrontEnd, 1f) })
         {
-            var wall = Shapes.Box(arena, "EndWall", new(0f, 1.5f, end), new(12f, 3f, 0.6f), Palette.DarkSteel);
-            wall.Add(new BoxCollider { Size = new(12f, 3f, 0.6f) });
+            var size = new Vector3(12f, 8f, 3f);
+            var wall = scene.CreateObject("EndWall", arena);
+            wall.Position = new Vector3(0f, 4f, end + outwards * size.Z / 2f);
+            wall.Add(new BoxCollider { Size = size });
+            Shapes.Box(arena, "EndStripe", new(0f, 0.005f, end), new(11.8f, 0.02f, 0.25f), Palette.Accent);
+            Shapes.Box(arena, "EndPost", new(5.6f, 1.2f, end), new(0.3f, 2.4f, 0.3f), Palette.Accent);
         }
         game.Arena = arena;
     }
@@ -240,7 +248,7 @@ public static class GameSetup
             enemy = enemy.Pelvis,
         });
 
-        var playEvents = Ui.Button(game.WorkshopCanvas, "PlayButton", Ui.BottomRight, new(-40f, -40f), new(300f, 110f), "PLAY", Palette.Go, () => PlayBtnEvents.singletone!.GameStart(), fontSize: 52f)
+        var playEvents = Ui.Button(game.WorkshopCanvas, "PlayButton", Ui.BottomRight, new(-40f, -40f), new(300f, 110f), "PLAY", Palette.Go, () => game.PunchScreen.SetActive(true), fontSize: 52f)
             .Object.Add(new PlayBtnEvents
             {
                 levelMngr = level,

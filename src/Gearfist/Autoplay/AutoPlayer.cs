@@ -44,6 +44,7 @@ public sealed class AutoPlayer
         SlotTapped = 1,
         Head = 2,
         Body = 4,
+        Style = 8,
     }
 
     public AutoPlayer(GameScene game, FightPlan? plan = null)
@@ -94,6 +95,8 @@ public sealed class AutoPlayer
                     RateTheGame(rating);
                 else if (shown == game.EndScreen)
                     TapFirstShown(game.EndControls);
+                else if (shown == game.PunchScreen)
+                    ChoosePunchAndFight();
                 else if (shown == game.WorkshopCanvas)
                     Build();
             }
@@ -103,6 +106,8 @@ public sealed class AutoPlayer
 
     private SceneObject? CurrentScreen()
     {
+        if (game.PunchScreen.ActiveInHierarchy)
+            return game.PunchScreen;
         if (game.EndScreen.ActiveInHierarchy)
             return game.EndScreen;
         if (game.JoystickCanvas.ActiveInHierarchy)
@@ -167,7 +172,20 @@ public sealed class AutoPlayer
             if (TapLast(workshop.BodyButtons, Affordable))
                 return;
         }
-        if (Tap(game.PlayButton))
+        Tap(game.PlayButton);
+    }
+
+    /// <summary>On the punch-style screen: now and then a style of its own choice (for a weapon that has none),
+    /// then Fight.</summary>
+    private void ChoosePunchAndFight()
+    {
+        if (!fitted.HasFlag(Fitted.Style))
+        {
+            fitted |= Fitted.Style;
+            if (MatchesStarted % 3 == 2 && Tap(game.PunchStyleButtons[MatchesStarted % game.PunchStyleButtons.Count]))
+                return;
+        }
+        if (Tap(game.FightButton))
             MatchesStarted++;
     }
 

@@ -72,7 +72,9 @@ public sealed class MatchSpineTests
         PlayAndLose(test);
 
         Fit(test.Game.Player, ["R:Drill"]);
-        test.PressPlay();
+        // Straight from the workshop, without the punch-style screen's own choice.
+        PlayBtnEvents.singletone!.GameStart();
+        test.Step();
 
         Assert.True(test.Animation.anim.GetBool(AnimParams.IsStyleThree));
         Assert.False(test.Animation.anim.GetBool(AnimParams.IsStyleOne));

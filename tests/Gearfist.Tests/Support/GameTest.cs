@@ -75,6 +75,7 @@ public sealed class GameTest
             Step();
         }
         Tap(Game.PlayButton);
+        Tap(Game.FightButton);
     }
 
     /// <summary>Leaves the end screen by the way it offers: continue, or an offer's decline control once shown.</summary>
