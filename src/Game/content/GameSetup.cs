@@ -49,6 +49,7 @@ public static class GameSetup
         BuildScreens(game);
         BuildFight(game, soles, sliding);
         MenuBuilder.Build(game);
+        AdsBuilder.Build(game);
         return game;
     }
 
