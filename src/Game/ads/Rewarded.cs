@@ -18,6 +18,9 @@ public sealed class Rewarded : Component
     public const float FirstLoadDelay = 8f;
     public const int MaxRetryExponent = 6;
 
+    /// <summary>What the defeat screen's coin offer pays.</summary>
+    public const int CoinOffer = 30;
+
     public static Rewarded? singletone;
 
     public string adUnitId = "";
@@ -126,9 +129,9 @@ public sealed class Rewarded : Component
         if (victoryScreen.ActiveSelf)
         {
             if (coinsx2.ActiveSelf)
-                prefs.SetInt(ProgressKeys.CommonCoins, prefs.GetInt(ProgressKeys.CommonCoins) + prefs.GetInt(ProgressKeys.LevelCoins));
+                prefs.SetInt(ProgressKeys.CommonCoins, CoinCount.Add(prefs.GetInt(ProgressKeys.CommonCoins), prefs.GetInt(ProgressKeys.LevelCoins)));
             if (coins30.ActiveSelf)
-                prefs.SetInt(ProgressKeys.CommonCoins, prefs.GetInt(ProgressKeys.CommonCoins) + 30);
+                prefs.SetInt(ProgressKeys.CommonCoins, CoinCount.Add(prefs.GetInt(ProgressKeys.CommonCoins), CoinOffer));
             victoryScreen.SetActive(false);
             CustomizebleCanvas.SetActive(true);
             camer.SetActive(false);
