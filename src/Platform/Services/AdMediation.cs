@@ -114,6 +114,8 @@ public sealed class AdMediation
         if (unit.Stage != Stage.Empty)
             return;
         services.PrepareDelivery();
+        // Ad events report whether the device has a network; have the answer ready before they come.
+        services.Device.RefreshInBackground();
         unit.Stage = Stage.Loading;
         unit.DueAt = services.Scene.Time.UnscaledNow + Math.Max(0.0, LoadLatencySeconds);
         LoadCount++;

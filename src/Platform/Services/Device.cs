@@ -21,9 +21,57 @@ public sealed class Device
     /// <summary>When set, what <see cref="Reachability"/> reports instead of the operating system.</summary>
     public NetworkReachability? ReachabilityOverride { get; set; }
 
-    /// <summary>The network reachability now. Asks the operating system each time: meant for the odd event, not
-    /// for every frame.</summary>
-    public NetworkReachability Reachability => ReachabilityOverride ?? FromOperatingSystem();
+    /// <summary>How old the last answer of the operating system may be before it is asked again.</summary>
+    public const int RefreshMilliseconds = 5_000;
+
+    private int known = -1;
+    private long knownAt;
+    private int refreshing;
+
+    /// <summary>The network reachability, as the operating system last reported it. Asking the system costs about a
+    /// millisecond and some 70 KB (tens of milliseconds the first time), so the answer is kept and renewed in the
+    /// background once it is older than <see cref="RefreshMilliseconds"/>; only the very first answer is waited for.</summary>
+    public NetworkReachability Reachability
+    {
+        get
+        {
+            if (ReachabilityOverride is { } forced)
+                return forced;
+            var cached = Volatile.Read(ref known);
+            if (cached < 0)
+                return Store(FromOperatingSystem());
+            RefreshInBackground();
+            return (NetworkReachability)cached;
+        }
+    }
+
+    /// <summary>Asks the operating system on a worker thread unless the last answer is recent or a question is
+    /// already out; services that will need the answer soon call it ahead.</summary>
+    public void RefreshInBackground()
+    {
+        if (Volatile.Read(ref known) >= 0 && Environment.TickCount64 - Volatile.Read(ref knownAt) < RefreshMilliseconds)
+            return;
+        if (Interlocked.Exchange(ref refreshing, 1) == 1)
+            return;
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            try
+            {
+                Store(FromOperatingSystem());
+            }
+            finally
+            {
+                Volatile.Write(ref refreshing, 0);
+            }
+        }, null);
+    }
+
+    private NetworkReachability Store(NetworkReachability reachability)
+    {
+        Volatile.Write(ref knownAt, Environment.TickCount64);
+        Volatile.Write(ref known, (int)reachability);
+        return reachability;
+    }
 
     private static NetworkReachability FromOperatingSystem()
     {
