@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gearfist.Game.Ads;
 using Gearfist.Game.Results;
 using Gearfist.Platform.Effects;
 using Gearfist.Platform.Interface;
@@ -54,10 +55,10 @@ public static class EndScreenBuilder
         won.Add(new WinCoins());
 
         var bottom = new Vector2(0f, -36f);
-        var get = Ui.Button(card, "GetItem", Ui.Bottom, bottom, new(300f, 92f), "GET IT (AD)", Palette.Go, () => { }, fontSize: 34f).Object;
+        var get = Ui.Button(card, "GetItem", Ui.Bottom, bottom, new(300f, 92f), "GET IT (AD)", Palette.Go, ShowRewardedAd, fontSize: 34f).Object;
         var next = Ui.Button(card, "Next", Ui.Bottom, bottom, new(300f, 92f), "NEXT", Palette.PanelLight, backToWorkshop, fontSize: 40f).Object;
-        var coinsx2 = Ui.Button(card, "CoinsX2", Ui.Bottom, bottom, new(300f, 92f), "x2 COINS (AD)", Palette.Go, () => { }, fontSize: 34f).Object;
-        var coins30 = Ui.Button(card, "Coins30", Ui.Bottom, bottom, new(300f, 92f), "+30 COINS (AD)", Palette.Go, () => { }, fontSize: 34f).Object;
+        var coinsx2 = Ui.Button(card, "CoinsX2", Ui.Bottom, bottom, new(300f, 92f), "x2 COINS (AD)", Palette.Go, ShowRewardedAd, fontSize: 34f).Object;
+        var coins30 = Ui.Button(card, "Coins30", Ui.Bottom, bottom, new(300f, 92f), "+30 COINS (AD)", Palette.Go, ShowRewardedAd, fontSize: 34f).Object;
         var declines = new List<SceneObject>();
         foreach (var offer in new[] { get, coinsx2, coins30 })
         {
@@ -94,6 +95,9 @@ public static class EndScreenBuilder
         winElements.conf.AddRange(confetti);
         return new EndScreen(screen, winElements, title, next, declines);
     }
+
+    // The item offer's target is set by the screen itself; the coin offers need none.
+    private static void ShowRewardedAd() => Rewarded.singletone?.ShowRewardedAd();
 
     /// <summary>
     /// An offered part: its name on a badge, tagged with the part's tag. An item earned by the unlock bar is the bar's

@@ -51,6 +51,7 @@ public static class GameSetup
         MenuBuilder.Build(game);
         PunchScreenBuilder.Build(game);
         WorkshopBuilder.Build(game);
+        AdsBuilder.Build(game);
         return game;
     }
 

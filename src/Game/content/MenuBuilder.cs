@@ -26,7 +26,7 @@ public static class MenuBuilder
         Ui.Text(card, "Title", Ui.Top, new(0f, 26f), new(500f, 60f), "Not enough coins", 44f, Palette.Text);
         var shopBalance = Ui.Text(card, "Balance", Ui.Top, new(0f, 100f), new(300f, 50f), "x0", 40f, Palette.Accent).Object;
         shopBalance.Add(new Coins { shop = shop });
-        var topUp = Ui.Button(card, "TopUp", Ui.Bottom, new(0f, -110f), new(320f, 84f), "+30 COINS (AD)", Palette.Go, () => { }, fontSize: 32f).Object;
+        var topUp = Ui.Button(card, "TopUp", Ui.Bottom, new(0f, -110f), new(320f, 84f), "+30 COINS (AD)", Palette.Go, () => Rewarded.singletone?.ShowRewardedAd(), fontSize: 32f).Object;
         topUp.Add(new GetCoinsInShop { coinsText = shopBalance, disablePanel = topUp, enablePanel = topUp });
         Ui.Button(card, "Close", Ui.Bottom, new(0f, -26f), new(200f, 64f), "Close", Palette.PanelLight, () => shop.SetActive(false), fontSize: 30f);
         shop.SetActive(false);

@@ -10,7 +10,7 @@ using Gearfist.Platform.Storage;
 namespace Gearfist.Launch;
 
 /// <summary>
-/// Plays the game: takes the data folder (refusing a second instance on it), opens the saved progress, builds the
+/// Plays the game: takes the data folder (refusing a second instance on it), reads the settings, opens the saved progress, builds the
 /// game scene and runs it in a window or headless, then writes the report.
 /// </summary>
 public static class GameLauncher
@@ -28,6 +28,17 @@ public static class GameLauncher
             return ExitCodes.Failed;
         }
 
+        ServiceKeys keys;
+        try
+        {
+            keys = GameSettings.Load(GameSettings.ShippedPath, folder.FileIn(GameSettings.FileName));
+        }
+        catch (SettingsException exception)
+        {
+            Console.Error.WriteLine($"gearfist: {exception.Message}");
+            return ExitCodes.Failed;
+        }
+
         if (!InstanceLock.TryAcquire(folder, out var held) || held is null)
         {
             Console.Error.WriteLine($"gearfist: another Gearfist is already running on the data folder {folder.Path}; close it first or pass another --data-dir.");
@@ -41,7 +52,7 @@ public static class GameLauncher
             {
                 using var progress = PreferenceStore.Open(folder);
                 var scene = new Scene(options.Seed) { Prefs = progress };
-                using var services = new PlatformServices(EventJournal.Open(folder.FileIn(EventJournal.FileName)), () => scene.Time.Now);
+                using var services = new PlatformServices(EventJournal.Open(folder.FileIn(EventJournal.FileName)), () => scene.Time.Now, keys);
                 scene.Services = services;
                 scene.FrameEnded += progress.Flush;
                 var game = GameSetup.Build(scene, new GameSetupOptions(folder.Path, options.Autoplay) { ScreenShake = options.ScreenShake });

@@ -20,6 +20,7 @@ public sealed partial class Scene
     private readonly List<Component> pendingComponentDestroys = new();
     private long componentIds;
     private double physicsAccumulator;
+    private PlatformServices services = null!;
 
     public Scene(int seed = 0)
     {
@@ -59,7 +60,16 @@ public sealed partial class Scene
 
     /// <summary>Outside services (analytics and the like) as local stand-ins; in memory unless the executable
     /// hands in a set that writes to the data folder.</summary>
-    public PlatformServices Services { get; set; }
+    public PlatformServices Services
+    {
+        get => services;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            services = value;
+            value.Bind(this);
+        }
+    }
 
     /// <summary>Size of the screen in pixels: the window's, or the virtual 1280×720 of the headless host.</summary>
     public System.Numerics.Vector2 ScreenSize { get; set; } = new(1280, 720);

@@ -9,6 +9,9 @@ public sealed class AnalyticsService
     private readonly EventJournal journal;
     private readonly Func<double> clock;
 
+    /// <summary>The journal entry that records a change of user profile identifier.</summary>
+    public const string UserProfileEntry = "user_profile_id";
+
     public AnalyticsService(string receiver, EventJournal journal, Func<double> clock)
     {
         Receiver = receiver;
@@ -26,7 +29,13 @@ public sealed class AnalyticsService
 
     public void Initialize() => IsInitialized = true;
 
-    public void SetUserProfileId(string id) => UserProfileId = id;
+    /// <summary>Sets the user profile identifier; the journal records it as a "user_profile_id" entry with "id".</summary>
+    public void SetUserProfileId(string id)
+    {
+        ArgumentNullException.ThrowIfNull(id);
+        UserProfileId = id;
+        journal.Record(Receiver, UserProfileEntry, new Dictionary<string, object> { ["id"] = id }, clock());
+    }
 
     public void Report(string name, IReadOnlyDictionary<string, object>? parameters = null) =>
         journal.Record(Receiver, name, parameters, clock());

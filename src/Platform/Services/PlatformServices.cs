@@ -1,22 +1,39 @@
+using System.Collections.Concurrent;
+using Gearfist.Platform.Scenes;
+
 namespace Gearfist.Platform.Services;
 
 /// <summary>
 /// The outside services a game reaches through the platform, as local stand-ins: analytics receivers that write
-/// to one <see cref="EventJournal"/>, and the store's review flow. A scene has one set; the executable opens the
-/// journal in the data folder.
+/// to one <see cref="EventJournal"/>, the attribution tracker, the ad mediation, the app services, the store's
+/// review flow and the device. A scene has one set; the executable opens the journal in the data folder and hands
+/// in the keys from the settings file.
 /// </summary>
+/// <remarks>Callbacks of the services arrive on the main thread, in the per-frame phase of a later frame: a small
+/// component on an object of its own ("Platform services", made when first needed) delivers them.</remarks>
 public sealed class PlatformServices : IDisposable
 {
-    public PlatformServices(EventJournal journal, Func<double> clock)
+    private readonly Queue<(string Name, Action Callback)> mainThreadCallbacks = new();
+    private readonly ConcurrentQueue<(string Name, Action Callback)> workerResults = new();
+    private Scene? scene;
+    private ServicesPump? pump;
+
+    public PlatformServices(EventJournal journal, Func<double> clock, ServiceKeys? keys = null)
     {
         Journal = journal;
+        Keys = keys ?? ServiceKeys.None;
         Metrics = new AnalyticsService("metrics", journal, clock);
         Design = new AnalyticsService("design", journal, clock);
-        Attribution = new AnalyticsService("attribution", journal, clock);
+        Attribution = new AttributionTracker(this, journal, clock);
+        Ads = new AdMediation(this, journal, clock);
+        App = new AppServices(this);
         Review = new StoreReview(journal, clock);
     }
 
     public EventJournal Journal { get; }
+
+    /// <summary>The keys and ad unit identifiers from the settings.</summary>
+    public ServiceKeys Keys { get; }
 
     /// <summary>The metrics reporter.</summary>
     public AnalyticsService Metrics { get; }
@@ -25,10 +42,58 @@ public sealed class PlatformServices : IDisposable
     public AnalyticsService Design { get; }
 
     /// <summary>The install-attribution tracker.</summary>
-    public AnalyticsService Attribution { get; }
+    public AttributionTracker Attribution { get; }
+
+    /// <summary>The ad mediation SDK.</summary>
+    public AdMediation Ads { get; }
+
+    /// <summary>The app services SDK.</summary>
+    public AppServices App { get; }
 
     /// <summary>The store's in-app review flow.</summary>
     public StoreReview Review { get; }
 
+    /// <summary>Today's date, the device culture and network reachability.</summary>
+    public Device Device { get; } = new();
+
     public void Dispose() => Journal.Dispose();
+
+    internal Scene Scene => scene ?? throw new InvalidOperationException("these services are not attached to a scene");
+
+    /// <summary>Called by the scene these services are handed to.</summary>
+    internal void Bind(Scene owner) => scene = owner;
+
+    /// <summary>Makes sure something will deliver callbacks; main thread only.</summary>
+    internal void PrepareDelivery()
+    {
+        if (pump is { Object.IsDestroyed: false })
+            return;
+        var obj = Scene.CreateObject("Platform services");
+        pump = obj.Add(new ServicesPump { Services = this });
+    }
+
+    /// <summary>Queues a callback for the main thread's next delivery; main thread only.</summary>
+    internal void Post(string name, Action callback)
+    {
+        PrepareDelivery();
+        mainThreadCallbacks.Enqueue((name, callback));
+    }
+
+    /// <summary>Hands a result from a worker thread to the main thread.</summary>
+    internal void PostFromWorker(string name, Action callback) => workerResults.Enqueue((name, callback));
+
+    /// <summary>Runs on the main thread once a frame: ad loads that are due, then the queued callbacks in order.</summary>
+    internal void Deliver(ServicesPump owner)
+    {
+        Ads.Update(Scene.Time.UnscaledNow);
+        while (workerResults.TryDequeue(out var result))
+            mainThreadCallbacks.Enqueue(result);
+        // Callbacks queued while delivering wait for the next frame, so that one frame cannot loop forever.
+        var count = mainThreadCallbacks.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var (name, callback) = mainThreadCallbacks.Dequeue();
+            Scene.Lifecycle.CallEvent(owner, name, callback);
+        }
+    }
 }

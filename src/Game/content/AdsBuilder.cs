@@ -1,0 +1,48 @@
+using Gearfist.Game.Ads;
+using Gearfist.Game.Services;
+using Gearfist.Game.Workshop;
+using Gearfist.Platform.Rendering;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Content;
+
+/// <summary>
+/// The rewarded ad unit and what its rewards grant, the attribution and app services start-up, and the template of
+/// the roster's watch-an-ad button.
+/// </summary>
+public static class AdsBuilder
+{
+    /// <summary>The name of the watch-an-ad button template, set up inactive under the workshop canvas.</summary>
+    public const string WatchAdButtonName = "WatchAdButton";
+
+    public static void Build(GameScene game)
+    {
+        Rewarded.singletone = null;
+        EnableElements.singletone = null;
+
+        var scene = game.Scene;
+        var keys = scene.Services.Keys;
+        var ads = scene.CreateObject("Ads");
+        ads.Add(new Rewarded
+        {
+            adUnitId = keys.RewardedAdUnitId,
+            victoryScreen = game.EndScreen,
+            CustomizebleCanvas = game.WorkshopCanvas,
+            camer = game.MatchCamera,
+            backgrCanvas = game.BackgroundCanvas,
+            shop = game.Shop,
+            coinsx2 = game.WinElements._coinsx2,
+            coins30 = game.WinElements.coins30,
+            backToWorkshop = game.BackToWorkshop,
+        });
+        ads.Add(new AttributionInit { devKey = keys.AttributionDevKey, appID = keys.AttributionAppId, isDebug = false, getConversionData = true });
+        ads.Add(new ServicesInit());
+
+        // A roster part not yet owned is covered by a clone of this; its press targets the part and shows an ad.
+        var watchAd = Ui.Button(game.WorkshopCanvas, WatchAdButtonName, Ui.Middle, System.Numerics.Vector2.Zero, new(120f, 52f), "AD", Palette.Go, () => { }, fontSize: 28f).Object;
+        watchAd.Add(new BtnClick());
+        watchAd.Add(new AdOffer());
+        watchAd.Add(new GetElementShow());
+        watchAd.SetActive(false);
+    }
+}

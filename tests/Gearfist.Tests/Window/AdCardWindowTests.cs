@@ -1,0 +1,38 @@
+using Gearfist.Game.Ads;
+using Gearfist.Hosting;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Services;
+using Gearfist.Tests.Support;
+
+namespace Gearfist.Tests.Window;
+
+public sealed class AdCardWindowTests
+{
+    private static readonly string? KeepIn = Environment.GetEnvironmentVariable("GEARFIST_SCREENSHOTS");
+
+    [Fact]
+    public void A_shown_ad_covers_the_game_window_with_its_card()
+    {
+        DisplayRequired.Check();
+        using var folder = new TempFolder();
+        var test = new GameTest(seed: 3);
+        test.Scene.Services.Ads.LoadLatencySeconds = 0;
+        test.StepSeconds(8.2);
+        Rewarded.singletone!.ShowRewardedAd();
+        test.StepSeconds(1);
+        var card = test.Scene.Services.Ads.Showing!;
+
+        var path = KeepIn is null ? folder.FileIn("ad.png") : Path.Combine(KeepIn, "ad.png");
+        new WindowHost(test.Scene, new WindowOptions { QuitAfterFrames = 6, ScreenshotPath = path }).Run();
+
+        var shot = Screenshot.Load(path);
+        var headline = card.Object.FindChild("Panel")!.FindChild("Headline")!.GetComponent<ScreenRect>()!.ScreenBounds;
+        var ink = shot.Ink((int)headline.X, (int)headline.Y, (int)(headline.X + headline.Width), (int)(headline.Y + headline.Height),
+            c => c.R > 200 && c.G > 150 && c.B < 80);
+        Assert.True(ink.Count > 1500, $"the ad's headline shows {ink.Count} pixels of ink");
+        var corner = shot.At(8, shot.Height - 8);
+        Assert.True(corner.R + corner.G + corner.B < 90, $"the game shows through the shade: {corner}");
+        Assert.True(card.IsOpen);
+        Assert.Equal(AdFormat.Rewarded, card.Format);
+    }
+}
