@@ -44,5 +44,14 @@ public static class AdsBuilder
         watchAd.Add(new AdOffer());
         watchAd.Add(new GetElementShow());
         watchAd.SetActive(false);
+
+        // The roster offers parts as the end screen unlocks them: one per won level, then one per full unlock bar.
+        var roster = game.Workshop;
+        var buttons = roster.ArmButtons.Concat(roster.LegButtons).ToList();
+        var offers = roster.Roster.Add(new EnableElements { watchAdBtn = watchAd });
+        foreach (var tag in EndScreenBuilder.LevelUnlocks)
+            offers.parts.Add(buttons.First(button => button.Tag == tag));
+        foreach (var tag in EndScreenBuilder.BarUnlocks)
+            offers.newParts.Add(buttons.First(button => button.Tag == tag));
     }
 }

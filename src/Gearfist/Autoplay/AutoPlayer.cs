@@ -34,6 +34,7 @@ public sealed class AutoPlayer
     private int tapFramesLeft;
     private Vector2 tapAt;
     private bool holding;
+    private bool offerTaken;
     private double lastTapAt = double.NegativeInfinity;
     private Fitted fitted;
 
@@ -80,6 +81,8 @@ public sealed class AutoPlayer
             screenSince = now;
             if (shown == game.WorkshopCanvas)
                 fitted = Fitted.Nothing;
+            if (shown == game.EndScreen)
+                offerTaken = false;
         }
 
         if (shown == game.JoystickCanvas)
@@ -91,10 +94,16 @@ public sealed class AutoPlayer
             LetGo(ref input);
             if (now - screenSince >= ThinkSeconds && now - lastTapAt >= BetweenTapsSeconds)
             {
-                if (scene.Services.Review.Dialog is { IsOpen: true } rating)
+                if (scene.Services.Ads.Showing is { } ad)
+                {
+                    // Watched to its end (that is what earns the reward), then closed.
+                    if (ad.IsWatched)
+                        Tap(ad.CloseButton.Object);
+                }
+                else if (scene.Services.Review.Dialog is { IsOpen: true } rating)
                     RateTheGame(rating);
                 else if (shown == game.EndScreen)
-                    TapFirstShown(game.EndControls);
+                    TakeOfferOrGoOn();
                 else if (shown == game.PunchScreen)
                     ChoosePunchAndFight();
                 else if (shown == game.WorkshopCanvas)
@@ -217,6 +226,32 @@ public sealed class AutoPlayer
         else
             Tap(rating.RateButton.Object);
     }
+
+    /// <summary>
+    /// A player who likes free parts: takes the part (or coins) the end screen offers when an ad is ready, and at most
+    /// once per showing of the screen; otherwise goes on to the workshop.
+    /// </summary>
+    private void TakeOfferOrGoOn()
+    {
+        var end = game.WinElements;
+        var adReady = game.Scene.Services.Ads.IsRewardedAdReady(game.Scene.Services.Keys.RewardedAdUnitId);
+        if (adReady && !offerTaken)
+        {
+            foreach (var offer in new[] { end._get, end._coinsx2, end.coins30 })
+            {
+                if (offer.ActiveInHierarchy && Tap(offer))
+                {
+                    offerTaken = true;
+                    OffersTaken++;
+                    return;
+                }
+            }
+        }
+        TapFirstShown(game.EndControls);
+    }
+
+    /// <summary>End-screen offers taken, each with an ad watched to its end.</summary>
+    public int OffersTaken { get; private set; }
 
     private void TapFirstShown(List<SceneObject> controls)
     {

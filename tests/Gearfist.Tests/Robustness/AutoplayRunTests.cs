@@ -6,12 +6,12 @@ namespace Gearfist.Tests.Robustness;
 public sealed class AutoplayRunTests
 {
     [Fact]
-    public void Ten_minutes_of_autoplay_from_a_fresh_install_play_match_after_match()
+    public void Fifteen_minutes_of_autoplay_from_a_fresh_install_play_match_after_match()
     {
         using var data = new TempFolder();
         var report = data.FileIn("report.json");
 
-        var outcome = GameProcess.Run("--headless", "--autoplay", "--seconds", "600", "--seed", "7", "--data-dir", data.Path, "--report", report);
+        var outcome = GameProcess.Run("--headless", "--autoplay", "--seconds", "900", "--seed", "7", "--data-dir", data.Path, "--report", report);
 
         Assert.True(outcome.ExitCode == 0, outcome.Errors);
         var progress = JsonNode.Parse(File.ReadAllText(data.FileIn("progress.json")))!;
@@ -40,6 +40,18 @@ public sealed class AutoplayRunTests
 
         var figures = JsonNode.Parse(File.ReadAllText(report))!;
         Assert.Equal(0, (int)figures["exceptions"]!);
-        Assert.True(figures["matches"]!.AsArray().Count >= 3);
+        var matches = figures["matches"]!.AsArray();
+        Assert.True(matches.Count >= 3);
+
+        // Parts taken from the end screen by watching an ad are owned ("true") and worn in later matches.
+        var unlocked = progress.AsObject().Where(p => p.Value!.GetValueKind() == System.Text.Json.JsonValueKind.String && (string)p.Value! == "true").Select(p => p.Key).ToList();
+        Assert.True(unlocked.Count >= 2, $"unlocked by ads: {string.Join(", ", unlocked)}");
+        var worn = matches.SelectMany(m => m!["playerParts"]!.AsArray().Select(t => (string)t!)).ToHashSet();
+        Assert.True(unlocked.Count(worn.Contains) >= 2, "the unlocked parts are not fitted later");
+
+        string[] families = ["game_start", "total_playtime", "main_menu", "level_start", "level_complete", "video_ads_ready",
+            "video_ads_started", "video_ads_complete", "ads_viewed_5", "user_profile_id"];
+        var seen = events.Select(e => (string)e["event"]!).ToHashSet();
+        Assert.All(families, family => Assert.Contains(family, seen));
     }
 }
