@@ -1,0 +1,40 @@
+using Gearfist.Game.Content;
+using Gearfist.Game.Progress;
+using Gearfist.Hosting;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Storage;
+using Gearfist.Tests.Support;
+
+namespace Gearfist.Tests.Window;
+
+public sealed class RosterWindowTests
+{
+    private static readonly string? KeepIn = Environment.GetEnvironmentVariable("GEARFIST_SCREENSHOTS");
+
+    [Fact]
+    public void Offered_parts_not_yet_owned_show_their_watch_ad_buttons_on_the_roster()
+    {
+        DisplayRequired.Check();
+        using var folder = new TempFolder();
+        var prefs = PreferenceStore.InMemory();
+        prefs.SetInt(ProgressKeys.LevelNumber, 3);
+        prefs.SetInt(ProgressKeys.Tutor, 1);
+        prefs.SetString("Sabel", "true");
+        var test = new GameTest(seed: 3, prefs: prefs);
+        test.Scene.Services.Ads.LoadLatencySeconds = 0;
+        test.StepSeconds(9);
+
+        var path = KeepIn is null ? folder.FileIn("roster.png") : Path.Combine(KeepIn, "roster.png");
+        new WindowHost(test.Scene, new WindowOptions { QuitAfterFrames = 6, ScreenshotPath = path }).Run();
+
+        var shot = Screenshot.Load(path);
+        var buttons = test.Game.Workshop.ArmButtons;
+        Assert.True(buttons.First(b => b.Tag == "Sabel").GetComponent<Button>()!.Interactable, "an owned offered part is usable");
+        var hammer = buttons.First(b => b.Tag == "Hammer");
+        Assert.False(hammer.GetComponent<Button>()!.Interactable);
+        var bounds = hammer.GetComponent<ScreenRect>()!.ScreenBounds;
+        var ink = shot.Ink((int)bounds.X, (int)bounds.Y, (int)(bounds.X + bounds.Width), (int)(bounds.Y + bounds.Height),
+            c => Math.Abs(c.R - Palette.Go.R) + Math.Abs(c.G - Palette.Go.G) + Math.Abs(c.B - Palette.Go.B) < 60);
+        Assert.True(ink.Count > 400, $"no watch-ad button over the Hammer: {ink.Count} pixels");
+    }
+}
