@@ -87,18 +87,25 @@ public static class WorkshopBuilder
     private static SceneObject RosterPage(SceneObject roster, string name, string title, string[] tags, List<SceneObject> buttons)
     {
         var page = Ui.Fill(roster, name);
+        // The buttons come first, in a container of their own: the new-part marker walks that container's children.
+        var container = Ui.Fill(page, "Buttons");
         Ui.Text(page, "Title", Ui.Top, new(0f, 8f), new(260f, 40f), title, 30f, Palette.Accent);
         for (var i = 0; i < tags.Length; i++)
         {
             var tag = tags[i];
             var at = ButtonPlace(i);
-            var button = Ui.Button(page, "Part." + tag, Ui.TopLeft, at, RosterButton, PartNames.Of(tag), Palette.PanelLight, static () => { }, fontSize: 20f);
+            var button = Ui.Button(container, "Part." + tag, Ui.TopLeft, at, RosterButton, PartNames.Of(tag), Palette.PanelLight, static () => { }, fontSize: 20f);
             button.Object.Tag = tag;
             // Parts beyond the starter ones wait until the game offers them.
             button.Interactable = PartPrices.StarterLimbs.Contains(tag);
             button.Object.Add(new ObjectTranslate { number = tag == PartModels.ArmTags[0] ? 1 : 0 });
             buttons.Add(button.Object);
         }
+
+        // "NEW" on the newest part the player may use: the last usable button that a locked one follows.
+        var marker = Ui.Panel(page, "NewMarker", Ui.TopRight, new(8f, -10f), new(54f, 26f), Palette.Accent, corner: 10f).Object;
+        Ui.Text(marker, "Text", Ui.Middle, Vector2.Zero, new(54f, 26f), "NEW", 18f, Palette.Panel);
+        page.Add(new NewPlaneAppear { _newText = marker });
         return page;
     }
 
