@@ -18,6 +18,7 @@ public static class AdsBuilder
     public static void Build(GameScene game)
     {
         Rewarded.singletone = null;
+        Interstitial.singletone = null;
         EnableElements.singletone = null;
 
         var scene = game.Scene;
@@ -35,6 +36,8 @@ public static class AdsBuilder
             coins30 = game.WinElements.coins30,
             backToWorkshop = game.BackToWorkshop,
         });
+        ads.Add(new ADS { sdkKey = keys.AdSdkKey, bannerAdUnitId = keys.BannerAdUnitId });
+        ads.Add(new Interstitial { adUnitId = keys.InterstitialAdUnitId });
         ads.Add(new AttributionInit { devKey = keys.AttributionDevKey, appID = keys.AttributionAppId, isDebug = false, getConversionData = true });
         ads.Add(new ServicesInit());
 

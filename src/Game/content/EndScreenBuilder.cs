@@ -62,7 +62,7 @@ public static class EndScreenBuilder
         var declines = new List<SceneObject>();
         foreach (var offer in new[] { get, coinsx2, coins30 })
         {
-            var decline = Ui.Button(screen, "NoThanks", Ui.Bottom, new(0f, -28f), new(240f, 44f), "No thanks", Palette.Panel, backToWorkshop, fontSize: 26f).Object;
+            var decline = Ui.Button(screen, "NoThanks", Ui.Bottom, new(0f, -42f), new(240f, 44f), "No thanks", Palette.Panel, backToWorkshop, fontSize: 26f).Object;
             decline.SetActive(false);
             offer.Add(new NoThanksAppear { noThanks = decline });
             declines.Add(decline);

@@ -27,6 +27,7 @@ public sealed class AdMediation
     private readonly Dictionary<(AdFormat, string), UnitState> units = new();
     private readonly List<UnitState> due = new();
     private readonly HashSet<string> bannersShown = new();
+    private readonly Dictionary<string, BannerStrip> banners = new();
     private Random fill = new(1);
     private double fillRate = 1.0;
 
@@ -64,13 +65,47 @@ public sealed class AdMediation
     /// <summary>Loads started so far (requests while a unit is loading or loaded start nothing).</summary>
     public int LoadCount { get; private set; }
 
-    /// <summary>Starts the SDK with its key. Loads may be asked for before, as the SDK queues them.</summary>
+    /// <summary>Whether the consent dialog applies where the player is (the SDK's configuration says so). The
+    /// stand-in's answer is a setting; default: it does not.</summary>
+    public bool ConsentApplies { get; set; }
+
+    /// <summary>The SDK is initialised, with its configuration; on the main thread, a frame or more after
+    /// <see cref="Initialize"/>.</summary>
+    public event Action<SdkConfiguration>? Initialized;
+
+    /// <summary>Starts the SDK with its key (the stand-in takes any key, an empty one too). Loads may be asked for
+    /// before, as the SDK queues them.</summary>
     public void Initialize(string sdkKey)
     {
-        if (string.IsNullOrEmpty(sdkKey))
-            throw new ArgumentException("the ad mediation needs its SDK key", nameof(sdkKey));
+        ArgumentNullException.ThrowIfNull(sdkKey);
         IsInitialized = true;
         Record("initialized", AdFormat.Banner, withFormat: false);
+        var configuration = new SdkConfiguration(ConsentApplies);
+        services.PrepareDelivery();
+        services.Post("ad SDK initialised", () => Initialized?.Invoke(configuration));
+    }
+
+    /// <summary>Shows the SDK's consent dialog over the game.</summary>
+    public void ShowConsentDialog()
+    {
+        Record("consent_dialog", AdFormat.Banner, withFormat: false);
+        ConsentDialog.Open(services.Scene);
+    }
+
+    /// <summary>Makes the banner of a unit, placed at the bottom centre of the screen.</summary>
+    public void CreateBanner(string adUnitId) => Banner(adUnitId);
+
+    public void SetBannerBackgroundColor(string adUnitId, Rendering.Color colour) => Banner(adUnitId).Background = colour;
+
+    private BannerStrip Banner(string adUnitId)
+    {
+        ArgumentNullException.ThrowIfNull(adUnitId);
+        if (!banners.TryGetValue(adUnitId, out var banner) || banner.IsDestroyed)
+        {
+            banner = BannerStrip.Create(services.Scene);
+            banners[adUnitId] = banner;
+        }
+        return banner;
     }
 
     /// <summary>Makes fill decisions reproducible.</summary>
@@ -93,9 +128,16 @@ public sealed class AdMediation
     {
         ArgumentNullException.ThrowIfNull(adUnitId);
         bannersShown.Add(adUnitId);
+        if (banners.TryGetValue(adUnitId, out var banner) && !banner.IsDestroyed)
+            banner.Object.SetActive(true);
     }
 
-    public void HideBanner(string adUnitId) => bannersShown.Remove(adUnitId);
+    public void HideBanner(string adUnitId)
+    {
+        bannersShown.Remove(adUnitId);
+        if (banners.TryGetValue(adUnitId, out var banner) && !banner.IsDestroyed)
+            banner.Object.SetActive(false);
+    }
 
     public bool IsBannerShowing(string adUnitId) => bannersShown.Contains(adUnitId);
 

@@ -13,10 +13,12 @@ namespace Gearfist.Tests.Support;
 /// <summary>The real game scene on the headless host, with helpers to press controls as a player would.</summary>
 public sealed class GameTest
 {
-    public GameTest(int seed = 1, PreferenceStore? prefs = null, bool failFast = true, bool screenShake = true)
+    public GameTest(int seed = 1, PreferenceStore? prefs = null, bool failFast = true, bool screenShake = true,
+        Action<Gearfist.Platform.Services.PlatformServices>? configureServices = null)
     {
         Scene = new Scene(seed) { Prefs = prefs ?? PreferenceStore.InMemory() };
         Scene.Faults.FailFast = failFast;
+        configureServices?.Invoke(Scene.Services);
         Game = GameSetup.Build(Scene, new GameSetupOptions("", Autoplay: false) { ScreenShake = screenShake });
         Host = new HeadlessHost(Scene);
         // The first frame creates everything and hides the screens that wait for a match.

@@ -12,6 +12,8 @@ public sealed class RewardedTests
     public void Failed_loads_retry_after_2_4_8_16_32_64_64_seconds_and_a_success_resets_the_sequence()
     {
         var test = new GameTest();
+        // This test watches the rewarded unit alone: the interstitial unit's loads stay out of it.
+        Interstitial.singletone!.CancelAllCalls();
         var ads = test.Scene.Services.Ads;
         ads.LoadLatencySeconds = 0;
         ads.FillRate = 0;
@@ -33,12 +35,14 @@ public sealed class RewardedTests
         Assert.Equal(0, Rewarded.singletone!.retryAttempt);
         Assert.True(ads.IsRewardedAdReady(Rewarded.singletone.adUnitId));
 
-        // Showing uses the ad up and asks for the next one at once; that load fails and retries 2 s later.
+        // Showing uses the ad up and asks for the next one at once; that load fails and retries 2 s of game time
+        // later. Game time stands still while the ad has the focus, so the retry comes after the ad is closed.
         ads.FillRate = 0;
         Rewarded.singletone.ShowRewardedAd();
         test.StepSeconds(1);
         Assert.Equal(1, Rewarded.singletone.retryAttempt);
-        test.StepSeconds(1.5);
+        ads.Showing!.Close();
+        test.StepSeconds(2.5);
         Assert.Equal(2.0, Gaps(LoadTimes(test))[^1], 1);
     }
 

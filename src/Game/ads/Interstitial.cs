@@ -1,0 +1,94 @@
+using Gearfist.Game.Services;
+using Gearfist.Platform.Scenes;
+using Gearfist.Platform.Services;
+
+namespace Gearfist.Game.Ads;
+
+/// <summary>Keeps one interstitial ad loaded (retrying with growing delays), shows it when asked, reports its events
+/// and counts a closed one as a completed ad.</summary>
+public sealed class Interstitial : Component
+{
+    public const float FirstLoadDelay = 8f;
+
+    public static Interstitial? singletone;
+
+    public AnalyticsManager? analyticsMngr;
+    public string adUnitId = "";
+    public int retryAttempt;
+
+    private AdMediation Ads => Scene.Services.Ads;
+
+    protected override void OnCreated() => singletone = this;
+
+    protected override void OnFirstRun()
+    {
+        analyticsMngr = Scene.FindComponent<AnalyticsManager>();
+        var events = Ads.Interstitial;
+        events.Loaded += OnInterstitialLoadedEvent;
+        events.LoadFailed += OnInterstitialLoadFailedEvent;
+        events.Displayed += OnInterstitialDisplayedEvent;
+        events.DisplayFailed += OnInterstitialAdFailedToDisplayEvent;
+        events.Clicked += OnInterstitialClickedEvent;
+        events.Hidden += OnInterstitialHiddenEvent;
+        CallAfter(LoadInterstitial, FirstLoadDelay);
+    }
+
+    protected override void OnDestroyed()
+    {
+        var events = Ads.Interstitial;
+        events.Loaded -= OnInterstitialLoadedEvent;
+        events.LoadFailed -= OnInterstitialLoadFailedEvent;
+        events.Displayed -= OnInterstitialDisplayedEvent;
+        events.DisplayFailed -= OnInterstitialAdFailedToDisplayEvent;
+        events.Clicked -= OnInterstitialClickedEvent;
+        events.Hidden -= OnInterstitialHiddenEvent;
+    }
+
+    public void LoadInterstitial() => Ads.LoadInterstitial(adUnitId);
+
+    public void ShowInterstitial()
+    {
+        if (!Ads.IsInterstitialReady(adUnitId))
+            LoadInterstitial();
+        Ads.ShowInterstitial(adUnitId);
+        LoadInterstitial();
+    }
+
+    public void OnInterstitialLoadedEvent(string adUnitId, AdInfo adInfo)
+    {
+        retryAttempt = 0;
+        analyticsMngr?.AdsEvent("video_ads_ready", adInfo, "success");
+    }
+
+    public void OnInterstitialLoadFailedEvent(string adUnitId, AdErrorInfo errorInfo)
+    {
+        retryAttempt++;
+        CallAfter(LoadInterstitial, Rewarded.RetryDelay(retryAttempt));
+        analyticsMngr?.AdsEventFailed("video_ads_ready", new Dictionary<string, object>
+        {
+            ["ad_type"] = "interstitial",
+            ["result"] = "fail",
+            ["internet"] = analyticsMngr.Internet(),
+        });
+    }
+
+    public void OnInterstitialDisplayedEvent(string adUnitId, AdInfo adInfo) =>
+        analyticsMngr?.AdsEvent("video_ads_started", adInfo, "success");
+
+    public void OnInterstitialAdFailedToDisplayEvent(string adUnitId, AdErrorInfo errorInfo, AdInfo adInfo)
+    {
+        analyticsMngr?.AdsEvent("video_ads_started", adInfo, "fail");
+        LoadInterstitial();
+    }
+
+    public void OnInterstitialClickedEvent(string adUnitId, AdInfo adInfo)
+    {
+    }
+
+    public void OnInterstitialHiddenEvent(string adUnitId, AdInfo adInfo)
+    {
+        analyticsMngr?.AdsEvent("video_ads_complete", adInfo, "success");
+        CompletedAds.Count(Scene);
+        LoadInterstitial();
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Rendering;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Platform.Services;
+
+/// <summary>
+/// A house banner along the bottom centre of the window, on a canvas above the game. It only shows: presses go
+/// through it to the game, so it never steals a tap meant for a control underneath.
+/// </summary>
+public sealed class BannerStrip : Component
+{
+    public const string ObjectName = "Banner";
+    public const int CanvasOrder = 15_000;
+    public static readonly Vector2 Size = new(468f, 34f);
+
+    private Image back = null!;
+
+    public Color Background
+    {
+        get => back.Colour;
+        set => back.Colour = value;
+    }
+
+    internal static BannerStrip Create(Scene scene)
+    {
+        var root = scene.CreateObject(ObjectName);
+        root.Add(new Canvas { SortOrder = CanvasOrder });
+        root.Add(new ScreenRect().Stretch());
+        var strip = scene.CreateObject("Strip", root);
+        strip.Add(new ScreenRect().At(new Vector2(0.5f, 1f), Vector2.Zero, Size));
+        var image = strip.Add(new Image { Sprite = Sprite.RoundedRect(6f), Colour = Color.White, BlocksPointer = false });
+        var text = scene.CreateObject("Text", strip);
+        text.Add(new ScreenRect().Stretch());
+        text.Add(new Label { Text = "GEARFIST  -  build it, punch it, win it", FontSize = 22f, Colour = new Color(40, 44, 60) });
+        var banner = root.Add(new BannerStrip());
+        banner.back = image;
+        root.SetActive(false);
+        return banner;
+    }
+}
