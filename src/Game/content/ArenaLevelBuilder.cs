@@ -18,7 +18,7 @@ public static class ArenaLevelBuilder
     // The player starts 5 units in front of the enemy and is thrown back by hits: the crates wait behind the
     // player, where a retreat or a knock-back runs into them.
     private static readonly float[] YardCrates = [8.5f, 10f, 11.5f, 13f];
-    private static readonly float[] FoundryCrates = [7.5f, 9f, 10.5f, 13.2f, 14.2f];
+    private static readonly float[] FoundryCrates = [7f, 8.4f, 9.8f, 11.2f, 13.2f];
 
     // Most hazards stand behind the enemy, a few where a knocked-back player lands; the middle of the ring, where
     // the robots trade punches, stays clear except for one spike that only random levels choose.
@@ -115,14 +115,14 @@ public static class ArenaLevelBuilder
     private static SceneObject Crate(SceneObject location, int index, float z)
     {
         var crate = location.Scene.CreateObject("Crate" + index, location);
-        crate.LocalPosition = new Vector3(0f, 0.7f, z);
-        crate.Add(new BoxCollider { Size = new(1.4f, 1.4f, 1.4f) });
+        crate.LocalPosition = new Vector3(0f, 0.6f, z);
+        crate.Add(new BoxCollider { Size = new(1.2f, 1.2f, 1.2f) });
         crate.Add(new OnBoxStay());
         foreach (var side in new[] { -1f, 1f })
         {
-            Shapes.Box(crate, "Plank", new(0f, 0f, side * 0.62f), new(1.4f, 1.4f, 0.16f), Palette.Wood);
-            Shapes.Box(crate, "Plank", new(side * 0.62f, 0f, 0f), new(0.16f, 1.24f, 1.08f), Palette.Wood);
-            Shapes.Box(crate, "Plank", new(0f, side * 0.62f, 0f), new(1.08f, 0.16f, 1.08f), Palette.Wood);
+            Shapes.Box(crate, "Plank", new(0f, 0f, side * 0.52f), new(1.2f, 1.2f, 0.16f), Palette.Wood);
+            Shapes.Box(crate, "Plank", new(side * 0.52f, 0f, 0f), new(0.16f, 1.04f, 0.88f), Palette.Wood);
+            Shapes.Box(crate, "Plank", new(0f, side * 0.52f, 0f), new(0.88f, 0.16f, 0.88f), Palette.Wood);
         }
         crate.SetActive(false);
         return crate;
