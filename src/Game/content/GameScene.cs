@@ -19,6 +19,9 @@ public sealed class GameScene
 
     public SceneObject Arena { get; set; } = null!;
 
+    /// <summary>The arena's match set-up: switched on afresh at every match start, off when the match view closes.</summary>
+    public SceneObject ArenaSetup { get; set; } = null!;
+
     public SceneObject MatchCamera { get; set; } = null!;
 
     public SceneObject BackgroundCanvas { get; set; } = null!;

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Gearfist.Game.Match;
+using Gearfist.Platform.Physics;
+
+namespace Gearfist.Game.Arena;
+
+/// <summary>A laser beam across the ring that burns the robot parts staying in it; its sparks sit on the beam.</summary>
+public sealed class Laser : TouchHazard
+{
+    protected override string PlayerSparkTag => "Fire1";
+
+    protected override string EnemySparkTag => "Fire2";
+
+    protected override float EnemyReach => 5f;
+
+    protected override float EnemyGateSeconds => 0.2f;
+
+    protected override Vector3 SparkPosition(Collider part) => Object.Position;
+
+    protected override void OnTriggerLeft(Collider other)
+    {
+        var tag = other.Object.Tag;
+        if (tag == PartTags.PlayerPart)
+            spark.Stop();
+        if (tag == PartTags.EnemyPart)
+            spark2.Stop();
+    }
+}

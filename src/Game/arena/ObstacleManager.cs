@@ -1,0 +1,65 @@
+using Gearfist.Game.Progress;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Arena;
+
+/// <summary>
+/// Switches on the hazards of the level about to be played, and off those of the previous match: none on the first
+/// level, a fixed set on levels 1 to 8, a random set from level 9 on.
+/// </summary>
+public sealed class ObstacleManager : Component
+{
+    public const int TargetFrameRate = 60;
+    public const int LastFixedLevel = 8;
+
+    public List<SceneObject> spikesFirstLevels = new();
+    public List<SceneObject> spikesSecondLevels = new();
+    public List<SceneObject> lasersFirstLevels = new();
+    public List<SceneObject> lasersSecondLevels = new();
+    public SceneObject bomb = null!;
+    public List<SceneObject> cleanLitter = new();
+
+    protected override void OnCreated() => Time.TargetFrameRate = TargetFrameRate;
+
+    protected override void OnEnabled()
+    {
+        foreach (var hazard in cleanLitter)
+            hazard.SetActive(false);
+        cleanLitter.Clear();
+        AddObstacles();
+    }
+
+    public void AddObstacles()
+    {
+        var s1 = spikesFirstLevels;
+        var s2 = spikesSecondLevels;
+        var l1 = lasersFirstLevels;
+        var l2 = lasersSecondLevels;
+        var level = Scene.Prefs.GetInt(ProgressKeys.LevelNumber);
+        switch (level)
+        {
+            case 1: cleanLitter.AddRange([s1[0], s1[1]]); break;
+            case 2: cleanLitter.AddRange([s1[1], l1[0]]); break;
+            case 3: cleanLitter.AddRange([s1[0], bomb]); break;
+            case 4: cleanLitter.AddRange([s2[0], l2[1]]); break;
+            case 5 or 6: cleanLitter.AddRange([s2[0], s2[1], l2[2], s2[3]]); break;
+            case 7: cleanLitter.AddRange([s2[4], l2[0], l2[1], l2[2], s2[3], bomb]); break;
+            case 8: cleanLitter.AddRange([s2[4], l2[0], l2[1], l2[2], s2[3]]); break;
+        }
+
+        if (level > LastFixedLevel)
+        {
+            foreach (var spike in s2)
+                if (Scene.Random.Range(0, 3) == 1)
+                    cleanLitter.Add(spike);
+            foreach (var laser in l2)
+                if (Scene.Random.Range(0, 3) == 1)
+                    cleanLitter.Add(laser);
+            if (Scene.Random.Range(0, 2) == 1)
+                cleanLitter.Add(bomb);
+        }
+
+        foreach (var hazard in cleanLitter)
+            hazard.SetActive(true);
+    }
+}

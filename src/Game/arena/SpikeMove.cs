@@ -1,0 +1,28 @@
+using System.Numerics;
+using Gearfist.Platform.Physics;
+using Gearfist.Platform.Tweens;
+
+namespace Gearfist.Game.Arena;
+
+/// <summary>A spike that bobs up and down out of the floor and hurts the robot parts that stay on it.</summary>
+public sealed class SpikeMove : TouchHazard
+{
+    public const float LowHeight = -0.23f;
+    public const float BobSeconds = 0.5f;
+
+    protected override string PlayerSparkTag => "Sparkle";
+
+    protected override string EnemySparkTag => "Sparkle2";
+
+    protected override float EnemyReach => 4f;
+
+    protected override float EnemyGateSeconds => 0.3f;
+
+    protected override void OnFirstRun()
+    {
+        Tweens.LocalHeight(Object, LowHeight, BobSeconds, loop: true);
+        base.OnFirstRun();
+    }
+
+    protected override Vector3 SparkPosition(Collider part) => part.Object.Position;
+}

@@ -1,0 +1,127 @@
+using Gearfist.Game.Arena;
+using Gearfist.Game.Progress;
+using Gearfist.Platform.Scenes;
+using Gearfist.Tests.Support;
+
+namespace Gearfist.Tests.Game.Arena;
+
+/// <summary>The real game: which arena, crates and hazards each level gets, and a crate's coins.</summary>
+public sealed class ArenaLevelTests
+{
+    private static GameTest StartAt(int level, int seed = 1)
+    {
+        var game = new GameTest(seed);
+        game.Scene.Prefs.SetInt(ProgressKeys.LevelNumber, level);
+        game.PressPlay();
+        return game;
+    }
+
+    private static LocationChange Layout(GameTest game) => game.Scene.FindComponent<LocationChange>()!;
+
+    private static ObstacleManager Hazards(GameTest game) => game.Scene.FindComponent<ObstacleManager>()!;
+
+    /// <summary>The hazards switched on, by list and index: "S1[0]", "L2[2]", "bomb".</summary>
+    private static List<string> HazardNames(ObstacleManager hazards)
+    {
+        string Name(SceneObject hazard)
+        {
+            if (hazard == hazards.bomb)
+                return "bomb";
+            (string Key, List<SceneObject> List)[] lists =
+                [("S1", hazards.spikesFirstLevels), ("S2", hazards.spikesSecondLevels), ("L1", hazards.lasersFirstLevels), ("L2", hazards.lasersSecondLevels)];
+            var (key, list) = lists.First(l => l.List.Contains(hazard));
+            return $"{key}[{list.IndexOf(hazard)}]";
+        }
+        return hazards.cleanLitter.Select(Name).ToList();
+    }
+
+    [Theory]
+    [InlineData(0, 0, 1, "")]
+    [InlineData(1, 0, 2, "S1[0] S1[1]")]
+    [InlineData(2, 0, 3, "S1[1] L1[0]")]
+    [InlineData(3, 0, 4, "S1[0] bomb")]
+    [InlineData(4, 1, 1, "S2[0] L2[1]")]
+    [InlineData(5, 1, 2, "S2[0] S2[1] L2[2] S2[3]")]
+    [InlineData(6, 1, 3, "S2[0] S2[1] L2[2] S2[3]")]
+    [InlineData(7, 1, 4, "S2[4] L2[0] L2[1] L2[2] S2[3] bomb")]
+    [InlineData(8, 1, 5, "S2[4] L2[0] L2[1] L2[2] S2[3]")]
+    [InlineData(20, 1, 5, null)]
+    public void Each_level_gets_its_arena_crates_and_hazards(int level, int arena, int crates, string? hazards)
+    {
+        var game = StartAt(level);
+        var layout = Layout(game);
+
+        Assert.True(layout.locations[arena].ActiveInHierarchy);
+        Assert.Equal(arena == 0, layout.locations[0].ActiveSelf);
+        var boxes = arena == 0 ? layout.boxes1 : layout.boxes2;
+        Assert.Equal(Enumerable.Range(0, boxes.Count).Select(i => i < crates), boxes.Select(box => box.ActiveSelf));
+
+        var obstacles = Hazards(game);
+        var chosen = HazardNames(obstacles);
+        if (hazards is not null)
+            Assert.Equal(hazards, string.Join(' ', chosen));
+        // Exactly the chosen hazards stand.
+        var all = obstacles.spikesFirstLevels.Concat(obstacles.spikesSecondLevels).Concat(obstacles.lasersFirstLevels)
+            .Concat(obstacles.lasersSecondLevels).Append(obstacles.bomb);
+        Assert.Equal(obstacles.cleanLitter.ToHashSet(), all.Where(h => h.ActiveSelf).ToHashSet());
+    }
+
+    [Fact]
+    public void Random_levels_draw_their_hazards_anew_at_every_match()
+    {
+        var game = StartAt(12);
+        var sets = new HashSet<string>();
+        for (var match = 0; match < 8; match++)
+        {
+            var setup = game.Game.ArenaSetup;
+            setup.SetActive(false);
+            setup.SetActive(true);
+            sets.Add(string.Join(' ', HazardNames(Hazards(game))));
+        }
+        Assert.True(sets.Count > 1);
+    }
+
+    [Fact]
+    public void A_crate_the_player_runs_into_pays_twenty_coins_and_stands_again_at_the_next_match()
+    {
+        var game = StartAt(0);
+        var crate = Layout(game).boxes1[0];
+        var player = game.Game.Player.Pelvis;
+        game.Step(5);
+
+        crate.Position = player.Position + new System.Numerics.Vector3(0f, 0f, 0.8f);
+        game.Step(10);
+
+        Assert.False(crate.ActiveSelf);
+        Assert.Equal(20, game.Game.LevelCoins.tempCoins);
+        Assert.Equal(20, game.Scene.Prefs.GetInt(ProgressKeys.LevelCoins));
+        var pieces = CreatesCleaner.singletone!.boxParts.ToList();
+        Assert.Equal(crate.ChildCount, pieces.Count);
+
+        // Lose the match, go back to the workshop and play the same level again.
+        game.HitPlayer(200);
+        game.StepSeconds(2.5);
+        game.TapEndControl();
+        game.PressPlay();
+        game.Step();
+
+        Assert.True(crate.ActiveSelf);
+        Assert.All(pieces, piece => Assert.True(piece.IsDestroyed));
+        Assert.Empty(CreatesCleaner.singletone.boxParts);
+    }
+
+    [Fact]
+    public void The_enemy_is_back_on_its_mark_at_every_match_start()
+    {
+        var game = StartAt(0);
+        var enemy = game.Game.Enemy.Pelvis;
+        var mark = game.Scene.FindComponent<PlaceEnemyOnStart>()!.startPosEnemy;
+        enemy.Position = mark + new System.Numerics.Vector3(0f, 0f, -3f);
+
+        game.HitPlayer(200);
+        game.StepSeconds(2.5);
+        game.TapEndControl();
+        // Put back when the match view closed; the robot has settled on its feet since.
+        Assert.True(System.Numerics.Vector3.Distance(mark, enemy.Position) < 0.1f, $"the enemy stands at {enemy.Position}, its mark is {mark}");
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Gearfist.Game.Match;
+using Gearfist.Platform.Animation;
+using Gearfist.Platform.Effects;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Physics;
+using Gearfist.Platform.Scenes;
+using Gearfist.Tests.Support;
+
+namespace Gearfist.Tests.Game.Arena;
+
+/// <summary>The least a hazard needs around it: the two health bars with the damage rules, the two robots' roots
+/// (kinematic, placed by the test), and the spark and blast effects found by tag.</summary>
+internal sealed class HazardRig
+{
+    public HazardRig()
+    {
+        PublishedInstances.Clear();
+        Test = new TestScene();
+        var canvas = Test.Canvas();
+        PlayerBar = Bar(canvas, "player bar");
+        EnemyBar = Bar(canvas, "enemy bar");
+
+        var player = Test.Add("player");
+        player.Tag = PartTags.Player;
+        Pelvis = player.Add(new PhysicsBody { IsKinematic = true, UseGravity = false });
+        var enemy = Test.Add("enemy");
+        enemy.Tag = PartTags.Enemy;
+        EnemyPelvis = enemy.Add(new PhysicsBody { IsKinematic = true, UseGravity = false });
+
+        var game = Test.Add("game");
+        PlayerAnim = Test.Add("player skeleton").Add(new AnimationController());
+        var enemyAnim = Test.Add("enemy skeleton").Add(new AnimationController());
+        game.Add(new AnimationControl { anim = PlayerAnim, animEnemy = enemyAnim, player = player, enemy = enemy, isInMenu = true });
+        game.Add(new ImpactBodys { pelvis = Pelvis, enemyPelvis = EnemyPelvis });
+        game.Add(new RobotsDeath { enemyHealth = EnemyBar, playerHealth = PlayerBar });
+        foreach (var tag in new[] { "Sparkle", "Sparkle2", "Fire1", "Fire2", "Bomb", "Money" })
+        {
+            var effect = Test.Add(tag + " effect");
+            effect.Tag = tag;
+            Effects[tag] = effect.Add(new ParticleEffect { Kind = EffectKind.Sparks });
+        }
+        Test.Step();
+    }
+
+    public TestScene Test { get; }
+
+    public Image PlayerBar { get; }
+
+    public Image EnemyBar { get; }
+
+    public PhysicsBody Pelvis { get; }
+
+    public PhysicsBody EnemyPelvis { get; }
+
+    public AnimationController PlayerAnim { get; }
+
+    public Dictionary<string, ParticleEffect> Effects { get; } = new();
+
+    /// <summary>Puts the robots' roots this far apart along z, the player at <paramref name="playerZ"/>.</summary>
+    public void SetApart(float dz, float playerZ = 0f)
+    {
+        Pelvis.Object.Position = new Vector3(0f, 1f, playerZ);
+        EnemyPelvis.Object.Position = new Vector3(0f, 1f, playerZ - dz);
+    }
+
+    /// <summary>A robot part (a solid box, no body of its own) with the given tag.</summary>
+    public SceneObject Part(string tag, Vector3 at, float size = 0.3f)
+    {
+        var part = Test.Add(tag + " probe");
+        part.Tag = tag;
+        part.Position = at;
+        part.Add(new BoxCollider { Size = new Vector3(size) });
+        return part;
+    }
+
+    private SceneObject BarParent(SceneObject canvas, string name)
+    {
+        // The damage rules switch the bar's panel off at a defeat: bar → frame → panel.
+        var panel = Test.Add(name + " panel", canvas);
+        panel.Add(new ScreenRect().At(Vector2.Zero, Vector2.Zero, new Vector2(100f, 20f)));
+        var frame = Test.Add(name + " frame", panel);
+        frame.Add(new ScreenRect().At(Vector2.Zero, Vector2.Zero, new Vector2(100f, 20f)));
+        return frame;
+    }
+
+    private Image Bar(SceneObject canvas, string name)
+    {
+        var bar = Test.Add(name, BarParent(canvas, name));
+        bar.Add(new ScreenRect().At(Vector2.Zero, Vector2.Zero, new Vector2(100f, 20f)));
+        return bar.Add(new Image { Fill = FillMethod.Horizontal, FillAmount = 1f });
+    }
+}
