@@ -41,6 +41,21 @@ public sealed class Bomb : Component
         body = GetComponent<PhysicsBody>()!;
     }
 
+    /// <summary>Below this the bomb has passed through the floor without touching it (it began the fall inside a
+    /// collider, so no new touch was reported): it comes back to its drop height instead of falling for ever.</summary>
+    public const float LostHeight = -3f;
+
+    protected override void OnPhysicsStep()
+    {
+        if (Object.Position.Y >= LostHeight)
+            return;
+        body.Velocity = Vector3.Zero;
+        var rig = Object.Parent!;
+        var at = rig.Position;
+        rig.Position = new Vector3(at.X, at.Y, bombAim.Position.Z);
+        Object.LocalPosition = startPos;
+    }
+
     protected override void OnFrame()
     {
         if (isCanExplode)

@@ -28,7 +28,7 @@ public static class ArenaLevelBuilder
     private static readonly float[] SecondLasers = [-4f, -6.5f, 12f];
 
     /// <summary>How high above the floor the bomb starts each fall.</summary>
-    public const float BombDropHeight = 12f;
+    public const float BombDropHeight = 16f;
 
     public static void Build(GameScene game)
     {
@@ -177,7 +177,8 @@ public static class ArenaLevelBuilder
         var bomb = Shapes.Ball(rig, "FallingBomb", new(0f, BombDropHeight, 0f), 0.5f, Palette.Rubber);
         Shapes.Tube(bomb, "Fuse", new(0f, 0.3f, 0f), 0.08f, 0.15f, Palette.Accent);
         bomb.Add(new SphereCollider { Radius = 0.25f, IsTrigger = true });
-        bomb.Add(new PhysicsBody { Mass = 2f, CanSleep = false });
+        // Air drag holds the fall to about 6 units a second: the aim marker gives a player time to let go and block.
+        bomb.Add(new PhysicsBody { Mass = 2f, CanSleep = false, LinearDamping = 1.5f });
         bomb.Add(new Bomb());
         rig.SetActive(false);
         return rig;

@@ -29,12 +29,28 @@ public abstract class FightPlan
         /// <summary>Above this the robot has been pushed up onto the other one: step back down into the fight.</summary>
         private const float ClimbHeight = 1.6f;
 
+        private Gearfist.Game.Arena.Bomb? bomb;
+        private GameScene? bombOf;
+
         public override Action Decide(GameScene game)
         {
             var player = game.Player.Pelvis.Position;
             var enemy = game.Enemy.Pelvis.Position;
+            // A bomb coming down on the robot (its marker is on the floor beneath): let go, and the defence blocks it.
+            if (bombOf != game)
+            {
+                bombOf = game;
+                bomb = game.Scene.FindComponents<Gearfist.Game.Arena.Bomb>().FirstOrDefault()
+                    ?? game.ArenaSetup.GetComponentInChildren<Gearfist.Game.Arena.Bomb>(includeInactive: true);
+            }
+            if (bomb is { IsRunning: true } falling && falling.Object.Position.Y > 0f && falling.Object.Position.Y - player.Y < 2.4f
+                && MathF.Abs(falling.Object.Position.Z - player.Z) < 2.5f)
+                return Action.Defend;
             // Pushed up onto the enemy, or standing on it: step back down into the fight.
             if (player.Y > ClimbHeight && player.Y > enemy.Y + 0.4f && MathF.Abs(player.Z - enemy.Z) < 1.2f)
+                return Action.Retreat;
+            // The enemy standing on the robot (pushed up against a wall): step out from under it and let it drop.
+            if (enemy.Y > ClimbHeight && enemy.Y > player.Y + 0.4f && MathF.Abs(player.Z - enemy.Z) < 1.2f)
                 return Action.Retreat;
             // Robots fight while closer than 2 units in all; along the ring alone is not enough when one is above.
             var apart = System.Numerics.Vector3.Distance(player, enemy);
