@@ -52,6 +52,7 @@ public static class GameSetup
         PunchScreenBuilder.Build(game);
         WorkshopBuilder.Build(game);
         AdsBuilder.Build(game);
+        PowerupsBuilder.Build(game);
         return game;
     }
 
