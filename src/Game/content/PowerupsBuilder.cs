@@ -18,7 +18,6 @@ namespace Gearfist.Game.Content;
 public static class PowerupsBuilder
 {
     public const string TemplatesName = "PowerUpTemplates";
-    public const string CatName = "Cat";
 
     /// <summary>A launched power-up's weight: the launch push lifts it a little over the enemy's head before it drops
     /// past the robots.</summary>
@@ -60,6 +59,7 @@ public static class PowerupsBuilder
         heal.Add(new Healing { playerBody = game.Player.Limbs[RobotDesign.Torso] });
 
         var cat = BuildCat(game);
+        game.Cat = cat;
 
         var templates = scene.CreateObject(TemplatesName);
         var spawner = scene.FindComponent<InstanceItems>()!;
@@ -120,10 +120,12 @@ public static class PowerupsBuilder
     private static SceneObject BuildCat(GameScene game)
     {
         var scene = game.Scene;
-        var cat = scene.CreateObject(CatName);
+        var cat = scene.CreateObject("Cat");
         cat.Position = CatStart;
         // Each call starts from the cat's set-up place, whatever the last one left.
         cat.Add(new CreatePlace());
+        // Ahead of the gun: the cat turns towards the enemy before the gun's first shot of a frame.
+        cat.Add(new Cat { playerPos = game.Player.Pelvis, enemyPos = game.Enemy.Pelvis });
         Shapes.Pill(cat, "Body", new(0f, 0.45f, 0f), 0.5f, 0.9f, CatFur, Euler.ToRotation(90f, 0f, 0f));
         CatHead(cat, new(0f, 0.8f, 0.45f), 0.5f);
         Shapes.Pill(cat, "Tail", new(0f, 0.75f, -0.5f), 0.12f, 0.6f, CatDark, Euler.ToRotation(-25f, 0f, 0f));
@@ -146,7 +148,6 @@ public static class PowerupsBuilder
         magazine.SetActive(false);
         gun.Add(new CatGun { bullet = bullet });
 
-        cat.Add(new Cat { playerPos = game.Player.Pelvis, enemyPos = game.Enemy.Pelvis });
         cat.SetActive(false);
         return cat;
     }

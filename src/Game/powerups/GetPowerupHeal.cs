@@ -18,7 +18,10 @@ public sealed class GetPowerupHeal : Component
     {
         if (mainScreen.ActiveInHierarchy || other.Tag != PartTags.PlayerPart)
             return;
-        playerHealth = Scene.FindWithTag(PlayerHealthTag)!.GetComponent<Image>()!;
+        // The bar is hidden once the player has lost: the fight is over, and the heart stays where it is.
+        if (Scene.FindWithTag(PlayerHealthTag)?.GetComponent<Image>() is not { } bar)
+            return;
+        playerHealth = bar;
         Healing.singletone!.PlayOnPlayer();
         // The bar clamps its fill: a heal on a nearly full bar leaves it full.
         playerHealth.FillAmount += Heal;
