@@ -162,7 +162,7 @@ public static class PowerupsBuilder
         var swordTotal = RatingTotal(panel, "Sword", "SWORD", 0f, SwordBadge);
         var shieldTotal = RatingTotal(panel, "Shield", "SHIELD", roster.Size.X / 2f, ShieldBadge);
         var totals = panel.Add(new TagsAndCharakteristiks { swordText = swordTotal, shieldText = shieldTotal });
-        var show = panel.Add(new WeaponRatingShow { totals = totals });
+        panel.Add(new WeaponRatingShow { totals = totals, rays = workshop.Rays });
 
         // The rated page is the container of the weapon buttons; its first button holds the two badge templates.
         var first = workshop.ArmButtons[0];
@@ -171,8 +171,6 @@ public static class PowerupsBuilder
         shield.SetSiblingIndex(0);
         sword.SetSiblingIndex(1);
         first.Parent!.Add(new CharakteristicksAdd());
-        for (var i = 0; i < CharakteristicksAdd.RatedButtons; i++)
-            workshop.ArmButtons[i].Add(new WeaponRatingButton { show = show });
     }
 
     private static SceneObject Badge(SceneObject button, string name, Vector2 anchor, Vector2 at, Color colour)
