@@ -31,8 +31,8 @@ public static class PowerupsBuilder
 
     public const float BulletMass = 2f;
 
-    private static readonly Color Heart = Color.FromHex("#ff3d6e");
-    private static readonly Color CatFur = Color.FromHex("#f4a259");
+    public static readonly Color Heart = Color.FromHex("#ff3d6e");
+    public static readonly Color CatFur = Color.FromHex("#f4a259");
     private static readonly Color CatDark = Color.FromHex("#5b3a29");
     private static readonly Color Gun = Color.FromHex("#3c4454");
     private static readonly Color Bullet = Color.FromHex("#ffe066");
@@ -152,22 +152,26 @@ public static class PowerupsBuilder
         return cat;
     }
 
+    // Clear of the first-run tutorial's hint, which runs under the roster.
+    private const float RatingsBelowRoster = 72f;
+
     /// <summary>The weapon roster's first eight buttons carry sword and shield badges; a panel under the roster
     /// shows the ratings of the weapon last chosen.</summary>
     private static void BuildRatings(GameScene game)
     {
         var workshop = game.Workshop;
         var roster = workshop.Roster.GetComponent<ScreenRect>()!;
-        var panel = Ui.Panel(workshop.LimbRow, "Ratings", Ui.TopLeft, roster.Position + new Vector2(0f, roster.Size.Y + 10f), new(roster.Size.X, 50f), Palette.Panel, corner: 14f).Object;
+        var panel = Ui.Panel(workshop.LimbRow, "Ratings", Ui.TopLeft, roster.Position + new Vector2(0f, roster.Size.Y + RatingsBelowRoster), new(roster.Size.X, 50f), Palette.Panel, corner: 14f).Object;
         var swordTotal = RatingTotal(panel, "Sword", "SWORD", 0f, SwordBadge);
         var shieldTotal = RatingTotal(panel, "Shield", "SHIELD", roster.Size.X / 2f, ShieldBadge);
         var totals = panel.Add(new TagsAndCharakteristiks { swordText = swordTotal, shieldText = shieldTotal });
         panel.Add(new WeaponRatingShow { totals = totals, rays = workshop.Rays });
 
+        // The badges sit in the buttons' lower corners, clear of the new-part marker at the top.
         // The rated page is the container of the weapon buttons; its first button holds the two badge templates.
         var first = workshop.ArmButtons[0];
-        var shield = Badge(first, "ShieldBadge", Ui.TopRight, new(-3f, 3f), ShieldBadge);
-        var sword = Badge(first, "SwordBadge", Ui.TopLeft, new(3f, 3f), SwordBadge);
+        var shield = Badge(first, "ShieldBadge", Ui.BottomRight, new(-3f, -3f), ShieldBadge);
+        var sword = Badge(first, "SwordBadge", Ui.BottomLeft, new(3f, -3f), SwordBadge);
         shield.SetSiblingIndex(0);
         sword.SetSiblingIndex(1);
         first.Parent!.Add(new CharakteristicksAdd());
