@@ -124,17 +124,26 @@ public sealed class PowerupSpawnTests
         Assert.True(heart.IsDestroyed);
     }
 
-    public enum Toucher { PlayerPart, EnemyPart, PlayerPartInWorkshop }
+    public enum Toucher { EnemyPart, PlayerPartInWorkshop, PlayerPartAfterDefeat }
 
     [Theory]
     [InlineData(Toucher.EnemyPart)]
     [InlineData(Toucher.PlayerPartInWorkshop)]
-    public void A_power_up_touched_by_the_enemy_or_while_the_workshop_shows_is_not_taken(Toucher toucher)
+    [InlineData(Toucher.PlayerPartAfterDefeat)]
+    public void A_power_up_touched_by_the_enemy_or_in_the_workshop_and_a_heart_after_defeat_are_not_taken(Toucher toucher)
     {
         var test = new GameTest();
         if (toucher != Toucher.PlayerPartInWorkshop)
             test.PressPlay();
-        test.Game.PlayerBar.FillAmount = 0.5f;
+        var health = 0.5f;
+        if (toucher == Toucher.PlayerPartAfterDefeat)
+        {
+            // The player's bar is emptied and hidden: the fight is over, and a heart no longer heals.
+            test.HitPlayer(200);
+            health = 0f;
+        }
+        else
+            test.Game.PlayerBar.FillAmount = health;
         var cat = test.Game.Cat;
 
         foreach (var template in Spawner.powerUps)
@@ -144,10 +153,12 @@ public sealed class PowerupSpawnTests
             powerUp.GetComponent<Gearfist.Platform.Physics.PhysicsBody>()!.UseGravity = false;
             powerUp.Position = part.Position;
             test.StepSeconds(0.1);
-            Assert.True(powerUp.ActiveSelf, $"{powerUp.Name} was taken");
+            if (toucher != Toucher.PlayerPartAfterDefeat || powerUp.GetComponent<GetPowerupHeal>() is not null)
+                Assert.True(powerUp.ActiveSelf, $"{powerUp.Name} was taken");
         }
-        Assert.Equal(0.5f, test.Game.PlayerBar.FillAmount);
-        Assert.False(cat.ActiveSelf);
+        Assert.Equal(health, test.Game.PlayerBar.FillAmount);
+        if (toucher != Toucher.PlayerPartAfterDefeat)
+            Assert.False(cat.ActiveSelf);
     }
 
     [Fact]
