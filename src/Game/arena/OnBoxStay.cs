@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gearfist.Game.Results;
+using Gearfist.Game.Workshop;
 using Gearfist.Platform.Effects;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Scenes;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gearfist.Game.Arena;
+using Gearfist.Game.Workshop;
 using Gearfist.Game.Match;
 using Gearfist.Platform.Effects;
 using Gearfist.Platform.Maths;
@@ -32,7 +33,6 @@ public static class ArenaLevelBuilder
 
     public static void Build(GameScene game)
     {
-        CreatesCleaner.singletone = null;
         var scene = game.Scene;
         var arena = game.Arena;
 
@@ -61,7 +61,6 @@ public static class ArenaLevelBuilder
         obstacles.spikesSecondLevels.AddRange(SecondSpikes.Select((z, i) => SpikeTrap(hazards, "Foundry", i, z)));
         obstacles.lasersSecondLevels.AddRange(SecondLasers.Select((z, i) => LaserGate(hazards, "Foundry", i, z)));
 
-        setup.Add(new CreatesCleaner());
         setup.Add(new PlaceEnemyOnStart { enemy = game.Enemy.Pelvis });
         var layout = setup.Add(new LocationChange
         {

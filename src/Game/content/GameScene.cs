@@ -67,4 +67,7 @@ public sealed class GameScene
     public BackToWorkshop BackToWorkshop { get; set; } = null!;
 
     public WorkshopControls Workshop { get; set; } = null!;
+
+    /// <summary>The cat ally, inactive until a cat power-up calls it.</summary>
+    public SceneObject Cat { get; set; } = null!;
 }

@@ -53,6 +53,7 @@ public static class GameSetup
         WorkshopBuilder.Build(game);
         AdsBuilder.Build(game);
         ArenaLevelBuilder.Build(game);
+        PowerupsBuilder.Build(game);
         return game;
     }
 

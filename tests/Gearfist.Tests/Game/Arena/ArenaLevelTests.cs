@@ -1,5 +1,6 @@
 using Gearfist.Game.Arena;
 using Gearfist.Game.Progress;
+using Gearfist.Game.Workshop;
 using Gearfist.Platform.Scenes;
 using Gearfist.Tests.Support;
 

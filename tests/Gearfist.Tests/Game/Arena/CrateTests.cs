@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gearfist.Game.Arena;
+using Gearfist.Game.Workshop;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Scenes;
 using Gearfist.Tests.Support;

@@ -1,12 +1,13 @@
 using Gearfist.Platform.Scenes;
 
-namespace Gearfist.Game.Arena;
+namespace Gearfist.Game.Workshop;
 
-/// <summary>Clears away the pieces of burst crates whenever its object becomes active.</summary>
+/// <summary>Clears away the debris of broken crates each time its object becomes active.</summary>
 public sealed class CreatesCleaner : Component
 {
     public static CreatesCleaner? singletone;
 
+    /// <summary>Loose crate pieces waiting to be cleared; crates add every piece they break into.</summary>
     public List<SceneObject> boxParts = new();
 
     protected override void OnCreated() => singletone = this;
@@ -15,8 +16,8 @@ public sealed class CreatesCleaner : Component
     {
         if (boxParts.Count == 0)
             return;
-        foreach (var part in boxParts)
-            part.Destroy();
+        foreach (var piece in boxParts)
+            piece.Destroy();
         boxParts.Clear();
     }
 }

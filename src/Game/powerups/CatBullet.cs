@@ -1,0 +1,23 @@
+using Gearfist.Game.Match;
+using Gearfist.Platform.Physics;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Powerups;
+
+/// <summary>A cat bullet: an enemy part it touches loses the enemy 0.05 of its bar; anything else it flies through.</summary>
+public sealed class CatBullet : Component
+{
+    public const float Damage = 0.05f;
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (other.Tag != PartTags.EnemyPart)
+            return;
+        RobotsDeath.singletone!.EnemyTakeDamage(Damage);
+        // Moved before it plays, so that the burst comes out where the bullet hit.
+        var oil = EffectManager.singletone!.robotBlood;
+        oil.Object.Position = other.Object.Position;
+        oil.Play();
+        Object.SetActive(false);
+    }
+}

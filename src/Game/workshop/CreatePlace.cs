@@ -1,0 +1,23 @@
+using System.Numerics;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Workshop;
+
+/// <summary>Puts its object back at the pose it had when it was created, each time the object becomes active.</summary>
+public sealed class CreatePlace : Component
+{
+    public Vector3 startPos;
+    public Quaternion startRot;
+
+    protected override void OnCreated()
+    {
+        startPos = Object.Position;
+        startRot = Object.Rotation;
+    }
+
+    protected override void OnEnabled()
+    {
+        Object.Position = startPos;
+        Object.Rotation = startRot;
+    }
+}

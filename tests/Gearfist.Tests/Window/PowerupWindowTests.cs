@@ -1,0 +1,59 @@
+using System.Numerics;
+using Gearfist.Autoplay;
+using Gearfist.Game.Content;
+using Gearfist.Game.Powerups;
+using Gearfist.Hosting;
+using Gearfist.Platform.Rendering;
+using Gearfist.Platform.Scenes;
+using Gearfist.Tests.Support;
+
+namespace Gearfist.Tests.Window;
+
+public sealed class PowerupWindowTests
+{
+    private static readonly string? KeepIn = Environment.GetEnvironmentVariable("GEARFIST_SCREENSHOTS");
+
+    [Theory]
+    [InlineData(true, "cat-ally.png")]
+    [InlineData(false, "heart.png")]
+    public void The_cat_ally_and_a_thrown_heart_show_in_the_fight(bool cat, string name)
+    {
+        DisplayRequired.Check();
+        using var folder = new TempFolder();
+        var test = new GameTest(seed: 4);
+        var player = new AutoPlayer(test.Game);
+        test.Host.BeforeFrame = player.BeforeFrame;
+        test.StepSeconds(4.0);
+
+        SceneObject shown;
+        if (cat)
+        {
+            test.Game.Cat.SetActive(true);
+            test.StepSeconds(1.0);
+            shown = test.Game.Cat.FindChild("Face")!;
+        }
+        else
+        {
+            InstanceItems.singletone!.isCat = true;
+            InstanceItems.singletone.timer = 10f;
+            InstanceItems.singletone.InstanceIt();
+            shown = test.Scene.FindComponents<HeartRotate>().Single(heart => heart.Object.Parent!.Parent is null).Object;
+            // Held in the air over the enemy's head, out of the player's reach, so that it is not taken before the picture.
+            var body = shown.Parent!.GetComponent<Gearfist.Platform.Physics.PhysicsBody>()!;
+            body.UseGravity = false;
+            body.Velocity = Vector3.Zero;
+            shown.Parent.Position = InstanceItems.singletone.enemyHead.Position + new Vector3(0f, 1.6f, 0f);
+            test.Step();
+        }
+
+        var path = KeepIn is null ? folder.FileIn(name) : Path.Combine(KeepIn, name);
+        new WindowHost(test.Scene, new WindowOptions { QuitAfterFrames = 3, ScreenshotPath = path }).Run();
+
+        var shot = Screenshot.Load(path);
+        var at = Camera.MainOf(test.Scene)!.WorldToScreen(shown.Position, test.Scene.ScreenSize, out _);
+        var colour = cat ? PowerupsBuilder.CatFur : PowerupsBuilder.Heart;
+        var ink = shot.Ink((int)at.X - 25, (int)at.Y - 25, (int)at.X + 25, (int)at.Y + 25,
+            c => Math.Abs(c.R - colour.R) + Math.Abs(c.G - colour.G) + Math.Abs(c.B - colour.B) < 120);
+        Assert.True(ink.Count > 40, $"{shown.Name} is not where the camera puts it ({at}): {ink.Count} pixels");
+    }
+}
