@@ -17,10 +17,6 @@ public static class AdsBuilder
 
     public static void Build(GameScene game)
     {
-        Rewarded.singletone = null;
-        Interstitial.singletone = null;
-        EnableElements.singletone = null;
-
         var scene = game.Scene;
         var keys = scene.Services.Keys;
         var ads = scene.CreateObject("Ads");

@@ -74,6 +74,13 @@ public static class GameSetup
         Ads.RewardManager.singletone = null;
         RequestManager.singletone = null;
         Workshop.EnableLegs.singletone = null;
+        Workshop.EnableElements.singletone = null;
+        Workshop.TagsAndCharakteristiks.singletone = null;
+        Workshop.CreatesCleaner.singletone = null;
+        Ads.Rewarded.singletone = null;
+        Ads.Interstitial.singletone = null;
+        Healing.singletone = null;
+        EffectManager.singletone = null;
     }
 
     private static void BuildArena(GameScene game)

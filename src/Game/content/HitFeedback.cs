@@ -46,9 +46,7 @@ public sealed class HitFeedback : Component
 
     protected override void OnDisabled() => Restore();
 
-    private static bool IsBlocked() =>
-        RobotsDeath.singletone is { } death && AnimationControl.singletone is { } animation
-        && (animation.anim.GetBool(AnimParams.IsDefense) || !death.isPlayerAlive || !death.isEnemyAlive);
+    private static bool IsBlocked() => RobotsDeath.singletone?.IsDamageBlocked() == true;
 
     private void Flash(SceneObject part)
     {

@@ -42,11 +42,6 @@ public static class PowerupsBuilder
 
     public static void Build(GameScene game)
     {
-        Healing.singletone = null;
-        EffectManager.singletone = null;
-        TagsAndCharakteristiks.singletone = null;
-        CreatesCleaner.singletone = null;
-
         var scene = game.Scene;
         var effects = scene.CreateObject("PowerUpEffects");
         effects.Add(new EffectManager

@@ -22,7 +22,6 @@ public static class WorkshopBuilder
 
     public static WorkshopControls Build(GameScene game)
     {
-        EnableLegs.singletone = null;
         var scene = game.Scene;
         var canvas = game.WorkshopCanvas;
         var player = game.Player;

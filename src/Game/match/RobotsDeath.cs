@@ -149,7 +149,8 @@ public sealed class RobotsDeath : Component
         }
     }
 
-    private bool IsDamageBlocked() =>
+    /// <summary>Damage does not land: the player defends, or the fight is already decided.</summary>
+    public bool IsDamageBlocked() =>
         animationControl!.anim.GetBool(AnimParams.IsDefense) || !isPlayerAlive || !isEnemyAlive;
 
     private void DestroyLoosePieces()
