@@ -123,7 +123,7 @@ public static class GameSetup
         match.SetPose(new Vector3(-19.5f, 2f, -5.3f), Euler.ToRotation(2f, 82f, 0f));
         // A narrow view from the follower's fixed distance frames the two robots closely.
         match.Add(new Camera { Depth = 1, FieldOfView = 27f, Background = ToVector(Palette.Sky), ShakeEnabled = screenShake });
-        match.Add(new CameraFollowPlayer { player = game.Player.Pelvis });
+        match.Add(new CameraFollowPlayer { player = game.Player.Pelvis, enemy = game.Enemy.Pelvis });
         match.SetActive(false);
         game.MatchCamera = match;
     }
@@ -157,6 +157,7 @@ public static class GameSetup
         game.PlayerHealthPanel = HealthPanel(health, "PlayerHealthPanel", game.Player, Palette.HealthPlayer, out var playerBar);
         playerBar.Object.Tag = "PlayerHealth";
         game.EnemyHealthPanel = HealthPanel(health, "EnemyHealthPanel", game.Enemy, Palette.HealthEnemy, out var enemyBar);
+        health.Add(new HealthBarSpacing { playerPanel = game.PlayerHealthPanel, enemyPanel = game.EnemyHealthPanel });
         game.PlayerBar = playerBar;
         game.EnemyBar = enemyBar;
 
@@ -197,6 +198,7 @@ public static class GameSetup
             animEnemy = enemy.Controller,
             player = player.Pelvis,
             enemy = enemy.Pelvis,
+            joystick = game.Joystick,
         });
         animation.rbs.AddRange(player.Bodies);
         fight.Add(new ActionManager { joystick = game.Joystick, anim = player.Controller });
@@ -228,6 +230,7 @@ public static class GameSetup
             robot.Graph.RightFootDown += friction.RightMain;
             robot.Graph.StoppedWalking += friction.SetDefaultFriction;
         }
+        fight.Add(new FighterSpacing { player = player.PelvisBody, enemy = enemy.PelvisBody, backEnd = ArenaBackEnd, frontEnd = ArenaFrontEnd });
         foreach (var robot in new[] { player, enemy })
         {
             var sparks = scene.CreateObject(robot.Side.Name + "HitSparks").Add(new Gearfist.Platform.Effects.ParticleEffect { Kind = Gearfist.Platform.Effects.EffectKind.Sparks });

@@ -36,11 +36,17 @@ public sealed class MatchRecorder : Component
         robotsDeath.OnPlayerDie += () => MatchEnded("loss");
     }
 
+    /// <summary>Seconds in a row that one robot has stood above the other's head, and the longest such spell.</summary>
+    private float aboveSeconds;
+    private float longestAboveSeconds;
+
     protected override void OnPhysicsStep()
     {
         if (!startLevel.isTime || !robotsDeath.isPlayerAlive)
             return;
         steps++;
+        aboveSeconds = IsAbove(player, enemy) || IsAbove(enemy, player) ? aboveSeconds + Time.FixedStep : 0f;
+        longestAboveSeconds = MathF.Max(longestAboveSeconds, aboveSeconds);
         if (player.Pelvis.Up.Y >= UprightCosine)
             playerUpright++;
         if (enemy.Pelvis.Up.Y >= UprightCosine)
@@ -66,10 +72,19 @@ public sealed class MatchRecorder : Component
         foreach (var slot in player.Slots)
             playerBuild.Add(Fitted(slot));
         steps = playerUpright = enemyUpright = steeringSteps = 0;
+        aboveSeconds = longestAboveSeconds = 0f;
         steeringSpeed = 0;
         level = Scene.Prefs.GetInt(ProgressKeys.LevelNumber);
         hitsDealtAtStart = playerStriker?.HitsLanded ?? 0;
         hitsTakenAtStart = enemyStriker?.HitsLanded ?? 0;
+    }
+
+    /// <summary>The pelvis of <paramref name="upper"/> is higher than the top of the other's head and over it.</summary>
+    private static bool IsAbove(Robot upper, Robot lower)
+    {
+        var pelvis = upper.Pelvis.Position;
+        var head = lower.Limbs[RobotDesign.Head].Position;
+        return pelvis.Y > head.Y + 0.45f && MathF.Abs(pelvis.Z - head.Z) < 1f;
     }
 
     private static string Fitted(Gearfist.Platform.Scenes.SceneObject slot)
@@ -124,6 +139,7 @@ public sealed class MatchRecorder : Component
             ["uprightPlayer"] = Share(playerUpright),
             ["uprightEnemy"] = Share(enemyUpright),
             ["walkSpeed"] = steeringSteps == 0 ? 0 : Math.Round(steeringSpeed / steeringSteps, 2),
+            ["longestAboveSeconds"] = Math.Round(longestAboveSeconds, 2),
         });
     }
 }

@@ -12,11 +12,18 @@ public sealed record RobotSide(
     int CollisionGroup,
     bool FacesBackwards)
 {
-    public static readonly RobotSide Player = new("Player", "Player", "PlayerPart", Palette.PlayerShell, Palette.PlayerTrim, 1, FacesBackwards: false);
+    public static readonly RobotSide Player = new("Player", "Player", "PlayerPart", Palette.PlayerShell, Palette.PlayerTrim, FighterGroup, FacesBackwards: false);
 
     /// <summary>The enemy's model faces −z when its pelvis is unturned, so that the turn it makes towards the
     /// player (half a turn when the player is further along z) leaves it facing the player.</summary>
-    public static readonly RobotSide Enemy = new("Enemy", "Enemy", "EnemyPart", Palette.EnemyShell, Palette.EnemyTrim, 2, FacesBackwards: true);
+    public static readonly RobotSide Enemy = new("Enemy", "Enemy", "EnemyPart", Palette.EnemyShell, Palette.EnemyTrim, FighterGroup, FacesBackwards: true);
+
+    /// <summary>
+    /// Both robots' limbs share one collision group, so the two rag-dolls never push on each other's limbs: a robot
+    /// walking into the other would climb onto it. They meet through their striking triggers and part boxes, and
+    /// <see cref="Gearfist.Game.Match.FighterSpacing"/> keeps them at fighting distance.
+    /// </summary>
+    public const int FighterGroup = 1;
 
     public bool IsPlayer => RootTag == "Player";
 }

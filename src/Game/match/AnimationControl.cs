@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gearfist.Platform.Animation;
+using Gearfist.Platform.Interface;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Scenes;
 
@@ -26,6 +27,9 @@ public sealed class AnimationControl : Component
     public SceneObject enemy = null!;
     public bool isInMenu;
 
+    /// <summary>The on-screen joystick: the player walks while the pointer is held with the stick pushed.</summary>
+    public Joystick? joystick;
+
     protected override void OnCreated() => singletone = this;
 
     protected override void OnFirstRun()
@@ -44,7 +48,10 @@ public sealed class AnimationControl : Component
         if (isInMenu)
             return;
 
-        var playerBusy = anim.GetBool(AnimParams.IsWalk) || anim.GetBool(AnimParams.IsWalkBack) || anim.GetBool(AnimParams.IsFight);
+        // A player who walked in and then holds the pointer with the stick centred keeps "isWalk" set but stands
+        // still; the enemy comes on to such a player instead of both waiting for ever after a knock-back.
+        var walking = anim.GetBool(AnimParams.IsWalk) && (joystick is null || (Scene.Input.PointerHeld && joystick.Horizontal != 0f));
+        var playerBusy = walking || anim.GetBool(AnimParams.IsWalkBack) || anim.GetBool(AnimParams.IsFight);
         animEnemy.SetBool(AnimParams.IsWalk, !playerBusy);
 
         var fighting = Vector3.Distance(player.Position, enemy.Position) < FightDistance;

@@ -48,11 +48,15 @@ public sealed class AutoPlayer
         Style = 8,
     }
 
-    public AutoPlayer(GameScene game, FightPlan? plan = null)
+    public AutoPlayer(GameScene game, FightPlan? plan = null, bool quickTaps = false)
     {
         this.game = game;
-        this.plan = plan ?? FightPlan.Fighter;
+        this.plan = plan ?? FightPlan.Fighter();
+        this.quickTaps = quickTaps;
     }
+
+    /// <summary>Every tap is a press and a release that both fall between two frames, as a trackpad tap does.</summary>
+    private readonly bool quickTaps;
 
     /// <summary>Matches started by pressing Play.</summary>
     public int MatchesStarted { get; private set; }
@@ -62,6 +66,15 @@ public sealed class AutoPlayer
     {
         var scene = game.Scene;
         var input = new RawInput();
+        if (tapFramesLeft > 0 && quickTaps)
+        {
+            tapFramesLeft = 0;
+            input.PointerPosition = tapAt;
+            input.PointerWentDown = true;
+            input.PointerWentUp = true;
+            scene.Input.Feed(input);
+            return;
+        }
         if (tapFramesLeft > 0)
         {
             tapFramesLeft--;
@@ -83,6 +96,8 @@ public sealed class AutoPlayer
                 fitted = Fitted.Nothing;
             if (shown == game.EndScreen)
                 offerTaken = false;
+            if (shown == game.JoystickCanvas)
+                plan.MatchStarted();
         }
 
         if (shown == game.JoystickCanvas)
@@ -290,12 +305,7 @@ public sealed class AutoPlayer
         input.PointerWentDown = !holding;
         holding = true;
         // Pushing the stick right walks the robot towards lower z; the enemy is usually there.
-        var push = decision switch
-        {
-            FightPlan.Action.Advance => Math.Sign(game.Player.Pelvis.Position.Z - game.Enemy.Pelvis.Position.Z),
-            FightPlan.Action.Retreat => -Math.Sign(game.Player.Pelvis.Position.Z - game.Enemy.Pelvis.Position.Z),
-            _ => 0,
-        };
+        var push = decision == FightPlan.Action.Advance ? Math.Sign(game.Player.Pelvis.Position.Z - game.Enemy.Pelvis.Position.Z) : 0;
         input.PointerPosition = centre + new Vector2(push * radius * 0.9f, 0f);
     }
 }

@@ -15,6 +15,10 @@ public static class BenchmarkCatalog
         {
             Custom = MatchesBenchmark.Run,
         },
+        new Benchmark("players", "the first match of three scripted players (push, stand, quick taps) over 10 seeds", seed => new Gearfist.Platform.Scenes.Scene(seed))
+        {
+            Custom = ScriptedPlayersBenchmark.Run,
+        },
         new Benchmark("window", "300 drawn objects and 40 interface elements in the real window", WindowBenchmarkScene.Build)
         {
             InWindow = true,

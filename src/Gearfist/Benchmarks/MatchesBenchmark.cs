@@ -24,7 +24,7 @@ public static class MatchesBenchmark
     public static IReadOnlyList<BenchmarkResult> Run(int firstSeed)
     {
         // One unmeasured match first, so that compiling the code does not count against the first seed.
-        PlayOne(firstSeed + 1000, FightPlan.Fighter, MatchLimitSeconds, null);
+        PlayOne(firstSeed + 1000, FightPlan.Fighter(), MatchLimitSeconds, null);
 
         var frames = new List<double>();
         long allocated = 0;
@@ -33,7 +33,7 @@ public static class MatchesBenchmark
         var wall = Stopwatch.StartNew();
         for (var seed = firstSeed; seed < firstSeed + Seeds; seed++)
         {
-            var (match, bytes, count) = PlayOne(seed, FightPlan.Fighter, MatchLimitSeconds, frames);
+            var (match, bytes, count) = PlayOne(seed, FightPlan.Fighter(), MatchLimitSeconds, frames);
             fighter.Add(match);
             allocated += bytes;
             frameCount += count;
@@ -42,7 +42,7 @@ public static class MatchesBenchmark
 
         var idler = new List<JsonObject?>();
         for (var seed = firstSeed; seed < firstSeed + Seeds; seed++)
-            idler.Add(PlayOne(seed, FightPlan.Idler, IdlerLimitSeconds, null).Match);
+            idler.Add(PlayOne(seed, FightPlan.Idler(), IdlerLimitSeconds, null).Match);
 
         frames.Sort();
         var wins = fighter.Count(m => (string?)m?["result"] == "win");

@@ -19,7 +19,7 @@ public sealed class GameWindowTests
         var scene = new Scene(3);
         scene.Faults.FailFast = true;
         var game = GameSetup.Build(scene, new GameSetupOptions(folder.Path, Autoplay: true));
-        var player = new AutoPlayer(game, FightPlan.Idler);
+        var player = new AutoPlayer(game, FightPlan.Idler());
         // The player builds its robot (weapon, legs, head, body) before Play, and then fights for some 1.4 s.
         var host = new WindowHost(scene, new WindowOptions { QuitAfterGameSeconds = 3.0, ScreenshotPath = path }) { BeforeFrame = player.BeforeFrame };
 

@@ -1,0 +1,88 @@
+using System.Text.Json.Nodes;
+using Gearfist.Autoplay;
+using Gearfist.Game.Content;
+using Gearfist.Hosting;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Benchmarks;
+
+/// <summary>
+/// The simplest ways a new player plays the first match, each over 10 seeds with the starter robot: "push" holds
+/// the stick towards the enemy from Fight on and never lets go; "stand" walks in and then holds the pointer with the
+/// stick centred; "taps" builds the robot and starts the match with quick clicks only, then fights as the built-in
+/// player does. Prints one row per match and sums up wins within 60 game seconds, the longest time one robot stood
+/// above the other, and the frames in which a robot or a bar left the screen or the bars overlapped.
+/// </summary>
+public static class ScriptedPlayersBenchmark
+{
+    public const int Seeds = 10;
+
+    /// <summary>A first match should be won within this many game seconds.</summary>
+    public const double WinWithinSeconds = 60;
+
+    private const double LimitSeconds = 120;
+
+    public sealed record Outcome(string Player, int Seed, JsonObject? Match, MatchViewCheck View, int MatchesStarted);
+
+    public static IReadOnlyList<BenchmarkResult> Run(int firstSeed)
+    {
+        var results = new List<BenchmarkResult>();
+        Console.WriteLine($"{"player",-7} {"seed",4} {"result",-7} {"seconds",8} {"dealt",6} {"taken",6} {"above s",8} {"off",4} {"bars",5}");
+        foreach (var name in new[] { "push", "stand", "taps" })
+        {
+            var outcomes = new List<Outcome>();
+            for (var seed = firstSeed; seed < firstSeed + Seeds; seed++)
+            {
+                var outcome = Play(name, seed, LimitSeconds);
+                outcomes.Add(outcome);
+                var m = outcome.Match;
+                Console.WriteLine($"{name,-7} {seed,4} {(string?)m?["result"] ?? "none",-7} {(double?)m?["seconds"] ?? 0,8:0.0} {(int?)m?["hitsDealt"] ?? 0,6} " +
+                    $"{(int?)m?["hitsTaken"] ?? 0,6} {(double?)m?["longestAboveSeconds"] ?? 0,8:0.00} {outcome.View.RobotOffScreen + outcome.View.BarOffScreen,4} {outcome.View.BarsOverlap,5}");
+            }
+            results.Add(new BenchmarkResult("players:" + name, "match", outcomes.Count, 0, 0, 0, 0, 0)
+            {
+                Figures = new Dictionary<string, double>
+                {
+                    ["winsWithin60s"] = outcomes.Count(o => IsWinWithin(o.Match, WinWithinSeconds)),
+                    ["of"] = outcomes.Count,
+                    ["reachedMatch"] = outcomes.Count(o => o.MatchesStarted > 0),
+                    ["longestAboveSeconds"] = outcomes.Select(o => (double?)o.Match?["longestAboveSeconds"] ?? 0).DefaultIfEmpty(0).Max(),
+                    ["framesOffScreen"] = outcomes.Sum(o => o.View.RobotOffScreen + o.View.BarOffScreen),
+                    ["framesBarsOverlap"] = outcomes.Sum(o => o.View.BarsOverlap),
+                },
+            });
+        }
+        return results;
+    }
+
+    public static bool IsWinWithin(JsonObject? match, double seconds) =>
+        (string?)match?["result"] == "win" && (double)match["seconds"]! <= seconds;
+
+    /// <summary>Plays one scripted player from the workshop until its first match ends or the time limit passes.</summary>
+    public static Outcome Play(string player, int seed, double limitSeconds)
+    {
+        var scene = new Scene(seed);
+        var game = GameSetup.Build(scene, new GameSetupOptions("", Autoplay: true));
+        var plan = player switch
+        {
+            "push" => FightPlan.Pusher(),
+            "stand" => FightPlan.Stander(),
+            _ => FightPlan.Fighter(),
+        };
+        var autoPlayer = new AutoPlayer(game, plan, quickTaps: player == "taps");
+        var view = new MatchViewCheck(game);
+        var host = new HeadlessHost(scene) { BeforeFrame = autoPlayer.BeforeFrame };
+        var matchStartedAt = double.NaN;
+        while (scene.Report.Matches.Count == 0)
+        {
+            host.Step();
+            view.AfterFrame();
+            if (double.IsNaN(matchStartedAt) && game.JoystickCanvas.ActiveInHierarchy)
+                matchStartedAt = scene.Time.Now;
+            if (!double.IsNaN(matchStartedAt) ? scene.Time.Now - matchStartedAt > limitSeconds : scene.Time.Now > 60)
+                break;
+        }
+        var match = scene.Report.Matches.Count > 0 ? scene.Report.Matches[0] : null;
+        return new Outcome(player, seed, match, view, autoPlayer.MatchesStarted);
+    }
+}
