@@ -45,6 +45,9 @@ public sealed class RobotAnimationGraph : AnimationGraph
     /// <summary>Walk cycles per second.</summary>
     public float StepRate = 1.8f;
 
+    /// <summary>Chainsaw sweeps per second: each sweep carries the saw out of the opponent and back through it.</summary>
+    public float SweepRate = 1.1f;
+
     public RobotMove Move { get; private set; } = RobotMove.Idle;
 
     /// <summary>Seconds since the current move began.</summary>
@@ -186,7 +189,7 @@ public sealed class RobotAnimationGraph : AnimationGraph
     {
         Stance(18f);
         Guard();
-        var sweep = Wave(moveTime, 1.6f);
+        var sweep = Wave(moveTime, SweepRate);
         pose[Torso] = new(8f, sweep * 20f, 0f);
         pose[UpperArmR] = new(-85f, sweep * 45f, 10f);
         pose[LowerArmR] = new(-10f, 0f, 0f);

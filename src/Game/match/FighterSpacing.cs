@@ -19,8 +19,8 @@ public sealed class FighterSpacing : Component
     /// <summary>A robot whose pelvis is this close to a ring end cannot be pushed further towards it.</summary>
     public const float EndMargin = 0.9f;
 
-    /// <summary>How fast an overlap is undone, per unit of overlap (units per second).</summary>
-    public const float SeparationRate = 8f;
+    /// <summary>The share of an overlap undone in one physics step.</summary>
+    public const float SeparationShare = 0.3f;
 
     public PhysicsBody player = null!;
     public PhysicsBody enemy = null!;
@@ -40,14 +40,15 @@ public sealed class FighterSpacing : Component
         var enemyZ = enemy.Object.Position.Z;
         var d = enemyZ - playerZ;
         var gap = MathF.Abs(d);
-        if (gap >= ContactGap)
-            return;
         // From the player towards the enemy; at the very same depth the player is taken to be behind.
         var towardsEnemy = d < 0f ? -1f : 1f;
-
         var playerVelocity = player.Velocity;
         var enemyVelocity = enemy.Velocity;
         var closing = (playerVelocity.Z - enemyVelocity.Z) * towardsEnemy;
+        // Looking one step ahead, so that robots walking in at speed meet at the gap instead of inside it.
+        if (gap - MathF.Max(closing, 0f) * Time.FixedStep >= ContactGap)
+            return;
+
         if (closing > 0f)
         {
             // The robots meet as one: both go on at their shared speed, the faster one pushing the slower.
@@ -61,7 +62,7 @@ public sealed class FighterSpacing : Component
         }
 
         // Undo any overlap (a knock-back at the same depth, a robot set down too close) by easing them apart.
-        var apart = (ContactGap - gap) * SeparationRate * 0.5f;
+        var apart = MathF.Max(0f, ContactGap - gap) * SeparationShare * 0.5f / Time.FixedStep;
         playerVelocity.Z -= apart * towardsEnemy;
         enemyVelocity.Z += apart * towardsEnemy;
 

@@ -305,7 +305,13 @@ public sealed class AutoPlayer
         input.PointerWentDown = !holding;
         holding = true;
         // Pushing the stick right walks the robot towards lower z; the enemy is usually there.
-        var push = decision == FightPlan.Action.Advance ? Math.Sign(game.Player.Pelvis.Position.Z - game.Enemy.Pelvis.Position.Z) : 0;
+        var towardsEnemy = Math.Sign(game.Player.Pelvis.Position.Z - game.Enemy.Pelvis.Position.Z);
+        var push = decision switch
+        {
+            FightPlan.Action.Advance => towardsEnemy,
+            FightPlan.Action.Retreat => -towardsEnemy,
+            _ => 0,
+        };
         input.PointerPosition = centre + new Vector2(push * radius * 0.9f, 0f);
     }
 }

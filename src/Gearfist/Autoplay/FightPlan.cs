@@ -3,13 +3,14 @@ using Gearfist.Game.Content;
 
 namespace Gearfist.Autoplay;
 
-/// <summary>How a scripted player fights: when to walk in, hold still and punch, or defend.</summary>
+/// <summary>How a scripted player fights: when to walk in, hold still and punch, walk away or defend.</summary>
 public abstract class FightPlan
 {
     public enum Action
     {
         Advance,
         Hold,
+        Retreat,
         Defend,
     }
 

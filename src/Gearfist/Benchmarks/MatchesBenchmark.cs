@@ -65,6 +65,9 @@ public static class MatchesBenchmark
                 ["minUprightEnemy"] = uprightEnemy,
                 ["meanWalkSpeed"] = Math.Round(walk, 2),
                 ["idlerLossesWithin300s"] = idlerLosses,
+                ["longestAboveSeconds"] = fighter.Select(m => (double?)m?["longestAboveSeconds"] ?? 0).DefaultIfEmpty(0).Max(),
+                ["framesOffScreen"] = fighter.Sum(m => (int?)m?["framesOffScreen"] ?? 0),
+                ["framesBarsOverlap"] = fighter.Sum(m => (int?)m?["framesBarsOverlap"] ?? 0),
             },
         };
         return [fights];
@@ -76,6 +79,7 @@ public static class MatchesBenchmark
         var scene = new Scene(seed);
         var game = GameSetup.Build(scene, new GameSetupOptions("", Autoplay: true));
         var player = new AutoPlayer(game, plan);
+        var view = new MatchViewCheck(game);
         var host = new HeadlessHost(scene) { BeforeFrame = player.BeforeFrame };
         long bytes = 0;
         var frames = 0;
@@ -85,6 +89,7 @@ public static class MatchesBenchmark
             var before = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             host.Step();
+            view.AfterFrame();
             if (fighting && frameTimes is not null)
             {
                 frameTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
@@ -95,6 +100,11 @@ public static class MatchesBenchmark
         var match = scene.Report.Matches.Count > 0 ? scene.Report.Matches[0] : null;
         if (match is not null && (double)match["seconds"]! > limitSeconds)
             match = null;
+        if (match is not null)
+        {
+            match["framesOffScreen"] = view.RobotOffScreen + view.BarOffScreen;
+            match["framesBarsOverlap"] = view.BarsOverlap;
+        }
         return (match, bytes, frames);
     }
 }

@@ -59,11 +59,13 @@ public static class ScriptedPlayersBenchmark
         (string?)match?["result"] == "win" && (double)match["seconds"]! <= seconds;
 
     /// <summary>Plays one scripted player from the workshop until its first match ends or the time limit passes.</summary>
-    public static Outcome Play(string player, int seed, double limitSeconds)
+    public static Outcome Play(string player, int seed, double limitSeconds, System.Numerics.Vector2? screenSize = null, FightPlan? plan = null)
     {
         var scene = new Scene(seed);
+        if (screenSize is { } size)
+            scene.ScreenSize = size;
         var game = GameSetup.Build(scene, new GameSetupOptions("", Autoplay: true));
-        var plan = player switch
+        plan ??= player switch
         {
             "push" => FightPlan.Pusher(),
             "stand" => FightPlan.Stander(),

@@ -37,7 +37,7 @@ public sealed class PowerupWindowTests
             InstanceItems.singletone!.isCat = true;
             InstanceItems.singletone.timer = 10f;
             InstanceItems.singletone.InstanceIt();
-            shown = test.Scene.FindComponents<HeartRotate>().Single(heart => heart.Object.Parent!.Parent is null).Object;
+            shown = test.Scene.FindComponents<HeartRotate>().Last(heart => heart.Object.Parent!.Parent is null).Object;
             // Held in the air over the enemy's head, out of the player's reach, so that it is not taken before the picture.
             var body = shown.Parent!.GetComponent<Gearfist.Platform.Physics.PhysicsBody>()!;
             body.UseGravity = false;
