@@ -46,7 +46,7 @@ public sealed class RobotAnimationGraph : AnimationGraph
     public float StepRate = 1.8f;
 
     /// <summary>Chainsaw sweeps per second: each sweep carries the saw out of the opponent and back through it.</summary>
-    public float SweepRate = 1.1f;
+    public float SweepRate = 0.85f;
 
     public RobotMove Move { get; private set; } = RobotMove.Idle;
 

@@ -14,8 +14,13 @@ public sealed record BenchmarkResult(
     /// <summary>Further figures of the benchmark, by name (wins, seconds, shares).</summary>
     public IReadOnlyDictionary<string, double>? Figures { get; init; }
 
+    /// <summary>False for a benchmark that counts outcomes (matches played) rather than timing frames.</summary>
+    public bool TimesFrames { get; init; } = true;
+
     public string ToLine() =>
-        $"{Name,-14} {Unit}: p50 {P50Milliseconds:0.000} ms  p99 {P99Milliseconds:0.000} ms  max {MaxMilliseconds:0.000} ms  " +
-        $"alloc {AllocatedBytesPerFrame:0} B/frame  {FramesPerSecond:0} frames/s  ({Samples} samples)" +
+        (TimesFrames
+            ? $"{Name,-14} {Unit}: p50 {P50Milliseconds:0.000} ms  p99 {P99Milliseconds:0.000} ms  max {MaxMilliseconds:0.000} ms  " +
+              $"alloc {AllocatedBytesPerFrame:0} B/frame  {FramesPerSecond:0} frames/s  ({Samples} samples)"
+            : $"{Name,-14} {Samples} {Unit}") +
         (Figures is null ? "" : "  " + string.Join("  ", Figures.Select(f => $"{f.Key} {f.Value:0.###}")));
 }

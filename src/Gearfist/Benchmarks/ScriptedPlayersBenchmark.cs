@@ -39,8 +39,9 @@ public static class ScriptedPlayersBenchmark
                 Console.WriteLine($"{name,-7} {seed,4} {(string?)m?["result"] ?? "none",-7} {(double?)m?["seconds"] ?? 0,8:0.0} {(int?)m?["hitsDealt"] ?? 0,6} " +
                     $"{(int?)m?["hitsTaken"] ?? 0,6} {(double?)m?["longestAboveSeconds"] ?? 0,8:0.00} {outcome.View.RobotOffScreen + outcome.View.BarOffScreen,4} {outcome.View.BarsOverlap,5}");
             }
-            results.Add(new BenchmarkResult("players:" + name, "match", outcomes.Count, 0, 0, 0, 0, 0)
+            results.Add(new BenchmarkResult("players:" + name, "matches", outcomes.Count, 0, 0, 0, 0, 0)
             {
+                TimesFrames = false,
                 Figures = new Dictionary<string, double>
                 {
                     ["winsWithin60s"] = outcomes.Count(o => IsWinWithin(o.Match, WinWithinSeconds)),
