@@ -24,6 +24,9 @@ public static class Palette
     public static readonly Color Placeholder = Color.FromHex("#ffffff50");
 
     public static readonly Color Panel = Color.FromHex("#1d2330e6");
+    /// <summary>A panel that stands over other panels: opaque, so nothing behind it reads through.</summary>
+    public static readonly Color Card = Color.FromHex("#1d2330");
+    public static readonly Color Shade = Color.FromHex("#00000040");
     public static readonly Color PanelLight = Color.FromHex("#313a4d");
     public static readonly Color Accent = Color.FromHex("#ffbe0b");
     public static readonly Color Go = Color.FromHex("#38b000");

@@ -17,9 +17,9 @@ public static class PunchScreenBuilder
     {
         var scene = game.Scene;
         var screen = Ui.Canvas(scene, "PunchScreen", order: 5);
-        // An invisible cover: the workshop stays on screen behind, but its controls take no presses meanwhile.
-        Ui.Fill(screen, "Cover").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Color.Clear });
-        var card = Ui.Panel(screen, "Card", Ui.Right, new(-36f, 20f), new(380f, 560f), Palette.Panel, corner: 26f).Object;
+        // A light shade: the workshop stays on screen behind, but its controls take no presses meanwhile.
+        Ui.Fill(screen, "Cover").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Palette.Shade });
+        var card = Ui.Panel(screen, "Card", Ui.Right, new(-36f, 20f), new(380f, 560f), Palette.Card, corner: 26f).Object;
         Ui.Text(card, "Title", Ui.Top, new(0f, 20f), new(360f, 50f), "PUNCH STYLE", 40f, Palette.Accent);
         Ui.Text(card, "Hint", Ui.Top, new(0f, 72f), new(340f, 60f), "Named weapons punch their own way", 22f, Palette.TextDim);
 
