@@ -93,13 +93,7 @@ public sealed class GameWindow : IDisposable
     {
         raw.PointerPosition = GetMousePosition();
         if (buttonEvents is not null)
-        {
-            buttonEvents.Read(IsCursorOnScreen(), IsMouseButtonDown(MouseButton.Left),
-                IsMouseButtonPressed(MouseButton.Left), IsMouseButtonReleased(MouseButton.Left));
-            raw.PointerDown = buttonEvents.IsDown;
-            raw.PointerWentDown = buttonEvents.WentDown;
-            raw.PointerWentUp = buttonEvents.WentUp;
-        }
+            buttonEvents.TakeFrame(out raw.PointerDown, out raw.PointerWentDown, out raw.PointerWentUp);
         else
         {
             raw.PointerDown = IsMouseButtonDown(MouseButton.Left) || GetTouchPointCount() > 0;
@@ -139,7 +133,15 @@ public sealed class GameWindow : IDisposable
 
     public void BeginFrame() => BeginDrawing();
 
-    public void EndFrame() => EndDrawing();
+    public void EndFrame()
+    {
+        EndDrawing();
+        // raylib reads the window's events at the very end of EndDrawing. The button events are taken at the same
+        // moment: taken later, a click sent between two frames would reach the game a frame before the pointer
+        // position that raylib reports for it, and land where the pointer was before.
+        buttonEvents?.Read(IsCursorOnScreen(), IsMouseButtonDown(MouseButton.Left),
+            IsMouseButtonPressed(MouseButton.Left), IsMouseButtonReleased(MouseButton.Left));
+    }
 
     /// <summary>Writes what has been drawn so far this frame as a PNG; call before <see cref="EndFrame"/>.</summary>
     public void SaveScreenshot(string path)

@@ -7,9 +7,10 @@ namespace Gearfist.Platform.Hosting;
 /// stays down.
 /// </summary>
 /// <remarks>
-/// Touch screens under X11 reach the window as pointer presses but send no raw button events, so a press that the
-/// window's own once-a-frame sample saw and the event stream did not (in this frame or the one before, as the stream
-/// is read just after the window's poll) is followed through that sample until it ends.
+/// Touch screens under X11 reach the window as emulated pointer presses, for which the display may send no raw
+/// button events. So a press that the window's own once-a-frame sample saw and the event stream did not (in this
+/// frame or the one before: the stream is read just after the window's poll, and an event that arrives in between
+/// reaches the stream a frame before the sample) is followed through that sample until it ends.
 /// </remarks>
 internal struct PointerButtonTracker
 {

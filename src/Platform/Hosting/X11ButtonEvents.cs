@@ -40,14 +40,15 @@ internal sealed class X11ButtonEvents : IDisposable
         this.primaryPhysicalButton = primaryPhysicalButton;
     }
 
-    /// <summary>The primary button is held in a press that began over the window.</summary>
-    public bool IsDown => tracker.IsDown;
-
-    /// <summary>A press began since the last <see cref="Read"/> (it may have ended too).</summary>
-    public bool WentDown => tracker.WentDown;
-
-    /// <summary>A press that counted ended since the last <see cref="Read"/>.</summary>
-    public bool WentUp => tracker.WentUp;
+    /// <summary>Hands over the button as seen since the last call (held, a counted press began, a counted press
+    /// ended) and starts gathering the next frame's.</summary>
+    public void TakeFrame(out bool down, out bool wentDown, out bool wentUp)
+    {
+        down = tracker.IsDown;
+        wentDown = tracker.WentDown;
+        wentUp = tracker.WentUp;
+        tracker.BeginFrame();
+    }
 
     /// <summary>Opens the second connection to the display named by DISPLAY and asks for raw button events;
     /// null, with the reason, where that cannot be done.</summary>
@@ -101,13 +102,12 @@ internal sealed class X11ButtonEvents : IDisposable
         }
     }
 
-    /// <summary>Takes every button event that has arrived since the last call and turns them into this frame's
-    /// <see cref="IsDown"/>, <see cref="WentDown"/> and <see cref="WentUp"/>. Presses count only when
+    /// <summary>Takes every button event that has arrived since the last call; call it right after the window
+    /// has read its own events, so that both cover the same span of time. Presses count only when
     /// <paramref name="pointerOverWindow"/>; the window's own sample of the button (the last three arguments) covers
-    /// presses that the display sends no raw events for.</summary>
+    /// presses that the display sends no raw events for. What is read adds up until <see cref="TakeFrame"/>.</summary>
     public void Read(bool pointerOverWindow, bool sampledDown, bool sampledPressed, bool sampledReleased)
     {
-        tracker.BeginFrame();
         if (display == IntPtr.Zero)
             return;
         while (XPending(display) > 0)
