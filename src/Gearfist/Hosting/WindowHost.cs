@@ -167,7 +167,8 @@ public sealed class WindowHost : GameHost
         previousKeys = keys;
     }
 
-    private bool Pressed(KeySet keys, Key key) => keys.Contains(key) && !previousKeys.Contains(key);
+    // The same rule as the scene's input: held now and not last frame, or seen going down in between (a tap).
+    private bool Pressed(KeySet keys, Key key) => (keys.Contains(key) && !previousKeys.Contains(key)) || raw.KeysWentDown.Contains(key);
 
     private void SetPaused(bool paused)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gearfist.Platform.Diagnostics;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Rendering;
 using Raylib_cs;
@@ -17,12 +18,15 @@ public sealed class GameWindow : IDisposable
     private const float StickDeadZone = 0.2f;
 
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
+    private static readonly Key[] KeysByRaylibCode = BuildReverseKeyMap();
 
+    private readonly X11ButtonEvents? buttonEvents;
     private bool open;
 
-    private GameWindow(RaylibDrawer drawer)
+    private GameWindow(RaylibDrawer drawer, X11ButtonEvents? buttonEvents)
     {
         Drawer = drawer;
+        this.buttonEvents = buttonEvents;
         open = true;
     }
 
@@ -57,15 +61,20 @@ public sealed class GameWindow : IDisposable
         // Escape pauses the game; only the close button ends it.
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(60);
+        X11ButtonEvents? buttonEvents = null;
         try
         {
-            var window = new GameWindow(new RaylibDrawer());
+            buttonEvents = X11ButtonEvents.TryOpen(out var reason);
+            if (buttonEvents is null)
+                Log.Info($"Mouse buttons are read once a frame, so a click shorter than a frame may be missed: {reason}.");
+            var window = new GameWindow(new RaylibDrawer(), buttonEvents);
             if (fullscreen)
                 window.ToggleFullscreen();
             return window;
         }
         catch
         {
+            buttonEvents?.Dispose();
             CloseWindow();
             throw;
         }
@@ -77,19 +86,30 @@ public sealed class GameWindow : IDisposable
     /// <summary>Switches between the window and a borderless window covering the monitor.</summary>
     public void ToggleFullscreen() => ToggleBorderlessWindowed();
 
-    /// <summary>Reads the mouse (or first touch), the direction keys and the first gamepad, and every named key.</summary>
+    /// <summary>Reads the mouse (or first touch), the direction keys and the first gamepad, and every named key.
+    /// Presses that both began and ended since the last frame are kept: the button's from the display's event queue
+    /// where there is one, the keys' from raylib's queue of pressed keys.</summary>
     public void ReadInput(ref RawInput raw)
     {
-        var touching = GetTouchPointCount() > 0;
-        raw.PointerDown = IsMouseButtonDown(MouseButton.Left) || touching;
         raw.PointerPosition = GetMousePosition();
-        raw.PointerWentDown = IsMouseButtonPressed(MouseButton.Left);
-        raw.PointerWentUp = IsMouseButtonReleased(MouseButton.Left);
+        if (buttonEvents is not null)
+            buttonEvents.TakeFrame(out raw.PointerDown, out raw.PointerWentDown, out raw.PointerWentUp);
+        else
+        {
+            raw.PointerDown = IsMouseButtonDown(MouseButton.Left) || GetTouchPointCount() > 0;
+            raw.PointerWentDown = IsMouseButtonPressed(MouseButton.Left);
+            raw.PointerWentUp = IsMouseButtonReleased(MouseButton.Left);
+        }
 
         var keys = new KeySet();
         foreach (var (key, raylibKey) in KeyMap)
             keys.Set(key, IsKeyDown(raylibKey));
         raw.Keys = keys;
+        var wentDown = new KeySet();
+        for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+            if ((uint)code < (uint)KeysByRaylibCode.Length)
+                wentDown.Set(KeysByRaylibCode[code], true);
+        raw.KeysWentDown = wentDown;
 
         var stick = Vector2.Zero;
         if (keys.Contains(Key.Left) || keys.Contains(Key.A))
@@ -113,7 +133,15 @@ public sealed class GameWindow : IDisposable
 
     public void BeginFrame() => BeginDrawing();
 
-    public void EndFrame() => EndDrawing();
+    public void EndFrame()
+    {
+        EndDrawing();
+        // raylib reads the window's events at the very end of EndDrawing. The button events are taken at the same
+        // moment: taken later, a click sent between two frames would reach the game a frame before the pointer
+        // position that raylib reports for it, and land where the pointer was before.
+        buttonEvents?.Read(IsCursorOnScreen(), IsMouseButtonDown(MouseButton.Left),
+            IsMouseButtonPressed(MouseButton.Left), IsMouseButtonReleased(MouseButton.Left));
+    }
 
     /// <summary>Writes what has been drawn so far this frame as a PNG; call before <see cref="EndFrame"/>.</summary>
     public void SaveScreenshot(string path)
@@ -165,6 +193,7 @@ public sealed class GameWindow : IDisposable
         if (!open)
             return;
         open = false;
+        buttonEvents?.Dispose();
         Drawer.Dispose();
         CloseWindow();
     }
@@ -192,5 +221,13 @@ public sealed class GameWindow : IDisposable
         for (var i = 0; i < 12; i++)
             map.Add((Key.F1 + i, KeyboardKey.F1 + i));
         return map.ToArray();
+    }
+
+    private static Key[] BuildReverseKeyMap()
+    {
+        var byCode = new Key[KeyMap.Max(entry => (int)entry.Raylib) + 1];
+        foreach (var (key, raylibKey) in KeyMap)
+            byCode[(int)raylibKey] = key;
+        return byCode;
     }
 }

@@ -14,8 +14,10 @@ public sealed class InputState
     private bool pendingWentDown;
     private bool pendingWentUp;
     private bool wasPointerDown;
+    private KeySet pendingKeysWentDown;
     private KeySet keys;
     private KeySet previousKeys;
+    private KeySet keysWentDown;
 
     internal InputState(Scene scene)
     {
@@ -51,16 +53,18 @@ public sealed class InputState
         fed = raw;
         pendingWentDown |= raw.PointerWentDown;
         pendingWentUp |= raw.PointerWentUp;
+        pendingKeysWentDown = pendingKeysWentDown.Union(raw.KeysWentDown);
     }
 
     /// <summary>The key is held down.</summary>
     public bool IsKeyDown(Key key) => keys.Contains(key);
 
     /// <summary>The key went down in this frame.</summary>
-    public bool IsKeyPressed(Key key) => keys.Contains(key) && !previousKeys.Contains(key);
+    public bool IsKeyPressed(Key key) => (keys.Contains(key) && !previousKeys.Contains(key)) || keysWentDown.Contains(key);
 
-    /// <summary>The key went up in this frame.</summary>
-    public bool IsKeyReleased(Key key) => !keys.Contains(key) && previousKeys.Contains(key);
+    /// <summary>The key went up in this frame; a tap that went down and up between two frames is pressed and
+    /// released in the same frame.</summary>
+    public bool IsKeyReleased(Key key) => !keys.Contains(key) && (previousKeys.Contains(key) || keysWentDown.Contains(key));
 
     /// <summary>Turns the raw state fed since the last frame into this frame's presses and releases.</summary>
     internal void BeginFrame()
@@ -81,6 +85,8 @@ public sealed class InputState
 
         previousKeys = keys;
         keys = fed.Keys;
+        keysWentDown = pendingKeysWentDown;
+        pendingKeysWentDown = default;
     }
 
     private static float Sanitize(float value) => float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;

@@ -22,6 +22,9 @@ public struct KeySet : IEquatable<KeySet>
         word = down ? word | mask : word & ~mask;
     }
 
+    /// <summary>The keys in this set or in <paramref name="other"/>.</summary>
+    public readonly KeySet Union(KeySet other) => new() { low = low | other.low, high = high | other.high };
+
     public readonly bool IsEmpty => low == 0 && high == 0;
 
     public readonly bool Equals(KeySet other) => low == other.low && high == other.high;

@@ -26,4 +26,8 @@ public struct RawInput
 
     /// <summary>Keys held down.</summary>
     public KeySet Keys;
+
+    /// <summary>Keys the device saw go down since the last frame, held or not by now (a tap shorter than a frame
+    /// still counts).</summary>
+    public KeySet KeysWentDown;
 }

@@ -104,16 +104,18 @@ public sealed class StoreReviewTests
     [Theory]
     [InlineData("not now")]
     [InlineData("escape")]
+    [InlineData("escape tapped")]
     public void Dismissing_the_dialog_completes_the_launch_without_a_rating(string how)
     {
         var test = new TestScene();
         var (review, launch) = ShowDialog(test);
 
-        if (how == "escape")
+        if (how.StartsWith("escape", StringComparison.Ordinal))
         {
             var keys = new KeySet();
             keys.Set(Key.Escape, true);
-            test.Scene.Input.Feed(new RawInput { Keys = keys });
+            // A tap shorter than a frame: the key went down and is up again by the time the frame reads it.
+            test.Scene.Input.Feed(how == "escape" ? new RawInput { Keys = keys } : new RawInput { KeysWentDown = keys });
             test.Step();
         }
         else

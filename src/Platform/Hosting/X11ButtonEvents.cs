@@ -1,0 +1,222 @@
+using System.Runtime.InteropServices;
+
+namespace Gearfist.Platform.Hosting;
+
+/// <summary>
+/// Every press and release of the primary pointer button on an X11 display, read from the display server's queue
+/// once a frame. raylib keeps only this frame's and the last frame's button state, so a tap whose press and release
+/// both arrive within one frame never shows there; this second connection to the display asks for the server's raw
+/// button events (XInput 2.2, on the root window, so it takes nothing away from the game window's own events) and
+/// sees every one of them.
+/// </summary>
+/// <remarks>
+/// <see cref="TryOpen"/> gives null where there is no X11 display with XInput 2.1 or later (Windows, macOS, a
+/// Wayland session without XWayland); the window then samples the button once a frame as before. Reading allocates
+/// nothing. Only the thread that draws the window uses it.
+/// </remarks>
+internal sealed class X11ButtonEvents : IDisposable
+{
+    private const string X11 = "libX11.so.6";
+    private const string Xi = "libXi.so.6";
+    private const int GenericEvent = 35;
+    private const int XIAllMasterDevices = 1;
+    private const int XIRawButtonPress = 15;
+    private const int XIRawButtonRelease = 16;
+    // Offset of `detail` (the button) in XIRawEvent on a 64-bit system.
+    private const int RawEventDetailOffset = 56;
+    // Buttons past the first few are the wheel and extra buttons; a larger map than this is not worth reading.
+    private const int PointerMapSize = 32;
+
+    private readonly int extensionOpcode;
+    private readonly int primaryPhysicalButton;
+    private IntPtr display;
+    private XEvent xevent;
+    private PointerButtonTracker tracker;
+
+    private X11ButtonEvents(IntPtr display, int extensionOpcode, int primaryPhysicalButton)
+    {
+        this.display = display;
+        this.extensionOpcode = extensionOpcode;
+        this.primaryPhysicalButton = primaryPhysicalButton;
+    }
+
+    /// <summary>Hands over the button as seen since the last call (held, a counted press began, a counted press
+    /// ended) and starts gathering the next frame's.</summary>
+    public void TakeFrame(out bool down, out bool wentDown, out bool wentUp)
+    {
+        down = tracker.IsDown;
+        wentDown = tracker.WentDown;
+        wentUp = tracker.WentUp;
+        tracker.BeginFrame();
+    }
+
+    /// <summary>Opens the second connection to the display named by DISPLAY and asks for raw button events;
+    /// null, with the reason, where that cannot be done.</summary>
+    public static X11ButtonEvents? TryOpen(out string reason)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            reason = "this system has no X11 display";
+            return null;
+        }
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            reason = "DISPLAY is not set (no X11 display)";
+            return null;
+        }
+        var display = IntPtr.Zero;
+        try
+        {
+            display = XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero)
+            {
+                reason = "the X11 display could not be opened";
+                return null;
+            }
+            if (XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0)
+            {
+                reason = "the X11 display has no XInput extension";
+                XCloseDisplay(display);
+                return null;
+            }
+            // 2.1 is the first version whose raw events still arrive while a press holds the pointer's implicit grab,
+            // without which releases would go missing.
+            int major = 2, minor = 2;
+            if (XIQueryVersion(display, ref major, ref minor) != 0 || major < 2 || (major == 2 && minor < 1))
+            {
+                reason = $"the X11 display's XInput is older than 2.1 ({major}.{minor})";
+                XCloseDisplay(display);
+                return null;
+            }
+            SelectRawButtons(display);
+            var events = new X11ButtonEvents(display, opcode, PhysicalPrimaryButton(display));
+            reason = "";
+            return events;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            if (display != IntPtr.Zero)
+                XCloseDisplay(display);
+            reason = $"the X11 libraries are missing ({e.Message})";
+            return null;
+        }
+    }
+
+    /// <summary>Takes every button event that has arrived since the last call; call it right after the window
+    /// has read its own events, so that both cover the same span of time. Presses count only when
+    /// <paramref name="pointerOverWindow"/>; the window's own sample of the button (the last three arguments) covers
+    /// presses that the display sends no raw events for. What is read adds up until <see cref="TakeFrame"/>.</summary>
+    public void Read(bool pointerOverWindow, bool sampledDown, bool sampledPressed, bool sampledReleased)
+    {
+        if (display == IntPtr.Zero)
+            return;
+        while (XPending(display) > 0)
+        {
+            XNextEvent(display, ref xevent);
+            if (xevent.Type != GenericEvent || xevent.Extension != extensionOpcode)
+                continue;
+            if (XGetEventData(display, ref xevent) == 0)
+                continue;
+            try
+            {
+                if ((xevent.EvType == XIRawButtonPress || xevent.EvType == XIRawButtonRelease)
+                    && Marshal.ReadInt32(xevent.Data, RawEventDetailOffset) == primaryPhysicalButton)
+                {
+                    if (xevent.EvType == XIRawButtonPress)
+                        tracker.Press(pointerOverWindow);
+                    else
+                        tracker.Release();
+                }
+            }
+            finally
+            {
+                XFreeEventData(display, ref xevent);
+            }
+        }
+        tracker.EndEvents(sampledDown, sampledPressed, sampledReleased);
+    }
+
+    /// <summary>Closes the connection; the window does this when it closes.</summary>
+    public void Dispose()
+    {
+        if (display == IntPtr.Zero)
+            return;
+        XCloseDisplay(display);
+        display = IntPtr.Zero;
+    }
+
+    private static unsafe void SelectRawButtons(IntPtr display)
+    {
+        var bits = stackalloc byte[4];
+        bits[XIRawButtonPress >> 3] |= (byte)(1 << (XIRawButtonPress & 7));
+        bits[XIRawButtonRelease >> 3] |= (byte)(1 << (XIRawButtonRelease & 7));
+        var mask = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = 4, Mask = (IntPtr)bits };
+        XISelectEvents(display, XDefaultRootWindow(display), ref mask, 1);
+        XFlush(display);
+    }
+
+    /// <summary>Raw events carry the physical button; a left-handed mapping makes another one the primary.</summary>
+    private static unsafe int PhysicalPrimaryButton(IntPtr display)
+    {
+        var map = stackalloc byte[PointerMapSize];
+        var count = XGetPointerMapping(display, map, PointerMapSize);
+        for (var physical = 1; physical <= Math.Min(count, PointerMapSize); physical++)
+            if (map[physical - 1] == 1)
+                return physical;
+        return 1;
+    }
+
+    // XEvent is a union of 24 longs; only the fields of its generic-event cookie are read.
+    [StructLayout(LayoutKind.Explicit, Size = 192)]
+    private struct XEvent
+    {
+        [FieldOffset(0)] public int Type;
+        [FieldOffset(32)] public int Extension;
+        [FieldOffset(36)] public int EvType;
+        [FieldOffset(48)] public IntPtr Data;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XIEventMask
+    {
+        public int DeviceId;
+        public int MaskLength;
+        public IntPtr Mask;
+    }
+
+    [DllImport(X11)]
+    private static extern IntPtr XOpenDisplay(IntPtr name);
+
+    [DllImport(X11)]
+    private static extern int XCloseDisplay(IntPtr display);
+
+    [DllImport(X11)]
+    private static extern ulong XDefaultRootWindow(IntPtr display);
+
+    [DllImport(X11, CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    private static extern int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
+
+    [DllImport(X11)]
+    private static extern unsafe int XGetPointerMapping(IntPtr display, byte* map, int count);
+
+    [DllImport(X11)]
+    private static extern int XFlush(IntPtr display);
+
+    [DllImport(X11)]
+    private static extern int XPending(IntPtr display);
+
+    [DllImport(X11)]
+    private static extern int XNextEvent(IntPtr display, ref XEvent xevent);
+
+    [DllImport(X11)]
+    private static extern int XGetEventData(IntPtr display, ref XEvent cookie);
+
+    [DllImport(X11)]
+    private static extern void XFreeEventData(IntPtr display, ref XEvent cookie);
+
+    [DllImport(Xi)]
+    private static extern int XIQueryVersion(IntPtr display, ref int major, ref int minor);
+
+    [DllImport(Xi)]
+    private static extern int XISelectEvents(IntPtr display, ulong window, ref XIEventMask masks, int count);
+}

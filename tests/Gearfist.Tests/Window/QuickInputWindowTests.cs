@@ -1,0 +1,132 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Globalization;
+using Gearfist.Game.Content;
+using Gearfist.Hosting;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Scenes;
+using Gearfist.Tests.Support;
+
+namespace Gearfist.Tests.Window;
+
+/// <summary>
+/// A trackpad tap or a fast click puts a press and its release into the window's queue between two frames; so does
+/// a quick key tap. The test drives the real window frame by frame and makes each tap with xdotool while the game
+/// waits between frames, so that both halves always arrive within one frame.
+/// </summary>
+public sealed class QuickInputWindowTests
+{
+    private static readonly string? KeepIn = Environment.GetEnvironmentVariable("GEARFIST_SCREENSHOTS");
+
+    private readonly Dictionary<SceneObject, Rect> lastBounds = new();
+
+    [Fact]
+    public void Quick_clicks_fit_a_weapon_and_legs_and_press_play_and_a_key_tap_pauses_and_resumes()
+    {
+        DisplayRequired.Check();
+        using var folder = new TempFolder();
+        var test = new GameTest(seed: 2);
+        var game = test.Game;
+        var workshop = game.Workshop;
+        var path = KeepIn is null ? folder.FileIn("quick-clicks.png") : Path.Combine(KeepIn, "quick-clicks.png");
+        var host = new WindowHost(test.Scene, new WindowOptions { ScreenshotPath = path });
+        host.Open();
+        try
+        {
+            var window = WindowOfThisProcess();
+            RunUntil(host, () => IsSettled(workshop.ArmButtons[0]), "the weapon roster to show");
+
+            Xdotool("key", "--window", window, "Escape");
+            RunUntil(host, () => host.IsPaused, "a tap on Escape to pause the game");
+            Xdotool("key", "--window", window, "Escape");
+            RunUntil(host, () => !host.IsPaused, "a second tap on Escape to resume");
+
+            QuickClick(window, workshop.ArmButtons.First(Usable));
+            RunUntil(host, () => workshop.LegPage.ActiveInHierarchy && IsSettled(workshop.LegButtons[0]),
+                "a quick click on a weapon to fit it and show the legs");
+            QuickClick(window, workshop.LegButtons.First(Usable));
+            RunUntil(host, () => IsSettled(game.PlayButton), "a quick click on legs to fit them and show Play");
+            QuickClick(window, game.PlayButton);
+            RunUntil(host, () => game.PunchScreen.ActiveInHierarchy && IsSettled(game.FightButton),
+                "a quick click on Play to open the punch-style screen");
+
+            host.QuitRequested = true;
+            host.Frame();
+        }
+        finally
+        {
+            host.Close();
+        }
+
+        // The screen the player reaches shows the Fight control where the scene put it.
+        var shot = Screenshot.Load(path);
+        var fight = game.FightButton.GetComponent<ScreenRect>()!.ScreenBounds;
+        var ink = shot.Ink((int)fight.X, (int)fight.Y, (int)(fight.X + fight.Width), (int)(fight.Y + fight.Height),
+            c => Math.Abs(c.R - Palette.Go.R) + Math.Abs(c.G - Palette.Go.G) + Math.Abs(c.B - Palette.Go.B) < 60);
+        Assert.True(ink.Count > fight.Width * fight.Height * 0.4f, $"the Fight control at {fight} is not on the screenshot: {ink.Count} pixels");
+    }
+
+    private static bool Usable(SceneObject control) => control.ActiveInHierarchy && control.GetComponent<Button>()!.Interactable;
+
+    /// <summary>Shown, and no longer sliding into place (the same bounds two frames running).</summary>
+    private bool IsSettled(SceneObject control)
+    {
+        var rect = control.GetComponent<ScreenRect>()!;
+        if (!rect.IsShown)
+            return false;
+        var settled = rect.ScreenBounds == lastBounds.GetValueOrDefault(control);
+        lastBounds[control] = rect.ScreenBounds;
+        return settled;
+    }
+
+    private static void RunUntil(WindowHost host, Func<bool> done, string what, int frames = 300)
+    {
+        for (var frame = 0; frame < frames; frame++)
+        {
+            host.Frame();
+            if (done())
+                return;
+        }
+        Assert.Fail($"waited {frames} frames for {what}");
+    }
+
+    /// <summary>Press and release on the middle of a control, sent together between two frames.</summary>
+    private static void QuickClick(string window, SceneObject control)
+    {
+        var centre = control.GetComponent<ScreenRect>()!.ScreenBounds.Center;
+        Xdotool("mousemove", "--window", window, Number(centre.X), Number(centre.Y), "click", "1");
+    }
+
+    private static string WindowOfThisProcess()
+    {
+        var found = Xdotool("search", "--pid", Number(Environment.ProcessId));
+        return found.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Last();
+    }
+
+    private static string Number(double value) => ((int)Math.Round(value)).ToString(CultureInfo.InvariantCulture);
+
+    private static string Xdotool(params string[] arguments)
+    {
+        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in arguments)
+            info.ArgumentList.Add(argument);
+        Process process;
+        try
+        {
+            process = Process.Start(info) ?? throw new Win32Exception();
+        }
+        catch (Win32Exception)
+        {
+            Assert.Fail("This window test types and clicks with xdotool: apt-get install xdotool.");
+            throw;
+        }
+        using (process)
+        {
+            var output = process.StandardOutput.ReadToEnd();
+            var errors = process.StandardError.ReadToEnd();
+            process.WaitForExit();
+            Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', arguments)} failed: {errors}{output}");
+            return output;
+        }
+    }
+}
