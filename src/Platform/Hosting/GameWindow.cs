@@ -49,17 +49,22 @@ public sealed class GameWindow : IDisposable
             throw new WindowUnavailableException("there is no display to open a window on (DISPLAY is not set); run with --headless, or under xvfb-run");
 
         SetTraceLogLevel(TraceLogLevel.Warning);
+        // The font's glyphs are drawn meanwhile: both take about as long.
+        var font = GameFont.BeginPreparing();
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(width, height, title);
         if (!IsWindowReady())
+        {
+            GameFont.Discard(font);
             throw new WindowUnavailableException("the window could not be opened (no usable display or OpenGL 3.3)");
+        }
         SetWindowMinSize(640, 360);
         // Escape pauses the game; only the close button ends it.
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(60);
         try
         {
-            var window = new GameWindow(new RaylibDrawer());
+            var window = new GameWindow(new RaylibDrawer(font));
             if (fullscreen)
                 window.ToggleFullscreen();
             return window;
