@@ -11,6 +11,12 @@ public static class BenchmarkCatalog
             Unit = "physics step",
             Samples = RagdollsBenchmarkScene.StepTimes,
         },
+        new Benchmark("pile", "500 loose pieces settled on the floor beside the two driven rag-dolls", PileBenchmarkScene.Build)
+        {
+            Unit = "physics step",
+            Samples = RagdollsBenchmarkScene.StepTimes,
+            WarmupFrames = PileBenchmarkScene.SettleFrames,
+        },
         new Benchmark("matches", "level-0 matches of the built-in player over 20 seeds, and of one who never steers", seed => new Gearfist.Platform.Scenes.Scene(seed))
         {
             Custom = MatchesBenchmark.Run,

@@ -17,18 +17,8 @@ public static class RagdollsBenchmarkScene
 
     public static Scene Build(int seed)
     {
-        var scene = new Scene(seed);
-        var floor = scene.CreateObject("floor");
-        floor.Tag = "ground";
-        floor.LocalPosition = new Vector3(0f, -0.5f, 0f);
-        floor.Add(new BoxCollider { Size = new Vector3(30f, 1f, 30f) });
-
-        Ragdoll.Build(scene, "player", new Vector3(0f, 0f, -1f), facing: 0f, group: 1);
-        Ragdoll.Build(scene, "enemy", new Vector3(0f, 0f, 1f), facing: 180f, group: 2);
-
-        var meshes = new Mesh[4];
-        for (var i = 0; i < meshes.Length; i++)
-            meshes[i] = Rock(scene.Random, $"rock {i}");
+        var scene = BuildFighters(seed);
+        var meshes = Rocks(scene.Random);
         for (var i = 0; i < PieceCount; i++)
         {
             var piece = scene.CreateObject($"piece {i}");
@@ -40,6 +30,33 @@ public static class RagdollsBenchmarkScene
             piece.Add(new PhysicsBody { Mass = 0.5f });
         }
         return scene;
+    }
+
+    /// <summary>A floor with the two driven rag-dolls facing each other across the origin, one metre either side.</summary>
+    internal static Scene BuildFighters(int seed)
+    {
+        var scene = new Scene(seed);
+        var floor = scene.CreateObject("floor");
+        floor.Tag = "ground";
+        floor.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        floor.Add(new BoxCollider { Size = new Vector3(30f, 1f, 30f) });
+        BuildFighters(scene);
+        return scene;
+    }
+
+    /// <summary>Four rock meshes for loose pieces.</summary>
+    internal static Mesh[] Rocks(SceneRandom random)
+    {
+        var meshes = new Mesh[4];
+        for (var i = 0; i < meshes.Length; i++)
+            meshes[i] = Rock(random, $"rock {i}");
+        return meshes;
+    }
+
+    private static void BuildFighters(Scene scene)
+    {
+        Ragdoll.Build(scene, "player", new Vector3(0f, 0f, -1f), facing: 0f, group: 1);
+        Ragdoll.Build(scene, "enemy", new Vector3(0f, 0f, 1f), facing: 180f, group: 2);
     }
 
     /// <summary>The engine time of every physics step of the frame.</summary>

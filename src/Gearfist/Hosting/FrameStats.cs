@@ -72,6 +72,19 @@ public sealed class FrameStats
         }
     }
 
+    /// <summary>Frames after the first (the start-up frame) whose time exceeded <paramref name="thresholdMilliseconds"/>: the
+    /// hitches a player would feel, warm-up included.</summary>
+    public int FramesOver(double thresholdMilliseconds)
+    {
+        var count = 0;
+        for (var i = 1; i < Count; i++)
+        {
+            if (milliseconds[i] > thresholdMilliseconds)
+                count++;
+        }
+        return count;
+    }
+
     /// <summary>Adds the frame times from frame <paramref name="first"/> on to <paramref name="into"/>.</summary>
     public void CopyTo(List<double> into, int first)
     {

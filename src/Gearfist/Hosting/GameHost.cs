@@ -33,12 +33,25 @@ public abstract class GameHost
 
     public double WallSeconds => wall.Elapsed.TotalSeconds;
 
+    /// <summary>Milliseconds from the start of the process to the first frame shown in the window, or to the end of
+    /// the first frame when headless; null before then.</summary>
+    public double? StartupMilliseconds { get; private set; }
+
     /// <summary>True once the run should stop: asked to, or its game time is up.</summary>
     public bool IsDone => QuitRequested
         || (QuitAfterGameSeconds is { } seconds && Scene.Time.Now + 1e-6 >= seconds);
 
     /// <summary>Milliseconds of the last frame spent drawing, which the frame-work figures leave out.</summary>
     protected virtual double LastDrawMilliseconds => 0;
+
+    /// <summary>Notes the start-up time, once: the host calls this when its first frame is done.</summary>
+    protected void FirstFrameDone()
+    {
+        if (StartupMilliseconds is not null)
+            return;
+        using var process = Process.GetCurrentProcess();
+        StartupMilliseconds = Math.Max(0, (DateTime.Now - process.StartTime).TotalMilliseconds);
+    }
 
     /// <summary>Runs one frame of <paramref name="realSeconds"/>, timing the frame work and what it allocates.</summary>
     protected void RunFrame(double realSeconds, ISceneDrawer? drawer)

@@ -17,7 +17,11 @@ public sealed class HeadlessHost : GameHost
     }
 
     /// <summary>Runs one frame.</summary>
-    public void Step() => RunFrame(FrameSeconds, drawer: null);
+    public void Step()
+    {
+        RunFrame(FrameSeconds, drawer: null);
+        FirstFrameDone();
+    }
 
     public void StepFrames(int frames)
     {

@@ -142,6 +142,7 @@ public sealed class WindowHost : GameHost
             screenshotTaken = true;
         }
         window.EndFrame();
+        FirstFrameDone();
 
         var whole = (clock.Elapsed - start).TotalMilliseconds;
         WholeFrames.Record(whole, 0);

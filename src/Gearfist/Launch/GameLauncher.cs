@@ -56,6 +56,7 @@ public static class GameLauncher
                 scene.Services = services;
                 scene.FrameEnded += progress.Flush;
                 var game = GameSetup.Build(scene, new GameSetupOptions(folder.Path, options.Autoplay) { ScreenShake = options.ScreenShake });
+                scene.Physics.BeginWarmup();
                 var autoPlayer = options.Autoplay ? new AutoPlayer(game) : null;
 
                 GameHost host;

@@ -23,6 +23,12 @@ public static class RunReportWriter
                 ["p99"] = Math.Round(host.Stats.Percentile(99), 4),
                 ["max"] = Math.Round(host.Stats.Max, 4),
             },
+            ["hitches"] = new JsonObject
+            {
+                ["over4ms"] = host.Stats.FramesOver(4),
+                ["over16ms"] = host.Stats.FramesOver(16),
+            },
+            ["startupMs"] = host.StartupMilliseconds is { } startup ? Math.Round(startup, 1) : null,
             ["allocatedBytesPerFrame"] = Math.Round(host.Stats.AllocatedBytesPerFrame, 1),
             ["exceptions"] = host.Scene.Faults.Count,
             ["seed"] = host.Scene.Random.Seed,

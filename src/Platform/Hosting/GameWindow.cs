@@ -53,10 +53,15 @@ public sealed class GameWindow : IDisposable
             throw new WindowUnavailableException("there is no display to open a window on (DISPLAY is not set); run with --headless, or under xvfb-run");
 
         SetTraceLogLevel(TraceLogLevel.Warning);
+        // The font's glyphs are drawn meanwhile: both take about as long.
+        var font = GameFont.BeginPreparing();
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(width, height, title);
         if (!IsWindowReady())
+        {
+            GameFont.Discard(font);
             throw new WindowUnavailableException("the window could not be opened (no usable display or OpenGL 3.3)");
+        }
         SetWindowMinSize(640, 360);
         // Escape pauses the game; only the close button ends it.
         SetExitKey(KeyboardKey.Null);
@@ -67,7 +72,7 @@ public sealed class GameWindow : IDisposable
             buttonEvents = X11ButtonEvents.TryOpen(out var reason);
             if (buttonEvents is null)
                 Log.Info($"Mouse buttons are read once a frame, so a click shorter than a frame may be missed: {reason}.");
-            var window = new GameWindow(new RaylibDrawer(), buttonEvents);
+            var window = new GameWindow(new RaylibDrawer(font), buttonEvents);
             if (fullscreen)
                 window.ToggleFullscreen();
             return window;

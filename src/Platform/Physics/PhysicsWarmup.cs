@@ -21,6 +21,7 @@ internal static class PhysicsWarmup
         BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     private static int started;
+    private static Thread? worker;
 
     /// <summary>Starts the warm-up once per process. <paramref name="scene"/>'s meshes get their convex hulls made
     /// ahead too: pieces that break off are given mesh colliders, and a burst of them must not wait for hulls.</summary>
@@ -32,8 +33,22 @@ internal static class PhysicsWarmup
         var seen = new HashSet<Mesh>(ReferenceEqualityComparer.Instance);
         foreach (var root in scene.Roots)
             CollectMeshes(root, seen, meshes);
-        var thread = new Thread(() => Run(meshes)) { IsBackground = true, Name = "physics warm-up", Priority = ThreadPriority.BelowNormal };
+        var thread = new Thread(() => Run(meshes)) { IsBackground = true, Name = "physics warm-up" };
+        Volatile.Write(ref worker, thread);
         thread.Start();
+    }
+
+    /// <summary>
+    /// Waits for the warm-up to end (at most <paramref name="limit"/>). The first physics world of the process waits
+    /// here while the scene starts: a first step that compiled as it went took some 20 ms, a hitch in the first
+    /// second of play, where the wait is part of start-up. The warm-up's own scene does not wait for itself.
+    /// </summary>
+    public static void WaitUntilDone(TimeSpan limit)
+    {
+        var thread = Volatile.Read(ref worker);
+        if (thread is null || thread == Thread.CurrentThread)
+            return;
+        thread.Join(limit);
     }
 
     private static void CollectMeshes(SceneObject obj, HashSet<Mesh> seen, List<Mesh> into)

@@ -173,6 +173,7 @@ public sealed partial class PhysicsWorld
         if (world is not null)
             return;
         PhysicsWarmup.EnsureStarted(Scene);
+        PhysicsWarmup.WaitUntilDone(WarmupWaitLimit);
         world = new World
         {
             SubstepCount = Substeps,

@@ -26,6 +26,9 @@ public sealed partial class PhysicsWorld
     internal const int SolverIterations = 8;
     internal const int RelaxationIterations = 2;
 
+    // The warm-up takes some 60 ms; a machine so loaded that it takes far longer should not hold the start for it.
+    private static readonly TimeSpan WarmupWaitLimit = TimeSpan.FromSeconds(2);
+
     private readonly List<double> frameStepMilliseconds = new();
     private Vector3 gravity = new(0f, -9.81f, 0f);
 
@@ -65,6 +68,23 @@ public sealed partial class PhysicsWorld
 
     /// <summary>The times of the steps run in the current (or last) frame: none, one or several.</summary>
     public IReadOnlyList<double> LastFrameStepMilliseconds => frameStepMilliseconds;
+
+    /// <summary>
+    /// Starts compiling the physics code and making the convex hulls of the scene's meshes on a worker thread. The
+    /// launcher calls this as soon as the game's scene is built, so that the work overlaps the window opening;
+    /// otherwise it starts with the first physics world, which waits for it.
+    /// </summary>
+    public void BeginWarmup() => PhysicsWarmup.EnsureStarted(Scene);
+
+    /// <summary>Called when the scene starts: the engine and the bodies and shapes of everything physical in the
+    /// scene are made now, as part of start-up, not in the first physics step some frames later.</summary>
+    internal void TakeInScene()
+    {
+        if (world is null && !dirty)
+            return;
+        EnsureWorld();
+        Flush();
+    }
 
     /// <summary>Called by the frame loop as each frame begins.</summary>
     internal void BeginFrame() => frameStepMilliseconds.Clear();

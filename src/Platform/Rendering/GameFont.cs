@@ -16,6 +16,9 @@ internal sealed unsafe class GameFont : IDisposable
     /// <summary>Glyph height in the font atlas; text is drawn scaled from it, with mipmaps for small sizes.</summary>
     private const int AtlasSize = 72;
 
+    // Space around each glyph in the atlas, raylib's own default for loaded fonts.
+    private const int GlyphPadding = 4;
+
     private GameFont(Font font, bool isShipped)
     {
         Font = font;
@@ -27,27 +30,90 @@ internal sealed unsafe class GameFont : IDisposable
     /// <summary>False when the fallback font is in use.</summary>
     public bool IsShippedFont { get; }
 
-    public static GameFont Load()
+    /// <summary>
+    /// Starts drawing the glyphs into the atlas image on a worker thread. Rasterising a few hundred glyphs at
+    /// <see cref="AtlasSize"/> pixels takes about as long as opening the window and needs no graphics, so the window
+    /// starts this before it opens and <see cref="Load"/> only uploads the finished atlas. The work ends with null if
+    /// the font cannot be used (the reason is logged).
+    /// </summary>
+    public static Task<Atlas?> BeginPreparing() => Task.Run(Prepare);
+
+    /// <summary>Makes the font in the open window from the atlas <paramref name="prepared"/> by
+    /// <see cref="BeginPreparing"/>, or raylib's own font if there is none.</summary>
+    public static GameFont Load(Task<Atlas?> prepared)
+    {
+        var atlas = prepared.GetAwaiter().GetResult();
+        if (atlas is null)
+            return new GameFont(GetFontDefault(), isShipped: false);
+
+        var font = new Font
+        {
+            BaseSize = AtlasSize,
+            GlyphCount = atlas.Count,
+            GlyphPadding = GlyphPadding,
+            Glyphs = atlas.Glyphs,
+            Recs = atlas.Recs,
+            Texture = LoadTextureFromImage(atlas.Image),
+        };
+        UnloadImage(atlas.Image);
+        if (font.Texture.Id == 0)
+        {
+            Log.Warn("the game font's atlas could not be made a texture; Chinese text will not show");
+            UnloadFont(font);
+            return new GameFont(GetFontDefault(), isShipped: false);
+        }
+        SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return new GameFont(font, isShipped: true);
+    }
+
+    /// <summary>Frees an atlas that will never be loaded (the window did not open).</summary>
+    public static void Discard(Task<Atlas?> prepared)
+    {
+        if (prepared.GetAwaiter().GetResult() is not { } atlas)
+            return;
+        UnloadImage(atlas.Image);
+        UnloadFontData(atlas.Glyphs, atlas.Count);
+        MemFree(atlas.Recs);
+    }
+
+    // What raylib's LoadFontEx does before it needs the graphics device: the glyphs of exactly the game's code
+    // points, packed into one image with the same padding and packing, so the text looks the same as before.
+    private static Atlas? Prepare()
     {
         var path = GameAssets.PathOf(FileName);
-        if (File.Exists(path))
+        byte[] data;
+        int[] codepoints;
+        try
         {
-            var codepoints = GameAssets.FontCodepoints();
-            var font = LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-            // A font raylib cannot read comes back as its default font, which has 95 glyphs.
-            if (font.GlyphCount == codepoints.Length && font.Texture.Id != 0)
-            {
-                GenTextureMipmaps(&font.Texture);
-                SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                return new GameFont(font, isShipped: true);
-            }
-            Log.Warn($"the game font at {path} did not load ({font.GlyphCount} glyphs); Chinese text will not show");
+            data = File.ReadAllBytes(path);
+            codepoints = GameAssets.FontCodepoints();
         }
-        else
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Warn($"the game font is missing at {path}; Chinese text will not show");
+            Log.Warn($"the game font could not be read at {path} ({exception.Message}); Chinese text will not show");
+            return null;
         }
-        return new GameFont(GetFontDefault(), isShipped: false);
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+            glyphs = LoadFontData(bytes, data.Length, AtlasSize, points, codepoints.Length, FontType.Default);
+        if (glyphs is null)
+        {
+            Log.Warn($"the game font at {path} did not load; Chinese text will not show");
+            return null;
+        }
+        Rectangle* recs = null;
+        var image = GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, GlyphPadding, 0);
+        if (image.Data is null || recs is null)
+        {
+            Log.Warn($"the game font at {path} did not fit an atlas; Chinese text will not show");
+            UnloadFontData(glyphs, codepoints.Length);
+            return null;
+        }
+        // Mipmaps for small text are made here too: the graphics driver's own took some 90 ms of the window's
+        // opening with software rendering.
+        ImageMipmaps(&image);
+        return new Atlas(glyphs, recs, codepoints.Length, image);
     }
 
     /// <summary>True if the font has its own glyph for <paramref name="codepoint"/>.</summary>
@@ -61,5 +127,17 @@ internal sealed unsafe class GameFont : IDisposable
     {
         if (IsShippedFont)
             UnloadFont(Font);
+    }
+
+    /// <summary>Glyphs and their atlas image, made without the graphics device; the font takes ownership.</summary>
+    internal sealed class Atlas(GlyphInfo* glyphs, Rectangle* recs, int count, Image image)
+    {
+        public GlyphInfo* Glyphs { get; } = glyphs;
+
+        public Rectangle* Recs { get; } = recs;
+
+        public int Count { get; } = count;
+
+        public Image Image { get; } = image;
     }
 }

@@ -46,8 +46,9 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
     private Camera3D view;
     private bool disposed;
 
-    /// <summary>Sets up shaders, the shadow map, the font and the particle textures. The window must be open.</summary>
-    public RaylibDrawer()
+    /// <summary>Sets up shaders, the shadow map, the font (from the atlas <paramref name="font"/> being prepared) and
+    /// the particle textures. The window must be open.</summary>
+    internal RaylibDrawer(Task<GameFont.Atlas?> font)
     {
         litShader = LoadShaderFromMemory(LitShaders.LitVertex, LitShaders.LitFragment);
         flatShader = LoadShaderFromMemory(LitShaders.FlatVertex, LitShaders.FlatFragment);
@@ -68,7 +69,7 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
         flatMaterial = LoadMaterialDefault();
         flatMaterial.Shader = flatShader;
 
-        Font = GameFont.Load();
+        Font = GameFont.Load(font);
         LoadParticleTextures();
     }
 

@@ -111,6 +111,7 @@ public sealed partial class Scene
         IsStarted = true;
         for (var i = 0; i < roots.Count; i++)
             Lifecycle.SyncAll(roots[i]);
+        Physics.TakeInScene();
     }
 
     /// <summary>Runs one frame of <paramref name="realSeconds"/> real time.</summary>

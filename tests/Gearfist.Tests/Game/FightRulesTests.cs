@@ -143,6 +143,8 @@ public sealed class FightRulesTests
     public void A_knock_back_at_the_same_depth_stays_finite()
     {
         var rig = new Rig();
+        // Free to be knocked back, as a fighter's pelvis is (the rig holds the opponent still for the other cases).
+        rig.Impact.enemyPelvis.IsKinematic = false;
         rig.Impact.enemyPelvis.Object.Position = rig.Pelvis.Object.Position;
         for (var i = 0; i < 200 && rig.Impact.canMove; i++)
             rig.Impact.ImpactRbs();

@@ -39,6 +39,12 @@ public sealed class LaunchTests
         Assert.Equal(10.0, (double)figures["gameSeconds"]!, 6);
         Assert.Equal(0, (int)figures["exceptions"]!);
         Assert.NotNull(figures["matches"]!.AsArray());
+        var over4 = (int)figures["hitches"]!["over4ms"]!;
+        var over16 = (int)figures["hitches"]!["over16ms"]!;
+        Assert.InRange(over16, 0, over4);
+        Assert.InRange(over4, 0, 599);
+        // From the process's start, so more than the first frame's own work and far less than the run.
+        Assert.InRange((double)figures["startupMs"]!, 1.0, 30_000.0);
     }
 
     [Fact]

@@ -129,6 +129,56 @@ public sealed class BodyTests
         Assert.Equal(0.5f, body.Object.Position.Y, 0.03f);
     }
 
+    // A heap of resting pieces sleeps; whatever the game does to one of them wakes it at once and it moves, while
+    // the others, untouched and out of its reach, sleep on.
+    [Theory]
+    [InlineData("teleport")]
+    [InlineData("velocity")]
+    [InlineData("force")]
+    [InlineData("impulse")]
+    [InlineData("torque")]
+    [InlineData("kinematic move")]
+    [InlineData("parent moved")]
+    public void A_sleeping_piece_the_game_moves_wakes_and_moves(string how)
+    {
+        var test = new TestScene();
+        test.AddFloor();
+        var holder = test.Add("holder");
+        var pieces = new List<PhysicsBody>();
+        for (var i = 0; i < 6; i++)
+        {
+            var piece = test.AddBox($"piece {i}", new Vector3(3f * i, 0.5f, 0f), mass: 0.5f);
+            pieces.Add(piece);
+        }
+        pieces[0].Object.SetParent(holder);
+        test.StepSeconds(3.0);
+        Assert.All(pieces, piece => Assert.True(piece.IsSleeping, $"{piece.Object.Name} rests asleep"));
+
+        var moved = pieces[0];
+        var start = moved.Object.Position;
+        var startRotation = moved.Object.Rotation;
+        switch (how)
+        {
+            case "teleport": moved.Object.Position += new Vector3(0f, 0f, 1f); break;
+            case "velocity": moved.Velocity = new Vector3(0f, 0f, 2f); break;
+            case "force": moved.AddForce(new Vector3(0f, 0f, 400f)); break;
+            case "impulse": moved.AddForce(new Vector3(0f, 0f, 1f), ForceMode.Impulse); break;
+            case "torque": moved.AddTorque(new Vector3(0f, 2f, 0f), ForceMode.Impulse); break;
+            case "kinematic move":
+                moved.IsKinematic = true;
+                moved.Object.LocalPosition += new Vector3(0f, 0f, 0.3f);
+                break;
+            case "parent moved": holder.LocalPosition += new Vector3(0f, 0f, 1f); break;
+        }
+        Assert.False(moved.IsSleeping, "a body the game moved is never reported asleep");
+        test.StepSeconds(0.2);
+
+        var travelled = Vector3.Distance(start, moved.Object.Position);
+        var turned = 2f * MathF.Acos(Math.Min(1f, MathF.Abs(Quaternion.Dot(startRotation, moved.Object.Rotation))));
+        Assert.True(travelled > 0.1f || turned > 0.1f, $"{how}: moved {travelled} m, turned {turned} rad");
+        Assert.All(pieces.Skip(1), piece => Assert.True(piece.IsSleeping, $"{piece.Object.Name} sleeps on"));
+    }
+
     [Fact]
     public void A_body_on_a_deactivated_object_leaves_the_simulation_and_returns_at_rest_with_its_pose()
     {
