@@ -157,7 +157,7 @@ public static class GameSetup
         game.PlayerHealthPanel = HealthPanel(health, "PlayerHealthPanel", game.Player, Palette.HealthPlayer, out var playerBar);
         playerBar.Object.Tag = "PlayerHealth";
         game.EnemyHealthPanel = HealthPanel(health, "EnemyHealthPanel", game.Enemy, Palette.HealthEnemy, out var enemyBar);
-        health.Add(new HealthBarSpacing { playerPanel = game.PlayerHealthPanel, enemyPanel = game.EnemyHealthPanel });
+        health.Add(new HealthBarSpacing { playerPanel = game.PlayerHealthPanel, enemyPanel = game.EnemyHealthPanel, workshop = game.WorkshopCanvas });
         game.PlayerBar = playerBar;
         game.EnemyBar = enemyBar;
 

@@ -18,6 +18,10 @@ public sealed class HealthBarSpacing : Component
     public SceneObject playerPanel = null!;
     public SceneObject enemyPanel = null!;
 
+    /// <summary>While the workshop is open the bars stay where their robots are: the enemy waits out of view in the
+    /// arena, and holding its bar inside the screen would float it over the workshop.</summary>
+    public SceneObject? workshop;
+
     private ScreenRect playerRect = null!;
     private ScreenRect enemyRect = null!;
     private WorldAnchor playerAnchor = null!;
@@ -36,6 +40,11 @@ public sealed class HealthBarSpacing : Component
         var camera = Camera.MainOf(Scene);
         if (camera is null)
             return;
+        if (workshop is { ActiveInHierarchy: true })
+        {
+            playerRect.Position = enemyRect.Position = Vector2.Zero;
+            return;
+        }
         var screen = Scene.ScreenSize;
         var scale = Scene.Interface.Scale;
         var playerShown = AnchorPoint(camera, playerPanel, playerAnchor, screen, out var playerAt);
