@@ -70,4 +70,13 @@ public sealed class GameScene
 
     /// <summary>The cat ally, inactive until a cat power-up calls it.</summary>
     public SceneObject Cat { get; set; } = null!;
+
+    /// <summary>The tower level's stage, shown instead of the arena on the fifth level of every five.</summary>
+    public SceneObject TowerStage { get; set; } = null!;
+
+    public Tower.TowerTrigger TowerTrigger { get; set; } = null!;
+
+    public Tower.TowerSwitch TowerSwitch { get; set; } = null!;
+
+    public SceneObject TowerWalls { get; set; } = null!;
 }

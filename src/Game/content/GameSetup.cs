@@ -53,6 +53,7 @@ public static class GameSetup
         WorkshopBuilder.Build(game);
         AdsBuilder.Build(game);
         ArenaLevelBuilder.Build(game);
+        TowerLevelBuilder.Build(game, options.TowerEveryMatch);
         PowerupsBuilder.Build(game);
         return game;
     }

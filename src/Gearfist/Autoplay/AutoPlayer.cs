@@ -29,6 +29,7 @@ public sealed class AutoPlayer
 
     private readonly GameScene game;
     private readonly FightPlan plan;
+    private readonly FightPlan towerPlan;
     private SceneObject? screen;
     private double screenSince;
     private int tapFramesLeft;
@@ -52,6 +53,7 @@ public sealed class AutoPlayer
     {
         this.game = game;
         this.plan = plan ?? FightPlan.Fighter;
+        towerPlan = new TowerPlan(this.plan);
     }
 
     /// <summary>Matches started by pressing Play.</summary>
@@ -278,7 +280,7 @@ public sealed class AutoPlayer
         var centre = stick.ScreenBounds.Center;
         var radius = MathF.Min(stick.ScreenBounds.Width, stick.ScreenBounds.Height) * 0.5f;
 
-        var decision = plan.Decide(game);
+        var decision = (game.TowerSwitch.OnTower && plan == FightPlan.Fighter ? towerPlan : plan).Decide(game);
         if (decision == FightPlan.Action.Defend)
         {
             LetGo(ref input);
