@@ -79,4 +79,13 @@ public sealed class GameScene
     public Tower.TowerSwitch TowerSwitch { get; set; } = null!;
 
     public SceneObject TowerWalls { get; set; } = null!;
+
+    /// <summary>The workshop's Extras control, and the picker of side scenes it opens.</summary>
+    public SceneObject ExtrasButton { get; set; } = null!;
+
+    public List<SceneObject> ExtrasButtons { get; } = new();
+
+    public SceneObject ExtrasBack { get; set; } = null!;
+
+    public SideScenes.SideSceneRunner Extras { get; set; } = null!;
 }

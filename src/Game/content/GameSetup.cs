@@ -55,6 +55,7 @@ public static class GameSetup
         ArenaLevelBuilder.Build(game);
         TowerLevelBuilder.Build(game, options.TowerEveryMatch);
         PowerupsBuilder.Build(game);
+        SideScenes.ExtrasBuilder.Build(game);
         return game;
     }
 
