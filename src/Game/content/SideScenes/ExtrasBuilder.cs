@@ -35,7 +35,7 @@ public static class ExtrasBuilder
         game.ExtrasBack = Ui.Button(picker, "Back", Ui.Bottom, new(0f, -80f), new(260f, 90f), "BACK", Palette.Go, runner.ClosePicker, fontSize: 40f).Object;
         picker.SetActive(false);
 
-        game.ExtrasButton = Ui.Button(game.WorkshopCanvas, "ExtrasButton", Ui.BottomLeft, new(40f, -40f), new(220f, 80f), "EXTRAS", Palette.PanelLight, runner.OpenPicker, fontSize: 32f).Object;
+        game.ExtrasButton = Ui.Button(game.WorkshopCanvas, "ExtrasButton", Ui.TopRight, new(-40f, 104f), new(200f, 70f), "EXTRAS", Palette.PanelLight, runner.OpenPicker, fontSize: 32f).Object;
         game.Extras = runner;
         return runner;
     }
