@@ -38,6 +38,11 @@ public sealed class TowerTrigger : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
+        // Both robots can land in the zone in the same physics step, and the second entry is delivered after the
+        // first has already ended the match and put both back on the top: it would turn a defeat into a victory
+        // and raise the level. Once the end screen is up the match is decided; later entries are stale.
+        if (victoryScreen.ActiveSelf)
+            return;
         if (other.Tag == "Player")
         {
             Decided?.Invoke(false);

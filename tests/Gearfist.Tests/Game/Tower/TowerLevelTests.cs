@@ -123,6 +123,24 @@ public sealed class TowerLevelTests
     }
 
     [Fact]
+    public void Both_robots_landing_in_the_zone_in_one_step_end_the_match_once()
+    {
+        var test = StartAt(4);
+        var game = test.Game;
+        var endings = new List<bool>();
+        game.TowerTrigger.Decided += endings.Add;
+
+        game.Player.Pelvis.Position = game.TowerTrigger.Object.Position;
+        game.Enemy.Pelvis.Position = game.TowerTrigger.Object.Position;
+        test.Step(3);
+
+        Assert.Single(endings);
+        var won = endings[0];
+        Assert.Equal(won ? WinElements.VictoryTitle : WinElements.DefeatTitle, game.ResultTitle.Text);
+        Assert.Equal(won ? 5 : 4, test.Scene.Prefs.GetInt(ProgressKeys.LevelNumber));
+    }
+
+    [Fact]
     public void Other_things_falling_into_the_zone_change_nothing()
     {
         var test = StartAt(4);
