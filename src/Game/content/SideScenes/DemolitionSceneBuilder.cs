@@ -56,7 +56,8 @@ public static class DemolitionSceneBuilder
             parts.Add(piece);
             return piece;
         }
-        var head = Part("Head", new(0f, 2.35f, 0f), new(0.5f, 0.45f, 0.5f), shell);
+        // The head juts forward over the chest, so once it is let go it tips off instead of resting on top.
+        var head = Part("Head", new(0f, 2.35f, -0.3f), new(0.5f, 0.45f, 0.5f), shell);
         Shapes.Box(head, "Eye", new(0f, 0.05f, -0.26f), new(0.3f, 0.08f, 0.02f), Palette.Accent);
         Part("LeftArm", new(-0.55f, 1.6f, 0f), new(0.22f, 0.8f, 0.22f), Palette.DarkSteel);
         Part("RightArm", new(0.55f, 1.6f, 0f), new(0.22f, 0.8f, 0.22f), Palette.DarkSteel);
