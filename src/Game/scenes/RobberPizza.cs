@@ -72,7 +72,7 @@ public sealed class RobberPizza : Component
 
         if (isWalk)
         {
-            Object.Position += Object.Forward * (dt / 2.5f);
+            Object.Position += Object.Forward * (dt * WalkSpeed);
             if (counter2 > 1f)
             {
                 var t = Math.Clamp(counter, 0f, 1f);

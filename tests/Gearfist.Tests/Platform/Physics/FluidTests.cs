@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gearfist.Platform.Maths;
 using Gearfist.Platform.Physics;
+using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;
 using Gearfist.Tests.Support;
 
@@ -73,6 +74,41 @@ public sealed class FluidTests
         // 1500 particles of a tenth of a unit fill a 2.4 × 2.4 pen about a quarter unit deep, and settle.
         Assert.InRange(highest, 0.15f, 0.45f);
         Assert.True(speeds / emitter.ParticleCount < 0.4f, $"the pool still moves at {speeds / emitter.ParticleCount} on average");
+    }
+
+    [Fact]
+    public void Settled_liquid_is_drawn_as_one_surface_over_the_pen_and_falling_liquid_as_a_stream()
+    {
+        var (test, emitter) = Pen(3f);
+        test.StepSeconds(1.5);
+        var mesh = test.Scene.Find("nozzle.Liquid")!.GetComponent<MeshRenderer>()!.Mesh!;
+        // While it pours, the stream is drawn between the nozzle and the pool.
+        Assert.True(CoveredArea(mesh, above: 1f) > 0.05f, "no stream is drawn under the nozzle");
+
+        test.StepSeconds(8);
+        Assert.Equal(2000, emitter.ParticleCount);
+        // Settled, the pen (2.4 × 2.4) is covered by the liquid's top, and nothing hangs in the air.
+        Assert.True(CoveredArea(mesh, above: 0.1f) > 0.8f * 2.4f * 2.4f, $"the surface covers {CoveredArea(mesh, above: 0.1f)}");
+        Assert.True(CoveredArea(mesh, above: 0.8f) < 0.01f);
+    }
+
+    /// <summary>Ground area (x by z) of the mesh's triangles whose middle lies higher than <paramref name="above"/>.</summary>
+    private static float CoveredArea(Mesh mesh, float above)
+    {
+        var area = 0f;
+        var v = mesh.Vertices;
+        var i = mesh.Indices;
+        for (var t = 0; t < i.Length; t += 3)
+        {
+            Vector3 a = v[i[t]], b = v[i[t + 1]], c = v[i[t + 2]];
+            if ((a.Y + b.Y + c.Y) / 3f <= above)
+                continue;
+            // Upward-facing area only, so a blob's facets are not counted twice.
+            var cross = Vector3.Cross(b - a, c - a).Y / 2f;
+            if (cross > 0f)
+                area += cross;
+        }
+        return area;
     }
 
     [Fact]
