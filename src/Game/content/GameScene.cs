@@ -70,4 +70,22 @@ public sealed class GameScene
 
     /// <summary>The cat ally, inactive until a cat power-up calls it.</summary>
     public SceneObject Cat { get; set; } = null!;
+
+    /// <summary>The tower level's stage, shown instead of the arena on the fifth level of every five.</summary>
+    public SceneObject TowerStage { get; set; } = null!;
+
+    public Tower.TowerTrigger TowerTrigger { get; set; } = null!;
+
+    public Tower.TowerSwitch TowerSwitch { get; set; } = null!;
+
+    public SceneObject TowerWalls { get; set; } = null!;
+
+    /// <summary>The workshop's Extras control, and the picker of side scenes it opens.</summary>
+    public SceneObject ExtrasButton { get; set; } = null!;
+
+    public List<SceneObject> ExtrasButtons { get; } = new();
+
+    public SceneObject ExtrasBack { get; set; } = null!;
+
+    public SideScenes.SideSceneRunner Extras { get; set; } = null!;
 }

@@ -53,7 +53,9 @@ public static class GameSetup
         WorkshopBuilder.Build(game);
         AdsBuilder.Build(game);
         ArenaLevelBuilder.Build(game);
+        TowerLevelBuilder.Build(game, options.TowerEveryMatch);
         PowerupsBuilder.Build(game);
+        SideScenes.ExtrasBuilder.Build(game);
         return game;
     }
 

@@ -20,6 +20,10 @@ public sealed class MatchRecorder : Component
     public Robot enemy = null!;
     public Gearfist.Platform.Interface.Joystick joystick = null!;
 
+    /// <summary>The tower level: which stage a match is fought on, and its zone endings.</summary>
+    public Tower.TowerSwitch? tower;
+    public Tower.TowerTrigger? towerTrigger;
+
     private int level;
     private int hitsDealtAtStart;
     private int hitsTakenAtStart;
@@ -34,6 +38,8 @@ public sealed class MatchRecorder : Component
         startLevel.OnLevelStart += MatchStarted;
         robotsDeath.OnEnemyDie += () => MatchEnded("win");
         robotsDeath.OnPlayerDie += () => MatchEnded("loss");
+        if (towerTrigger is not null)
+            towerTrigger.Decided += playerWon => MatchEnded(playerWon ? "win" : "loss");
     }
 
     /// <summary>Seconds in a row that one robot has stood above the other's head, and the longest such spell.</summary>
@@ -126,6 +132,7 @@ public sealed class MatchRecorder : Component
         Scene.Report.Matches.Add(new JsonObject
         {
             ["level"] = level,
+            ["stage"] = tower is { OnTower: true } ? "tower" : "arena",
             ["result"] = result,
             ["seconds"] = Math.Round(startLevel.timer, 2),
             ["damageDealt"] = Math.Round(1f - robotsDeath.enemyHealth.FillAmount, 3),

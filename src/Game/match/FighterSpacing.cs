@@ -25,7 +25,8 @@ public sealed class FighterSpacing : Component
     public PhysicsBody player = null!;
     public PhysicsBody enemy = null!;
 
-    /// <summary>The ring's two ends along z.</summary>
+    /// <summary>The ring's two ends along z: a robot pushed against one stops there. Infinite where the stage has
+    /// no wall to stop at (the tower, whose ends drop into the zone).</summary>
     public float backEnd;
     public float frontEnd;
 

@@ -29,6 +29,8 @@ public sealed class AutoPlayer
 
     private readonly GameScene game;
     private readonly FightPlan plan;
+    // The built-in player keeps off the tower's edges; a scripted player given its own plan plays it as it is.
+    private readonly FightPlan? towerPlan;
     private SceneObject? screen;
     private double screenSince;
     private int tapFramesLeft;
@@ -53,6 +55,7 @@ public sealed class AutoPlayer
         this.game = game;
         this.plan = plan ?? FightPlan.Fighter();
         this.quickTaps = quickTaps;
+        towerPlan = plan is null ? new TowerPlan(this.plan) : null;
     }
 
     /// <summary>Every tap is a press and a release that both fall between two frames, as a trackpad tap does.</summary>
@@ -293,7 +296,7 @@ public sealed class AutoPlayer
         var centre = stick.ScreenBounds.Center;
         var radius = MathF.Min(stick.ScreenBounds.Width, stick.ScreenBounds.Height) * 0.5f;
 
-        var decision = plan.Decide(game);
+        var decision = (game.TowerSwitch.OnTower && towerPlan is not null ? towerPlan : plan).Decide(game);
         if (decision == FightPlan.Action.Defend)
         {
             LetGo(ref input);

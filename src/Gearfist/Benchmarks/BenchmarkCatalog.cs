@@ -17,6 +17,14 @@ public static class BenchmarkCatalog
             Samples = RagdollsBenchmarkScene.StepTimes,
             WarmupFrames = PileBenchmarkScene.SettleFrames,
         },
+        new Benchmark("rope", "24 ropes of 16 links holding swinging crates, one cut every 2 s", RopeBenchmarkScene.Build)
+        {
+            WarmupFrames = 60,
+        },
+        new Benchmark("fluid", "2,000 fluid particles pouring into a walled floor with ten boxes in it, then pooling", FluidBenchmarkScene.Build)
+        {
+            WarmupFrames = 60,
+        },
         new Benchmark("matches", "level-0 matches of the built-in player over 20 seeds, and of one who never steers", seed => new Gearfist.Platform.Scenes.Scene(seed))
         {
             Custom = MatchesBenchmark.Run,

@@ -163,7 +163,7 @@ public sealed class WindowHost : GameHost
             showStats = !showStats;
             statsText = StatsText();
         }
-        if (Pressed(keys, Key.Escape))
+        if (Pressed(keys, Key.Escape) && (IsPaused || !Scene.Input.GameTakesEscape))
             SetPaused(!IsPaused);
         previousKeys = keys;
     }

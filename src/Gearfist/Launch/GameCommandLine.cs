@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Gearfist.Game.Content.SideScenes;
 
 namespace Gearfist.Launch;
 
@@ -35,6 +36,12 @@ public sealed class GameCommandLine
     private readonly Option<bool> autoplay = new("--autoplay") { Description = "Let the built-in player play, through the same input a person uses" };
     private readonly Option<bool> noShake = new("--no-shake") { Description = "Do not shake the view when a hit lands" };
 
+    private readonly Option<string?> sceneName = new("--scene")
+    {
+        Description = "Open one scene at once: " + string.Join(", ", SideSceneCatalog.OpenableNames) + " (the tower level as if it were the current level)",
+        HelpName = "NAME",
+    };
+
     private readonly Argument<string[]> benchNames = new("NAME") { Description = "Benchmarks to run (default: all)", Arity = ArgumentArity.ZeroOrMore };
 
     private readonly Option<string?> benchJson = new("--json") { Description = "Also write the figures as JSON to FILE", HelpName = "FILE" };
@@ -47,8 +54,14 @@ public sealed class GameCommandLine
                 result.AddError("--seconds needs a positive number of seconds");
         });
 
+        sceneName.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } name && !SideSceneCatalog.OpenableNames.Contains(name))
+                result.AddError($"--scene '{name}' is not a scene; the scenes are: {string.Join(", ", SideSceneCatalog.OpenableNames)}");
+        });
+
         Root = new RootCommand("Gearfist: build a robot in the workshop, then fight an enemy robot per level.");
-        foreach (var option in new Option[] { dataDir, seed, headless, seconds, report, window, fullscreen, screenshot, autoplay, noShake })
+        foreach (var option in new Option[] { dataDir, seed, headless, seconds, report, window, fullscreen, screenshot, autoplay, noShake, sceneName })
             Root.Options.Add(option);
 
         Bench = new Command("bench", "Step the benchmark scenes headless and print their figures");
@@ -83,6 +96,7 @@ public sealed class GameCommandLine
             ScreenshotPath = result.GetValue(screenshot),
             Autoplay = result.GetValue(autoplay),
             ScreenShake = !result.GetValue(noShake),
+            SceneName = result.GetValue(sceneName),
         };
     }
 

@@ -1,5 +1,6 @@
 using Gearfist.Autoplay;
 using Gearfist.Game.Content;
+using Gearfist.Game.Content.SideScenes;
 using Gearfist.Hosting;
 using Gearfist.Platform.Diagnostics;
 using Gearfist.Platform.Hosting;
@@ -50,12 +51,19 @@ public static class GameLauncher
             Log.OpenFile(folder.FileIn("log.txt"));
             try
             {
+                if (options.SceneName is { } name && SideSceneCatalog.IsSideScene(name))
+                    return RunSideScene(name, options);
+
                 using var progress = PreferenceStore.Open(folder);
                 var scene = new Scene(options.Seed) { Prefs = progress };
                 using var services = new PlatformServices(EventJournal.Open(folder.FileIn(EventJournal.FileName)), () => scene.Time.Now, keys);
                 scene.Services = services;
                 scene.FrameEnded += progress.Flush;
-                var game = GameSetup.Build(scene, new GameSetupOptions(folder.Path, options.Autoplay) { ScreenShake = options.ScreenShake });
+                var game = GameSetup.Build(scene, new GameSetupOptions(folder.Path, options.Autoplay)
+                {
+                    ScreenShake = options.ScreenShake,
+                    TowerEveryMatch = options.SceneName == SideSceneCatalog.Tower,
+                });
                 scene.Physics.BeginWarmup();
                 var autoPlayer = options.Autoplay ? new AutoPlayer(game) : null;
 
@@ -81,11 +89,38 @@ public static class GameLauncher
         }
     }
 
-    private static GameHost RunHost(Scene scene, LaunchOptions options, AutoPlayer? autoPlayer)
+    /// <summary>
+    /// A side scene on its own: nothing of the game is built, and the saved progress is neither opened nor written
+    /// (the scene keeps an in-memory store no one reads). The log still goes to the data folder.
+    /// </summary>
+    private static int RunSideScene(string name, LaunchOptions options)
+    {
+        var scene = new Scene(options.Seed);
+        var side = SideSceneCatalog.Build(scene, name, System.Numerics.Vector3.Zero);
+        var player = options.Autoplay ? new SideScenePlayer(scene, side) : null;
+        GameHost host;
+        try
+        {
+            host = RunHost(scene, options, player is null ? null : player.BeforeFrame);
+        }
+        catch (WindowUnavailableException exception)
+        {
+            Console.Error.WriteLine($"gearfist: {exception.Message}");
+            return ExitCodes.Failed;
+        }
+        if (options.ReportPath is { } report)
+            RunReportWriter.Write(report, host);
+        return ExitCodes.Ok;
+    }
+
+    private static GameHost RunHost(Scene scene, LaunchOptions options, AutoPlayer? autoPlayer) =>
+        RunHost(scene, options, autoPlayer is null ? null : autoPlayer.BeforeFrame);
+
+    private static GameHost RunHost(Scene scene, LaunchOptions options, Action? beforeFrame)
     {
         if (options.Headless)
         {
-            var headless = new HeadlessHost(scene, options.Seconds) { BeforeFrame = autoPlayer is null ? null : autoPlayer.BeforeFrame };
+            var headless = new HeadlessHost(scene, options.Seconds) { BeforeFrame = beforeFrame };
             headless.Run();
             return headless;
         }
@@ -97,7 +132,7 @@ public static class GameLauncher
             ScreenshotPath = options.ScreenshotPath,
             QuitAfterGameSeconds = options.Seconds,
         });
-        window.BeforeFrame = autoPlayer is null ? null : autoPlayer.BeforeFrame;
+        window.BeforeFrame = beforeFrame;
         window.Run();
         return window;
     }

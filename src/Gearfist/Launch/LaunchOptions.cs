@@ -25,4 +25,7 @@ public sealed record LaunchOptions
 
     /// <summary>Hits shake the drawn view (off with --no-shake).</summary>
     public bool ScreenShake { get; init; } = true;
+
+    /// <summary>A scene to open at once instead of the workshop: a side scene, or the tower level.</summary>
+    public string? SceneName { get; init; }
 }

@@ -47,6 +47,10 @@ public sealed class InputState
     /// <summary>Keyboard or gamepad direction, each axis −1..1 (+y up), length at most 1.</summary>
     public Vector2 Stick { get; private set; }
 
+    /// <summary>While true, Escape belongs to the game (it closes the screen that is open) and the window host does
+    /// not pause on it.</summary>
+    public bool GameTakesEscape { get; set; }
+
     /// <summary>Hands in the devices' state; it holds until the next feed. Edge flags add up until a frame uses them.</summary>
     public void Feed(in RawInput raw)
     {

@@ -148,6 +148,11 @@ public sealed class LimbJoint : Component
         }
     }
 
+    /// <summary>The pull the joint's socket carried in the last physics step, newtons (0 when it has not taken hold).
+    /// Read during <see cref="Component"/> physics-step calls, it is the load of the step before.</summary>
+    public float Load =>
+        Socket is { IsValid: true } socket ? socket.Impulse.Length() / (Scene.Time.FixedStep / PhysicsWorld.Substeps) : 0f;
+
     // ---- state kept by the physics world ----
 
     internal bool IsRegistered { get; set; }

@@ -32,6 +32,9 @@ public sealed partial class PhysicsWorld
     // Colliders may belong to different bodies now (a body came or went, the hierarchy changed).
     private bool attachmentsDirty;
 
+    /// <summary>Every running collider, in creation order (the fluid reads the solid ones).</summary>
+    internal List<Collider> RegisteredColliders => colliders;
+
     internal void Register(PhysicsBody body)
     {
         body.IsRegistered = true;

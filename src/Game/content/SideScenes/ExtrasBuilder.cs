@@ -1,0 +1,42 @@
+using System.Numerics;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Rendering;
+
+namespace Gearfist.Game.Content.SideScenes;
+
+/// <summary>The workshop's Extras control and the picker it opens: the six side scenes and the way back.</summary>
+public static class ExtrasBuilder
+{
+    public const int PickerOrder = 30;
+
+    public static SideSceneRunner Build(GameScene game)
+    {
+        var scene = game.Scene;
+        var picker = Ui.Canvas(scene, "ExtrasPicker", PickerOrder);
+        // The dim backdrop takes every press, so nothing of the workshop underneath reacts.
+        Ui.Fill(picker, "Backdrop").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Palette.Panel with { A = 235 } });
+        Ui.Text(picker, "Title", Ui.Top, new(0f, 60f), new(600f, 70f), "EXTRAS", 56f, Palette.Accent);
+        Ui.Text(picker, "Hint", Ui.Top, new(0f, 130f), new(800f, 40f), "Short scenes to tap through", 28f, Palette.Text);
+
+        var runnerObject = scene.CreateObject("Extras");
+        var runner = runnerObject.Add(new SideSceneRunner { picker = picker });
+        runner.workshopInput.Add(game.Workshop.Rays);
+
+        var size = new Vector2(330f, 110f);
+        for (var i = 0; i < SideSceneCatalog.Scenes.Count; i++)
+        {
+            var (name, caption) = SideSceneCatalog.Scenes[i];
+            var column = i % 3;
+            var row = i / 3;
+            var at = new Vector2((column - 1) * (size.X + 30f), 210f + row * (size.Y + 30f));
+            var button = Ui.Button(picker, "Scene." + name, Ui.Top, at, size, caption, Palette.PanelLight, () => runner.Open(name), fontSize: 34f);
+            game.ExtrasButtons.Add(button.Object);
+        }
+        game.ExtrasBack = Ui.Button(picker, "Back", Ui.Bottom, new(0f, -80f), new(260f, 90f), "BACK", Palette.Go, runner.ClosePicker, fontSize: 40f).Object;
+        picker.SetActive(false);
+
+        game.ExtrasButton = Ui.Button(game.WorkshopCanvas, "ExtrasButton", Ui.TopRight, new(-40f, 104f), new(200f, 70f), "EXTRAS", Palette.PanelLight, runner.OpenPicker, fontSize: 32f).Object;
+        game.Extras = runner;
+        return runner;
+    }
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Rendering;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Content.SideScenes;
+
+/// <summary>One built side scene: its world objects under <see cref="Root"/>, its camera, and its canvas with the
+/// title, the hint and the way back.</summary>
+public sealed class SideScene
+{
+    public string Name { get; init; } = "";
+
+    public SceneObject Root { get; init; } = null!;
+
+    public Camera Camera { get; init; } = null!;
+
+    public SceneObject Canvas { get; init; } = null!;
+
+    /// <summary>The back control, when the scene was opened from the extras picker.</summary>
+    public Button? Back { get; set; }
+
+    /// <summary>World points a tap is meant for, in a sensible order (the built-in player taps them); when empty,
+    /// a tap anywhere does.</summary>
+    public List<Vector3> TapTargets { get; } = new();
+
+    /// <summary>Takes the scene out: its objects and its canvas.</summary>
+    public void Destroy()
+    {
+        Root.Destroy();
+        Canvas.Destroy();
+    }
+}

@@ -1,0 +1,62 @@
+using Gearfist.Platform.Animation;
+using Gearfist.Platform.Diagnostics;
+using Gearfist.Platform.Input;
+using Gearfist.Platform.Physics;
+using Gearfist.Platform.Rendering;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Scenes;
+
+/// <summary>
+/// The hidden platform: every tap shows the piece under the pointer; the fifth tap opens the fluid, and from the
+/// sixth on every tap springs the trap and lets the bodies go.
+/// </summary>
+public sealed class PlatformShow : Component
+{
+    public const int PourAt = 5;
+    public const int ReleaseFrom = 6;
+    public const float PourSpeed = 3f;
+
+    public List<PhysicsBody> rbs;
+    public AnimationController anim = null!;
+    public FluidEmitter emitter = null!;
+    public int click;
+
+    private readonly List<MeshRenderer> looks = new();
+
+    public PlatformShow()
+    {
+        rbs = new List<PhysicsBody>();
+    }
+
+    protected override void OnFrame()
+    {
+        var input = Scene.Input;
+        if (!input.PointerPressed)
+            return;
+        click++;
+        if (Scene.Physics.RaycastFromScreen(input.PointerPosition, out var hit, hitTriggers: false) && hit.Collider.Object.Tag == "Platform")
+            Reveal(hit.Collider.Object);
+        if (click == PourAt)
+            emitter.EmissionSpeed = PourSpeed;
+        if (click >= ReleaseFrom)
+        {
+            foreach (var body in rbs)
+            {
+                anim.SetTrigger("trig");
+                body.IsKinematic = false;
+                body.Object.SetParent(null, keepWorldPose: true);
+            }
+        }
+    }
+
+    protected override void OnPointerDown(PointerEvent pointer) => Log.Info("Click");
+
+    private void Reveal(SceneObject piece)
+    {
+        looks.Clear();
+        piece.GetComponentsInChildren(looks);
+        foreach (var look in looks)
+            look.Enabled = true;
+    }
+}

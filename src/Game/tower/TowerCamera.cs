@@ -1,0 +1,34 @@
+using System.Numerics;
+using Gearfist.Platform.Maths;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Tower;
+
+/// <summary>On the tower the match camera keeps beside the player as in the arena, but at the tower top's height and
+/// looking a little down onto it; the arena's view comes back when the camera leaves the tower.</summary>
+public sealed class TowerCamera : Component
+{
+    public SceneObject player = null!;
+    public float height = 3.4f;
+    public float pitch = 9f;
+
+    private Quaternion arenaRotation = Quaternion.Identity;
+
+    protected override void OnEnabled()
+    {
+        arenaRotation = Object.Rotation;
+        var angles = Euler.FromRotation(arenaRotation);
+        Object.Rotation = Euler.ToRotation(pitch, angles.Y, angles.Z);
+        Follow();
+    }
+
+    protected override void OnDisabled() => Object.Rotation = arenaRotation;
+
+    protected override void OnLateFrame() => Follow();
+
+    private void Follow()
+    {
+        var at = player.Position;
+        Object.Position = new Vector3(at.X - 19.5f, TowerTrigger.PlayerStart.Y + height, at.Z - 5.3f);
+    }
+}

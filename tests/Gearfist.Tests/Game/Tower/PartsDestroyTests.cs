@@ -1,0 +1,106 @@
+using System.Numerics;
+using Gearfist.Game.Tower;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Physics;
+using Gearfist.Platform.Rendering;
+using Gearfist.Platform.Scenes;
+using Gearfist.Tests.Support;
+
+namespace Gearfist.Tests.Game.Tower;
+
+/// <summary>The demolition sequence's fixed schedule, on the smallest scene that holds it.</summary>
+public sealed class PartsDestroyTests
+{
+    private sealed class Rig
+    {
+        public readonly TestScene Test = new();
+        public readonly SceneObject Camera;
+        public readonly PartsDestroy Sequence;
+
+        public Rig(int enemyParts, int myBotParts)
+        {
+            Camera = Test.Add("Main Camera");
+            Camera.Add(new Camera());
+            var holder = Test.Add("Demolition");
+            var bar = Test.Add("Bar").Add(new Image { FillAmount = 1f });
+            var win = Test.Add("Win");
+            win.SetActive(false);
+            Sequence = new PartsDestroy { barrel = Test.Add("Barrel"), img = bar, win = win };
+            for (var i = 0; i < enemyParts; i++)
+                Sequence.enemy.Add(Part("Enemy part " + i, new Vector3(i, 2f, 0f)));
+            for (var i = 0; i < myBotParts; i++)
+                Sequence.myBot.Add(Part("My part " + i, new Vector3(i, 2f, 3f)));
+            holder.Add(Sequence);
+        }
+
+        private SceneObject Part(string name, Vector3 at)
+        {
+            var part = Test.Add(name);
+            part.Position = at;
+            part.Add(new BoxCollider { Size = new Vector3(0.3f) });
+            return part;
+        }
+
+        public bool IsShed(SceneObject part) => part.Parent == Camera && part.GetComponent<PhysicsBody>() is not null;
+    }
+
+    [Fact]
+    public void Three_enemy_parts_and_two_of_the_first_robot_fall_on_schedule()
+    {
+        var rig = new Rig(enemyParts: 3, myBotParts: 2);
+        var seq = rig.Sequence;
+        var shedAt = new Dictionary<SceneObject, double>();
+        var barrelScale = new List<(double At, float Scale)>();
+        double? winAt = null;
+        var start = seq.Scene.Time.Now;
+        while (seq.Scene.Time.Now - start < 9.0)
+        {
+            rig.Test.Step();
+            var now = seq.Scene.Time.Now - start;
+            foreach (var part in seq.enemy.Concat(seq.myBot))
+                if (!shedAt.ContainsKey(part) && rig.IsShed(part))
+                    shedAt[part] = now;
+            barrelScale.Add((now, seq.barrel.LocalScale.X));
+            if (winAt is null && seq.win.ActiveSelf)
+                winAt = now;
+        }
+
+        // Frame by frame the float timer lands a hair either side of the whole seconds.
+        double[] expectedEnemy = [2, 4, 6];
+        double[] expectedMine = [4, 8];
+        var times = string.Join(", ", shedAt.Select(pair => $"{pair.Key.Name} {pair.Value:0.000}"));
+        for (var i = 0; i < 3; i++)
+            Assert.True(Math.Abs(shedAt[seq.enemy[i]] - expectedEnemy[i] - 0.01) < 0.03, times);
+        for (var i = 0; i < 2; i++)
+            Assert.True(Math.Abs(shedAt[seq.myBot[i]] - expectedMine[i] - 0.01) < 0.03, times);
+        Assert.InRange(winAt!.Value, 7.98, 8.05);
+        Assert.Equal(1f - 3 * PartsDestroy.BarPerPart, seq.img.FillAmount, 4);
+
+        float ScaleAt(double t) => barrelScale.First(s => s.At >= t).Scale;
+        Assert.Equal(1f, ScaleAt(1.99f));
+        Assert.InRange(ScaleAt(2.3), 0.5f, 0.99f);
+        Assert.Equal(0.5f, ScaleAt(2.6), 3);
+        Assert.Equal(0.5f, ScaleAt(2.95), 3);
+        Assert.InRange(ScaleAt(3.3), 0.01f, 0.49f);
+        Assert.Equal(0f, ScaleAt(3.6), 3);
+        // After the last part the win object stays, and nothing more is shed.
+        rig.Test.StepSeconds(3);
+        Assert.True(seq.win.ActiveSelf);
+        Assert.Equal(4, seq.enemyN);
+        Assert.Equal(3, seq.myBotN);
+    }
+
+    [Fact]
+    public void Shed_parts_fall_free_and_the_bar_never_goes_below_empty()
+    {
+        var rig = new Rig(enemyParts: 7, myBotParts: 0);
+        var part = rig.Sequence.enemy[0];
+        var startY = part.Position.Y;
+        rig.Test.StepSeconds(3);
+        Assert.True(part.Position.Y < startY - 1f, $"the shed part stays at {part.Position.Y}");
+
+        rig.Test.StepSeconds(14); // seven parts: the last falls after 14 s, the win object shows after 16 s
+        Assert.Equal(0f, rig.Sequence.img.FillAmount);
+        Assert.True(rig.Sequence.win.ActiveSelf);
+    }
+}

@@ -1,0 +1,200 @@
+using System.Numerics;
+using Gearfist.Game.Match;
+using Gearfist.Game.Progress;
+using Gearfist.Game.Results;
+using Gearfist.Game.Tower;
+using Gearfist.Platform.Physics;
+using Gearfist.Tests.Support;
+
+namespace Gearfist.Tests.Game.Tower;
+
+/// <summary>The real game on the tower: which levels open it, and how a fall into the losing zone ends the match.</summary>
+public sealed class TowerLevelTests
+{
+    private static GameTest StartAt(int level, double settle = 0.5)
+    {
+        var prefs = Gearfist.Platform.Storage.PreferenceStore.InMemory();
+        prefs.SetInt(ProgressKeys.LevelNumber, level);
+        prefs.SetInt(ProgressKeys.RateUs, 1); // no rating dialog over the end screen
+        var test = new GameTest(prefs: prefs);
+        test.PressPlay();
+        test.StepSeconds(settle);
+        return test;
+    }
+
+    /// <summary>Drops a robot into the zone as a fall off the top would, and runs the steps the zone needs to see it.</summary>
+    private static void DropIntoZone(GameTest test, Gearfist.Game.Content.Robot robot)
+    {
+        robot.Pelvis.Position = test.Game.TowerTrigger.Object.Position;
+        test.Step(3);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    [InlineData(5, false)]
+    [InlineData(9, true)]
+    [InlineData(14, true)]
+    [InlineData(15, false)]
+    public void The_fifth_level_of_every_five_is_fought_on_the_tower(int level, bool tower)
+    {
+        var test = StartAt(level, settle: 0);
+        var game = test.Game;
+
+        Assert.Equal(tower, game.TowerStage.ActiveInHierarchy);
+        Assert.Equal(tower, !game.Arena.FindChild("Floor")!.ActiveInHierarchy);
+        Assert.Equal(tower, !game.PlayerHealthPanel.ActiveInHierarchy);
+        Assert.Equal(tower, !game.EnemyHealthPanel.ActiveInHierarchy);
+        if (tower)
+        {
+            Assert.Equal(TowerTrigger.PlayerStart.Z, game.Player.Pelvis.Position.Z, 0.3f);
+            Assert.Equal(TowerSwitch.EnemyMark.Z, game.Enemy.Pelvis.Position.Z, 0.3f);
+            // Standing on the top, not falling past it.
+            Assert.InRange(game.Player.Pelvis.Position.Y, TowerTrigger.PlayerStart.Y - 0.4f, TowerTrigger.PlayerStart.Y + 0.4f);
+            Assert.False(game.TowerWalls.ActiveSelf);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_robot_in_the_zone_loses_whatever_the_bars_say(bool enemyFalls)
+    {
+        var test = StartAt(4);
+        var game = test.Game;
+        // The player is the one losing on health when the enemy falls, and the other way round.
+        if (enemyFalls)
+            test.HitPlayer(60);
+        else
+            test.HitEnemy(20);
+        var barsBefore = (game.PlayerBar.FillAmount, game.EnemyBar.FillAmount);
+        var died = false;
+        test.Death.OnEnemyDie += () => died = true;
+        test.Death.OnPlayerDie += () => died = true;
+
+        DropIntoZone(test, enemyFalls ? game.Enemy : game.Player);
+
+        Assert.True(game.EndScreen.ActiveInHierarchy);
+        Assert.Equal(enemyFalls ? WinElements.VictoryTitle : WinElements.DefeatTitle, game.ResultTitle.Text);
+        Assert.Equal(enemyFalls ? 5 : 4, test.Scene.Prefs.GetInt(ProgressKeys.LevelNumber));
+        // The zone does not go through the health logic: no death events, the robots still count as alive.
+        test.StepSeconds(2.5);
+        Assert.False(died);
+        Assert.True(test.Death.isPlayerAlive && test.Death.isEnemyAlive);
+        Assert.Equal(barsBefore, (game.PlayerBar.FillAmount, game.EnemyBar.FillAmount));
+
+        // Both robots back on their marks, standing still, neither walking nor pushing, the walls up.
+        AssertNear(TowerTrigger.PlayerStart, game.Player.Pelvis.Position);
+        AssertNear(TowerSwitch.EnemyMark, game.Enemy.Pelvis.Position);
+        foreach (var anim in new[] { test.Animation.anim, test.Animation.animEnemy })
+        {
+            Assert.False(anim.GetBool(AnimParams.IsWalk));
+            Assert.False(anim.GetBool(AnimParams.IsPush));
+        }
+        Assert.True(test.Animation.isInMenu);
+        Assert.True(game.TowerWalls.ActiveInHierarchy);
+        Assert.Equal(enemyFalls ? 5 : 4, test.Scene.Prefs.GetInt(ProgressKeys.LevelNumber));
+    }
+
+    [Fact]
+    public void On_the_tower_a_robot_pushed_to_an_end_goes_over_it()
+    {
+        var test = StartAt(4);
+        var game = test.Game;
+        // The player walks into the enemy (towards −z, the near end behind it) and never lets go; no knock-backs,
+        // so only the push can carry the enemy off. In the arena a ring end would stop it; the tower's ends drop.
+        game.Player.Striker.SetActive(false);
+        var won = false;
+        game.TowerTrigger.Decided += playerWon => won = playerWon;
+        test.HoldJoystick(1f);
+        for (var i = 0; i < 20 * 60 && !won; i++)
+            test.Step();
+        Assert.True(won, $"the enemy stopped at z {game.Enemy.Pelvis.Position.Z}, the tower's end is at {Gearfist.Game.Content.TowerLevelBuilder.NearEnd}");
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual)
+    {
+        Assert.True(Vector3.Distance(expected, actual) < 0.5f, $"expected about {expected}, found {actual}");
+    }
+
+    [Fact]
+    public void A_victory_in_the_zone_counts_once_from_a_level_never_stored()
+    {
+        var test = new GameTest();
+        test.Scene.Prefs.SetInt(ProgressKeys.RateUs, 1);
+        Assert.False(test.Scene.Prefs.HasKey(ProgressKeys.LevelNumber));
+        var zone = test.Game.TowerTrigger;
+        // The zone works wherever its stage is shown; here it is opened by hand on the first level.
+        test.Game.TowerSwitch.always = true;
+        test.PressPlay();
+        test.StepSeconds(0.5);
+
+        DropIntoZone(test, test.Game.Enemy);
+        test.StepSeconds(1);
+
+        Assert.Equal(1, test.Scene.Prefs.GetInt(ProgressKeys.LevelNumber));
+        Assert.Equal(WinElements.VictoryTitle, test.Game.ResultTitle.Text);
+        Assert.Same(zone, test.Game.TowerTrigger);
+    }
+
+    [Fact]
+    public void Both_robots_landing_in_the_zone_in_one_step_end_the_match_once()
+    {
+        var test = StartAt(4);
+        var game = test.Game;
+        var endings = new List<bool>();
+        game.TowerTrigger.Decided += endings.Add;
+
+        game.Player.Pelvis.Position = game.TowerTrigger.Object.Position;
+        game.Enemy.Pelvis.Position = game.TowerTrigger.Object.Position;
+        test.Step(3);
+
+        Assert.Single(endings);
+        var won = endings[0];
+        Assert.Equal(won ? WinElements.VictoryTitle : WinElements.DefeatTitle, game.ResultTitle.Text);
+        Assert.Equal(won ? 5 : 4, test.Scene.Prefs.GetInt(ProgressKeys.LevelNumber));
+    }
+
+    [Fact]
+    public void Other_things_falling_into_the_zone_change_nothing()
+    {
+        var test = StartAt(4);
+        var game = test.Game;
+        var zone = game.TowerTrigger.Object.Position;
+        foreach (var tag in new[] { "PlayerPart", "EnemyPart", "" })
+        {
+            var piece = test.Scene.CreateObject("Piece " + tag);
+            piece.Tag = tag;
+            piece.Position = zone;
+            piece.Add(new BoxCollider { Size = new Vector3(0.4f) });
+            piece.Add(new PhysicsBody { UseGravity = false });
+        }
+        test.StepSeconds(0.5);
+
+        Assert.False(game.EndScreen.ActiveInHierarchy);
+        Assert.False(game.TowerWalls.ActiveSelf);
+        Assert.Equal(4, test.Scene.Prefs.GetInt(ProgressKeys.LevelNumber));
+        Assert.False(test.Animation.isInMenu);
+    }
+
+    [Fact]
+    public void After_a_tower_victory_the_next_match_is_in_the_arena_again()
+    {
+        var test = StartAt(4);
+        var game = test.Game;
+        DropIntoZone(test, game.Enemy);
+        test.TapEndControl();
+        Assert.True(game.WorkshopCanvas.ActiveInHierarchy);
+        Assert.False(game.TowerStage.ActiveInHierarchy);
+
+        test.PressPlay();
+
+        Assert.Equal(5, test.Scene.Prefs.GetInt(ProgressKeys.LevelNumber));
+        Assert.False(game.TowerStage.ActiveInHierarchy);
+        Assert.True(game.Arena.FindChild("Floor")!.ActiveInHierarchy);
+        Assert.True(game.PlayerHealthPanel.ActiveInHierarchy);
+        Assert.InRange(game.Player.Pelvis.Position.Y, 0.8f, 1.6f);
+        Assert.Equal(game.Enemy.Pelvis.Position.Z + 5f, game.Player.Pelvis.Position.Z, 0.5f);
+    }
+}

@@ -1,0 +1,93 @@
+using Gearfist.Autoplay;
+using Gearfist.Game.Content.SideScenes;
+using Gearfist.Hosting;
+using Gearfist.Platform.Rendering;
+using Gearfist.Platform.Scenes;
+using Gearfist.Tests.Support;
+
+namespace Gearfist.Tests.Window;
+
+/// <summary>Each side scene, tapped through by the built-in player for a while, then pictured in the real window.</summary>
+public sealed class SideSceneWindowTests
+{
+    private static readonly string? KeepIn = Environment.GetEnvironmentVariable("GEARFIST_SCREENSHOTS");
+
+    [Theory]
+    // The scene, when to picture it, the object that must show and its colour there.
+    [InlineData("walker", 7.6, "Walker/Torso/Chest", "#3d5a80")]
+    [InlineData("robber", 6.0, "Robber/Torso/Chest", "#222222")]
+    [InlineData("bomb", 5.9, "Cop/Torso/Chest", "#1d3557")]
+    [InlineData("platform", 15.0, "Nozzle.Liquid", "#2f8fdd")]
+    [InlineData("ropes", 3.3, "Crate", "#dda15e")]
+    [InlineData("demolition", 6.5, "BlueBot/Chest", "#3a86ff")]
+    public void A_side_scene_shows_its_story_on_screen(string name, double seconds, string subject, string colour)
+    {
+        DisplayRequired.Check();
+        using var folder = new TempFolder();
+        var scene = new Scene(3);
+        scene.Faults.FailFast = true;
+        var side = SideSceneCatalog.Build(scene, name, System.Numerics.Vector3.Zero);
+        var host = new HeadlessHost(scene) { BeforeFrame = new SideScenePlayer(scene, side).BeforeFrame };
+        host.StepSeconds(seconds);
+
+        var file = "scene-" + name + ".png";
+        var path = KeepIn is null ? folder.FileIn(file) : Path.Combine(KeepIn, file);
+        new WindowHost(scene, new WindowOptions { QuitAfterFrames = 3, ScreenshotPath = path }).Run();
+
+        var shot = Screenshot.Load(path);
+        var target = Find(side.Root, subject);
+        // The liquid's mesh lies in world space; its pool is where the camera looks.
+        var point = subject == "Nozzle.Liquid" ? System.Numerics.Vector3.UnitY * 0.35f : target!.Position;
+        var at = side.Camera.WorldToScreen(point, scene.ScreenSize, out var inFront);
+        Assert.True(inFront, $"{subject} is behind the camera");
+        var want = Color.FromHex(colour);
+        var ink = shot.Ink((int)at.X - 40, (int)at.Y - 40, (int)at.X + 40, (int)at.Y + 40,
+            c => Math.Abs(c.R - want.R) + Math.Abs(c.G - want.G) + Math.Abs(c.B - want.B) < 200);
+        Assert.True(ink.Count > 80, $"{subject} does not show at {at}: {ink.Count} pixels of {colour}");
+        Assert.Equal(0, scene.Faults.Count);
+    }
+
+    [Fact]
+    public void The_extras_picker_covers_the_workshop_with_its_six_scenes_and_the_way_back()
+    {
+        DisplayRequired.Check();
+        using var folder = new TempFolder();
+        var test = new GameTest(seed: 2);
+        test.Step();
+        test.Tap(test.Game.ExtrasButton);
+
+        var path = KeepIn is null ? folder.FileIn("extras.png") : Path.Combine(KeepIn, "extras.png");
+        new WindowHost(test.Scene, new WindowOptions { QuitAfterFrames = 3, ScreenshotPath = path }).Run();
+
+        var shot = Screenshot.Load(path);
+        var light = Gearfist.Game.Content.Palette.PanelLight;
+        foreach (var button in test.Game.ExtrasButtons.Append(test.Game.ExtrasBack))
+        {
+            var bounds = button.GetComponent<Gearfist.Platform.Interface.ScreenRect>()!.ScreenBounds;
+            var colour = button == test.Game.ExtrasBack ? Gearfist.Game.Content.Palette.Go : light;
+            // A corner of the button, clear of its caption.
+            var (r, g, b) = shot.At(bounds.X + 24f, bounds.Y + bounds.Height / 2f);
+            Assert.True(Math.Abs(r - colour.R) + Math.Abs(g - colour.G) + Math.Abs(b - colour.B) < 40, $"{button.Name} shows ({r}, {g}, {b})");
+        }
+    }
+
+    private static SceneObject? Find(SceneObject root, string path)
+    {
+        if (path == "Nozzle.Liquid")
+            return root;
+        var at = root;
+        foreach (var name in path.Split('/'))
+        {
+            at = Children(at).FirstOrDefault(child => child.Name == name);
+            if (at is null)
+                return null;
+        }
+        return at;
+    }
+
+    private static IEnumerable<SceneObject> Children(SceneObject obj)
+    {
+        for (var i = 0; i < obj.ChildCount; i++)
+            yield return obj.GetChild(i);
+    }
+}
