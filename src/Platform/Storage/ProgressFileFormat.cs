@@ -249,8 +249,8 @@ internal static class ProgressFileFormat
     {
         string named = string.Join(", ", rejected.Take(KeysNamedInProblem));
         string more = rejected.Count > KeysNamedInProblem ? $" and {rejected.Count - KeysNamedInProblem} more" : "";
-        string count = rejected.Count == 1 ? "1 key was left out, as it or its value is" : $"{rejected.Count} keys were left out, as they or their values are";
-        return $"{count} not a text key with a 32-bit integer or a string: {named}{more}";
+        string count = rejected.Count == 1 ? "1 key was left out" : $"{rejected.Count} keys were left out";
+        return $"{count}, as only text keys holding a 32-bit integer or a string are kept: {named}{more}";
     }
 
     // Names the kind of a value without showing it: the log is no place for the player's data.
