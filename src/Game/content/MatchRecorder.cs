@@ -108,7 +108,7 @@ public sealed class MatchRecorder : Component
 
     private void MatchEnded(string result)
     {
-        Scene.Report.Matches.Add(new JsonObject
+        Scene.Report.AddMatch(new JsonObject
         {
             ["level"] = level,
             ["result"] = result,

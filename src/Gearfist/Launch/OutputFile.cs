@@ -13,6 +13,8 @@ public static class OutputFile
     /// <returns>Null when the file can be written, else why not.</returns>
     public static string? WhyNotWritable(string path)
     {
+        if (path.Length == 0)
+            return "the path is empty";
         try
         {
             var full = Path.GetFullPath(path);

@@ -11,7 +11,7 @@ public static class RunReportWriter
     {
         var matches = new JsonArray();
         foreach (var match in host.Scene.Report.Matches)
-            matches.Add(match.DeepClone());
+            matches.Add(match);
         return new JsonObject
         {
             ["frames"] = host.Stats.Count,

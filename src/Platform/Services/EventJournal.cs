@@ -7,7 +7,7 @@ namespace Gearfist.Platform.Services;
 
 /// <summary>
 /// Where the local analytics services put what the game reports: one JSON line per event in a file of the data
-/// folder (<c>events.jsonl</c>), and the same entries in memory for whoever wants to look (tests, the run report).
+/// folder (<c>events.jsonl</c>), and the latest entries in memory for whoever wants to look (tests).
 /// Every line names its receiver, the event and its parameters with their types, for example
 /// <c>{"time":12.5,"receiver":"design","event":"level_start","parameters":{"level":{"type":"int","value":0}}}</c>.
 /// </summary>
@@ -21,8 +21,14 @@ public sealed class EventJournal : IDisposable
 {
     public const string FileName = "events.jsonl";
 
-    /// <summary>How many entries stay in memory; the file keeps them all.</summary>
+    /// <summary>How many entries a journal without a file keeps in memory.</summary>
     private const int MemoryLimit = 10_000;
+
+    /// <summary>
+    /// How many of the latest entries a journal with a file keeps in memory as well: the file has them all, and the
+    /// game never reads them back, so a long run's memory does not grow with them.
+    /// </summary>
+    private const int FileBackedMemoryLimit = 256;
 
     /// <summary>How many unwritten lines wait for the disk; older ones are dropped (and counted) beyond that.</summary>
     public const int WaitingLimit = 10_000;
@@ -33,6 +39,7 @@ public sealed class EventJournal : IDisposable
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly List<JournalEntry> entries = new();
+    private readonly int memoryLimit;
     private readonly Stream? file;
     private readonly ArrayBufferWriter<byte> buffer = new(256);
     private readonly Queue<byte[]> waiting = new();
@@ -45,6 +52,7 @@ public sealed class EventJournal : IDisposable
     {
         this.file = file;
         FilePath = path;
+        memoryLimit = file is null ? MemoryLimit : FileBackedMemoryLimit;
         if (file is not null)
         {
             wholeLength = file.Length;
@@ -93,8 +101,8 @@ public sealed class EventJournal : IDisposable
     {
         var copy = parameters is null ? null : new Dictionary<string, object>(parameters);
         var entry = new JournalEntry(gameSeconds, receiver, name, copy);
-        if (entries.Count == MemoryLimit)
-            entries.RemoveRange(0, MemoryLimit / 2);
+        if (entries.Count == memoryLimit)
+            entries.RemoveRange(0, memoryLimit / 2);
         entries.Add(entry);
         if (file is null)
             return;
@@ -131,7 +139,7 @@ public sealed class EventJournal : IDisposable
         {
             if (failing)
             {
-                // A refused write may have put part of its line on disk.
+                // A refused write may have put part of its line on disk, if cutting it off failed then.
                 stream.SetLength(wholeLength);
                 stream.Position = wholeLength;
                 while (waiting.TryPeek(out var older))
@@ -155,6 +163,7 @@ public sealed class EventJournal : IDisposable
                 Log.Warn($"analytics events cannot be written to {FilePath} ({exception.Message}); they wait in memory and writing is tried again.");
             failing = true;
             retryAt = gameSeconds + RetrySeconds;
+            CutToWholeLines(stream);
             if (!line.IsEmpty)
                 Wait(line.ToArray());
             return false;
@@ -170,6 +179,20 @@ public sealed class EventJournal : IDisposable
         }
 
         return true;
+    }
+
+    // Shortening a file frees room rather than taking it, so this works on a full disk too; should it fail, the next
+    // attempt cuts first.
+    private void CutToWholeLines(Stream stream)
+    {
+        try
+        {
+            stream.SetLength(wholeLength);
+            stream.Position = wholeLength;
+        }
+        catch (IOException)
+        {
+        }
     }
 
     private void Wait(byte[] line)

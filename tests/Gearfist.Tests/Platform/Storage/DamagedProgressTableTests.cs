@@ -25,7 +25,8 @@ public sealed class DamagedProgressTableTests : IDisposable
     /// <summary>
     /// Each row: the damage, the bytes of progress.json, and the keys the store must hold
     /// without a backup, as a JSON object. With the backup, the backup's keys come on top for
-    /// every key the damaged file lost.
+    /// every key the damaged file lost. The rows are made when the tests run, not when they are found: the runner
+    /// would otherwise write the ten megabytes out as text for every case it lists.
     /// </summary>
     public static TheoryData<string, byte[], string> DamagedFiles => new()
     {
@@ -45,12 +46,12 @@ public sealed class DamagedProgressTableTests : IDisposable
     };
 
     [Theory]
-    [MemberData(nameof(DamagedFiles))]
+    [MemberData(nameof(DamagedFiles), DisableDiscoveryEnumeration = true)]
     public void A_damaged_file_keeps_what_is_readable_without_a_backup(string damage, byte[] content, string expected) =>
         OpenDamaged(damage, content, backup: null, ParseObject(expected));
 
     [Theory]
-    [MemberData(nameof(DamagedFiles))]
+    [MemberData(nameof(DamagedFiles), DisableDiscoveryEnumeration = true)]
     public void A_damaged_file_keeps_what_is_readable_and_the_backup_fills_the_rest(string damage, byte[] content, string expected)
     {
         var keys = ParseObject(OlderSave);
