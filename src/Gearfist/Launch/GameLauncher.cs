@@ -74,6 +74,10 @@ public static class GameLauncher
             {
                 return Play(folder, keys, options);
             }
+            catch (Exception exception) when (KeepInLog(exception))
+            {
+                throw; // never reached: the filter only writes the log line while the log file is still open
+            }
             finally
             {
                 Log.CloseFile();
@@ -118,6 +122,14 @@ public static class GameLauncher
         }
 
         return ExitCodes.Ok;
+    }
+
+    // A fault of the game itself, not of anything the player did: its whole trace goes into log.txt (on one line, as
+    // every log line), while the player sees the short line the executable prints.
+    private static bool KeepInLog(Exception exception)
+    {
+        Log.Error($"The game stopped on a fault: {exception}");
+        return false;
     }
 
     // The log also goes to standard error, so a log file that cannot be opened costs only the copy on disk.
