@@ -25,7 +25,7 @@ public static class GameLauncher
         {
             if (path is not null && OutputFile.WhyNotWritable(path) is { } why)
             {
-                Console.Error.WriteLine($"gearfist: {flag} cannot write to '{path}': {why}. Give a file in a folder you can write to.");
+                Console.Error.WriteLine($"gearfist: {flag} cannot write to '{path}': {why.TrimEnd('.')}. Give a file in a folder you can write to.");
                 return ExitCodes.BadCommandLine;
             }
         }
