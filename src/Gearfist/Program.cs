@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Gearfist.Benchmarks;
 using Gearfist.Launch;
 
@@ -13,4 +14,15 @@ if (parsed.Errors.Count > 0)
     Console.Error.WriteLine("Try 'Gearfist --help' for the options.");
     return ExitCodes.BadCommandLine;
 }
-return parsed.Invoke();
+
+try
+{
+    return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+}
+catch (Exception exception)
+{
+    // Whatever a player can get wrong is answered where it happens; reaching this is a fault of the game, whose
+    // trace the log already holds. The player gets one line and the failure code, not a stack trace.
+    Console.Error.WriteLine($"gearfist: the game stopped on an unexpected fault ({exception.GetType().Name}: {exception.Message}); if it happened during play, log.txt in the data folder has the details.");
+    return ExitCodes.Failed;
+}

@@ -1,6 +1,6 @@
 // Runs one storage chore in a process of its own, so the tests can kill it or contend with it:
-//   write DIR      takes the folder's lock, then counts up in the store, flushing and printing
-//                  each value once it is saved, until killed
+//   write DIR      takes the folder's lock, then counts up in the store, saving and printing
+//                  each value once it is on disk, until killed
 //   hold-lock DIR  takes the folder's lock, prints "locked", and keeps it until killed
 //   try-lock DIR   exits 0 if the folder's lock could be taken, 3 if not
 // Each gives up after a while on its own, so a crashed test run leaves no process behind.
@@ -48,7 +48,7 @@ using (held)
                     store.SetInt("counter", count);
                     store.SetString("note", $"胜利 №{count}");
                     store.SetInt($"round.{count % 40:D2}", count);
-                    store.Flush();
+                    store.WaitForSaves();
                     Console.Out.WriteLine(count);
                 }
             }

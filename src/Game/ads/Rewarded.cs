@@ -123,7 +123,9 @@ public sealed class Rewarded : Component
     public void OnRewardedAdReceivedRewardEvent(string adUnitId, AdReward reward, AdInfo adInfo)
     {
         var prefs = Scene.Prefs;
-        if (RewardManager.singletone is { } target)
+        // The target starts empty: until an offer or a victory names an item, a reward (say, the defeat screen's
+        // coins) has no item to grant, and an empty key would be saved as an item nobody can own.
+        if (RewardManager.singletone is { objectTag.Length: > 0 } target)
             prefs.SetString(target.objectTag, "true");
 
         if (victoryScreen.ActiveSelf)

@@ -129,7 +129,7 @@ public sealed class MatchRecorder : Component
 
     private void MatchEnded(string result)
     {
-        Scene.Report.Matches.Add(new JsonObject
+        Scene.Report.AddMatch(new JsonObject
         {
             ["level"] = level,
             ["stage"] = tower is { OnTower: true } ? "tower" : "arena",

@@ -1,5 +1,6 @@
 using Gearfist.Game.Arena;
 using Gearfist.Game.Content;
+using Gearfist.Game.Match;
 
 namespace Gearfist.Autoplay;
 
@@ -61,7 +62,11 @@ public abstract class FightPlan
             if (bomb is { IsRunning: true } falling && falling.Object.Position.Y > 0f && falling.Object.Position.Y - player.Y < 2.4f
                 && MathF.Abs(falling.Object.Position.Z - player.Z) < 2.5f)
                 return Action.Defend;
-            return InReach(game) ? Action.Hold : Action.Advance;
+            if (!InReach(game))
+                return Action.Advance;
+            // Holding still keeps the defence of the last time the finger was lifted (after a bomb, say): a nudge of
+            // the stick towards the enemy drops it, as a person does on seeing the robot stand guarding.
+            return game.Player.Controller.GetBool(AnimParams.IsDefense) ? Action.Advance : Action.Hold;
         }
     }
 

@@ -23,9 +23,6 @@ public static class WindowBenchmark
             var work = new List<double>(benchmark.MeasuredFrames);
             var whole = new List<double>(benchmark.MeasuredFrames);
             var draws = new List<double>(benchmark.MeasuredFrames);
-            var firstDraw = host.Draws.Count;
-            var firstStat = host.Stats.Count;
-            var firstWhole = host.WholeFrames.Count;
             long allocated = 0;
             var wall = Stopwatch.StartNew();
             for (var i = 0; i < benchmark.MeasuredFrames; i++)
@@ -33,11 +30,11 @@ public static class WindowBenchmark
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 host.Frame();
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                work.Add(host.Stats.Last);
+                whole.Add(host.WholeFrames.Last);
+                draws.Add(host.Draws.Last);
             }
             wall.Stop();
-            host.Stats.CopyTo(work, firstStat);
-            host.WholeFrames.CopyTo(whole, firstWhole);
-            host.Draws.CopyTo(draws, firstDraw);
 
             var perFrame = (double)allocated / benchmark.MeasuredFrames;
             var fps = benchmark.MeasuredFrames / wall.Elapsed.TotalSeconds;

@@ -1,100 +1,162 @@
 namespace Gearfist.Hosting;
 
 /// <summary>
-/// Per-frame measurements of the frame work (milliseconds and bytes allocated on the frame thread), kept in
-/// preallocated storage so that measuring does not itself allocate during play.
+/// Measurements of the frame work (milliseconds and bytes allocated on the frame thread), in memory that does not
+/// grow however long the game runs: the warm-up frames one by one, every later frame as a count in a histogram.
 /// </summary>
+/// <remarks>
+/// The histogram's buckets are 0.5% wide on a logarithmic scale from 0.1 µs to 100 s, so a percentile is within a
+/// quarter of a percent of the exact one; frame count, maximum and mean allocation are exact. Recording allocates
+/// nothing, so measuring does not itself disturb the figures of a long run.
+/// </remarks>
 public sealed class FrameStats
 {
-    private float[] milliseconds;
-    private long[] allocated;
+    private const double SmallestMilliseconds = 1e-4;
+    private const double LargestMilliseconds = 1e5;
+    private const double BucketGrowth = 1.005;
 
-    public FrameStats(int expectedFrames = 1 << 16, int warmupFrames = 60)
+    private static readonly double LogGrowth = Math.Log(BucketGrowth);
+    private static readonly int BucketCount = (int)Math.Ceiling(Math.Log(LargestMilliseconds / SmallestMilliseconds) / LogGrowth) + 1;
+
+    private readonly float[] warmupMilliseconds;
+    private readonly long[] warmupAllocated;
+    private readonly long[] steadyBuckets = new long[BucketCount];
+    private long steadyCount;
+    private double steadyMax;
+    private double steadyMin = double.MaxValue;
+    private long steadyAllocated;
+    private readonly long[] hitches = new long[HitchLimits.Length];
+
+    /// <summary>The frame-time limits, in milliseconds, over which a frame counts as a hitch (exactly, not from the
+    /// histogram): 4 ms is a quarter of a frame's budget, 16 ms a whole frame lost.</summary>
+    public static readonly double[] HitchLimits = [4.0, 16.0];
+
+    public FrameStats(int warmupFrames = 60)
     {
-        milliseconds = new float[Math.Max(16, expectedFrames)];
-        allocated = new long[milliseconds.Length];
         WarmupFrames = warmupFrames;
+        warmupMilliseconds = new float[warmupFrames];
+        warmupAllocated = new long[warmupFrames];
     }
 
     /// <summary>Frames at the start that the steady-play figures leave out (start-up, first compilation).</summary>
     public int WarmupFrames { get; }
 
-    public int Count { get; private set; }
+    /// <summary>Frames recorded, warm-up included.</summary>
+    public long Count { get; private set; }
+
+    /// <summary>The frame time recorded last.</summary>
+    public double Last { get; private set; }
 
     public void Record(double frameMilliseconds, long allocatedBytes)
     {
-        if (Count == milliseconds.Length)
+        Last = frameMilliseconds;
+        // The first frame is start-up, never a hitch.
+        if (Count > 0)
         {
-            Array.Resize(ref milliseconds, milliseconds.Length * 2);
-            Array.Resize(ref allocated, allocated.Length * 2);
+            for (var i = 0; i < HitchLimits.Length; i++)
+            {
+                if (frameMilliseconds > HitchLimits[i])
+                    hitches[i]++;
+            }
         }
-        milliseconds[Count] = (float)frameMilliseconds;
-        allocated[Count] = allocatedBytes;
+        if (Count < WarmupFrames)
+        {
+            warmupMilliseconds[Count] = (float)frameMilliseconds;
+            warmupAllocated[Count] = allocatedBytes;
+        }
+        else
+        {
+            steadyBuckets[BucketOf(frameMilliseconds)]++;
+            steadyCount++;
+            steadyMax = Math.Max(steadyMax, frameMilliseconds);
+            steadyMin = Math.Min(steadyMin, frameMilliseconds);
+            steadyAllocated += allocatedBytes;
+        }
         Count++;
     }
 
-    /// <summary>Percentile (0..100) of the frame times after warm-up; all frames when the run is shorter.</summary>
+    /// <summary>Percentile (0..100) of the frame times after warm-up; all frames when the run is shorter than twice the warm-up.</summary>
     public double Percentile(double percent)
     {
-        var span = SteadySpan(milliseconds);
-        if (span.Length == 0)
+        if (Count == 0)
             return 0;
-        var sorted = span.ToArray();
-        Array.Sort(sorted);
-        var rank = (int)Math.Ceiling(percent / 100.0 * sorted.Length) - 1;
-        return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
+        var buckets = steadyBuckets;
+        long total = steadyCount;
+        double min = steadyMin, max = steadyMax;
+        if (!Steady)
+        {
+            buckets = (long[])steadyBuckets.Clone();
+            foreach (var value in WarmupSpan)
+            {
+                buckets[BucketOf(value)]++;
+                min = Math.Min(min, value);
+                max = Math.Max(max, value);
+            }
+            total = Count;
+        }
+
+        var rank = Math.Clamp((long)Math.Ceiling(percent / 100.0 * total) - 1, 0, total - 1);
+        long seen = 0;
+        for (var i = 0; i < buckets.Length; i++)
+        {
+            seen += buckets[i];
+            if (seen > rank)
+                return Math.Clamp(MiddleOf(i), min, max);
+        }
+        return max;
     }
 
+    /// <summary>Frames after the first (the start-up frame) whose time exceeded <paramref name="limitMilliseconds"/>, one
+    /// of <see cref="HitchLimits"/>: the hitches a player would feel, warm-up included.</summary>
+    public long FramesOver(double limitMilliseconds)
+    {
+        var index = Array.IndexOf(HitchLimits, limitMilliseconds);
+        if (index < 0)
+            throw new ArgumentOutOfRangeException(nameof(limitMilliseconds), limitMilliseconds, "hitches are counted over 4 and 16 ms only");
+        return hitches[index];
+    }
+
+    /// <summary>The longest frame after warm-up (of all frames when the run is short), exactly.</summary>
     public double Max
     {
         get
         {
-            var span = SteadySpan(milliseconds);
-            var max = 0f;
-            foreach (var value in span)
-                max = Math.Max(max, value);
+            var max = steadyMax;
+            if (!Steady)
+            {
+                foreach (var value in WarmupSpan)
+                    max = Math.Max(max, value);
+            }
             return max;
         }
     }
 
-    /// <summary>Mean bytes allocated per frame after warm-up.</summary>
+    /// <summary>Mean bytes allocated per frame after warm-up (of all frames when the run is short).</summary>
     public double AllocatedBytesPerFrame
     {
         get
         {
-            var span = SteadySpan(allocated);
-            if (span.Length == 0)
+            if (Count == 0)
                 return 0;
-            long total = 0;
-            foreach (var value in span)
+            if (Steady)
+                return (double)steadyAllocated / steadyCount;
+            var total = steadyAllocated;
+            foreach (var value in warmupAllocated.AsSpan(0, (int)Math.Min(Count, WarmupFrames)))
                 total += value;
-            return (double)total / span.Length;
+            return (double)total / Count;
         }
     }
 
-    /// <summary>Frames after the first (the start-up frame) whose time exceeded <paramref name="thresholdMilliseconds"/>: the
-    /// hitches a player would feel, warm-up included.</summary>
-    public int FramesOver(double thresholdMilliseconds)
-    {
-        var count = 0;
-        for (var i = 1; i < Count; i++)
-        {
-            if (milliseconds[i] > thresholdMilliseconds)
-                count++;
-        }
-        return count;
-    }
+    private bool Steady => Count > WarmupFrames * 2L;
 
-    /// <summary>Adds the frame times from frame <paramref name="first"/> on to <paramref name="into"/>.</summary>
-    public void CopyTo(List<double> into, int first)
-    {
-        for (var i = Math.Max(0, first); i < Count; i++)
-            into.Add(milliseconds[i]);
-    }
+    private ReadOnlySpan<float> WarmupSpan => warmupMilliseconds.AsSpan(0, (int)Math.Min(Count, WarmupFrames));
 
-    private ReadOnlySpan<T> SteadySpan<T>(T[] values)
-    {
-        var start = Count > WarmupFrames * 2 ? WarmupFrames : 0;
-        return values.AsSpan(start, Count - start);
-    }
+    private static int BucketOf(double milliseconds) =>
+        milliseconds <= SmallestMilliseconds
+            ? 0
+            : Math.Min(BucketCount - 1, (int)(Math.Log(milliseconds / SmallestMilliseconds) / LogGrowth) + 1);
+
+    // Bucket i > 0 holds (S·g^(i-1), S·g^i]; its geometric middle is off by at most half a bucket.
+    private static double MiddleOf(int bucket) =>
+        bucket == 0 ? SmallestMilliseconds : SmallestMilliseconds * Math.Exp((bucket - 0.5) * LogGrowth);
 }

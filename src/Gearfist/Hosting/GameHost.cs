@@ -15,7 +15,7 @@ public abstract class GameHost
     {
         Scene = scene;
         QuitAfterGameSeconds = quitAfterGameSeconds;
-        Stats = new FrameStats(quitAfterGameSeconds is { } seconds ? (int)(seconds * 60) + 16 : 1 << 16);
+        Stats = new FrameStats();
     }
 
     public Scene Scene { get; }

@@ -37,10 +37,8 @@ public sealed class WindowHost : GameHost
         : base(scene, options.QuitAfterGameSeconds)
     {
         this.options = options;
-        // As large as the frame-work figures, so that recording never grows an array in the middle of a run.
-        var capacity = options.QuitAfterGameSeconds is { } seconds ? (int)(seconds * 60) + 16 : 1 << 16;
-        WholeFrames = new FrameStats(capacity);
-        Draws = new FrameStats(capacity);
+        WholeFrames = new FrameStats();
+        Draws = new FrameStats();
     }
 
     /// <summary>Whole frames, from reading the input to the end of presenting it (drawing and waiting included).</summary>
@@ -138,8 +136,7 @@ public sealed class WindowHost : GameHost
         frames++;
         if (options.ScreenshotPath is { } path && !screenshotTaken && IsFinished)
         {
-            window.SaveScreenshot(path);
-            screenshotTaken = true;
+            SaveScreenshot(path);
         }
         window.EndFrame();
         FirstFrameDone();
@@ -194,9 +191,22 @@ public sealed class WindowHost : GameHost
             return;
         window.BeginFrame();
         window.Drawer.Draw(Scene);
-        window.SaveScreenshot(path);
+        SaveScreenshot(path);
         window.EndFrame();
+    }
+
+    // The path was checked before the run; a disk that fills up meanwhile costs the picture, not the run.
+    private void SaveScreenshot(string path)
+    {
         screenshotTaken = true;
+        try
+        {
+            window!.SaveScreenshot(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"gearfist: the screenshot could not be written to '{path}': {exception.Message}");
+        }
     }
 
     private string StatsText()

@@ -18,7 +18,12 @@ public sealed class GameCommandLine
 
     private readonly Option<bool> headless = new("--headless") { Description = "Run without a window, on a fixed clock of 1/60 s per frame" };
 
-    private readonly Option<double?> seconds = new("--seconds") { Description = "Quit after this many seconds of game time", HelpName = "S" };
+    private readonly Option<double?> seconds = new("--seconds")
+    {
+        Description = "Quit after this many seconds of game time",
+        HelpName = "S",
+        CustomParser = ParseSeconds,
+    };
 
     private readonly Option<string?> report = new("--report") { Description = "On exit, write a JSON report of the run to FILE", HelpName = "FILE" };
 
@@ -48,10 +53,11 @@ public sealed class GameCommandLine
 
     public GameCommandLine(Func<LaunchOptions, int> play, Func<BenchOptions, int> bench)
     {
-        seconds.Validators.Add(result =>
+        dataDir.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<double?>() is { } value && !(value > 0 && double.IsFinite(value)))
-                result.AddError("--seconds needs a positive number of seconds");
+            // An empty value would quietly mean the default folder, which is not what was asked for.
+            if (result.Tokens.Count == 1 && result.Tokens[0].Value.Length == 0)
+                result.AddError("--data-dir needs a folder, not an empty value; leave the option out for the default folder");
         });
 
         sceneName.Validators.Add(result =>
@@ -102,6 +108,15 @@ public sealed class GameCommandLine
 
     public BenchOptions ToBenchOptions(ParseResult result) =>
         new(result.GetValue(benchNames) ?? Array.Empty<string>(), result.GetValue(benchJson), result.GetValue(seed));
+
+    private static double? ParseSeconds(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value > 0 && double.IsFinite(value))
+            return value;
+        result.AddError($"--seconds needs a positive number of seconds, such as 120 or 2.5, not '{text}'");
+        return null;
+    }
 
     private static (int Width, int Height)? ParseWindowSize(ArgumentResult result)
     {

@@ -14,16 +14,29 @@ namespace Gearfist.Launch;
 /// Plays the game: takes the data folder (refusing a second instance on it), reads the settings, opens the saved progress, builds the
 /// game scene and runs it in a window or headless, then writes the report.
 /// </summary>
+/// <remarks>
+/// Whatever a player can get wrong before or after the run (a folder that cannot be written, a full disk, a report path
+/// that leads nowhere) ends in one line on standard error and the documented exit code, never in a stack trace.
+/// </remarks>
 public static class GameLauncher
 {
     public static int Run(LaunchOptions options)
     {
+        foreach (var (flag, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath) })
+        {
+            if (path is not null && OutputFile.WhyNotWritable(path) is { } why)
+            {
+                Console.Error.WriteLine($"gearfist: {flag} cannot write to '{path}': {why.TrimEnd('.')}. Give a file in a folder you can write to.");
+                return ExitCodes.BadCommandLine;
+            }
+        }
+
         DataFolder folder;
         try
         {
             folder = DataFolder.Resolve(options.DataDir);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"gearfist: cannot use the data folder: {exception.Message}");
             return ExitCodes.Failed;
@@ -40,53 +53,71 @@ public static class GameLauncher
             return ExitCodes.Failed;
         }
 
-        if (!InstanceLock.TryAcquire(folder, out var held) || held is null)
+        InstanceLock? held;
+        try
         {
-            Console.Error.WriteLine($"gearfist: another Gearfist is already running on the data folder {folder.Path}; close it first or pass another --data-dir.");
-            return ExitCodes.DataFolderInUse;
+            if (!InstanceLock.TryAcquire(folder, out held) || held is null)
+            {
+                Console.Error.WriteLine($"gearfist: another Gearfist is already running on the data folder {folder.Path}; close it first or pass another --data-dir.");
+                return ExitCodes.DataFolderInUse;
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"gearfist: cannot use the data folder {folder.Path}: its lock file cannot be created ({exception.Message}); make sure you may write there and its disk has room, or pass another --data-dir.");
+            return ExitCodes.Failed;
         }
 
         using (held)
         {
-            Log.OpenFile(folder.FileIn("log.txt"));
+            OpenLog(folder);
             try
             {
                 if (options.SceneName is { } name && SideSceneCatalog.IsSideScene(name))
                     return RunSideScene(name, options);
-
-                using var progress = PreferenceStore.Open(folder);
-                var scene = new Scene(options.Seed) { Prefs = progress };
-                using var services = new PlatformServices(EventJournal.Open(folder.FileIn(EventJournal.FileName)), () => scene.Time.Now, keys);
-                scene.Services = services;
-                scene.FrameEnded += progress.Flush;
-                var game = GameSetup.Build(scene, new GameSetupOptions(folder.Path, options.Autoplay)
-                {
-                    ScreenShake = options.ScreenShake,
-                    TowerEveryMatch = options.SceneName == SideSceneCatalog.Tower,
-                });
-                scene.Physics.BeginWarmup();
-                var autoPlayer = options.Autoplay ? new AutoPlayer(game) : null;
-
-                GameHost host;
-                try
-                {
-                    host = RunHost(scene, options, autoPlayer);
-                }
-                catch (WindowUnavailableException exception)
-                {
-                    Console.Error.WriteLine($"gearfist: {exception.Message}");
-                    return ExitCodes.Failed;
-                }
-                progress.Flush();
-                if (options.ReportPath is { } report)
-                    RunReportWriter.Write(report, host);
-                return ExitCodes.Ok;
+                return Play(folder, keys, options);
+            }
+            catch (Exception exception) when (KeepInLog(exception))
+            {
+                throw; // never reached: the filter only writes the log line while the log file is still open
             }
             finally
             {
                 Log.CloseFile();
             }
         }
+    }
+
+    private static int Play(DataFolder folder, ServiceKeys keys, LaunchOptions options)
+    {
+        GameHost host;
+        using (var progress = PreferenceStore.Open(folder))
+        {
+            var scene = new Scene(options.Seed) { Prefs = progress };
+            using var services = new PlatformServices(OpenJournal(folder), () => scene.Time.Now, keys);
+            scene.Services = services;
+            scene.FrameEnded += progress.Flush;
+            var game = GameSetup.Build(scene, new GameSetupOptions(folder.Path, options.Autoplay)
+            {
+                ScreenShake = options.ScreenShake,
+                TowerEveryMatch = options.SceneName == SideSceneCatalog.Tower,
+            });
+            scene.Physics.BeginWarmup();
+            var autoPlayer = options.Autoplay ? new AutoPlayer(game) : null;
+
+            try
+            {
+                host = RunHost(scene, options, autoPlayer);
+            }
+            catch (WindowUnavailableException exception)
+            {
+                Console.Error.WriteLine($"gearfist: {exception.Message}");
+                return ExitCodes.Failed;
+            }
+        }
+
+        WriteReport(options, host);
+        return ExitCodes.Ok;
     }
 
     /// <summary>
@@ -108,9 +139,60 @@ public static class GameLauncher
             Console.Error.WriteLine($"gearfist: {exception.Message}");
             return ExitCodes.Failed;
         }
-        if (options.ReportPath is { } report)
-            RunReportWriter.Write(report, host);
+        WriteReport(options, host);
         return ExitCodes.Ok;
+    }
+
+    private static void WriteReport(LaunchOptions options, GameHost host)
+    {
+        if (options.ReportPath is not { } report)
+            return;
+        try
+        {
+            RunReportWriter.Write(report, host);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // The run itself went well and its progress is saved; only its figures are lost.
+            Console.Error.WriteLine($"gearfist: the report could not be written to '{report}': {exception.Message}");
+        }
+    }
+
+    // A fault of the game itself, not of anything the player did: its whole trace goes into log.txt (on one line, as
+    // every log line), while the player sees the short line the executable prints.
+    private static bool KeepInLog(Exception exception)
+    {
+        Log.Error($"The game stopped on a fault: {exception}");
+        return false;
+    }
+
+    // The log also goes to standard error, so a log file that cannot be opened costs only the copy on disk.
+    private static void OpenLog(DataFolder folder)
+    {
+        string path = folder.FileIn("log.txt");
+        try
+        {
+            Log.OpenFile(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"The log file {path} cannot be opened ({exception.Message}); the log goes to standard error only.");
+        }
+    }
+
+    // Analytics events are a record for the outside services; without their file the game plays on and keeps them in memory.
+    private static EventJournal OpenJournal(DataFolder folder)
+    {
+        string path = folder.FileIn(EventJournal.FileName);
+        try
+        {
+            return EventJournal.Open(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"The events file {path} cannot be opened ({exception.Message}); events are kept in memory only.");
+            return EventJournal.InMemory();
+        }
     }
 
     private static GameHost RunHost(Scene scene, LaunchOptions options, AutoPlayer? autoPlayer) =>

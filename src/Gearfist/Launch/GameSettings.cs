@@ -85,12 +85,28 @@ public static class GameSettings
                 throw new SettingsException($"{description} is not a valid JSON object");
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                if (!Settings.Any(setting => setting.Name == property.Name))
-                    throw new SettingsException($"{description} has an unknown setting '{property.Name}'");
+                var name = TextOf(() => property.Name)
+                    ?? throw new SettingsException($"{description} has a setting whose name is not valid text (a broken \\u escape)");
+                if (!Settings.Any(setting => setting.Name == name))
+                    throw new SettingsException($"{description} has an unknown setting '{name}'");
                 if (property.Value.ValueKind != JsonValueKind.String)
-                    throw new SettingsException($"setting '{property.Name}' in {description} must be a text value");
-                values[property.Name] = property.Value.GetString()!;
+                    throw new SettingsException($"setting '{name}' in {description} must be a text value");
+                values[name] = TextOf(property.Value.GetString)
+                    ?? throw new SettingsException($"setting '{name}' in {description} is not valid text (a broken \\u escape)");
             }
+        }
+    }
+
+    // The parser accepts a lone surrogate escape such as \ud800 and only refuses it when the text is asked for.
+    private static string? TextOf(Func<string?> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
         }
     }
 

@@ -11,7 +11,7 @@ public static class RunReportWriter
     {
         var matches = new JsonArray();
         foreach (var match in host.Scene.Report.Matches)
-            matches.Add(match.DeepClone());
+            matches.Add(match);
         return new JsonObject
         {
             ["frames"] = host.Stats.Count,
@@ -36,12 +36,34 @@ public static class RunReportWriter
         };
     }
 
+    /// <exception cref="IOException">The report could not be written; no part of it is left behind.</exception>
     public static void Write(string path, GameHost host)
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder))
             Directory.CreateDirectory(folder);
-        File.WriteAllText(full, Build(host).ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
+        var text = Build(host).ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n";
+        try
+        {
+            File.WriteAllText(full, text);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // A report cut short by a full disk would only mislead whoever reads it.
+            TryDelete(full);
+            throw;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 }

@@ -1,9 +1,44 @@
+using System.Collections;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Gearfist.Platform.Hosting;
 
 /// <summary>What the game adds to the run's report: one entry per ended match.</summary>
+/// <remarks>
+/// A long run plays thousands of matches. Each is kept as its compact JSON text, a few hundred bytes, rather than as a
+/// tree of JSON nodes ten times that size, and is read back into an object when asked for.
+/// </remarks>
 public sealed class RunReport
 {
-    public List<JsonObject> Matches { get; } = new();
+    private readonly List<byte[]> matches = new();
+
+    public RunReport()
+    {
+        Matches = new MatchList(matches);
+    }
+
+    /// <summary>The matches in the order they ended; each read gives a fresh object.</summary>
+    public IReadOnlyList<JsonObject> Matches { get; }
+
+    public void AddMatch(JsonObject match)
+    {
+        ArgumentNullException.ThrowIfNull(match);
+        matches.Add(JsonSerializer.SerializeToUtf8Bytes(match));
+    }
+
+    private sealed class MatchList(List<byte[]> texts) : IReadOnlyList<JsonObject>
+    {
+        public int Count => texts.Count;
+
+        public JsonObject this[int index] => JsonNode.Parse(texts[index])!.AsObject();
+
+        public IEnumerator<JsonObject> GetEnumerator()
+        {
+            for (var i = 0; i < texts.Count; i++)
+                yield return this[i];
+        }
+
+        IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+    }
 }

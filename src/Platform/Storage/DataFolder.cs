@@ -68,7 +68,14 @@ public sealed class DataFolder
         string? home = environment is null ? null : Lookup("HOME", environment);
         if (string.IsNullOrEmpty(home))
         {
-            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            // Without DoNotVerify a home folder that does not exist yet comes back as "", and the data would land
+            // in whatever folder the game was started from.
+            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        }
+
+        if (string.IsNullOrEmpty(home) || !System.IO.Path.IsPathRooted(home))
+        {
+            throw new IOException("no home folder is known (HOME is not set to a full path), so there is no default data folder; pass --data-dir");
         }
 
         return System.IO.Path.Combine(home, ".local", "share", AppFolderName);

@@ -30,17 +30,20 @@ public sealed class InstanceLock : IDisposable
     /// <param name="folder">The data folder to lock.</param>
     /// <param name="held">The lock when it was taken, else null.</param>
     /// <returns>False when someone else holds the lock.</returns>
-    /// <exception cref="UnauthorizedAccessException">The lock file cannot be created or opened at all.</exception>
+    /// <exception cref="UnauthorizedAccessException">The lock file cannot be created or opened at all (a folder the user may not write in).</exception>
+    /// <exception cref="IOException">The lock file cannot be created for another reason than the lock (a full or read-only disk).</exception>
     public static bool TryAcquire(DataFolder folder, out InstanceLock? held)
     {
         ArgumentNullException.ThrowIfNull(folder);
         held = null;
+        string path = folder.FileIn(FileName);
         FileStream stream;
         try
         {
-            stream = new FileStream(folder.FileIn(FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // Unbuffered, so that a write the disk refuses leaves nothing behind for closing to fail on.
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
         }
-        catch (IOException e) when (e is not DirectoryNotFoundException and not PathTooLongException)
+        catch (IOException e) when (IsHeldElsewhere(e))
         {
             return false;
         }
@@ -51,7 +54,36 @@ public sealed class InstanceLock : IDisposable
     }
 
     /// <summary>Releases the lock. The file stays; its presence alone locks nothing.</summary>
-    public void Dispose() => stream.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            stream.Dispose();
+        }
+        catch (IOException)
+        {
+            // The lock goes with the descriptor whatever closing says.
+        }
+    }
+
+    /// <summary>
+    /// Tells a lock someone else holds from a disk that refuses the file (full, read-only,
+    /// gone), which must not be mistaken for a second game. .NET reports the first as a sharing
+    /// violation: on Linux and macOS with the error number of the refused <c>flock</c>
+    /// (EWOULDBLOCK) as the exception's HResult, on Windows with ERROR_SHARING_VIOLATION.
+    /// </summary>
+    private static bool IsHeldElsewhere(IOException e)
+    {
+        const int LinuxWouldBlock = 11;
+        const int MacWouldBlock = 35;
+        const int WindowsSharingViolation = unchecked((int)0x80070020);
+        if (OperatingSystem.IsWindows())
+        {
+            return e.HResult == WindowsSharingViolation;
+        }
+
+        return e.HResult == (OperatingSystem.IsMacOS() ? MacWouldBlock : LinuxWouldBlock);
+    }
 
     // Only a person looking into the folder reads this; the lock itself is the open file.
     private static void WriteOwner(FileStream stream)

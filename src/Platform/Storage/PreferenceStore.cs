@@ -6,30 +6,35 @@ namespace Gearfist.Platform.Storage;
 /// integer or one text; keys are never deleted.
 /// </summary>
 /// <remarks>
-/// Reads and writes work on memory and are seen at once by every later read. The frame loop
-/// calls <see cref="Flush"/> at the end of every frame, which saves the whole store when
-/// anything changed, so a write is on disk by the end of the frame that made it. Meant for the
-/// main thread only; it takes no locks.
+/// Reads and writes work on memory and are seen at once by every later read; they belong to
+/// the frame thread and take no locks. The frame loop calls <see cref="Flush"/> at the end of
+/// every frame. When anything changed, it copies the whole store and hands the copy to the
+/// store's writer thread (see <see cref="ProgressWriter"/>), which saves it while the next
+/// frame runs; that frame's <see cref="Flush"/> waits for that save if it is somehow still
+/// running, so a write is on disk by the end of the frame after the one that made it.
+/// <see cref="WaitForSaves"/> and <see cref="Dispose"/> wait for the disk.
 /// </remarks>
 public sealed class PreferenceStore : IDisposable
 {
     private readonly SortedDictionary<string, PreferenceValue> values;
-    private readonly ProgressFile? file;
-    private bool failing;
+    private readonly ProgressWriter? writer;
+    private bool changed;
+    private long lastHandedOver;
+    private int handOvers;
     private bool disposed;
 
     private PreferenceStore(SortedDictionary<string, PreferenceValue> values, ProgressFile? file, bool dirty)
     {
         this.values = values;
-        this.file = file;
-        IsDirty = dirty;
+        writer = file is null ? null : new ProgressWriter(file);
+        changed = dirty;
     }
 
-    /// <summary>True when something was written since the last <see cref="Flush"/>.</summary>
-    public bool IsDirty { get; private set; }
+    /// <summary>True when something written is not on disk yet: not handed to the writer, still being written, or failed to save.</summary>
+    public bool IsDirty => changed || (writer?.HasUnsaved ?? false);
 
-    /// <summary>How many times <see cref="Flush"/> had something to save and saved it.</summary>
-    public int FlushCount { get; private set; }
+    /// <summary>How many saves reached the disk (for a store in memory: how many flushes had something to save).</summary>
+    public int FlushCount => writer?.SavedCount ?? handOvers;
 
     /// <summary>
     /// Opens the progress kept in <paramref name="folder"/>. Never fails because of what is in
@@ -88,26 +93,42 @@ public sealed class PreferenceStore : IDisposable
     }
 
     /// <summary>
-    /// Saves the whole store when something was written since the last flush; otherwise does
-    /// nothing and allocates nothing. A failed save is logged and tried again at the next flush.
+    /// Hands the whole store to the writer thread when something was written since the last
+    /// flush; otherwise does nothing and allocates nothing. Before it returns, the save handed
+    /// over by an earlier flush has finished. A failed save is logged and tried again by the
+    /// writer until it works.
     /// </summary>
     public void Flush()
     {
-        if (!IsDirty)
+        long previous = lastHandedOver;
+        if (changed)
         {
-            return;
+            changed = false;
+            handOvers++;
+            if (writer is not null)
+            {
+                lastHandedOver = writer.HandOver(values);
+            }
         }
 
-        if (file is not null && !TrySave(file))
+        if (previous != 0)
         {
-            return;
+            writer!.WaitForAttempt(previous);
         }
-
-        IsDirty = false;
-        FlushCount++;
     }
 
-    /// <summary>Flushes, then refuses further writes.</summary>
+    /// <summary>
+    /// Flushes and waits until the writer has saved everything, trying a failed save once more
+    /// at once.
+    /// </summary>
+    /// <returns>True when everything written is on disk.</returns>
+    public bool WaitForSaves()
+    {
+        Flush();
+        return writer?.WaitUntilIdle() ?? true;
+    }
+
+    /// <summary>Saves what is left, waits for the disk, then refuses further writes.</summary>
     public void Dispose()
     {
         if (disposed)
@@ -115,7 +136,12 @@ public sealed class PreferenceStore : IDisposable
             return;
         }
 
-        Flush();
+        if (!WaitForSaves())
+        {
+            Log.Error($"The last changes to the progress could not be saved to {writer!.Path}; the progress saved before them is kept.");
+        }
+
+        writer?.Dispose();
         disposed = true;
     }
 
@@ -130,33 +156,6 @@ public sealed class PreferenceStore : IDisposable
         }
 
         values[key] = value;
-        IsDirty = true;
-    }
-
-    private bool TrySave(ProgressFile target)
-    {
-        try
-        {
-            target.Save(values);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Retried every frame, so only the first failure of a run of them is worth a line.
-            if (!failing)
-            {
-                Log.Error($"Could not save progress to {target.Path} ({e.GetType().Name}: {e.Message}); trying again every frame.");
-                failing = true;
-            }
-
-            return false;
-        }
-
-        if (failing)
-        {
-            Log.Info($"Progress is being saved to {target.Path} again.");
-            failing = false;
-        }
-
-        return true;
+        changed = true;
     }
 }

@@ -54,7 +54,7 @@ internal sealed class ProgressFile
 
     /// <exception cref="IOException">The progress could not be saved; the last saved progress is still on disk.</exception>
     /// <exception cref="UnauthorizedAccessException">The progress could not be saved; the last saved progress is still on disk.</exception>
-    public void Save(SortedDictionary<string, PreferenceValue> values)
+    public void Save(IEnumerable<KeyValuePair<string, PreferenceValue>> values)
     {
         // The pid and counter keep two stores, or a store and a dying predecessor, off each other's temporaries.
         string temp = $"{primary}.{Environment.ProcessId}.{Interlocked.Increment(ref tempCounter)}.tmp";
@@ -69,7 +69,7 @@ internal sealed class ProgressFile
 
             if (primaryIsGood && File.Exists(primary))
             {
-                File.Move(primary, backup, overwrite: true);
+                KeepAsBackup();
             }
 
             primaryIsGood = false;
@@ -83,6 +83,19 @@ internal sealed class ProgressFile
         }
 
         DirectorySync.Flush(folder);
+    }
+
+    private void KeepAsBackup()
+    {
+        try
+        {
+            File.Move(primary, backup, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && Directory.Exists(backup))
+        {
+            // A folder sits where the backup goes. The save still goes through: the rename
+            // that follows replaces progress.json in one step on its own.
+        }
     }
 
     private SortedDictionary<string, PreferenceValue> Load(out bool needsSave)
@@ -101,28 +114,32 @@ internal sealed class ProgressFile
         }
 
         needsSave = true;
-        string damagedCopy = CopyAside(primary);
-        if (current.IsReadable)
-        {
-            Log.Warn($"The progress file {primary} is damaged: {current.Problem}. Kept the {current.Values.Count} readable keys; {damagedCopy}.");
-            return current.Values;
-        }
-
+        string damagedCopy = SetAside(primary);
         var previous = Read(backup);
         if (previous is not { IsReadable: true })
         {
             string why = previous is null
                 ? $"there is no {BackupFileName}"
-                : $"{BackupFileName} is unreadable too ({previous.Problem}; {CopyAside(backup)})";
-            Log.Warn($"The progress file {primary} is damaged: {current.Problem}; {damagedCopy}. Progress starts empty, as {why}.");
+                : $"{BackupFileName} is unreadable too ({previous.Problem}; {SetAside(backup)})";
+            Log.Warn(current.IsReadable
+                ? $"The progress file {primary} is damaged: {current.Problem}. Kept the {current.Values.Count} readable keys, as {why}; {damagedCopy}."
+                : $"The progress file {primary} is damaged: {current.Problem}; {damagedCopy}. Progress starts empty, as {why}.");
             return current.Values;
+        }
+
+        // The backup is the save before the damaged one. Keys are never deleted, so every key
+        // it holds belongs in the store; whatever the damaged file still shows is newer.
+        var merged = new SortedDictionary<string, PreferenceValue>(previous.Values, StringComparer.Ordinal);
+        foreach (var (key, value) in current.Values)
+        {
+            merged[key] = value;
         }
 
         string backupNote = previous.IsGood
             ? ""
-            : $" (which is damaged too: {previous.Problem}; {CopyAside(backup)})";
-        Log.Warn($"The progress file {primary} is damaged: {current.Problem}. Loaded the {previous.Values.Count} keys of {BackupFileName} instead{backupNote}; {damagedCopy}.");
-        return previous.Values;
+            : $" (which is damaged too: {previous.Problem}; {SetAside(backup)})";
+        Log.Warn($"The progress file {primary} is damaged: {current.Problem}. Kept its {current.Values.Count} readable keys and {merged.Count - current.Values.Count} more from {BackupFileName}{backupNote}; {damagedCopy}.");
+        return merged;
     }
 
     private SortedDictionary<string, PreferenceValue> LoadBackupInstead(out bool needsSave)
@@ -144,7 +161,7 @@ internal sealed class ProgressFile
         }
 
         // Copied aside as well because the backup is replaced on the second save from now.
-        Log.Warn($"The progress file {primary} is missing and its backup {backup} is damaged: {previous.Problem}. Kept the {previous.Values.Count} readable keys; {CopyAside(backup)}.");
+        Log.Warn($"The progress file {primary} is missing and its backup {backup} is damaged: {previous.Problem}. Kept the {previous.Values.Count} readable keys; {SetAside(backup)}.");
         return previous.Values;
     }
 
@@ -171,26 +188,33 @@ internal sealed class ProgressFile
     /// <summary>
     /// Keeps a copy of a damaged file, so that whatever could not be read can still be rescued
     /// by hand. It is a copy rather than a move because until the next save replaces the
-    /// original, the original is the only place its readable keys are on disk.
+    /// original, the original is the only place its readable keys are on disk. A folder in the
+    /// file's place is moved aside instead, as nothing could ever be saved over it.
     /// </summary>
     /// <returns>The end of the log line that reports the damage.</returns>
-    private static string CopyAside(string path)
+    private static string SetAside(string path)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMddTHHmmss", CultureInfo.InvariantCulture);
         string target = $"{path}.damaged-{stamp}";
-        for (int n = 2; File.Exists(target); n++)
+        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
         {
             target = $"{path}.damaged-{stamp}-{n}";
         }
 
         try
         {
+            if (Directory.Exists(path))
+            {
+                Directory.Move(path, target);
+                return $"the folder in its place was moved to {System.IO.Path.GetFileName(target)}";
+            }
+
             File.Copy(path, target);
             return $"the damaged file was copied to {System.IO.Path.GetFileName(target)}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"the damaged file could not be copied aside ({e.GetType().Name})";
+            return $"the damaged file could not be set aside ({e.GetType().Name})";
         }
     }
 

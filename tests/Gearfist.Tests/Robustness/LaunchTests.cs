@@ -7,22 +7,68 @@ namespace Gearfist.Tests.Robustness;
 public sealed class LaunchTests
 {
     [Theory]
-    [InlineData("--bogus")]
-    [InlineData("--seconds", "-1")]
-    [InlineData("--seconds", "ten")]
-    [InlineData("--seed", "1.5")]
-    [InlineData("--window", "1280")]
-    [InlineData("--window", "0x720")]
-    [InlineData("bench", "no-such-benchmark")]
-    public void A_bad_command_line_says_why_and_exits_with_2(params string[] arguments)
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--seconds", "--seconds", "-1")]
+    [InlineData("--seconds", "--seconds", "ten")]
+    [InlineData("--seconds", "--seconds", "abc")]
+    [InlineData("--seconds", "--seconds", "NaN")]
+    [InlineData("--seed", "--seed", "1.5")]
+    [InlineData("--window", "--window", "1280")]
+    [InlineData("--window", "--window", "0x720")]
+    [InlineData("--data-dir", "--data-dir", "")]
+    [InlineData("--report", "--report", "{data}/progress.json/report.json")]
+    [InlineData("--report", "--report", "{data}")]
+    [InlineData("--report", "--report", "")]
+    [InlineData("--screenshot", "--screenshot", "{data}/progress.json/shot.png")]
+    [InlineData("no-such-benchmark", "bench", "no-such-benchmark")]
+    public void A_bad_command_line_says_why_in_one_line_and_exits_with_2(string named, params string[] arguments)
     {
         using var data = new TempFolder();
-        var outcome = GameProcess.Run([.. arguments, "--headless", "--seconds", "1", "--data-dir", data.Path]);
+        // A plain file where a folder is needed, so that the report path under it leads nowhere.
+        File.WriteAllText(data.FileIn("progress.json"), """{"LevelNumber": 5}""");
+        var line = arguments.Select(a => a.Replace("{data}", data.Path, StringComparison.Ordinal)).ToList();
+        // Each case ends by itself should it be wrongly accepted; its own values come last so that nothing overrides them.
+        if (!line.Contains("--seconds"))
+            line.InsertRange(0, ["--seconds", "1"]);
+        if (!line.Contains("--data-dir"))
+            line.InsertRange(0, ["--data-dir", data.Path]);
+
+        var outcome = GameProcess.Run(["--headless", .. line]);
 
         Assert.Equal(2, outcome.ExitCode);
-        Assert.Contains("gearfist:", outcome.Errors);
+        var first = outcome.Errors.Split('\n')[0];
+        Assert.StartsWith("gearfist: ", first);
+        Assert.Contains(named, first);
         Assert.DoesNotContain("   at ", outcome.Errors); // a message, not a stack trace
-        Assert.False(File.Exists(data.FileIn("progress.json")), "a refused start must not touch the saved progress");
+        Assert.Equal(["progress.json"], data.FileNames()); // nothing started: no lock, log or events
+        Assert.Equal("""{"LevelNumber": 5}""", File.ReadAllText(data.FileIn("progress.json")));
+    }
+
+    [Fact]
+    public void A_lock_file_that_cannot_be_made_ends_the_start_with_1_and_one_line_not_a_refusal_as_a_second_game()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(data.FileIn("progress.json"), """{"LevelNumber": 5}""");
+        Directory.CreateDirectory(data.FileIn(InstanceLock.FileName));
+
+        var outcome = GameProcess.Run("--headless", "--seconds", "1", "--data-dir", data.Path);
+
+        Assert.Equal(1, outcome.ExitCode);
+        var line = Assert.Single(outcome.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"gearfist: cannot use the data folder {data.Path}: its lock file cannot be created", line);
+        Assert.Equal("""{"LevelNumber": 5}""", File.ReadAllText(data.FileIn("progress.json")));
+    }
+
+    [Fact]
+    public void A_report_in_a_folder_not_made_yet_is_written_there_after_the_check()
+    {
+        using var data = new TempFolder();
+        var report = data.FileIn("figures/report.json");
+
+        var outcome = GameProcess.Run("--headless", "--seconds", "1", "--data-dir", data.Path, "--report", report);
+
+        Assert.True(outcome.ExitCode == 0, outcome.Errors);
+        Assert.True(File.Exists(report), "the report's folder is made as needed");
     }
 
     [Fact]

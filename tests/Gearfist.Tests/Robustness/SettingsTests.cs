@@ -30,6 +30,8 @@ public sealed class SettingsTests
     [InlineData("{\"rewardedAdUnitID\": \"0123456789abcdef\"}", "settings.json in the data folder has an unknown setting 'rewardedAdUnitID'")]
     [InlineData("{\"attributionDevKey\": \"secret", "settings.json in the data folder is not a valid JSON object")]
     [InlineData("[]", "settings.json in the data folder is not a valid JSON object")]
+    [InlineData("{\"adSdkKey\": \"secret\\ud800\"}", "setting 'adSdkKey' in settings.json in the data folder is not valid text (a broken \\u escape)")]
+    [InlineData("{\"adSdk\\udc00Key\": \"secret\"}", "settings.json in the data folder has a setting whose name is not valid text (a broken \\u escape)")]
     public void A_broken_override_file_is_refused_with_what_is_wrong(string text, string message)
     {
         using var data = new TempFolder();

@@ -154,6 +154,24 @@ public sealed class RewardedTests
     }
 
     [Fact]
+    public void A_reward_before_any_item_was_offered_pays_its_coins_and_unlocks_nothing()
+    {
+        var prefs = PreferenceStore.InMemory();
+        var test = Ready(prefs);
+        test.PressPlay();
+        test.HitPlayer(1, damage: 1f);
+        test.StepSeconds(2.2);
+        Assert.Equal("", RewardManager.singletone!.objectTag);
+        var balance = prefs.GetInt(ProgressKeys.CommonCoins);
+
+        Watch(test, () => test.Tap(test.Game.WinElements.coins30));
+
+        Assert.Equal(balance + Rewarded.CoinOffer, prefs.GetInt(ProgressKeys.CommonCoins));
+        Assert.False(prefs.HasKey(""), "an unlock was saved under an empty name");
+        Assert.Equal(1, prefs.GetInt(ProgressKeys.Rewarded));
+    }
+
+    [Fact]
     public void Closing_the_ad_early_grants_nothing_and_asks_for_the_next_ad()
     {
         var prefs = PreferenceStore.InMemory();

@@ -59,7 +59,7 @@ public sealed class DamagedProgressTests : IDisposable
         Assert.Equal(content, File.ReadAllText(damagedCopy));
 
         Assert.True(store.IsDirty, "the first frame must rewrite the file");
-        store.Flush();
+        store.WaitForSaves();
         Assert.Equal(expectedValues, ParseObject(File.ReadAllText(temp.FileIn(Progress))));
         if (backup is not null)
         {
@@ -92,9 +92,9 @@ public sealed class DamagedProgressTests : IDisposable
 
         using var store = PreferenceStore.Open(temp.Data);
         store.SetInt("wins", 5);
-        store.Flush();
+        store.WaitForSaves();
         store.SetInt("wins", 6);
-        store.Flush();
+        store.WaitForSaves();
 
         Assert.Single(log.Problems);
         string damagedCopy = Assert.Single(Directory.GetFiles(temp.Path, Backup + ".damaged-*"));

@@ -32,6 +32,17 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void AHomeThatIsNotAFullPathGivesNoDefaultFolderRatherThanOneInTheWorkingFolder()
+    {
+        var environment = new Dictionary<string, string?> { ["HOME"] = "home" };
+
+        var refusal = Assert.Throws<IOException>(() => DataFolder.Resolve(null, environment));
+
+        Assert.Contains("pass --data-dir", refusal.Message);
+        Assert.False(Directory.Exists(Path.Combine(Environment.CurrentDirectory, "home")));
+    }
+
+    [Fact]
     public void ARelativeExplicitFolderIsMadeAbsolute()
     {
         string relative = Path.GetRelativePath(Environment.CurrentDirectory, temp.FileIn("rel"));

@@ -91,11 +91,11 @@ public sealed class PreferenceStoreFileTests : IDisposable
     {
         using var store = PreferenceStore.Open(temp.Data);
         store.SetInt("wins", 1);
-        store.Flush();
+        store.WaitForSaves();
         string first = File.ReadAllText(temp.FileIn(Progress));
 
         store.SetInt("wins", 2);
-        store.Flush();
+        store.WaitForSaves();
 
         Assert.Equal(first, File.ReadAllText(temp.FileIn(Backup)));
         Assert.Equal(2, ReadCounter(temp.FileIn(Progress), "wins"));
@@ -117,7 +117,7 @@ public sealed class PreferenceStoreFileTests : IDisposable
 
         // progress.json comes back at the end of the first frame.
         Assert.True(store.IsDirty);
-        store.Flush();
+        store.WaitForSaves();
         Assert.Equal(9, ReadCounter(temp.FileIn(Progress), "wins"));
     }
 
@@ -151,7 +151,7 @@ public sealed class PreferenceStoreFileTests : IDisposable
         Assert.Single(log.Problems);
 
         Directory.CreateDirectory(temp.Path);
-        store.Flush();
+        Assert.True(store.WaitForSaves());
 
         Assert.False(store.IsDirty);
         Assert.Equal(5, ReadCounter(temp.FileIn(Progress), "wins"));
