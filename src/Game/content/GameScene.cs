@@ -13,6 +13,9 @@ public sealed class GameScene
 
     public Scene Scene { get; }
 
+    /// <summary>Both robots' health and whether the match is decided; the health bars show it.</summary>
+    public Match.Fight Fight { get; } = new();
+
     public Robot Player { get; set; } = null!;
 
     public Robot Enemy { get; set; } = null!;

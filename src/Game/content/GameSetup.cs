@@ -156,9 +156,9 @@ public static class GameSetup
         game.JoystickCanvas = joystickCanvas;
 
         var health = Ui.Canvas(scene, "HealthCanvas", order: 3);
-        game.PlayerHealthPanel = HealthPanel(health, "PlayerHealthPanel", game.Player, Palette.HealthPlayer, out var playerBar);
-        playerBar.Object.Tag = "PlayerHealth";
-        game.EnemyHealthPanel = HealthPanel(health, "EnemyHealthPanel", game.Enemy, Palette.HealthEnemy, out var enemyBar);
+        game.PlayerHealthPanel = HealthPanel(health, "PlayerHealthPanel", game.Player, game.Fight.Player, Palette.HealthPlayer, out var playerBar);
+        playerBar.Object.Tag = PartTags.PlayerHealth;
+        game.EnemyHealthPanel = HealthPanel(health, "EnemyHealthPanel", game.Enemy, game.Fight.Enemy, Palette.HealthEnemy, out var enemyBar);
         health.Add(new HealthBarSpacing { playerPanel = game.PlayerHealthPanel, enemyPanel = game.EnemyHealthPanel, workshop = game.WorkshopCanvas });
         game.PlayerBar = playerBar;
         game.EnemyBar = enemyBar;
@@ -171,16 +171,17 @@ public static class GameSetup
         game.EndControls.AddRange(end.Declines);
     }
 
-    /// <summary>A health panel floating above its robot: panel → frame → bar, the bar's fill being the health.</summary>
-    private static SceneObject HealthPanel(SceneObject canvas, string name, Robot robot, Color colour, out Image bar)
+    /// <summary>A health panel floating above its robot: panel → frame → bar, the bar's fill showing the health.</summary>
+    private static SceneObject HealthPanel(SceneObject canvas, string name, Robot robot, RobotHealth health, Color colour, out Image bar)
     {
         var panel = Ui.Element(canvas, name, Ui.Middle, Vector2.Zero, new(170f, 26f));
         panel.Add(new WorldAnchor { Target = panel });
-        panel.Add(new HealthPanels { obj = robot.Pelvis });
+        var view = panel.Add(new HealthPanels { obj = robot.Pelvis, health = health });
         var frame = Ui.Fill(panel, "Frame");
         frame.Add(new Image { Sprite = Sprite.RoundedRect(8f), Colour = Palette.BarBack });
         var barObject = Ui.Fill(frame, "Bar");
         bar = barObject.Add(new Image { Sprite = Sprite.RoundedRect(8f), Colour = colour, Fill = FillMethod.Horizontal, FillAmount = 1f });
+        view.bar = bar;
         return panel;
     }
 
@@ -207,7 +208,12 @@ public static class GameSetup
         fight.Add(new ImpactBodys { pelvis = player.PelvisBody, enemyPelvis = enemy.PelvisBody });
 
         var robotDeath = scene.CreateObject("RobotDeath");
-        var robotsDeath = robotDeath.Add(new RobotsDeath { enemyHealth = game.EnemyBar, playerHealth = game.PlayerBar });
+        var robotsDeath = robotDeath.Add(new RobotsDeath
+        {
+            fight = game.Fight,
+            enemyHealthPanel = game.EnemyHealthPanel,
+            playerHealthPanel = game.PlayerHealthPanel,
+        });
         // The enemy loses its fitted parts one by one as the fight goes on (a group at index i breaks only while it
         // has more than i pieces), and the rest of its plating at its defeat.
         robotsDeath.enemyParts.AddRange([enemy.HeadSlot, enemy.ArmSlots[0], enemy.ArmSlots[1], enemy.BodySlot]);
@@ -270,9 +276,7 @@ public static class GameSetup
                 joystickCanv = game.JoystickCanvas,
                 camera2 = game.MatchCamera,
                 victoryScreen = game.EndScreen,
-                playerHealth = game.PlayerHealthPanel,
-                enemyHealth = game.EnemyHealthPanel,
-                robotDeath = robotDeath,
+                fight = game.Fight,
             });
         playEvents.arms.AddRange(player.ArmVariants);
         playEvents.legs.AddRange(player.LegVariants);
@@ -297,6 +301,7 @@ public static class GameSetup
         level.Add(new MatchRecorder
         {
             robotsDeath = robotsDeath,
+            fight = game.Fight,
             startLevel = startLevel,
             playerStriker = player.Striker.GetComponent<PartDestroy>(),
             enemyStriker = enemy.Striker.GetComponent<PlayerDamageEvent>(),

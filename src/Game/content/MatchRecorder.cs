@@ -9,6 +9,7 @@ namespace Gearfist.Game.Content;
 public sealed class MatchRecorder : Component
 {
     public RobotsDeath robotsDeath = null!;
+    public Fight fight = null!;
     public StartLevel startLevel = null!;
     public PartDestroy? playerStriker;
     public PlayerDamageEvent? enemyStriker;
@@ -48,7 +49,7 @@ public sealed class MatchRecorder : Component
 
     protected override void OnPhysicsStep()
     {
-        if (!startLevel.isTime || !robotsDeath.isPlayerAlive)
+        if (!startLevel.isTime || fight.IsDecided)
             return;
         steps++;
         aboveSeconds = IsAbove(player, enemy) || IsAbove(enemy, player) ? aboveSeconds + Time.FixedStep : 0f;
@@ -135,8 +136,8 @@ public sealed class MatchRecorder : Component
             ["stage"] = tower is { OnTower: true } ? "tower" : "arena",
             ["result"] = result,
             ["seconds"] = Math.Round(startLevel.timer, 2),
-            ["damageDealt"] = Math.Round(1f - robotsDeath.enemyHealth.FillAmount, 3),
-            ["damageTaken"] = Math.Round(1f - robotsDeath.playerHealth.FillAmount, 3),
+            ["damageDealt"] = Math.Round(1f - fight.Enemy.Value, 3),
+            ["damageTaken"] = Math.Round(1f - fight.Player.Value, 3),
             ["hitsDealt"] = (playerStriker?.HitsLanded ?? 0) - hitsDealtAtStart,
             ["hitsTaken"] = (enemyStriker?.HitsLanded ?? 0) - hitsTakenAtStart,
             ["style"] = PunchStyle(),

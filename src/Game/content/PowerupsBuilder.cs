@@ -59,7 +59,7 @@ public static class PowerupsBuilder
         var templates = scene.CreateObject(TemplatesName);
         var spawner = scene.FindComponent<InstanceItems>()!;
         // The heart comes first: it is the one thrown while the cat is already out.
-        spawner.powerUps.Add(HealTemplate(templates, game.WorkshopCanvas));
+        spawner.powerUps.Add(HealTemplate(templates, game));
         spawner.powerUps.Add(CatTemplate(templates, game.WorkshopCanvas, cat));
         templates.SetActive(false);
 
@@ -77,10 +77,10 @@ public static class PowerupsBuilder
         return powerUp;
     }
 
-    private static SceneObject HealTemplate(SceneObject templates, SceneObject mainScreen)
+    private static SceneObject HealTemplate(SceneObject templates, GameScene game)
     {
         var powerUp = PowerupBody(templates, "HealPowerUp");
-        powerUp.Add(new GetPowerupHeal { mainScreen = mainScreen });
+        powerUp.Add(new GetPowerupHeal { health = game.Fight.Player, playerHealthPanel = game.PlayerHealthPanel, mainScreen = game.WorkshopCanvas });
         var heart = templates.Scene.CreateObject("Heart", powerUp);
         heart.LocalRotation = Euler.ToRotation(0f, 0f, 8f);
         Shapes.Ball(heart, "Left", new(0f, 0.12f, -0.17f), 0.42f, Heart);

@@ -65,6 +65,7 @@ public static class TowerLevelBuilder
         var trigger = zone.Add(new TowerTrigger
         {
             victoryScreen = game.EndScreen,
+            fight = game.Fight,
             player = game.Player.Pelvis,
             enemy = game.Enemy.Pelvis,
             walls = walls,

@@ -18,9 +18,7 @@ public sealed class PlayBtnEvents : Component
     public SceneObject joystickCanv = null!;
     public SceneObject camera2 = null!;
     public SceneObject victoryScreen = null!;
-    public SceneObject playerHealth = null!;
-    public SceneObject enemyHealth = null!;
-    public SceneObject robotDeath = null!;
+    public Fight fight = null!;
 
     protected override void OnCreated()
     {
@@ -35,9 +33,7 @@ public sealed class PlayBtnEvents : Component
         joystickCanv.SetActive(true);
         camera2.SetActive(true);
         victoryScreen.SetActive(false);
-        playerHealth.GetComponent<HealthPanels>()!.HealtRestart();
-        enemyHealth.GetComponent<HealthPanels>()!.HealtRestart();
-        robotDeath.GetComponent<RobotsDeath>()!.EnemyCanTakeDamage();
+        fight.Open();
         isCanFly = false;
         pelvisJump!.isSpring = false;
         speedOfTranslation = 1f;

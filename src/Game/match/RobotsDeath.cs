@@ -1,14 +1,12 @@
-using Gearfist.Game.Progress;
 using Gearfist.Game.Results;
-using Gearfist.Platform.Interface;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Game.Match;
 
 /// <summary>
-/// The one place where damage lands and a fight is decided: hits drain the bars, knock pieces off the enemy, and
-/// the first bar to read exactly 0 ends the match two seconds later.
+/// The one place where damage lands and a fight is decided: hits drain the robots' health, knock pieces off the
+/// enemy, and the first robot whose health reads exactly 0 ends the match two seconds later.
 /// </summary>
 public sealed class RobotsDeath : Component
 {
@@ -20,12 +18,11 @@ public sealed class RobotsDeath : Component
 
     public event Action? OnPlayerDie;
     public event Action? OnEnemyDie;
-    public Image enemyHealth = null!;
-    public Image playerHealth = null!;
+    public Fight fight = null!;
+    public SceneObject enemyHealthPanel = null!;
+    public SceneObject playerHealthPanel = null!;
     public WinElements? _winElem;
     public List<SceneObject> partDeactivate = new();
-    public bool isEnemyAlive = true;
-    public bool isPlayerAlive = true;
     public int isPartDestroy;
     public int partNumber;
     public List<SceneObject> enemyParts = new();
@@ -62,8 +59,8 @@ public sealed class RobotsDeath : Component
         }
         isPartDestroy = Scene.Random.Range(0, BreakOffDraws);
 
-        enemyHealth.FillAmount -= damage;
-        if (enemyHealth.FillAmount != 0f)
+        fight.Enemy.Take(damage);
+        if (!fight.Enemy.IsBeaten)
             return;
         var anim = animationControl!.anim;
         if (anim.GetBool(AnimParams.IsWin))
@@ -74,9 +71,8 @@ public sealed class RobotsDeath : Component
             BreakOffParts(group);
         foreach (var group in enemyParts)
             BreakOffParts(group);
-        isEnemyAlive = false;
-        isPlayerAlive = false;
-        enemyHealth.Object.Parent!.Parent!.SetActive(false);
+        fight.Decide();
+        enemyHealthPanel.SetActive(false);
         CallAfter(ShowWinEndScreen, 2f);
     }
 
@@ -85,8 +81,8 @@ public sealed class RobotsDeath : Component
         if (IsDamageBlocked())
             return;
 
-        playerHealth.FillAmount -= damage;
-        if (playerHealth.FillAmount != 0f)
+        fight.Player.Take(damage);
+        if (!fight.Player.IsBeaten)
             return;
 
         var enemyAnim = animationControl!.animEnemy;
@@ -94,16 +90,9 @@ public sealed class RobotsDeath : Component
             enemyAnim.SetBool(AnimParams.IsWin, true);
         foreach (var group in playerFinishParts)
             BreakOffParts(group);
-        playerHealth.Object.Parent!.Parent!.SetActive(false);
-        isEnemyAlive = false;
-        isPlayerAlive = false;
+        playerHealthPanel.SetActive(false);
+        fight.Decide();
         CallAfter(ShowLoseEndScreen, 2f);
-    }
-
-    public void EnemyCanTakeDamage()
-    {
-        isEnemyAlive = true;
-        isPlayerAlive = true;
     }
 
     public void ShowWinEndScreen()
@@ -111,8 +100,7 @@ public sealed class RobotsDeath : Component
         _winElem!.Object.SetActive(true);
         DestroyLoosePieces();
         OnEnemyDie?.Invoke();
-        var prefs = Scene.Prefs;
-        prefs.SetInt(ProgressKeys.LevelNumber, prefs.HasKey(ProgressKeys.LevelNumber) ? prefs.GetInt(ProgressKeys.LevelNumber) + 1 : 1);
+        fight.AdvanceLevel(Scene.Prefs);
         partNumber = 0;
         animationControl!.anim.SetBool(AnimParams.IsWin, false);
     }
@@ -151,7 +139,7 @@ public sealed class RobotsDeath : Component
 
     /// <summary>Damage does not land: the player defends, or the fight is already decided.</summary>
     public bool IsDamageBlocked() =>
-        animationControl!.anim.GetBool(AnimParams.IsDefense) || !isPlayerAlive || !isEnemyAlive;
+        animationControl!.anim.GetBool(AnimParams.IsDefense) || fight.IsDecided;
 
     private void DestroyLoosePieces()
     {

@@ -16,6 +16,7 @@ public sealed class TowerTrigger : Component
     public static readonly Vector3 PlayerStart = new(5f, -5f, -4f);
 
     public AnimationControl? animControl;
+    public Fight fight = null!;
     public SceneObject victoryScreen = null!;
     public SceneObject player = null!;
     public Vector3 startPosPlayer;
@@ -56,8 +57,7 @@ public sealed class TowerTrigger : Component
         {
             Decided?.Invoke(true);
             victoryScreen.SetActive(true);
-            var prefs = Scene.Prefs;
-            prefs.SetInt(ProgressKeys.LevelNumber, prefs.GetInt(ProgressKeys.LevelNumber) + 1);
+            fight.AdvanceLevel(Scene.Prefs);
             victoryScreen.GetComponent<WinElements>()!.VictoryText();
             MoveRobotsBack();
             DeactiveWalking();

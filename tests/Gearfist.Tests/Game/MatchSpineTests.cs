@@ -14,7 +14,7 @@ public sealed class MatchSpineTests
     {
         var test = new GameTest();
         PlayAndLose(test);
-        test.Game.EnemyBar.FillAmount = 0.2f;
+        test.Game.Fight.Enemy.Value = 0.2f;
 
         test.PressPlay();
 
@@ -22,11 +22,36 @@ public sealed class MatchSpineTests
         Assert.True(test.Game.MatchCamera.ActiveInHierarchy);
         Assert.False(test.Game.WorkshopCanvas.ActiveSelf);
         Assert.False(test.Game.BackgroundCanvas.ActiveSelf);
-        Assert.Equal(1f, test.Game.PlayerBar.FillAmount);
-        Assert.Equal(1f, test.Game.EnemyBar.FillAmount);
+        Assert.Equal(1f, test.Game.Fight.Player.Value);
+        Assert.Equal(1f, test.Game.Fight.Enemy.Value);
         Assert.True(test.Level.isTime);
         Assert.InRange(test.Level.timer, 0f, 0.05f);
-        Assert.True(test.Death.isPlayerAlive && test.Death.isEnemyAlive);
+        Assert.False(test.Fight.IsDecided);
+    }
+
+    [Fact]
+    public void The_health_bars_show_the_fights_health_through_hits_a_heal_and_a_new_match()
+    {
+        var test = new GameTest();
+        test.PressPlay();
+
+        test.HitEnemy(3, 0.1f);
+        test.HitPlayer(1, 0.25f);
+        test.Fight.Player.Heal(0.05f);
+        test.Step();
+
+        Assert.Equal(test.Fight.Enemy.Value, test.Game.EnemyBar.FillAmount);
+        Assert.Equal(test.Fight.Player.Value, test.Game.PlayerBar.FillAmount);
+        Assert.Equal(0.8f, test.Game.PlayerBar.FillAmount, 5);
+        test.HitPlayer(10, 0.25f);
+        Assert.Equal(0f, test.Game.PlayerBar.FillAmount);
+        Assert.False(test.Game.PlayerHealthPanel.ActiveSelf);
+
+        test.StepSeconds(2.5);
+        test.TapEndControl();
+        test.PressPlay();
+        Assert.Equal(1f, test.Game.PlayerBar.FillAmount);
+        Assert.Equal(1f, test.Game.EnemyBar.FillAmount);
     }
 
     [Fact]
@@ -121,8 +146,8 @@ public sealed class MatchSpineTests
 
         test.HitEnemy(hits);
 
-        Assert.Equal(defeated, test.Game.EnemyBar.FillAmount == 0f);
-        Assert.Equal(!defeated, test.Death.isEnemyAlive);
+        Assert.Equal(defeated, test.Game.Fight.Enemy.Value == 0f);
+        Assert.Equal(!defeated, !test.Fight.IsDecided);
         Assert.Equal(defeated, test.Animation.anim.GetBool(AnimParams.IsWin));
     }
 
@@ -135,13 +160,13 @@ public sealed class MatchSpineTests
         test.Animation.anim.SetBool(AnimParams.IsDefense, true);
         test.Death.EnemyTakeDamage(0.5f);
         test.Death.PlayerGetDamage(0.5f);
-        Assert.Equal(1f, test.Game.EnemyBar.FillAmount);
-        Assert.Equal(1f, test.Game.PlayerBar.FillAmount);
+        Assert.Equal(1f, test.Game.Fight.Enemy.Value);
+        Assert.Equal(1f, test.Game.Fight.Player.Value);
 
         test.HitEnemy(1, damage: 1f);
         test.HitPlayer(1, damage: 0.5f);
         test.HitEnemy(1, damage: 0.3f);
-        Assert.Equal(1f, test.Game.PlayerBar.FillAmount);
+        Assert.Equal(1f, test.Game.Fight.Player.Value);
     }
 
     [Fact]
@@ -149,11 +174,11 @@ public sealed class MatchSpineTests
     {
         var test = new GameTest();
         test.PressPlay();
-        test.Game.PlayerBar.FillAmount = 0.4f;
+        test.Game.Fight.Player.Value = 0.4f;
 
         test.HitPlayer(1, damage: 0.5f);
 
-        Assert.Equal(0f, test.Game.PlayerBar.FillAmount);
+        Assert.Equal(0f, test.Game.Fight.Player.Value);
         Assert.False(test.Game.PlayerHealthPanel.ActiveSelf);
         Assert.True(test.Animation.animEnemy.GetBool(AnimParams.IsWin));
     }

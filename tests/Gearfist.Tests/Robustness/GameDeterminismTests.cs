@@ -15,7 +15,7 @@ public sealed class GameDeterminismTests
             test.StepSeconds(25);
             var poses = test.Game.Player.Bodies.Concat(test.Game.Enemy.Bodies)
                 .Select(body => $"{body.Object.Position.X:R},{body.Object.Position.Y:R},{body.Object.Position.Z:R}");
-            return string.Join(";", poses) + $"|{test.Game.PlayerBar.FillAmount:R}|{test.Game.EnemyBar.FillAmount:R}";
+            return string.Join(";", poses) + $"|{test.Game.Fight.Player.Value:R}|{test.Game.Fight.Enemy.Value:R}";
         }
 
         var first = Play();

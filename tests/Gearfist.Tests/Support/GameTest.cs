@@ -31,6 +31,8 @@ public sealed class GameTest
 
     public HeadlessHost Host { get; }
 
+    public Fight Fight => Game.Fight;
+
     public RobotsDeath Death => RobotsDeath.singletone!;
 
     public AnimationControl Animation => AnimationControl.singletone!;

@@ -59,8 +59,8 @@ public sealed class BombTests
 
         bomb.StepUntilLanded();
 
-        Assert.Equal(1f, bomb.Rig.PlayerBar.FillAmount);
-        Assert.Equal(1f, bomb.Rig.EnemyBar.FillAmount);
+        Assert.Equal(1f, bomb.Rig.Fight.Player.Value);
+        Assert.Equal(1f, bomb.Rig.Fight.Enemy.Value);
         Assert.True(bomb.Rig.Effects["Bomb"].IsPlaying);
         Assert.False(bomb.Bomb.isCanExplode);
         Assert.Equal(new Vector3(0f, 0f, 7f), bomb.Holder.Position);
@@ -84,8 +84,8 @@ public sealed class BombTests
 
         bomb.StepUntilLanded();
 
-        Assert.Equal(playerLeft, bomb.Rig.PlayerBar.FillAmount, 5);
-        Assert.Equal(enemyLeft, bomb.Rig.EnemyBar.FillAmount, 5);
+        Assert.Equal(playerLeft, bomb.Rig.Fight.Player.Value, 5);
+        Assert.Equal(enemyLeft, bomb.Rig.Fight.Enemy.Value, 5);
     }
 
     [Fact]
@@ -100,7 +100,7 @@ public sealed class BombTests
         blast.Clear();
         bomb.StepUntilLanded();
 
-        Assert.Equal(1f - 2f * Bomb.EnemyDamage, bomb.Rig.EnemyBar.FillAmount, 5);
+        Assert.Equal(1f - 2f * Bomb.EnemyDamage, bomb.Rig.Fight.Enemy.Value, 5);
         Assert.False(blast.IsPlaying);
 
         // Held at its drop height, the bomb lands no more and is armed again within two seconds.

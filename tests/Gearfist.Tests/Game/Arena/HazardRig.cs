@@ -9,8 +9,8 @@ using Gearfist.Tests.Support;
 
 namespace Gearfist.Tests.Game.Arena;
 
-/// <summary>The least a hazard needs around it: the two health bars with the damage rules, the two robots' roots
-/// (kinematic, placed by the test), and the spark and blast effects found by tag.</summary>
+/// <summary>The least a hazard needs around it: the fight with the damage rules and the two health panels, the two
+/// robots' roots (kinematic, placed by the test), and the spark and blast effects found by tag.</summary>
 internal sealed class HazardRig
 {
     public HazardRig()
@@ -18,8 +18,8 @@ internal sealed class HazardRig
         PublishedInstances.Clear();
         Test = new TestScene();
         var canvas = Test.Canvas();
-        PlayerBar = Bar(canvas, "player bar");
-        EnemyBar = Bar(canvas, "enemy bar");
+        PlayerPanel = Panel(canvas, "player");
+        EnemyPanel = Panel(canvas, "enemy");
 
         var player = Test.Add("player");
         player.Tag = PartTags.Player;
@@ -33,7 +33,7 @@ internal sealed class HazardRig
         var enemyAnim = Test.Add("enemy skeleton").Add(new AnimationController());
         game.Add(new AnimationControl { anim = PlayerAnim, animEnemy = enemyAnim, player = player, enemy = enemy, isInMenu = true });
         game.Add(new ImpactBodys { pelvis = Pelvis, enemyPelvis = EnemyPelvis });
-        game.Add(new RobotsDeath { enemyHealth = EnemyBar, playerHealth = PlayerBar });
+        game.Add(new RobotsDeath { fight = Fight, playerHealthPanel = PlayerPanel, enemyHealthPanel = EnemyPanel });
         foreach (var tag in new[] { "Sparkle", "Sparkle2", "Fire1", "Fire2", "Bomb", "Money" })
         {
             var effect = Test.Add(tag + " effect");
@@ -45,9 +45,11 @@ internal sealed class HazardRig
 
     public TestScene Test { get; }
 
-    public Image PlayerBar { get; }
+    public Fight Fight { get; } = new();
 
-    public Image EnemyBar { get; }
+    public SceneObject PlayerPanel { get; }
+
+    public SceneObject EnemyPanel { get; }
 
     public PhysicsBody Pelvis { get; }
 
@@ -74,20 +76,11 @@ internal sealed class HazardRig
         return part;
     }
 
-    private SceneObject BarParent(SceneObject canvas, string name)
+    private SceneObject Panel(SceneObject canvas, string name)
     {
-        // The damage rules switch the bar's panel off at a defeat: bar → frame → panel.
-        var panel = Test.Add(name + " panel", canvas);
+        // The damage rules switch a robot's health panel off at its defeat.
+        var panel = Test.Add(name + " health panel", canvas);
         panel.Add(new ScreenRect().At(Vector2.Zero, Vector2.Zero, new Vector2(100f, 20f)));
-        var frame = Test.Add(name + " frame", panel);
-        frame.Add(new ScreenRect().At(Vector2.Zero, Vector2.Zero, new Vector2(100f, 20f)));
-        return frame;
-    }
-
-    private Image Bar(SceneObject canvas, string name)
-    {
-        var bar = Test.Add(name, BarParent(canvas, name));
-        bar.Add(new ScreenRect().At(Vector2.Zero, Vector2.Zero, new Vector2(100f, 20f)));
-        return bar.Add(new Image { Fill = FillMethod.Horizontal, FillAmount = 1f });
+        return panel;
     }
 }

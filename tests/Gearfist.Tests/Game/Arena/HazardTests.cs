@@ -36,8 +36,8 @@ public sealed class HazardTests
         rig.Test.StepSeconds(0.12);
 
         Assert.InRange(stays.Count("Staying"), 3, 8);
-        Assert.Equal(hurt ? 1f - TouchHazard.EnemyDamage : 1f, rig.EnemyBar.FillAmount, 5);
-        Assert.Equal(1f, rig.PlayerBar.FillAmount);
+        Assert.Equal(hurt ? 1f - TouchHazard.EnemyDamage : 1f, rig.Fight.Enemy.Value, 5);
+        Assert.Equal(1f, rig.Fight.Player.Value);
         // The spark shows either way: on the touching part for a spike, on the beam for a laser.
         var spark = rig.Effects[laser ? "Fire2" : "Sparkle2"];
         Assert.True(spark.IsPlaying);
@@ -58,7 +58,7 @@ public sealed class HazardTests
 
         var reports = stays.Count("Staying");
         Assert.True(reports >= 8);
-        Assert.Equal(1f - reports * TouchHazard.PlayerDamage, rig.PlayerBar.FillAmount, 4);
+        Assert.Equal(1f - reports * TouchHazard.PlayerDamage, rig.Fight.Player.Value, 4);
         Assert.True(rig.Effects[laser ? "Fire1" : "Sparkle"].IsPlaying);
     }
 
@@ -72,7 +72,7 @@ public sealed class HazardTests
 
         rig.Test.StepSeconds(0.3);
 
-        Assert.Equal(1f, rig.PlayerBar.FillAmount);
+        Assert.Equal(1f, rig.Fight.Player.Value);
     }
 
     [Fact]
@@ -85,8 +85,8 @@ public sealed class HazardTests
 
         rig.Test.StepSeconds(0.1);
 
-        Assert.Equal(1f, rig.PlayerBar.FillAmount);
-        Assert.Equal(1f, rig.EnemyBar.FillAmount);
+        Assert.Equal(1f, rig.Fight.Player.Value);
+        Assert.Equal(1f, rig.Fight.Enemy.Value);
         Assert.True(hazard.enemyTemp > 0f);
     }
 

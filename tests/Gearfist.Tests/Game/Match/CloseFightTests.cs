@@ -46,7 +46,7 @@ public sealed class CloseFightTests(ITestOutputHelper output)
         // The chainsaw's clip is one sweep out of the opponent and back through it: pressed close, at least one hit
         // a sweep still lands (a little less, since a knock-back interrupts the clip).
         var sweepsPerSecond = player.Graph.SweepRate;
-        Assert.True(test.Death.isEnemyAlive ? dealtPerSecond >= 0.8 * sweepsPerSecond : dealt.HitsLanded - dealtBefore > 0,
+        Assert.True(!test.Fight.IsDecided ? dealtPerSecond >= 0.8 * sweepsPerSecond : dealt.HitsLanded - dealtBefore > 0,
             $"the player landed {dealtPerSecond:0.0} hits/s at {gap}, sweeping {sweepsPerSecond} times a second");
         Assert.True(takenPerSecond >= 0.5, $"the enemy landed {takenPerSecond:0.0} hits/s at {gap}");
     }

@@ -99,7 +99,7 @@ public sealed class PowerupSpawnTests
     {
         var test = new GameTest();
         test.PressPlay();
-        test.Game.PlayerBar.FillAmount = health;
+        test.Game.Fight.Player.Value = health;
         Spawner.isCat = true;
         var heart = Launch(test);
         heart.Position = test.Game.Player.BodySlot.Position;
@@ -115,7 +115,7 @@ public sealed class PowerupSpawnTests
     {
         var (test, heart) = HeartOnThePlayer(before);
 
-        Assert.Equal(after, test.Game.PlayerBar.FillAmount, 5);
+        Assert.Equal(after, test.Game.Fight.Player.Value, 5);
         Assert.False(heart.ActiveSelf);
         var healing = Healing.singletone!;
         Assert.True(healing.GetComponent<ParticleEffect>()!.IsPlaying);
@@ -143,7 +143,7 @@ public sealed class PowerupSpawnTests
             health = 0f;
         }
         else
-            test.Game.PlayerBar.FillAmount = health;
+            test.Game.Fight.Player.Value = health;
         var cat = test.Game.Cat;
 
         foreach (var template in Spawner.powerUps)
@@ -156,7 +156,7 @@ public sealed class PowerupSpawnTests
             if (toucher != Toucher.PlayerPartAfterDefeat || powerUp.GetComponent<GetPowerupHeal>() is not null)
                 Assert.True(powerUp.ActiveSelf, $"{powerUp.Name} was taken");
         }
-        Assert.Equal(health, test.Game.PlayerBar.FillAmount);
+        Assert.Equal(health, test.Game.Fight.Player.Value);
         if (toucher != Toucher.PlayerPartAfterDefeat)
             Assert.False(cat.ActiveSelf);
     }
@@ -204,7 +204,7 @@ public sealed class PowerupSpawnTests
         // The player stands without defending, so that damage lands.
         test.Scene.FindComponent<ActionManager>()!.Enabled = false;
         test.Expose();
-        var before = test.Game.EnemyBar.FillAmount;
+        var before = test.Game.Fight.Enemy.Value;
         var at = target switch
         {
             Target.EnemyPart => test.Game.Enemy.BodySlot.Position,
@@ -216,7 +216,7 @@ public sealed class PowerupSpawnTests
         bullet.Position = at;
         StepOnePhysicsStep(test);
 
-        Assert.Equal(hits ? before - CatBullet.Damage : before, test.Game.EnemyBar.FillAmount, 5);
+        Assert.Equal(hits ? before - CatBullet.Damage : before, test.Game.Fight.Enemy.Value, 5);
         Assert.Equal(!hits, bullet.ActiveSelf);
         if (hits)
             Assert.Equal(test.Game.Enemy.BodySlot.Position, EffectManager.singletone!.robotBlood.Object.Position);

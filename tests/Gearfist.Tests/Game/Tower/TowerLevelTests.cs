@@ -68,7 +68,7 @@ public sealed class TowerLevelTests
             test.HitPlayer(60);
         else
             test.HitEnemy(20);
-        var barsBefore = (game.PlayerBar.FillAmount, game.EnemyBar.FillAmount);
+        var barsBefore = (game.Fight.Player.Value, game.Fight.Enemy.Value);
         var died = false;
         test.Death.OnEnemyDie += () => died = true;
         test.Death.OnPlayerDie += () => died = true;
@@ -81,8 +81,8 @@ public sealed class TowerLevelTests
         // The zone does not go through the health logic: no death events, the robots still count as alive.
         test.StepSeconds(2.5);
         Assert.False(died);
-        Assert.True(test.Death.isPlayerAlive && test.Death.isEnemyAlive);
-        Assert.Equal(barsBefore, (game.PlayerBar.FillAmount, game.EnemyBar.FillAmount));
+        Assert.True(!test.Fight.IsDecided);
+        Assert.Equal(barsBefore, (game.Fight.Player.Value, game.Fight.Enemy.Value));
 
         // Both robots back on their marks, standing still, neither walking nor pushing, the walls up.
         AssertNear(TowerTrigger.PlayerStart, game.Player.Pelvis.Position);
