@@ -9,6 +9,8 @@ namespace Gearfist.Game.Ads;
 /// </summary>
 public sealed class AdOffer : Component
 {
+    public Rewarded rewarded = null!;
+
     protected override void OnCreated()
     {
         if (GetComponent<Button>() is { } button)
@@ -18,6 +20,6 @@ public sealed class AdOffer : Component
     public void Offer()
     {
         GetComponent<BtnClick>()?.OnClick();
-        Rewarded.singletone?.ShowRewardedAd();
+        rewarded.ShowRewardedAd();
     }
 }

@@ -5,10 +5,14 @@ namespace Gearfist.Game.Ads;
 /// <summary>On an offer control: makes the tag of the control just pressed the reward target.</summary>
 public sealed class BtnClick : Component
 {
+    private RewardManager? rewards;
+
+    protected override void OnCreated() => rewards = Scene.FindComponent<RewardManager>();
+
     public void OnClick()
     {
         // Only a press picks the target; called with no control pressed, the target stays as it was.
-        if (Scene.Interface.Selected is { } control && RewardManager.singletone is { } rewards)
+        if (Scene.Interface.Selected is { } control && rewards is not null)
             rewards.objectTag = control.Object.Tag;
     }
 }

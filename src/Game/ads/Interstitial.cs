@@ -10,15 +10,11 @@ public sealed class Interstitial : Component
 {
     public const float FirstLoadDelay = 8f;
 
-    public static Interstitial? singletone;
-
     public AnalyticsManager? analyticsMngr;
     public string adUnitId = "";
     public int retryAttempt;
 
     private AdMediation Ads => Scene.Services.Ads;
-
-    protected override void OnCreated() => singletone = this;
 
     protected override void OnFirstRun()
     {

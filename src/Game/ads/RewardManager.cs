@@ -5,10 +5,8 @@ namespace Gearfist.Game.Ads;
 /// <summary>Holds the reward target: the tag of the item that the next completed rewarded ad unlocks.</summary>
 public sealed class RewardManager : Component
 {
-    public static RewardManager? singletone;
 
     /// <summary>The tag of the item the next rewarded ad grants; owning it means a saved key of that name.</summary>
     public string objectTag = "";
 
-    protected override void OnCreated() => singletone = this;
 }

@@ -21,8 +21,6 @@ public sealed class Rewarded : Component
     /// <summary>What the defeat screen's coin offer pays.</summary>
     public const int CoinOffer = 30;
 
-    public static Rewarded? singletone;
-
     public string adUnitId = "";
     public int retryAttempt;
     public AnalyticsManager? analyticsMngr;
@@ -37,13 +35,17 @@ public sealed class Rewarded : Component
     /// <summary>The end screen's own way back: besides the screens, it puts the robots back and mends them.</summary>
     public BackToWorkshop? backToWorkshop;
 
-    private AdMediation Ads => Scene.Services.Ads;
+    /// <summary>The workshop roster, refreshed after a reward so that an unlocked part shows at once.</summary>
+    public EnableElements? roster;
 
-    protected override void OnCreated() => singletone = this;
+    private RewardManager? rewards;
+
+    private AdMediation Ads => Scene.Services.Ads;
 
     protected override void OnFirstRun()
     {
         analyticsMngr = Scene.FindComponent<AnalyticsManager>();
+        rewards = Scene.FindComponent<RewardManager>();
         var events = Ads.Rewarded;
         events.Loaded += OnRewardedAdLoadedEvent;
         events.LoadFailed += OnRewardedAdLoadFailedEvent;
@@ -125,7 +127,7 @@ public sealed class Rewarded : Component
         var prefs = Scene.Prefs;
         // The target starts empty: until an offer or a victory names an item, a reward (say, the defeat screen's
         // coins) has no item to grant, and an empty key would be saved as an item nobody can own.
-        if (RewardManager.singletone is { objectTag.Length: > 0 } target)
+        if (rewards is { objectTag.Length: > 0 } target)
             prefs.SetString(target.objectTag, "true");
 
         if (victoryScreen.ActiveSelf)
@@ -144,7 +146,7 @@ public sealed class Rewarded : Component
         if (shop.ActiveSelf)
             shop.GetComponentInChildren<GetCoinsInShop>(includeInactive: true)!.GetCoins();
 
-        if (EnableElements.singletone is { } roster)
+        if (roster is not null)
         {
             roster.Enabled = false;
             roster.Enabled = true;

@@ -25,6 +25,9 @@ public sealed class OnBoxStay : Component
 
     public SceneObject money = null!;
 
+    /// <summary>Takes the loose pieces away when the workshop opens again; without one they stay.</summary>
+    public CreatesCleaner? cleaner;
+
     protected override void OnFirstRun() => money = Scene.FindWithTag(MoneyTag)!;
 
     protected override void OnCollided(Collision collision)
@@ -48,7 +51,6 @@ public sealed class OnBoxStay : Component
         if (!Object.ActiveInHierarchy)
             return;
 
-        var cleaner = CreatesCleaner.singletone;
         for (var i = 0; i < Object.ChildCount; i++)
         {
             var child = Object.GetChild(i);

@@ -20,7 +20,7 @@ public static class AdsBuilder
         var scene = game.Scene;
         var keys = scene.Services.Keys;
         var ads = scene.CreateObject("Ads");
-        ads.Add(new Rewarded
+        var rewarded = ads.Add(new Rewarded
         {
             adUnitId = keys.RewardedAdUnitId,
             victoryScreen = game.EndScreen,
@@ -40,7 +40,7 @@ public static class AdsBuilder
         // A roster part not yet owned is covered by a clone of this; its press targets the part and shows an ad.
         var watchAd = Ui.Button(game.WorkshopCanvas, WatchAdButtonName, Ui.Middle, System.Numerics.Vector2.Zero, new(86f, 46f), "AD", Palette.Go, () => { }, fontSize: 26f).Object;
         watchAd.Add(new BtnClick());
-        watchAd.Add(new AdOffer());
+        watchAd.Add(new AdOffer { rewarded = rewarded });
         watchAd.Add(new GetElementShow());
         watchAd.SetActive(false);
 
@@ -52,5 +52,6 @@ public static class AdsBuilder
             offers.parts.Add(buttons.First(button => button.Tag == tag));
         foreach (var tag in EndScreenBuilder.BarUnlocks)
             offers.newParts.Add(buttons.First(button => button.Tag == tag));
+        rewarded.roster = offers;
     }
 }

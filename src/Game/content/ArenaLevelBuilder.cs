@@ -18,15 +18,15 @@ public static class ArenaLevelBuilder
 {
     // The player starts 5 units in front of the enemy and is thrown back by hits: the crates wait behind the
     // player, where a retreat or a knock-back runs into them.
-    private static readonly float[] YardCrates = [8.5f, 10f, 11.5f, 13f];
-    private static readonly float[] FoundryCrates = [7f, 8.4f, 9.8f, 11.2f, 13.2f];
+    private static readonly IReadOnlyList<float> YardCrates = [8.5f, 10f, 11.5f, 13f];
+    private static readonly IReadOnlyList<float> FoundryCrates = [7f, 8.4f, 9.8f, 11.2f, 13.2f];
 
     // Most hazards stand behind the enemy, a few where a knocked-back player lands; the middle of the ring, where
     // the robots trade punches, stays clear except for one spike that only random levels choose.
-    private static readonly float[] FirstSpikes = [-5f, 14.2f];
-    private static readonly float[] FirstLasers = [-3.5f];
-    private static readonly float[] SecondSpikes = [-5f, -8f, 2.5f, 15.2f, -2.8f];
-    private static readonly float[] SecondLasers = [-4f, -6.5f, 12f];
+    private static readonly IReadOnlyList<float> FirstSpikes = [-5f, 14.2f];
+    private static readonly IReadOnlyList<float> FirstLasers = [-3.5f];
+    private static readonly IReadOnlyList<float> SecondSpikes = [-5f, -8f, 2.5f, 15.2f, -2.8f];
+    private static readonly IReadOnlyList<float> SecondLasers = [-4f, -6.5f, 12f];
 
     /// <summary>How high above the floor the bomb starts each fall.</summary>
     public const float BombDropHeight = 16f;

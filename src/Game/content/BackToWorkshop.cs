@@ -16,6 +16,8 @@ public sealed class BackToWorkshop : Component
     public SceneObject BackgroundCanv = null!;
     public List<SceneObject> healthPanels = new();
     public RobotRepair repair = null!;
+    public AnimationControl animation = null!;
+    public ImpactBodys impact = null!;
 
     public void Continue()
     {
@@ -23,12 +25,10 @@ public sealed class BackToWorkshop : Component
         camera2.SetActive(false);
         joystickCanv.SetActive(false);
 
-        var animation = AnimationControl.singletone!;
         animation.PlayerPlaceOnMainScreen();
         // The enemy waits on its mark until the next match starts.
         animation.animEnemy.SetBool(AnimParams.IsWalk, false);
         animation.animEnemy.SetBool(AnimParams.IsFight, false);
-        var impact = ImpactBodys.singletone!;
         impact.pelvis.Velocity = System.Numerics.Vector3.Zero;
         impact.enemyPelvis.Velocity = System.Numerics.Vector3.Zero;
         repair.Repair();

@@ -15,10 +15,10 @@ namespace Gearfist.Game.Content;
 public static class EndScreenBuilder
 {
     /// <summary>Parts offered by won levels, in level order (the roster's per-level list follows it).</summary>
-    public static readonly string[] LevelUnlocks = ["Sabel", "Spring", "Hammer", "Turbine"];
+    public static readonly IReadOnlyList<string> LevelUnlocks = ["Sabel", "Spring", "Hammer", "Turbine"];
 
     /// <summary>Parts earned by the three-level unlock bar, in order (the roster's second list follows it).</summary>
-    public static readonly string[] BarUnlocks = ["Drill", "Hoof", "Claw", "Axe", "Treads", "Mace", "Trident", "Flail"];
+    public static readonly IReadOnlyList<string> BarUnlocks = ["Drill", "Hoof", "Claw", "Axe", "Treads", "Mace", "Trident", "Flail"];
 
     public static EndScreen Build(Scene scene, SceneObject joystickCanvas, IEnumerable<SceneObject> sabers, Action backToWorkshop)
     {
@@ -55,6 +55,9 @@ public static class EndScreenBuilder
         won.Add(new WinCoins());
 
         var bottom = new Vector2(0f, -36f);
+        // The item offer's target is set by the screen itself; the coin offers need none. The ads are set up after
+        // this screen, so each press finds them.
+        void ShowRewardedAd() => scene.FindComponent<Rewarded>()?.ShowRewardedAd();
         var get = Ui.Button(card, "GetItem", Ui.Bottom, bottom, new(300f, 92f), "GET IT (AD)", Palette.Go, ShowRewardedAd, fontSize: 34f).Object;
         var next = Ui.Button(card, "Next", Ui.Bottom, bottom, new(300f, 92f), "NEXT", Palette.PanelLight, backToWorkshop, fontSize: 40f).Object;
         var coinsx2 = Ui.Button(card, "CoinsX2", Ui.Bottom, bottom, new(300f, 92f), "x2 COINS (AD)", Palette.Go, ShowRewardedAd, fontSize: 34f).Object;
@@ -95,9 +98,6 @@ public static class EndScreenBuilder
         winElements.conf.AddRange(confetti);
         return new EndScreen(screen, winElements, title, next, declines);
     }
-
-    // The item offer's target is set by the screen itself; the coin offers need none.
-    private static void ShowRewardedAd() => Rewarded.singletone?.ShowRewardedAd();
 
     /// <summary>
     /// An offered part: its name on a badge, tagged with the part's tag. An item earned by the unlock bar is the bar's

@@ -63,6 +63,9 @@ public sealed class GameScene
 
     public SceneObject Shop { get; set; } = null!;
 
+    /// <summary>The workshop's coin balance.</summary>
+    public Results.Coins CoinBalance { get; set; } = null!;
+
     public SceneObject Tutorial { get; set; } = null!;
 
     public Results.LevelCoins LevelCoins { get; set; } = null!;

@@ -34,7 +34,6 @@ public static class GameSetup
 
     public static GameScene Build(Scene scene, GameSetupOptions options)
     {
-        ForgetPublishedComponents();
         var game = new GameScene(scene);
 
         BuildArena(game);
@@ -57,32 +56,6 @@ public static class GameSetup
         PowerupsBuilder.Build(game);
         SideScenes.ExtrasBuilder.Build(game);
         return game;
-    }
-
-    /// <summary>Components published in static fields outlive a scene; a new scene starts with none.</summary>
-    private static void ForgetPublishedComponents()
-    {
-        PlayBtnEvents.singletone = null;
-        RobotsDeath.singletone = null;
-        AnimationControl.singletone = null;
-        ImpactBodys.singletone = null;
-        PelvisJump.singletone = null;
-        EnemyJump.singletone = null;
-        EnemyCharackteristicks.singletone = null;
-        InstanceItems.singletone = null;
-        WinElements.singletone = null;
-        InMenuEvent.singletone = null;
-        Coins.singletone = null;
-        Ads.RewardManager.singletone = null;
-        RequestManager.singletone = null;
-        Workshop.EnableLegs.singletone = null;
-        Workshop.EnableElements.singletone = null;
-        Workshop.TagsAndCharakteristiks.singletone = null;
-        Workshop.CreatesCleaner.singletone = null;
-        Ads.Rewarded.singletone = null;
-        Ads.Interstitial.singletone = null;
-        Healing.singletone = null;
-        EffectManager.singletone = null;
     }
 
     private static void BuildArena(GameScene game)
@@ -204,8 +177,8 @@ public static class GameSetup
             joystick = game.Joystick,
         });
         animation.rbs.AddRange(player.Bodies);
-        fight.Add(new ActionManager { joystick = game.Joystick, anim = player.Controller });
-        fight.Add(new ImpactBodys { pelvis = player.PelvisBody, enemyPelvis = enemy.PelvisBody });
+        fight.Add(new ActionManager { joystick = game.Joystick, anim = player.Controller, animationControl = animation });
+        var impact = fight.Add(new ImpactBodys { pelvis = player.PelvisBody, enemyPelvis = enemy.PelvisBody });
 
         var robotDeath = scene.CreateObject("RobotDeath");
         var robotsDeath = robotDeath.Add(new RobotsDeath
@@ -222,16 +195,19 @@ public static class GameSetup
         robotsDeath.playerFinishParts.AddRange(player.Slots);
         robotsDeath.playerFinishParts.AddRange(player.ShellGroups);
 
+        var drags = new List<PelvisDrag>();
         foreach (var robot in new[] { player, enemy })
         {
             var opponent = robot == player ? enemy : player;
-            robot.Pelvis.Add(new PelvisDrag
+            drags.Add(robot.Pelvis.Add(new PelvisDrag
             {
                 joystick = robot == player ? game.Joystick : null,
                 pelvis = robot.PelvisBody,
                 enemyPelvis = opponent.Pelvis,
                 animPelvis = robot.AnimPelvis,
-            });
+                animationControl = animation,
+                impact = impact,
+            }));
             var friction = robot.Pelvis.Add(new FrictionControl { left = robot.LeftSole, right = robot.RightSole, defaultFriction = soles, zeroFriction = sliding });
             // The walk clip plants one foot at a time: the planted foot grips while the other slides forward.
             robot.Graph.LeftFootDown += friction.LeftMain;
@@ -243,13 +219,18 @@ public static class GameSetup
         {
             var sparks = scene.CreateObject(robot.Side.Name + "HitSparks").Add(new Gearfist.Platform.Effects.ParticleEffect { Kind = Gearfist.Platform.Effects.EffectKind.Sparks });
             var opponent = robot == player ? enemy : player;
-            robot.Striker.Add(new HitFeedback { opponentTag = opponent.Side.PartTag, sparks = sparks });
+            robot.Striker.Add(new HitFeedback { opponentTag = opponent.Side.PartTag, sparks = sparks, robotsDeath = robotsDeath });
         }
-        player.Pelvis.Add(new PelvisJump());
-        enemy.Pelvis.Add(new EnemyJump());
+        var playerJump = player.Pelvis.Add(new SpringJump());
+        // The enemy stands on the ground from the start; the player's feet report it first.
+        var enemyJump = enemy.Pelvis.Add(new SpringJump { isCanJump = true });
+        foreach (var (robot, jump) in new[] { (player, playerJump), (enemy, enemyJump) })
+            foreach (var sensor in robot.FootSensors)
+                sensor.GetComponent<GroundCheck>()!.jump = jump;
 
         var enemyBuild = scene.CreateObject("EnemyBuild");
-        var characteristics = enemyBuild.Add(new EnemyCharackteristicks());
+        var characteristics = enemyBuild.Add(new EnemyCharackteristicks { animationControl = animation, jump = enemyJump });
+        drags[1].enemyBuild = characteristics;
         characteristics.arms.AddRange(enemy.ArmVariants);
         characteristics.legs.AddRange(enemy.LegVariants);
         var customize = enemyBuild.Add(new EnemyCustomize());
@@ -257,7 +238,8 @@ public static class GameSetup
             customize.parts.Add(slot.GetComponent<BoxCollider>()!);
 
         var powerUps = scene.CreateObject("PowerUps");
-        powerUps.Add(new InstanceItems { enemyHead = enemy.Limbs[RobotDesign.Head] });
+        var spawner = powerUps.Add(new InstanceItems { enemyHead = enemy.Limbs[RobotDesign.Head] });
+        enemy.Striker.GetComponent<PlayerDamageEvent>()!.spawner = spawner;
 
         var level = scene.CreateObject("Level");
         var startLevel = level.Add(new StartLevel
@@ -277,10 +259,14 @@ public static class GameSetup
                 camera2 = game.MatchCamera,
                 victoryScreen = game.EndScreen,
                 fight = game.Fight,
+                animControl = animation,
+                playerJump = playerJump,
+                enemyBuild = characteristics,
             });
         playEvents.arms.AddRange(player.ArmVariants);
         playEvents.legs.AddRange(player.LegVariants);
         game.PlayButton = playEvents.Object;
+        drags[0].play = playEvents;
 
         var repair = level.Add(new RobotRepair { enemyCustomize = customize });
         repair.groups.AddRange(robotsDeath.enemyParts);
@@ -294,6 +280,8 @@ public static class GameSetup
             customizebleCanvas = game.WorkshopCanvas,
             BackgroundCanv = game.BackgroundCanvas,
             repair = repair,
+            animation = animation,
+            impact = impact,
         });
         back.healthPanels.AddRange([game.PlayerHealthPanel, game.EnemyHealthPanel]);
         game.BackToWorkshop = back;

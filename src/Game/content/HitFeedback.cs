@@ -14,6 +14,7 @@ public sealed class HitFeedback : Component
 {
     public string opponentTag = "";
     public ParticleEffect sparks = null!;
+    public RobotsDeath? robotsDeath;
     public float flashSeconds = 0.09f;
     public float shakeStrength = 0.07f;
     public float shakeSeconds = 0.16f;
@@ -46,7 +47,7 @@ public sealed class HitFeedback : Component
 
     protected override void OnDisabled() => Restore();
 
-    private static bool IsBlocked() => RobotsDeath.singletone?.IsDamageBlocked() == true;
+    private bool IsBlocked() => robotsDeath?.IsDamageBlocked() == true;
 
     private void Flash(SceneObject part)
     {

@@ -26,7 +26,7 @@ public static class MenuBuilder
         Ui.Text(card, "Title", Ui.Top, new(0f, 26f), new(500f, 60f), "Not enough coins", 44f, Palette.Text);
         var shopBalance = Ui.Text(card, "Balance", Ui.Top, new(0f, 100f), new(300f, 50f), "x0", 40f, Palette.Accent).Object;
         shopBalance.Add(new Coins { shop = shop });
-        var topUp = Ui.Button(card, "TopUp", Ui.Bottom, new(0f, -110f), new(320f, 84f), "+30 COINS (AD)", Palette.Go, () => Rewarded.singletone?.ShowRewardedAd(), fontSize: 32f).Object;
+        var topUp = Ui.Button(card, "TopUp", Ui.Bottom, new(0f, -110f), new(320f, 84f), "+30 COINS (AD)", Palette.Go, () => scene.FindComponent<Rewarded>()?.ShowRewardedAd(), fontSize: 32f).Object;
         topUp.Add(new GetCoinsInShop { coinsText = shopBalance, disablePanel = topUp, enablePanel = topUp });
         Ui.Button(card, "Close", Ui.Bottom, new(0f, -26f), new(200f, 64f), "Close", Palette.PanelLight, () => shop.SetActive(false), fontSize: 30f);
         shop.SetActive(false);
@@ -34,7 +34,8 @@ public static class MenuBuilder
 
         var balance = Ui.Element(workshop, "Balance", Ui.TopRight, new(-30f, 16f), new(220f, 56f));
         Ui.Element(balance, "Icon", Ui.Left, Vector2.Zero, new(48f, 48f)).Add(new Image { Sprite = Sprite.Coin, Colour = Palette.Accent });
-        Ui.Text(balance, "Count", Ui.Right, Vector2.Zero, new(160f, 56f), "x0", 40f, Palette.Text, TextAlign.Left).Object.Add(new Coins { shop = shop });
+        var workshopBalance = Ui.Text(balance, "Count", Ui.Right, Vector2.Zero, new(160f, 56f), "x0", 40f, Palette.Text, TextAlign.Left).Object.Add(new Coins { shop = shop });
+        game.CoinBalance = workshopBalance;
 
         var levels = Ui.Element(workshop, "LevelPanel", Ui.Top, new(0f, 74f), new(420f, 64f));
         var panel = levels.Add(new LevelPanelShow { completeLevel = Sprite.RoundedRect(14f), tempLevel = Sprite.Circle });

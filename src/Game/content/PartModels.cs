@@ -13,10 +13,10 @@ namespace Gearfist.Game.Content;
 public static class PartModels
 {
     // New variants go at the end: the enemy shows them in this order level by level, and the first ones are indexed.
-    public static readonly string[] ArmTags = ["Jainsaw", "Sabel", "Hammer", "Drill", "Claw", "Axe", "Mace", "Trident", "Flail"];
-    public static readonly string[] LegTags = ["Rolic", "Spring", "Turbine", "Hoof", "Treads"];
-    public static readonly string[] HeadTags = ["HeadBolt", "HeadVisor", "HeadHorn", "HeadDome", "HeadCyclops"];
-    public static readonly string[] BodyTags = ["BodyPlate", "BodyTank", "BodySpike", "BodyBarrel", "BodyVents"];
+    public static readonly IReadOnlyList<string> ArmTags = ["Jainsaw", "Sabel", "Hammer", "Drill", "Claw", "Axe", "Mace", "Trident", "Flail"];
+    public static readonly IReadOnlyList<string> LegTags = ["Rolic", "Spring", "Turbine", "Hoof", "Treads"];
+    public static readonly IReadOnlyList<string> HeadTags = ["HeadBolt", "HeadVisor", "HeadHorn", "HeadDome", "HeadCyclops"];
+    public static readonly IReadOnlyList<string> BodyTags = ["BodyPlate", "BodyTank", "BodySpike", "BodyBarrel", "BodyVents"];
 
     private static readonly Quaternion Sideways = Euler.ToRotation(0f, 0f, 90f);
     private static readonly Quaternion Downwards = Euler.ToRotation(180f, 0f, 0f);

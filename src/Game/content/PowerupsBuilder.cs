@@ -44,29 +44,34 @@ public static class PowerupsBuilder
     {
         var scene = game.Scene;
         var effects = scene.CreateObject("PowerUpEffects");
-        effects.Add(new EffectManager
+        var effectManager = effects.Add(new EffectManager
         {
             robotBlood = scene.CreateObject("RobotBlood", effects).Add(new ParticleEffect { Kind = EffectKind.Sparks, Colour = Oil }),
             catAppear = scene.CreateObject("CatAppear", effects).Add(new ParticleEffect { Kind = EffectKind.Puff }),
         });
         var heal = scene.CreateObject("Healing", effects);
         heal.Add(new ParticleEffect { Kind = EffectKind.Heal });
-        heal.Add(new Healing { playerBody = game.Player.Limbs[RobotDesign.Torso] });
+        var healing = heal.Add(new Healing { playerBody = game.Player.Limbs[RobotDesign.Torso] });
 
-        var cat = BuildCat(game);
+        var spawner = scene.FindComponent<InstanceItems>()!;
+        var cat = BuildCat(game, spawner, effectManager);
         game.Cat = cat;
 
         var templates = scene.CreateObject(TemplatesName);
-        var spawner = scene.FindComponent<InstanceItems>()!;
         // The heart comes first: it is the one thrown while the cat is already out.
-        spawner.powerUps.Add(HealTemplate(templates, game));
+        spawner.powerUps.Add(HealTemplate(templates, game, healing));
         spawner.powerUps.Add(CatTemplate(templates, game.WorkshopCanvas, cat));
         templates.SetActive(false);
 
         BuildRatings(game);
 
         // Crate debris is cleared when the workshop opens again after a match.
-        game.Workshop.Rays.Object.Add(new CreatesCleaner());
+        var cleaner = game.Workshop.Rays.Object.Add(new CreatesCleaner());
+        var crates = new List<Arena.OnBoxStay>();
+        foreach (var root in scene.Roots)
+            root.GetComponentsInChildren(crates, includeInactive: true);
+        foreach (var crate in crates)
+            crate.cleaner = cleaner;
     }
 
     private static SceneObject PowerupBody(SceneObject templates, string name)
@@ -77,10 +82,10 @@ public static class PowerupsBuilder
         return powerUp;
     }
 
-    private static SceneObject HealTemplate(SceneObject templates, GameScene game)
+    private static SceneObject HealTemplate(SceneObject templates, GameScene game, Healing healing)
     {
         var powerUp = PowerupBody(templates, "HealPowerUp");
-        powerUp.Add(new GetPowerupHeal { health = game.Fight.Player, playerHealthPanel = game.PlayerHealthPanel, mainScreen = game.WorkshopCanvas });
+        powerUp.Add(new GetPowerupHeal { health = game.Fight.Player, playerHealthPanel = game.PlayerHealthPanel, mainScreen = game.WorkshopCanvas, healing = healing });
         var heart = templates.Scene.CreateObject("Heart", powerUp);
         heart.LocalRotation = Euler.ToRotation(0f, 0f, 8f);
         Shapes.Ball(heart, "Left", new(0f, 0.12f, -0.17f), 0.42f, Heart);
@@ -112,7 +117,7 @@ public static class PowerupsBuilder
     }
 
     /// <summary>The cat ally, inactive until a cat power-up calls it; its gun on its back points at the enemy.</summary>
-    private static SceneObject BuildCat(GameScene game)
+    private static SceneObject BuildCat(GameScene game, InstanceItems spawner, EffectManager effects)
     {
         var scene = game.Scene;
         var cat = scene.CreateObject("Cat");
@@ -120,7 +125,7 @@ public static class PowerupsBuilder
         // Each call starts from the cat's set-up place, whatever the last one left.
         cat.Add(new CreatePlace());
         // Ahead of the gun: the cat turns towards the enemy before the gun's first shot of a frame.
-        cat.Add(new Cat { playerPos = game.Player.Pelvis, enemyPos = game.Enemy.Pelvis });
+        cat.Add(new Cat { playerPos = game.Player.Pelvis, enemyPos = game.Enemy.Pelvis, spawner = spawner, effects = effects });
         Shapes.Pill(cat, "Body", new(0f, 0.45f, 0f), 0.5f, 0.9f, CatFur, Euler.ToRotation(90f, 0f, 0f));
         CatHead(cat, new(0f, 0.8f, 0.45f), 0.5f);
         Shapes.Pill(cat, "Tail", new(0f, 0.75f, -0.5f), 0.12f, 0.6f, CatDark, Euler.ToRotation(-25f, 0f, 0f));
@@ -139,7 +144,7 @@ public static class PowerupsBuilder
         bullet.LocalRotation = Euler.ToRotation(90f, 0f, 0f);
         bullet.Add(new PhysicsBody { Mass = BulletMass, IsKinematic = true, UseGravity = false, CanSleep = false });
         bullet.Add(new SphereCollider { Radius = 0.2f, IsTrigger = true });
-        bullet.Add(new CatBullet());
+        bullet.Add(new CatBullet { robotsDeath = scene.FindComponent<Match.RobotsDeath>()!, effects = effects });
         magazine.SetActive(false);
         gun.Add(new CatGun { bullet = bullet });
 

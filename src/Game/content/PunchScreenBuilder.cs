@@ -16,6 +16,8 @@ public static class PunchScreenBuilder
     public static void Build(GameScene game)
     {
         var scene = game.Scene;
+        var animation = scene.FindComponent<AnimationControl>()!;
+        var play = game.PlayButton.GetComponent<PlayBtnEvents>()!;
         var screen = Ui.Canvas(scene, "PunchScreen", order: 5);
         // A light shade: the workshop stays on screen behind, but its controls take no presses meanwhile.
         Ui.Fill(screen, "Cover").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Palette.Shade });
@@ -25,10 +27,10 @@ public static class PunchScreenBuilder
 
         var styles = new (string Caption, Action Pick)[]
         {
-            ("Sweep", () => AnimationControl.singletone!.FirstPunch()),
-            ("Slash", () => AnimationControl.singletone!.SecondPunch()),
-            ("Smash", () => AnimationControl.singletone!.ThirdPunch()),
-            ("Jab & cross", () => AnimationControl.singletone!.FoursPunch()),
+            ("Sweep", () => animation.FirstPunch()),
+            ("Slash", () => animation.SecondPunch()),
+            ("Smash", () => animation.ThirdPunch()),
+            ("Jab & cross", () => animation.FoursPunch()),
         };
         for (var i = 0; i < styles.Length; i++)
         {
@@ -39,19 +41,18 @@ public static class PunchScreenBuilder
         var fight = Ui.Button(card, "Fight", Ui.Bottom, new(0f, -30f), new(300f, 84f), "FIGHT!", Palette.Go, () =>
         {
             screen.SetActive(false);
-            PlayBtnEvents.singletone!.GameStart();
+            play.GameStart();
         }, fontSize: 44f).Object;
         Ui.Button(screen, "Back", Ui.BottomLeft, new(30f, -30f), new(180f, 64f), "Back", Palette.PanelLight, () =>
         {
             screen.SetActive(false);
-            var animation = AnimationControl.singletone!;
             animation.PlayerPlaceOnMainScreen();
             // Still in the workshop menu: the fight logic stays still.
             animation.isInMenu = true;
         }, fontSize: 30f);
 
         screen.Add(new PunchScreenEnable { pelvis = game.Player.PelvisBody });
-        screen.Add(new PunchPreview());
+        screen.Add(new PunchPreview { animationControl = animation });
         var sabers = screen.Add(new EnableSabers());
         sabers.sabers.AddRange(game.Player.ArmVariants.Where(arm => arm.Tag == PartTags.Sabel));
         screen.SetActive(false);

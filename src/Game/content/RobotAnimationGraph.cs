@@ -17,7 +17,7 @@ public sealed class RobotAnimationGraph : AnimationGraph
     private const int Torso = 0, Head = 1, UpperArmL = 2, LowerArmL = 3, UpperArmR = 4, LowerArmR = 5;
     private const int ThighL = 6, ShinL = 7, FootL = 8, ThighR = 9, ShinR = 10, FootR = 11, BoneCount = 12;
 
-    private static readonly string[] BoneNames =
+    private static readonly IReadOnlyList<string> BoneNames =
     [
         RobotDesign.Torso, RobotDesign.Head, RobotDesign.UpperArmLeft, RobotDesign.LowerArmLeft,
         RobotDesign.UpperArmRight, RobotDesign.LowerArmRight, RobotDesign.ThighLeft, RobotDesign.ShinLeft,

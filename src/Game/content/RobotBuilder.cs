@@ -184,10 +184,7 @@ public static class RobotBuilder
             var sensor = robot.Pelvis.Scene.CreateObject("GroundSensor", foot);
             sensor.LocalPosition = new Vector3(0f, -0.1f, 0.08f);
             sensor.Add(new BoxCollider { Size = new Vector3(0.2f, 0.1f, 0.36f), IsTrigger = true });
-            if (robot.Side.IsPlayer)
-                sensor.Add(new GroundCheck());
-            else
-                sensor.Add(new EnemyGroundCheck());
+            sensor.Add(new GroundCheck());
             robot.FootSensors.Add(sensor);
         }
     }

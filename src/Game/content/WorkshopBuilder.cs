@@ -35,8 +35,8 @@ public static class WorkshopBuilder
         PointTheHandAtTheFirstPart(canvas, controls);
 
         var buildRow = Ui.Fill(canvas, "BuildRow");
-        PartButtons(buildRow, "Heads", "HEADS", new(-30f, 150f), PartPrices.Heads, controls.HeadButtons, () => new HeadPart());
-        PartButtons(buildRow, "Bodies", "BODIES", new(-30f, 320f), PartPrices.Bodies, controls.BodyButtons, () => new BodyPart());
+        PartButtons(buildRow, "Heads", "HEADS", new(-30f, 150f), PartPrices.Heads, controls.HeadButtons, () => new HeadPart { balance = game.CoinBalance });
+        PartButtons(buildRow, "Bodies", "BODIES", new(-30f, 320f), PartPrices.Bodies, controls.BodyButtons, () => new BodyPart { balance = game.CoinBalance });
         Ui.Text(buildRow, "Hint", Ui.Bottom, new(-60f, -60f), new(640f, 40f), "Fit a head and a body, then fight", 28f, Palette.Text);
         // Play belongs to the last row: a robot goes into the arena only with its limbs fitted.
         game.PlayButton.SetParent(buildRow, keepWorldPose: false);
@@ -68,7 +68,7 @@ public static class WorkshopBuilder
 
     private static void BuildRoster(SceneObject row, WorkshopControls controls)
     {
-        var rows = (PartModels.ArmTags.Length + RosterColumns - 1) / RosterColumns;
+        var rows = (PartModels.ArmTags.Count + RosterColumns - 1) / RosterColumns;
         var size = new Vector2(
             RosterColumns * RosterButton.X + (RosterColumns + 1) * Gap,
             TitleHeight + rows * RosterButton.Y + (rows + 1) * Gap);
@@ -83,13 +83,13 @@ public static class WorkshopBuilder
         pages.legs.Add(controls.LegPage);
     }
 
-    private static SceneObject RosterPage(SceneObject roster, string name, string title, string[] tags, List<SceneObject> buttons)
+    private static SceneObject RosterPage(SceneObject roster, string name, string title, IReadOnlyList<string> tags, List<SceneObject> buttons)
     {
         var page = Ui.Fill(roster, name);
         // The buttons come first, in a container of their own: the new-part marker walks that container's children.
         var container = Ui.Fill(page, "Buttons");
         Ui.Text(page, "Title", Ui.Top, new(0f, 8f), new(260f, 40f), title, 30f, Palette.Accent);
-        for (var i = 0; i < tags.Length; i++)
+        for (var i = 0; i < tags.Count; i++)
         {
             var tag = tags[i];
             var at = ButtonPlace(i);

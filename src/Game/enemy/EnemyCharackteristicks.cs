@@ -6,17 +6,16 @@ namespace Gearfist.Game.Enemy;
 /// <summary>Reads the enemy's fighting style and spring legs from its active parts at every match start.</summary>
 public sealed class EnemyCharackteristicks : Component
 {
-    public static EnemyCharackteristicks? singletone;
 
     public List<SceneObject> arms = new();
     public List<SceneObject> legs = new();
     public float speedOfTranslation = 1f;
-
-    protected override void OnCreated() => singletone = this;
+    public AnimationControl animationControl = null!;
+    public SpringJump jump = null!;
 
     public void ChangeCharckteristiks()
     {
-        var anim = AnimationControl.singletone!.animEnemy;
+        var anim = animationControl.animEnemy;
         anim.SetBool(AnimParams.IsStyleTwo, false);
         anim.SetBool(AnimParams.IsStyleThree, false);
         anim.SetBool(AnimParams.IsStyleOne, false);
@@ -35,7 +34,6 @@ public sealed class EnemyCharackteristicks : Component
         if (activeArms == 0)
             anim.SetBool(AnimParams.IsStyleOne, true);
 
-        var jump = EnemyJump.singletone!;
         foreach (var leg in legs)
         {
             if (!leg.ActiveSelf)

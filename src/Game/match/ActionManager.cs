@@ -9,6 +9,7 @@ public sealed class ActionManager : Component
 {
     public Joystick joystick = null!;
     public AnimationController anim = null!;
+    public AnimationControl animationControl = null!;
 
     protected override void OnFrame()
     {
@@ -24,7 +25,7 @@ public sealed class ActionManager : Component
 
         anim.SetBool(AnimParams.IsWalk, false);
         anim.SetBool(AnimParams.IsWalkBack, false);
-        if (!AnimationControl.singletone!.isInMenu)
+        if (!animationControl.isInMenu)
             anim.SetBool(AnimParams.IsDefense, true);
     }
 }

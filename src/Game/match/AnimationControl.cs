@@ -15,8 +15,6 @@ public sealed class AnimationControl : Component
     /// <summary>Robots closer than this fight.</summary>
     public const float FightDistance = 2f;
 
-    public static AnimationControl? singletone;
-
     public List<PhysicsBody> rbs = new();
     public AnimationController anim = null!;
     public AnimationController animEnemy = null!;
@@ -29,8 +27,6 @@ public sealed class AnimationControl : Component
 
     /// <summary>The on-screen joystick: the player walks while the pointer is held with the stick pushed.</summary>
     public Joystick? joystick;
-
-    protected override void OnCreated() => singletone = this;
 
     protected override void OnFirstRun()
     {

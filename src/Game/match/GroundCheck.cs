@@ -3,18 +3,21 @@ using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Game.Match;
 
-/// <summary>The player's foot trigger: touching the ground allows a hop, leaving any ground collider forbids it.</summary>
+/// <summary>A foot trigger: touching the ground allows its robot a hop, leaving any ground collider forbids it.</summary>
 public sealed class GroundCheck : Component
 {
+    /// <summary>The spring legs of the robot this foot belongs to.</summary>
+    public SpringJump jump = null!;
+
     protected override void OnTriggerEntered(Collider other)
     {
         if (other.Tag == PartTags.Ground)
-            PelvisJump.singletone!.isCanJump = true;
+            jump.isCanJump = true;
     }
 
     protected override void OnTriggerLeft(Collider other)
     {
         if (other.Tag == PartTags.Ground)
-            PelvisJump.singletone!.isCanJump = false;
+            jump.isCanJump = false;
     }
 }

@@ -10,14 +10,10 @@ public sealed class ImpactBodys : Component
     public const float PushSpeed = 40f;
     public const float BlockSeconds = 0.3f;
 
-    public static ImpactBodys? singletone;
-
     public PhysicsBody enemyPelvis = null!;
     public PhysicsBody pelvis = null!;
     public float timer;
     public bool canMove = true;
-
-    protected override void OnCreated() => singletone = this;
 
     protected override void OnFrame()
     {

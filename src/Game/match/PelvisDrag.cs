@@ -22,6 +22,14 @@ public sealed class PelvisDrag : Component
     public PhysicsBody pelvis = null!;
     public SceneObject enemyPelvis = null!;
     public SceneObject animPelvis = null!;
+    public AnimationControl animationControl = null!;
+    public ImpactBodys impact = null!;
+
+    /// <summary>The player's fighting set-up (walk speed, flight); the player's robot only.</summary>
+    public PlayBtnEvents? play;
+
+    /// <summary>The enemy's fighting set-up (walk speed); the enemy's robot only.</summary>
+    public EnemyCharackteristicks? enemyBuild;
 
     protected override void OnPhysicsStep()
     {
@@ -49,10 +57,10 @@ public sealed class PelvisDrag : Component
                 animPelvis.Rotation = Euler.ToRotation(0f, 180f, 0f);
             return;
         }
-        if (!ImpactBodys.singletone!.canMove)
+        if (!impact.canMove)
             return;
 
-        var factor = PlayBtnEvents.singletone!.speedOfTranslation;
+        var factor = play!.speedOfTranslation;
         var velocity = pelvis.Velocity;
         var horizontal = joystick!.Horizontal;
         // The stick picks a direction only: pushed a little or all the way, the robot walks at the same speed.
@@ -61,7 +69,7 @@ public sealed class PelvisDrag : Component
         else if (horizontal < 0f)
             velocity.Z = WalkSpeed * factor;
 
-        if (PlayBtnEvents.singletone.isCanFly)
+        if (play.isCanFly)
         {
             double vertical = joystick.Vertical;
             if (vertical < -FlyThreshold)
@@ -77,11 +85,11 @@ public sealed class PelvisDrag : Component
         if (d == 0f)
             return;
         animPelvis.Rotation = d < 0f ? Euler.ToRotation(0f, 0f, 0f) : Euler.ToRotation(0f, 180f, 0f);
-        var walking = AnimationControl.singletone!.animEnemy.GetBool(AnimParams.IsWalk) && ImpactBodys.singletone!.canMove;
+        var walking = animationControl.animEnemy.GetBool(AnimParams.IsWalk) && impact.canMove;
         if (!walking)
             return;
         var velocity = pelvis.Velocity;
-        velocity.Z = (d < 0f ? -WalkSpeed : WalkSpeed) * EnemyCharackteristicks.singletone!.speedOfTranslation;
+        velocity.Z = (d < 0f ? -WalkSpeed : WalkSpeed) * enemyBuild!.speedOfTranslation;
         pelvis.Velocity = velocity;
     }
 }

@@ -6,26 +6,19 @@ namespace Gearfist.Game.Match;
 /// <summary>The Play button: starts a match and reads the player's fighting style and leg abilities from its parts.</summary>
 public sealed class PlayBtnEvents : Component
 {
-    public static PlayBtnEvents? singletone;
 
     public List<SceneObject> legs = new();
     public List<SceneObject> arms = new();
     public bool isCanFly;
     public float speedOfTranslation = 1f;
     public AnimationControl? animControl;
-    public PelvisJump? pelvisJump;
+    public SpringJump playerJump = null!;
+    public EnemyCharackteristicks enemyBuild = null!;
     public SceneObject levelMngr = null!;
     public SceneObject joystickCanv = null!;
     public SceneObject camera2 = null!;
     public SceneObject victoryScreen = null!;
     public Fight fight = null!;
-
-    protected override void OnCreated()
-    {
-        singletone = this;
-        animControl = Scene.FindComponent<AnimationControl>();
-        pelvisJump = Scene.FindComponent<PelvisJump>();
-    }
 
     public void GameStart()
     {
@@ -35,10 +28,10 @@ public sealed class PlayBtnEvents : Component
         victoryScreen.SetActive(false);
         fight.Open();
         isCanFly = false;
-        pelvisJump!.isSpring = false;
+        playerJump.isSpring = false;
         speedOfTranslation = 1f;
         AnimPrefs();
-        EnemyCharackteristicks.singletone!.ChangeCharckteristiks();
+        enemyBuild.ChangeCharckteristiks();
     }
 
     public void AnimPrefs()
@@ -73,7 +66,7 @@ public sealed class PlayBtnEvents : Component
             if (leg.Tag == PartTags.Rolic)
                 speedOfTranslation = 1.5f;
             if (leg.Tag == PartTags.Spring)
-                pelvisJump!.isSpring = true;
+                playerJump.isSpring = true;
         }
     }
 }

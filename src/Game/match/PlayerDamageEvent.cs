@@ -9,6 +9,8 @@ public sealed class PlayerDamageEvent : Component
 {
     public const float Damage = 0.01f;
 
+    public InstanceItems spawner = null!;
+
     public event Action<float>? OnPlayerTakeDamage;
 
     /// <summary>Hits counted for the run report.</summary>
@@ -20,6 +22,6 @@ public sealed class PlayerDamageEvent : Component
             return;
         HitsLanded++;
         OnPlayerTakeDamage?.Invoke(Damage);
-        InstanceItems.singletone!.InstanceIt();
+        spawner.InstanceIt();
     }
 }

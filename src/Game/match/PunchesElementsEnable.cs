@@ -8,6 +8,10 @@ public sealed class PunchesElementsEnable : Component
 {
     public List<SceneObject> btns = new();
 
+    private RewardManager rewards = null!;
+
+    protected override void OnCreated() => rewards = Scene.FindComponent<RewardManager>()!;
+
     protected override void OnDisabled()
     {
         foreach (var button in btns)
@@ -16,7 +20,7 @@ public sealed class PunchesElementsEnable : Component
 
     public void DisableBtn()
     {
-        var unlocked = RewardManager.singletone!.objectTag;
+        var unlocked = rewards.objectTag;
         foreach (var button in btns)
             if (button.Tag == unlocked)
                 button.SetActive(false);

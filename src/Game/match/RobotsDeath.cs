@@ -14,8 +14,6 @@ public sealed class RobotsDeath : Component
     private const int BreakOffDraws = 7;
     private const int BreakOffDraw = 3;
 
-    public static RobotsDeath? singletone;
-
     public event Action? OnPlayerDie;
     public event Action? OnEnemyDie;
     public Fight fight = null!;
@@ -32,7 +30,6 @@ public sealed class RobotsDeath : Component
 
     protected override void OnCreated()
     {
-        singletone = this;
         animationControl = Scene.FindComponent<AnimationControl>();
     }
 

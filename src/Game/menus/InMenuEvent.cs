@@ -5,11 +5,8 @@ namespace Gearfist.Game.Menus;
 /// <summary>A menu flag that mirrors whether its object (the workshop menu) is shown.</summary>
 public sealed class InMenuEvent : Component
 {
-    public static InMenuEvent? singletone;
 
     public bool isInMenu = true;
-
-    protected override void OnCreated() => singletone = this;
 
     protected override void OnEnabled() => isInMenu = true;
 

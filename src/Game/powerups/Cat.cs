@@ -14,10 +14,12 @@ public sealed class Cat : Component
 
     public SceneObject playerPos = null!;
     public SceneObject enemyPos = null!;
+    public InstanceItems spawner = null!;
+    public EffectManager effects = null!;
 
     protected override void OnEnabled()
     {
-        InstanceItems.singletone!.isCat = true;
+        spawner.isCat = true;
         var at = Object.Position;
         Object.Position = new Vector3(at.X, at.Y, playerPos.Position.Z);
         Puff();
@@ -41,14 +43,14 @@ public sealed class Cat : Component
 
     public void DisableCat()
     {
-        InstanceItems.singletone!.isCat = false;
+        spawner.isCat = false;
         Puff();
         Object.SetActive(false);
     }
 
     private void Puff()
     {
-        var puff = EffectManager.singletone!.catAppear;
+        var puff = effects.catAppear;
         puff.Object.Position = Object.Position;
         puff.Play();
     }

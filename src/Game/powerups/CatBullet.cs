@@ -9,13 +9,16 @@ public sealed class CatBullet : Component
 {
     public const float Damage = 0.05f;
 
+    public RobotsDeath robotsDeath = null!;
+    public EffectManager effects = null!;
+
     protected override void OnTriggerEntered(Collider other)
     {
         if (other.Tag != PartTags.EnemyPart)
             return;
-        RobotsDeath.singletone!.EnemyTakeDamage(Damage);
+        robotsDeath.EnemyTakeDamage(Damage);
         // Moved before it plays, so that the burst comes out where the bullet hit.
-        var oil = EffectManager.singletone!.robotBlood;
+        var oil = effects.robotBlood;
         oil.Object.Position = other.Object.Position;
         oil.Play();
         Object.SetActive(false);

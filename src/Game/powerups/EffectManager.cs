@@ -6,10 +6,8 @@ namespace Gearfist.Game.Powerups;
 /// <summary>The two effects the cat ally shares: oil where its bullets hit, and the puff of its coming and going.</summary>
 public sealed class EffectManager : Component
 {
-    public static EffectManager? singletone;
 
     public ParticleEffect robotBlood = null!;
     public ParticleEffect catAppear = null!;
 
-    protected override void OnCreated() => singletone = this;
 }

@@ -12,6 +12,7 @@ public sealed class GetPowerupHeal : Component
     public RobotHealth health = null!;
     public SceneObject playerHealthPanel = null!;
     public SceneObject mainScreen = null!;
+    public Healing healing = null!;
 
     protected override void OnTriggerEntered(Collider other)
     {
@@ -21,7 +22,7 @@ public sealed class GetPowerupHeal : Component
         // it is.
         if (!playerHealthPanel.ActiveInHierarchy)
             return;
-        Healing.singletone!.PlayOnPlayer();
+        healing.PlayOnPlayer();
         // Health is clamped: a heal on a nearly whole robot leaves it whole.
         health.Heal(Heal);
         PowerupPickup.Take(Object);

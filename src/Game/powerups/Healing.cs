@@ -6,11 +6,8 @@ namespace Gearfist.Game.Powerups;
 /// <summary>The heal effect: its object carries the particle effect, shown on the player's body at each heal.</summary>
 public sealed class Healing : Component
 {
-    public static Healing? singletone;
 
     public SceneObject playerBody = null!;
-
-    protected override void OnCreated() => singletone = this;
 
     /// <summary>Shows the heal effect where the player's body is now.</summary>
     public void PlayOnPlayer()

@@ -10,14 +10,10 @@ public sealed class InstanceItems : Component
     public const float LaunchInterval = 3f;
     public static readonly Vector3 LaunchForce = new(0f, 500f, 0f);
 
-    public static InstanceItems? singletone;
-
     public bool isCat;
     public float timer;
     public List<SceneObject> powerUps = new();
     public SceneObject enemyHead = null!;
-
-    protected override void OnCreated() => singletone = this;
 
     protected override void OnFrame() => timer += Time.DeltaTime;
 

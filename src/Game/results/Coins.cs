@@ -7,8 +7,6 @@ namespace Gearfist.Game.Results;
 /// <summary>A label showing the player's coin balance (the workshop's and the shop's).</summary>
 public sealed class Coins : Component
 {
-    /// <summary>The balance label created last; the purchases reach the shop and the refresh through it.</summary>
-    public static Coins? singletone;
 
     public Label coins = null!;
 
@@ -17,7 +15,6 @@ public sealed class Coins : Component
 
     protected override void OnCreated()
     {
-        singletone = this;
         coins = GetComponent<Label>()!;
     }
 

@@ -57,6 +57,6 @@ public sealed class FillImage : Component
         temp += Time.DeltaTime;
         image.FillAmount = temp;
         if (image.FillAmount == 1.0f)
-            WinElements.singletone!.shining.SetActive(true);
+            _winElem.shining.SetActive(true);
     }
 }

@@ -22,8 +22,6 @@ public sealed class WinElements : Component
     /// <summary>Once this many bar items are earned, victories offer doubled coins instead.</summary>
     public const int BarItemCount = 8;
 
-    public static WinElements? singletone;
-
     public SceneObject shining = null!;
     public SceneObject coins = null!;
     public Label resultPanel = null!;
@@ -48,7 +46,14 @@ public sealed class WinElements : Component
         conf = new List<ParticleEffect>();
     }
 
-    protected override void OnCreated() => singletone = this;
+    private RequestManager? rating;
+    private RewardManager rewards = null!;
+
+    protected override void OnCreated()
+    {
+        rating = Scene.FindComponent<RequestManager>();
+        rewards = Scene.FindComponent<RewardManager>()!;
+    }
 
     protected override void OnFirstRun()
     {
@@ -82,7 +87,7 @@ public sealed class WinElements : Component
         if (!prefs.HasKey(ProgressKeys.RateUs))
         {
             // Asked once per installation: the flag is stored even if this one request fails.
-            if (RequestManager.singletone is { } rating)
+            if (rating is not null)
                 StartRoutine(rating.RateUs());
             prefs.SetInt(ProgressKeys.RateUs, 1);
         }
@@ -98,7 +103,7 @@ public sealed class WinElements : Component
             _youUnlock.SetActive(true);
             var item = winObjects[level];
             item.SetActive(true);
-            RewardManager.singletone!.objectTag = item.Tag;
+            rewards.objectTag = item.Tag;
             _get.SetActive(true);
             shining.SetActive(true);
         }
@@ -124,7 +129,7 @@ public sealed class WinElements : Component
 
             var shown = prefs.GetInt(ProgressKeys.TempObject) - 1;
             if (shown >= 0 && shown < imageObjects.Count)
-                RewardManager.singletone!.objectTag = imageObjects[shown].Tag;
+                rewards.objectTag = imageObjects[shown].Tag;
         }
 
         foreach (var effect in conf)

@@ -7,13 +7,10 @@ namespace Gearfist.Game.Services;
 /// <summary>Asks the store for a rating: request the review flow, then launch it with the ticket it returned.</summary>
 public sealed class RequestManager : Component
 {
-    public static RequestManager? singletone;
 
     // A fresh manager per request; the ticket is held only while its launch runs.
     internal ReviewManager? _reviewManager;
     internal ReviewTicket? _playReviewInfo;
-
-    protected override void OnCreated() => singletone = this;
 
     /// <summary>One rating request, as a waiting routine for the component that runs it (the end screen). Errors
     /// end it quietly and nothing is retried; it also ends, without a launch, when its runner's object closes.</summary>

@@ -14,8 +14,8 @@ public sealed class CharakteristicksAdd : Component
     public const int RatedButtons = 8;
 
     // The ratings by button; null keeps the badge template's own text.
-    private static readonly string?[] SwordRatings = [null, null, "2", "2", null, "3", "2", "3"];
-    private static readonly string?[] ShieldRatings = [null, "2", null, null, "2", "2", "3", "3"];
+    private static readonly IReadOnlyList<string?> SwordRatings = [null, null, "2", "2", null, "3", "2", "3"];
+    private static readonly IReadOnlyList<string?> ShieldRatings = [null, "2", null, null, "2", "2", "3", "3"];
 
     public TagsAndCharakteristiks? tagsAndCharakteristiks;
     public List<Vector3> elementPositions = new();

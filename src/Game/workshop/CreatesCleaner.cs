@@ -5,12 +5,9 @@ namespace Gearfist.Game.Workshop;
 /// <summary>Clears away the debris of broken crates each time its object becomes active.</summary>
 public sealed class CreatesCleaner : Component
 {
-    public static CreatesCleaner? singletone;
 
     /// <summary>Loose crate pieces waiting to be cleared; crates add every piece they break into.</summary>
     public List<SceneObject> boxParts = new();
-
-    protected override void OnCreated() => singletone = this;
 
     protected override void OnEnabled()
     {

@@ -13,7 +13,6 @@ namespace Gearfist.Game.Workshop;
 /// </summary>
 public sealed class EnableElements : Component
 {
-    public static EnableElements? singletone;
 
     public List<SceneObject> parts;
     public List<SceneObject> legs;
@@ -29,9 +28,11 @@ public sealed class EnableElements : Component
         adBtns = new List<SceneObject>();
     }
 
+    private RewardManager? rewards;
+
     protected override void OnCreated()
     {
-        singletone = this;
+        rewards = Scene.FindComponent<RewardManager>();
         newParts.AddRange(legs);
     }
 
@@ -79,7 +80,7 @@ public sealed class EnableElements : Component
     /// <summary>Uncovers the part named by the reward target for now, without owning it.</summary>
     public void DisableBnt()
     {
-        var target = RewardManager.singletone?.objectTag;
+        var target = rewards?.objectTag;
         if (target is null)
             return;
         var cover = adBtns.FirstOrDefault(button => button.Tag == target);

@@ -8,15 +8,12 @@ namespace Gearfist.Game.Workshop;
 /// </summary>
 public sealed class EnableLegs : Component
 {
-    public static EnableLegs? singletone;
 
     /// <summary>The objects of the arm page.</summary>
     public List<SceneObject> arms = new();
 
     /// <summary>The objects of the leg page, paired with <see cref="arms"/> by index.</summary>
     public List<SceneObject> legs = new();
-
-    protected override void OnCreated() => singletone = this;
 
     protected override void OnDisabled() => EnableArms();
 

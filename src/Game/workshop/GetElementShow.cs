@@ -11,7 +11,7 @@ public sealed class GetElementShow : Component
 
     public Rewarded? rw;
 
-    protected override void OnCreated() => rw = Scene.FindComponent<Rewarded>() ?? Rewarded.singletone;
+    protected override void OnCreated() => rw = Scene.FindComponent<Rewarded>();
 
     protected override void OnEnabled()
     {

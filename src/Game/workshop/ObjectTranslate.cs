@@ -16,6 +16,7 @@ public sealed class ObjectTranslate : Component
     public Vector3 startPos;
 
     public RayManager? _rayManager;
+    private EnableLegs? _pages;
 
     /// <summary>1 on the button the tutorial's hand points at.</summary>
     public int number;
@@ -45,7 +46,7 @@ public sealed class ObjectTranslate : Component
         if (rays.isArm)
         {
             rays.EnableParts();
-            EnableLegs.singletone!.DisableArms();
+            (_pages ??= Scene.FindComponent<EnableLegs>()!).DisableArms();
             rays.isArm = false;
         }
         else

@@ -16,6 +16,10 @@ namespace Gearfist.Game.Workshop;
 /// </summary>
 public abstract class PricedPart : Component
 {
+    /// <summary>The workshop's coin balance, shown beside the parts: a purchase refreshes it, and a purchase that
+    /// lacks coins opens its shop.</summary>
+    public Coins balance = null!;
+
     /// <summary>The part is owned once the progress store holds its tag, whatever the value.</summary>
     public bool IsOwned => Scene.Prefs.HasKey(Tag);
 
@@ -41,7 +45,7 @@ public abstract class PricedPart : Component
         if (!TryReadPrice(out var price))
             return;
         var prefs = Scene.Prefs;
-        var coins = Coins.singletone!;
+        var coins = balance;
         if (price > prefs.GetInt(ProgressKeys.CommonCoins))
         {
             coins.shop.SetActive(true);

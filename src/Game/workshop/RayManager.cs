@@ -25,6 +25,10 @@ public sealed class RayManager : Component
     /// <summary>True while the next roster press fits arms, false while it fits legs.</summary>
     public bool isArm = true;
 
+    private InMenuEvent? menu;
+
+    protected override void OnCreated() => menu = Scene.FindComponent<InMenuEvent>();
+
     protected override void OnFrame()
     {
         var input = Scene.Input;
@@ -38,7 +42,7 @@ public sealed class RayManager : Component
         if (!Scene.Physics.RaycastFromScreen(point, out var hit, hitTriggers: false))
             return;
         var target = hit.Collider.Object;
-        if (target.Tag == PartTags.Ground || InMenuEvent.singletone is not { isInMenu: true })
+        if (target.Tag == PartTags.Ground || menu is not { isInMenu: true })
             return;
         try
         {

@@ -14,8 +14,6 @@ public sealed class TagsAndCharakteristiks : Component
     public const string SwordKey = "sword";
     public const string ShieldKey = "shield";
 
-    public static TagsAndCharakteristiks? singletone;
-
     /// <summary>One entry per rated button: its tag under "name", its two ratings as their badges' texts.</summary>
     public List<Dictionary<string, string>> parts = new();
 
@@ -23,8 +21,6 @@ public sealed class TagsAndCharakteristiks : Component
     public Label shieldText = null!;
     public int swordCount;
     public int shieldCount;
-
-    protected override void OnCreated() => singletone = this;
 
     protected override void OnEnabled()
     {

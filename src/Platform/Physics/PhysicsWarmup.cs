@@ -34,8 +34,10 @@ internal static class PhysicsWarmup
         foreach (var root in scene.Roots)
             CollectMeshes(root, seen, meshes);
         var thread = new Thread(() => Run(meshes)) { IsBackground = true, Name = "physics warm-up" };
-        Volatile.Write(ref worker, thread);
+        // Started before it is published: a scene starting on another thread at this moment would otherwise join a
+        // thread not started yet, which throws. One that reads it a moment too early just does not wait.
         thread.Start();
+        Volatile.Write(ref worker, thread);
     }
 
     /// <summary>

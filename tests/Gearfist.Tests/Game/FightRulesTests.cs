@@ -19,7 +19,6 @@ public sealed class FightRulesTests
     {
         public Rig(bool enemy = false)
         {
-            PublishedInstances.Clear();
             Test = new TestScene();
             var canvas = Test.Add("canvas");
             canvas.Add(new Canvas());
@@ -41,9 +40,19 @@ public sealed class FightRulesTests
             Impact = game.Add(new ImpactBodys { pelvis = Pelvis, enemyPelvis = opponent.Add(new PhysicsBody { UseGravity = false, IsKinematic = true }) });
             PlayerAnim = Test.Add("player skeleton").Add(new AnimationController());
             EnemyAnim = Test.Add("enemy skeleton").Add(new AnimationController());
-            game.Add(new AnimationControl { anim = PlayerAnim, animEnemy = EnemyAnim, player = pelvisObject, enemy = opponent, isInMenu = true });
-            game.Add(new EnemyCharackteristicks());
-            pelvisObject.Add(new PelvisDrag { joystick = Joystick, pelvis = Pelvis, enemyPelvis = opponent, animPelvis = AnimPelvis });
+            Animation = game.Add(new AnimationControl { anim = PlayerAnim, animEnemy = EnemyAnim, player = pelvisObject, enemy = opponent, isInMenu = true });
+            var enemyBuild = game.Add(new EnemyCharackteristicks());
+            pelvisObject.Add(new PelvisDrag
+            {
+                joystick = Joystick,
+                pelvis = Pelvis,
+                enemyPelvis = opponent,
+                animPelvis = AnimPelvis,
+                animationControl = Animation,
+                impact = Impact,
+                play = Play,
+                enemyBuild = enemyBuild,
+            });
             Test.Step();
         }
 
@@ -53,6 +62,7 @@ public sealed class FightRulesTests
         public SceneObject AnimPelvis { get; }
         public PlayBtnEvents Play { get; }
         public ImpactBodys Impact { get; }
+        public AnimationControl Animation { get; }
         public AnimationController PlayerAnim { get; }
         public AnimationController EnemyAnim { get; }
     }
@@ -160,7 +170,7 @@ public sealed class FightRulesTests
     public void The_enemy_walks_only_while_the_player_neither_walks_nor_fights(bool walking, bool fighting, bool enemyWalks)
     {
         var rig = new Rig();
-        var control = AnimationControl.singletone!;
+        var control = rig.Animation;
         control.isInMenu = false;
         control.enemy.Position = control.player.Position + new Vector3(0f, 0f, fighting ? -1.5f : -5f);
         rig.PlayerAnim.SetBool(AnimParams.IsWalk, walking);
@@ -177,7 +187,7 @@ public sealed class FightRulesTests
     public void Robots_fight_only_closer_than_two_units(float distance, bool fight)
     {
         var rig = new Rig();
-        var control = AnimationControl.singletone!;
+        var control = rig.Animation;
         control.isInMenu = false;
         rig.Impact.enemyPelvis.IsKinematic = true;
         control.enemy.Position = control.player.Position - new Vector3(0f, 0f, distance);
@@ -199,7 +209,6 @@ public sealed class FightRulesTests
         test.Step(3);
         Assert.False(test.Animation.anim.GetBool(AnimParams.IsDefense));
         test.Animation.isInMenu = inMenu;
-        AnimationControl.singletone!.isInMenu = inMenu;
 
         test.Feed(Vector2.Zero, down: false);
         test.Step(2);
@@ -210,12 +219,11 @@ public sealed class FightRulesTests
     [Fact]
     public void Spring_legs_hop_every_two_seconds_and_only_while_grounded()
     {
-        PublishedInstances.Clear();
         var test = new TestScene();
         var pelvis = test.Add("pelvis");
         pelvis.Add(new BoxCollider());
         var body = pelvis.Add(new PhysicsBody { UseGravity = false, CanSleep = false, Mass = 50f });
-        var jump = pelvis.Add(new PelvisJump { isSpring = true, isCanJump = true });
+        var jump = pelvis.Add(new SpringJump { isSpring = true, isCanJump = true });
         var hops = new List<double>();
         var last = 0f;
         for (var frame = 0; frame < 60 * 6; frame++)
@@ -238,7 +246,6 @@ public sealed class FightRulesTests
     [Fact]
     public void Leaving_one_of_two_ground_colliders_takes_the_hop_away()
     {
-        PublishedInstances.Clear();
         var test = new TestScene();
         foreach (var z in new[] { 0f, 3f })
         {
@@ -247,19 +254,19 @@ public sealed class FightRulesTests
             ground.Position = new Vector3(0f, 0f, z);
             ground.Add(new BoxCollider { Size = new Vector3(2f, 1f, 2f) });
         }
-        test.Add("pelvis").Add(new PelvisJump());
+        var jump = test.Add("pelvis").Add(new SpringJump());
         var foot = test.Add("foot");
         foot.Position = new Vector3(0f, 0.5f, 1.5f);
         foot.Add(new BoxCollider { Size = new Vector3(0.5f, 0.3f, 1.6f), IsTrigger = true });
         foot.Add(new PhysicsBody { IsKinematic = true });
-        foot.Add(new GroundCheck());
+        foot.Add(new GroundCheck { jump = jump });
 
         test.Step(5);
-        Assert.True(PelvisJump.singletone!.isCanJump);
+        Assert.True(jump.isCanJump);
         foot.Position = new Vector3(0f, 0.5f, 2.9f);
         test.Step(5);
 
-        Assert.False(PelvisJump.singletone!.isCanJump);
+        Assert.False(jump.isCanJump);
     }
 
     [Fact]

@@ -98,7 +98,7 @@ public sealed class MatchSpineTests
 
         Fit(test.Game.Player, ["R:Drill"]);
         // Straight from the workshop, without the punch-style screen's own choice.
-        PlayBtnEvents.singletone!.GameStart();
+        test.Scene.The<PlayBtnEvents>().GameStart();
         test.Step();
 
         Assert.True(test.Animation.anim.GetBool(AnimParams.IsStyleThree));
@@ -116,10 +116,10 @@ public sealed class MatchSpineTests
 
         test.PressPlay();
 
-        var play = PlayBtnEvents.singletone!;
+        var play = test.Scene.The<PlayBtnEvents>();
         Assert.Equal(speed, play.speedOfTranslation);
         Assert.Equal(flies, play.isCanFly);
-        Assert.Equal(hops, PelvisJump.singletone!.isSpring);
+        Assert.Equal(hops, test.Game.Player.Pelvis.GetComponent<SpringJump>()!.isSpring);
     }
 
     [Fact]
@@ -132,8 +132,8 @@ public sealed class MatchSpineTests
         Fit(test.Game.Player, ["L:Hoof", "R:Hoof"]);
         test.PressPlay();
 
-        Assert.Equal(1f, PlayBtnEvents.singletone!.speedOfTranslation);
-        Assert.False(PlayBtnEvents.singletone.isCanFly);
+        Assert.Equal(1f, test.Scene.The<PlayBtnEvents>().speedOfTranslation);
+        Assert.False(test.Scene.The<PlayBtnEvents>().isCanFly);
     }
 
     [Theory]

@@ -33,9 +33,9 @@ public sealed class GameTest
 
     public Fight Fight => Game.Fight;
 
-    public RobotsDeath Death => RobotsDeath.singletone!;
+    public RobotsDeath Death => Scene.The<RobotsDeath>();
 
-    public AnimationControl Animation => AnimationControl.singletone!;
+    public AnimationControl Animation => Scene.The<AnimationControl>();
 
     public StartLevel Level => Scene.FindComponent<StartLevel>()!;
 

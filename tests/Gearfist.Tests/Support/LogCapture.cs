@@ -10,13 +10,24 @@ namespace Gearfist.Tests.Support;
 internal sealed class LogCapture : IDisposable
 {
     private readonly string marker;
+    private readonly int? thread;
     private readonly ConcurrentQueue<string> lines = new();
 
     public LogCapture(string marker)
+        : this(marker, thread: null)
+    {
+    }
+
+    private LogCapture(string marker, int? thread)
     {
         this.marker = marker;
+        this.thread = thread;
         Log.AddSink(OnLine);
     }
+
+    /// <summary>Collects only the lines written on the calling thread: for a marker that other tests' scenes log
+    /// as well, when the test's own scene runs on its thread.</summary>
+    public static LogCapture OnThisThread(string marker) => new(marker, Environment.CurrentManagedThreadId);
 
     public string[] Lines => lines.ToArray();
 
@@ -27,7 +38,7 @@ internal sealed class LogCapture : IDisposable
 
     private void OnLine(string line)
     {
-        if (line.Contains(marker, StringComparison.Ordinal))
+        if (line.Contains(marker, StringComparison.Ordinal) && (thread is null || thread == Environment.CurrentManagedThreadId))
         {
             lines.Enqueue(line);
         }

@@ -6,6 +6,7 @@ using Gearfist.Tests.Support;
 
 namespace Gearfist.Tests.Window;
 
+[Collection(WindowCollection.Name)]
 public sealed class AdCardWindowTests
 {
     private static readonly string? KeepIn = Environment.GetEnvironmentVariable("GEARFIST_SCREENSHOTS");
@@ -18,7 +19,7 @@ public sealed class AdCardWindowTests
         var test = new GameTest(seed: 3);
         test.Scene.Services.Ads.LoadLatencySeconds = 0;
         test.StepSeconds(8.2);
-        Rewarded.singletone!.ShowRewardedAd();
+        test.Scene.The<Rewarded>().ShowRewardedAd();
         test.StepSeconds(1);
         var card = test.Scene.Services.Ads.Showing!;
 

@@ -6,6 +6,7 @@ using Gearfist.Tests.Support;
 
 namespace Gearfist.Tests.Window;
 
+[Collection(WindowCollection.Name)]
 public sealed class EndScreenWindowTests
 {
     /// <summary>Set to a folder to keep the pictures (the README's screenshots are made this way).</summary>

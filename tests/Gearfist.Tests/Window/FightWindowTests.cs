@@ -8,6 +8,7 @@ using Gearfist.Tests.Support;
 
 namespace Gearfist.Tests.Window;
 
+[Collection(WindowCollection.Name)]
 public sealed class FightWindowTests
 {
     private static readonly string? KeepIn = Environment.GetEnvironmentVariable("GEARFIST_SCREENSHOTS");

@@ -9,6 +9,7 @@ using Gearfist.Tests.Support;
 
 namespace Gearfist.Tests.Window;
 
+[Collection(WindowCollection.Name)]
 public sealed class PowerupWindowTests
 {
     private static readonly string? KeepIn = Environment.GetEnvironmentVariable("GEARFIST_SCREENSHOTS");
@@ -34,15 +35,15 @@ public sealed class PowerupWindowTests
         }
         else
         {
-            InstanceItems.singletone!.isCat = true;
-            InstanceItems.singletone.timer = 10f;
-            InstanceItems.singletone.InstanceIt();
+            test.Scene.The<InstanceItems>().isCat = true;
+            test.Scene.The<InstanceItems>().timer = 10f;
+            test.Scene.The<InstanceItems>().InstanceIt();
             shown = test.Scene.FindComponents<HeartRotate>().Last(heart => heart.Object.Parent!.Parent is null).Object;
             // Held in the air over the enemy's head, out of the player's reach, so that it is not taken before the picture.
             var body = shown.Parent!.GetComponent<Gearfist.Platform.Physics.PhysicsBody>()!;
             body.UseGravity = false;
             body.Velocity = Vector3.Zero;
-            shown.Parent.Position = InstanceItems.singletone.enemyHead.Position + new Vector3(0f, 1.6f, 0f);
+            shown.Parent.Position = test.Scene.The<InstanceItems>().enemyHead.Position + new Vector3(0f, 1.6f, 0f);
             test.Step();
         }
 

@@ -14,6 +14,7 @@ namespace Gearfist.Tests.Window;
 /// a quick key tap. The test drives the real window frame by frame and makes each tap with xdotool while the game
 /// waits between frames, so that both halves always arrive within one frame.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class QuickInputWindowTests
 {
     private static readonly string? KeepIn = Environment.GetEnvironmentVariable("GEARFIST_SCREENSHOTS");

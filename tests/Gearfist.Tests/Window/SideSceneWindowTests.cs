@@ -8,6 +8,7 @@ using Gearfist.Tests.Support;
 namespace Gearfist.Tests.Window;
 
 /// <summary>Each side scene, tapped through by the built-in player for a while, then pictured in the real window.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class SideSceneWindowTests
 {
     private static readonly string? KeepIn = Environment.GetEnvironmentVariable("GEARFIST_SCREENSHOTS");

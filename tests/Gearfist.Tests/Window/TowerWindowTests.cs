@@ -8,6 +8,7 @@ using Gearfist.Tests.Support;
 
 namespace Gearfist.Tests.Window;
 
+[Collection(WindowCollection.Name)]
 public sealed class TowerWindowTests
 {
     /// <summary>Set to a folder to keep the pictures (the README's screenshots are made this way).</summary>

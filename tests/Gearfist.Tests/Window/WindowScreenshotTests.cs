@@ -9,6 +9,7 @@ using Gearfist.Tests.Support;
 
 namespace Gearfist.Tests.Window;
 
+[Collection(WindowCollection.Name)]
 public sealed class WindowScreenshotTests
 {
     private static readonly Vector4 Sky = new(0.2f, 0.3f, 0.5f, 1f);

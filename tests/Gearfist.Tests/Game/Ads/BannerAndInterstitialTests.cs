@@ -12,7 +12,7 @@ public sealed class BannerAndInterstitialTests
     public void Losing_focus_stops_game_time_and_its_timers_until_focus_returns()
     {
         var test = new GameTest();
-        var interstitial = Interstitial.singletone!;
+        var interstitial = test.Scene.The<Interstitial>();
         var ads = test.Scene.Services.Ads;
         ads.LoadLatencySeconds = 0;
         ads.FillRate = 0;
@@ -56,7 +56,7 @@ public sealed class BannerAndInterstitialTests
         ads.LoadLatencySeconds = 0;
         ads.AdSeconds = 0.2f;
         test.StepSeconds(8.5);
-        var interstitial = Interstitial.singletone!;
+        var interstitial = test.Scene.The<Interstitial>();
         Assert.True(ads.IsInterstitialReady(interstitial.adUnitId));
 
         interstitial.ShowInterstitial();

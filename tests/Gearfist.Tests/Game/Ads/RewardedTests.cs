@@ -13,7 +13,7 @@ public sealed class RewardedTests
     {
         var test = new GameTest();
         // This test watches the rewarded unit alone: the interstitial unit's loads stay out of it.
-        Interstitial.singletone!.CancelAllCalls();
+        test.Scene.The<Interstitial>().CancelAllCalls();
         var ads = test.Scene.Services.Ads;
         ads.LoadLatencySeconds = 0;
         ads.FillRate = 0;
@@ -32,15 +32,15 @@ public sealed class RewardedTests
 
         ads.FillRate = 1;
         test.StepSeconds(64.1);
-        Assert.Equal(0, Rewarded.singletone!.retryAttempt);
-        Assert.True(ads.IsRewardedAdReady(Rewarded.singletone.adUnitId));
+        Assert.Equal(0, test.Scene.The<Rewarded>().retryAttempt);
+        Assert.True(ads.IsRewardedAdReady(test.Scene.The<Rewarded>().adUnitId));
 
         // Showing uses the ad up and asks for the next one at once; that load fails and retries 2 s of game time
         // later. Game time stands still while the ad has the focus, so the retry comes after the ad is closed.
         ads.FillRate = 0;
-        Rewarded.singletone.ShowRewardedAd();
+        test.Scene.The<Rewarded>().ShowRewardedAd();
         test.StepSeconds(1);
-        Assert.Equal(1, Rewarded.singletone.retryAttempt);
+        Assert.Equal(1, test.Scene.The<Rewarded>().retryAttempt);
         ads.Showing!.Close();
         test.StepSeconds(2.5);
         Assert.Equal(2.0, Gaps(LoadTimes(test))[^1], 1);
@@ -64,7 +64,7 @@ public sealed class RewardedTests
             prefs.SetInt(ProgressKeys.Rewarded, count);
         var test = Ready(prefs);
 
-        Watch(test, () => Rewarded.singletone!.ShowRewardedAd());
+        Watch(test, () => test.Scene.The<Rewarded>().ShowRewardedAd());
 
         Assert.Equal(after, prefs.GetInt(ProgressKeys.Rewarded));
         var sent = test.Scene.Services.Journal.Entries.Where(entry => entry.Receiver == AttributionTracker.Receiver && entry.Name.StartsWith(CompletedAds.MilestonePrefix, StringComparison.Ordinal)).ToArray();
@@ -105,8 +105,8 @@ public sealed class RewardedTests
         }
         var test = Ready(prefs);
         var game = test.Game;
-        RewardManager.singletone!.objectTag = "Hammer";
-        Action offer = () => Rewarded.singletone!.ShowRewardedAd();
+        test.Scene.The<RewardManager>().objectTag = "Hammer";
+        Action offer = () => test.Scene.The<Rewarded>().ShowRewardedAd();
 
         if (context.Contains("victory") || context.Contains("defeat"))
         {
@@ -161,7 +161,7 @@ public sealed class RewardedTests
         test.PressPlay();
         test.HitPlayer(1, damage: 1f);
         test.StepSeconds(2.2);
-        Assert.Equal("", RewardManager.singletone!.objectTag);
+        Assert.Equal("", test.Scene.The<RewardManager>().objectTag);
         var balance = prefs.GetInt(ProgressKeys.CommonCoins);
 
         Watch(test, () => test.Tap(test.Game.WinElements.coins30));
@@ -190,7 +190,7 @@ public sealed class RewardedTests
         Assert.False(prefs.HasKey("Sabel"));
         Assert.False(prefs.HasKey(ProgressKeys.Rewarded));
         Assert.True(test.Game.EndScreen.ActiveSelf);
-        Assert.True(ads.IsRewardedAdReady(Rewarded.singletone!.adUnitId));
+        Assert.True(ads.IsRewardedAdReady(test.Scene.The<Rewarded>().adUnitId));
         var started = test.Scene.Services.Journal.Entries.Single(entry => entry.Name == "video_ads_started" && entry.Receiver == "design");
         Assert.Equal("success", started.Parameters!["result"]);
         Assert.DoesNotContain(test.Scene.Services.Journal.Entries, entry => entry.Name == "video_ads_complete");
@@ -219,7 +219,7 @@ public sealed class RewardedTests
         var test = new GameTest(prefs: prefs);
         test.Scene.Services.Ads.LoadLatencySeconds = 0;
         test.StepSeconds(8.1);
-        Assert.True(test.Scene.Services.Ads.IsRewardedAdReady(Rewarded.singletone!.adUnitId));
+        Assert.True(test.Scene.Services.Ads.IsRewardedAdReady(test.Scene.The<Rewarded>().adUnitId));
         return test;
     }
 

@@ -17,7 +17,7 @@ public sealed class CrateTests
         var crate = rig.Test.Add("crate");
         crate.Position = new Vector3(0f, 0.5f, 10f);
         crate.Add(new BoxCollider());
-        crate.Add(new OnBoxStay());
+        crate.Add(new OnBoxStay { cleaner = cleaner });
         for (var i = 0; i < 3; i++)
             rig.Test.Add("plank", crate).LocalPosition = new Vector3(0f, -0.3f + i * 0.3f, 0f);
         foreach (var plank in crate.Children)

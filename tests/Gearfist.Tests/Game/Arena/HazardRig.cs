@@ -15,7 +15,6 @@ internal sealed class HazardRig
 {
     public HazardRig()
     {
-        PublishedInstances.Clear();
         Test = new TestScene();
         var canvas = Test.Canvas();
         PlayerPanel = Panel(canvas, "player");

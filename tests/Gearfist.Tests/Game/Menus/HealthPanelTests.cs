@@ -10,7 +10,6 @@ public sealed class HealthPanelTests
     [Fact]
     public void A_panel_hides_the_health_bar_while_open_and_after_the_tower_level_keeps_it_hidden_once()
     {
-        PublishedInstances.Clear();
         var test = new TestScene();
         var health = test.Add("Player health");
         var panelObject = test.Add("Pause panel");
@@ -39,7 +38,6 @@ public sealed class HealthPanelTests
     [InlineData(false)]
     public void A_menu_moves_the_health_bar_8000_up_out_of_sight_and_back(bool interfacePanel)
     {
-        PublishedInstances.Clear();
         var test = new TestScene();
         var health = test.Add("Player health");
         var rect = interfacePanel ? health.Add(new ScreenRect { Position = new Vector2(40f, 30f) }) : null;

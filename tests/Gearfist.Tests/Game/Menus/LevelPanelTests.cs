@@ -22,7 +22,6 @@ public sealed class LevelPanelTests
     [InlineData(12, "11 12 13 14", 2, "....")]
     public void The_panel_shows_the_group_of_five_holding_the_current_level(int level, string numbers, int highlighted, string markers)
     {
-        PublishedInstances.Clear();
         var test = new TestScene();
         test.Scene.Prefs.SetInt(ProgressKeys.LevelNumber, level);
         var menu = test.Add("Menu");

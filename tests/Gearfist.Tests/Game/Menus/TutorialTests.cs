@@ -58,7 +58,6 @@ public sealed class TutorialTests
 
     private static (TestScene Test, TutorLogic Logic, SceneObject Tutorial, SceneObject Hand) Start(PreferenceStore prefs)
     {
-        PublishedInstances.Clear();
         var test = new TestScene();
         test.Scene.Prefs = prefs;
         var tutorial = test.Add("Tutorial overlay");

@@ -13,7 +13,7 @@ public sealed class PowerupSpawnTests
 {
     private static readonly Vector3 Lift = new(0f, 2f, 0f);
 
-    private static InstanceItems Spawner => InstanceItems.singletone!;
+    private static InstanceItems Spawner(GameTest test) => test.Scene.The<InstanceItems>();
 
     private static List<SceneObject> Launched(GameTest test) =>
         test.Scene.FindComponents<DestroyPowerup>().Select(lifetime => lifetime.Object).ToList();
@@ -24,8 +24,8 @@ public sealed class PowerupSpawnTests
     private static SceneObject Launch(GameTest test)
     {
         var before = Launched(test);
-        Spawner.timer = InstanceItems.LaunchInterval + 0.5f;
-        Spawner.InstanceIt();
+        Spawner(test).timer = InstanceItems.LaunchInterval + 0.5f;
+        Spawner(test).InstanceIt();
         return Launched(test).Except(before).Single();
     }
 
@@ -36,16 +36,16 @@ public sealed class PowerupSpawnTests
         test.StepSeconds(3.1);
 
         var launched = new HashSet<SceneObject>();
-        Spawner.InstanceIt();
+        Spawner(test).InstanceIt();
         launched.UnionWith(Launched(test));
         Assert.Single(launched);
         test.StepSeconds(1.0);
-        Spawner.InstanceIt();
+        Spawner(test).InstanceIt();
         launched.UnionWith(Launched(test));
         Assert.Single(launched);
 
         test.StepSeconds(2.1);
-        Spawner.InstanceIt();
+        Spawner(test).InstanceIt();
         launched.UnionWith(Launched(test));
         Assert.Equal(2, launched.Count);
     }
@@ -55,7 +55,7 @@ public sealed class PowerupSpawnTests
     {
         var test = new GameTest();
         test.StepSeconds(2.5);
-        Spawner.InstanceIt();
+        Spawner(test).InstanceIt();
         Assert.Empty(Launched(test));
     }
 
@@ -65,8 +65,8 @@ public sealed class PowerupSpawnTests
     public void While_the_cat_is_out_only_the_heart_is_thrown_straight_from_the_head(bool catOut)
     {
         var test = new GameTest();
-        Spawner.isCat = catOut;
-        var head = Spawner.enemyHead.Position;
+        Spawner(test).isCat = catOut;
+        var head = Spawner(test).enemyHead.Position;
 
         var kinds = new HashSet<Type>();
         for (var i = 0; i < 20; i++)
@@ -100,7 +100,7 @@ public sealed class PowerupSpawnTests
         var test = new GameTest();
         test.PressPlay();
         test.Game.Fight.Player.Value = health;
-        Spawner.isCat = true;
+        Spawner(test).isCat = true;
         var heart = Launch(test);
         heart.Position = test.Game.Player.BodySlot.Position;
         StepOnePhysicsStep(test);
@@ -117,7 +117,7 @@ public sealed class PowerupSpawnTests
 
         Assert.Equal(after, test.Game.Fight.Player.Value, 5);
         Assert.False(heart.ActiveSelf);
-        var healing = Healing.singletone!;
+        var healing = test.Scene.The<Healing>();
         Assert.True(healing.GetComponent<ParticleEffect>()!.IsPlaying);
         Assert.True(Vector3.Distance(healing.playerBody.Position, healing.Object.Position) < 0.2f);
         test.Step();
@@ -146,7 +146,7 @@ public sealed class PowerupSpawnTests
             test.Game.Fight.Player.Value = health;
         var cat = test.Game.Cat;
 
-        foreach (var template in Spawner.powerUps)
+        foreach (var template in Spawner(test).powerUps)
         {
             var powerUp = test.Scene.Clone(template, parent: null);
             var part = toucher == Toucher.EnemyPart ? test.Game.Enemy.HeadSlot : test.Game.Player.BodySlot;
@@ -167,12 +167,12 @@ public sealed class PowerupSpawnTests
         var test = new GameTest();
         test.PressPlay();
         var cat = test.Game.Cat;
-        var template = Spawner.powerUps.Single(powerUp => powerUp.GetComponent<GetPowerupCat>() is not null);
+        var template = Spawner(test).powerUps.Single(powerUp => powerUp.GetComponent<GetPowerupCat>() is not null);
 
         var first = TakeCat(test, template);
         Assert.False(first.ActiveSelf);
         Assert.True(cat.ActiveSelf);
-        Assert.True(Spawner.isCat);
+        Assert.True(Spawner(test).isCat);
 
         test.StepSeconds(3.0);
         var second = TakeCat(test, template);
@@ -180,7 +180,7 @@ public sealed class PowerupSpawnTests
         // The second cat does not lengthen the first one's six seconds.
         test.StepSeconds(Cat.Stay - 3.0 + 0.1);
         Assert.False(cat.ActiveSelf);
-        Assert.False(Spawner.isCat);
+        Assert.False(Spawner(test).isCat);
     }
 
     private static SceneObject TakeCat(GameTest test, SceneObject template)
@@ -219,7 +219,7 @@ public sealed class PowerupSpawnTests
         Assert.Equal(hits ? before - CatBullet.Damage : before, test.Game.Fight.Enemy.Value, 5);
         Assert.Equal(!hits, bullet.ActiveSelf);
         if (hits)
-            Assert.Equal(test.Game.Enemy.BodySlot.Position, EffectManager.singletone!.robotBlood.Object.Position);
+            Assert.Equal(test.Game.Enemy.BodySlot.Position, test.Scene.The<EffectManager>().robotBlood.Object.Position);
     }
 
     [Fact]

@@ -22,7 +22,6 @@ public sealed class CoinTests
         Assert.Equal(label, display.coins.Text);
         Assert.True(test.Scene.Prefs.HasKey(ProgressKeys.CommonCoins));
         Assert.Equal(balance, test.Scene.Prefs.GetInt(ProgressKeys.CommonCoins));
-        Assert.Same(display, Coins.singletone);
     }
 
     [Theory]
@@ -96,7 +95,6 @@ public sealed class CoinTests
 
     private static TestScene NewScene()
     {
-        PublishedInstances.Clear();
         return new TestScene();
     }
 

@@ -22,7 +22,6 @@ internal sealed class EndScreenFixture
 
     public EndScreenFixture(int levelItems = 3, int barItems = 8)
     {
-        PublishedInstances.Clear();
         Test = new TestScene();
         Rewards = Test.Add("Rewards").Add(new RewardManager { objectTag = FirstTarget });
         Rating = Test.Add("Rating").Add(new RequestManager());

@@ -73,7 +73,7 @@ public sealed class EndScreenTests
     {
         var end = new EndScreenFixture(levelItems: 3);
         end.Level = 3 + placeInGroup; // every per-level part is earned
-        using var log = new LogCapture("End count: ");
+        using var log = LogCapture.OnThisThread("End count: ");
 
         end.Win();
 

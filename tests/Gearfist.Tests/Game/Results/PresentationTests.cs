@@ -55,7 +55,6 @@ public sealed class PresentationTests
     [Fact]
     public void A_coin_flies_to_the_player_and_only_the_player_collects_it()
     {
-        PublishedInstances.Clear();
         var test = new TestScene(seed: 7);
         var player = test.Add("Player");
         player.Tag = PartTags.Player;
@@ -87,7 +86,6 @@ public sealed class PresentationTests
     [Fact]
     public void The_shine_turns_a_degree_per_frame_about_its_z_axis_and_the_pulsing_label_breathes()
     {
-        PublishedInstances.Clear();
         var test = new TestScene();
         var shine = test.Add("Shine");
         shine.Rotation = Euler.ToRotation(20f, 30f, 0f);
@@ -112,7 +110,6 @@ public sealed class PresentationTests
 
     private static (TestScene Test, SceneObject Offer, SceneObject NoThanks) Offer()
     {
-        PublishedInstances.Clear();
         var test = new TestScene();
         var noThanks = test.Add("No thanks");
         var offer = test.Add("Offer");

@@ -153,7 +153,6 @@ public sealed class AnalyticsTests
     /// <summary>One launch of the game's analytics on <paramref name="now"/>, run to its first frame.</summary>
     private static TestScene Launch(PreferenceStore prefs, DateTime now, CultureInfo culture)
     {
-        PublishedInstances.Clear();
         var test = new TestScene();
         test.Scene.Prefs = prefs;
         var device = test.Scene.Services.Device;

@@ -15,7 +15,7 @@ public sealed class RateUsTests
         var end = new EndScreenFixture();
         var review = end.Scene.Services.Review;
         review.ForcedRequestError = outcome;
-        using var log = new LogCapture("RateUs");
+        using var log = LogCapture.OnThisThread("RateUs");
 
         end.Lose();
         Assert.False(end.Prefs.HasKey(ProgressKeys.RateUs));

@@ -13,7 +13,6 @@ public sealed class EnemyBuildTests
     /// <summary>An enemy of holders with the given numbers of variants, built for <paramref name="level"/>.</summary>
     private static List<SceneObject> Build(int level, int seed, params int[] variants)
     {
-        PublishedInstances.Clear();
         var test = new TestScene(seed);
         test.Scene.Prefs.SetInt(ProgressKeys.LevelNumber, level);
         var customize = test.Add("EnemyBuild").Add(new EnemyCustomize());
@@ -108,7 +107,7 @@ public sealed class EnemyBuildTests
             leg.Tag = tag;
             characteristics.legs.Add(leg);
         }
-        var jump = EnemyJump.singletone!;
+        var jump = characteristics.jump;
         jump.isCanJump = false;
 
         characteristics.ChangeCharckteristiks();
@@ -119,12 +118,13 @@ public sealed class EnemyBuildTests
 
     private static (EnemyCharackteristicks, AnimationController, TestScene) Characteristics()
     {
-        PublishedInstances.Clear();
         var test = new TestScene();
         var anim = new AnimationController();
-        AnimationControl.singletone = new AnimationControl { animEnemy = anim };
-        EnemyJump.singletone = new EnemyJump();
-        var characteristics = test.Add("EnemyBuild").Add(new EnemyCharackteristicks());
+        var characteristics = test.Add("EnemyBuild").Add(new EnemyCharackteristicks
+        {
+            animationControl = new AnimationControl { animEnemy = anim },
+            jump = new SpringJump(),
+        });
         test.Step();
         return (characteristics, anim, test);
     }

@@ -11,21 +11,21 @@ public sealed class RatingTests
 {
     private static readonly (int Sword, int Shield)[] Expected = [(1, 1), (1, 2), (2, 1), (2, 1), (1, 2), (3, 2), (2, 3), (3, 3)];
 
-    private static TagsAndCharakteristiks Totals => TagsAndCharakteristiks.singletone!;
+    private static TagsAndCharakteristiks Totals(GameTest test) => test.Scene.The<TagsAndCharakteristiks>();
 
     private static string Tag(GameTest test, int element) => test.Game.Workshop.ArmButtons[element].Tag;
 
-    private static (string Sword, string Shield) Labels() => (Totals.swordText.Text, Totals.shieldText.Text);
+    private static (string Sword, string Shield) Labels(GameTest test) => (Totals(test).swordText.Text, Totals(test).shieldText.Text);
 
     [Fact]
     public void Each_of_the_first_eight_weapons_gets_its_ratings_on_badges_and_in_the_table()
     {
         var test = new GameTest();
 
-        Assert.Equal(CharakteristicksAdd.RatedButtons, Totals.parts.Count);
+        Assert.Equal(CharakteristicksAdd.RatedButtons, Totals(test).parts.Count);
         for (var i = 0; i < Expected.Length; i++)
         {
-            var entry = Totals.parts[i];
+            var entry = Totals(test).parts[i];
             Assert.Equal(3, entry.Count);
             Assert.Equal(Tag(test, i), entry["name"]);
             Assert.Equal((Expected[i].Sword.ToString(), Expected[i].Shield.ToString()), (entry["sword"], entry["shield"]));
@@ -35,7 +35,7 @@ public sealed class RatingTests
             var shown = badges.Skip(i == 0 ? 2 : 0).Select(badge => badge.GetChild(0).GetComponent<Label>()!.Text).ToList();
             Assert.Equal([entry["sword"], entry["shield"]], shown);
         }
-        Assert.Equal(("0", "0"), Labels());
+        Assert.Equal(("0", "0"), Labels(test));
     }
 
     [Fact]
@@ -43,35 +43,35 @@ public sealed class RatingTests
     {
         var test = new GameTest();
 
-        Totals.AddCharakteristics(Tag(test, 5));
-        Totals.AddCharakteristics(Tag(test, 7));
-        Assert.Equal((6, 5), (Totals.swordCount, Totals.shieldCount));
-        Assert.Equal(("6", "5"), Labels());
+        Totals(test).AddCharakteristics(Tag(test, 5));
+        Totals(test).AddCharakteristics(Tag(test, 7));
+        Assert.Equal((6, 5), (Totals(test).swordCount, Totals(test).shieldCount));
+        Assert.Equal(("6", "5"), Labels(test));
 
-        Totals.MinusCharacterisitcs(Tag(test, 5));
-        Assert.Equal(("3", "3"), Labels());
+        Totals(test).MinusCharacterisitcs(Tag(test, 5));
+        Assert.Equal(("3", "3"), Labels(test));
 
-        Totals.MinusCharacterisitcs(Tag(test, 2));
-        Totals.MinusCharacterisitcs(Tag(test, 2));
-        Assert.Equal(("-1", "1"), Labels());
+        Totals(test).MinusCharacterisitcs(Tag(test, 2));
+        Totals(test).MinusCharacterisitcs(Tag(test, 2));
+        Assert.Equal(("-1", "1"), Labels(test));
 
-        Totals.AddCharakteristics("NoSuchPart");
-        Assert.Equal((-1, 1), (Totals.swordCount, Totals.shieldCount));
+        Totals(test).AddCharakteristics("NoSuchPart");
+        Assert.Equal((-1, 1), (Totals(test).swordCount, Totals(test).shieldCount));
     }
 
     [Fact]
     public void Reopening_the_totals_starts_them_from_zero()
     {
         var test = new GameTest();
-        Totals.AddCharakteristics(Tag(test, 7));
+        Totals(test).AddCharakteristics(Tag(test, 7));
 
-        Totals.Object.SetActive(false);
+        Totals(test).Object.SetActive(false);
         test.Step();
-        Totals.Object.SetActive(true);
+        Totals(test).Object.SetActive(true);
         test.Step();
 
-        Assert.Equal((0, 0), (Totals.swordCount, Totals.shieldCount));
-        Assert.Equal(("0", "0"), Labels());
+        Assert.Equal((0, 0), (Totals(test).swordCount, Totals(test).shieldCount));
+        Assert.Equal(("0", "0"), Labels(test));
     }
 
     [Fact]
@@ -79,24 +79,24 @@ public sealed class RatingTests
     {
         var test = new GameTest();
         var tag = Tag(test, 6);
-        Totals.parts.Add(new Dictionary<string, string> { ["name"] = tag, ["sword"] = "two", ["shield"] = "1" });
+        Totals(test).parts.Add(new Dictionary<string, string> { ["name"] = tag, ["sword"] = "two", ["shield"] = "1" });
 
-        Assert.Throws<FormatException>(() => Totals.AddCharakteristics(tag));
-        Assert.Equal((2, 3), (Totals.swordCount, Totals.shieldCount));
+        Assert.Throws<FormatException>(() => Totals(test).AddCharakteristics(tag));
+        Assert.Equal((2, 3), (Totals(test).swordCount, Totals(test).shieldCount));
     }
 
     [Fact]
     public void Choosing_a_weapon_on_the_roster_shows_its_ratings_in_place_of_the_last_one()
     {
         var fixture = new WorkshopFixture();
-        var show = Totals.GetComponent<WeaponRatingShow>()!;
+        var show = Totals(fixture.Test).GetComponent<WeaponRatingShow>()!;
 
         fixture.Press(Tag(fixture.Test, 0));
-        Assert.Equal(("1", "1"), Labels());
+        Assert.Equal(("1", "1"), Labels(fixture.Test));
 
         // A second choice replaces the first rather than adding to it.
         show.Show(Tag(fixture.Test, 7));
-        Assert.Equal(("3", "3"), Labels());
+        Assert.Equal(("3", "3"), Labels(fixture.Test));
     }
 
     [Fact]
@@ -107,7 +107,7 @@ public sealed class RatingTests
 
         fixture.Press(locked.Tag);
 
-        Assert.Equal(("0", "0"), Labels());
+        Assert.Equal(("0", "0"), Labels(fixture.Test));
     }
 
     [Fact]

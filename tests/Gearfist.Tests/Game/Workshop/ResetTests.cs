@@ -19,7 +19,6 @@ public sealed class ResetTests
     [Fact]
     public void A_placed_object_returns_to_its_pose_at_creation_not_at_its_last_activation()
     {
-        PublishedInstances.Clear();
         var test = new TestScene();
         var crate = test.Add("crate");
         var start = new Vector3(1f, 2f, 3f);
@@ -40,13 +39,12 @@ public sealed class ResetTests
     [Fact]
     public void The_cleaner_destroys_every_piece_of_debris_once_and_then_has_nothing_to_do()
     {
-        PublishedInstances.Clear();
         var test = new TestScene();
         var cleaner = test.Add("cleaner").Add(new CreatesCleaner());
         test.Step();
         var pieces = Enumerable.Range(0, 6).Select(i => test.Add("piece" + i)).ToList();
         // Two crates' worth of debris.
-        CreatesCleaner.singletone!.boxParts.AddRange(pieces);
+        test.Scene.The<CreatesCleaner>().boxParts.AddRange(pieces);
 
         Reactivate(test, cleaner.Object);
         Assert.All(pieces, piece => Assert.True(piece.IsDestroyed));
@@ -74,7 +72,7 @@ public sealed class ResetTests
     {
         var fixture = new WorkshopFixture();
         var debris = fixture.Test.Scene.CreateObject("debris");
-        CreatesCleaner.singletone!.boxParts.Add(debris);
+        fixture.Test.Scene.The<CreatesCleaner>().boxParts.Add(debris);
 
         fixture.Reopen();
 

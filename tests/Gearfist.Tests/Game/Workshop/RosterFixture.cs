@@ -17,7 +17,6 @@ internal sealed class RosterFixture
 {
     public RosterFixture(string[] parts, string[]? newParts = null, string[]? legs = null, Action<PreferenceStore>? progress = null)
     {
-        PublishedInstances.Clear();
         Test = new TestScene();
         Scene.Prefs = Prefs;
         progress?.Invoke(Prefs);
@@ -49,11 +48,12 @@ internal sealed class RosterFixture
         WatchAd.Add(new Image());
         WatchAd.Add(new Button());
         WatchAd.Add(new BtnClick());
-        WatchAd.Add(new AdOffer());
+        WatchAd.Add(new AdOffer { rewarded = Rewarded });
         WatchAd.Add(new GetElementShow());
         WatchAd.SetActive(false);
 
         Roster = Test.Add("Roster").Add(new EnableElements { watchAdBtn = WatchAd });
+        Rewarded.roster = Roster;
         Roster.parts.AddRange(parts.Select(tag => Buttons[tag].Object));
         Roster.newParts.AddRange((newParts ?? []).Select(tag => Buttons[tag].Object));
         Roster.legs.AddRange((legs ?? []).Select(tag => Buttons[tag].Object));

@@ -153,7 +153,6 @@ public sealed class RosterTests
     [InlineData(new[] { "I", "N", "-", "I" }, 0)]
     public void The_new_part_marker_ends_on_the_newest_usable_button(string[] buttons, int expected)
     {
-        PublishedInstances.Clear();
         var test = new TestScene();
         var roster = test.Add("Roster");
         roster.SetActive(false);

@@ -4,6 +4,7 @@ using Gearfist.Game.Progress;
 using Gearfist.Game.Workshop;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Rendering;
+using Gearfist.Tests.Support;
 
 namespace Gearfist.Tests.Game.Workshop;
 
@@ -147,7 +148,7 @@ public sealed class WorkshopPlacementTests
         Assert.Null(WorkshopFixture.Shown(slot));
 
         w.Rays.objectTag = "Jainsaw";
-        InMenuEvent.singletone!.isInMenu = false;
+        w.Test.Scene.The<InMenuEvent>().isInMenu = false;
         w.Test.TapAt(w.Test.ScreenPointOf(slot));
         Assert.Null(WorkshopFixture.Shown(slot));
         Assert.False(w.Prefs.HasKey(ProgressKeys.Tutor));

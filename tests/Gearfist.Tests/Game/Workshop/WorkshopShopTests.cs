@@ -33,7 +33,7 @@ public sealed class WorkshopShopTests
         Assert.Equal(left, w.Prefs.GetInt(ProgressKeys.CommonCoins));
         Assert.Equal(1, w.Prefs.GetInt(tag));
         Assert.False(button.GetChild(0).ActiveSelf);
-        Assert.Equal("x" + left, Gearfist.Game.Results.Coins.singletone!.coins.Text);
+        Assert.Equal("x" + left, w.Test.Game.CoinBalance.coins.Text);
         var slots = tag.StartsWith("Head") ? new[] { w.Player.HeadSlot } : [w.Player.BodySlot, w.Player.LowBodySlot];
         Assert.All(slots, slot => Assert.Equal(tag, WorkshopFixture.Shown(slot)));
         Assert.All(slots, slot => Assert.False(WorkshopFixture.PlaceholderDrawn(slot)));
@@ -54,6 +54,20 @@ public sealed class WorkshopShopTests
         Assert.True(w.Button("HeadVisor").GetChild(0).ActiveSelf);
         Assert.Null(WorkshopFixture.Shown(w.Player.HeadSlot));
         Assert.True(WorkshopFixture.PlaceholderDrawn(w.Player.HeadSlot));
+    }
+
+    [Fact]
+    public void A_purchase_after_the_shop_was_opened_still_shows_the_new_balance_in_the_workshop()
+    {
+        var w = AtBuildRow(59);
+        w.Test.Tap(w.Button("HeadVisor"));
+        w.Test.Game.Shop.SetActive(false);
+        w.Prefs.SetInt(ProgressKeys.CommonCoins, 100);
+
+        w.Test.Tap(w.Button("HeadVisor"));
+
+        Assert.Equal(40, w.Prefs.GetInt(ProgressKeys.CommonCoins));
+        Assert.Equal("x40", w.Test.Game.CoinBalance.coins.Text);
     }
 
     [Fact]

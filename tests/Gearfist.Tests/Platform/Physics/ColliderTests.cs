@@ -111,7 +111,7 @@ public sealed class ColliderTests
     {
         var test = new TestScene();
         test.AddFloor();
-        using var log = new LogCapture("'panel' is flat");
+        using var log = LogCapture.OnThisThread("'panel' is flat");
         Vector3[] corners = [new(-0.5f, 0f, -0.5f), new(0.5f, 0f, -0.5f), new(0.5f, 0f, 0.5f), new(-0.5f, 0f, 0.5f)];
         var flat = new Mesh("panel", corners, [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [0, 2, 1, 0, 3, 2]);
         var panel = test.Add("panel");

@@ -148,6 +148,8 @@ public sealed class PreferenceStoreFileTests : IDisposable
 
         Assert.True(store.IsDirty);
         Assert.Equal(0, store.FlushCount);
+        // The writer thread logs the failure; on a busy machine the line may come a moment after the flush returns.
+        SpinWait.SpinUntil(() => log.Problems.Length > 0, TimeSpan.FromSeconds(5));
         Assert.Single(log.Problems);
 
         Directory.CreateDirectory(temp.Path);

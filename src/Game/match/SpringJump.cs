@@ -4,21 +4,16 @@ using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Game.Match;
 
-/// <summary>The player's spring legs: a hop every 2 seconds while the feet touch the ground.</summary>
-public sealed class PelvisJump : Component
+/// <summary>A robot's spring legs, on its pelvis: a hop every 2 seconds while its feet touch the ground.</summary>
+public sealed class SpringJump : Component
 {
     public const float HopForce = 2500f;
 
-    public static PelvisJump? singletone;
-
+    /// <summary>The feet touch the ground; set by the robot's foot sensors.</summary>
     public bool isCanJump;
     public bool isSpring;
 
-    protected override void OnCreated()
-    {
-        singletone = this;
-        CallAfter(Jump, 1.5f);
-    }
+    protected override void OnCreated() => CallAfter(Jump, 1.5f);
 
     public void Jump()
     {
