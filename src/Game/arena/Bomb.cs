@@ -16,8 +16,8 @@ public sealed class Bomb : Component
     public const float PlayerDamage = 0.5f;
     public const float EnemyReach = 4f;
     public const float RearmSeconds = 2f;
-    public const string BlastTag = "Bomb";
-    public const string AimTag = "Player";
+    public const string BlastTag = PartTags.Bomb;
+    public const string AimTag = PartTags.Player;
 
     public RobotsDeath robotDeath = null!;
     public SceneObject sparkle = null!;

@@ -7,9 +7,9 @@ namespace Gearfist.Game.Arena;
 /// <summary>A laser beam across the ring that burns the robot parts staying in it; its sparks sit on the beam.</summary>
 public sealed class Laser : TouchHazard
 {
-    protected override string PlayerSparkTag => "Fire1";
+    protected override string PlayerSparkTag => PartTags.Fire1;
 
-    protected override string EnemySparkTag => "Fire2";
+    protected override string EnemySparkTag => PartTags.Fire2;
 
     protected override float EnemyReach => 5f;
 

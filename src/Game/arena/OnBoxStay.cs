@@ -1,3 +1,4 @@
+using Gearfist.Game.Match;
 using System.Numerics;
 using Gearfist.Game.Results;
 using Gearfist.Game.Workshop;
@@ -14,8 +15,8 @@ namespace Gearfist.Game.Arena;
 public sealed class OnBoxStay : Component
 {
     public const int Coins = 20;
-    public const string MoneyTag = "Money";
-    public const string PlayerTag = "Player";
+    public const string MoneyTag = PartTags.Money;
+    public const string PlayerTag = PartTags.Player;
     public const string SpikeName = "spike";
 
     /// <summary>The push that throws each piece up; a force for one step, not an impulse.</summary>
@@ -65,14 +66,7 @@ public sealed class OnBoxStay : Component
         money.Position = Object.Position + MoneyOffset;
         money.GetComponent<ParticleEffect>()!.Play();
 
-        try
-        {
-            Scene.FindComponent<LevelCoins>()?.AddCoins(Coins);
-        }
-        catch (Exception)
-        {
-            // Payment is a bonus: a fault in the coin counter never keeps the crate standing.
-        }
+        Scene.FindComponent<LevelCoins>()?.AddCoins(Coins);
 
         Object.SetActive(false);
     }

@@ -1,3 +1,4 @@
+using Gearfist.Game.Match;
 using System.Numerics;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Tweens;
@@ -10,9 +11,9 @@ public sealed class SpikeMove : TouchHazard
     public const float LowHeight = -0.23f;
     public const float BobSeconds = 0.5f;
 
-    protected override string PlayerSparkTag => "Sparkle";
+    protected override string PlayerSparkTag => PartTags.Sparkle;
 
-    protected override string EnemySparkTag => "Sparkle2";
+    protected override string EnemySparkTag => PartTags.Sparkle2;
 
     protected override float EnemyReach => 4f;
 

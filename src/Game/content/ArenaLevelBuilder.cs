@@ -44,12 +44,12 @@ public static class ArenaLevelBuilder
         var boxes1 = YardCrates.Select((z, i) => Crate(yard, i, z)).ToList();
         var boxes2 = FoundryCrates.Select((z, i) => Crate(foundry, i, z)).ToList();
 
-        Effect(arena, "CoinBurst", "Money", EffectKind.Coins, Color.White);
-        Effect(arena, "SpikeSparks", "Sparkle", EffectKind.Sparks, Color.White);
-        Effect(arena, "SpikeSparksEnemy", "Sparkle2", EffectKind.Sparks, Color.White);
-        Effect(arena, "LaserFire", "Fire1", EffectKind.Sparks, Color.FromHex("#ff6b35"));
-        Effect(arena, "LaserFireEnemy", "Fire2", EffectKind.Sparks, Color.FromHex("#ff6b35"));
-        Effect(arena, "BombBlast", "Bomb", EffectKind.Explosion, Color.White);
+        Effect(arena, "CoinBurst", PartTags.Money, EffectKind.Coins, Color.White);
+        Effect(arena, "SpikeSparks", PartTags.Sparkle, EffectKind.Sparks, Color.White);
+        Effect(arena, "SpikeSparksEnemy", PartTags.Sparkle2, EffectKind.Sparks, Color.White);
+        Effect(arena, "LaserFire", PartTags.Fire1, EffectKind.Sparks, Color.FromHex("#ff6b35"));
+        Effect(arena, "LaserFireEnemy", PartTags.Fire2, EffectKind.Sparks, Color.FromHex("#ff6b35"));
+        Effect(arena, "BombBlast", PartTags.Bomb, EffectKind.Explosion, Color.White);
 
         // Hazards live under the set-up object, so they stop with the match view and never reach into the workshop.
         var setup = scene.CreateObject("ArenaSetup", arena);

@@ -63,7 +63,7 @@ public static class GameSetup
         var scene = game.Scene;
         var arena = scene.CreateObject("Arena");
         var floor = Shapes.Box(arena, "Floor", new(0f, -0.5f, 5f), new(12f, 1f, 80f), Palette.Floor);
-        floor.Tag = "ground";
+        floor.Tag = PartTags.Ground;
         floor.Add(new BoxCollider { Size = new(12f, 1f, 80f) });
         Shapes.Box(arena, "Edge.Near", new(-6.1f, -0.45f, 5f), new(0.3f, 1.1f, 80f), Palette.FloorEdge);
         Shapes.Box(arena, "Edge.Far", new(6.1f, -0.45f, 5f), new(0.3f, 1.1f, 80f), Palette.FloorEdge);
@@ -136,7 +136,7 @@ public static class GameSetup
         game.PlayerBar = playerBar;
         game.EnemyBar = enemyBar;
 
-        var end = EndScreenBuilder.Build(scene, joystickCanvas, game.Player.ArmVariants.Where(arm => arm.Tag == "Sabel"), () => game.BackToWorkshop.Continue());
+        var end = EndScreenBuilder.Build(scene, joystickCanvas, game.Player.ArmVariants.Where(arm => arm.Tag == PartTags.Sabel), () => game.BackToWorkshop.Continue());
         game.EndScreen = end.Screen;
         game.WinElements = end.WinElements;
         game.ResultTitle = end.Title;

@@ -1,3 +1,4 @@
+using Gearfist.Game.Match;
 using System.Numerics;
 using Gearfist.Platform.Maths;
 using Gearfist.Platform.Rendering;
@@ -13,8 +14,8 @@ namespace Gearfist.Game.Content;
 public static class PartModels
 {
     // New variants go at the end: the enemy shows them in this order level by level, and the first ones are indexed.
-    public static readonly IReadOnlyList<string> ArmTags = ["Jainsaw", "Sabel", "Hammer", "Drill", "Claw", "Axe", "Mace", "Trident", "Flail"];
-    public static readonly IReadOnlyList<string> LegTags = ["Rolic", "Spring", "Turbine", "Hoof", "Treads"];
+    public static readonly IReadOnlyList<string> ArmTags = [PartTags.Jainsaw, PartTags.Sabel, PartTags.Hammer, "Drill", "Claw", "Axe", "Mace", "Trident", "Flail"];
+    public static readonly IReadOnlyList<string> LegTags = [PartTags.Rolic, PartTags.Spring, PartTags.Turbine, "Hoof", "Treads"];
     public static readonly IReadOnlyList<string> HeadTags = ["HeadBolt", "HeadVisor", "HeadHorn", "HeadDome", "HeadCyclops"];
     public static readonly IReadOnlyList<string> BodyTags = ["BodyPlate", "BodyTank", "BodySpike", "BodyBarrel", "BodyVents"];
 
@@ -25,7 +26,7 @@ public static class PartModels
     {
         switch (tag)
         {
-            case "Jainsaw":
+            case PartTags.Jainsaw:
             {
                 var motor = Variant(slot, tag, Meshes.Cube, new(0f, -0.05f, 0f), new(0.3f, 0.3f, 0.34f), Palette.PlayerTrim);
                 Shapes.Box(motor, "Bar", new(0f, -0.45f, 0.05f), new(0.1f, 0.7f, 0.16f), Palette.Steel);
@@ -33,7 +34,7 @@ public static class PartModels
                     Shapes.Box(motor, "Tooth", new(0f, -0.2f - i * 0.13f, 0.15f), new(0.06f, 0.06f, 0.06f), Palette.DarkSteel);
                 return motor;
             }
-            case "Sabel":
+            case PartTags.Sabel:
             {
                 var guard = Variant(slot, tag, Meshes.Cube, new(0f, -0.02f, 0f), new(0.36f, 0.06f, 0.36f), side.Trim);
                 Shapes.Box(guard, "Blade", new(0f, -0.5f, 0f), new(0.05f, 0.9f, 0.16f), Palette.Steel);
@@ -42,7 +43,7 @@ public static class PartModels
                 Shapes.Cone(guard, "Tip", new(0f, -0.95f, 0f), 0.12f, 0.16f, Palette.Steel, Downwards);
                 return guard;
             }
-            case "Hammer":
+            case PartTags.Hammer:
             {
                 var handle = Variant(slot, tag, Meshes.Cylinder, new(0f, -0.2f, 0f), new(0.09f, 0.22f, 0.09f), Palette.Wood);
                 Shapes.Box(handle, "Head", new(0f, -0.3f, 0f), new(0.34f, 0.28f, 0.5f), Palette.DarkSteel);
@@ -106,21 +107,21 @@ public static class PartModels
     {
         switch (tag)
         {
-            case "Rolic":
+            case PartTags.Rolic:
             {
                 var guard = Variant(slot, tag, Meshes.Cube, new(0f, 0f, 0.02f), new(0.3f, 0.36f, 0.28f), side.Trim);
                 Shapes.Tube(guard, "Wheel", new(0f, -0.38f, 0.12f), 0.3f, 0.12f, Palette.Rubber, Sideways);
                 Shapes.Tube(guard, "Hub", new(0f, -0.38f, 0.12f), 0.12f, 0.14f, Palette.Steel, Sideways);
                 return guard;
             }
-            case "Spring":
+            case PartTags.Spring:
             {
                 var cap = Variant(slot, tag, Meshes.Cylinder, new(0f, 0.1f, 0f), new(0.3f, 0.04f, 0.3f), side.Trim);
                 for (var i = 0; i < 4; i++)
                     Shapes.Tube(cap, "Coil", new(0f, -0.08f - i * 0.09f, 0f), 0.26f, 0.035f, Palette.Steel);
                 return cap;
             }
-            case "Turbine":
+            case PartTags.Turbine:
             {
                 var casing = Variant(slot, tag, Meshes.Cylinder, new(0f, 0f, 0f), new(0.3f, 0.2f, 0.3f), Palette.DarkSteel);
                 Shapes.Cone(casing, "Nozzle", new(0f, -0.2f, -0.12f), 0.22f, 0.18f, Palette.Steel, Downwards);

@@ -1,3 +1,4 @@
+using Gearfist.Game.Match;
 namespace Gearfist.Game.Content;
 
 /// <summary>The names the player reads for each part tag.</summary>
@@ -5,18 +6,18 @@ public static class PartNames
 {
     private static readonly Dictionary<string, string> Names = new(StringComparer.Ordinal)
     {
-        ["Jainsaw"] = "Chainsaw",
-        ["Sabel"] = "Sabre",
-        ["Hammer"] = "Hammer",
+        [PartTags.Jainsaw] = "Chainsaw",
+        [PartTags.Sabel] = "Sabre",
+        [PartTags.Hammer] = "Hammer",
         ["Drill"] = "Drill",
         ["Claw"] = "Claw",
         ["Axe"] = "Axe",
         ["Mace"] = "Mace",
         ["Trident"] = "Trident",
         ["Flail"] = "Flail",
-        ["Rolic"] = "Wheels",
-        ["Spring"] = "Springs",
-        ["Turbine"] = "Jets",
+        [PartTags.Rolic] = "Wheels",
+        [PartTags.Spring] = "Springs",
+        [PartTags.Turbine] = "Jets",
         ["Hoof"] = "Hooves",
         ["Treads"] = "Treads",
         ["HeadBolt"] = "Bolt head",

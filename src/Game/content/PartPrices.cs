@@ -1,3 +1,4 @@
+using Gearfist.Game.Match;
 namespace Gearfist.Game.Content;
 
 /// <summary>What heads and bodies cost in the workshop, in coins. A part priced 0 is one every robot starts with.</summary>
@@ -22,5 +23,5 @@ public static class PartPrices
     };
 
     /// <summary>The roster parts a new player may fit from the first match on.</summary>
-    public static readonly IReadOnlyList<string> StarterLimbs = ["Jainsaw", "Rolic"];
+    public static readonly IReadOnlyList<string> StarterLimbs = [PartTags.Jainsaw, PartTags.Rolic];
 }

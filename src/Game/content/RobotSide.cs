@@ -1,3 +1,4 @@
+using Gearfist.Game.Match;
 using Gearfist.Platform.Rendering;
 
 namespace Gearfist.Game.Content;
@@ -12,11 +13,11 @@ public sealed record RobotSide(
     int CollisionGroup,
     bool FacesBackwards)
 {
-    public static readonly RobotSide Player = new("Player", "Player", "PlayerPart", Palette.PlayerShell, Palette.PlayerTrim, FighterGroup, FacesBackwards: false);
+    public static readonly RobotSide Player = new("Player", PartTags.Player, PartTags.PlayerPart, Palette.PlayerShell, Palette.PlayerTrim, FighterGroup, FacesBackwards: false);
 
     /// <summary>The enemy's model faces −z when its pelvis is unturned, so that the turn it makes towards the
     /// player (half a turn when the player is further along z) leaves it facing the player.</summary>
-    public static readonly RobotSide Enemy = new("Enemy", "Enemy", "EnemyPart", Palette.EnemyShell, Palette.EnemyTrim, FighterGroup, FacesBackwards: true);
+    public static readonly RobotSide Enemy = new("Enemy", PartTags.Enemy, PartTags.EnemyPart, Palette.EnemyShell, Palette.EnemyTrim, FighterGroup, FacesBackwards: true);
 
     /// <summary>
     /// Both robots' limbs share one collision group, so the two rag-dolls never push on each other's limbs: a robot
@@ -25,5 +26,5 @@ public sealed record RobotSide(
     /// </summary>
     public const int FighterGroup = 1;
 
-    public bool IsPlayer => RootTag == "Player";
+    public bool IsPlayer => RootTag == PartTags.Player;
 }

@@ -39,7 +39,7 @@ public static class TowerLevelBuilder
 
         var stage = scene.CreateObject("TowerStage");
         var top = Shapes.Box(stage, "Top", new(centreX, TopY - 0.5f, midZ), new(TopWidth, 1f, length), Roof);
-        top.Tag = "ground";
+        top.Tag = PartTags.Ground;
         top.Add(new BoxCollider { Size = new(TopWidth, 1f, length) });
         Shapes.Box(stage, "Mat", new(centreX, TopY + 0.01f, midZ), new(TopWidth - 2f, 0.02f, length - 1f), Palette.PanelLight);
         Shapes.Box(stage, "Column", new(centreX, TopY - 31f, midZ), new(TopWidth - 1.5f, 60f, length - 1.5f), Brick);

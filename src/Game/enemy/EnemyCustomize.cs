@@ -13,17 +13,7 @@ public sealed class EnemyCustomize : Component
     public List<BoxCollider> parts = new();
     public int tempPart;
 
-    protected override void OnFirstRun()
-    {
-        try
-        {
-            ChangePart();
-        }
-        catch (Exception)
-        {
-            // Whatever goes wrong in one build, the enemy keeps the variants it has and the game goes on.
-        }
-    }
+    protected override void OnFirstRun() => ChangePart();
 
     public void ChangePart()
     {

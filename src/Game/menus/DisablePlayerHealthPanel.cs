@@ -16,15 +16,9 @@ public sealed class DisablePlayerHealthPanel : Component
 
     protected override void OnDisabled()
     {
-        try
-        {
-            if (!isTowerLevel)
-                playerHealtPanel.SetActive(true);
-        }
-        catch (Exception exception) when (exception is not ComponentCallException)
-        {
-            // The panel may already be gone while the scene closes.
-        }
+        // A panel already gone while the scene closes ignores this.
+        if (!isTowerLevel)
+            playerHealtPanel.SetActive(true);
         isTowerLevel = false;
     }
 }

@@ -19,17 +19,7 @@ public sealed class PlayerHealthDisableInMenu : Component
 
     protected override void OnEnabled() => Write(startPos + new Vector3(0f, OutOfSight, 0f));
 
-    protected override void OnDisabled()
-    {
-        try
-        {
-            Write(startPos);
-        }
-        catch (Exception exception) when (exception is not ComponentCallException)
-        {
-            // The panel may already be gone while the scene closes.
-        }
-    }
+    protected override void OnDisabled() => Write(startPos);
 
     // An interface panel is placed by its rectangle, whose y grows downwards; anything else by its local position.
     private Vector3 Read() => playerHealth.GetComponent<ScreenRect>() is { } rect

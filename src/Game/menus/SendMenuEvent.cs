@@ -7,21 +7,21 @@ namespace Gearfist.Game.Menus;
 /// <summary>Reports a menu opening and holds the fight logic still while the menu is shown.</summary>
 public sealed class SendMenuEvent : Component
 {
-    protected override void OnEnabled()
+    private AnalyticsManager? analytics;
+    private AnimationControl? fightLogic;
+
+    protected override void OnCreated()
     {
-        Scene.FindComponent<AnalyticsManager>()?.SendMenuEvent();
-        Scene.FindComponent<AnimationControl>()!.isInMenu = true;
+        analytics = Scene.FindComponent<AnalyticsManager>();
+        fightLogic = Scene.FindComponent<AnimationControl>();
     }
 
-    protected override void OnDisabled()
+    protected override void OnEnabled()
     {
-        try
-        {
-            Scene.FindComponent<AnimationControl>()!.isInMenu = false;
-        }
-        catch (Exception)
-        {
-            // The fight logic may already be gone while the scene closes.
-        }
+        analytics?.SendMenuEvent();
+        fightLogic!.isInMenu = true;
     }
+
+    // Kept from creation: while the scene closes the fight logic may be gone from the scene before this menu.
+    protected override void OnDisabled() => fightLogic!.isInMenu = false;
 }

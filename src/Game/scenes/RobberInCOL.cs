@@ -1,3 +1,4 @@
+using Gearfist.Game.Match;
 using System.Numerics;
 using Gearfist.Platform.Animation;
 using Gearfist.Platform.Effects;
@@ -36,7 +37,7 @@ public sealed class RobberInCOL : Component
             Object.Rotation = Euler.ToRotation(0f, 270f, 0f);
             isRun = true;
         }
-        if (other.Tag == "Money")
+        if (other.Tag == PartTags.Money)
         {
             isRun = false;
             anim.SetTrigger("Pick");

@@ -44,7 +44,7 @@ public sealed class TowerTrigger : Component
         // and raise the level. Once the end screen is up the match is decided; later entries are stale.
         if (victoryScreen.ActiveSelf)
             return;
-        if (other.Tag == "Player")
+        if (other.Tag == PartTags.Player)
         {
             Decided?.Invoke(false);
             victoryScreen.SetActive(true);
@@ -53,7 +53,7 @@ public sealed class TowerTrigger : Component
             DeactiveWalking();
             walls.SetActive(true);
         }
-        if (other.Tag == "Enemy")
+        if (other.Tag == PartTags.Enemy)
         {
             Decided?.Invoke(true);
             victoryScreen.SetActive(true);

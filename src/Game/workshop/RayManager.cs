@@ -44,14 +44,7 @@ public sealed class RayManager : Component
         var target = hit.Collider.Object;
         if (target.Tag == PartTags.Ground || menu is not { isInMenu: true })
             return;
-        try
-        {
-            EnableObjectOnPart(target);
-        }
-        catch (Exception)
-        {
-            // A tap that cannot fit anything must not end the frame's work.
-        }
+        EnableObjectOnPart(target);
     }
 
     /// <summary>Fits the chosen part into every arm slot that has it.</summary>

@@ -1,3 +1,4 @@
+using Gearfist.Game.Match;
 using System.Numerics;
 using Gearfist.Game.Scenes;
 using Gearfist.Platform.Effects;
@@ -29,7 +30,7 @@ public static class RobberSceneBuilder
 
         var money = scene.CreateObject("Money", root);
         money.Position = origin + new Vector3(-5f, 0.3f, 0f);
-        money.Tag = "Money";
+        money.Tag = PartTags.Money;
         money.Add(new BoxCollider { Size = new(0.8f, 0.6f, 0.8f), IsTrigger = true });
         Shapes.Ball(money, "Bag", new(0f, 0f, 0f), 0.6f, Color.FromHex("#6a994e"));
         Shapes.Box(money, "Dollar", new(0f, 0.05f, -0.3f), new(0.12f, 0.3f, 0.02f), Color.FromHex("#f2e8cf"));

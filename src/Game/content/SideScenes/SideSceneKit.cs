@@ -1,3 +1,4 @@
+using Gearfist.Game.Match;
 using System.Numerics;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Physics;
@@ -46,7 +47,7 @@ public static class SideSceneKit
     public static SceneObject Floor(SideScene side, Vector3 size, Color colour)
     {
         var floor = Shapes.Box(side.Root, "Floor", new(0f, -size.Y / 2f, 0f), size, colour);
-        floor.Tag = "ground";
+        floor.Tag = PartTags.Ground;
         floor.Add(new BoxCollider { Size = size });
         return floor;
     }
