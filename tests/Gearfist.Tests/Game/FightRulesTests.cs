@@ -37,11 +37,11 @@ public sealed class FightRulesTests
 
             var game = Test.Add("game");
             Play = game.Add(new PlayBtnEvents());
-            Impact = game.Add(new ImpactBodys { pelvis = Pelvis, enemyPelvis = opponent.Add(new PhysicsBody { UseGravity = false, IsKinematic = true }) });
+            Impact = game.Add(new HitKnockback { pelvis = Pelvis, enemyPelvis = opponent.Add(new PhysicsBody { UseGravity = false, IsKinematic = true }) });
             PlayerAnim = Test.Add("player skeleton").Add(new AnimationController());
             EnemyAnim = Test.Add("enemy skeleton").Add(new AnimationController());
             Animation = game.Add(new AnimationControl { anim = PlayerAnim, animEnemy = EnemyAnim, player = pelvisObject, enemy = opponent, isInMenu = true });
-            var enemyBuild = game.Add(new EnemyCharackteristicks());
+            var enemyBuild = game.Add(new EnemyCharacteristics());
             pelvisObject.Add(new PelvisDrag
             {
                 joystick = Joystick,
@@ -61,7 +61,7 @@ public sealed class FightRulesTests
         public PhysicsBody Pelvis { get; }
         public SceneObject AnimPelvis { get; }
         public PlayBtnEvents Play { get; }
-        public ImpactBodys Impact { get; }
+        public HitKnockback Impact { get; }
         public AnimationControl Animation { get; }
         public AnimationController PlayerAnim { get; }
         public AnimationController EnemyAnim { get; }
@@ -297,7 +297,7 @@ public sealed class FightRulesTests
     {
         var test = new GameTest();
         var limb = test.Game.Player.Limbs[RobotDesign.UpperArmRight];
-        var part = limb.GetComponent<PhyshicsPart>()!;
+        var part = limb.GetComponent<PhysicsLimb>()!;
         part.target.LocalRotation = part.startRotation;
 
         test.Step();

@@ -211,7 +211,7 @@ public sealed class MatchSpineTests
         var broken = new List<int>();
         for (var i = 0; i < 20; i++)
         {
-            death.isPartDestroy = 3;
+            death.breakOffDraw = 3;
             test.HitEnemy(1, damage: 0.001f);
             broken.Add(death.partNumber);
         }
@@ -313,7 +313,7 @@ public sealed class MatchSpineTests
         test.PressPlay();
         test.Level.timer = timer;
 
-        test.Level.SendFaileEvent();
+        test.Level.SendFailEvent();
 
         var fail = test.Scene.Services.Journal.Entries.Last(e => e.Name == "fail");
         Assert.Equal(reported, fail.Parameters!["time_spent"]);

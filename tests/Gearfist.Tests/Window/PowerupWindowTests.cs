@@ -35,15 +35,15 @@ public sealed class PowerupWindowTests
         }
         else
         {
-            test.Scene.The<InstanceItems>().isCat = true;
-            test.Scene.The<InstanceItems>().timer = 10f;
-            test.Scene.The<InstanceItems>().InstanceIt();
+            test.Scene.The<PowerupThrower>().isCat = true;
+            test.Scene.The<PowerupThrower>().timer = 10f;
+            test.Scene.The<PowerupThrower>().InstanceIt();
             shown = test.Scene.FindComponents<HeartRotate>().Last(heart => heart.Object.Parent!.Parent is null).Object;
             // Held in the air over the enemy's head, out of the player's reach, so that it is not taken before the picture.
             var body = shown.Parent!.GetComponent<Gearfist.Platform.Physics.PhysicsBody>()!;
             body.UseGravity = false;
             body.Velocity = Vector3.Zero;
-            shown.Parent.Position = test.Scene.The<InstanceItems>().enemyHead.Position + new Vector3(0f, 1.6f, 0f);
+            shown.Parent.Position = test.Scene.The<PowerupThrower>().enemyHead.Position + new Vector3(0f, 1.6f, 0f);
             test.Step();
         }
 

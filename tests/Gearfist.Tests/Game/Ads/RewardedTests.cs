@@ -122,7 +122,7 @@ public sealed class RewardedTests
         var win = game.WinElements;
         var control = context switch
         {
-            "victory with the item offer" => win._get,
+            "victory with the item offer" => win._getItem,
             "victory with the coin-doubling offer" => win._coinsx2,
             "defeat with the 30-coin offer" => win.coins30,
             _ => null,
@@ -182,7 +182,7 @@ public sealed class RewardedTests
         test.StepSeconds(2.2);
         var ads = test.Scene.Services.Ads;
 
-        test.Tap(test.Game.WinElements._get);
+        test.Tap(test.Game.WinElements._getItem);
         test.StepSeconds(1);
         test.Tap(ads.Showing!.CloseButton.Object);
         test.Step(2);

@@ -10,14 +10,14 @@ namespace Gearfist.Tests.Game.Arena;
 /// <summary>What breaks a crate, and what a burst leaves behind.</summary>
 public sealed class CrateTests
 {
-    private static (HazardRig Rig, SceneObject Crate, CreatesCleaner Cleaner) CrateScene()
+    private static (HazardRig Rig, SceneObject Crate, CrateDebrisCleaner Cleaner) CrateScene()
     {
         var rig = new HazardRig();
-        var cleaner = rig.Test.Add("cleaner").Add(new CreatesCleaner());
+        var cleaner = rig.Test.Add("cleaner").Add(new CrateDebrisCleaner());
         var crate = rig.Test.Add("crate");
         crate.Position = new Vector3(0f, 0.5f, 10f);
         crate.Add(new BoxCollider());
-        crate.Add(new OnBoxStay { cleaner = cleaner });
+        crate.Add(new BreakableCrate { cleaner = cleaner });
         for (var i = 0; i < 3; i++)
             rig.Test.Add("plank", crate).LocalPosition = new Vector3(0f, -0.3f + i * 0.3f, 0f);
         foreach (var plank in crate.Children)

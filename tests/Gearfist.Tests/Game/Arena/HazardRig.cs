@@ -31,7 +31,7 @@ internal sealed class HazardRig
         PlayerAnim = Test.Add("player skeleton").Add(new AnimationController());
         var enemyAnim = Test.Add("enemy skeleton").Add(new AnimationController());
         game.Add(new AnimationControl { anim = PlayerAnim, animEnemy = enemyAnim, player = player, enemy = enemy, isInMenu = true });
-        game.Add(new ImpactBodys { pelvis = Pelvis, enemyPelvis = EnemyPelvis });
+        game.Add(new HitKnockback { pelvis = Pelvis, enemyPelvis = EnemyPelvis });
         game.Add(new RobotsDeath { fight = Fight, playerHealthPanel = PlayerPanel, enemyHealthPanel = EnemyPanel });
         foreach (var tag in new[] { "Sparkle", "Sparkle2", "Fire1", "Fire2", "Bomb", "Money" })
         {

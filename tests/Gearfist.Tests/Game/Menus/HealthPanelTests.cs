@@ -14,7 +14,7 @@ public sealed class HealthPanelTests
         var health = test.Add("Player health");
         var panelObject = test.Add("Pause panel");
         panelObject.SetActive(false);
-        var panel = panelObject.Add(new DisablePlayerHealthPanel { playerHealtPanel = health });
+        var panel = panelObject.Add(new DisablePlayerHealthPanel { playerHealthPanel = health });
         test.Step();
 
         panelObject.SetActive(true);

@@ -39,7 +39,7 @@ public sealed class TutorialTests
     {
         var prefs = PreferenceStore.InMemory();
         var first = Start(prefs);
-        first.Logic.TutorDeactive();
+        first.Logic.CloseTutorial();
         prefs.SetInt(ProgressKeys.Tutor, 1); // stored by the workshop with the fitted part
         Assert.False(first.Tutorial.ActiveSelf);
         Assert.False(first.Logic.Object.ActiveSelf);

@@ -15,7 +15,7 @@ public sealed class CatAllyTests
         public Rig(float gunTimer = 0f)
         {
             Test = new TestScene();
-            Spawner = Test.Add("spawner").Add(new InstanceItems());
+            Spawner = Test.Add("spawner").Add(new PowerupThrower());
             var effects = Test.Add("effects");
             Puff = Test.Add("puff", effects).Add(new ParticleEffect { Kind = EffectKind.Puff });
             var effectManager = effects.Add(new EffectManager { catAppear = Puff, robotBlood = Test.Add("oil", effects).Add(new ParticleEffect()) });
@@ -42,7 +42,7 @@ public sealed class CatAllyTests
         }
 
         public TestScene Test { get; }
-        public InstanceItems Spawner { get; }
+        public PowerupThrower Spawner { get; }
         public ParticleEffect Puff { get; }
         public SceneObject Player { get; }
         public SceneObject Enemy { get; }

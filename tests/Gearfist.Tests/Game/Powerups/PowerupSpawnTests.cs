@@ -13,7 +13,7 @@ public sealed class PowerupSpawnTests
 {
     private static readonly Vector3 Lift = new(0f, 2f, 0f);
 
-    private static InstanceItems Spawner(GameTest test) => test.Scene.The<InstanceItems>();
+    private static PowerupThrower Spawner(GameTest test) => test.Scene.The<PowerupThrower>();
 
     private static List<SceneObject> Launched(GameTest test) =>
         test.Scene.FindComponents<DestroyPowerup>().Select(lifetime => lifetime.Object).ToList();
@@ -24,7 +24,7 @@ public sealed class PowerupSpawnTests
     private static SceneObject Launch(GameTest test)
     {
         var before = Launched(test);
-        Spawner(test).timer = InstanceItems.LaunchInterval + 0.5f;
+        Spawner(test).timer = PowerupThrower.LaunchInterval + 0.5f;
         Spawner(test).InstanceIt();
         return Launched(test).Except(before).Single();
     }

@@ -39,7 +39,7 @@ internal sealed class EndScreenFixture
         Screen.winEmoji = Part("Win emoji");
         Screen.looseEmoji = Part("Loose emoji");
         Screen._youUnlock = Part("You unlock");
-        Screen._get = Part("Get");
+        Screen._getItem = Part("Get");
         Screen._next = Part("Next");
         Screen._coinsx2 = Part("Coins x2");
         Screen.coins30 = Part("Coins 30");
@@ -48,7 +48,7 @@ internal sealed class EndScreenFixture
         foreach (var outline in Outlines)
             Screen.sabers.Add(outline.Object);
         for (var i = 0; i < 2; i++)
-            Screen.conf.Add(Part($"Confetti {i}").Add(new ParticleEffect { Kind = EffectKind.Confetti, InInterface = true }));
+            Screen.confetti.Add(Part($"Confetti {i}").Add(new ParticleEffect { Kind = EffectKind.Confetti, InInterface = true }));
 
         for (var i = 0; i < levelItems; i++)
         {
@@ -99,7 +99,7 @@ internal sealed class EndScreenFixture
 
     /// <summary>The caption, the shine, the offers and the coin display.</summary>
     public IEnumerable<SceneObject> Offers =>
-        [Screen._get, Screen.shining, Screen._next, Screen._youUnlock, Screen.coins, Screen._coinsx2, Screen.coins30];
+        [Screen._getItem, Screen.shining, Screen._next, Screen._youUnlock, Screen.coins, Screen._coinsx2, Screen.coins30];
 
     public int Level
     {

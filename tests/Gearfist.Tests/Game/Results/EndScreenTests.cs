@@ -50,7 +50,7 @@ public sealed class EndScreenTests
         Assert.True(screen.winObjects[0].ActiveSelf);
         Assert.All(screen.winObjects.Skip(1), item => Assert.False(item.ActiveSelf));
         Assert.True(screen._youUnlock.ActiveSelf);
-        Assert.True(screen._get.ActiveSelf);
+        Assert.True(screen._getItem.ActiveSelf);
         Assert.True(screen.shining.ActiveSelf);
         Assert.True(screen.coins.ActiveSelf);
         Assert.Equal("LevelPart0", end.Rewards.objectTag);
@@ -61,7 +61,7 @@ public sealed class EndScreenTests
         Assert.False(screen.coins30.ActiveSelf);
         Assert.False(end.Prefs.HasKey(ProgressKeys.TempObject));
         Assert.All(end.Outlines, outline => Assert.False(outline.Enabled));
-        Assert.All(screen.conf, effect => Assert.True(effect.IsPlaying));
+        Assert.All(screen.confetti, effect => Assert.True(effect.IsPlaying));
     }
 
     [Theory]
@@ -88,8 +88,8 @@ public sealed class EndScreenTests
         Assert.InRange(end.BarImages[0].FillAmount, 0.15f, 0.25f); // one bar per second
 
         end.Test.StepSeconds(1.5);
-        Assert.InRange(end.Bars[0].temp, expectedEnd, expectedEnd + 1f / 30f);
-        Assert.Equal(Math.Min(end.Bars[0].temp, 1f), end.BarImages[0].FillAmount);
+        Assert.InRange(end.Bars[0].progress, expectedEnd, expectedEnd + 1f / 30f);
+        Assert.Equal(Math.Min(end.Bars[0].progress, 1f), end.BarImages[0].FillAmount);
         Assert.Equal(expectedEnd > 1f, end.Screen.shining.ActiveSelf);
     }
 
@@ -103,7 +103,7 @@ public sealed class EndScreenTests
         end.Win();
         end.Test.StepSeconds(1);
         Assert.True(screen._next.ActiveSelf);
-        Assert.False(screen._get.ActiveSelf);
+        Assert.False(screen._getItem.ActiveSelf);
         Assert.False(screen._youUnlock.ActiveSelf);
         Assert.Equal(EndScreenFixture.FirstTarget, end.Rewards.objectTag); // nothing earned through the bar yet
 
@@ -116,7 +116,7 @@ public sealed class EndScreenTests
         end.Win();
         Assert.Equal(1, end.Prefs.GetInt(ProgressKeys.TempObject));
         Assert.True(screen._youUnlock.ActiveSelf);
-        Assert.True(screen._get.ActiveSelf);
+        Assert.True(screen._getItem.ActiveSelf);
         Assert.False(screen._next.ActiveSelf);
         Assert.Equal("BarPart0", end.Rewards.objectTag);
         end.Test.StepSeconds(0.2);
@@ -129,7 +129,7 @@ public sealed class EndScreenTests
         Assert.False(screen.imageObjects[0].ActiveSelf);
         Assert.True(screen.imageObjects[1].ActiveSelf);
         Assert.True(screen._next.ActiveSelf);
-        Assert.False(screen._get.ActiveSelf);
+        Assert.False(screen._getItem.ActiveSelf);
         Assert.Equal("BarPart0", end.Rewards.objectTag);
         Assert.Equal(1, end.Prefs.GetInt(ProgressKeys.TempObject));
     }
@@ -150,7 +150,7 @@ public sealed class EndScreenTests
         Assert.True(screen.winEmoji.ActiveSelf);
         Assert.True(screen._coinsx2.ActiveSelf);
         Assert.False(screen._youUnlock.ActiveSelf);
-        Assert.False(screen._get.ActiveSelf);
+        Assert.False(screen._getItem.ActiveSelf);
         Assert.False(screen._next.ActiveSelf);
         Assert.All(screen.winObjects.Concat(screen.imageObjects), item => Assert.False(item.ActiveSelf));
         Assert.Equal(EndScreenFixture.FirstTarget, end.Rewards.objectTag);
@@ -177,7 +177,7 @@ public sealed class EndScreenTests
         Assert.False(screen.coins.ActiveSelf);
         Assert.All(end.Offers.Where(obj => obj != screen.coins30), obj => Assert.False(obj.ActiveSelf, obj.Name));
         Assert.All(screen.winObjects.Concat(screen.imageObjects), item => Assert.False(item.ActiveSelf));
-        Assert.All(screen.conf, effect => Assert.False(effect.IsPlaying));
+        Assert.All(screen.confetti, effect => Assert.False(effect.IsPlaying));
         Assert.All(end.Outlines, outline => Assert.False(outline.Enabled));
         Assert.Equal(before, Snapshot(end));
     }

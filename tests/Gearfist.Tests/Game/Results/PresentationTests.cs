@@ -91,7 +91,7 @@ public sealed class PresentationTests
         shine.Rotation = Euler.ToRotation(20f, 30f, 0f);
         shine.Add(new ShineRotate());
         var label = test.Add("Pulse");
-        label.Add(new PushingText());
+        label.Add(new PulsingText());
 
         var largest = 0f;
         for (var frame = 0; frame < 96; frame++)

@@ -24,7 +24,7 @@ public sealed class TapSceneTests
     private sealed class Bomb
     {
         public readonly TestScene Test = new();
-        public readonly BombExploid Exploid;
+        public readonly ExplodingBomb Exploid;
         public readonly SceneObject Toucher;
 
         public Bomb(string toucherTag)
@@ -36,7 +36,7 @@ public sealed class TapSceneTests
             var blast = Test.Add("Blast");
             var effect = blast.Add(new ParticleEffect { Kind = EffectKind.Explosion });
             blast.SetActive(false);
-            Exploid = new BombExploid { exploid = effect, anim = anim };
+            Exploid = new ExplodingBomb { explosion = effect, anim = anim };
             for (var i = 0; i < 3; i++)
             {
                 var brick = Test.Add("Brick" + i);
@@ -69,12 +69,12 @@ public sealed class TapSceneTests
 
         Assert.Equal(!blows, bomb.Exploid.Object.ActiveSelf);
         Assert.Equal(!blows, bomb.Exploid.anim.Enabled);
-        Assert.Equal(blows, bomb.Exploid.exploid.Object.ActiveSelf);
+        Assert.Equal(blows, bomb.Exploid.explosion.Object.ActiveSelf);
         Assert.All(bomb.Exploid.rbs, body => Assert.Equal(!blows, body.IsKinematic));
         if (blows)
         {
-            Assert.Equal(bombAt, bomb.Exploid.exploid.Object.Position);
-            Assert.True(bomb.Exploid.exploid.IsPlaying);
+            Assert.Equal(bombAt, bomb.Exploid.explosion.Object.Position);
+            Assert.True(bomb.Exploid.explosion.IsPlaying);
             bomb.Test.StepSeconds(0.5);
             Assert.True(bomb.Exploid.rbs[2].Object.Position.Y < 2.9f, "the released bricks fall");
         }

@@ -132,7 +132,7 @@ public sealed class WalkerAndRobberTests
     private sealed class Robber
     {
         public readonly TestScene Test = new();
-        public readonly RobberInCOL Runner;
+        public readonly RobberFinish Runner;
         public readonly SceneObject Money;
         public readonly SceneObject Finish;
 
@@ -147,16 +147,16 @@ public sealed class WalkerAndRobberTests
             Money.Tag = "Money";
             Money.Position = new Vector3(-6f, 0.3f, 2f);
             Money.Add(new BoxCollider { Size = new(0.6f, 0.6f, 0.6f), IsTrigger = true });
-            var confetti = Test.Add("Confetti");
-            var conf = confetti.Add(new ParticleEffect { Kind = EffectKind.Confetti });
-            confetti.SetActive(false);
+            var confettiSpot = Test.Add("Confetti");
+            var confetti = confettiSpot.Add(new ParticleEffect { Kind = EffectKind.Confetti });
+            confettiSpot.SetActive(false);
             var robber = Test.Add("Robber");
             robber.Position = new Vector3(0f, 2f, 0f);
             robber.Add(new PhysicsBody { Mass = 60f, Locks = AxisLocks.AllRotation });
             robber.Add(new BoxCollider { Size = new(0.4f, 1.6f, 0.3f), Center = new(0f, 0.8f, 0f) });
             robber.Add(new SphereCollider { Radius = 0.4f, Center = new(0f, 0.4f, 0f), IsTrigger = true });
             var anim = robber.Add(new AnimationController());
-            Runner = robber.Add(new RobberInCOL { anim = anim, money = Money, conf = conf });
+            Runner = robber.Add(new RobberFinish { anim = anim, money = Money, confetti = confetti });
         }
     }
 
@@ -187,7 +187,7 @@ public sealed class WalkerAndRobberTests
             robber.Test.Step();
         Assert.False(runner.isRun);
         Assert.True(runner.anim.IsTriggerSet("Pick"));
-        var confetti = runner.conf;
+        var confetti = runner.confetti;
         Assert.True(confetti.Object.ActiveSelf);
         Assert.True(confetti.IsPlaying || confetti.ParticleCount > 0);
         var stopped = runner.Object.Position;

@@ -26,7 +26,7 @@ public sealed class EnemyBuildTests
             holders.Add(holder);
         }
         test.Step();
-        Assert.Equal(level, customize.tempPart);
+        Assert.Equal(level, customize.level);
         return holders;
     }
 
@@ -91,7 +91,7 @@ public sealed class EnemyBuildTests
         }
         anim.SetBool(AnimParams.IsStyleFour, true);
 
-        characteristics.ChangeCharckteristiks();
+        characteristics.ReadCharacteristics();
 
         Assert.Equal((one, two, three), (anim.GetBool(AnimParams.IsStyleOne), anim.GetBool(AnimParams.IsStyleTwo), anim.GetBool(AnimParams.IsStyleThree)));
         Assert.True(anim.GetBool(AnimParams.IsStyleFour), "the enemy never touches style four");
@@ -110,17 +110,17 @@ public sealed class EnemyBuildTests
         var jump = characteristics.jump;
         jump.isCanJump = false;
 
-        characteristics.ChangeCharckteristiks();
+        characteristics.ReadCharacteristics();
 
         Assert.False(jump.isSpring);
         Assert.True(jump.isCanJump);
     }
 
-    private static (EnemyCharackteristicks, AnimationController, TestScene) Characteristics()
+    private static (EnemyCharacteristics, AnimationController, TestScene) Characteristics()
     {
         var test = new TestScene();
         var anim = new AnimationController();
-        var characteristics = test.Add("EnemyBuild").Add(new EnemyCharackteristicks
+        var characteristics = test.Add("EnemyBuild").Add(new EnemyCharacteristics
         {
             animationControl = new AnimationControl { animEnemy = anim },
             jump = new SpringJump(),

@@ -11,7 +11,7 @@ public sealed class RatingTests
 {
     private static readonly (int Sword, int Shield)[] Expected = [(1, 1), (1, 2), (2, 1), (2, 1), (1, 2), (3, 2), (2, 3), (3, 3)];
 
-    private static TagsAndCharakteristiks Totals(GameTest test) => test.Scene.The<TagsAndCharakteristiks>();
+    private static WeaponRatings Totals(GameTest test) => test.Scene.The<WeaponRatings>();
 
     private static string Tag(GameTest test, int element) => test.Game.Workshop.ArmButtons[element].Tag;
 
@@ -22,7 +22,7 @@ public sealed class RatingTests
     {
         var test = new GameTest();
 
-        Assert.Equal(CharakteristicksAdd.RatedButtons, Totals(test).parts.Count);
+        Assert.Equal(WeaponRatingBadges.RatedButtons, Totals(test).parts.Count);
         for (var i = 0; i < Expected.Length; i++)
         {
             var entry = Totals(test).parts[i];
@@ -103,7 +103,7 @@ public sealed class RatingTests
     public void A_weapon_not_yet_usable_leaves_the_totals_alone()
     {
         var fixture = new WorkshopFixture();
-        var locked = fixture.Controls.ArmButtons.Take(CharakteristicksAdd.RatedButtons).First(button => !button.GetComponent<Button>()!.Interactable);
+        var locked = fixture.Controls.ArmButtons.Take(WeaponRatingBadges.RatedButtons).First(button => !button.GetComponent<Button>()!.Interactable);
 
         fixture.Press(locked.Tag);
 
@@ -115,7 +115,7 @@ public sealed class RatingTests
     {
         var test = new GameTest();
         var page = test.Game.Workshop.ArmButtons[0].Parent!;
-        var rated = page.GetComponent<CharakteristicksAdd>()!;
+        var rated = page.GetComponent<WeaponRatingBadges>()!;
         var button = test.Game.Workshop.ArmButtons[3];
         var home = button.LocalPosition;
         Assert.Equal(home, rated.elementPositions[3]);

@@ -40,11 +40,11 @@ public sealed class ResetTests
     public void The_cleaner_destroys_every_piece_of_debris_once_and_then_has_nothing_to_do()
     {
         var test = new TestScene();
-        var cleaner = test.Add("cleaner").Add(new CreatesCleaner());
+        var cleaner = test.Add("cleaner").Add(new CrateDebrisCleaner());
         test.Step();
         var pieces = Enumerable.Range(0, 6).Select(i => test.Add("piece" + i)).ToList();
         // Two crates' worth of debris.
-        test.Scene.The<CreatesCleaner>().boxParts.AddRange(pieces);
+        test.Scene.The<CrateDebrisCleaner>().boxParts.AddRange(pieces);
 
         Reactivate(test, cleaner.Object);
         Assert.All(pieces, piece => Assert.True(piece.IsDestroyed));
@@ -72,7 +72,7 @@ public sealed class ResetTests
     {
         var fixture = new WorkshopFixture();
         var debris = fixture.Test.Scene.CreateObject("debris");
-        fixture.Test.Scene.The<CreatesCleaner>().boxParts.Add(debris);
+        fixture.Test.Scene.The<CrateDebrisCleaner>().boxParts.Add(debris);
 
         fixture.Reopen();
 

@@ -26,9 +26,9 @@ internal sealed class RosterFixture
         {
             adUnitId = "00000000000000aa",
             victoryScreen = Closed("End screen"),
-            CustomizebleCanvas = Closed("Workshop canvas"),
-            camer = Closed("Match camera"),
-            backgrCanvas = Closed("Background"),
+            workshopCanvas = Closed("Workshop canvas"),
+            matchCamera = Closed("Match camera"),
+            backgroundCanvas = Closed("Background"),
             shop = Closed("Shop"),
             coinsx2 = Closed("x2"),
             coins30 = Closed("30"),

@@ -111,7 +111,7 @@ public sealed class RosterTests
         roster.Start();
         roster.Rewards.objectTag = target;
 
-        roster.Roster.DisableBnt();
+        roster.Roster.UncoverRewardTarget();
 
         Assert.Equal(unchanged, roster.Covers.Single().ActiveSelf);
         Assert.Equal(!unchanged, roster.Buttons["Q"].Interactable);

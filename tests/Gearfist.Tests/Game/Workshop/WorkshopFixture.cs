@@ -23,7 +23,7 @@ internal sealed class WorkshopFixture
 
     public WorkshopControls Controls => Test.Game.Workshop;
 
-    public RayManager Rays => Controls.Rays;
+    public PartFitter Rays => Controls.Rays;
 
     public Robot Player => Test.Game.Player;
 

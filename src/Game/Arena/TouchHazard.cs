@@ -1,0 +1,88 @@
+using System.Numerics;
+using Gearfist.Game.Match;
+using Gearfist.Platform.Effects;
+using Gearfist.Platform.Physics;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Arena;
+
+/// <summary>
+/// An arena hazard that hurts whichever robot part stays in its trigger: the player at every stay report that its
+/// gate timer allows, the enemy about every third of a second and only while the robots are close along the ring.
+/// Spikes and lasers differ only in the numbers and in where their sparks show.
+/// </summary>
+public abstract class TouchHazard : Component
+{
+    public const float EnemyDamage = 0.025f;
+    public const float PlayerDamage = 0.01f;
+
+    /// <summary>The player's gate reopens as soon as more than this has gone by.</summary>
+    public const float PlayerGateSeconds = 0.01f;
+
+    public RobotsDeath robotDeath = null!;
+    public float temp;
+    public float enemyTemp;
+    public SceneObject sparkle = null!;
+    public SceneObject sparkle2 = null!;
+    public ParticleEffect spark = null!;
+    public ParticleEffect spark2 = null!;
+    public HitKnockback pelvDrag = null!;
+
+    private protected TouchHazard()
+    {
+    }
+
+    /// <summary>Tag of the effect shown where the player is hurt.</summary>
+    protected abstract string PlayerSparkTag { get; }
+
+    /// <summary>Tag of the effect shown where the enemy is hurt.</summary>
+    protected abstract string EnemySparkTag { get; }
+
+    /// <summary>The enemy is hurt only while the robots are closer than this along z.</summary>
+    protected abstract float EnemyReach { get; }
+
+    /// <summary>The enemy's gate reopens once more than this has gone by.</summary>
+    protected abstract float EnemyGateSeconds { get; }
+
+    /// <summary>Where the spark shows for a part touching the hazard.</summary>
+    protected abstract Vector3 SparkPosition(Collider part);
+
+    protected override void OnFirstRun()
+    {
+        robotDeath = Scene.FindComponent<RobotsDeath>()!;
+        sparkle = Scene.FindWithTag(PlayerSparkTag)!;
+        sparkle2 = Scene.FindWithTag(EnemySparkTag)!;
+        spark = sparkle.GetComponent<ParticleEffect>()!;
+        spark2 = sparkle2.GetComponent<ParticleEffect>()!;
+        pelvDrag = Scene.FindComponent<HitKnockback>()!;
+    }
+
+    protected override void OnTriggerStaying(Collider other)
+    {
+        var tag = other.Object.Tag;
+        if (tag == PartTags.EnemyPart)
+        {
+            var apart = MathF.Abs(pelvDrag.pelvis.Object.Position.Z - pelvDrag.enemyPelvis.Object.Position.Z);
+            if (enemyTemp == 0f && apart < EnemyReach)
+                robotDeath.EnemyTakeDamage(EnemyDamage);
+            sparkle2.Position = SparkPosition(other);
+            spark2.Play();
+        }
+        if (tag == PartTags.PlayerPart)
+        {
+            if (temp == 0f)
+                robotDeath.PlayerGetDamage(PlayerDamage);
+            sparkle.Position = SparkPosition(other);
+            spark.Play();
+        }
+
+        // Every report advances the gates, whatever touched: the floor as much as a robot.
+        var dt = Time.DeltaTime;
+        enemyTemp += dt;
+        temp += dt;
+        if (temp > PlayerGateSeconds)
+            temp = 0f;
+        if (enemyTemp > EnemyGateSeconds)
+            enemyTemp = 0f;
+    }
+}

@@ -1,0 +1,57 @@
+using Gearfist.Game.Ads;
+using Gearfist.Game.Services;
+using Gearfist.Game.Workshop;
+using Gearfist.Platform.Rendering;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Content;
+
+/// <summary>
+/// The rewarded ad unit and what its rewards grant, the attribution and app services start-up, and the template of
+/// the roster's watch-an-ad button.
+/// </summary>
+public static class AdsBuilder
+{
+    /// <summary>The name of the watch-an-ad button template, set up inactive under the workshop canvas.</summary>
+    public const string WatchAdButtonName = "WatchAdButton";
+
+    public static void Build(GameScene game)
+    {
+        var scene = game.Scene;
+        var keys = scene.Services.Keys;
+        var ads = scene.CreateObject("Ads");
+        var rewarded = ads.Add(new Rewarded
+        {
+            adUnitId = keys.RewardedAdUnitId,
+            victoryScreen = game.EndScreen,
+            workshopCanvas = game.WorkshopCanvas,
+            matchCamera = game.MatchCamera,
+            backgroundCanvas = game.BackgroundCanvas,
+            shop = game.Shop,
+            coinsx2 = game.WinElements._coinsx2,
+            coins30 = game.WinElements.coins30,
+            backToWorkshop = game.BackToWorkshop,
+        });
+        ads.Add(new AdsStartup { sdkKey = keys.AdSdkKey, bannerAdUnitId = keys.BannerAdUnitId });
+        ads.Add(new Interstitial { adUnitId = keys.InterstitialAdUnitId });
+        ads.Add(new AttributionInit { devKey = keys.AttributionDevKey, appID = keys.AttributionAppId, isDebug = false, getConversionData = true });
+        ads.Add(new ServicesInit());
+
+        // A roster part not yet owned is covered by a clone of this; its press targets the part and shows an ad.
+        var watchAd = Ui.Button(game.WorkshopCanvas, WatchAdButtonName, Ui.Middle, System.Numerics.Vector2.Zero, new(86f, 46f), "AD", Palette.Go, () => { }, fontSize: 26f).Object;
+        watchAd.Add(new BtnClick());
+        watchAd.Add(new AdOffer { rewarded = rewarded });
+        watchAd.Add(new GetElementShow());
+        watchAd.SetActive(false);
+
+        // The roster offers parts as the end screen unlocks them: one per won level, then one per full unlock bar.
+        var roster = game.Workshop;
+        var buttons = roster.ArmButtons.Concat(roster.LegButtons).ToList();
+        var offers = roster.Roster.Add(new EnableElements { watchAdBtn = watchAd });
+        foreach (var tag in EndScreenBuilder.LevelUnlocks)
+            offers.parts.Add(buttons.First(button => button.Tag == tag));
+        foreach (var tag in EndScreenBuilder.BarUnlocks)
+            offers.newParts.Add(buttons.First(button => button.Tag == tag));
+        rewarded.roster = offers;
+    }
+}

@@ -1,0 +1,41 @@
+using Gearfist.Game.Match;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Content;
+
+/// <summary>
+/// The end screen's continue control: closes the screen and the match view, puts both robots back on their start
+/// marks, makes them whole and opens the workshop for the next level.
+/// </summary>
+public sealed class BackToWorkshop : Component
+{
+    public SceneObject victoryScreen = null!;
+    public SceneObject camera2 = null!;
+    public SceneObject joystickCanv = null!;
+    public SceneObject workshopCanvas = null!;
+    public SceneObject backgroundCanvas = null!;
+    public List<SceneObject> healthPanels = new();
+    public RobotRepair repair = null!;
+    public AnimationControl animation = null!;
+    public HitKnockback impact = null!;
+
+    public void Continue()
+    {
+        victoryScreen.SetActive(false);
+        camera2.SetActive(false);
+        joystickCanv.SetActive(false);
+
+        animation.PlayerPlaceOnMainScreen();
+        // The enemy waits on its mark until the next match starts.
+        animation.animEnemy.SetBool(AnimParams.IsWalk, false);
+        animation.animEnemy.SetBool(AnimParams.IsFight, false);
+        impact.pelvis.Velocity = System.Numerics.Vector3.Zero;
+        impact.enemyPelvis.Velocity = System.Numerics.Vector3.Zero;
+        repair.Repair();
+        foreach (var panel in healthPanels)
+            panel.SetActive(true);
+
+        workshopCanvas.SetActive(true);
+        backgroundCanvas.SetActive(true);
+    }
+}

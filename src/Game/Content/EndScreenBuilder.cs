@@ -1,0 +1,133 @@
+using Gearfist.Game.Match;
+using System.Numerics;
+using Gearfist.Game.Ads;
+using Gearfist.Game.Results;
+using Gearfist.Platform.Effects;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Rendering;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Content;
+
+/// <summary>
+/// The end-of-match screen: the result title, the emojis, confetti, the shine behind an offered part, the unlock
+/// caption, the offers and the decline and continue controls, the per-level unlock items and the unlock-bar items.
+/// </summary>
+public static class EndScreenBuilder
+{
+    /// <summary>Parts offered by won levels, in level order (the roster's per-level list follows it).</summary>
+    public static readonly IReadOnlyList<string> LevelUnlocks = [PartTags.Sabel, PartTags.Spring, PartTags.Hammer, PartTags.Turbine];
+
+    /// <summary>Parts earned by the three-level unlock bar, in order (the roster's second list follows it).</summary>
+    public static readonly IReadOnlyList<string> BarUnlocks = ["Drill", "Hoof", "Claw", "Axe", "Treads", "Mace", "Trident", "Flail"];
+
+    public static EndScreen Build(Scene scene, SceneObject joystickCanvas, IEnumerable<SceneObject> sabers, Action backToWorkshop)
+    {
+        var screen = Ui.Canvas(scene, "VictoryScreen", order: 10);
+        Ui.Fill(screen, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Color.FromHex("#0b0f18b8") });
+        var card = Ui.Panel(screen, "Card", Ui.Middle, Vector2.Zero, new(720f, 560f), Palette.Panel, corner: 30f).Object;
+
+        var title = Ui.Text(card, "Result", Ui.Top, new(0f, 22f), new(420f, 110f), "", 96f, Palette.Victory);
+        var winEmoji = Ui.Element(card, "WinEmoji", Ui.TopLeft, new(60f, 34f), new(90f, 90f));
+        winEmoji.Add(new Image { Sprite = Sprite.Star, Colour = Palette.Victory });
+        var looseEmoji = Ui.Element(card, "LooseEmoji", Ui.TopLeft, new(60f, 34f), new(90f, 90f));
+        looseEmoji.Add(new Image { Sprite = Sprite.Circle, Colour = Palette.Defeat });
+        Ui.Text(looseEmoji, "Face", Ui.Middle, new(0f, -4f), new(90f, 90f), ":(", 52f, Palette.Panel);
+        looseEmoji.SetActive(false);
+        winEmoji.SetActive(false);
+
+        var shining = Ui.Element(card, "Shine", Ui.Middle, new(0f, -20f), new(260f, 260f));
+        shining.Add(new Image { Sprite = Sprite.Star, Colour = Palette.Victory.WithAlpha(0.35f) });
+        shining.Add(new ShineRotate());
+
+        var youUnlock = Ui.Text(card, "YouUnlock", Ui.Top, new(0f, 138f), new(600f, 44f), "NEW PART UNLOCKED!", 34f, Palette.Accent).Object;
+        youUnlock.Add(new PulsingText());
+
+        var winObjects = new List<SceneObject>();
+        foreach (var tag in LevelUnlocks)
+            winObjects.Add(Item(card, tag, withBar: false));
+        var imageObjects = new List<SceneObject>();
+        foreach (var tag in BarUnlocks)
+            imageObjects.Add(Item(card, tag, withBar: true));
+
+        var coins = Ui.Element(card, "CoinsWon", Ui.TopRight, new(-36f, 52f), new(170f, 50f));
+        Ui.Element(coins, "Icon", Ui.Left, Vector2.Zero, new(44f, 44f)).Add(new Image { Sprite = Sprite.Coin, Colour = Palette.Accent });
+        var won = Ui.Text(coins, "Count", Ui.Right, Vector2.Zero, new(116f, 50f), "x0", 40f, Palette.Text, TextAlign.Left).Object;
+        won.Add(new WinCoins());
+
+        var bottom = new Vector2(0f, -36f);
+        // The item offer's target is set by the screen itself; the coin offers need none. The ads are set up after
+        // this screen, so each press finds them.
+        void ShowRewardedAd() => scene.FindComponent<Rewarded>()?.ShowRewardedAd();
+        var get = Ui.Button(card, "GetItem", Ui.Bottom, bottom, new(300f, 92f), "GET IT (AD)", Palette.Go, ShowRewardedAd, fontSize: 34f).Object;
+        var next = Ui.Button(card, "Next", Ui.Bottom, bottom, new(300f, 92f), "NEXT", Palette.PanelLight, backToWorkshop, fontSize: 40f).Object;
+        var coinsx2 = Ui.Button(card, "CoinsX2", Ui.Bottom, bottom, new(300f, 92f), "x2 COINS (AD)", Palette.Go, ShowRewardedAd, fontSize: 34f).Object;
+        var coins30 = Ui.Button(card, "Coins30", Ui.Bottom, bottom, new(300f, 92f), "+30 COINS (AD)", Palette.Go, ShowRewardedAd, fontSize: 34f).Object;
+        var declines = new List<SceneObject>();
+        foreach (var offer in new[] { get, coinsx2, coins30 })
+        {
+            var decline = Ui.Button(screen, "NoThanks", Ui.Bottom, new(0f, -42f), new(240f, 44f), "No thanks", Palette.Panel, backToWorkshop, fontSize: 26f).Object;
+            decline.SetActive(false);
+            offer.Add(new NoThanksAppear { noThanks = decline });
+            declines.Add(decline);
+        }
+
+        var confetti = new List<ParticleEffect>();
+        foreach (var x in new[] { 0.25f, 0.75f })
+        {
+            var spot = Ui.Element(screen, "Confetti", new Vector2(x, 0.1f), Vector2.Zero, new(10f, 10f));
+            confetti.Add(spot.Add(new ParticleEffect { Kind = EffectKind.Confetti, InInterface = true }));
+        }
+
+        var winElements = screen.Add(new WinElements
+        {
+            shining = shining,
+            coins = coins,
+            resultPanel = title,
+            joystick = joystickCanvas,
+            winEmoji = winEmoji,
+            looseEmoji = looseEmoji,
+            _youUnlock = youUnlock,
+            _getItem = get,
+            _next = next,
+            _coinsx2 = coinsx2,
+            coins30 = coins30,
+        });
+        winElements.winObjects.AddRange(winObjects);
+        winElements.imageObjects.AddRange(imageObjects);
+        winElements.sabers.AddRange(sabers);
+        winElements.confetti.AddRange(confetti);
+        return new EndScreen(screen, winElements, title, next, declines);
+    }
+
+    /// <summary>
+    /// An offered part: its name on a badge, tagged with the part's tag. An item earned by the unlock bar is the bar's
+    /// track itself, its first child the growing fill (which the bar component takes) and the badge above it.
+    /// </summary>
+    private static SceneObject Item(SceneObject card, string tag, bool withBar)
+    {
+        SceneObject item;
+        SceneObject badge;
+        if (withBar)
+        {
+            item = Ui.Element(card, tag, Ui.Middle, new(0f, 96f), new(240f, 26f));
+            item.Add(new Image { Sprite = Sprite.RoundedRect(10f), Colour = Palette.BarBack });
+            Ui.Fill(item, "Fill").Add(new Image { Sprite = Sprite.RoundedRect(10f), Colour = Palette.Accent, Fill = FillMethod.Horizontal });
+            badge = Ui.Panel(item, "Badge", Ui.Top, new(0f, -176f), new(180f, 150f), Palette.PanelLight, corner: 24f).Object;
+            item.Add(new FillImage());
+        }
+        else
+        {
+            item = Ui.Element(card, tag, Ui.Middle, new(0f, -20f), new(180f, 150f));
+            item.Add(new Image { Sprite = Sprite.RoundedRect(24f), Colour = Palette.PanelLight });
+            badge = item;
+        }
+        item.Tag = tag;
+        Ui.Text(badge, "Name", Ui.Middle, Vector2.Zero, new(180f, 60f), PartNames.Of(tag), 34f, Palette.Text);
+        item.SetActive(false);
+        return item;
+    }
+}
+
+/// <summary>The end screen's parts that the rest of the set-up and the built-in player need.</summary>
+public sealed record EndScreen(SceneObject Screen, WinElements WinElements, Label Title, SceneObject Next, IReadOnlyList<SceneObject> Declines);

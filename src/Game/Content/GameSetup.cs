@@ -1,0 +1,304 @@
+using System.Numerics;
+using Gearfist.Game.Enemy;
+using Gearfist.Game.Match;
+using Gearfist.Game.Menus;
+using Gearfist.Game.Powerups;
+using Gearfist.Game.Results;
+using Gearfist.Game.Services;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Maths;
+using Gearfist.Platform.Physics;
+using Gearfist.Platform.Rendering;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Content;
+
+/// <summary>
+/// Builds the one game scene: the arena, both robots, the cameras, the screens and the components that run the
+/// game, with every reference each component is given. Read top to bottom, it is the scene's set-up sheet.
+/// </summary>
+public static class GameSetup
+{
+    /// <summary>Where the enemy waits for the player; the player starts each match 5 units further along z.</summary>
+    public static readonly Vector3 EnemyStart = new(0f, 0f, 0f);
+
+    /// <summary>Where the player's robot stands in the workshop, turned to face the workshop camera.</summary>
+    public static readonly Vector3 PlayerStart = new(0f, 0f, 24f);
+
+    /// <summary>The ends of the ring along z.</summary>
+    public const float ArenaBackEnd = -11f;
+
+    public const float ArenaFrontEnd = 16f;
+
+    public static readonly Quaternion PlayerWorkshopFacing = Euler.ToRotation(0f, -90f, 0f);
+
+    public static GameScene Build(Scene scene, GameSetupOptions options)
+    {
+        var game = new GameScene(scene);
+
+        BuildArena(game);
+        var soles = new PhysicsMaterial { Name = "Sole", Friction = 0.9f };
+        var sliding = new PhysicsMaterial { Name = "Sliding", Friction = 0f };
+        game.Player = RobotBuilder.Build(scene, RobotSide.Player, PlayerStart, PlayerWorkshopFacing, soles);
+        game.Enemy = RobotBuilder.Build(scene, RobotSide.Enemy, EnemyStart, Quaternion.Identity, soles);
+        foreach (var robot in new[] { game.Player, game.Enemy })
+            robot.PelvisBody.Locks = AxisLocks.PositionX;
+
+        BuildCameras(game, options.ScreenShake);
+        BuildScreens(game);
+        BuildFight(game, soles, sliding);
+        MenuBuilder.Build(game);
+        PunchScreenBuilder.Build(game);
+        WorkshopBuilder.Build(game);
+        AdsBuilder.Build(game);
+        ArenaLevelBuilder.Build(game);
+        TowerLevelBuilder.Build(game, options.TowerEveryMatch);
+        PowerupsBuilder.Build(game);
+        SideScenes.ExtrasBuilder.Build(game);
+        return game;
+    }
+
+    private static void BuildArena(GameScene game)
+    {
+        var scene = game.Scene;
+        var arena = scene.CreateObject("Arena");
+        var floor = Shapes.Box(arena, "Floor", new(0f, -0.5f, 5f), new(12f, 1f, 80f), Palette.Floor);
+        floor.Tag = PartTags.Ground;
+        floor.Add(new BoxCollider { Size = new(12f, 1f, 80f) });
+        Shapes.Box(arena, "Edge.Near", new(-6.1f, -0.45f, 5f), new(0.3f, 1.1f, 80f), Palette.FloorEdge);
+        Shapes.Box(arena, "Edge.Far", new(6.1f, -0.45f, 5f), new(0.3f, 1.1f, 80f), Palette.FloorEdge);
+        Shapes.Box(arena, "Backdrop", new(9f, 4f, 5f), new(0.5f, 9f, 80f), Palette.Wall);
+        for (var i = 0; i < 8; i++)
+            Shapes.Box(arena, "Pillar", new(8.6f, 3f, -30f + i * 10f), new(0.6f, 7f, 0.6f), Palette.DarkSteel);
+        // The ring's ends: a knock-back sends robots flying, and they land back in the fight, not off the floor.
+        // The ends of the ring are unseen walls (the match camera looks along the ring and would see through a drawn
+        // one badly), marked by a stripe on the floor and a post on the far side. They are thick: a knock-back
+        // throws a robot at 40 units a second, and a thin wall would let it through.
+        foreach (var (end, outwards) in new[] { (ArenaBackEnd, -1f), (ArenaFrontEnd, 1f) })
+        {
+            var size = new Vector3(12f, 8f, 3f);
+            var wall = scene.CreateObject("EndWall", arena);
+            wall.Position = new Vector3(0f, 4f, end + outwards * size.Z / 2f);
+            wall.Add(new BoxCollider { Size = size });
+            Shapes.Box(arena, "EndStripe", new(0f, 0.005f, end), new(11.8f, 0.02f, 0.25f), Palette.Accent);
+            Shapes.Box(arena, "EndPost", new(5.6f, 1.2f, end), new(0.3f, 2.4f, 0.3f), Palette.Accent);
+        }
+        game.Arena = arena;
+    }
+
+    private static void BuildCameras(GameScene game, bool screenShake)
+    {
+        var scene = game.Scene;
+        var workshop = scene.CreateObject("Main Camera");
+        workshop.SetPose(PlayerStart + new Vector3(-6.5f, 1.9f, 0f), Euler.ToRotation(6f, 90f, 0f));
+        workshop.Add(new Camera { Depth = 0, FieldOfView = 40f, Background = ToVector(Palette.Workshop) });
+
+        var match = scene.CreateObject("Match Camera");
+        // Turned a little towards +z so that both robots, the player 5 units further along z, sit mid-screen.
+        match.SetPose(new Vector3(-19.5f, 2f, -5.3f), Euler.ToRotation(2f, 82f, 0f));
+        // A narrow view from the follower's fixed distance frames the two robots closely.
+        match.Add(new Camera { Depth = 1, FieldOfView = 27f, Background = ToVector(Palette.Sky), ShakeEnabled = screenShake });
+        match.Add(new CameraFollowPlayer { player = game.Player.Pelvis, enemy = game.Enemy.Pelvis });
+        match.SetActive(false);
+        game.MatchCamera = match;
+    }
+
+    private static Vector4 ToVector(Color colour) => new(colour.R / 255f, colour.G / 255f, colour.B / 255f, colour.A / 255f);
+
+    private static void BuildScreens(GameScene game)
+    {
+        var scene = game.Scene;
+
+        var background = Ui.Canvas(scene, "BackgroundCanvas", order: 0);
+        Ui.Panel(background, "Header", Ui.Top, new(0f, 0f), new(1280f, 86f), Palette.Panel, corner: 0f);
+        Ui.Text(background, "Title", Ui.TopLeft, new(28f, 14f), new(420f, 60f), "GEARFIST", 48f, Palette.Accent, TextAlign.Left);
+        game.BackgroundCanvas = background;
+
+        var workshop = Ui.Canvas(scene, "WorkshopCanvas", order: 1);
+        workshop.Add(new InMenuEvent());
+        workshop.Add(new SendMenuEvent());
+        var caption = Ui.Text(workshop, "LevelCaption", Ui.Top, new(0f, 18f), new(360f, 50f), "Level: 1", 36f, Palette.Text);
+        caption.Object.Add(new ShowLevelNumber());
+        game.WorkshopCanvas = workshop;
+
+        var joystickCanvas = Ui.Canvas(scene, "JoystickCanvas", order: 2);
+        var stick = Ui.Element(joystickCanvas, "Joystick", Ui.BottomLeft, new(70f, -60f), new(220f, 220f));
+        game.Joystick = stick.Add(new Joystick());
+        Ui.Text(joystickCanvas, "Hint", Ui.Bottom, new(0f, -44f), new(900f, 40f), "Hold and push to walk - let go to defend", 26f, Palette.Text);
+        joystickCanvas.SetActive(false);
+        game.JoystickCanvas = joystickCanvas;
+
+        var health = Ui.Canvas(scene, "HealthCanvas", order: 3);
+        game.PlayerHealthPanel = HealthPanel(health, "PlayerHealthPanel", game.Player, game.Fight.Player, Palette.HealthPlayer, out var playerBar);
+        playerBar.Object.Tag = PartTags.PlayerHealth;
+        game.EnemyHealthPanel = HealthPanel(health, "EnemyHealthPanel", game.Enemy, game.Fight.Enemy, Palette.HealthEnemy, out var enemyBar);
+        health.Add(new HealthBarSpacing { playerPanel = game.PlayerHealthPanel, enemyPanel = game.EnemyHealthPanel, workshop = game.WorkshopCanvas });
+        game.PlayerBar = playerBar;
+        game.EnemyBar = enemyBar;
+
+        var end = EndScreenBuilder.Build(scene, joystickCanvas, game.Player.ArmVariants.Where(arm => arm.Tag == PartTags.Sabel), () => game.BackToWorkshop.Continue());
+        game.EndScreen = end.Screen;
+        game.WinElements = end.WinElements;
+        game.ResultTitle = end.Title;
+        game.EndControls.Add(end.Next);
+        game.EndControls.AddRange(end.Declines);
+    }
+
+    /// <summary>A health panel floating above its robot: panel → frame → bar, the bar's fill showing the health.</summary>
+    private static SceneObject HealthPanel(SceneObject canvas, string name, Robot robot, RobotHealth health, Color colour, out Image bar)
+    {
+        var panel = Ui.Element(canvas, name, Ui.Middle, Vector2.Zero, new(170f, 26f));
+        panel.Add(new WorldAnchor { Target = panel });
+        var view = panel.Add(new HealthPanel { obj = robot.Pelvis, health = health });
+        var frame = Ui.Fill(panel, "Frame");
+        frame.Add(new Image { Sprite = Sprite.RoundedRect(8f), Colour = Palette.BarBack });
+        var barObject = Ui.Fill(frame, "Bar");
+        bar = barObject.Add(new Image { Sprite = Sprite.RoundedRect(8f), Colour = colour, Fill = FillMethod.Horizontal, FillAmount = 1f });
+        view.bar = bar;
+        return panel;
+    }
+
+    private static void BuildFight(GameScene game, PhysicsMaterial soles, PhysicsMaterial sliding)
+    {
+        var scene = game.Scene;
+        var player = game.Player;
+        var enemy = game.Enemy;
+
+        var services = scene.CreateObject("Services");
+        services.Add(new AnalyticsManager());
+
+        var fight = scene.CreateObject("Fight");
+        var animation = fight.Add(new AnimationControl
+        {
+            anim = player.Controller,
+            animEnemy = enemy.Controller,
+            player = player.Pelvis,
+            enemy = enemy.Pelvis,
+            joystick = game.Joystick,
+        });
+        animation.rbs.AddRange(player.Bodies);
+        fight.Add(new ActionManager { joystick = game.Joystick, anim = player.Controller, animationControl = animation });
+        var impact = fight.Add(new HitKnockback { pelvis = player.PelvisBody, enemyPelvis = enemy.PelvisBody });
+
+        var robotDeath = scene.CreateObject("RobotDeath");
+        var robotsDeath = robotDeath.Add(new RobotsDeath
+        {
+            fight = game.Fight,
+            enemyHealthPanel = game.EnemyHealthPanel,
+            playerHealthPanel = game.PlayerHealthPanel,
+        });
+        // The enemy loses its fitted parts one by one as the fight goes on (a group at index i breaks only while it
+        // has more than i pieces), and the rest of its plating at its defeat.
+        robotsDeath.enemyParts.AddRange([enemy.HeadSlot, enemy.ArmSlots[0], enemy.ArmSlots[1], enemy.BodySlot]);
+        robotsDeath.enemyFinishParts.AddRange([enemy.LowBodySlot, .. enemy.LegSlots]);
+        robotsDeath.enemyFinishParts.AddRange(enemy.ShellGroups);
+        robotsDeath.playerFinishParts.AddRange(player.Slots);
+        robotsDeath.playerFinishParts.AddRange(player.ShellGroups);
+
+        var drags = new List<PelvisDrag>();
+        foreach (var robot in new[] { player, enemy })
+        {
+            var opponent = robot == player ? enemy : player;
+            drags.Add(robot.Pelvis.Add(new PelvisDrag
+            {
+                joystick = robot == player ? game.Joystick : null,
+                pelvis = robot.PelvisBody,
+                enemyPelvis = opponent.Pelvis,
+                animPelvis = robot.AnimPelvis,
+                animationControl = animation,
+                impact = impact,
+            }));
+            var friction = robot.Pelvis.Add(new FrictionControl { left = robot.LeftSole, right = robot.RightSole, defaultFriction = soles, zeroFriction = sliding });
+            // The walk clip plants one foot at a time: the planted foot grips while the other slides forward.
+            robot.Graph.LeftFootDown += friction.LeftMain;
+            robot.Graph.RightFootDown += friction.RightMain;
+            robot.Graph.StoppedWalking += friction.SetDefaultFriction;
+        }
+        fight.Add(new FighterSpacing { player = player.PelvisBody, enemy = enemy.PelvisBody, backEnd = ArenaBackEnd, frontEnd = ArenaFrontEnd });
+        foreach (var robot in new[] { player, enemy })
+        {
+            var sparks = scene.CreateObject(robot.Side.Name + "HitSparks").Add(new Gearfist.Platform.Effects.ParticleEffect { Kind = Gearfist.Platform.Effects.EffectKind.Sparks });
+            var opponent = robot == player ? enemy : player;
+            robot.Striker.Add(new HitFeedback { opponentTag = opponent.Side.PartTag, sparks = sparks, robotsDeath = robotsDeath });
+        }
+        var playerJump = player.Pelvis.Add(new SpringJump());
+        // The enemy stands on the ground from the start; the player's feet report it first.
+        var enemyJump = enemy.Pelvis.Add(new SpringJump { isCanJump = true });
+        foreach (var (robot, jump) in new[] { (player, playerJump), (enemy, enemyJump) })
+            foreach (var sensor in robot.FootSensors)
+                sensor.GetComponent<GroundCheck>()!.jump = jump;
+
+        var enemyBuild = scene.CreateObject("EnemyBuild");
+        var characteristics = enemyBuild.Add(new EnemyCharacteristics { animationControl = animation, jump = enemyJump });
+        drags[1].enemyBuild = characteristics;
+        characteristics.arms.AddRange(enemy.ArmVariants);
+        characteristics.legs.AddRange(enemy.LegVariants);
+        var customize = enemyBuild.Add(new EnemyCustomize());
+        foreach (var slot in enemy.Slots)
+            customize.parts.Add(slot.GetComponent<BoxCollider>()!);
+
+        var powerUps = scene.CreateObject("PowerUps");
+        var spawner = powerUps.Add(new PowerupThrower { enemyHead = enemy.Limbs[RobotDesign.Head] });
+        enemy.Striker.GetComponent<PlayerDamageEvent>()!.spawner = spawner;
+
+        var level = scene.CreateObject("Level");
+        var startLevel = level.Add(new StartLevel
+        {
+            workshopCanvas = game.WorkshopCanvas,
+            joystickCanv = game.JoystickCanvas,
+            backgroundCanvas = game.BackgroundCanvas,
+            player = player.Pelvis,
+            enemy = enemy.Pelvis,
+        });
+
+        var playEvents = Ui.Button(game.WorkshopCanvas, "PlayButton", Ui.BottomRight, new(-40f, -40f), new(300f, 110f), "PLAY", Palette.Go, () => game.PunchScreen.SetActive(true), fontSize: 52f)
+            .Object.Add(new PlayBtnEvents
+            {
+                levelMngr = level,
+                joystickCanv = game.JoystickCanvas,
+                camera2 = game.MatchCamera,
+                victoryScreen = game.EndScreen,
+                fight = game.Fight,
+                animControl = animation,
+                playerJump = playerJump,
+                enemyBuild = characteristics,
+            });
+        playEvents.arms.AddRange(player.ArmVariants);
+        playEvents.legs.AddRange(player.LegVariants);
+        game.PlayButton = playEvents.Object;
+        drags[0].play = playEvents;
+
+        var repair = level.Add(new RobotRepair { enemyCustomize = customize });
+        repair.groups.AddRange(robotsDeath.enemyParts);
+        repair.groups.AddRange(robotsDeath.enemyFinishParts);
+        repair.groups.AddRange(robotsDeath.playerFinishParts);
+        var back = level.Add(new BackToWorkshop
+        {
+            victoryScreen = game.EndScreen,
+            camera2 = game.MatchCamera,
+            joystickCanv = game.JoystickCanvas,
+            workshopCanvas = game.WorkshopCanvas,
+            backgroundCanvas = game.BackgroundCanvas,
+            repair = repair,
+            animation = animation,
+            impact = impact,
+        });
+        back.healthPanels.AddRange([game.PlayerHealthPanel, game.EnemyHealthPanel]);
+        game.BackToWorkshop = back;
+
+        level.Add(new MatchRecorder
+        {
+            robotsDeath = robotsDeath,
+            fight = game.Fight,
+            startLevel = startLevel,
+            playerStriker = player.Striker.GetComponent<PartDestroy>(),
+            enemyStriker = enemy.Striker.GetComponent<PlayerDamageEvent>(),
+            player = player,
+            enemy = enemy,
+            joystick = game.Joystick,
+        });
+
+        var hide = level.Add(new HideAfterFirstFrame());
+        hide.objects.Add(game.EndScreen);
+    }
+}

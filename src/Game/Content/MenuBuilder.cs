@@ -1,0 +1,73 @@
+using System.Numerics;
+using Gearfist.Game.Ads;
+using Gearfist.Game.Menus;
+using Gearfist.Game.Results;
+using Gearfist.Game.Services;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Rendering;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Content;
+
+/// <summary>
+/// What the workshop menu shows around the robot: the coin balance and the coin shop, the level panel, the
+/// first-run tutorial; the match's coin counter; and the services behind the end screen's offers and rating request.
+/// </summary>
+public static class MenuBuilder
+{
+    public static void Build(GameScene game)
+    {
+        var scene = game.Scene;
+        var workshop = game.WorkshopCanvas;
+
+        var shop = Ui.Canvas(scene, "CoinShop", order: 20);
+        Ui.Fill(shop, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Color.FromHex("#0b0f18c0") });
+        var card = Ui.Panel(shop, "Card", Ui.Middle, Vector2.Zero, new(560f, 380f), Palette.Panel, corner: 28f).Object;
+        Ui.Text(card, "Title", Ui.Top, new(0f, 26f), new(500f, 60f), "Not enough coins", 44f, Palette.Text);
+        var shopBalance = Ui.Text(card, "Balance", Ui.Top, new(0f, 100f), new(300f, 50f), "x0", 40f, Palette.Accent).Object;
+        shopBalance.Add(new Coins { shop = shop });
+        var topUp = Ui.Button(card, "TopUp", Ui.Bottom, new(0f, -110f), new(320f, 84f), "+30 COINS (AD)", Palette.Go, () => scene.FindComponent<Rewarded>()?.ShowRewardedAd(), fontSize: 32f).Object;
+        topUp.Add(new GetCoinsInShop { coinsText = shopBalance, disablePanel = topUp, enablePanel = topUp });
+        Ui.Button(card, "Close", Ui.Bottom, new(0f, -26f), new(200f, 64f), "Close", Palette.PanelLight, () => shop.SetActive(false), fontSize: 30f);
+        shop.SetActive(false);
+        game.Shop = shop;
+
+        var balance = Ui.Element(workshop, "Balance", Ui.TopRight, new(-30f, 16f), new(220f, 56f));
+        Ui.Element(balance, "Icon", Ui.Left, Vector2.Zero, new(48f, 48f)).Add(new Image { Sprite = Sprite.Coin, Colour = Palette.Accent });
+        var workshopBalance = Ui.Text(balance, "Count", Ui.Right, Vector2.Zero, new(160f, 56f), "x0", 40f, Palette.Text, TextAlign.Left).Object.Add(new Coins { shop = shop });
+        game.CoinBalance = workshopBalance;
+
+        var levels = Ui.Element(workshop, "LevelPanel", Ui.Top, new(0f, 74f), new(420f, 64f));
+        var panel = levels.Add(new LevelPanelShow { completeLevel = Sprite.RoundedRect(14f), tempLevel = Sprite.Circle });
+        for (var i = 0; i < 5; i++)
+        {
+            var slot = Ui.Element(levels, "Level" + (i + 1), Ui.Left, new(i * 84f, 0f), new(64f, 64f));
+            slot.Add(new Image { Sprite = i == 4 ? Sprite.Star : Sprite.RoundedRect(14f), Colour = i == 4 ? Palette.Accent : Palette.PanelLight });
+            Ui.Text(slot, "Number", Ui.Middle, Vector2.Zero, new(64f, 64f), i == 4 ? "" : (i + 1).ToString(), 30f, Palette.Panel);
+            var marker = Ui.Element(slot, "Marker", Ui.Top, new(0f, -22f), new(26f, 26f));
+            marker.Add(new Image { Sprite = Sprite.Star, Colour = Palette.Accent });
+            marker.SetActive(false);
+            panel.levels.Add(slot);
+        }
+
+        var tutorial = Ui.Element(workshop, "Tutorial", Ui.Bottom, new(0f, -170f), new(620f, 60f));
+        tutorial.Add(new Image { Sprite = Sprite.RoundedRect(20f), Colour = Palette.Panel });
+        Ui.Text(tutorial, "Hint", Ui.Middle, Vector2.Zero, new(600f, 60f), "Tap a weapon, then legs, to build your robot", 28f, Palette.Text);
+        var hand = Ui.Element(workshop, "Hand", Ui.BottomLeft, new(250f, -250f), new(90f, 90f));
+        hand.Add(new Image { Sprite = Sprite.Arrow, Colour = Palette.Accent });
+        hand.LocalScale = new Vector3(0.8f);
+        var tutor = scene.CreateObject("TutorLogic", workshop);
+        tutor.Add(new TutorLogic { tutorial = tutorial, hand = hand });
+        game.Tutorial = tutorial;
+
+        workshop.Add(new DisablePlayerHealthPanel { playerHealthPanel = game.PlayerHealthPanel });
+
+        var matchCoins = Ui.Element(game.JoystickCanvas, "LevelCoins", Ui.TopLeft, new(30f, 20f), new(220f, 56f));
+        Ui.Element(matchCoins, "Icon", Ui.Left, Vector2.Zero, new(48f, 48f)).Add(new Image { Sprite = Sprite.Coin, Colour = Palette.Accent });
+        game.LevelCoins = Ui.Text(matchCoins, "Count", Ui.Right, Vector2.Zero, new(160f, 56f), "x0", 40f, Palette.Text, TextAlign.Left).Object.Add(new LevelCoins());
+
+        var services = scene.CreateObject("Offers");
+        services.Add(new RewardManager());
+        services.Add(new RequestManager());
+    }
+}

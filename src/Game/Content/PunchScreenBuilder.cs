@@ -1,0 +1,63 @@
+using System.Numerics;
+using Gearfist.Game.Match;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Rendering;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Content;
+
+/// <summary>
+/// The punch-style screen between the workshop and the fight: the robot shows its punch in place, pinned by the
+/// pelvis, while the player picks one of four styles; then Fight starts the match. A weapon of a known kind picks its
+/// own style when the match starts; the others keep the one chosen here.
+/// </summary>
+public static class PunchScreenBuilder
+{
+    public static void Build(GameScene game)
+    {
+        var scene = game.Scene;
+        var animation = scene.FindComponent<AnimationControl>()!;
+        var play = game.PlayButton.GetComponent<PlayBtnEvents>()!;
+        var screen = Ui.Canvas(scene, "PunchScreen", order: 5);
+        // A light shade: the workshop stays on screen behind, but its controls take no presses meanwhile.
+        Ui.Fill(screen, "Cover").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Palette.Shade });
+        var card = Ui.Panel(screen, "Card", Ui.Right, new(-36f, 20f), new(380f, 560f), Palette.Card, corner: 26f).Object;
+        Ui.Text(card, "Title", Ui.Top, new(0f, 20f), new(360f, 50f), "PUNCH STYLE", 40f, Palette.Accent);
+        Ui.Text(card, "Hint", Ui.Top, new(0f, 72f), new(340f, 60f), "Named weapons punch their own way", 22f, Palette.TextDim);
+
+        var styles = new (string Caption, Action Pick)[]
+        {
+            ("Sweep", () => animation.FirstPunch()),
+            ("Slash", () => animation.SecondPunch()),
+            ("Smash", () => animation.ThirdPunch()),
+            ("Jab & cross", () => animation.FourthPunch()),
+        };
+        for (var i = 0; i < styles.Length; i++)
+        {
+            var button = Ui.Button(card, "Style" + (i + 1), Ui.Top, new(0f, 140f + i * 78f), new(300f, 64f), styles[i].Caption, Palette.PanelLight, styles[i].Pick, fontSize: 30f);
+            game.PunchStyleButtons.Add(button.Object);
+        }
+
+        var fight = Ui.Button(card, "Fight", Ui.Bottom, new(0f, -30f), new(300f, 84f), "FIGHT!", Palette.Go, () =>
+        {
+            screen.SetActive(false);
+            play.GameStart();
+        }, fontSize: 44f).Object;
+        Ui.Button(screen, "Back", Ui.BottomLeft, new(30f, -30f), new(180f, 64f), "Back", Palette.PanelLight, () =>
+        {
+            screen.SetActive(false);
+            animation.PlayerPlaceOnMainScreen();
+            // Still in the workshop menu: the fight logic stays still.
+            animation.isInMenu = true;
+        }, fontSize: 30f);
+
+        screen.Add(new PunchScreenEnable { pelvis = game.Player.PelvisBody });
+        screen.Add(new PunchPreview { animationControl = animation });
+        var sabers = screen.Add(new EnableSabers());
+        sabers.sabers.AddRange(game.Player.ArmVariants.Where(arm => arm.Tag == PartTags.Sabel));
+        screen.SetActive(false);
+
+        game.PunchScreen = screen;
+        game.FightButton = fight;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Gearfist.Game.Scenes;
+using Gearfist.Platform.Physics;
+using Gearfist.Platform.Rendering;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Content.SideScenes;
+
+/// <summary>A crate hangs from a beam on two ropes over a stack of cans: the first tap cuts one rope and the crate
+/// swings on the other; the second cuts that one too and the crate drops onto the cans.</summary>
+public static class RopesSceneBuilder
+{
+    public static SideScene Build(Scene scene, Vector3 origin)
+    {
+        var side = SideSceneKit.Begin(scene, "ropes", origin, "The ropes", "Tap to cut a rope",
+            new(0f, 2.8f, -8.5f), new(4f, 0f, 0f), Color.FromHex("#e0d7f5"));
+        var root = side.Root;
+        SideSceneKit.Floor(side, new(20f, 1f, 14f), Color.FromHex("#b5838d"));
+        SideSceneKit.Block(root, "Beam", new(0f, 5.2f, 0f), new(4f, 0.3f, 0.3f), SideSceneKit.Wood);
+        SideSceneKit.Block(root, "PostLeft", new(-1.9f, 2.6f, 0f), new(0.3f, 5.2f, 0.3f), SideSceneKit.Wood);
+        SideSceneKit.Block(root, "PostRight", new(1.9f, 2.6f, 0f), new(0.3f, 5.2f, 0.3f), SideSceneKit.Wood);
+
+        var crate = SideSceneKit.Block(root, "Crate", new(0f, 2.6f, 0f), new(0.8f, 0.8f, 0.8f), Color.FromHex("#dda15e"), mass: 2f);
+        Shapes.Box(crate, "Band", new(0f, 0f, -0.41f), new(0.82f, 0.12f, 0.02f), Color.FromHex("#606c38"));
+        var crateBody = crate.GetComponent<PhysicsBody>()!;
+
+        Rope Hang(string name, float x, float crateX)
+        {
+            var holder = scene.CreateObject(name, root);
+            var rope = holder.Add(new Rope
+            {
+                StartPoint = origin + new Vector3(x, 5.0f, 0f),
+                EndPoint = origin + new Vector3(crateX, 3.0f, 0f),
+                EndBody = crateBody,
+                Segments = 12,
+                Thickness = 0.07f,
+                SegmentMass = 0.05f,
+                TearResistance = 400f,
+            });
+            holder.Add(new RopeMarker());
+            return rope;
+        }
+        var first = Hang("Rope", -1.1f, -0.3f);
+        var second = Hang("RopeZek", 1.1f, 0.3f);
+
+        // The cans below, a pyramid the crate lands on.
+        for (var row = 0; row < 3; row++)
+            for (var i = 0; i < 3 - row; i++)
+            {
+                SideSceneKit.Block(root, "Can", new(-0.35f * (2 - row) + i * 0.7f, 0.25f + row * 0.5f, 0f), new(0.45f, 0.48f, 0.45f),
+                    row == 1 ? Color.FromHex("#e63946") : Color.FromHex("#a8dadc"), mass: 0.3f);
+            }
+
+        var cutter = scene.CreateObject("Cutter", root);
+        cutter.Add(new RopeCut { rope = first, ropeZek = second });
+        return side;
+    }
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Gearfist.Game.Match;
+using Gearfist.Game.Menus;
+using Gearfist.Game.Tower;
+using Gearfist.Platform.Physics;
+using Gearfist.Platform.Rendering;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Content;
+
+/// <summary>
+/// The tower level: the top of a tall tower with a ring on it, the losing zone below its two ends and the walls
+/// that rise there once the match is decided. It is fought instead of the arena on the fifth level of every group
+/// of five; the switch that chooses it sits under the match view next to the arena's.
+/// </summary>
+public static class TowerLevelBuilder
+{
+    /// <summary>Height of the top's surface: the robots' roots stand a pelvis above it.</summary>
+    public static readonly float TopY = TowerTrigger.PlayerStart.Y - RobotDesign.PelvisHeight;
+
+    /// <summary>The ends of the top along z; the player starts 5 units from the far end, the enemy 4 from the near one.</summary>
+    public const float NearEnd = -13f;
+
+    public const float FarEnd = 1f;
+
+    public const float TopWidth = 12f;
+
+    private static readonly Color Brick = Color.FromHex("#8d5a4a");
+    private static readonly Color Roof = Color.FromHex("#d9c7a3");
+    private static readonly Color Rope = Color.FromHex("#e63946");
+    private static readonly Color Distant = Color.FromHex("#7c93ad");
+
+    public static void Build(GameScene game, bool always = false)
+    {
+        var scene = game.Scene;
+        var centreX = TowerTrigger.PlayerStart.X;
+        var midZ = (NearEnd + FarEnd) / 2f;
+        var length = FarEnd - NearEnd;
+
+        var stage = scene.CreateObject("TowerStage");
+        var top = Shapes.Box(stage, "Top", new(centreX, TopY - 0.5f, midZ), new(TopWidth, 1f, length), Roof);
+        top.Tag = PartTags.Ground;
+        top.Add(new BoxCollider { Size = new(TopWidth, 1f, length) });
+        Shapes.Box(stage, "Mat", new(centreX, TopY + 0.01f, midZ), new(TopWidth - 2f, 0.02f, length - 1f), Palette.PanelLight);
+        Shapes.Box(stage, "Column", new(centreX, TopY - 31f, midZ), new(TopWidth - 1.5f, 60f, length - 1.5f), Brick);
+        for (var i = 0; i < 6; i++)
+            Shapes.Box(stage, "Ledge", new(centreX, TopY - 4f - i * 8f, midZ), new(TopWidth - 1f, 0.4f, length - 1f), Palette.DarkSteel);
+        Ring(stage, centreX, midZ, length);
+        Skyline(stage, centreX, midZ);
+
+        var walls = scene.CreateObject("Walls", stage);
+        foreach (var (end, outwards) in new[] { (NearEnd, -1f), (FarEnd, 1f) })
+        {
+            var wall = Shapes.Box(walls, "Wall", new(centreX, TopY + 1.5f, end + outwards * 0.4f), new(TopWidth, 3f, 0.8f), Palette.Steel);
+            wall.Add(new BoxCollider { Size = new(TopWidth, 3f, 0.8f) });
+        }
+        walls.Add(new WallsRise { height = TopY + 1.5f });
+        walls.SetActive(false);
+
+        // The zone lies a few units below the top, wide and long enough that a robot falling off either end
+        // drops into it; the column through its middle carries no tag and is ignored.
+        var zone = scene.CreateObject("LosingZone", stage);
+        zone.Position = new Vector3(centreX, TopY - 6f, midZ);
+        zone.Add(new BoxCollider { Size = new(40f, 6f, length + 40f), IsTrigger = true });
+        var trigger = zone.Add(new TowerTrigger
+        {
+            victoryScreen = game.EndScreen,
+            fight = game.Fight,
+            player = game.Player.Pelvis,
+            enemy = game.Enemy.Pelvis,
+            walls = walls,
+        });
+        stage.SetActive(false);
+
+        var towerCamera = game.MatchCamera.Add(new TowerCamera { player = game.Player.Pelvis });
+        towerCamera.Enabled = false;
+
+        var switcher = scene.CreateObject("TowerSwitch", game.JoystickCanvas);
+        var tower = switcher.Add(new TowerSwitch
+        {
+            stage = stage,
+            walls = walls,
+            enemy = game.Enemy.Pelvis,
+            menuHealthPanel = game.WorkshopCanvas.GetComponent<DisablePlayerHealthPanel>(),
+            arenaCamera = game.MatchCamera.GetComponent<CameraFollowPlayer>()!,
+            towerCamera = towerCamera,
+            spacing = scene.Find("Fight")?.GetComponent<FighterSpacing>(),
+            always = always,
+        });
+        // The arena's floor, walls and backdrop would hang in the tower's view; its two looks stand above the
+        // camera and stay as the level set them. The match set-up stays on (it prepares every match) but its
+        // hazards are put away.
+        var looks = game.ArenaSetup.GetComponent<Arena.LocationChange>()!.locations;
+        foreach (var child in game.Arena.Children)
+            if (child != game.ArenaSetup && !looks.Contains(child) && child.GetComponent<Platform.Effects.ParticleEffect>() is null)
+                tower.arenaObjects.Add(child);
+        tower.arenaObjects.Add(game.ArenaSetup.FindChild("Hazards")!);
+        tower.arenaObjects.Add(game.ArenaSetup.FindChild("BombRig")!);
+        game.MatchCamera.Add(new TowerViewClosed { tower = tower });
+        tower.healthPanels.AddRange([game.PlayerHealthPanel, game.EnemyHealthPanel]);
+
+        var level = scene.Find("Level")!;
+        if (level.GetComponent<MatchRecorder>() is { } recorder)
+        {
+            recorder.tower = tower;
+            recorder.towerTrigger = trigger;
+        }
+        // A match ended in the zone is reported like any other, with the level it was played on, and its timer stops.
+        var startLevel = level.GetComponent<StartLevel>()!;
+        trigger.Decided += playerWon =>
+        {
+            if (playerWon)
+                startLevel.SendWinEvent();
+            else
+                startLevel.SendFailEvent();
+        };
+
+        game.TowerStage = stage;
+        game.TowerTrigger = trigger;
+        game.TowerSwitch = tower;
+        game.TowerWalls = walls;
+    }
+
+    /// <summary>A boxing ring on the top: corner posts and ropes along the two long sides; the ends stay open.</summary>
+    private static void Ring(SceneObject stage, float centreX, float midZ, float length)
+    {
+        var halfX = TopWidth / 2f - 0.6f;
+        var halfZ = length / 2f - 0.6f;
+        foreach (var sx in new[] { -1f, 1f })
+        {
+            foreach (var sz in new[] { -1f, 1f })
+                Shapes.Tube(stage, "RingPost", new(centreX + sx * halfX, TopY + 0.75f, midZ + sz * halfZ), 0.25f, 1.5f, Palette.DarkSteel);
+            // The near side's ropes hang low, under the camera's view of the robots.
+            var heights = sx < 0f ? new[] { 0.35f } : new[] { 0.6f, 1.1f };
+            foreach (var y in heights)
+                Shapes.Box(stage, "RingRope", new(centreX + sx * halfX, TopY + y, midZ), new(0.08f, 0.08f, length - 1.2f), Rope);
+        }
+    }
+
+    /// <summary>Other towers far off, so the top reads as high up.</summary>
+    private static void Skyline(SceneObject stage, float centreX, float midZ)
+    {
+        var random = new Random(4);
+        for (var i = 0; i < 9; i++)
+        {
+            var height = 20f + random.Next(0, 25);
+            var z = midZ - 60f + i * 15f;
+            var x = centreX + 35f + random.Next(0, 20);
+            Shapes.Box(stage, "FarTower", new(x, TopY - 40f + height / 2f, z), new(8f, height, 8f), Distant);
+        }
+    }
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Gearfist.Game.Menus;
+using Gearfist.Game.Workshop;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Rendering;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Content;
+
+/// <summary>
+/// The workshop around the player's robot: the limb roster with its arm and leg pages (row 0), the head and body
+/// buttons with the Play button (row 1), and the components that fit parts into the robot's slots.
+/// </summary>
+public static class WorkshopBuilder
+{
+    private static readonly Vector2 RosterAt = new(140f, 170f);
+    private static readonly Vector2 RosterButton = new(92f, 84f);
+    private static readonly Vector2 ShopButton = new(84f, 84f);
+    private const float Gap = 10f;
+    private const float TitleHeight = 50f;
+    private const int RosterColumns = 3;
+
+    public static WorkshopControls Build(GameScene game)
+    {
+        var scene = game.Scene;
+        var canvas = game.WorkshopCanvas;
+        var player = game.Player;
+        var controls = new WorkshopControls();
+
+        var starter = canvas.Add(new StarterParts());
+        starter.tags.AddRange(PartPrices.Heads.Concat(PartPrices.Bodies).Where(price => price.Value == 0).Select(price => price.Key));
+
+        var limbRow = Ui.Fill(canvas, "LimbRow");
+        BuildRoster(limbRow, controls);
+        PointTheHandAtTheFirstPart(canvas, controls);
+
+        var buildRow = Ui.Fill(canvas, "BuildRow");
+        PartButtons(buildRow, "Heads", "HEADS", new(-30f, 150f), PartPrices.Heads, controls.HeadButtons, () => new HeadPart { balance = game.CoinBalance });
+        PartButtons(buildRow, "Bodies", "BODIES", new(-30f, 320f), PartPrices.Bodies, controls.BodyButtons, () => new BodyPart { balance = game.CoinBalance });
+        Ui.Text(buildRow, "Hint", Ui.Bottom, new(-60f, -60f), new(640f, 40f), "Fit a head and a body, then fight", 28f, Palette.Text);
+        // Play belongs to the last row: a robot goes into the arena only with its limbs fitted.
+        game.PlayButton.SetParent(buildRow, keepWorldPose: false);
+
+        // Created last on the canvas, so that every row's components are set up before the workshop first opens.
+        var workshop = scene.CreateObject("Workshop", canvas);
+        controls.Rays = workshop.Add(new PartFitter { objectTag = PartFitter.NoChoice });
+        controls.Rays.arms.AddRange(player.ArmSlots);
+        controls.Rays.legs.AddRange(player.LegSlots);
+        var flick = workshop.Add(new WorkshopOpener
+        {
+            head = player.HeadSlot,
+            body = player.BodySlot,
+            lowBody = player.LowBodySlot,
+            headPanel = buildRow,
+            legsArms = controls.Roster,
+        });
+        flick.parts.AddRange(player.Slots);
+        flick.enableParts.Add(controls.Roster);
+        flick.lines.AddRange([limbRow, buildRow]);
+        controls.Flick = flick;
+        workshop.Add(new PlayerEnablePart());
+
+        controls.LimbRow = limbRow;
+        controls.BuildRow = buildRow;
+        game.Workshop = controls;
+        return controls;
+    }
+
+    private static void BuildRoster(SceneObject row, WorkshopControls controls)
+    {
+        var rows = (PartModels.ArmTags.Count + RosterColumns - 1) / RosterColumns;
+        var size = new Vector2(
+            RosterColumns * RosterButton.X + (RosterColumns + 1) * Gap,
+            TitleHeight + rows * RosterButton.Y + (rows + 1) * Gap);
+        var roster = Ui.Panel(row, "Roster", Ui.TopLeft, RosterAt, size, Palette.Panel, corner: 18f).Object;
+        var pages = roster.Add(new EnableLegs());
+        controls.Roster = roster;
+
+        controls.ArmPage = RosterPage(roster, "ArmPage", "WEAPONS", PartModels.ArmTags, controls.ArmButtons);
+        controls.LegPage = RosterPage(roster, "LegPage", "LEGS", PartModels.LegTags, controls.LegButtons);
+        controls.LegPage.SetActive(false);
+        pages.arms.Add(controls.ArmPage);
+        pages.legs.Add(controls.LegPage);
+    }
+
+    private static SceneObject RosterPage(SceneObject roster, string name, string title, IReadOnlyList<string> tags, List<SceneObject> buttons)
+    {
+        var page = Ui.Fill(roster, name);
+        // The buttons come first, in a container of their own: the new-part marker walks that container's children.
+        var container = Ui.Fill(page, "Buttons");
+        Ui.Text(page, "Title", Ui.Top, new(0f, 8f), new(260f, 40f), title, 30f, Palette.Accent);
+        for (var i = 0; i < tags.Count; i++)
+        {
+            var tag = tags[i];
+            var at = ButtonPlace(i);
+            var button = Ui.Button(container, "Part." + tag, Ui.TopLeft, at, RosterButton, PartNames.Of(tag), Palette.PanelLight, static () => { }, fontSize: 20f);
+            button.Object.Tag = tag;
+            // Parts beyond the starter ones wait until the game offers them.
+            button.Interactable = PartPrices.StarterLimbs.Contains(tag);
+            button.Object.Add(new RosterButton { number = tag == PartModels.ArmTags[0] ? 1 : 0 });
+            buttons.Add(button.Object);
+        }
+
+        // "NEW" on the newest part the player may use: the last usable button that a locked one follows.
+        var marker = Ui.Panel(page, "NewMarker", Ui.TopRight, new(8f, -10f), new(54f, 26f), Palette.Accent, corner: 10f).Object;
+        Ui.Text(marker, "Text", Ui.Middle, Vector2.Zero, new(54f, 26f), "NEW", 18f, Palette.Panel);
+        page.Add(new NewPlaneAppear { _newText = marker });
+        return page;
+    }
+
+    private static Vector2 ButtonPlace(int index) => new(
+        Gap + index % RosterColumns * (RosterButton.X + Gap),
+        TitleHeight + Gap + index / RosterColumns * (RosterButton.Y + Gap));
+
+    /// <summary>
+    /// The tutorial's hand points (to the right) at the roster button numbered 1, the first weapon. It goes under the
+    /// tutorial overlay, so that it leaves with the tutorial whichever part is fitted first.
+    /// </summary>
+    private static void PointTheHandAtTheFirstPart(SceneObject canvas, WorkshopControls controls)
+    {
+        var tutor = canvas.GetComponentInChildren<TutorLogic>(includeInactive: true);
+        if (tutor?.hand.GetComponent<ScreenRect>() is not { } hand || tutor.tutorial.GetComponent<ScreenRect>() is not { } overlay)
+            return;
+        var first = controls.ArmButtons.First(button => button.GetComponent<RosterButton>()!.number == 1);
+        var target = first.GetComponent<ScreenRect>()!;
+        var targetMiddleLeft = RosterAt + target.Position + new Vector2(0f, target.Size.Y / 2f);
+        var handTopLeft = targetMiddleLeft - new Vector2(hand.Size.X + 4f, hand.Size.Y / 2f);
+
+        tutor.hand.SetParent(tutor.tutorial, keepWorldPose: false);
+        hand.AnchorMin = hand.AnchorMax = hand.Pivot = Ui.TopLeft;
+        hand.Position = handTopLeft - TopLeftOnScreen(overlay, canvas.Scene.Interface.ReferenceSize);
+    }
+
+    /// <summary>The top left corner, in reference pixels, of an element pinned to one point of the full screen.</summary>
+    private static Vector2 TopLeftOnScreen(ScreenRect rect, Vector2 screen) =>
+        rect.AnchorMin * screen + rect.Position - rect.Pivot * rect.Size;
+
+    /// <summary>A row of head or body buttons: each tagged with its part, its price tag first (hidden once owned).</summary>
+    private static void PartButtons(SceneObject row, string name, string title, Vector2 at, IReadOnlyDictionary<string, int> prices,
+        List<SceneObject> buttons, Func<PricedPart> part)
+    {
+        var count = prices.Count;
+        var size = new Vector2(count * ShopButton.X + (count + 1) * Gap, TitleHeight + ShopButton.Y + 2f * Gap);
+        var panel = Ui.Panel(row, name, Ui.TopRight, at, size, Palette.Panel, corner: 18f).Object;
+        Ui.Text(panel, "Title", Ui.Top, new(0f, 8f), new(260f, 40f), title, 30f, Palette.Accent);
+        var i = 0;
+        foreach (var (tag, price) in prices)
+        {
+            var image = Ui.Panel(panel, "Part." + tag, Ui.TopLeft, new(Gap + i * (ShopButton.X + Gap), TitleHeight + Gap), ShopButton, Palette.PanelLight, corner: 20f);
+            var button = image.Object;
+            button.Tag = tag;
+            button.Add(new Button());
+
+            var priceTag = Ui.Panel(button, "Price", Ui.Bottom, new(0f, -6f), new(74f, 26f), Palette.Panel, corner: 10f).Object;
+            Ui.Element(priceTag, "Icon", Ui.Left, new(4f, 0f), new(20f, 20f)).Add(new Image { Sprite = Sprite.Coin, Colour = Palette.Accent });
+            Ui.Text(priceTag, "Amount", Ui.Right, new(-4f, 0f), new(48f, 26f), "x" + price, 20f, Palette.Text, TextAlign.Right);
+            Ui.Text(button, "Caption", Ui.Top, new(0f, 10f), new(ShopButton.X, 30f), PartNames.Of(tag), 19f, Palette.Text);
+
+            button.Add(part());
+            buttons.Add(button);
+            i++;
+        }
+    }
+}

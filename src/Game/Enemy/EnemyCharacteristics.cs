@@ -1,0 +1,52 @@
+using Gearfist.Game.Match;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Enemy;
+
+/// <summary>Reads the enemy's fighting style and spring legs from its active parts at every match start.</summary>
+public sealed class EnemyCharacteristics : Component
+{
+
+    public List<SceneObject> arms = new();
+    public List<SceneObject> legs = new();
+    public float speedOfTranslation = 1f;
+    public AnimationControl animationControl = null!;
+    public SpringJump jump = null!;
+
+    public void ReadCharacteristics()
+    {
+        var anim = animationControl.animEnemy;
+        anim.SetBool(AnimParams.IsStyleTwo, false);
+        anim.SetBool(AnimParams.IsStyleThree, false);
+        anim.SetBool(AnimParams.IsStyleOne, false);
+
+        var activeArms = 0;
+        foreach (var arm in arms)
+        {
+            if (!arm.ActiveSelf)
+                continue;
+            activeArms++;
+            // The enemy's own mapping: a chainsaw swings in style two, a sabre in style one.
+            anim.SetBool(AnimParams.IsStyleTwo, arm.Tag == PartTags.Jainsaw);
+            anim.SetBool(AnimParams.IsStyleOne, arm.Tag == PartTags.Sabel);
+            anim.SetBool(AnimParams.IsStyleThree, arm.Tag == PartTags.Hammer);
+        }
+        if (activeArms == 0)
+            anim.SetBool(AnimParams.IsStyleOne, true);
+
+        foreach (var leg in legs)
+        {
+            if (!leg.ActiveSelf)
+                continue;
+            if (leg.Tag == PartTags.Spring)
+            {
+                jump.isSpring = true;
+                jump.isCanJump = true;
+            }
+            else
+            {
+                jump.isSpring = false;
+            }
+        }
+    }
+}

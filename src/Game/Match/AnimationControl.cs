@@ -1,0 +1,115 @@
+using System.Numerics;
+using Gearfist.Platform.Animation;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Physics;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Match;
+
+/// <summary>
+/// Owns both robots' animation controllers: decides every frame whether they fight (closer than 2 units) and
+/// whether the enemy walks, switches the player's body between posed and physical, and selects punch styles.
+/// </summary>
+public sealed class AnimationControl : Component
+{
+    /// <summary>Robots closer than this fight.</summary>
+    public const float FightDistance = 2f;
+
+    public List<PhysicsBody> rbs = new();
+    public AnimationController anim = null!;
+    public AnimationController animEnemy = null!;
+    public SceneObject player = null!;
+    public Vector3 playerStartPos;
+    public Vector3 enemyStartPos;
+    public Quaternion playerStartRot = Quaternion.Identity;
+    public SceneObject enemy = null!;
+    public bool isInMenu;
+
+    /// <summary>The on-screen joystick: the player walks while the pointer is held with the stick pushed.</summary>
+    public Joystick? joystick;
+
+    protected override void OnFirstRun()
+    {
+        AnimDisable();
+        var startLevel = Scene.FindComponent<StartLevel>();
+        if (startLevel is not null)
+            startLevel.OnLevelStart += AnimEnable;
+        playerStartPos = player.Position;
+        enemyStartPos = enemy.Position;
+        playerStartRot = player.Rotation;
+    }
+
+    protected override void OnFrame()
+    {
+        if (isInMenu)
+            return;
+
+        // A player who walked in and then holds the pointer with the stick centred keeps "isWalk" set but stands
+        // still; the enemy comes on to such a player instead of both waiting for ever after a knock-back.
+        var walking = anim.GetBool(AnimParams.IsWalk) && (joystick is null || (Scene.Input.PointerHeld && joystick.Horizontal != 0f));
+        var playerBusy = walking || anim.GetBool(AnimParams.IsWalkBack) || anim.GetBool(AnimParams.IsFight);
+        animEnemy.SetBool(AnimParams.IsWalk, !playerBusy);
+
+        var fighting = Vector3.Distance(player.Position, enemy.Position) < FightDistance;
+        anim.SetBool(AnimParams.IsFight, fighting);
+        animEnemy.SetBool(AnimParams.IsFight, fighting);
+    }
+
+    public void AnimEnable()
+    {
+        anim.Enabled = true;
+        foreach (var body in rbs)
+            body.IsKinematic = false;
+    }
+
+    public void AnimDisable()
+    {
+        anim.Enabled = false;
+        foreach (var body in rbs)
+            body.IsKinematic = true;
+    }
+
+    public void FirstPunch()
+    {
+        AnimationDisable();
+        anim.SetBool(AnimParams.IsStyleOne, true);
+    }
+
+    public void SecondPunch()
+    {
+        AnimationDisable();
+        anim.SetBool(AnimParams.IsStyleTwo, true);
+    }
+
+    public void ThirdPunch()
+    {
+        AnimationDisable();
+        anim.SetBool(AnimParams.IsStyleThree, true);
+    }
+
+    public void FourthPunch()
+    {
+        AnimationDisable();
+        anim.SetBool(AnimParams.IsStyleFour, true);
+    }
+
+    public void AnimationDisable()
+    {
+        anim.SetBool(AnimParams.IsStyleOne, false);
+        anim.SetBool(AnimParams.IsStyleTwo, false);
+        anim.SetBool(AnimParams.IsStyleThree, false);
+        anim.SetBool(AnimParams.IsStyleFour, false);
+    }
+
+    public void FightDisable() => anim.SetBool(AnimParams.IsFight, false);
+
+    public void PlayerPlaceOnMainScreen()
+    {
+        foreach (var body in rbs)
+            body.Object.Rotation = Quaternion.Identity;
+        AnimDisable();
+        player.Position = playerStartPos;
+        enemy.Position = enemyStartPos;
+        player.Rotation = playerStartRot;
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Gearfist.Platform.Physics;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Match;
+
+/// <summary>Now and then a landed hit knocks the two robots apart and blocks steering for a moment.</summary>
+public sealed class HitKnockback : Component
+{
+    public const float PushSpeed = 40f;
+    public const float BlockSeconds = 0.3f;
+
+    public PhysicsBody enemyPelvis = null!;
+    public PhysicsBody pelvis = null!;
+    public float timer;
+    public bool canMove = true;
+
+    protected override void OnFrame()
+    {
+        if (canMove)
+            return;
+        timer += Time.DeltaTime;
+        if (timer > BlockSeconds)
+        {
+            canMove = true;
+            timer = 0f;
+        }
+    }
+
+    public void ImpactRbs()
+    {
+        if (!canMove)
+            return;
+        if (Scene.Random.Range(1, 6) != 3)
+            return;
+
+        var d = enemyPelvis.Object.Position.Z - pelvis.Object.Position.Z;
+        // Robots at the very same depth have no side to be pushed to: the player goes back, the enemy forward,
+        // rather than dividing by zero.
+        var side = d < 0f ? -1f : 1f;
+        var push = PushSpeed * side * Vector3.UnitZ;
+        pelvis.Velocity -= push;
+        enemyPelvis.Velocity += push;
+        canMove = false;
+    }
+}

@@ -1,0 +1,27 @@
+using Gearfist.Platform.Physics;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Match;
+
+/// <summary>The player's striking trigger: a touch on an enemy part is a hit.</summary>
+public sealed class PartDestroy : Component
+{
+    public const float Damage = 0.03f;
+
+    public event Action<float>? OnEnemyTakeDamage;
+    public HitKnockback? robotImpact;
+
+    /// <summary>Hits counted for the run report.</summary>
+    public int HitsLanded { get; private set; }
+
+    protected override void OnCreated() => robotImpact = Scene.FindComponent<HitKnockback>();
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (other.Tag != PartTags.EnemyPart)
+            return;
+        HitsLanded++;
+        OnEnemyTakeDamage?.Invoke(Damage);
+        robotImpact!.ImpactRbs();
+    }
+}

@@ -1,0 +1,95 @@
+using Gearfist.Game.Enemy;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Maths;
+using Gearfist.Platform.Physics;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Match;
+
+/// <summary>
+/// Walks a robot along the arena's depth axis by setting its pelvis velocity, and turns it to face its opponent.
+/// The player's robot follows the joystick while the pointer is held; the enemy walks towards the player whenever
+/// its controller says it is walking.
+/// </summary>
+public sealed class PelvisDrag : Component
+{
+    public const float WalkSpeed = 8f;
+    public const float RiseSpeed = 2f;
+    public const float SinkSpeed = -6f;
+    public const double FlyThreshold = 0.7;
+
+    public Joystick? joystick;
+    public PhysicsBody pelvis = null!;
+    public SceneObject enemyPelvis = null!;
+    public SceneObject animPelvis = null!;
+    public AnimationControl animationControl = null!;
+    public HitKnockback impact = null!;
+
+    /// <summary>The player's fighting set-up (walk speed, flight); the player's robot only.</summary>
+    public PlayBtnEvents? play;
+
+    /// <summary>The enemy's fighting set-up (walk speed); the enemy's robot only.</summary>
+    public EnemyCharacteristics? enemyBuild;
+
+    protected override void OnPhysicsStep()
+    {
+        var d = enemyPelvis.Position.Z - pelvis.Object.Position.Z;
+        if (Object.Tag == PartTags.Enemy)
+            StepEnemy(d);
+        else
+            StepPlayer(d);
+    }
+
+    private void StepPlayer(float d)
+    {
+        var euler = Euler.FromRotation(animPelvis.Rotation);
+        if (d > 0f)
+            animPelvis.Rotation = Euler.ToRotation(euler.X, 0f, 0f);
+        else if (d < 0f)
+            animPelvis.Rotation = Euler.ToRotation(euler.X, 180f, 0f);
+
+        var held = Scene.Input.PointerHeld;
+        if (!held)
+        {
+            if (d > 0f)
+                animPelvis.Rotation = Euler.ToRotation(0f, 0f, 0f);
+            else if (d < 0f)
+                animPelvis.Rotation = Euler.ToRotation(0f, 180f, 0f);
+            return;
+        }
+        if (!impact.canMove)
+            return;
+
+        var factor = play!.speedOfTranslation;
+        var velocity = pelvis.Velocity;
+        var horizontal = joystick!.Horizontal;
+        // The stick picks a direction only: pushed a little or all the way, the robot walks at the same speed.
+        if (horizontal > 0f)
+            velocity.Z = -WalkSpeed * factor;
+        else if (horizontal < 0f)
+            velocity.Z = WalkSpeed * factor;
+
+        if (play.isCanFly)
+        {
+            double vertical = joystick.Vertical;
+            if (vertical < -FlyThreshold)
+                velocity.Y = SinkSpeed;
+            else if (vertical > FlyThreshold)
+                velocity.Y = RiseSpeed;
+        }
+        pelvis.Velocity = velocity;
+    }
+
+    private void StepEnemy(float d)
+    {
+        if (d == 0f)
+            return;
+        animPelvis.Rotation = d < 0f ? Euler.ToRotation(0f, 0f, 0f) : Euler.ToRotation(0f, 180f, 0f);
+        var walking = animationControl.animEnemy.GetBool(AnimParams.IsWalk) && impact.canMove;
+        if (!walking)
+            return;
+        var velocity = pelvis.Velocity;
+        velocity.Z = (d < 0f ? -WalkSpeed : WalkSpeed) * enemyBuild!.speedOfTranslation;
+        pelvis.Velocity = velocity;
+    }
+}

@@ -1,0 +1,72 @@
+using Gearfist.Platform.Scenes;
+using Gearfist.Game.Enemy;
+
+namespace Gearfist.Game.Match;
+
+/// <summary>The Play button: starts a match and reads the player's fighting style and leg abilities from its parts.</summary>
+public sealed class PlayBtnEvents : Component
+{
+
+    public List<SceneObject> legs = new();
+    public List<SceneObject> arms = new();
+    public bool isCanFly;
+    public float speedOfTranslation = 1f;
+    public AnimationControl? animControl;
+    public SpringJump playerJump = null!;
+    public EnemyCharacteristics enemyBuild = null!;
+    public SceneObject levelMngr = null!;
+    public SceneObject joystickCanv = null!;
+    public SceneObject camera2 = null!;
+    public SceneObject victoryScreen = null!;
+    public Fight fight = null!;
+
+    public void GameStart()
+    {
+        levelMngr.GetComponent<StartLevel>()!.StartLvl();
+        joystickCanv.SetActive(true);
+        camera2.SetActive(true);
+        victoryScreen.SetActive(false);
+        fight.Open();
+        isCanFly = false;
+        playerJump.isSpring = false;
+        speedOfTranslation = 1f;
+        AnimPrefs();
+        enemyBuild.ReadCharacteristics();
+    }
+
+    public void AnimPrefs()
+    {
+        var anim = animControl!.anim;
+        anim.SetBool(AnimParams.IsDefense, false);
+        anim.SetBool(AnimParams.IsFight, false);
+
+        var activeArms = 0;
+        foreach (var arm in arms)
+        {
+            if (!arm.ActiveSelf)
+                continue;
+            activeArms++;
+            // Each selector clears the others first, so the last matching arm in the list decides.
+            if (arm.Tag == PartTags.Jainsaw)
+                animControl.FirstPunch();
+            if (arm.Tag == PartTags.Sabel)
+                animControl.SecondPunch();
+            if (arm.Tag == PartTags.Hammer)
+                animControl.ThirdPunch();
+        }
+        if (activeArms == 0)
+            animControl.FirstPunch();
+
+        foreach (var leg in legs)
+        {
+            if (!leg.ActiveSelf)
+                continue;
+            if (leg.Tag == PartTags.Turbine)
+                isCanFly = true;
+            if (leg.Tag == PartTags.Rolic)
+                speedOfTranslation = 1.5f;
+            if (leg.Tag == PartTags.Spring)
+                playerJump.isSpring = true;
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using Gearfist.Game.Progress;
+using Gearfist.Game.Services;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Match;
+
+/// <summary>Starts a match (canvases, the player's place, the timer) and reports its start and end.</summary>
+public sealed class StartLevel : Component
+{
+    public SceneObject workshopCanvas = null!;
+    public SceneObject joystickCanv = null!;
+    public SceneObject backgroundCanvas = null!;
+    public SceneObject player = null!;
+    public SceneObject enemy = null!;
+    public event Action? OnLevelStart;
+    public float timer;
+    public bool isTime;
+    public AnalyticsManager? analytics;
+
+    protected override void OnFirstRun()
+    {
+        analytics = Scene.FindComponent<AnalyticsManager>();
+        var robotsDeath = Scene.FindComponent<RobotsDeath>()!;
+        robotsDeath.OnPlayerDie += SendFailEvent;
+        robotsDeath.OnEnemyDie += SendWinEvent;
+    }
+
+    protected override void OnFrame()
+    {
+        if (isTime)
+            timer += Time.DeltaTime;
+    }
+
+    public void StartLvl()
+    {
+        OnLevelStart?.Invoke();
+        joystickCanv.SetActive(true);
+        workshopCanvas.SetActive(false);
+        backgroundCanvas.SetActive(false);
+        PlayerOnPanel();
+        timer = 0f;
+        isTime = true;
+        var parameters = new Dictionary<string, object> { ["level"] = Scene.Prefs.GetInt(ProgressKeys.LevelNumber) };
+        analytics!.SendLevelStart(parameters);
+    }
+
+    public void PlayerOnPanel() => player.Position = enemy.Position + 5f * System.Numerics.Vector3.UnitZ;
+
+    public void SendWinEvent()
+    {
+        analytics!.SendWin(EndParameters());
+        isTime = false;
+    }
+
+    public void SendFailEvent()
+    {
+        analytics!.SendFail(EndParameters());
+        isTime = false;
+    }
+
+    private Dictionary<string, object> EndParameters() => new()
+    {
+        ["level"] = Scene.Prefs.GetInt(ProgressKeys.LevelNumber),
+        ["time_spent"] = (int)timer,
+    };
+}

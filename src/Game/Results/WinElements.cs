@@ -1,0 +1,157 @@
+using Gearfist.Game.Ads;
+using Gearfist.Game.Match;
+using Gearfist.Game.Progress;
+using Gearfist.Game.Services;
+using Gearfist.Platform.Effects;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Rendering;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Results;
+
+/// <summary>
+/// The end-of-match screen, shared by victory and defeat. Opening it hides the unlock items, the offers and the
+/// joystick; then <see cref="VictoryText"/> or <see cref="FailedText"/> fills it. A victory offers the part unlocked
+/// by the level just won, or moves the three-level unlock bar on, or (once every part is earned) doubled coins.
+/// </summary>
+public sealed class WinElements : Component
+{
+    public const string VictoryTitle = "胜利";
+    public const string DefeatTitle = "失败";
+
+    /// <summary>Once this many bar items are earned, victories offer doubled coins instead.</summary>
+    public const int BarItemCount = 8;
+
+    public SceneObject shining = null!;
+    public SceneObject coins = null!;
+    public Label resultPanel = null!;
+    public List<SceneObject> winObjects;
+    public List<SceneObject> imageObjects;
+    public SceneObject joystick = null!;
+    public SceneObject winEmoji = null!;
+    public List<SceneObject> sabers;
+    public SceneObject looseEmoji = null!;
+    public SceneObject _youUnlock = null!;
+    public SceneObject _getItem = null!;
+    public SceneObject _next = null!;
+    public SceneObject _coinsx2 = null!;
+    public SceneObject coins30 = null!;
+    public List<ParticleEffect> confetti;
+
+    public WinElements()
+    {
+        winObjects = new List<SceneObject>();
+        imageObjects = new List<SceneObject>();
+        sabers = new List<SceneObject>();
+        confetti = new List<ParticleEffect>();
+    }
+
+    private RequestManager? rating;
+    private RewardManager rewards = null!;
+
+    protected override void OnCreated()
+    {
+        rating = Scene.FindComponent<RequestManager>();
+        rewards = Scene.FindComponent<RewardManager>()!;
+    }
+
+    protected override void OnFirstRun()
+    {
+        // The tower level fills its own screen by calling the two operations directly; there may be no fight.
+        if (Scene.FindComponent<RobotsDeath>() is { } robotsDeath)
+        {
+            robotsDeath.OnEnemyDie += VictoryText;
+            robotsDeath.OnPlayerDie += FailedText;
+        }
+    }
+
+    protected override void OnEnabled()
+    {
+        foreach (var item in winObjects)
+            item.SetActive(false);
+        foreach (var item in imageObjects)
+            item.SetActive(false);
+        _getItem.SetActive(false);
+        shining.SetActive(false);
+        _next.SetActive(false);
+        _youUnlock.SetActive(false);
+        coins.SetActive(false);
+        _coinsx2.SetActive(false);
+        coins30.SetActive(false);
+        joystick.SetActive(false);
+    }
+
+    public void VictoryText()
+    {
+        var prefs = Scene.Prefs;
+        if (!prefs.HasKey(ProgressKeys.RateUs))
+        {
+            // Asked once per installation: the flag is stored even if this one request fails.
+            if (rating is not null)
+                StartRoutine(rating.RateUs());
+            prefs.SetInt(ProgressKeys.RateUs, 1);
+        }
+
+        SwitchOffSaberOutlines();
+        resultPanel.Text = VictoryTitle;
+        coins.SetActive(true);
+        looseEmoji.SetActive(false);
+
+        var level = prefs.GetInt(ProgressKeys.LevelNumber);
+        if (level >= 0 && level < winObjects.Count)
+        {
+            _youUnlock.SetActive(true);
+            var item = winObjects[level];
+            item.SetActive(true);
+            rewards.objectTag = item.Tag;
+            _getItem.SetActive(true);
+            shining.SetActive(true);
+        }
+
+        var earned = prefs.GetInt(ProgressKeys.TempObject);
+        // A bar list shorter than planned ends the bar phase early rather than reaching past its end.
+        if (level < winObjects.Count || earned >= BarItemCount || earned >= imageObjects.Count)
+        {
+            if (level >= winObjects.Count)
+            {
+                winEmoji.SetActive(true);
+                _youUnlock.SetActive(false);
+                _coinsx2.SetActive(true);
+            }
+        }
+        else
+        {
+            if (!prefs.HasKey(ProgressKeys.TempObject))
+                prefs.SetInt(ProgressKeys.TempObject, 0);
+            var next = prefs.GetInt(ProgressKeys.TempObject);
+            if (next >= 0)
+                imageObjects[next].SetActive(true); // its FillImage runs now and may count the item as earned
+
+            var shown = prefs.GetInt(ProgressKeys.TempObject) - 1;
+            if (shown >= 0 && shown < imageObjects.Count)
+                rewards.objectTag = imageObjects[shown].Tag;
+        }
+
+        foreach (var effect in confetti)
+            effect.Play();
+    }
+
+    public void FailedText()
+    {
+        SwitchOffSaberOutlines();
+        resultPanel.Text = DefeatTitle;
+        winEmoji.SetActive(false);
+        looseEmoji.SetActive(true);
+        _youUnlock.SetActive(false);
+        foreach (var effect in confetti)
+            effect.Stop();
+        coins30.SetActive(true);
+    }
+
+    private void SwitchOffSaberOutlines()
+    {
+        foreach (var saber in sabers)
+            if (saber.GetComponent<Outline>() is { } outline)
+                outline.Enabled = false;
+    }
+}

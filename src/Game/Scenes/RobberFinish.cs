@@ -1,0 +1,48 @@
+using Gearfist.Game.Match;
+using System.Numerics;
+using Gearfist.Platform.Animation;
+using Gearfist.Platform.Effects;
+using Gearfist.Platform.Maths;
+using Gearfist.Platform.Physics;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Scenes;
+
+/// <summary>The robber: landing on the finish it turns and runs to the money, taking 20 seconds to close in; at the
+/// money it stops, picks it up and the confetti goes off.</summary>
+public sealed class RobberFinish : Component
+{
+    public AnimationController anim = null!;
+    public bool isRun;
+    public SceneObject money = null!;
+    public ParticleEffect confetti = null!;
+    public float counter;
+
+    protected override void OnFrame()
+    {
+        if (!isRun)
+            return;
+        counter += Time.DeltaTime / 20f;
+        var target = new Vector3(money.Position.X, Object.Position.Y, money.Position.Z);
+        Object.Position = Vector3.Lerp(Object.Position, target, Math.Clamp(counter, 0f, 1f));
+    }
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (other.Tag == "Finish")
+        {
+            GetComponent<PhysicsBody>()!.IsKinematic = true;
+            GetComponent<SphereCollider>()!.IsTrigger = false;
+            anim.SetTrigger("Run");
+            Object.Rotation = Euler.ToRotation(0f, 270f, 0f);
+            isRun = true;
+        }
+        if (other.Tag == PartTags.Money)
+        {
+            isRun = false;
+            anim.SetTrigger("Pick");
+            confetti.Object.SetActive(true);
+            confetti.Play();
+        }
+    }
+}

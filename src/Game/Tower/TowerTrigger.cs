@@ -1,0 +1,94 @@
+using System.Numerics;
+using Gearfist.Game.Match;
+using Gearfist.Game.Progress;
+using Gearfist.Game.Results;
+using Gearfist.Platform.Physics;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Tower;
+
+/// <summary>
+/// The tower's losing zone below the edges of its top: whichever robot falls into it first loses at once, whatever
+/// the health bars say. The robots are put back on the top, stop walking and pushing, and the walls come up.
+/// </summary>
+public sealed class TowerTrigger : Component
+{
+    public static readonly Vector3 PlayerStart = new(5f, -5f, -4f);
+
+    public AnimationControl? animControl;
+    public Fight fight = null!;
+    public SceneObject victoryScreen = null!;
+    public SceneObject player = null!;
+    public Vector3 startPosPlayer;
+    public Vector3 startPosEnemy;
+    public SceneObject enemy = null!;
+    public SceneObject walls = null!;
+
+    private readonly List<PhysicsBody> bodies = new();
+
+    /// <summary>Raised as a robot lands in the zone, before anything of the ending happens (the level is still the
+    /// one played): true when the enemy fell and the player won.</summary>
+    public event Action<bool>? Decided;
+
+    protected override void OnCreated()
+    {
+        startPosEnemy = enemy.Position;
+        startPosPlayer = PlayerStart;
+        animControl = Scene.FindComponent<AnimationControl>();
+    }
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        // Both robots can land in the zone in the same physics step, and the second entry is delivered after the
+        // first has already ended the match and put both back on the top: it would turn a defeat into a victory
+        // and raise the level. Once the end screen is up the match is decided; later entries are stale.
+        if (victoryScreen.ActiveSelf)
+            return;
+        if (other.Tag == PartTags.Player)
+        {
+            Decided?.Invoke(false);
+            victoryScreen.SetActive(true);
+            victoryScreen.GetComponent<WinElements>()!.FailedText();
+            MoveRobotsBack();
+            StopWalking();
+            walls.SetActive(true);
+        }
+        if (other.Tag == PartTags.Enemy)
+        {
+            Decided?.Invoke(true);
+            victoryScreen.SetActive(true);
+            fight.AdvanceLevel(Scene.Prefs);
+            victoryScreen.GetComponent<WinElements>()!.VictoryText();
+            MoveRobotsBack();
+            StopWalking();
+            walls.SetActive(true);
+        }
+    }
+
+    public void StopWalking()
+    {
+        animControl!.anim.SetBool(AnimParams.IsPush, false);
+        animControl.animEnemy.SetBool(AnimParams.IsPush, false);
+        animControl.anim.SetBool(AnimParams.IsWalk, false);
+        animControl.animEnemy.SetBool(AnimParams.IsWalk, false);
+        animControl.isInMenu = true;
+    }
+
+    private void MoveRobotsBack()
+    {
+        player.Position = startPosPlayer;
+        enemy.Position = startPosEnemy;
+        // A teleport keeps a body's velocity: a robot put back with its fall speed would slide off the top and end
+        // the match a second time. Put back, they stand still.
+        foreach (var robot in new[] { player, enemy })
+        {
+            bodies.Clear();
+            robot.GetComponentsInChildren(bodies);
+            foreach (var body in bodies)
+            {
+                body.Velocity = Vector3.Zero;
+                body.AngularVelocity = Vector3.Zero;
+            }
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using Gearfist.Game.Ads;
+using Gearfist.Game.Progress;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Workshop;
+
+/// <summary>
+/// The roster's offers. Each won level offers the next entry of <see cref="parts"/>, each completed unlock bar the
+/// next entry of <see cref="newParts"/>. An offered part that is owned (its tag is a saved key) is made usable; one
+/// that is not is covered by a clone of <see cref="watchAdBtn"/> carrying its tag. Enabling the component builds
+/// this state from the saved progress; disabling it takes the ad buttons down, so disable-then-enable refreshes it.
+/// </summary>
+public sealed class EnableElements : Component
+{
+
+    public List<SceneObject> parts;
+    public List<SceneObject> legs;
+    public List<SceneObject> newParts;
+    public SceneObject watchAdBtn = null!;
+    public List<SceneObject> adBtns;
+
+    public EnableElements()
+    {
+        parts = new List<SceneObject>();
+        legs = new List<SceneObject>();
+        newParts = new List<SceneObject>();
+        adBtns = new List<SceneObject>();
+    }
+
+    private RewardManager? rewards;
+
+    protected override void OnCreated()
+    {
+        rewards = Scene.FindComponent<RewardManager>();
+        newParts.AddRange(legs);
+    }
+
+    protected override void OnEnabled()
+    {
+        var prefs = Scene.Prefs;
+        for (var i = 0; i < prefs.GetInt(ProgressKeys.LevelNumber); i++)
+            if (i < parts.Count)
+                AdButtonAdd(parts[i]);
+        if (prefs.HasKey(ProgressKeys.TempObject))
+            for (var i = 0; i < prefs.GetInt(ProgressKeys.TempObject); i++)
+                if (i < newParts.Count)
+                    AdButtonAdd(newParts[i]);
+    }
+
+    protected override void OnDisabled()
+    {
+        foreach (var button in adBtns)
+            button.Destroy();
+        adBtns.Clear();
+    }
+
+    public void AdButtonAdd(SceneObject part)
+    {
+        var button = part.GetComponent<Button>()!;
+        if (Scene.Prefs.HasKey(part.Tag))
+        {
+            button.Interactable = true;
+            return;
+        }
+        // A part offered by both lists is covered once.
+        foreach (var existing in adBtns)
+            if (existing.Parent == part)
+                return;
+
+        var cover = Scene.Clone(watchAdBtn, part.Parent);
+        cover.Position = part.Position;
+        cover.SetParent(part);
+        cover.Tag = part.Tag;
+        cover.SetActive(true);
+        button.Interactable = false;
+        adBtns.Add(cover);
+    }
+
+    /// <summary>Uncovers the part named by the reward target for now, without owning it.</summary>
+    public void UncoverRewardTarget()
+    {
+        var target = rewards?.objectTag;
+        if (target is null)
+            return;
+        var cover = adBtns.FirstOrDefault(button => button.Tag == target);
+        if (cover is null)
+            return;
+        cover.SetActive(false);
+        parts.FirstOrDefault(part => part.Tag == target)?.GetComponent<Button>()!.Interactable = true;
+        newParts.FirstOrDefault(part => part.Tag == target)?.GetComponent<Button>()!.Interactable = true;
+    }
+}

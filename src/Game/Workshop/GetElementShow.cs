@@ -1,0 +1,43 @@
+using Gearfist.Game.Ads;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Workshop;
+
+/// <summary>Keeps a watch-an-ad button unusable until a rewarded ad is ready, asking for one every second.</summary>
+public sealed class GetElementShow : Component
+{
+    public const float CheckSeconds = 1f;
+
+    public Rewarded? rewarded;
+
+    protected override void OnCreated() => rewarded = Scene.FindComponent<Rewarded>();
+
+    protected override void OnEnabled()
+    {
+        var button = GetComponent<Button>()!;
+        button.Interactable = false;
+        if (rewarded is null)
+            return;
+        var ads = Scene.Services.Ads;
+        ads.LoadRewardedAd(rewarded.adUnitId);
+        // One readiness loop per button, however often it is shown again.
+        if (!IsCallPending(TryLoad))
+            CallAfter(TryLoad, CheckSeconds);
+        if (ads.IsRewardedAdReady(rewarded.adUnitId))
+            button.Interactable = true;
+        else
+            ads.LoadRewardedAd(rewarded.adUnitId);
+    }
+
+    public void TryLoad()
+    {
+        if (rewarded is null)
+            return;
+        if (Scene.Services.Ads.IsRewardedAdReady(rewarded.adUnitId))
+            GetComponent<Button>()!.Interactable = true;
+        else
+            CallAfter(TryLoad, CheckSeconds);
+        rewarded.LoadFirstLevel();
+    }
+}

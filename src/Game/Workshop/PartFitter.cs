@@ -1,0 +1,95 @@
+using Gearfist.Game.Match;
+using Gearfist.Game.Menus;
+using Gearfist.Game.Progress;
+using Gearfist.Platform.Rendering;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Workshop;
+
+/// <summary>
+/// Fits the part last chosen in the roster: into every arm slot or every leg slot at a roster press, or into one slot
+/// that the player taps on the robot in the workshop.
+/// </summary>
+public sealed class PartFitter : Component
+{
+    /// <summary>The choice before the player has pressed any roster button; it matches no part.</summary>
+    public const string NoChoice = "object";
+
+    /// <summary>The tag of the part last chosen in the roster.</summary>
+    public string objectTag = NoChoice;
+
+    public List<SceneObject> arms = new();
+
+    public List<SceneObject> legs = new();
+
+    /// <summary>True while the next roster press fits arms, false while it fits legs.</summary>
+    public bool isArm = true;
+
+    private InMenuEvent? menu;
+
+    protected override void OnCreated() => menu = Scene.FindComponent<InMenuEvent>();
+
+    protected override void OnFrame()
+    {
+        var input = Scene.Input;
+        if (!input.PointerReleased)
+            return;
+        var point = input.PointerPosition;
+        // A release on a workshop control is a press of that control, not a tap on the robot behind it.
+        if (Scene.Interface.IsPointerOverInterface(point))
+            return;
+        // Triggers (the weapon's striking volume, the foot sensors) are not parts of the robot that can be tapped.
+        if (!Scene.Physics.RaycastFromScreen(point, out var hit, hitTriggers: false))
+            return;
+        var target = hit.Collider.Object;
+        if (target.Tag == PartTags.Ground || menu is not { isInMenu: true })
+            return;
+        EnableObjectOnPart(target);
+    }
+
+    /// <summary>Fits the chosen part into every arm slot that has it.</summary>
+    public void EnableParts()
+    {
+        foreach (var slot in arms)
+            EnableObjectOnPart(slot);
+    }
+
+    /// <summary>Fits the chosen part into every leg slot that has it.</summary>
+    public void EnableLegs()
+    {
+        foreach (var slot in legs)
+            EnableObjectOnPart(slot);
+    }
+
+    /// <summary>Makes the slot's variant tagged <see cref="objectTag"/> its only shown child and hides the empty-slot
+    /// placeholder; a slot without that variant is left as it was. The first part ever fitted ends the tutorial.</summary>
+    public void EnableObjectOnPart(SceneObject slot)
+    {
+        if (objectTag == NoChoice)
+            return;
+        SceneObject? match = null;
+        for (var i = 0; i < slot.ChildCount; i++)
+        {
+            if (slot.GetChild(i).Tag == objectTag)
+            {
+                match = slot.GetChild(i);
+                break;
+            }
+        }
+        if (match is null)
+            return;
+
+        for (var i = 0; i < slot.ChildCount; i++)
+            slot.GetChild(i).SetActive(false);
+        match.SetActive(true);
+        if (slot.GetComponent<MeshRenderer>() is { } placeholder)
+            placeholder.Enabled = false;
+
+        var prefs = Scene.Prefs;
+        if (!prefs.HasKey(ProgressKeys.Tutor))
+        {
+            Scene.FindComponent<TutorLogic>()?.CloseTutorial();
+            prefs.SetInt(ProgressKeys.Tutor, 1);
+        }
+    }
+}

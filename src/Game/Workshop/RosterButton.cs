@@ -1,0 +1,61 @@
+using System.Numerics;
+using Gearfist.Game.Menus;
+using Gearfist.Platform.Input;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Workshop;
+
+/// <summary>
+/// A roster button that fits its part (the button's tag): the first press fits arms and turns the roster to legs,
+/// the next fits legs and, once every limb slot shows a part, moves the workshop on to its next row.
+/// </summary>
+public sealed class RosterButton : Component
+{
+    /// <summary>The button's local position when it was created; it returns there when let go.</summary>
+    public Vector3 startPos;
+
+    public PartFitter? _partFitter;
+    private EnableLegs? _pages;
+
+    /// <summary>1 on the button the tutorial's hand points at.</summary>
+    public int number;
+
+    private Button? button;
+
+    protected override void OnCreated()
+    {
+        startPos = Object.LocalPosition;
+        button = GetComponent<Button>();
+    }
+
+    protected override void OnFirstRun() => _partFitter ??= Scene.FindComponent<PartFitter>();
+
+    protected override void OnPointerDown(PointerEvent pointer) => Press();
+
+    protected override void OnPointerUp(PointerEvent pointer) => Object.LocalPosition = startPos;
+
+    /// <summary>What a press of the button does; a press on a button not yet usable does nothing at all.</summary>
+    public void Press()
+    {
+        if (button is { Interactable: false })
+            return;
+        // Pressed in the same frame as it first appeared, before its first run.
+        var rays = _partFitter ??= Scene.FindComponent<PartFitter>()!;
+        rays.objectTag = Tag;
+        if (rays.isArm)
+        {
+            rays.EnableParts();
+            (_pages ??= Scene.FindComponent<EnableLegs>()!).DisableArms();
+            rays.isArm = false;
+        }
+        else
+        {
+            rays.EnableLegs();
+            rays.isArm = true;
+            Scene.FindComponent<WorkshopOpener>()!.SwitchLines();
+        }
+        if (number == 1)
+            Scene.FindComponent<TutorLogic>()?.HandDeactive();
+    }
+}

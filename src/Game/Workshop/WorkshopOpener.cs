@@ -1,0 +1,104 @@
+using Gearfist.Game.Match;
+using Gearfist.Platform.Rendering;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Workshop;
+
+/// <summary>
+/// Opens the workshop: every slot of the player's robot is emptied, the limb slots are offered (outlined), and the
+/// first row of controls, the limb roster, is shown. Once every offered limb slot is filled, the workshop moves on
+/// to its next row.
+/// </summary>
+public sealed class WorkshopOpener : Component
+{
+    /// <summary>The upper-body, head and lower-body slots, which the head and body buttons fit.</summary>
+    public SceneObject body = null!;
+    public SceneObject head = null!;
+    public SceneObject lowBody = null!;
+
+    /// <summary>Hidden whenever the workshop opens.</summary>
+    public SceneObject headPanel = null!;
+
+    /// <summary>Shown whenever the workshop opens.</summary>
+    public List<SceneObject> enableParts = new();
+
+    /// <summary>Their mesh renderers are turned off whenever the workshop opens.</summary>
+    public List<SceneObject> disableBodyParts = new();
+
+    /// <summary>The limb slots on offer.</summary>
+    public List<SceneObject> cubes = new();
+
+    /// <summary>The rows of workshop controls: the limb row first, then the next.</summary>
+    public List<SceneObject> lines = new();
+
+    public int tempLineNumber;
+
+    /// <summary>The limb roster, put away when the limb row is done.</summary>
+    public SceneObject legsArms = null!;
+
+    /// <summary>The player's slots.</summary>
+    public List<SceneObject> parts = new();
+
+    protected override void OnCreated()
+    {
+        if (parts.Count == 0)
+            parts.AddRange(Scene.FindAllWithTag(PartTags.PlayerPart));
+    }
+
+    protected override void OnEnabled()
+    {
+        headPanel.SetActive(false);
+        foreach (var slot in parts)
+        {
+            if (slot.GetComponent<MeshRenderer>() is { } placeholder)
+                placeholder.Enabled = true;
+            if (slot.GetComponent<Outline>() is { } outline)
+                outline.Enabled = false;
+            for (var i = 0; i < slot.ChildCount; i++)
+                slot.GetChild(i).SetActive(false);
+        }
+        foreach (var shown in enableParts)
+            shown.SetActive(true);
+        foreach (var bare in disableBodyParts)
+            if (bare.GetComponent<MeshRenderer>() is { } renderer)
+                renderer.Enabled = false;
+        tempLineNumber = 0;
+        cubes.Clear();
+        OutlineParts(RobotPartInfo.Limbs);
+        lines[0].SetActive(true);
+    }
+
+    /// <summary>Outlines and offers every slot of the given category.</summary>
+    public void OutlineParts(string part)
+    {
+        foreach (var info in Scene.FindComponents<RobotPartInfo>())
+        {
+            if (info.part != part)
+                continue;
+            if (info.GetComponent<Outline>() is { } outline)
+                outline.Enabled = true;
+            cubes.Add(info.Object);
+        }
+    }
+
+    /// <summary>Leaves the limb row for the next one once every offered limb slot shows a part.</summary>
+    public void SwitchLines()
+    {
+        var filled = 0;
+        foreach (var cube in cubes)
+        {
+            if (cube.GetComponent<MeshRenderer>() is { Enabled: true })
+                break;
+            filled++;
+        }
+        if (filled < cubes.Count)
+            return;
+        if (tempLineNumber == 0)
+        {
+            legsArms.SetActive(false);
+            lines[tempLineNumber + 1].SetActive(true);
+        }
+        lines[tempLineNumber].SetActive(false);
+        cubes.Clear();
+    }
+}
