@@ -1,9 +1,14 @@
+using Gearfist.Game.Results;
+using Gearfist.Game.Scenes;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Game.Content;
 
-/// <summary>The built game scene and its landmarks, for the executable, the autoplay player and tests.</summary>
+/// <summary>
+/// The builders' record of what they built: the scene's landmarks, for the executable, the autoplay player and tests.
+/// Each builder fills in its own section once; nothing changes them while the game runs.
+/// </summary>
 public sealed class GameScene
 {
     public GameScene(Scene scene)
@@ -12,6 +17,8 @@ public sealed class GameScene
     }
 
     public Scene Scene { get; }
+
+    // The fight: the robots, the state of the match, where it is fought and seen from.
 
     /// <summary>Both robots' health and whether the match is decided; the health bars show it.</summary>
     public Match.Fight Fight { get; } = new();
@@ -25,11 +32,14 @@ public sealed class GameScene
     /// <summary>The arena's match set-up: switched on afresh at every match start, off when the match view closes.</summary>
     public SceneObject ArenaSetup { get; set; } = null!;
 
+    public TowerLevel Tower { get; set; } = null!;
+
     public SceneObject MatchCamera { get; set; } = null!;
 
-    public SceneObject BackgroundCanvas { get; set; } = null!;
+    /// <summary>The cat ally, inactive until a cat power-up calls it.</summary>
+    public SceneObject Cat { get; set; } = null!;
 
-    public SceneObject WorkshopCanvas { get; set; } = null!;
+    // The match display: the stick, the health panels over the robots and the match's coins.
 
     public SceneObject JoystickCanvas { get; set; } = null!;
 
@@ -39,15 +49,27 @@ public sealed class GameScene
 
     public SceneObject EnemyHealthPanel { get; set; } = null!;
 
+    /// <summary>The health bars, views of <see cref="Fight"/>.</summary>
     public Image PlayerBar { get; set; } = null!;
 
     public Image EnemyBar { get; set; } = null!;
 
-    public SceneObject EndScreen { get; set; } = null!;
+    public Results.LevelCoins LevelCoins { get; set; } = null!;
 
-    public Results.WinElements WinElements { get; set; } = null!;
+    // The workshop and the screens on the way into a match.
 
-    public Label ResultTitle { get; set; } = null!;
+    public SceneObject BackgroundCanvas { get; set; } = null!;
+
+    public SceneObject WorkshopCanvas { get; set; } = null!;
+
+    public WorkshopControls Workshop { get; set; } = null!;
+
+    public SceneObject Tutorial { get; set; } = null!;
+
+    /// <summary>The workshop's coin balance.</summary>
+    public Results.Coins CoinBalance { get; set; } = null!;
+
+    public SceneObject Shop { get; set; } = null!;
 
     public SceneObject PlayButton { get; set; } = null!;
 
@@ -58,40 +80,26 @@ public sealed class GameScene
 
     public List<SceneObject> PunchStyleButtons { get; } = new();
 
+    // The end screen and the way back to the workshop.
+
+    public SceneObject EndScreen { get; set; } = null!;
+
+    public Results.WinElements WinElements { get; set; } = null!;
+
+    public Label ResultTitle { get; set; } = null!;
+
     /// <summary>The end screen's ways back to the workshop: continue, and the decline control of each offer.</summary>
     public List<SceneObject> EndControls { get; } = new();
 
-    public SceneObject Shop { get; set; } = null!;
-
-    /// <summary>The workshop's coin balance.</summary>
-    public Results.Coins CoinBalance { get; set; } = null!;
-
-    public SceneObject Tutorial { get; set; } = null!;
-
-    public Results.LevelCoins LevelCoins { get; set; } = null!;
-
     public BackToWorkshop BackToWorkshop { get; set; } = null!;
 
-    public WorkshopControls Workshop { get; set; } = null!;
+    // The extras: the workshop's Extras control, and the picker of side scenes it opens.
 
-    /// <summary>The cat ally, inactive until a cat power-up calls it.</summary>
-    public SceneObject Cat { get; set; } = null!;
-
-    /// <summary>The tower level's stage, shown instead of the arena on the fifth level of every five.</summary>
-    public SceneObject TowerStage { get; set; } = null!;
-
-    public Tower.TowerTrigger TowerTrigger { get; set; } = null!;
-
-    public Tower.TowerSwitch TowerSwitch { get; set; } = null!;
-
-    public SceneObject TowerWalls { get; set; } = null!;
-
-    /// <summary>The workshop's Extras control, and the picker of side scenes it opens.</summary>
     public SceneObject ExtrasButton { get; set; } = null!;
 
     public List<SceneObject> ExtrasButtons { get; } = new();
 
     public SceneObject ExtrasBack { get; set; } = null!;
 
-    public SideScenes.SideSceneRunner Extras { get; set; } = null!;
+    public Scenes.SideSceneRunner Extras { get; set; } = null!;
 }

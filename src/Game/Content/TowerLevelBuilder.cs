@@ -115,10 +115,7 @@ public static class TowerLevelBuilder
                 startLevel.SendFailEvent();
         };
 
-        game.TowerStage = stage;
-        game.TowerTrigger = trigger;
-        game.TowerSwitch = tower;
-        game.TowerWalls = walls;
+        game.Tower = new TowerLevel(stage, trigger, tower, walls);
     }
 
     /// <summary>A boxing ring on the top: corner posts and ropes along the two long sides; the ends stay open.</summary>

@@ -296,7 +296,7 @@ public sealed class AutoPlayer
         var centre = stick.ScreenBounds.Center;
         var radius = MathF.Min(stick.ScreenBounds.Width, stick.ScreenBounds.Height) * 0.5f;
 
-        var decision = (game.TowerSwitch.OnTower && towerPlan is not null ? towerPlan : plan).Decide(game);
+        var decision = (game.Tower.Switch.OnTower && towerPlan is not null ? towerPlan : plan).Decide(game);
         if (decision == FightPlan.Action.Defend)
         {
             LetGo(ref input);

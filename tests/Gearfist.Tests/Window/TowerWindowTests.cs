@@ -28,7 +28,7 @@ public sealed class TowerWindowTests
         // The first blows land while both still stand well inside the top's ends.
         for (var frame = 0; frame < 60 * 30 && !(striker.HitsLanded >= 1 && test.Game.Enemy.Pelvis.Position.Z > TowerLevelBuilder.NearEnd + 2f); frame++)
             test.Step();
-        Assert.True(test.Game.TowerSwitch.OnTower);
+        Assert.True(test.Game.Tower.Switch.OnTower);
         Assert.False(test.Game.EndScreen.ActiveInHierarchy);
 
         var path = KeepIn is null ? folder.FileIn("tower.png") : Path.Combine(KeepIn, "tower.png");

@@ -25,7 +25,7 @@ public sealed class TowerLevelTests
     /// <summary>Drops a robot into the zone as a fall off the top would, and runs the steps the zone needs to see it.</summary>
     private static void DropIntoZone(GameTest test, Gearfist.Game.Content.Robot robot)
     {
-        robot.Pelvis.Position = test.Game.TowerTrigger.Object.Position;
+        robot.Pelvis.Position = test.Game.Tower.Trigger.Object.Position;
         test.Step(3);
     }
 
@@ -42,7 +42,7 @@ public sealed class TowerLevelTests
         var test = StartAt(level, settle: 0);
         var game = test.Game;
 
-        Assert.Equal(tower, game.TowerStage.ActiveInHierarchy);
+        Assert.Equal(tower, game.Tower.Stage.ActiveInHierarchy);
         Assert.Equal(tower, !game.Arena.FindChild("Floor")!.ActiveInHierarchy);
         Assert.Equal(tower, !game.PlayerHealthPanel.ActiveInHierarchy);
         Assert.Equal(tower, !game.EnemyHealthPanel.ActiveInHierarchy);
@@ -52,7 +52,7 @@ public sealed class TowerLevelTests
             Assert.Equal(TowerSwitch.EnemyMark.Z, game.Enemy.Pelvis.Position.Z, 0.3f);
             // Standing on the top, not falling past it.
             Assert.InRange(game.Player.Pelvis.Position.Y, TowerTrigger.PlayerStart.Y - 0.4f, TowerTrigger.PlayerStart.Y + 0.4f);
-            Assert.False(game.TowerWalls.ActiveSelf);
+            Assert.False(game.Tower.Walls.ActiveSelf);
         }
     }
 
@@ -93,7 +93,7 @@ public sealed class TowerLevelTests
             Assert.False(anim.GetBool(AnimParams.IsPush));
         }
         Assert.True(test.Animation.isInMenu);
-        Assert.True(game.TowerWalls.ActiveInHierarchy);
+        Assert.True(game.Tower.Walls.ActiveInHierarchy);
         Assert.Equal(enemyFalls ? 5 : 4, test.Scene.Prefs.GetInt(ProgressKeys.LevelNumber));
     }
 
@@ -106,7 +106,7 @@ public sealed class TowerLevelTests
         // so only the push can carry the enemy off. In the arena a ring end would stop it; the tower's ends drop.
         game.Player.Striker.SetActive(false);
         var won = false;
-        game.TowerTrigger.Decided += playerWon => won = playerWon;
+        game.Tower.Trigger.Decided += playerWon => won = playerWon;
         test.HoldJoystick(1f);
         for (var i = 0; i < 20 * 60 && !won; i++)
             test.Step();
@@ -124,9 +124,9 @@ public sealed class TowerLevelTests
         var test = new GameTest();
         test.Scene.Prefs.SetInt(ProgressKeys.RateUs, 1);
         Assert.False(test.Scene.Prefs.HasKey(ProgressKeys.LevelNumber));
-        var zone = test.Game.TowerTrigger;
+        var zone = test.Game.Tower.Trigger;
         // The zone works wherever its stage is shown; here it is opened by hand on the first level.
-        test.Game.TowerSwitch.always = true;
+        test.Game.Tower.Switch.always = true;
         test.PressPlay();
         test.StepSeconds(0.5);
 
@@ -135,7 +135,7 @@ public sealed class TowerLevelTests
 
         Assert.Equal(1, test.Scene.Prefs.GetInt(ProgressKeys.LevelNumber));
         Assert.Equal(WinElements.VictoryTitle, test.Game.ResultTitle.Text);
-        Assert.Same(zone, test.Game.TowerTrigger);
+        Assert.Same(zone, test.Game.Tower.Trigger);
     }
 
     [Fact]
@@ -144,10 +144,10 @@ public sealed class TowerLevelTests
         var test = StartAt(4);
         var game = test.Game;
         var endings = new List<bool>();
-        game.TowerTrigger.Decided += endings.Add;
+        game.Tower.Trigger.Decided += endings.Add;
 
-        game.Player.Pelvis.Position = game.TowerTrigger.Object.Position;
-        game.Enemy.Pelvis.Position = game.TowerTrigger.Object.Position;
+        game.Player.Pelvis.Position = game.Tower.Trigger.Object.Position;
+        game.Enemy.Pelvis.Position = game.Tower.Trigger.Object.Position;
         test.Step(3);
 
         Assert.Single(endings);
@@ -161,7 +161,7 @@ public sealed class TowerLevelTests
     {
         var test = StartAt(4);
         var game = test.Game;
-        var zone = game.TowerTrigger.Object.Position;
+        var zone = game.Tower.Trigger.Object.Position;
         foreach (var tag in new[] { "PlayerPart", "EnemyPart", "" })
         {
             var piece = test.Scene.CreateObject("Piece " + tag);
@@ -173,7 +173,7 @@ public sealed class TowerLevelTests
         test.StepSeconds(0.5);
 
         Assert.False(game.EndScreen.ActiveInHierarchy);
-        Assert.False(game.TowerWalls.ActiveSelf);
+        Assert.False(game.Tower.Walls.ActiveSelf);
         Assert.Equal(4, test.Scene.Prefs.GetInt(ProgressKeys.LevelNumber));
         Assert.False(test.Animation.isInMenu);
     }
@@ -186,12 +186,12 @@ public sealed class TowerLevelTests
         DropIntoZone(test, game.Enemy);
         test.TapEndControl();
         Assert.True(game.WorkshopCanvas.ActiveInHierarchy);
-        Assert.False(game.TowerStage.ActiveInHierarchy);
+        Assert.False(game.Tower.Stage.ActiveInHierarchy);
 
         test.PressPlay();
 
         Assert.Equal(5, test.Scene.Prefs.GetInt(ProgressKeys.LevelNumber));
-        Assert.False(game.TowerStage.ActiveInHierarchy);
+        Assert.False(game.Tower.Stage.ActiveInHierarchy);
         Assert.True(game.Arena.FindChild("Floor")!.ActiveInHierarchy);
         Assert.True(game.PlayerHealthPanel.ActiveInHierarchy);
         Assert.InRange(game.Player.Pelvis.Position.Y, 0.8f, 1.6f);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Scenes;
 
-namespace Gearfist.Game.Content.SideScenes;
+namespace Gearfist.Game.Scenes;
 
 /// <summary>On the explosion's object: when it goes off, the bodies near it are thrown away from it, the nearer the
 /// harder. The bomb only lets them go; this is what makes the wall fly.</summary>

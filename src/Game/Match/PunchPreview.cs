@@ -1,7 +1,7 @@
 using Gearfist.Game.Match;
 using Gearfist.Platform.Scenes;
 
-namespace Gearfist.Game.Content;
+namespace Gearfist.Game.Match;
 
 /// <summary>On the punch-style screen: the robot throws its punches in place, so the player sees each style.</summary>
 public sealed class PunchPreview : Component

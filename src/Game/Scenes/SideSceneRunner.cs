@@ -1,9 +1,11 @@
 using System.Numerics;
+using Gearfist.Game.Content.SideScenes;
+using Gearfist.Game.Content;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Scenes;
 
-namespace Gearfist.Game.Content.SideScenes;
+namespace Gearfist.Game.Scenes;
 
 /// <summary>
 /// Opens and closes the side scenes. From the workshop's Extras control the picker opens over the workshop; a scene

@@ -1,6 +1,6 @@
 using Gearfist.Platform.Scenes;
 
-namespace Gearfist.Game.Content;
+namespace Gearfist.Game.Menus;
 
 /// <summary>
 /// Screens that must be found and set up on the first frame (the end screen subscribes to the match events when it

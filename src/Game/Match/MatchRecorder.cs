@@ -1,9 +1,10 @@
 using System.Text.Json.Nodes;
+using Gearfist.Game.Content;
 using Gearfist.Game.Match;
 using Gearfist.Game.Progress;
 using Gearfist.Platform.Scenes;
 
-namespace Gearfist.Game.Content;
+namespace Gearfist.Game.Match;
 
 /// <summary>Writes one entry per ended match into the run report: level, result, length and damage.</summary>
 public sealed class MatchRecorder : Component

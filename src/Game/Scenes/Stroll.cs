@@ -1,7 +1,8 @@
+using Gearfist.Game.Content.SideScenes;
 using Gearfist.Platform.Animation;
 using Gearfist.Platform.Scenes;
 
-namespace Gearfist.Game.Content.SideScenes;
+namespace Gearfist.Game.Scenes;
 
 /// <summary>Walks its object along its forward axis while its figure's walk is on, until a given object goes.</summary>
 public sealed class Stroll : Component

@@ -4,7 +4,7 @@ using Gearfist.Platform.Physics;
 using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;
 
-namespace Gearfist.Game.Content;
+namespace Gearfist.Game.Match;
 
 /// <summary>
 /// Makes a landed hit read: the part that was hit flashes, sparks fly where the weapon met it, and the view gives a

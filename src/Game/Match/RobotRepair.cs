@@ -2,7 +2,7 @@ using Gearfist.Game.Enemy;
 using Gearfist.Game.Match;
 using Gearfist.Platform.Scenes;
 
-namespace Gearfist.Game.Content;
+namespace Gearfist.Game.Match;
 
 /// <summary>
 /// Makes both robots whole again for the next match: remembers which pieces of each piece group were on show when

@@ -1,7 +1,7 @@
 using Gearfist.Game.Match;
 using Gearfist.Platform.Scenes;
 
-namespace Gearfist.Game.Content;
+namespace Gearfist.Game.Results;
 
 /// <summary>
 /// The end screen's continue control: closes the screen and the match view, puts both robots back on their start
