@@ -48,15 +48,9 @@ public sealed class GameTest
     {
         var rect = control.GetComponent<ScreenRect>()!;
         Assert.True(rect.IsShown, $"{control.Name} is not on screen");
-        var at = rect.ScreenBounds.Center;
-        Feed(at, down: true);
-        Step();
-        Feed(at, down: false);
-        Step();
+        TapAt(rect.ScreenBounds.Center);
     }
 
-    /// <summary>Presses Play. Play sits on the workshop's last row; when the limb row is still shown, the workshop is
-    /// moved on as it is once every limb slot is filled, leaving the slots as the test set them.</summary>
     /// <summary>Presses and releases the pointer on a screen point, a frame each.</summary>
     public void TapAt(Vector2 at)
     {
@@ -70,6 +64,8 @@ public sealed class GameTest
     public Vector2 ScreenPointOf(SceneObject obj) =>
         Camera.MainOf(Scene)!.WorldToScreen(obj.Position, Scene.ScreenSize, out _);
 
+    /// <summary>Presses Play. Play sits on the workshop's last row; when the limb row is still shown, the workshop is
+    /// moved on as it is once every limb slot is filled, leaving the slots as the test set them.</summary>
     public void PressPlay()
     {
         if (!Game.PlayButton.ActiveInHierarchy && Game.Workshop.LimbRow.ActiveInHierarchy)

@@ -26,4 +26,8 @@ public sealed class TestScene
     public void Step(int frames = 1) => Host.StepFrames(frames);
 
     public void StepSeconds(double seconds) => Host.StepSeconds(seconds);
+
+    /// <summary>The names of the events journalled for <paramref name="receiver"/>, in order.</summary>
+    public string[] JournalOf(string receiver) =>
+        Scene.Services.Journal.Entries.Where(entry => entry.Receiver == receiver).Select(entry => entry.Name).ToArray();
 }

@@ -15,11 +15,7 @@ public sealed class TapSceneTests
 {
     private static readonly Vector2 Middle = new(640f, 360f);
 
-    private static void Tap(TestScene test, Vector2? at = null)
-    {
-        test.Pointer.Press(at ?? Middle);
-        test.Pointer.Release();
-    }
+    private static void Tap(TestScene test, Vector2? at = null) => test.Pointer.Tap(at ?? Middle);
 
     private sealed class Bomb
     {

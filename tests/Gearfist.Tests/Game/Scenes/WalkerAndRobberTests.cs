@@ -52,11 +52,7 @@ public sealed class WalkerAndRobberTests
             }
         }
 
-        public void Tap()
-        {
-            Test.Pointer.Press(new Vector2(640f, 360f));
-            Test.Pointer.Release();
-        }
+        public void Tap() => Test.Pointer.Tap(new Vector2(640f, 360f));
     }
 
     [Fact]

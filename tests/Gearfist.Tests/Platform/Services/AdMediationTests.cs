@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gearfist.Platform.Input;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Scenes;
 using Gearfist.Platform.Services;
@@ -30,7 +29,7 @@ public sealed class AdMediationTests
         Assert.Equal([ready ? "loaded" : "load failed 204"], calls);
         Assert.Equal(ready, ads.IsRewardedAdReady(Unit));
         Assert.Equal(1, ads.LoadCount);
-        Assert.Equal(["load", outcome], Journal(test));
+        Assert.Equal(["load", outcome], test.JournalOf(AdMediation.Receiver));
     }
 
     [Theory]
@@ -52,7 +51,7 @@ public sealed class AdMediationTests
         test.StepSeconds(watchToEnd ? ads.AdSeconds + 0.1 : ads.AdSeconds - 1.0);
         Assert.Equal(watchToEnd, card.IsWatched);
 
-        Tap(test, card.CloseButton.Rect.ScreenBounds.Center);
+        test.Pointer.Tap(card.CloseButton.Rect.ScreenBounds.Center);
 
         string[] expected = watchToEnd ? ["displayed", "revenue", "reward", "hidden"] : ["displayed", "revenue", "hidden"];
         Assert.Equal(expected, calls.Skip(1));
@@ -80,7 +79,7 @@ public sealed class AdMediationTests
         ads.ShowRewardedAd(Unit);
         test.Step();
         Assert.Equal("Reward in 5 s", ads.Showing!.CountdownText);
-        Tap(test, new Vector2(20f, 700f));
+        test.Pointer.Tap(new Vector2(20f, 700f));
         test.StepSeconds(3);
         Assert.Equal("Reward in 2 s", ads.Showing.CountdownText);
         test.StepSeconds(2);
@@ -206,16 +205,6 @@ public sealed class AdMediationTests
         Assert.True(ads.IsRewardedAdReady(Unit));
     }
 
-    private static void Tap(TestScene test, Vector2 point)
-    {
-        test.Scene.Input.Feed(new RawInput { PointerDown = true, PointerPosition = point });
-        test.Step();
-        test.Scene.Input.Feed(new RawInput { PointerDown = false, PointerPosition = point });
-        test.Step();
-    }
-
-    private static string[] Journal(TestScene test) =>
-        test.Scene.Services.Journal.Entries.Where(entry => entry.Receiver == AdMediation.Receiver).Select(entry => entry.Name).ToArray();
 
     private sealed class FocusProbe : Component
     {

@@ -27,7 +27,7 @@ public sealed class StoreReviewTests
         Assert.True(request.IsDone);
         Assert.Equal(ReviewErrorCode.NoError, request.Error);
         Assert.NotNull(request.Ticket);
-        Assert.Equal(["requested"], Journal(test));
+        Assert.Equal(["requested"], test.JournalOf(StoreReview.Receiver));
     }
 
     [Fact]
@@ -82,21 +82,21 @@ public sealed class StoreReviewTests
         var (review, launch) = ShowDialog(test);
         var dialog = review.Dialog!;
 
-        Tap(test, Centre(dialog.RateButton)); // no star chosen yet: nothing happens
-        Tap(test, new Vector2(20f, 20f)); // on the shade, over the game's button
+        test.Pointer.Tap(Centre(dialog.RateButton)); // no star chosen yet: nothing happens
+        test.Pointer.Tap(new Vector2(20f, 20f)); // on the shade, over the game's button
         Assert.True(dialog.IsOpen);
         Assert.Equal(0, playClicks);
 
-        Tap(test, Centre(dialog.StarButtons[3]));
+        test.Pointer.Tap(Centre(dialog.StarButtons[3]));
         Assert.Equal(4, dialog.Stars);
-        Tap(test, Centre(dialog.RateButton));
+        test.Pointer.Tap(Centre(dialog.RateButton));
 
         Assert.True(launch.IsDone);
         Assert.Equal(ReviewErrorCode.NoError, launch.Error);
         Assert.Equal(4, review.LastStars);
         Assert.Null(review.Dialog);
         Assert.Null(test.Scene.Find(RatingDialog.ObjectName));
-        Assert.Equal(["requested", "shown", "rated"], Journal(test));
+        Assert.Equal(["requested", "shown", "rated"], test.JournalOf(StoreReview.Receiver));
         Assert.Equal(4, test.Scene.Services.Journal.Entries[^1].Parameters!["stars"]);
         Assert.Equal(0, playClicks);
     }
@@ -120,7 +120,7 @@ public sealed class StoreReviewTests
         }
         else
         {
-            Tap(test, Centre(review.Dialog!.NotNowButton));
+            test.Pointer.Tap(Centre(review.Dialog!.NotNowButton));
         }
 
         Assert.True(launch.IsDone);
@@ -143,15 +143,4 @@ public sealed class StoreReviewTests
     }
 
     private static Vector2 Centre(Button button) => button.Rect.ScreenBounds.Center;
-
-    private static void Tap(TestScene test, Vector2 point)
-    {
-        test.Scene.Input.Feed(new RawInput { PointerDown = true, PointerPosition = point });
-        test.Step();
-        test.Scene.Input.Feed(new RawInput { PointerDown = false, PointerPosition = point });
-        test.Step();
-    }
-
-    private static string[] Journal(TestScene test) =>
-        test.Scene.Services.Journal.Entries.Where(entry => entry.Receiver == StoreReview.Receiver).Select(entry => entry.Name).ToArray();
 }
