@@ -4,7 +4,7 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Ads;
 
 /// <summary>
-/// Wires a watch-an-ad control: a click makes it the reward target (through its <see cref="BtnClick"/>, if it has
+/// Wires a watch-an-ad control: a click makes it the reward target (through its <see cref="RewardTargetPicker"/>, if it has
 /// one) and shows a rewarded ad. It wires itself when created, so clones of a template control work as well.
 /// </summary>
 public sealed class AdOffer : Component
@@ -19,7 +19,7 @@ public sealed class AdOffer : Component
 
     public void Offer()
     {
-        GetComponent<BtnClick>()?.OnClick();
+        GetComponent<RewardTargetPicker>()?.OnClick();
         rewarded.ShowRewardedAd();
     }
 }

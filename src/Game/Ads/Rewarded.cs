@@ -23,8 +23,8 @@ public sealed class Rewarded : Component
 
     public string adUnitId = "";
     public int retryAttempt;
-    public AnalyticsManager? analyticsMngr;
-    public SceneObject victoryScreen = null!;
+    public AnalyticsManager? analytics;
+    public SceneObject endScreen = null!;
     public SceneObject workshopCanvas = null!;
     public SceneObject matchCamera = null!;
     public SceneObject backgroundCanvas = null!;
@@ -36,16 +36,16 @@ public sealed class Rewarded : Component
     public BackToWorkshop? backToWorkshop;
 
     /// <summary>The workshop roster, refreshed after a reward so that an unlocked part shows at once.</summary>
-    public EnableElements? roster;
+    public RosterOffers? roster;
 
-    private RewardManager? rewards;
+    private RewardTarget? rewards;
 
     private AdMediation Ads => Scene.Services.Ads;
 
     protected override void OnFirstRun()
     {
-        analyticsMngr = Scene.FindComponent<AnalyticsManager>();
-        rewards = Scene.FindComponent<RewardManager>();
+        analytics = Scene.FindComponent<AnalyticsManager>();
+        rewards = Scene.FindComponent<RewardTarget>();
         var events = Ads.Rewarded;
         events.Loaded += OnRewardedAdLoadedEvent;
         events.LoadFailed += OnRewardedAdLoadFailedEvent;
@@ -92,28 +92,28 @@ public sealed class Rewarded : Component
     public void OnRewardedAdLoadedEvent(string adUnitId, AdInfo adInfo)
     {
         retryAttempt = 0;
-        analyticsMngr?.AdsEvent("video_ads_ready", adInfo, "success");
+        analytics?.AdsEvent("video_ads_ready", adInfo, "success");
     }
 
     public void OnRewardedAdLoadFailedEvent(string adUnitId, AdErrorInfo errorInfo)
     {
         retryAttempt++;
         CallAfter(LoadRewardedAd, RetryDelay(retryAttempt));
-        analyticsMngr?.AdsEventFailed("video_ads_ready", new Dictionary<string, object>
+        analytics?.AdsEventFailed("video_ads_ready", new Dictionary<string, object>
         {
             ["ad_type"] = "rewarded",
             ["result"] = "fail",
-            ["internet"] = analyticsMngr.Internet(),
+            ["internet"] = analytics.Internet(),
         });
     }
 
     public void OnRewardedAdDisplayedEvent(string adUnitId, AdInfo adInfo) =>
-        analyticsMngr?.AdsEvent("video_ads_started", adInfo, "success");
+        analytics?.AdsEvent("video_ads_started", adInfo, "success");
 
     public void OnRewardedAdFailedToDisplayEvent(string adUnitId, AdErrorInfo errorInfo, AdInfo adInfo)
     {
         LoadRewardedAd();
-        analyticsMngr?.AdsEvent("video_ads_started", adInfo, "fail");
+        analytics?.AdsEvent("video_ads_started", adInfo, "fail");
     }
 
     public void OnRewardedAdClickedEvent(string adUnitId, AdInfo adInfo)
@@ -130,13 +130,13 @@ public sealed class Rewarded : Component
         if (rewards is { objectTag.Length: > 0 } target)
             prefs.SetString(target.objectTag, "true");
 
-        if (victoryScreen.ActiveSelf)
+        if (endScreen.ActiveSelf)
         {
             if (coinsx2.ActiveSelf)
                 prefs.SetInt(ProgressKeys.CommonCoins, CoinCount.Add(prefs.GetInt(ProgressKeys.CommonCoins), prefs.GetInt(ProgressKeys.LevelCoins)));
             if (coins30.ActiveSelf)
                 prefs.SetInt(ProgressKeys.CommonCoins, CoinCount.Add(prefs.GetInt(ProgressKeys.CommonCoins), CoinOffer));
-            victoryScreen.SetActive(false);
+            endScreen.SetActive(false);
             workshopCanvas.SetActive(true);
             matchCamera.SetActive(false);
             backgroundCanvas.SetActive(true);
@@ -144,7 +144,7 @@ public sealed class Rewarded : Component
         }
 
         if (shop.ActiveSelf)
-            shop.GetComponentInChildren<GetCoinsInShop>(includeInactive: true)!.GetCoins();
+            shop.GetComponentInChildren<ShopTopUp>(includeInactive: true)!.GetCoins();
 
         if (roster is not null)
         {
@@ -152,7 +152,7 @@ public sealed class Rewarded : Component
             roster.Enabled = true;
         }
 
-        analyticsMngr?.AdsEvent("video_ads_complete", adInfo, "success");
+        analytics?.AdsEvent("video_ads_complete", adInfo, "success");
         CompletedAds.Count(Scene);
         LoadRewardedAd();
     }

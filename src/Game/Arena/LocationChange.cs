@@ -15,8 +15,8 @@ public sealed class LocationChange : Component
 
     public List<SceneObject> boxes1 = new();
     public List<SceneObject> boxes2 = new();
-    public PartDestroy partDestroy = null!;
-    public PlayerDamageEvent playerDamageEvent = null!;
+    public PlayerStrike partDestroy = null!;
+    public EnemyStrike playerDamageEvent = null!;
     public List<SceneObject> locations = new();
     public List<SceneObject> healthPanels = new();
     public AnimationControl? animControl;

@@ -23,13 +23,13 @@ public static class AdsBuilder
         var rewarded = ads.Add(new Rewarded
         {
             adUnitId = keys.RewardedAdUnitId,
-            victoryScreen = game.EndScreen,
+            endScreen = game.EndScreen,
             workshopCanvas = game.WorkshopCanvas,
             matchCamera = game.MatchCamera,
             backgroundCanvas = game.BackgroundCanvas,
             shop = game.Shop,
-            coinsx2 = game.WinElements._coinsx2,
-            coins30 = game.WinElements.coins30,
+            coinsx2 = game.ResultScreen._coinsx2,
+            coins30 = game.ResultScreen.coins30,
             backToWorkshop = game.BackToWorkshop,
         });
         ads.Add(new AdsStartup { sdkKey = keys.AdSdkKey, bannerAdUnitId = keys.BannerAdUnitId });
@@ -39,15 +39,15 @@ public static class AdsBuilder
 
         // A roster part not yet owned is covered by a clone of this; its press targets the part and shows an ad.
         var watchAd = Ui.Button(game.WorkshopCanvas, WatchAdButtonName, Ui.Middle, System.Numerics.Vector2.Zero, new(86f, 46f), "AD", Palette.Go, () => { }, fontSize: 26f).Object;
-        watchAd.Add(new BtnClick());
+        watchAd.Add(new RewardTargetPicker());
         watchAd.Add(new AdOffer { rewarded = rewarded });
-        watchAd.Add(new GetElementShow());
+        watchAd.Add(new AdButtonReadiness());
         watchAd.SetActive(false);
 
         // The roster offers parts as the end screen unlocks them: one per won level, then one per full unlock bar.
         var roster = game.Workshop;
         var buttons = roster.ArmButtons.Concat(roster.LegButtons).ToList();
-        var offers = roster.Roster.Add(new EnableElements { watchAdBtn = watchAd });
+        var offers = roster.Roster.Add(new RosterOffers { watchAdBtn = watchAd });
         foreach (var tag in EndScreenBuilder.LevelUnlocks)
             offers.parts.Add(buttons.First(button => button.Tag == tag));
         foreach (var tag in EndScreenBuilder.BarUnlocks)

@@ -64,8 +64,8 @@ public static class ArenaLevelBuilder
         setup.Add(new PlaceEnemyOnStart { enemy = game.Enemy.Pelvis });
         var layout = setup.Add(new LocationChange
         {
-            partDestroy = game.Player.Striker.GetComponent<PartDestroy>()!,
-            playerDamageEvent = game.Enemy.Striker.GetComponent<PlayerDamageEvent>()!,
+            partDestroy = game.Player.Striker.GetComponent<PlayerStrike>()!,
+            playerDamageEvent = game.Enemy.Striker.GetComponent<EnemyStrike>()!,
         });
         layout.boxes1.AddRange(boxes1);
         layout.boxes2.AddRange(boxes2);

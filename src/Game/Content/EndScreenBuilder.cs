@@ -68,7 +68,7 @@ public static class EndScreenBuilder
         {
             var decline = Ui.Button(screen, "NoThanks", Ui.Bottom, new(0f, -42f), new(240f, 44f), "No thanks", Palette.Panel, backToWorkshop, fontSize: 26f).Object;
             decline.SetActive(false);
-            offer.Add(new NoThanksAppear { noThanks = decline });
+            offer.Add(new DeclineReveal { noThanks = decline });
             declines.Add(decline);
         }
 
@@ -79,7 +79,7 @@ public static class EndScreenBuilder
             confetti.Add(spot.Add(new ParticleEffect { Kind = EffectKind.Confetti, InInterface = true }));
         }
 
-        var winElements = screen.Add(new WinElements
+        var winElements = screen.Add(new ResultScreen
         {
             shining = shining,
             coins = coins,
@@ -130,4 +130,4 @@ public static class EndScreenBuilder
 }
 
 /// <summary>The end screen's parts that the rest of the set-up and the built-in player need.</summary>
-public sealed record EndScreen(SceneObject Screen, WinElements WinElements, Label Title, SceneObject Next, IReadOnlyList<SceneObject> Declines);
+public sealed record EndScreen(SceneObject Screen, ResultScreen ResultScreen, Label Title, SceneObject Next, IReadOnlyList<SceneObject> Declines);

@@ -84,7 +84,7 @@ public sealed class GameScene
 
     public SceneObject EndScreen { get; set; } = null!;
 
-    public Results.WinElements WinElements { get; set; } = null!;
+    public Results.ResultScreen ResultScreen { get; set; } = null!;
 
     public Label ResultTitle { get; set; } = null!;
 

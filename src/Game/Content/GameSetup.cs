@@ -138,7 +138,7 @@ public static class GameSetup
 
         var end = EndScreenBuilder.Build(scene, joystickCanvas, game.Player.ArmVariants.Where(arm => arm.Tag == PartTags.Sabel), () => game.BackToWorkshop.Continue());
         game.EndScreen = end.Screen;
-        game.WinElements = end.WinElements;
+        game.ResultScreen = end.ResultScreen;
         game.ResultTitle = end.Title;
         game.EndControls.Add(end.Next);
         game.EndControls.AddRange(end.Declines);
@@ -239,25 +239,25 @@ public static class GameSetup
 
         var powerUps = scene.CreateObject("PowerUps");
         var spawner = powerUps.Add(new PowerupThrower { enemyHead = enemy.Limbs[RobotDesign.Head] });
-        enemy.Striker.GetComponent<PlayerDamageEvent>()!.spawner = spawner;
+        enemy.Striker.GetComponent<EnemyStrike>()!.spawner = spawner;
 
         var level = scene.CreateObject("Level");
         var startLevel = level.Add(new StartLevel
         {
             workshopCanvas = game.WorkshopCanvas,
-            joystickCanv = game.JoystickCanvas,
+            joystickCanvas = game.JoystickCanvas,
             backgroundCanvas = game.BackgroundCanvas,
             player = player.Pelvis,
             enemy = enemy.Pelvis,
         });
 
         var playEvents = Ui.Button(game.WorkshopCanvas, "PlayButton", Ui.BottomRight, new(-40f, -40f), new(300f, 110f), "PLAY", Palette.Go, () => game.PunchScreen.SetActive(true), fontSize: 52f)
-            .Object.Add(new PlayBtnEvents
+            .Object.Add(new MatchStarter
             {
-                levelMngr = level,
-                joystickCanv = game.JoystickCanvas,
-                camera2 = game.MatchCamera,
-                victoryScreen = game.EndScreen,
+                level = level,
+                joystickCanvas = game.JoystickCanvas,
+                matchCamera = game.MatchCamera,
+                endScreen = game.EndScreen,
                 fight = game.Fight,
                 animControl = animation,
                 playerJump = playerJump,
@@ -274,9 +274,9 @@ public static class GameSetup
         repair.groups.AddRange(robotsDeath.playerFinishParts);
         var back = level.Add(new BackToWorkshop
         {
-            victoryScreen = game.EndScreen,
-            camera2 = game.MatchCamera,
-            joystickCanv = game.JoystickCanvas,
+            endScreen = game.EndScreen,
+            matchCamera = game.MatchCamera,
+            joystickCanvas = game.JoystickCanvas,
             workshopCanvas = game.WorkshopCanvas,
             backgroundCanvas = game.BackgroundCanvas,
             repair = repair,
@@ -291,8 +291,8 @@ public static class GameSetup
             robotsDeath = robotsDeath,
             fight = game.Fight,
             startLevel = startLevel,
-            playerStriker = player.Striker.GetComponent<PartDestroy>(),
-            enemyStriker = enemy.Striker.GetComponent<PlayerDamageEvent>(),
+            playerStriker = player.Striker.GetComponent<PlayerStrike>(),
+            enemyStriker = enemy.Striker.GetComponent<EnemyStrike>(),
             player = player,
             enemy = enemy,
             joystick = game.Joystick,

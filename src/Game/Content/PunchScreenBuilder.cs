@@ -17,7 +17,7 @@ public static class PunchScreenBuilder
     {
         var scene = game.Scene;
         var animation = scene.FindComponent<AnimationControl>()!;
-        var play = game.PlayButton.GetComponent<PlayBtnEvents>()!;
+        var play = game.PlayButton.GetComponent<MatchStarter>()!;
         var screen = Ui.Canvas(scene, "PunchScreen", order: 5);
         // A light shade: the workshop stays on screen behind, but its controls take no presses meanwhile.
         Ui.Fill(screen, "Cover").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Palette.Shade });
@@ -53,7 +53,7 @@ public static class PunchScreenBuilder
 
         screen.Add(new PunchScreenEnable { pelvis = game.Player.PelvisBody });
         screen.Add(new PunchPreview { animationControl = animation });
-        var sabers = screen.Add(new EnableSabers());
+        var sabers = screen.Add(new SaberOutlines());
         sabers.sabers.AddRange(game.Player.ArmVariants.Where(arm => arm.Tag == PartTags.Sabel));
         screen.SetActive(false);
 

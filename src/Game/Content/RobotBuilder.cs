@@ -196,9 +196,9 @@ public static class RobotBuilder
         striker.LocalPosition = RobotDesign.Hand + new Vector3(0f, -0.3f, 0f);
         striker.Add(new CapsuleCollider { Radius = 0.2f, Height = 1.0f, IsTrigger = true });
         if (robot.Side.IsPlayer)
-            striker.Add(new PartDestroy());
+            striker.Add(new PlayerStrike());
         else
-            striker.Add(new PlayerDamageEvent());
+            striker.Add(new EnemyStrike());
         robot.Striker = striker;
     }
 }

@@ -64,7 +64,7 @@ public static class TowerLevelBuilder
         zone.Add(new BoxCollider { Size = new(40f, 6f, length + 40f), IsTrigger = true });
         var trigger = zone.Add(new TowerTrigger
         {
-            victoryScreen = game.EndScreen,
+            endScreen = game.EndScreen,
             fight = game.Fight,
             player = game.Player.Pelvis,
             enemy = game.Enemy.Pelvis,

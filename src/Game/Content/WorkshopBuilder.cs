@@ -58,7 +58,7 @@ public static class WorkshopBuilder
         flick.enableParts.Add(controls.Roster);
         flick.lines.AddRange([limbRow, buildRow]);
         controls.Flick = flick;
-        workshop.Add(new PlayerEnablePart());
+        workshop.Add(new PlayerPartsReset());
 
         controls.LimbRow = limbRow;
         controls.BuildRow = buildRow;
@@ -73,7 +73,7 @@ public static class WorkshopBuilder
             RosterColumns * RosterButton.X + (RosterColumns + 1) * Gap,
             TitleHeight + rows * RosterButton.Y + (rows + 1) * Gap);
         var roster = Ui.Panel(row, "Roster", Ui.TopLeft, RosterAt, size, Palette.Panel, corner: 18f).Object;
-        var pages = roster.Add(new EnableLegs());
+        var pages = roster.Add(new RosterPages());
         controls.Roster = roster;
 
         controls.ArmPage = RosterPage(roster, "ArmPage", "WEAPONS", PartModels.ArmTags, controls.ArmButtons);
@@ -104,7 +104,7 @@ public static class WorkshopBuilder
         // "NEW" on the newest part the player may use: the last usable button that a locked one follows.
         var marker = Ui.Panel(page, "NewMarker", Ui.TopRight, new(8f, -10f), new(54f, 26f), Palette.Accent, corner: 10f).Object;
         Ui.Text(marker, "Text", Ui.Middle, Vector2.Zero, new(54f, 26f), "NEW", 18f, Palette.Panel);
-        page.Add(new NewPlaneAppear { _newText = marker });
+        page.Add(new NewPartMarker { _newText = marker });
         return page;
     }
 

@@ -12,8 +12,8 @@ public sealed class MatchRecorder : Component
     public RobotsDeath robotsDeath = null!;
     public Fight fight = null!;
     public StartLevel startLevel = null!;
-    public PartDestroy? playerStriker;
-    public PlayerDamageEvent? enemyStriker;
+    public PlayerStrike? playerStriker;
+    public EnemyStrike? enemyStriker;
 
     /// <summary>A pelvis tilted less than this from the vertical counts as standing upright.</summary>
     private static readonly float UprightCosine = MathF.Cos(35f * MathF.PI / 180f);

@@ -26,7 +26,7 @@ public sealed class PelvisDrag : Component
     public HitKnockback impact = null!;
 
     /// <summary>The player's fighting set-up (walk speed, flight); the player's robot only.</summary>
-    public PlayBtnEvents? play;
+    public MatchStarter? play;
 
     /// <summary>The enemy's fighting set-up (walk speed); the enemy's robot only.</summary>
     public EnemyCharacteristics? enemyBuild;

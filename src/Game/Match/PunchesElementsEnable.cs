@@ -8,9 +8,9 @@ public sealed class PunchesElementsEnable : Component
 {
     public List<SceneObject> btns = new();
 
-    private RewardManager rewards = null!;
+    private RewardTarget rewards = null!;
 
-    protected override void OnCreated() => rewards = Scene.FindComponent<RewardManager>()!;
+    protected override void OnCreated() => rewards = Scene.FindComponent<RewardTarget>()!;
 
     protected override void OnDisabled()
     {

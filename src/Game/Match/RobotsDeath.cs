@@ -19,7 +19,7 @@ public sealed class RobotsDeath : Component
     public Fight fight = null!;
     public SceneObject enemyHealthPanel = null!;
     public SceneObject playerHealthPanel = null!;
-    public WinElements? _winElem;
+    public ResultScreen? endScreen;
     public List<SceneObject> partDeactivate = new();
     public int breakOffDraw;
     public int partNumber;
@@ -35,11 +35,11 @@ public sealed class RobotsDeath : Component
 
     protected override void OnFirstRun()
     {
-        _winElem = Scene.FindComponent<WinElements>();
-        var partDestroy = Scene.FindComponent<PartDestroy>();
+        endScreen = Scene.FindComponent<ResultScreen>();
+        var partDestroy = Scene.FindComponent<PlayerStrike>();
         if (partDestroy is not null)
             partDestroy.OnEnemyTakeDamage += EnemyTakeDamage;
-        var playerDamage = Scene.FindComponent<PlayerDamageEvent>();
+        var playerDamage = Scene.FindComponent<EnemyStrike>();
         if (playerDamage is not null)
             playerDamage.OnPlayerTakeDamage += PlayerGetDamage;
     }
@@ -94,7 +94,7 @@ public sealed class RobotsDeath : Component
 
     public void ShowWinEndScreen()
     {
-        _winElem!.Object.SetActive(true);
+        endScreen!.Object.SetActive(true);
         DestroyLoosePieces();
         OnEnemyDie?.Invoke();
         fight.AdvanceLevel(Scene.Prefs);
@@ -104,7 +104,7 @@ public sealed class RobotsDeath : Component
 
     public void ShowLoseEndScreen()
     {
-        _winElem!.Object.SetActive(true);
+        endScreen!.Object.SetActive(true);
         DestroyLoosePieces();
         OnPlayerDie?.Invoke();
         partNumber = 0;

@@ -8,7 +8,7 @@ namespace Gearfist.Game.Match;
 public sealed class StartLevel : Component
 {
     public SceneObject workshopCanvas = null!;
-    public SceneObject joystickCanv = null!;
+    public SceneObject joystickCanvas = null!;
     public SceneObject backgroundCanvas = null!;
     public SceneObject player = null!;
     public SceneObject enemy = null!;
@@ -31,10 +31,10 @@ public sealed class StartLevel : Component
             timer += Time.DeltaTime;
     }
 
-    public void StartLvl()
+    public void Begin()
     {
         OnLevelStart?.Invoke();
-        joystickCanv.SetActive(true);
+        joystickCanvas.SetActive(true);
         workshopCanvas.SetActive(false);
         backgroundCanvas.SetActive(false);
         PlayerOnPanel();

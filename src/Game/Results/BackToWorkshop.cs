@@ -9,9 +9,9 @@ namespace Gearfist.Game.Results;
 /// </summary>
 public sealed class BackToWorkshop : Component
 {
-    public SceneObject victoryScreen = null!;
-    public SceneObject camera2 = null!;
-    public SceneObject joystickCanv = null!;
+    public SceneObject endScreen = null!;
+    public SceneObject matchCamera = null!;
+    public SceneObject joystickCanvas = null!;
     public SceneObject workshopCanvas = null!;
     public SceneObject backgroundCanvas = null!;
     public List<SceneObject> healthPanels = new();
@@ -21,9 +21,9 @@ public sealed class BackToWorkshop : Component
 
     public void Continue()
     {
-        victoryScreen.SetActive(false);
-        camera2.SetActive(false);
-        joystickCanv.SetActive(false);
+        endScreen.SetActive(false);
+        matchCamera.SetActive(false);
+        joystickCanvas.SetActive(false);
 
         animation.PlayerPlaceOnMainScreen();
         // The enemy waits on its mark until the next match starts.

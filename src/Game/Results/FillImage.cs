@@ -22,11 +22,11 @@ public sealed class FillImage : Component
     /// <summary>The bar: the image of this object's first child.</summary>
     public Image image = null!;
 
-    public WinElements _winElem = null!;
+    public ResultScreen endScreen = null!;
 
     protected override void OnEnabled()
     {
-        _winElem = Scene.FindComponent<WinElements>()!;
+        endScreen = Scene.FindComponent<ResultScreen>()!;
         image = Object.GetChild(0).GetComponent<Image>()!;
         image.FillAmount = progress;
 
@@ -38,15 +38,15 @@ public sealed class FillImage : Component
         if (endCount > 1.0f)
         {
             Scene.Prefs.SetInt(ProgressKeys.TempObject, Scene.Prefs.GetInt(ProgressKeys.TempObject) + 1);
-            _winElem._youUnlock.SetActive(true);
-            _winElem._getItem.SetActive(true);
-            _winElem._next.SetActive(false);
+            endScreen._youUnlock.SetActive(true);
+            endScreen._getItem.SetActive(true);
+            endScreen._next.SetActive(false);
         }
         else
         {
-            _winElem._youUnlock.SetActive(false);
-            _winElem._next.SetActive(true);
-            _winElem._getItem.SetActive(false);
+            endScreen._youUnlock.SetActive(false);
+            endScreen._next.SetActive(true);
+            endScreen._getItem.SetActive(false);
         }
     }
 
@@ -57,6 +57,6 @@ public sealed class FillImage : Component
         progress += Time.DeltaTime;
         image.FillAmount = progress;
         if (image.FillAmount == 1.0f)
-            _winElem.shining.SetActive(true);
+            endScreen.shining.SetActive(true);
     }
 }

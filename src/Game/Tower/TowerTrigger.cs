@@ -17,7 +17,7 @@ public sealed class TowerTrigger : Component
 
     public AnimationControl? animControl;
     public Fight fight = null!;
-    public SceneObject victoryScreen = null!;
+    public SceneObject endScreen = null!;
     public SceneObject player = null!;
     public Vector3 startPosPlayer;
     public Vector3 startPosEnemy;
@@ -42,13 +42,13 @@ public sealed class TowerTrigger : Component
         // Both robots can land in the zone in the same physics step, and the second entry is delivered after the
         // first has already ended the match and put both back on the top: it would turn a defeat into a victory
         // and raise the level. Once the end screen is up the match is decided; later entries are stale.
-        if (victoryScreen.ActiveSelf)
+        if (endScreen.ActiveSelf)
             return;
         if (other.Tag == PartTags.Player)
         {
             Decided?.Invoke(false);
-            victoryScreen.SetActive(true);
-            victoryScreen.GetComponent<WinElements>()!.FailedText();
+            endScreen.SetActive(true);
+            endScreen.GetComponent<ResultScreen>()!.FailedText();
             MoveRobotsBack();
             StopWalking();
             walls.SetActive(true);
@@ -56,9 +56,9 @@ public sealed class TowerTrigger : Component
         if (other.Tag == PartTags.Enemy)
         {
             Decided?.Invoke(true);
-            victoryScreen.SetActive(true);
+            endScreen.SetActive(true);
             fight.AdvanceLevel(Scene.Prefs);
-            victoryScreen.GetComponent<WinElements>()!.VictoryText();
+            endScreen.GetComponent<ResultScreen>()!.VictoryText();
             MoveRobotsBack();
             StopWalking();
             walls.SetActive(true);

@@ -55,7 +55,7 @@ public sealed class PartFitter : Component
     }
 
     /// <summary>Fits the chosen part into every leg slot that has it.</summary>
-    public void EnableLegs()
+    public void RosterPages()
     {
         foreach (var slot in legs)
             EnableObjectOnPart(slot);

@@ -16,7 +16,7 @@ public sealed class RosterButton : Component
     public Vector3 startPos;
 
     public PartFitter? _partFitter;
-    private EnableLegs? _pages;
+    private RosterPages? _pages;
 
     /// <summary>1 on the button the tutorial's hand points at.</summary>
     public int number;
@@ -46,12 +46,12 @@ public sealed class RosterButton : Component
         if (rays.isArm)
         {
             rays.EnableParts();
-            (_pages ??= Scene.FindComponent<EnableLegs>()!).DisableArms();
+            (_pages ??= Scene.FindComponent<RosterPages>()!).DisableArms();
             rays.isArm = false;
         }
         else
         {
-            rays.EnableLegs();
+            rays.RosterPages();
             rays.isArm = true;
             Scene.FindComponent<WorkshopOpener>()!.SwitchLines();
         }

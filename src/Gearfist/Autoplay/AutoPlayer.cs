@@ -251,7 +251,7 @@ public sealed class AutoPlayer
     /// </summary>
     private void TakeOfferOrGoOn()
     {
-        var end = game.WinElements;
+        var end = game.ResultScreen;
         var adReady = game.Scene.Services.Ads.IsRewardedAdReady(game.Scene.Services.Keys.RewardedAdUnitId);
         if (adReady && !offerTaken)
         {

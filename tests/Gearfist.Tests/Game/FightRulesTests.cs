@@ -36,7 +36,7 @@ public sealed class FightRulesTests
             AnimPelvis = Test.Add("anim pelvis");
 
             var game = Test.Add("game");
-            Play = game.Add(new PlayBtnEvents());
+            Play = game.Add(new MatchStarter());
             Impact = game.Add(new HitKnockback { pelvis = Pelvis, enemyPelvis = opponent.Add(new PhysicsBody { UseGravity = false, IsKinematic = true }) });
             PlayerAnim = Test.Add("player skeleton").Add(new AnimationController());
             EnemyAnim = Test.Add("enemy skeleton").Add(new AnimationController());
@@ -60,7 +60,7 @@ public sealed class FightRulesTests
         public Joystick Joystick { get; }
         public PhysicsBody Pelvis { get; }
         public SceneObject AnimPelvis { get; }
-        public PlayBtnEvents Play { get; }
+        public MatchStarter Play { get; }
         public HitKnockback Impact { get; }
         public AnimationControl Animation { get; }
         public AnimationController PlayerAnim { get; }

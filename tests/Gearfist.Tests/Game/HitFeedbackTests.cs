@@ -16,7 +16,7 @@ public sealed class HitFeedbackTests
         var test = new GameTest(seed: 2, screenShake: shake);
         var player = new AutoPlayer(test.Game);
         test.Host.BeforeFrame = player.BeforeFrame;
-        var striker = test.Game.Player.Striker.GetComponent<PartDestroy>()!;
+        var striker = test.Game.Player.Striker.GetComponent<PlayerStrike>()!;
         var camera = test.Game.MatchCamera.GetComponent<Camera>()!;
         var shaken = false;
         var flashed = false;

@@ -98,7 +98,7 @@ public sealed class MatchSpineTests
 
         Fit(test.Game.Player, ["R:Drill"]);
         // Straight from the workshop, without the punch-style screen's own choice.
-        test.Scene.The<PlayBtnEvents>().GameStart();
+        test.Scene.The<MatchStarter>().GameStart();
         test.Step();
 
         Assert.True(test.Animation.anim.GetBool(AnimParams.IsStyleThree));
@@ -116,7 +116,7 @@ public sealed class MatchSpineTests
 
         test.PressPlay();
 
-        var play = test.Scene.The<PlayBtnEvents>();
+        var play = test.Scene.The<MatchStarter>();
         Assert.Equal(speed, play.speedOfTranslation);
         Assert.Equal(flies, play.isCanFly);
         Assert.Equal(hops, test.Game.Player.Pelvis.GetComponent<SpringJump>()!.isSpring);
@@ -132,8 +132,8 @@ public sealed class MatchSpineTests
         Fit(test.Game.Player, ["L:Hoof", "R:Hoof"]);
         test.PressPlay();
 
-        Assert.Equal(1f, test.Scene.The<PlayBtnEvents>().speedOfTranslation);
-        Assert.False(test.Scene.The<PlayBtnEvents>().isCanFly);
+        Assert.Equal(1f, test.Scene.The<MatchStarter>().speedOfTranslation);
+        Assert.False(test.Scene.The<MatchStarter>().isCanFly);
     }
 
     [Theory]

@@ -8,7 +8,7 @@ namespace Gearfist.Tests.Game;
 
 public sealed class PublishedComponentsTests
 {
-    private static readonly FieldInfo[] Published = typeof(WinElements).Assembly.GetTypes()
+    private static readonly FieldInfo[] Published = typeof(ResultScreen).Assembly.GetTypes()
         .Select(type => type.GetField("singletone", BindingFlags.Public | BindingFlags.Static))
         .OfType<FieldInfo>()
         .ToArray();

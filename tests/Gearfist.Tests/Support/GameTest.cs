@@ -107,14 +107,14 @@ public sealed class GameTest
     public void Expose() => Animation.anim.SetBool(AnimParams.IsDefense, false);
 
     /// <summary>Damage as the fight would deal it, without waiting for punches to land.</summary>
-    public void HitEnemy(int times, float damage = PartDestroy.Damage)
+    public void HitEnemy(int times, float damage = PlayerStrike.Damage)
     {
         Expose();
         for (var i = 0; i < times; i++)
             Death.EnemyTakeDamage(damage);
     }
 
-    public void HitPlayer(int times, float damage = PlayerDamageEvent.Damage)
+    public void HitPlayer(int times, float damage = EnemyStrike.Damage)
     {
         Expose();
         for (var i = 0; i < times; i++)

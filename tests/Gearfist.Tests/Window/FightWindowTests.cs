@@ -25,7 +25,7 @@ public sealed class FightWindowTests
         var player = new AutoPlayer(test.Game);
         test.Host.BeforeFrame = player.BeforeFrame;
         var graph = test.Game.Player.Graph;
-        var striker = test.Game.Player.Striker.GetComponent<PartDestroy>()!;
+        var striker = test.Game.Player.Striker.GetComponent<PlayerStrike>()!;
 
         // Fight until a few hits have landed, then bring about the move to be pictured.
         for (var frame = 0; frame < 60 * 30 && striker.HitsLanded < 6; frame++)

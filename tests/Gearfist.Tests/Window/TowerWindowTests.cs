@@ -24,7 +24,7 @@ public sealed class TowerWindowTests
         var test = new GameTest(seed: 5, prefs: prefs);
         var player = new AutoPlayer(test.Game);
         test.Host.BeforeFrame = player.BeforeFrame;
-        var striker = test.Game.Player.Striker.GetComponent<PartDestroy>()!;
+        var striker = test.Game.Player.Striker.GetComponent<PlayerStrike>()!;
         // The first blows land while both still stand well inside the top's ends.
         for (var frame = 0; frame < 60 * 30 && !(striker.HitsLanded >= 1 && test.Game.Enemy.Pelvis.Position.Z > TowerLevelBuilder.NearEnd + 2f); frame++)
             test.Step();

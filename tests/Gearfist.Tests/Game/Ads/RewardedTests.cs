@@ -105,7 +105,7 @@ public sealed class RewardedTests
         }
         var test = Ready(prefs);
         var game = test.Game;
-        test.Scene.The<RewardManager>().objectTag = "Hammer";
+        test.Scene.The<RewardTarget>().objectTag = "Hammer";
         Action offer = () => test.Scene.The<Rewarded>().ShowRewardedAd();
 
         if (context.Contains("victory") || context.Contains("defeat"))
@@ -119,7 +119,7 @@ public sealed class RewardedTests
             test.StepSeconds(2.2);
             Assert.True(game.EndScreen.ActiveSelf);
         }
-        var win = game.WinElements;
+        var win = game.ResultScreen;
         var control = context switch
         {
             "victory with the item offer" => win._getItem,
@@ -161,10 +161,10 @@ public sealed class RewardedTests
         test.PressPlay();
         test.HitPlayer(1, damage: 1f);
         test.StepSeconds(2.2);
-        Assert.Equal("", test.Scene.The<RewardManager>().objectTag);
+        Assert.Equal("", test.Scene.The<RewardTarget>().objectTag);
         var balance = prefs.GetInt(ProgressKeys.CommonCoins);
 
-        Watch(test, () => test.Tap(test.Game.WinElements.coins30));
+        Watch(test, () => test.Tap(test.Game.ResultScreen.coins30));
 
         Assert.Equal(balance + Rewarded.CoinOffer, prefs.GetInt(ProgressKeys.CommonCoins));
         Assert.False(prefs.HasKey(""), "an unlock was saved under an empty name");
@@ -182,7 +182,7 @@ public sealed class RewardedTests
         test.StepSeconds(2.2);
         var ads = test.Scene.Services.Ads;
 
-        test.Tap(test.Game.WinElements._getItem);
+        test.Tap(test.Game.ResultScreen._getItem);
         test.StepSeconds(1);
         test.Tap(ads.Showing!.CloseButton.Object);
         test.Step(2);

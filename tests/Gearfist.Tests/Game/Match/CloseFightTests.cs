@@ -34,8 +34,8 @@ public sealed class CloseFightTests(ITestOutputHelper output)
         test.Expose();
         test.StepSeconds(1.0);
 
-        var dealt = player.Striker.GetComponent<PartDestroy>()!;
-        var taken = enemy.Striker.GetComponent<PlayerDamageEvent>()!;
+        var dealt = player.Striker.GetComponent<PlayerStrike>()!;
+        var taken = enemy.Striker.GetComponent<EnemyStrike>()!;
         var (dealtBefore, takenBefore) = (dealt.HitsLanded, taken.HitsLanded);
         const double seconds = 5.0;
         test.StepSeconds(seconds);

@@ -34,7 +34,7 @@ public sealed class CoinTests
         test.Scene.Prefs.SetInt(ProgressKeys.CommonCoins, balance);
         var label = Label(test, "Shop balance");
         label.Object.Add(new Coins());
-        var shop = test.Add("Shop").Add(new GetCoinsInShop
+        var shop = test.Add("Shop").Add(new ShopTopUp
         {
             coinsText = label.Object,
             disablePanel = test.Add("Offer panel"),

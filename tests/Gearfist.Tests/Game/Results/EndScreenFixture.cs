@@ -23,7 +23,7 @@ internal sealed class EndScreenFixture
     public EndScreenFixture(int levelItems = 3, int barItems = 8)
     {
         Test = new TestScene();
-        Rewards = Test.Add("Rewards").Add(new RewardManager { objectTag = FirstTarget });
+        Rewards = Test.Add("Rewards").Add(new RewardTarget { objectTag = FirstTarget });
         Rating = Test.Add("Rating").Add(new RequestManager());
         Joystick = Test.Add("Joystick");
         for (var i = 0; i < 2; i++)
@@ -31,7 +31,7 @@ internal sealed class EndScreenFixture
 
         ScreenObject = Test.Add("End screen");
         ScreenObject.Add(new Canvas());
-        Screen = ScreenObject.Add(new WinElements());
+        Screen = ScreenObject.Add(new ResultScreen());
         Screen.resultPanel = Part("Title").Add(new Label());
         Screen.coins = Part("Coins");
         CoinLabel = Screen.coins.Add(new Label());
@@ -75,7 +75,7 @@ internal sealed class EndScreenFixture
 
     public PreferenceStore Prefs => Scene.Prefs;
 
-    public RewardManager Rewards { get; }
+    public RewardTarget Rewards { get; }
 
     public RequestManager Rating { get; }
 
@@ -85,7 +85,7 @@ internal sealed class EndScreenFixture
 
     public SceneObject ScreenObject { get; }
 
-    public WinElements Screen { get; }
+    public ResultScreen Screen { get; }
 
     public Label CoinLabel { get; }
 

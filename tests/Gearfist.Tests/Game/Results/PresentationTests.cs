@@ -114,7 +114,7 @@ public sealed class PresentationTests
         var noThanks = test.Add("No thanks");
         var offer = test.Add("Offer");
         offer.SetActive(false);
-        offer.Add(new NoThanksAppear { noThanks = noThanks });
+        offer.Add(new DeclineReveal { noThanks = noThanks });
         test.Step();
         offer.SetActive(true);
         Assert.False(noThanks.ActiveSelf);

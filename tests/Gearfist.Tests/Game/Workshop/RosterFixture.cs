@@ -21,11 +21,11 @@ internal sealed class RosterFixture
         Scene.Prefs = Prefs;
         progress?.Invoke(Prefs);
         Scene.Services.Ads.LoadLatencySeconds = 0;
-        Rewards = Test.Add("Rewards").Add(new RewardManager { objectTag = "Nothing yet" });
+        Rewards = Test.Add("Rewards").Add(new RewardTarget { objectTag = "Nothing yet" });
         Rewarded = Test.Add("Rewarded").Add(new Rewarded
         {
             adUnitId = "00000000000000aa",
-            victoryScreen = Closed("End screen"),
+            endScreen = Closed("End screen"),
             workshopCanvas = Closed("Workshop canvas"),
             matchCamera = Closed("Match camera"),
             backgroundCanvas = Closed("Background"),
@@ -47,12 +47,12 @@ internal sealed class RosterFixture
         WatchAd.Add(new ScreenRect().At(new Vector2(0f, 0f), Vector2.Zero, new Vector2(80f, 40f)));
         WatchAd.Add(new Image());
         WatchAd.Add(new Button());
-        WatchAd.Add(new BtnClick());
+        WatchAd.Add(new RewardTargetPicker());
         WatchAd.Add(new AdOffer { rewarded = Rewarded });
-        WatchAd.Add(new GetElementShow());
+        WatchAd.Add(new AdButtonReadiness());
         WatchAd.SetActive(false);
 
-        Roster = Test.Add("Roster").Add(new EnableElements { watchAdBtn = WatchAd });
+        Roster = Test.Add("Roster").Add(new RosterOffers { watchAdBtn = WatchAd });
         Rewarded.roster = Roster;
         Roster.parts.AddRange(parts.Select(tag => Buttons[tag].Object));
         Roster.newParts.AddRange((newParts ?? []).Select(tag => Buttons[tag].Object));
@@ -65,11 +65,11 @@ internal sealed class RosterFixture
 
     public PreferenceStore Prefs { get; } = PreferenceStore.InMemory();
 
-    public RewardManager Rewards { get; }
+    public RewardTarget Rewards { get; }
 
     public Rewarded Rewarded { get; }
 
-    public EnableElements Roster { get; }
+    public RosterOffers Roster { get; }
 
     public SceneObject Row { get; }
 

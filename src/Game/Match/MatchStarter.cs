@@ -4,7 +4,7 @@ using Gearfist.Game.Enemy;
 namespace Gearfist.Game.Match;
 
 /// <summary>The Play button: starts a match and reads the player's fighting style and leg abilities from its parts.</summary>
-public sealed class PlayBtnEvents : Component
+public sealed class MatchStarter : Component
 {
 
     public List<SceneObject> legs = new();
@@ -14,18 +14,18 @@ public sealed class PlayBtnEvents : Component
     public AnimationControl? animControl;
     public SpringJump playerJump = null!;
     public EnemyCharacteristics enemyBuild = null!;
-    public SceneObject levelMngr = null!;
-    public SceneObject joystickCanv = null!;
-    public SceneObject camera2 = null!;
-    public SceneObject victoryScreen = null!;
+    public SceneObject level = null!;
+    public SceneObject joystickCanvas = null!;
+    public SceneObject matchCamera = null!;
+    public SceneObject endScreen = null!;
     public Fight fight = null!;
 
     public void GameStart()
     {
-        levelMngr.GetComponent<StartLevel>()!.StartLvl();
-        joystickCanv.SetActive(true);
-        camera2.SetActive(true);
-        victoryScreen.SetActive(false);
+        level.GetComponent<StartLevel>()!.Begin();
+        joystickCanvas.SetActive(true);
+        matchCamera.SetActive(true);
+        endScreen.SetActive(false);
         fight.Open();
         isCanFly = false;
         playerJump.isSpring = false;

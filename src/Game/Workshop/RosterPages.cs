@@ -6,7 +6,7 @@ namespace Gearfist.Game.Workshop;
 /// Turns the part roster between its arm page and its leg page. Whenever the roster is put away it turns back to
 /// arms, so it always opens on the arm page.
 /// </summary>
-public sealed class EnableLegs : Component
+public sealed class RosterPages : Component
 {
 
     /// <summary>The objects of the arm page.</summary>

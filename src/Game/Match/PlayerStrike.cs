@@ -4,7 +4,7 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Match;
 
 /// <summary>The player's striking trigger: a touch on an enemy part is a hit.</summary>
-public sealed class PartDestroy : Component
+public sealed class PlayerStrike : Component
 {
     public const float Damage = 0.03f;
 

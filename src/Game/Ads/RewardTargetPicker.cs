@@ -3,11 +3,11 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Ads;
 
 /// <summary>On an offer control: makes the tag of the control just pressed the reward target.</summary>
-public sealed class BtnClick : Component
+public sealed class RewardTargetPicker : Component
 {
-    private RewardManager? rewards;
+    private RewardTarget? rewards;
 
-    protected override void OnCreated() => rewards = Scene.FindComponent<RewardManager>();
+    protected override void OnCreated() => rewards = Scene.FindComponent<RewardTarget>();
 
     public void OnClick()
     {

@@ -4,7 +4,7 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Match;
 
 /// <summary>Lights up the outline of every sabre while its screen is shown.</summary>
-public sealed class EnableSabers : Component
+public sealed class SaberOutlines : Component
 {
     public List<SceneObject> sabers = new();
 

@@ -11,7 +11,7 @@ namespace Gearfist.Game.Workshop;
 /// that is not is covered by a clone of <see cref="watchAdBtn"/> carrying its tag. Enabling the component builds
 /// this state from the saved progress; disabling it takes the ad buttons down, so disable-then-enable refreshes it.
 /// </summary>
-public sealed class EnableElements : Component
+public sealed class RosterOffers : Component
 {
 
     public List<SceneObject> parts;
@@ -20,7 +20,7 @@ public sealed class EnableElements : Component
     public SceneObject watchAdBtn = null!;
     public List<SceneObject> adBtns;
 
-    public EnableElements()
+    public RosterOffers()
     {
         parts = new List<SceneObject>();
         legs = new List<SceneObject>();
@@ -28,11 +28,11 @@ public sealed class EnableElements : Component
         adBtns = new List<SceneObject>();
     }
 
-    private RewardManager? rewards;
+    private RewardTarget? rewards;
 
     protected override void OnCreated()
     {
-        rewards = Scene.FindComponent<RewardManager>();
+        rewards = Scene.FindComponent<RewardTarget>();
         newParts.AddRange(legs);
     }
 

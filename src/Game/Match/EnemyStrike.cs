@@ -5,7 +5,7 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Match;
 
 /// <summary>The enemy's striking trigger: a touch on a player part is a hit, and may launch a power-up.</summary>
-public sealed class PlayerDamageEvent : Component
+public sealed class EnemyStrike : Component
 {
     public const float Damage = 0.01f;
 

@@ -14,7 +14,7 @@ namespace Gearfist.Game.Results;
 /// joystick; then <see cref="VictoryText"/> or <see cref="FailedText"/> fills it. A victory offers the part unlocked
 /// by the level just won, or moves the three-level unlock bar on, or (once every part is earned) doubled coins.
 /// </summary>
-public sealed class WinElements : Component
+public sealed class ResultScreen : Component
 {
     public const string VictoryTitle = "胜利";
     public const string DefeatTitle = "失败";
@@ -38,7 +38,7 @@ public sealed class WinElements : Component
     public SceneObject coins30 = null!;
     public List<ParticleEffect> confetti;
 
-    public WinElements()
+    public ResultScreen()
     {
         winObjects = new List<SceneObject>();
         imageObjects = new List<SceneObject>();
@@ -47,12 +47,12 @@ public sealed class WinElements : Component
     }
 
     private RequestManager? rating;
-    private RewardManager rewards = null!;
+    private RewardTarget rewards = null!;
 
     protected override void OnCreated()
     {
         rating = Scene.FindComponent<RequestManager>();
-        rewards = Scene.FindComponent<RewardManager>()!;
+        rewards = Scene.FindComponent<RewardTarget>()!;
     }
 
     protected override void OnFirstRun()

@@ -8,7 +8,7 @@ namespace Gearfist.Game.Workshop;
 /// unusable one, or the last button when that one is usable. The buttons are the children of this object's first
 /// child, in order.
 /// </summary>
-public sealed class NewPlaneAppear : Component
+public sealed class NewPartMarker : Component
 {
     public const float PlaceDelay = 0.01f;
 

@@ -3,7 +3,7 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Results;
 
 /// <summary>On an offer: reveals its decline control 2 seconds of game time after the offer shows, never sooner.</summary>
-public sealed class NoThanksAppear : Component
+public sealed class DeclineReveal : Component
 {
     public const float Delay = 2f;
 

@@ -5,7 +5,7 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Workshop;
 
 /// <summary>Keeps a watch-an-ad button unusable until a rewarded ad is ready, asking for one every second.</summary>
-public sealed class GetElementShow : Component
+public sealed class AdButtonReadiness : Component
 {
     public const float CheckSeconds = 1f;
 

@@ -4,7 +4,7 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Workshop;
 
 /// <summary>Switches every part holder of the player's robot back on whenever its object (the workshop) opens.</summary>
-public sealed class PlayerEnablePart : Component
+public sealed class PlayerPartsReset : Component
 {
     public RobotsDeath? robotsDeath;
 
