@@ -1,10 +1,11 @@
 using Gearfist.Game.Match;
+
 namespace Gearfist.Game.Content;
 
 /// <summary>The names the player reads for each part tag.</summary>
 public static class PartNames
 {
-    private static readonly Dictionary<string, string> Names = new(StringComparer.Ordinal)
+    private static readonly IReadOnlyDictionary<string, string> Names = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         [PartTags.Jainsaw] = "Chainsaw",
         [PartTags.Sabel] = "Sabre",

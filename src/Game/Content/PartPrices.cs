@@ -1,4 +1,5 @@
 using Gearfist.Game.Match;
+
 namespace Gearfist.Game.Content;
 
 /// <summary>What heads and bodies cost in the workshop, in coins. A part priced 0 is one every robot starts with.</summary>
