@@ -4,6 +4,7 @@ using Gearfist.Hosting;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;
+using Gearfist.Platform.Services;
 using Gearfist.Tests.Support;
 
 namespace Gearfist.Tests.Window;
@@ -18,6 +19,7 @@ public sealed class GameWindowTests
         var path = folder.FileIn("match.png");
         var scene = new Scene(3);
         scene.Faults.FailFast = true;
+        scene.Services = PlatformServices.InMemory(scene);
         var game = GameSetup.Build(scene, new GameSetupOptions(folder.Path, Autoplay: true));
         var player = new AutoPlayer(game, FightPlan.Idler());
         // The player builds its robot (weapon, legs, head, body) before Play, and then fights for some 1.4 s.
