@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gearfist.Game.Content;
 using Gearfist.Game.Match;
-using Gearfist.Hosting;
+using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Rendering;

@@ -1,4 +1,4 @@
-using Gearfist.Hosting;
+using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Scenes;
 using Gearfist.Platform.Services;
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Gearfist.Hosting;
 using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Rendering;
