@@ -13,7 +13,10 @@ public enum SpritePieceKind
 /// <summary>
 /// One flat piece of a sprite drawn in code. Positions and sizes are fractions of the sprite's size (the shorter side
 /// of the element it fills), measured from its centre with y down, so a drawing scales with its element.
-/// <see cref="Shade"/> darkens the element's colour for this piece (1 keeps it).
+/// <see cref="Shade"/> darkens the element's colour for this piece (1 keeps it). What the other fields hold depends on
+/// the kind: a circle's centre is <see cref="A"/> and its radius <see cref="Radius"/>; a triangle's corners are
+/// <see cref="A"/>, <see cref="B"/>, <see cref="C"/>; a rounded box's top-left corner is <see cref="A"/>, its size
+/// <see cref="B"/> and its roundness <see cref="Radius"/>. Build pieces with the factories below.
 /// </summary>
 public readonly record struct SpritePiece(SpritePieceKind Kind, Vector2 A, Vector2 B, Vector2 C, float Radius, float Shade)
 {
