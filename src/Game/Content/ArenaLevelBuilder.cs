@@ -44,7 +44,7 @@ public static class ArenaLevelBuilder
         var boxes1 = YardCrates.Select((z, i) => Crate(yard, i, z)).ToList();
         var boxes2 = FoundryCrates.Select((z, i) => Crate(foundry, i, z)).ToList();
 
-        Effect(arena, "CoinBurst", PartTags.Money, EffectKind.Coins, Color.White);
+        Effect(arena, "CoinBurst", PartTags.Money, GameEffects.Coins);
         Effect(arena, "SpikeSparks", PartTags.Sparkle, EffectKind.Sparks, Color.White);
         Effect(arena, "SpikeSparksEnemy", PartTags.Sparkle2, EffectKind.Sparks, Color.White);
         Effect(arena, "LaserFire", PartTags.Fire1, EffectKind.Sparks, Color.FromHex("#ff6b35"));
@@ -125,6 +125,13 @@ public static class ArenaLevelBuilder
         }
         crate.SetActive(false);
         return crate;
+    }
+
+    private static void Effect(SceneObject arena, string name, string tag, EffectStyle style)
+    {
+        var effect = arena.Scene.CreateObject(name, arena);
+        effect.Tag = tag;
+        effect.Add(new ParticleEffect { CustomStyle = style });
     }
 
     private static void Effect(SceneObject arena, string name, string tag, EffectKind kind, Color colour)

@@ -51,7 +51,7 @@ public static class EndScreenBuilder
             imageObjects.Add(Item(card, tag, withBar: true));
 
         var coins = Ui.Element(card, "CoinsWon", Ui.TopRight, new(-36f, 52f), new(170f, 50f));
-        Ui.Element(coins, "Icon", Ui.Left, Vector2.Zero, new(44f, 44f)).Add(new Image { Sprite = Sprite.Coin, Colour = Palette.Accent });
+        Ui.Element(coins, "Icon", Ui.Left, Vector2.Zero, new(44f, 44f)).Add(new Image { Sprite = GameSprites.Coin, Colour = Palette.Accent });
         var won = Ui.Text(coins, "Count", Ui.Right, Vector2.Zero, new(116f, 50f), "x0", 40f, Palette.Text, TextAlign.Left).Object;
         won.Add(new WinCoins());
 

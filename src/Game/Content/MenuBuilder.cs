@@ -33,7 +33,7 @@ public static class MenuBuilder
         game.Shop = shop;
 
         var balance = Ui.Element(workshop, "Balance", Ui.TopRight, new(-30f, 16f), new(220f, 56f));
-        Ui.Element(balance, "Icon", Ui.Left, Vector2.Zero, new(48f, 48f)).Add(new Image { Sprite = Sprite.Coin, Colour = Palette.Accent });
+        Ui.Element(balance, "Icon", Ui.Left, Vector2.Zero, new(48f, 48f)).Add(new Image { Sprite = GameSprites.Coin, Colour = Palette.Accent });
         var workshopBalance = Ui.Text(balance, "Count", Ui.Right, Vector2.Zero, new(160f, 56f), "x0", 40f, Palette.Text, TextAlign.Left).Object.Add(new Coins { shop = shop });
         game.CoinBalance = workshopBalance;
 
@@ -63,7 +63,7 @@ public static class MenuBuilder
         workshop.Add(new DisablePlayerHealthPanel { playerHealthPanel = game.PlayerHealthPanel });
 
         var matchCoins = Ui.Element(game.JoystickCanvas, "LevelCoins", Ui.TopLeft, new(30f, 20f), new(220f, 56f));
-        Ui.Element(matchCoins, "Icon", Ui.Left, Vector2.Zero, new(48f, 48f)).Add(new Image { Sprite = Sprite.Coin, Colour = Palette.Accent });
+        Ui.Element(matchCoins, "Icon", Ui.Left, Vector2.Zero, new(48f, 48f)).Add(new Image { Sprite = GameSprites.Coin, Colour = Palette.Accent });
         game.LevelCoins = Ui.Text(matchCoins, "Count", Ui.Right, Vector2.Zero, new(160f, 56f), "x0", 40f, Palette.Text, TextAlign.Left).Object.Add(new LevelCoins());
 
         var services = scene.CreateObject("Offers");

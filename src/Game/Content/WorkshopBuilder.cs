@@ -152,7 +152,7 @@ public static class WorkshopBuilder
             button.Add(new Button());
 
             var priceTag = Ui.Panel(button, "Price", Ui.Bottom, new(0f, -6f), new(74f, 26f), Palette.Panel, corner: 10f).Object;
-            Ui.Element(priceTag, "Icon", Ui.Left, new(4f, 0f), new(20f, 20f)).Add(new Image { Sprite = Sprite.Coin, Colour = Palette.Accent });
+            Ui.Element(priceTag, "Icon", Ui.Left, new(4f, 0f), new(20f, 20f)).Add(new Image { Sprite = GameSprites.Coin, Colour = Palette.Accent });
             Ui.Text(priceTag, "Amount", Ui.Right, new(-4f, 0f), new(48f, 26f), "x" + price, 20f, Palette.Text, TextAlign.Right);
             Ui.Text(button, "Caption", Ui.Top, new(0f, 10f), new(ShopButton.X, 30f), PartNames.Of(tag), 19f, Palette.Text);
 

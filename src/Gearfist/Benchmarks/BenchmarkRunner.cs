@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Gearfist.Hosting;
 using Gearfist.Launch;
 using Gearfist.Platform.Hosting;
 

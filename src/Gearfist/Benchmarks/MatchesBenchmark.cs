@@ -2,8 +2,9 @@ using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Gearfist.Autoplay;
 using Gearfist.Game.Content;
-using Gearfist.Hosting;
+using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Scenes;
+using Gearfist.Platform.Services;
 
 namespace Gearfist.Benchmarks;
 
@@ -77,6 +78,7 @@ public static class MatchesBenchmark
     private static (JsonObject? Match, long Bytes, int Frames) PlayOne(int seed, FightPlan plan, double limitSeconds, List<double>? frameTimes)
     {
         var scene = new Scene(seed);
+        scene.Services = PlatformServices.InMemory(scene);
         var game = GameSetup.Build(scene, new GameSetupOptions("", Autoplay: true));
         var player = new AutoPlayer(game, plan);
         var view = new MatchViewCheck(game);

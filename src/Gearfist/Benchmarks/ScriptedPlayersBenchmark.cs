@@ -1,8 +1,9 @@
 using System.Text.Json.Nodes;
 using Gearfist.Autoplay;
 using Gearfist.Game.Content;
-using Gearfist.Hosting;
+using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Scenes;
+using Gearfist.Platform.Services;
 
 namespace Gearfist.Benchmarks;
 
@@ -63,6 +64,7 @@ public static class ScriptedPlayersBenchmark
     public static Outcome Play(string player, int seed, double limitSeconds, System.Numerics.Vector2? screenSize = null, FightPlan? plan = null)
     {
         var scene = new Scene(seed);
+        scene.Services = PlatformServices.InMemory(scene);
         if (screenSize is { } size)
             scene.ScreenSize = size;
         var game = GameSetup.Build(scene, new GameSetupOptions("", Autoplay: true));

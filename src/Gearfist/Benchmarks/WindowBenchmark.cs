@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Gearfist.Hosting;
+using Gearfist.Platform.Hosting;
 
 namespace Gearfist.Benchmarks;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gearfist.Game.Content;
 using Gearfist.Platform.Effects;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Rendering;
@@ -77,7 +78,7 @@ public static class WindowBenchmarkScene
             fill.Add(new ScreenRect().Stretch(3f));
             fill.Add(new Image { Sprite = Sprite.RoundedRect(6f), Colour = new Color(90, 220, 90), Fill = FillMethod.Horizontal, FillAmount = 1f - i * 0.13f });
         }
-        Sprite[] icons = [Sprite.Coin, Sprite.Heart, Sprite.Lock, Sprite.Play, Sprite.Pause, Sprite.Star, Sprite.Arrow, Sprite.Circle];
+        Sprite[] icons = [GameSprites.Coin, GameSprites.Heart, Sprite.Lock, Sprite.Play, Sprite.Pause, Sprite.Star, Sprite.Arrow, Sprite.Circle];
         for (var i = 0; i < 8; i++)
         {
             var button = Element($"button {i}", canvas);

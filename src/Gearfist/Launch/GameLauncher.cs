@@ -1,7 +1,6 @@
 using Gearfist.Autoplay;
 using Gearfist.Game.Content;
 using Gearfist.Game.Content.SideScenes;
-using Gearfist.Hosting;
 using Gearfist.Platform.Diagnostics;
 using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Scenes;

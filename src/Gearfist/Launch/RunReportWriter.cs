@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Gearfist.Hosting;
+using Gearfist.Platform.Hosting;
 
 namespace Gearfist.Launch;
 

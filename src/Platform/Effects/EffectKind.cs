@@ -1,11 +1,9 @@
 namespace Gearfist.Platform.Effects;
 
-/// <summary>The looks a <see cref="ParticleEffect"/> can have.</summary>
+/// <summary>The platform's own looks for a <see cref="ParticleEffect"/>; a game adds looks of its own as
+/// <see cref="EffectStyle"/>s.</summary>
 public enum EffectKind
 {
-    /// <summary>Gold coins thrown up, falling back.</summary>
-    Coins,
-
     /// <summary>Fast bright sparks.</summary>
     Sparks,
 

@@ -1,9 +1,14 @@
+using System.Collections.Immutable;
 using Gearfist.Platform.Rendering;
 
 namespace Gearfist.Platform.Effects;
 
-/// <summary>The tuning of one <see cref="EffectKind"/>: how many particles, how they move, look and age.</summary>
-internal sealed record EffectStyle
+/// <summary>
+/// The tuning of one look of a <see cref="ParticleEffect"/>: how many particles, how they move, look and age. The
+/// platform's own looks are named by <see cref="EffectKind"/>; a game defines looks of its own as styles and sets them
+/// on <see cref="ParticleEffect.CustomStyle"/>.
+/// </summary>
+public sealed record EffectStyle
 {
     public int Capacity { get; init; } = 64;
     public int Burst { get; init; } = 24;
@@ -24,11 +29,10 @@ internal sealed record EffectStyle
     public ParticleShape Shape { get; init; } = ParticleShape.Dot;
     /// <summary>Sprite of one particle is additively blended (glows).</summary>
     public bool Glow { get; init; }
-    public Color[] Palette { get; init; } = [Color.White];
+    public ImmutableArray<Color> Palette { get; init; } = [Color.White];
 
-    public static EffectStyle For(EffectKind kind) => kind switch
+    internal static EffectStyle For(EffectKind kind) => kind switch
     {
-        EffectKind.Coins => Coins,
         EffectKind.Sparks => Sparks,
         EffectKind.Explosion => Explosion,
         EffectKind.Confetti => Confetti,
@@ -36,12 +40,6 @@ internal sealed record EffectStyle
         EffectKind.Heal => Heal,
         EffectKind.Smoke => Smoke,
         _ => Puff,
-    };
-
-    private static readonly EffectStyle Coins = new()
-    {
-        Capacity = 40, Burst = 16, Rate = 10f, Speed = 5f, UpBias = 0.8f, Gravity = -12f, Life = 1.2f,
-        Size = 0.22f, Spin = 8f, Shape = ParticleShape.Coin, Palette = [new Color(255, 205, 40), new Color(255, 225, 90)],
     };
 
     private static readonly EffectStyle Sparks = new()

@@ -18,7 +18,11 @@ public sealed class ParticleEffect : Component
     /// <summary>Reference pixels per world unit for effects drawn in the interface.</summary>
     internal const float InterfaceUnit = 80f;
 
+    /// <summary>One of the platform's own looks.</summary>
     public EffectKind Kind = EffectKind.Puff;
+
+    /// <summary>A look of the game's own; when set, it is used instead of <see cref="Kind"/>.</summary>
+    public EffectStyle? CustomStyle;
 
     /// <summary>Multiplies the kind's own colours; white keeps them.</summary>
     public Color Colour = Color.White;
@@ -44,7 +48,7 @@ public sealed class ParticleEffect : Component
 
     internal ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
 
-    internal EffectStyle Style => EffectStyle.For(Kind);
+    internal EffectStyle Style => CustomStyle ?? EffectStyle.For(Kind);
 
     /// <summary>Starts the effect: a burst now, and a steady stream while looping. Does nothing while the component is
     /// not running.</summary>

@@ -9,6 +9,6 @@ public enum ParticleShape
     /// <summary>A flat square that spins.</summary>
     Square,
 
-    /// <summary>A coin: a gold disc with a rim.</summary>
-    Coin,
+    /// <summary>A flat disc with a soft rim that spins (coins, tokens).</summary>
+    Disc,
 }

@@ -1,24 +1,24 @@
+using System.Collections.Immutable;
+
 namespace Gearfist.Platform.Interface;
 
 /// <summary>
-/// A picture for an <see cref="Image"/>: a shape drawn in code (rounded rectangle, circle, a few icons) or a PNG file
-/// shipped in the game's assets folder. Sprites hold no graphics memory; the window drawer loads files when first
+/// A picture for an <see cref="Image"/>: a shape drawn in code (rounded rectangle, circle, a few interface icons), a
+/// drawing of the game's own made of <see cref="SpritePiece"/>s, or a PNG file shipped in the game's assets folder. Sprites hold no graphics memory; the window drawer loads files when first
 /// drawn, and the headless host never does.
 /// </summary>
 public sealed class Sprite
 {
-    private Sprite(SpriteShape shape, float radius = 0f, string? path = null)
+    private Sprite(SpriteShape shape, float radius = 0f, string? path = null, string? name = null, ImmutableArray<SpritePiece> pieces = default)
     {
         Shape = shape;
         Radius = radius;
         Path = path;
+        Name = name;
+        Pieces = pieces.IsDefault ? ImmutableArray<SpritePiece>.Empty : pieces;
     }
 
     public static Sprite Circle { get; } = new(SpriteShape.Circle);
-
-    public static Sprite Coin { get; } = new(SpriteShape.Coin);
-
-    public static Sprite Heart { get; } = new(SpriteShape.Heart);
 
     public static Sprite Lock { get; } = new(SpriteShape.Lock);
 
@@ -39,6 +39,12 @@ public sealed class Sprite
     /// <summary>File path relative to the assets folder, with '/' separators (file sprites).</summary>
     public string? Path { get; }
 
+    /// <summary>What a drawing shows, for logs and test messages (drawings).</summary>
+    public string? Name { get; }
+
+    /// <summary>The pieces of a drawing, drawn in order (drawings); empty for every other sprite.</summary>
+    public ImmutableArray<SpritePiece> Pieces { get; }
+
     /// <summary>A rectangle with corners rounded by <paramref name="radius"/> reference pixels.</summary>
     public static Sprite RoundedRect(float radius)
     {
@@ -57,10 +63,20 @@ public sealed class Sprite
         return new Sprite(SpriteShape.File, path: normal);
     }
 
+    /// <summary>A picture drawn in code from <paramref name="pieces"/>, in order, each over the ones before it.</summary>
+    public static Sprite Drawing(string name, params SpritePiece[] pieces)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        if (pieces.Length == 0)
+            throw new ArgumentException($"the drawing '{name}' needs at least one piece", nameof(pieces));
+        return new Sprite(SpriteShape.Drawing, name: name, pieces: [.. pieces]);
+    }
+
     public override string ToString() => Shape switch
     {
         SpriteShape.File => $"sprite {Path}",
         SpriteShape.RoundedRect => $"rounded rectangle ({Radius} px)",
+        SpriteShape.Drawing => Name!,
         _ => Shape.ToString().ToLowerInvariant(),
     };
 }

@@ -6,8 +6,8 @@ public enum SpriteShape
     RoundedRect,
     Circle,
     File,
-    Coin,
-    Heart,
+    /// <summary>A drawing made of <see cref="SpritePiece"/>s, for art of the game's own.</summary>
+    Drawing,
     Lock,
     Play,
     Pause,

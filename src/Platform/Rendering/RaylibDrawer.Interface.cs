@@ -107,17 +107,8 @@ public sealed unsafe partial class RaylibDrawer
             case SpriteShape.Circle:
                 DrawEllipse((int)centre.X, (int)centre.Y, r.Width * 0.5f, r.Height * 0.5f, tint);
                 break;
-            case SpriteShape.Coin:
-                DrawCircleV(centre, size * 0.5f, Shade(tint, 0.72f));
-                DrawCircleV(centre, size * 0.42f, tint);
-                DrawRectangleRounded(new Rectangle(centre.X - size * 0.08f, centre.Y - size * 0.24f, size * 0.16f, size * 0.48f), 1f, 6, Shade(tint, 0.78f));
-                break;
-            case SpriteShape.Heart:
-                var lobe = size * 0.26f;
-                DrawCircleV(centre + new Vector2(-lobe * 0.95f, -size * 0.12f), lobe, tint);
-                DrawCircleV(centre + new Vector2(lobe * 0.95f, -size * 0.12f), lobe, tint);
-                DrawTriangle(centre + new Vector2(-size * 0.5f, -size * 0.04f), centre + new Vector2(0f, size * 0.44f),
-                    centre + new Vector2(size * 0.5f, -size * 0.04f), tint);
+            case SpriteShape.Drawing:
+                DrawPieces(sprite.Pieces, centre, size, tint);
                 break;
             case SpriteShape.Lock:
                 DrawRing(centre + new Vector2(0f, -size * 0.1f), size * 0.18f, size * 0.28f, 180f, 360f, 24, tint);
@@ -154,6 +145,27 @@ public sealed unsafe partial class RaylibDrawer
                 else
                     DrawRectangleRec(rectangle, tint);
                 break;
+        }
+    }
+
+    private static void DrawPieces(System.Collections.Immutable.ImmutableArray<SpritePiece> pieces, Vector2 centre, float size, RlColor tint)
+    {
+        foreach (var piece in pieces)
+        {
+            var colour = piece.Shade == 1f ? tint : Shade(tint, piece.Shade);
+            switch (piece.Kind)
+            {
+                case SpritePieceKind.Circle:
+                    DrawCircleV(centre + piece.A * size, piece.Radius * size, colour);
+                    break;
+                case SpritePieceKind.Triangle:
+                    DrawTriangle(centre + piece.A * size, centre + piece.B * size, centre + piece.C * size, colour);
+                    break;
+                case SpritePieceKind.RoundedBox:
+                    var corner = centre + piece.A * size;
+                    DrawRectangleRounded(new Rectangle(corner.X, corner.Y, piece.B.X * size, piece.B.Y * size), piece.Radius, 6, colour);
+                    break;
+            }
         }
     }
 
@@ -244,7 +256,7 @@ public sealed unsafe partial class RaylibDrawer
     private Texture2D TextureFor(ParticleShape shape) => shape switch
     {
         ParticleShape.Square => squareTexture,
-        ParticleShape.Coin => discTexture,
+        ParticleShape.Disc => discTexture,
         _ => dotTexture,
     };
 

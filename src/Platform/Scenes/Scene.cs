@@ -20,7 +20,7 @@ public sealed partial class Scene
     private readonly List<Component> pendingComponentDestroys = new();
     private long componentIds;
     private double physicsAccumulator;
-    private PlatformServices services = null!;
+    private PlatformServices? services;
 
     public Scene(int seed = 0)
     {
@@ -34,7 +34,6 @@ public sealed partial class Scene
         Interface.WorldPicker = point => Physics.RaycastFromScreen(point, out var hit) ? hit.Collider.Object : null;
         Tweens = new TweenSystem(this);
         Effects = new EffectSystem(this);
-        Services = new PlatformServices(EventJournal.InMemory(), () => Time.Now);
     }
 
     public GameTime Time { get; } = new();
@@ -58,11 +57,13 @@ public sealed partial class Scene
     /// <summary>The player's saved progress; the executable hands in the one kept in the data folder.</summary>
     public PreferenceStore Prefs { get; set; } = PreferenceStore.InMemory();
 
-    /// <summary>Outside services (analytics and the like) as local stand-ins; in memory unless the executable
-    /// hands in a set that writes to the data folder.</summary>
+    /// <summary>Outside services (analytics, ads, the store's review, consent) as local stand-ins. The scene builds
+    /// none itself: whoever composes the game registers a set before building it, the executable one that writes to
+    /// the data folder, tests and benchmarks <see cref="PlatformServices.InMemory"/>.</summary>
     public PlatformServices Services
     {
-        get => services;
+        get => services ?? throw new InvalidOperationException(
+            "no outside services are registered with this scene; register a set (PlatformServices) before building what uses them");
         set
         {
             ArgumentNullException.ThrowIfNull(value);

@@ -6,8 +6,8 @@ namespace Gearfist.Platform.Services;
 /// <summary>
 /// The outside services a game reaches through the platform, as local stand-ins: analytics receivers that write
 /// to one <see cref="EventJournal"/>, the attribution tracker, the ad mediation, the app services, the store's
-/// review flow and the device. A scene has one set; the executable opens the journal in the data folder and hands
-/// in the keys from the settings file.
+/// review flow and the device. A scene has one set, registered by whoever composes the game: the executable opens
+/// the journal in the data folder and hands in the keys from the settings file.
 /// </summary>
 /// <remarks>Callbacks of the services arrive on the main thread, in the per-frame phase of a later frame: a small
 /// component on an object of its own ("Platform services", made when first needed) delivers them.</remarks>
@@ -29,6 +29,11 @@ public sealed class PlatformServices : IDisposable
         App = new AppServices(this);
         Review = new StoreReview(journal, clock);
     }
+
+    /// <summary>Stand-ins that keep their events in memory and read the clock of <paramref name="scene"/>: for scenes
+    /// that write no files, such as tests and benchmarks. Register them with <c>scene.Services</c>.</summary>
+    public static PlatformServices InMemory(Scene scene, ServiceKeys? keys = null) =>
+        new(EventJournal.InMemory(), () => scene.Time.Now, keys);
 
     public EventJournal Journal { get; }
 

@@ -2,6 +2,7 @@ using System.Reflection;
 using Gearfist.Game.Content;
 using Gearfist.Game.Results;
 using Gearfist.Platform.Scenes;
+using Gearfist.Platform.Services;
 using Gearfist.Tests.Support;
 
 namespace Gearfist.Tests.Game;
@@ -20,6 +21,7 @@ public sealed class PublishedComponentsTests
         Assert.All(Published, field => Assert.NotNull(field.GetValue(null)));
 
         var second = new Scene(2);
+        second.Services = PlatformServices.InMemory(second);
         GameSetup.Build(second, new GameSetupOptions("", Autoplay: false));
 
         // Until the new scene starts, nothing of the old one is published.

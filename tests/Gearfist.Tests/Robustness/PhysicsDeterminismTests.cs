@@ -1,6 +1,6 @@
 using System.Numerics;
 using Gearfist.Benchmarks;
-using Gearfist.Hosting;
+using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Scenes;
 

@@ -1,6 +1,6 @@
 using Gearfist.Autoplay;
 using Gearfist.Game.Content;
-using Gearfist.Hosting;
+using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Scenes;
 using Gearfist.Platform.Services;
 using Gearfist.Platform.Storage;

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Gearfist.Game.Content;
 using Gearfist.Game.Match;
-using Gearfist.Hosting;
+using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;
+using Gearfist.Platform.Services;
 using Gearfist.Platform.Storage;
 
 namespace Gearfist.Tests.Support;
@@ -14,10 +15,11 @@ namespace Gearfist.Tests.Support;
 public sealed class GameTest
 {
     public GameTest(int seed = 1, PreferenceStore? prefs = null, bool failFast = true, bool screenShake = true,
-        Action<Gearfist.Platform.Services.PlatformServices>? configureServices = null)
+        Action<PlatformServices>? configureServices = null)
     {
         Scene = new Scene(seed) { Prefs = prefs ?? PreferenceStore.InMemory() };
         Scene.Faults.FailFast = failFast;
+        Scene.Services = PlatformServices.InMemory(Scene);
         configureServices?.Invoke(Scene.Services);
         Game = GameSetup.Build(Scene, new GameSetupOptions("", Autoplay: false) { ScreenShake = screenShake });
         Host = new HeadlessHost(Scene);

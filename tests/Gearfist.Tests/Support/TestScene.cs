@@ -1,15 +1,18 @@
-using Gearfist.Hosting;
+using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Scenes;
+using Gearfist.Platform.Services;
 
 namespace Gearfist.Tests.Support;
 
-/// <summary>A small scene on the headless host that fails on the first component fault.</summary>
+/// <summary>A small scene on the headless host that fails on the first component fault. As the game's composition
+/// root would, it registers outside services with the scene: in-memory stand-ins.</summary>
 public sealed class TestScene
 {
     public TestScene(int seed = 1)
     {
         Scene = new Scene(seed);
         Scene.Faults.FailFast = true;
+        Scene.Services = PlatformServices.InMemory(Scene);
         Host = new HeadlessHost(Scene);
         Pointer = new PointerDriver(this);
     }

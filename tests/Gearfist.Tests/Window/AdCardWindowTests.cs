@@ -1,5 +1,5 @@
 using Gearfist.Game.Ads;
-using Gearfist.Hosting;
+using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Services;
 using Gearfist.Tests.Support;

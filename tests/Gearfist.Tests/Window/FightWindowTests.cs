@@ -2,7 +2,7 @@ using System.Numerics;
 using Gearfist.Autoplay;
 using Gearfist.Game.Content;
 using Gearfist.Game.Match;
-using Gearfist.Hosting;
+using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Rendering;
 using Gearfist.Tests.Support;
 

@@ -1,9 +1,10 @@
 using Gearfist.Autoplay;
 using Gearfist.Game.Content;
-using Gearfist.Hosting;
+using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;
+using Gearfist.Platform.Services;
 using Gearfist.Tests.Support;
 
 namespace Gearfist.Tests.Window;
@@ -19,6 +20,7 @@ public sealed class GameWindowTests
         var path = folder.FileIn("match.png");
         var scene = new Scene(3);
         scene.Faults.FailFast = true;
+        scene.Services = PlatformServices.InMemory(scene);
         var game = GameSetup.Build(scene, new GameSetupOptions(folder.Path, Autoplay: true));
         var player = new AutoPlayer(game, FightPlan.Idler());
         // The player builds its robot (weapon, legs, head, body) before Play, and then fights for some 1.4 s.

@@ -2,7 +2,7 @@ using System.ComponentModel;
 using System.Diagnostics;
 using System.Globalization;
 using Gearfist.Game.Content;
-using Gearfist.Hosting;
+using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Scenes;
 using Gearfist.Tests.Support;

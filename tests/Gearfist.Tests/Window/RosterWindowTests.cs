@@ -1,6 +1,6 @@
 using Gearfist.Game.Content;
 using Gearfist.Game.Progress;
-using Gearfist.Hosting;
+using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Storage;
 using Gearfist.Tests.Support;

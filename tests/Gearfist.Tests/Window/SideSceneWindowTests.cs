@@ -1,6 +1,6 @@
 using Gearfist.Autoplay;
 using Gearfist.Game.Content.SideScenes;
-using Gearfist.Hosting;
+using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;
 using Gearfist.Tests.Support;

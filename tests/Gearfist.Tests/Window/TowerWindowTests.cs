@@ -2,7 +2,7 @@ using Gearfist.Autoplay;
 using Gearfist.Game.Content;
 using Gearfist.Game.Match;
 using Gearfist.Game.Progress;
-using Gearfist.Hosting;
+using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Rendering;
 using Gearfist.Tests.Support;
 

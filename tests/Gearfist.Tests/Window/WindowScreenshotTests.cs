@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
-using Gearfist.Hosting;
+using Gearfist.Game.Content;
 using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Rendering;
@@ -66,6 +66,35 @@ public sealed class WindowScreenshotTests
         Assert.True(ink.Count > 2000, $"too little text ink in the panel: {ink.Count} pixels");
         // The font size is the line height; two full-width characters take about 1.3 of it.
         Assert.True(ink.Right - ink.Left > 1.1f * 90f * scale, $"the text is {ink.Right - ink.Left} pixels wide");
+    }
+
+    [Fact]
+    public void A_drawn_sprite_paints_its_pieces_in_order_in_their_shades_scaled_to_its_element()
+    {
+        DisplayRequired.Check();
+        using var folder = new TempFolder();
+        var path = folder.FileIn("coin.png");
+        var scene = new Scene(1);
+        scene.Faults.FailFast = true;
+        scene.CreateObject("camera").Add(new Camera { Background = Sky });
+        var canvas = scene.CreateObject("canvas");
+        canvas.Add(new Canvas());
+        var coin = scene.CreateObject("coin", canvas);
+        coin.Add(new ScreenRect().At(Vector2.Zero, new Vector2(100, 100), new Vector2(300, 200)));
+        coin.Add(new Image { Sprite = GameSprites.Coin, Colour = new Color(200, 160, 40) });
+
+        new WindowHost(scene, new WindowOptions { QuitAfterFrames = 3, ScreenshotPath = path }).Run();
+
+        var shot = Screenshot.Load(path);
+        var scale = scene.Interface.Scale;
+        // The coin is as big as the element's shorter side (200), centred in it at (250, 200).
+        Vector2 At(float x, float y) => new Vector2(250f + x * 200f, 200f + y * 200f) * scale;
+        (int, int, int) Of(Vector2 point) => shot.At(point.X, point.Y);
+        AssertNear((144, 115, 28), Of(At(0.46f, 0f)), "the rim, shaded 0.72");
+        AssertNear((200, 160, 40), Of(At(0.3f, 0f)), "the face, over the rim");
+        AssertNear((156, 124, 31), Of(At(0f, 0.1f)), "the mark, shaded 0.78, over the face");
+        AssertNear((51, 76, 127), Of(At(0f, 0.56f)), "the background below the coin");
+        AssertNear((51, 76, 127), Of(At(-0.6f, 0f)), "the element left of the coin stays clear");
     }
 
     [Fact]

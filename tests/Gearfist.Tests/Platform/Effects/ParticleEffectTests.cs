@@ -8,7 +8,6 @@ namespace Gearfist.Tests.Platform.Effects;
 public sealed class ParticleEffectTests
 {
     [Theory]
-    [InlineData(EffectKind.Coins)]
     [InlineData(EffectKind.Sparks)]
     [InlineData(EffectKind.Explosion)]
     [InlineData(EffectKind.Confetti)]
@@ -33,6 +32,27 @@ public sealed class ParticleEffectTests
         Assert.False(effect.IsPlaying);
         Assert.Equal(0, effect.ParticleCount);
         Assert.Empty(test.Scene.Effects.Active);
+    }
+
+    [Fact]
+    public void A_look_of_the_games_own_replaces_the_kind_and_survives_cloning()
+    {
+        var test = new TestScene();
+        var tokens = test.Add("Tokens");
+        var look = new EffectStyle { Capacity = 5, Burst = 5, Life = 0.5f, LifeJitter = 0f, Palette = [new(10, 20, 30)] };
+        var effect = tokens.Add(new ParticleEffect { Kind = EffectKind.Confetti, CustomStyle = look });
+        test.Step();
+
+        effect.Play();
+        Assert.Equal(5, effect.ParticleCount);
+        Assert.All(effect.Particles.ToArray(), p => Assert.Equal(new(10, 20, 30), p.Colour));
+        test.StepSeconds(0.6);
+        Assert.Equal(0, effect.ParticleCount);
+
+        var copy = test.Scene.Clone(tokens).GetComponent<ParticleEffect>()!;
+        test.Step();
+        copy.Play();
+        Assert.Equal(5, copy.ParticleCount);
     }
 
     [Fact]

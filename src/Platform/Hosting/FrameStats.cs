@@ -1,4 +1,4 @@
-namespace Gearfist.Hosting;
+namespace Gearfist.Platform.Hosting;
 
 /// <summary>
 /// Measurements of the frame work (milliseconds and bytes allocated on the frame thread), in memory that does not

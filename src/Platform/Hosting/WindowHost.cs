@@ -1,11 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Scenes;
 
-namespace Gearfist.Hosting;
+namespace Gearfist.Platform.Hosting;
 
 /// <summary>
 /// Plays a scene in the desktop window: the same frame loop as the headless host, on the real clock, with the
@@ -76,22 +75,22 @@ public sealed class WindowHost : GameHost
         }
     }
 
-    /// <summary>Opens the window (the benchmark drives frames itself).</summary>
-    internal void Open()
+    /// <summary>Opens the window, for a caller that drives the frames itself (benchmarks, tests) instead of <see cref="Run"/>.</summary>
+    public void Open()
     {
         window = GameWindow.Open(options.Width, options.Height, options.Fullscreen);
         Scene.ScreenSize = window.Size;
         clock.Start();
     }
 
-    internal void Close()
+    public void Close()
     {
         window?.Dispose();
         window = null;
     }
 
     /// <summary>One frame: input, the scene's frame (or the pause card), overlays, presenting.</summary>
-    internal void Frame()
+    public void Frame()
     {
         var window = this.window ?? throw new InvalidOperationException("the window is not open");
         var start = clock.Elapsed;

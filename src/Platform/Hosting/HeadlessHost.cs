@@ -1,6 +1,6 @@
 using Gearfist.Platform.Scenes;
 
-namespace Gearfist.Hosting;
+namespace Gearfist.Platform.Hosting;
 
 /// <summary>
 /// Steps the real frame loop without a window, on a fixed clock of 1/60 s per frame, as fast as the machine allows.

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Gearfist.Platform.Scenes;
 
-namespace Gearfist.Hosting;
+namespace Gearfist.Platform.Hosting;
 
 /// <summary>
 /// Runs a scene's frame loop and measures it. The headless host feeds a fixed clock as fast as the machine allows;

@@ -1,6 +1,6 @@
-using Gearfist.Hosting;
+using Gearfist.Platform.Hosting;
 
-namespace Gearfist.Tests.Hosting;
+namespace Gearfist.Tests.Platform.Hosting;
 
 public sealed class FrameStatsTests
 {

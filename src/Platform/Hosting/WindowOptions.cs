@@ -1,4 +1,4 @@
-namespace Gearfist.Hosting;
+namespace Gearfist.Platform.Hosting;
 
 /// <summary>How the window host opens its window and when it stops.</summary>
 public sealed record WindowOptions
