@@ -152,7 +152,9 @@ public sealed class AdMediationTests
             reportedOn = Environment.CurrentManagedThreadId;
             status = result;
         });
-        for (var frame = 0; frame < 500 && status is null; frame++)
+        // The check runs on the thread pool, which a full parallel test run keeps busy: wait by the clock, not frames.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (status is null && waited.Elapsed < TimeSpan.FromSeconds(10))
         {
             Thread.Sleep(2);
             test.Step();
