@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -24,7 +25,12 @@ public sealed class RunReport
     public void AddMatch(JsonObject match)
     {
         ArgumentNullException.ThrowIfNull(match);
-        matches.Add(JsonSerializer.SerializeToUtf8Bytes(match));
+        // Written straight from the node: the serializer's reflection path would build its converters for every
+        // primitive type on the first call, some 90 methods compiled on the frame that ends the first match.
+        var text = new ArrayBufferWriter<byte>(512);
+        using (var writer = new Utf8JsonWriter(text))
+            match.WriteTo(writer);
+        matches.Add(text.WrittenSpan.ToArray());
     }
 
     private sealed class MatchList(List<byte[]> texts) : IReadOnlyList<JsonObject>
