@@ -115,13 +115,7 @@ public sealed class CameraFollowPlayer : Component
 
     private bool Inside(Vector3 eye, Vector3 world, Vector2 margin, Vector2 screen)
     {
-        var local = Vector3.Transform(world - eye, Quaternion.Inverse(Object.Rotation));
-        if (local.Z <= camera!.Near)
-            return false;
-        var tan = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        var aspect = screen.X / screen.Y;
-        var x = (local.X / (local.Z * tan * aspect) + 1f) * 0.5f * screen.X;
-        var y = (1f - local.Y / (local.Z * tan)) * 0.5f * screen.Y;
-        return x >= margin.X && x <= screen.X - margin.X && y >= margin.Y && y <= screen.Y - margin.Y;
+        var at = camera!.WorldToScreenFrom(eye, world, screen, out var inFront);
+        return inFront && at.X >= margin.X && at.X <= screen.X - margin.X && at.Y >= margin.Y && at.Y <= screen.Y - margin.Y;
     }
 }

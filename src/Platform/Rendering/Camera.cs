@@ -89,9 +89,14 @@ public sealed class Camera : Component
 
     /// <summary>Where <paramref name="world"/> appears on a screen of <paramref name="screenSize"/> (pixels, origin
     /// top left), and whether it lies in front of the camera.</summary>
-    public Vector2 WorldToScreen(Vector3 world, Vector2 screenSize, out bool inFront)
+    public Vector2 WorldToScreen(Vector3 world, Vector2 screenSize, out bool inFront) =>
+        WorldToScreenFrom(Object.Position, world, screenSize, out inFront);
+
+    /// <summary>As <see cref="WorldToScreen"/>, for the camera standing at <paramref name="eye"/> with its present
+    /// rotation: where a view would show a point before the camera is moved there.</summary>
+    public Vector2 WorldToScreenFrom(Vector3 eye, Vector3 world, Vector2 screenSize, out bool inFront)
     {
-        var local = Vector3.Transform(world - Object.Position, Quaternion.Inverse(Object.Rotation));
+        var local = Vector3.Transform(world - eye, Quaternion.Inverse(Object.Rotation));
         inFront = local.Z > Near;
         var depth = MathF.Max(local.Z, 1e-4f);
         var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
