@@ -11,6 +11,9 @@ namespace Gearfist.Benchmarks;
 /// </summary>
 public sealed class MatchViewCheck(GameScene game)
 {
+    private readonly ScreenRect playerBar = game.PlayerHealthPanel.GetComponent<ScreenRect>()!;
+    private readonly ScreenRect enemyBar = game.EnemyHealthPanel.GetComponent<ScreenRect>()!;
+
     /// <summary>Frames of a match looked at.</summary>
     public int Frames { get; private set; }
 
@@ -32,13 +35,11 @@ public sealed class MatchViewCheck(GameScene game)
         if (!RobotInView(camera, game.Player, screen) || !RobotInView(camera, game.Enemy, screen))
             RobotOffScreen++;
 
-        var player = game.PlayerHealthPanel.GetComponent<ScreenRect>()!;
-        var enemy = game.EnemyHealthPanel.GetComponent<ScreenRect>()!;
         if (!game.PlayerHealthPanel.ActiveInHierarchy || !game.EnemyHealthPanel.ActiveInHierarchy)
             return;
-        if (!OnScreen(player, screen) || !OnScreen(enemy, screen))
+        if (!OnScreen(playerBar, screen) || !OnScreen(enemyBar, screen))
             BarOffScreen++;
-        if (player.IsShown && enemy.IsShown && Overlap(player.ScreenBounds, enemy.ScreenBounds))
+        if (playerBar.IsShown && enemyBar.IsShown && Overlap(playerBar.ScreenBounds, enemyBar.ScreenBounds))
             BarsOverlap++;
     }
 

@@ -91,13 +91,14 @@ public static class MatchesBenchmark
             var before = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             host.Step();
-            view.AfterFrame();
             if (fighting && frameTimes is not null)
             {
                 frameTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
                 bytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 frames++;
             }
+            // Looked at after the frame is measured: the check is the benchmark's, not the game's.
+            view.AfterFrame();
         }
         var match = scene.Report.Matches.Count > 0 ? scene.Report.Matches[0] : null;
         if (match is not null && (double)match["seconds"]! > limitSeconds)

@@ -106,7 +106,7 @@ public static class GameLauncher
 
             try
             {
-                host = RunHost(scene, options, autoPlayer);
+                host = RunHost(scene, options, autoPlayer is null ? null : autoPlayer.BeforeFrame);
             }
             catch (WindowUnavailableException exception)
             {
@@ -193,9 +193,6 @@ public static class GameLauncher
             return EventJournal.InMemory();
         }
     }
-
-    private static GameHost RunHost(Scene scene, LaunchOptions options, AutoPlayer? autoPlayer) =>
-        RunHost(scene, options, autoPlayer is null ? null : autoPlayer.BeforeFrame);
 
     private static GameHost RunHost(Scene scene, LaunchOptions options, Action? beforeFrame)
     {
