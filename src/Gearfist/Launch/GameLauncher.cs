@@ -70,6 +70,7 @@ public static class GameLauncher
         using (held)
         {
             OpenLog(folder);
+            Log.Info(GameVersion.StartLine);
             try
             {
                 if (options.SceneName is { } name && SideSceneCatalog.IsSideScene(name))
