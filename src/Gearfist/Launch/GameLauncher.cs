@@ -209,6 +209,7 @@ public static class GameLauncher
             Height = options.WindowHeight,
             Fullscreen = options.Fullscreen,
             ScreenshotPath = options.ScreenshotPath,
+            IconPath = Path.Combine(AppContext.BaseDirectory, "Assets", "Icon", "gearfist.png"), // drawn by tools/icon/DrawIcon.cs
             QuitAfterGameSeconds = options.Seconds,
         });
         window.BeforeFrame = beforeFrame;
