@@ -63,7 +63,8 @@ public sealed class GameWindow : IDisposable
             throw new WindowUnavailableException("the window could not be opened (no usable display or OpenGL 3.3)");
         }
         SetWindowMinSize(640, 360);
-        if (iconPath is not null)
+        // macOS shows an application's icon from its bundle, never a window's own, and its window system refuses one.
+        if (iconPath is not null && !OperatingSystem.IsMacOS())
             SetIcon(iconPath);
         // Escape pauses the game; only the close button ends it.
         SetExitKey(KeyboardKey.Null);
@@ -88,7 +89,6 @@ public sealed class GameWindow : IDisposable
     }
 
     // A missing or unreadable icon costs only the icon: the window keeps the system's and the log says why.
-    // (macOS shows an application's icon from its bundle, not from the window, so there this does nothing.)
     private static void SetIcon(string path)
     {
         if (!File.Exists(path))
