@@ -70,6 +70,7 @@ public static class GameLauncher
         using (held)
         {
             OpenLog(folder);
+            Log.Info(GameVersion.StartLine);
             try
             {
                 if (options.SceneName is { } name && SideSceneCatalog.IsSideScene(name))
@@ -208,6 +209,7 @@ public static class GameLauncher
             Height = options.WindowHeight,
             Fullscreen = options.Fullscreen,
             ScreenshotPath = options.ScreenshotPath,
+            IconPath = Path.Combine(AppContext.BaseDirectory, "Assets", "Icon", "gearfist.png"), // drawn by tools/icon/DrawIcon.cs
             QuitAfterGameSeconds = options.Seconds,
         });
         window.BeforeFrame = beforeFrame;

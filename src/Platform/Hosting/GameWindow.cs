@@ -43,9 +43,9 @@ public sealed class GameWindow : IDisposable
 
     public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode) || IsWindowFullscreen();
 
-    /// <summary>Opens a resizable window titled <paramref name="title"/>; throws <see cref="WindowUnavailableException"/>
-    /// if there is no display.</summary>
-    public static GameWindow Open(int width, int height, bool fullscreen, string title = "Gearfist")
+    /// <summary>Opens a resizable window titled <paramref name="title"/>, with the PNG at <paramref name="iconPath"/> as
+    /// its icon; throws <see cref="WindowUnavailableException"/> if there is no display.</summary>
+    public static GameWindow Open(int width, int height, bool fullscreen, string title = "Gearfist", string? iconPath = null)
     {
         if (OperatingSystem.IsLinux()
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -63,6 +63,9 @@ public sealed class GameWindow : IDisposable
             throw new WindowUnavailableException("the window could not be opened (no usable display or OpenGL 3.3)");
         }
         SetWindowMinSize(640, 360);
+        // macOS shows an application's icon from its bundle, never a window's own, and its window system refuses one.
+        if (iconPath is not null && !OperatingSystem.IsMacOS())
+            SetIcon(iconPath);
         // Escape pauses the game; only the close button ends it.
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(60);
@@ -83,6 +86,29 @@ public sealed class GameWindow : IDisposable
             CloseWindow();
             throw;
         }
+    }
+
+    // A missing or unreadable icon costs only the icon: the window keeps the system's and the log says why.
+    private static void SetIcon(string path)
+    {
+        if (!File.Exists(path))
+        {
+            Log.Warn($"The window icon {path} is missing; the window keeps the system's icon.");
+            return;
+        }
+        var image = LoadImage(path);
+        unsafe
+        {
+            if (image.Data == null)
+            {
+                Log.Warn($"The window icon {path} cannot be read as a PNG; the window keeps the system's icon.");
+                return;
+            }
+        }
+        // The window system takes 8-bit RGBA only.
+        ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        SetWindowIcon(image);
+        UnloadImage(image);
     }
 
     /// <summary>0 lets frames run as fast as they can.</summary>

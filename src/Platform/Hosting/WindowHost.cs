@@ -78,7 +78,7 @@ public sealed class WindowHost : GameHost
     /// <summary>Opens the window, for a caller that drives the frames itself (benchmarks, tests) instead of <see cref="Run"/>.</summary>
     public void Open()
     {
-        window = GameWindow.Open(options.Width, options.Height, options.Fullscreen);
+        window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, iconPath: options.IconPath);
         Scene.ScreenSize = window.Size;
         clock.Start();
     }

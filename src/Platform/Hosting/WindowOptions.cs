@@ -9,6 +9,9 @@ public sealed record WindowOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>A PNG shown as the window's icon (in the title bar and the task bar); none keeps the system's.</summary>
+    public string? IconPath { get; init; }
+
     /// <summary>Where the last frame is written as a PNG before the window closes.</summary>
     public string? ScreenshotPath { get; init; }
 
