@@ -75,14 +75,15 @@ public static class GameSounds
         return Synth.Normalize(s, 0.9f);
     }
 
-    // The defence takes the blow: a short clank.
+    // The defence takes the blow: a short, hard clank.
     private static float[] HitBlocked()
     {
-        var s = Synth.Silence(0.22);
+        var s = Synth.Silence(0.24);
         var noise = new SynthNoise(14);
-        Synth.Noise(ref noise, s, 0f, 0.04f, 0.8f, Envelope.Struck(0.01f), lowPassHz: 7000f, highPassHz: 1200f);
-        foreach (var hz in new[] { 820f, 1390f, 2240f })
-            Synth.Tone(s, Waveform.Square, 0f, 0.2f, hz, hz * 0.98f, 0.25f, Envelope.Struck(0.04f));
+        Synth.Noise(ref noise, s, 0f, 0.07f, 1f, Envelope.Struck(0.025f), lowPassHz: 7000f, highPassHz: 900f);
+        foreach (var hz in new[] { 610f, 1130f, 1790f })
+            Synth.Tone(s, Waveform.Square, 0f, 0.22f, hz, hz * 0.98f, 0.4f, Envelope.Struck(0.06f));
+        Synth.Drive(s, 1.8f);
         return Synth.Normalize(s, 0.9f);
     }
 

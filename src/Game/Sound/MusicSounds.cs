@@ -10,7 +10,8 @@ namespace Gearfist.Game.Sound;
 /// </summary>
 public sealed class MusicSounds : Component
 {
-    public const float Gain = 0.35f;
+    // The music sits well under the effects: a hit must always stand out from the loudest beat.
+    public const float Gain = 0.3f;
     public const float FadeOutSeconds = 0.8f;
     public const float FadeInSeconds = 0.6f;
 
