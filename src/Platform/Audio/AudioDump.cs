@@ -72,13 +72,14 @@ public sealed class AudioDump : IAudioOutput
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             Log.Warn($"The sound dump {Path} could not be written further ({exception.Message}); it ends here.");
-            Close();
+            Close(reportFailure: false);
         }
     }
 
-    public void Dispose() => Close();
+    public void Dispose() => Close(reportFailure: true);
 
-    private void Close()
+    // After a failed write the disk has been reported once; closing the file then tries its best quietly.
+    private void Close(bool reportFailure)
     {
         if (writer is null)
             return;
@@ -90,9 +91,10 @@ public sealed class AudioDump : IAudioOutput
         {
             closing.Dispose();
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Warn($"The sound dump {Path} could not be finished ({exception.Message}).");
+            if (reportFailure)
+                Log.Warn($"The sound dump {Path} could not be finished ({exception.Message}).");
         }
     }
 }

@@ -130,6 +130,16 @@ public sealed class AudioMixer
 
     public bool IsPlaying(VoiceHandle handle) => Find(handle) >= 0;
 
+    /// <summary>How many voices are playing <paramref name="clip"/> now.</summary>
+    public int CountPlaying(SoundClip clip)
+    {
+        var count = 0;
+        foreach (var voice in voices)
+            if (voice.Clip == clip && (!voice.StopAtTarget || voice.Gain > 0f))
+                count++;
+        return count;
+    }
+
     /// <summary>Glides the voice's gain to <paramref name="gain"/> over <paramref name="seconds"/>.</summary>
     public void SetGain(VoiceHandle handle, float gain, float seconds = DeclickSeconds)
     {
