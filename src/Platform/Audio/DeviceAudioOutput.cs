@@ -36,6 +36,7 @@ public sealed unsafe class DeviceAudioOutput : IAudioOutput
         SetTraceLogLevel(TraceLogLevel.None);
         try
         {
+            AlsaMessages.Silence();
             InitAudioDevice();
             if (!IsAudioDeviceReady())
             {

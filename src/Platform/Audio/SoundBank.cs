@@ -4,7 +4,7 @@ namespace Gearfist.Platform.Audio;
 
 /// <summary>
 /// A game's set of synthesised sounds, each made once from its recipe and then shared. Making them all takes a few
-/// tens of milliseconds, so <see cref="StartMaking"/> does it on a worker thread, off the frame: until a sound is
+/// tens of milliseconds, so <see cref="StartMaking"/> does it on worker threads, off the frame: until a sound is
 /// ready, <see cref="TryGet"/> says so and the game simply does not play it. A run that needs every sound from its
 /// first frame (a dump that must come out the same each time) waits with <see cref="WaitUntilMade"/>.
 /// </summary>
@@ -49,7 +49,8 @@ public sealed class SoundBank
     private void MakeAll()
     {
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
-        for (var i = 0; i < recipes.Length; i++)
+        // Each sound is made on its own; the longest (a music loop) sets the time.
+        Parallel.For(0, recipes.Length, i =>
         {
             var (name, recipe) = recipes[i];
             try
@@ -61,7 +62,7 @@ public sealed class SoundBank
                 // A recipe that fails costs its own sound, not the others, and never the run.
                 Log.Error($"The sound '{name}' could not be made: {exception.GetType().Name}: {exception.Message}");
             }
-        }
+        });
         MakingMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 }
