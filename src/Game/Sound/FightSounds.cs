@@ -71,6 +71,9 @@ public sealed class FightSounds : Component
 
     protected override void OnFrame()
     {
+        // Headless runs without a dump hear nothing and spend nothing here.
+        if (!sounds.IsHeard)
+            return;
         WatchBomb();
         WatchCat();
         WatchBalance();

@@ -15,6 +15,8 @@ public sealed class LaserHum : Component
 
     protected override void OnFrame()
     {
+        if (!sounds.IsHeard)
+            return;
         var shows = Object.LocalScale != Vector3.Zero;
         if (!shows)
         {

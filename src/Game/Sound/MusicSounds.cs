@@ -30,6 +30,8 @@ public sealed class MusicSounds : Component
 
     protected override void OnFrame()
     {
+        if (!sounds.IsHeard)
+            return;
         var wanted = Wanted;
         if (wanted == playing && (wanted is null || sounds.IsPlaying(voice)))
             return;
