@@ -130,12 +130,12 @@ public sealed class AudioMixer
 
     public bool IsPlaying(VoiceHandle handle) => Find(handle) >= 0;
 
-    /// <summary>How many voices are playing <paramref name="clip"/> now.</summary>
+    /// <summary>How many voices are playing <paramref name="clip"/> now, leaving out those fading out after a stop.</summary>
     public int CountPlaying(SoundClip clip)
     {
         var count = 0;
         foreach (var voice in voices)
-            if (voice.Clip == clip && (!voice.StopAtTarget || voice.Gain > 0f))
+            if (voice.Clip == clip && !voice.StopAtTarget)
                 count++;
         return count;
     }

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Gearfist.Autoplay;
+using Gearfist.Game.Arena;
 using Gearfist.Game.Content;
 using Gearfist.Game.Match;
 using Gearfist.Game.Sound;
 using Gearfist.Platform.Audio;
 using Gearfist.Platform.Rendering;
+using Gearfist.Platform.Storage;
 using Gearfist.Tests.Support;
 
 namespace Gearfist.Tests.Game.Sound;
@@ -12,9 +14,11 @@ namespace Gearfist.Tests.Game.Sound;
 public sealed class GameSoundTests
 {
     /// <summary>The game scene with its mixer heard (as a device or a dump would) and every sound made.</summary>
-    private static GameTest Listening(int seed = 1)
+    private static GameTest Listening(int seed = 1, int level = 0)
     {
-        var test = new GameTest(seed);
+        var prefs = PreferenceStore.InMemory();
+        prefs.SetInt("LevelNumber", level);
+        var test = new GameTest(seed, prefs);
         test.Scene.Audio.IsRunning = true;
         test.Game.Sounds.WaitUntilMade();
         return test;
@@ -122,5 +126,51 @@ public sealed class GameSoundTests
         test.TapEndControl();
         test.StepSeconds(0.5);
         Assert.Equal(1, Playing(test, Cue.WorkshopMusic));
+    }
+
+    [Fact]
+    public void A_laser_hums_exactly_while_it_shows()
+    {
+        var test = Listening(level: 2); // the second level puts up one laser gate
+        test.PressPlay();
+        var beam = test.Scene.FindComponents<Laser>().Single().Object;
+        int shown = 0, hidden = 0;
+
+        for (var frame = 0; frame < 60 * 4; frame++)
+        {
+            test.Step();
+            var shows = beam.LocalScale != Vector3.Zero;
+            Assert.Equal(shows ? 1 : 0, Playing(test, Cue.LaserHum));
+            if (shows)
+                shown++;
+            else
+                hidden++;
+        }
+        Assert.True(shown > 60 && hidden > 30, $"{shown} frames shown, {hidden} hidden: the blink did not run");
+
+        test.HitPlayer(110);
+        test.StepSeconds(2.1);
+        Assert.Equal(0, Playing(test, Cue.LaserHum)); // the end screen closes the match view and its hazards
+    }
+
+    [Fact]
+    public void The_bomb_whistles_while_it_falls_and_the_whistle_gives_way_to_the_blast()
+    {
+        var test = Listening(level: 3); // the fourth level drops the bomb
+        test.PressPlay();
+        test.Step();
+        Assert.Equal(1, Playing(test, Cue.BombFall));
+        var bomb = test.Scene.The<Bomb>();
+        var blasts = 0;
+        bomb.Blasted += _ => blasts++;
+
+        for (var frame = 0; frame < 60 * 6 && blasts == 0; frame++)
+            test.Step();
+
+        Assert.Equal(1, blasts);
+        Assert.Equal(1, Playing(test, Cue.BombBlast));
+        // Put straight back at its drop height, the bomb starts its next fall, and its next whistle, at once.
+        test.Step();
+        Assert.Equal(1, Playing(test, Cue.BombFall));
     }
 }
