@@ -173,4 +173,43 @@ public sealed class GameSoundTests
         test.Step();
         Assert.Equal(1, Playing(test, Cue.BombFall));
     }
+
+    [Fact]
+    public void A_crate_bursts_with_a_crack_its_coins_land_and_then_reach_the_counter()
+    {
+        var test = Listening();
+        test.PressPlay();
+        var crate = test.Scene.FindComponents<BreakableCrate>().Single(); // the first level has one, behind the player
+        var burst = false;
+        crate.BurstOpen += _ => burst = true;
+
+        test.HoldJoystick(-1f); // walking away from the enemy runs into it
+        for (var frame = 0; frame < 60 * 8 && !burst; frame++)
+            test.Step();
+
+        Assert.True(burst, "the player never reached the crate");
+        Assert.Equal(1, Playing(test, Cue.CrateBurst));
+        Assert.Equal(1, Playing(test, Cue.CoinsLand));
+        Assert.Equal(0, Playing(test, Cue.CoinToCounter));
+        test.StepSeconds(FightSounds.CoinFlightSeconds + 0.05);
+        Assert.Equal(1, Playing(test, Cue.CoinToCounter));
+    }
+
+    [Fact]
+    public void The_cat_is_heard_arriving_and_shooting()
+    {
+        var test = Listening();
+        test.PressPlay();
+        test.StepSeconds(0.5);
+        Assert.Equal(0, Playing(test, Cue.CatArrive));
+
+        test.Game.Cat.SetActive(true);
+        test.Step();
+        Assert.Equal(1, Playing(test, Cue.CatArrive));
+        var shots = 0;
+        test.Scene.The<Gearfist.Game.Powerups.CatGun>().Fired += _ => shots++;
+        test.StepSeconds(2.0);
+        Assert.True(shots >= 2);
+        Assert.Equal(shots, Playing(test, Cue.CatShot));
+    }
 }
