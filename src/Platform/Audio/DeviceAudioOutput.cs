@@ -6,12 +6,13 @@ namespace Gearfist.Platform.Audio;
 
 /// <summary>
 /// Plays the mixer through the computer's sound device: a Raylib audio stream of 32-bit float stereo, refilled on
-/// the frame thread whenever one of its two buffers has been played. Each buffer holds 2,048 frames (46 ms), so a
-/// frame may take that long before the sound runs dry.
+/// the frame thread whenever one of its two buffers has been played. Each buffer holds 1,024 frames (23 ms): a sound
+/// starts at most two buffers (46 ms) after the frame that asked for it, and a frame may take 23 ms before the sound
+/// runs dry.
 /// </summary>
 public sealed unsafe class DeviceAudioOutput : IAudioOutput
 {
-    public const int BufferFrames = 2048;
+    public const int BufferFrames = 1024;
 
     private readonly AudioMixer mixer;
     private readonly float[] buffer = new float[BufferFrames * 2];
