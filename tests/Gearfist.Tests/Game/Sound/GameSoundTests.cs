@@ -104,8 +104,10 @@ public sealed class GameSoundTests
         Assert.True(near > 4 * far, $"left {l:0.000}, right {r:0.000}");
     }
 
-    [Fact]
-    public void The_music_follows_the_screens_and_the_victory_is_heard_on_the_end_screen()
+    [Theory]
+    [InlineData(true, Cue.Victory)]
+    [InlineData(false, Cue.Defeat)]
+    public void The_music_follows_the_screens_and_the_end_of_the_match_is_heard(bool win, Cue ending)
     {
         var test = Listening();
         test.Step();
@@ -117,11 +119,17 @@ public sealed class GameSoundTests
         Assert.Equal(1, Playing(test, Cue.FightMusic));
         Assert.Equal(0, Playing(test, Cue.WorkshopMusic));
 
-        test.HitEnemy(40);
+        if (win)
+            test.HitEnemy(40);
+        else
+            test.HitPlayer(110);
+        test.Step();
+        Assert.True(Playing(test, Cue.PartOff) > 0, "the pieces knocked off at the end made no sound");
+        Assert.Equal(0, Playing(test, Cue.FightMusic)); // decided: the music makes way for the ending
         test.StepSeconds(2.1);
         Assert.True(test.Game.EndScreen.ActiveInHierarchy);
-        Assert.Equal(1, Playing(test, Cue.Victory));
-        Assert.Equal(0, Playing(test, Cue.FightMusic));
+        Assert.Equal(1, Playing(test, ending));
+        Assert.Equal(0, Playing(test, win ? Cue.Defeat : Cue.Victory));
 
         test.TapEndControl();
         test.StepSeconds(0.5);
