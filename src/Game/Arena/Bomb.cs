@@ -30,6 +30,9 @@ public sealed class Bomb : Component
 
     private PhysicsBody body = null!;
 
+    /// <summary>The blast showed where the bomb is.</summary>
+    public event Action<Vector3>? Blasted;
+
     protected override void OnFirstRun()
     {
         robotDeath = Scene.FindComponent<RobotsDeath>()!;
@@ -74,6 +77,7 @@ public sealed class Bomb : Component
         {
             sparkle.Position = Object.Position;
             spark.Play();
+            Blasted?.Invoke(Object.Position);
         }
         isCanExplode = false;
 

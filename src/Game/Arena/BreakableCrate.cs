@@ -26,6 +26,9 @@ public sealed class BreakableCrate : Component
 
     public SceneObject money = null!;
 
+    /// <summary>The crate burst open (it is switched off just after).</summary>
+    public event Action<BreakableCrate>? BurstOpen;
+
     /// <summary>Takes the loose pieces away when the workshop opens again; without one they stay.</summary>
     public CrateDebrisCleaner? cleaner;
 
@@ -68,6 +71,7 @@ public sealed class BreakableCrate : Component
 
         Scene.FindComponent<LevelCoins>()?.AddCoins(Coins);
 
+        BurstOpen?.Invoke(this);
         Object.SetActive(false);
     }
 }

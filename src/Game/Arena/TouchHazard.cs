@@ -28,6 +28,9 @@ public abstract class TouchHazard : Component
     public ParticleEffect spark2 = null!;
     public HitKnockback pelvDrag = null!;
 
+    /// <summary>The hazard hurt a robot part, here.</summary>
+    public event Action<TouchHazard, Vector3>? Struck;
+
     private protected TouchHazard()
     {
     }
@@ -64,14 +67,20 @@ public abstract class TouchHazard : Component
         {
             var apart = MathF.Abs(pelvDrag.pelvis.Object.Position.Z - pelvDrag.enemyPelvis.Object.Position.Z);
             if (enemyTemp == 0f && apart < EnemyReach)
+            {
                 robotDeath.EnemyTakeDamage(EnemyDamage);
+                Struck?.Invoke(this, SparkPosition(other));
+            }
             sparkle2.Position = SparkPosition(other);
             spark2.Play();
         }
         if (tag == PartTags.PlayerPart)
         {
             if (temp == 0f)
+            {
                 robotDeath.PlayerGetDamage(PlayerDamage);
+                Struck?.Invoke(this, SparkPosition(other));
+            }
             sparkle.Position = SparkPosition(other);
             spark.Play();
         }

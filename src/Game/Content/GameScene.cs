@@ -102,4 +102,9 @@ public sealed class GameScene
     public SceneObject ExtrasBack { get; set; } = null!;
 
     public Scenes.SideSceneRunner Extras { get; set; } = null!;
+
+    // The sound.
+
+    /// <summary>The game's synthesised sounds; made when something first listens (see <see cref="Platform.Audio.SoundBank"/>).</summary>
+    public Platform.Audio.SoundBank Sounds { get; set; } = null!;
 }

@@ -13,6 +13,9 @@ public sealed class EnemyStrike : Component
 
     public event Action<float>? OnPlayerTakeDamage;
 
+    /// <summary>A counted hit: the opponent's part that the weapon touched.</summary>
+    public event Action<Collider>? HitLanded;
+
     /// <summary>Hits counted for the run report.</summary>
     public int HitsLanded { get; private set; }
 
@@ -21,6 +24,7 @@ public sealed class EnemyStrike : Component
         if (other.Tag != PartTags.PlayerPart)
             return;
         HitsLanded++;
+        HitLanded?.Invoke(other);
         OnPlayerTakeDamage?.Invoke(Damage);
         spawner.InstanceIt();
     }

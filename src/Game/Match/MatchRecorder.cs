@@ -42,7 +42,17 @@ public sealed class MatchRecorder : Component
         robotsDeath.OnPlayerDie += () => MatchEnded("loss");
         if (towerTrigger is not null)
             towerTrigger.Decided += playerWon => MatchEnded(playerWon ? "win" : "loss");
+        if (playerStriker is not null)
+            playerStriker.HitLanded += _ => HitLanded();
+        if (enemyStriker is not null)
+            enemyStriker.HitLanded += _ => HitLanded();
     }
+
+    // When each counted hit landed, on the run's real clock (the one a sound dump follows), so that what was heard
+    // can be laid beside what happened.
+    private readonly List<double> hitSeconds = new();
+
+    private void HitLanded() => hitSeconds.Add(Math.Round(Scene.Time.UnscaledNow, 4));
 
     /// <summary>Seconds in a row that one robot has stood above the other's head, and the longest such spell.</summary>
     private float aboveSeconds;
@@ -83,6 +93,7 @@ public sealed class MatchRecorder : Component
         aboveSeconds = longestAboveSeconds = 0f;
         steeringSpeed = 0;
         level = Scene.Prefs.GetInt(ProgressKeys.LevelNumber);
+        hitSeconds.Clear();
         hitsDealtAtStart = playerStriker?.HitsLanded ?? 0;
         hitsTakenAtStart = enemyStriker?.HitsLanded ?? 0;
     }
@@ -141,6 +152,7 @@ public sealed class MatchRecorder : Component
             ["damageTaken"] = Math.Round(1f - fight.Player.Value, 3),
             ["hitsDealt"] = (playerStriker?.HitsLanded ?? 0) - hitsDealtAtStart,
             ["hitsTaken"] = (enemyStriker?.HitsLanded ?? 0) - hitsTakenAtStart,
+            ["hitSeconds"] = new JsonArray(hitSeconds.Select(at => (JsonNode?)JsonValue.Create(at)).ToArray()),
             ["style"] = PunchStyle(),
             ["playerParts"] = new JsonArray(playerBuild.Select(tag => (JsonNode?)JsonValue.Create(tag)).ToArray()),
             ["enemyParts"] = new JsonArray(enemyLook.Select(tag => (JsonNode?)JsonValue.Create(tag)).ToArray()),

@@ -11,6 +11,9 @@ public sealed class PlayerStrike : Component
     public event Action<float>? OnEnemyTakeDamage;
     public HitKnockback? robotImpact;
 
+    /// <summary>A counted hit: the opponent's part that the weapon touched.</summary>
+    public event Action<Collider>? HitLanded;
+
     /// <summary>Hits counted for the run report.</summary>
     public int HitsLanded { get; private set; }
 
@@ -21,6 +24,7 @@ public sealed class PlayerStrike : Component
         if (other.Tag != PartTags.EnemyPart)
             return;
         HitsLanded++;
+        HitLanded?.Invoke(other);
         OnEnemyTakeDamage?.Invoke(Damage);
         robotImpact!.ImpactRbs();
     }

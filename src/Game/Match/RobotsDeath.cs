@@ -16,6 +16,10 @@ public sealed class RobotsDeath : Component
 
     public event Action? OnPlayerDie;
     public event Action? OnEnemyDie;
+
+    /// <summary>A piece came off a robot: the free copy that tumbles away.</summary>
+    public event Action<SceneObject>? PartBrokeOff;
+
     public Fight fight = null!;
     public SceneObject enemyHealthPanel = null!;
     public SceneObject playerHealthPanel = null!;
@@ -131,6 +135,7 @@ public sealed class RobotsDeath : Component
             clone.Add(new MeshCollider());
             clone.Add(new PhysicsBody { SelfCollisionGroup = robotGroup });
             child.SetActive(false);
+            PartBrokeOff?.Invoke(clone);
         }
     }
 

@@ -15,6 +15,9 @@ public sealed class CatGun : Component
 
     public float timer;
 
+    /// <summary>A bullet left the muzzle.</summary>
+    public event Action<SceneObject>? Fired;
+
     // Bullets whose routine has not destroyed them yet; see OnDisabled.
     private readonly List<SceneObject> flying = new();
 
@@ -31,6 +34,7 @@ public sealed class CatGun : Component
         body.AddForce(shot.Up * ShotForce, ForceMode.Force);
         flying.Add(shot);
         StartRoutine(DeleteBullet(shot));
+        Fired?.Invoke(shot);
         timer = 0f;
     }
 

@@ -9,10 +9,14 @@ public sealed class Healing : Component
 
     public SceneObject playerBody = null!;
 
+    /// <summary>A heal showed on the player's body.</summary>
+    public event Action<Healing>? Healed;
+
     /// <summary>Shows the heal effect where the player's body is now.</summary>
     public void PlayOnPlayer()
     {
         Object.Position = playerBody.Position;
         GetComponent<ParticleEffect>()!.Play();
+        Healed?.Invoke(this);
     }
 }

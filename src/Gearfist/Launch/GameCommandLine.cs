@@ -38,6 +38,12 @@ public sealed class GameCommandLine
 
     private readonly Option<string?> screenshot = new("--screenshot") { Description = "Write a PNG of the last frame to FILE before exiting", HelpName = "FILE" };
 
+    private readonly Option<string?> audioDump = new("--audio-dump")
+    {
+        Description = "Write everything the game's sound plays to FILE (a WAV file); headless runs mix it in software",
+        HelpName = "FILE",
+    };
+
     private readonly Option<bool> autoplay = new("--autoplay") { Description = "Let the built-in player play, through the same input a person uses" };
     private readonly Option<bool> noShake = new("--no-shake") { Description = "Do not shake the view when a hit lands" };
 
@@ -67,7 +73,7 @@ public sealed class GameCommandLine
         });
 
         Root = new RootCommand("Gearfist: build a robot in the workshop, then fight an enemy robot per level.");
-        foreach (var option in new Option[] { dataDir, seed, headless, seconds, report, window, fullscreen, screenshot, autoplay, noShake, sceneName })
+        foreach (var option in new Option[] { dataDir, seed, headless, seconds, report, window, fullscreen, screenshot, audioDump, autoplay, noShake, sceneName })
             Root.Options.Add(option);
 
         Bench = new Command("bench", "Step the benchmark scenes headless and print their figures");
@@ -100,6 +106,7 @@ public sealed class GameCommandLine
             WindowHeight = size?.Height ?? 720,
             Fullscreen = result.GetValue(fullscreen),
             ScreenshotPath = result.GetValue(screenshot),
+            AudioDumpPath = result.GetValue(audioDump),
             Autoplay = result.GetValue(autoplay),
             ScreenShake = !result.GetValue(noShake),
             SceneName = result.GetValue(sceneName),

@@ -1,6 +1,7 @@
 using Gearfist.Autoplay;
 using Gearfist.Game.Content;
 using Gearfist.Game.Content.SideScenes;
+using Gearfist.Platform.Audio;
 using Gearfist.Platform.Diagnostics;
 using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Scenes;
@@ -21,7 +22,7 @@ public static class GameLauncher
 {
     public static int Run(LaunchOptions options)
     {
-        foreach (var (flag, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath) })
+        foreach (var (flag, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath), ("--audio-dump", options.AudioDumpPath) })
         {
             if (path is not null && OutputFile.WhyNotWritable(path) is { } why)
             {
@@ -107,7 +108,13 @@ public static class GameLauncher
 
             try
             {
-                host = RunHost(scene, options, autoPlayer is null ? null : autoPlayer.BeforeFrame);
+                using var audio = OpenAudio(scene, game.Sounds, options);
+                host = RunHost(scene, options, autoPlayer is null ? null : autoPlayer.BeforeFrame, audio);
+            }
+            catch (AudioDumpException exception)
+            {
+                Console.Error.WriteLine($"gearfist: {exception.Message}");
+                return ExitCodes.BadCommandLine;
             }
             catch (WindowUnavailableException exception)
             {
@@ -132,7 +139,13 @@ public static class GameLauncher
         GameHost host;
         try
         {
-            host = RunHost(scene, options, player is null ? null : player.BeforeFrame);
+            using var audio = OpenAudio(scene, sounds: null, options);
+            host = RunHost(scene, options, player is null ? null : player.BeforeFrame, audio);
+        }
+        catch (AudioDumpException exception)
+        {
+            Console.Error.WriteLine($"gearfist: {exception.Message}");
+            return ExitCodes.BadCommandLine;
         }
         catch (WindowUnavailableException exception)
         {
@@ -195,11 +208,58 @@ public static class GameLauncher
         }
     }
 
-    private static GameHost RunHost(Scene scene, LaunchOptions options, Action? beforeFrame)
+    /// <summary>
+    /// Where the sound goes. Headless runs never open a sound device: with --audio-dump the mixer runs in software
+    /// at the fixed clock, every sound made before the first frame so that the file comes out the same each run;
+    /// without it nothing is mixed at all. In the window the sound device plays it (a dump keeps a copy); where no
+    /// device opens, the game runs silent, or mixes for the dump alone.
+    /// </summary>
+    /// <exception cref="AudioDumpException">The dump file cannot be created.</exception>
+    private static AudioOutputs OpenAudio(Scene scene, SoundBank? sounds, LaunchOptions options)
+    {
+        var mixer = scene.Audio;
+        DeviceAudioOutput? device = null;
+        if (options.Headless)
+        {
+            if (options.AudioDumpPath is null)
+                Log.Info("Headless: no sound device is opened and the game runs silent (--audio-dump FILE keeps what it would play).");
+        }
+        else
+        {
+            device = DeviceAudioOutput.TryOpen(mixer);
+        }
+
+        AudioDump? dump = null;
+        if (options.AudioDumpPath is { } path)
+        {
+            try
+            {
+                dump = AudioDump.Open(path, mixer, mixes: device is null);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                device?.Dispose();
+                throw new AudioDumpException($"--audio-dump cannot write to '{path}': {exception.Message.TrimEnd('.')}. Give a file in a folder you can write to.");
+            }
+            if (device is not null)
+                device.Copy = dump;
+        }
+
+        if (mixer.IsRunning && sounds is not null)
+        {
+            if (options.Headless)
+                sounds.WaitUntilMade();
+            else
+                sounds.StartMaking();
+        }
+        return new AudioOutputs(device, dump);
+    }
+
+    private static GameHost RunHost(Scene scene, LaunchOptions options, Action? beforeFrame, AudioOutputs audio)
     {
         if (options.Headless)
         {
-            var headless = new HeadlessHost(scene, options.Seconds) { BeforeFrame = beforeFrame };
+            var headless = new HeadlessHost(scene, options.Seconds) { BeforeFrame = beforeFrame, Audio = audio.Output };
             headless.Run();
             return headless;
         }
@@ -213,6 +273,7 @@ public static class GameLauncher
             QuitAfterGameSeconds = options.Seconds,
         });
         window.BeforeFrame = beforeFrame;
+        window.Audio = audio.Output;
         window.Run();
         return window;
     }

@@ -21,6 +21,9 @@ public sealed record LaunchOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>A WAV file that receives everything the mixer plays (headless too, mixed in software).</summary>
+    public string? AudioDumpPath { get; init; }
+
     public bool Autoplay { get; init; }
 
     /// <summary>Hits shake the drawn view (off with --no-shake).</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Gearfist.Platform.Audio;
 using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Platform.Hosting;
@@ -27,6 +28,10 @@ public abstract class GameHost
 
     /// <summary>Runs before every frame, outside the measured frame work: the built-in player feeds its input here.</summary>
     public Action? BeforeFrame { get; set; }
+
+    /// <summary>Where the scene's sound goes after each frame (the sound device, a dump file); null: nowhere, and
+    /// nothing is mixed.</summary>
+    public IAudioOutput? Audio { get; set; }
 
     /// <summary>Set to end the run after the current frame.</summary>
     public bool QuitRequested { get; set; }
@@ -62,6 +67,7 @@ public abstract class GameHost
         var before = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         Scene.RunFrame(realSeconds, drawer);
+        Audio?.Pump(realSeconds);
         var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         Stats.Record(drawer is null ? elapsed : Math.Max(0, elapsed - LastDrawMilliseconds), GC.GetAllocatedBytesForCurrentThread() - before);
     }

@@ -122,6 +122,8 @@ public sealed class WindowHost : GameHost
         }
         else
         {
+            // The game stands still, its sound plays on: the music, and the sounds that were already on their way.
+            Audio?.Pump(seconds);
             window.Drawer.Draw(Scene);
             if (window.DrawPauseOverlay(raw))
             {

@@ -36,6 +36,7 @@ public sealed class Button : InterfaceElement
 
     internal void RaiseClicked()
     {
+        Scene.Interface.NotifyClicked(this);
         var handlers = Clicked;
         if (handlers is not null)
             Scene.Lifecycle.CallEvent(this, "Clicked", handlers);

@@ -37,6 +37,10 @@ public sealed class InterfaceSystem
 
     public Scene Scene { get; }
 
+    /// <summary>Raised for every click of any <see cref="Button"/>, before the button's own handlers (the game's
+    /// click sound listens here).</summary>
+    public event Action<Button>? ButtonClicked;
+
     /// <summary>The screen the interface is designed for; elements are measured in its pixels.</summary>
     public Vector2 ReferenceSize { get; set; } = new(1280f, 720f);
 
@@ -335,5 +339,12 @@ public sealed class InterfaceSystem
         foreach (var component in deliveryBuffer)
             Scene.Lifecycle.Invoke(component, hook, pointer);
         deliveryBuffer.Clear();
+    }
+
+    internal void NotifyClicked(Button button)
+    {
+        var handlers = ButtonClicked;
+        if (handlers is not null)
+            Scene.Lifecycle.CallEvent(button, nameof(ButtonClicked), () => handlers(button));
     }
 }

@@ -1,3 +1,4 @@
+using Gearfist.Platform.Audio;
 using Gearfist.Platform.Effects;
 using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Input;
@@ -53,6 +54,9 @@ public sealed partial class Scene
 
     /// <summary>Particle effects that are playing or still have particles.</summary>
     public EffectSystem Effects { get; }
+
+    /// <summary>The sound mixer; it plays only while an output takes its sound (see <see cref="AudioMixer.IsRunning"/>).</summary>
+    public AudioMixer Audio { get; } = new();
 
     /// <summary>The player's saved progress; the executable hands in the one kept in the data folder.</summary>
     public PreferenceStore Prefs { get; set; } = PreferenceStore.InMemory();

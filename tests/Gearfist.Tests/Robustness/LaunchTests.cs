@@ -20,6 +20,8 @@ public sealed class LaunchTests
     [InlineData("--report", "--report", "{data}")]
     [InlineData("--report", "--report", "")]
     [InlineData("--screenshot", "--screenshot", "{data}/progress.json/shot.png")]
+    [InlineData("--audio-dump", "--audio-dump", "{data}/progress.json/fight.wav")]
+    [InlineData("--audio-dump", "--audio-dump", "{data}")]
     [InlineData("no-such-benchmark", "bench", "no-such-benchmark")]
     public void A_bad_command_line_says_why_in_one_line_and_exits_with_2(string named, params string[] arguments)
     {

@@ -9,7 +9,10 @@ internal static class GameProcess
 
     public sealed record Outcome(int ExitCode, string Output, string Errors);
 
-    public static Outcome Run(params string[] arguments)
+    public static Outcome Run(params string[] arguments) => RunWith(new Dictionary<string, string>(), arguments);
+
+    /// <summary>As <see cref="Run"/>, with these variables set in the game's environment.</summary>
+    public static Outcome RunWith(IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         var info = new ProcessStartInfo(DotnetHost())
         {
@@ -17,6 +20,8 @@ internal static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment)
+            info.Environment[name] = value;
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Gearfist.dll"));
         foreach (var argument in arguments)
             info.ArgumentList.Add(argument);

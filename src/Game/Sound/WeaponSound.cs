@@ -1,0 +1,14 @@
+using Gearfist.Game.Match;
+
+namespace Gearfist.Game.Sound;
+
+/// <summary>Which hit sound a weapon makes: spinning teeth grind, edges ring, everything else thumps.</summary>
+public static class WeaponSound
+{
+    public static Cue For(string weaponTag) => weaponTag switch
+    {
+        PartTags.Jainsaw or "Drill" => Cue.HitSaw,
+        PartTags.Sabel or "Claw" or "Axe" or "Trident" => Cue.HitBlade,
+        _ => Cue.HitBlunt,
+    };
+}

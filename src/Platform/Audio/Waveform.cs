@@ -1,0 +1,10 @@
+namespace Gearfist.Platform.Audio;
+
+/// <summary>The shape of one cycle of a synthesised tone.</summary>
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+}
