@@ -1,6 +1,7 @@
 using Gearfist.Autoplay;
 using Gearfist.Game.Content;
 using Gearfist.Game.Content.SideScenes;
+using Gearfist.Game.Options;
 using Gearfist.Platform.Diagnostics;
 using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Scenes;
@@ -96,22 +97,32 @@ public static class GameLauncher
             using var services = new PlatformServices(OpenJournal(folder), () => scene.Time.Now, keys);
             scene.Services = services;
             scene.FrameEnded += progress.Flush;
+            var optionsFile = new OptionsFile(folder.FileIn(OptionsFile.FileName));
+            var playerOptions = optionsFile.Load();
+            // Written at the end of a frame in which the player changed something, as the progress is.
+            scene.FrameEnded += () => optionsFile.SaveIfChanged(playerOptions);
             var game = GameSetup.Build(scene, new GameSetupOptions(folder.Path, options.Autoplay)
             {
                 ScreenShake = options.ScreenShake,
                 TowerEveryMatch = options.SceneName == SideSceneCatalog.Tower,
+                Options = playerOptions,
             });
             scene.Physics.BeginWarmup();
             var autoPlayer = options.Autoplay ? new AutoPlayer(game) : null;
 
             try
             {
-                host = RunHost(scene, options, autoPlayer is null ? null : autoPlayer.BeforeFrame);
+                host = RunHost(scene, options, autoPlayer is null ? null : autoPlayer.BeforeFrame, playerOptions);
             }
             catch (WindowUnavailableException exception)
             {
                 Console.Error.WriteLine($"gearfist: {exception.Message}");
                 return ExitCodes.Failed;
+            }
+            finally
+            {
+                // A change made in the very last frame (the one that quit) is kept too.
+                optionsFile.SaveIfChanged(playerOptions);
             }
         }
 
@@ -131,7 +142,7 @@ public static class GameLauncher
         GameHost host;
         try
         {
-            host = RunHost(scene, options, player is null ? null : player.BeforeFrame);
+            host = RunHost(scene, options, player is null ? null : player.BeforeFrame, null);
         }
         catch (WindowUnavailableException exception)
         {
@@ -194,7 +205,9 @@ public static class GameLauncher
         }
     }
 
-    private static GameHost RunHost(Scene scene, LaunchOptions options, Action? beforeFrame)
+    /// <param name="playerOptions">The options, which give the window's size and fullscreen unless the command line
+    /// gives them for this run; null for a side scene, whose window is as the command line says.</param>
+    private static GameHost RunHost(Scene scene, LaunchOptions options, Action? beforeFrame, GameOptions? playerOptions)
     {
         if (options.Headless)
         {
@@ -204,9 +217,9 @@ public static class GameLauncher
         }
         var window = new WindowHost(scene, new WindowOptions
         {
-            Width = options.WindowWidth,
-            Height = options.WindowHeight,
-            Fullscreen = options.Fullscreen,
+            Width = options.WindowSize?.Width ?? playerOptions?.WindowWidth ?? 1280,
+            Height = options.WindowSize?.Height ?? playerOptions?.WindowHeight ?? 720,
+            Fullscreen = options.Fullscreen || (playerOptions?.Fullscreen ?? false),
             ScreenshotPath = options.ScreenshotPath,
             QuitAfterGameSeconds = options.Seconds,
         });
