@@ -17,6 +17,8 @@ public static class OptionsBuilder
     public const int ResetOrder = 25_020;
 
     private static readonly Color Dim = Color.FromHex("#0b0f18c8");
+    private static readonly Color Warning = Color.FromHex("#ff6b5a");
+    private static readonly Color Danger = Color.FromHex("#c8402f");
 
     public static void Build(GameScene game, GameOptions options, bool shakeThisRun = true)
     {
@@ -57,7 +59,7 @@ public static class OptionsBuilder
             ("RESUME", pause.Resume, Palette.Go),
             ("OPTIONS", pause.ShowOptions, Palette.PanelLight),
             ("BACK TO WORKSHOP", pause.LeaveMatch, Palette.PanelLight),
-            ("QUIT", pause.Quit, Palette.Defeat),
+            ("QUIT", pause.Quit, Palette.PanelLight),
         };
         for (var i = 0; i < captions.Length; i++)
         {
@@ -67,6 +69,7 @@ public static class OptionsBuilder
             game.PauseControls[caption] = button.Object;
         }
         pause.leaveMatchControl = game.PauseControls["BACK TO WORKSHOP"];
+        pause.quitControl = game.PauseControls["QUIT"];
         pauseCanvas.SetActive(false);
 
         BuildOptionsScreen(game, screen, optionsCanvas);
@@ -149,11 +152,11 @@ public static class OptionsBuilder
             }
         }
         var resetRow = volumes.Length + toggles.Length;
-        screen.resetButton = Control("Reset", new(40f, rowTop + resetRow * rowStep + 6f), new(520f, 54f), "RESET PROGRESS...", screen.AskReset, Palette.Defeat).GetComponent<Button>()!;
+        screen.resetButton = Control("Reset", new(40f, rowTop + resetRow * rowStep + 6f), new(520f, 54f), "RESET PROGRESS...", screen.AskReset, Danger).GetComponent<Button>()!;
 
         Ui.Text(card, "KeysTitle", Ui.TopLeft, new(620f, rowTop - 4f), new(500f, 44f), "KEYS", 32f, Palette.Accent, TextAlign.Left);
         const float keyTop = rowTop + 46f;
-        const float keyStep = 54f;
+        const float keyStep = 50f;
         for (var i = 0; i < KeyBindings.Actions.Count; i++)
         {
             var action = KeyBindings.Actions[i];
@@ -162,13 +165,13 @@ public static class OptionsBuilder
             for (var slot = 0; slot < KeyBindings.Slots; slot++)
             {
                 var bound = slot;
-                var control = Control($"Key.{action}.{slot}", new(830f + slot * 150f, y), new(140f, 46f), "", () => screen.BeginBinding(action, bound));
+                var control = Control($"Key.{action}.{slot}", new(830f + slot * 150f, y), new(140f, 44f), "", () => screen.BeginBinding(action, bound));
                 screen.keyLabels[(action, slot)] = Caption(control);
             }
         }
         var hintsTop = keyTop + KeyBindings.Actions.Count * keyStep + 4f;
-        screen.clashLabel = Ui.Text(card, "Clash", Ui.TopLeft, new(620f, hintsTop), new(500f, 60f), "", 22f, Palette.Defeat, TextAlign.Left);
-        Ui.Text(card, "KeysHint", Ui.TopLeft, new(620f, hintsTop + 62f), new(500f, 30f), "Choose a key, then press the new one (Esc keeps it, Backspace clears it)", 18f, Palette.TextDim, TextAlign.Left);
+        Ui.Text(card, "KeysHint", Ui.TopLeft, new(620f, hintsTop), new(500f, 26f), "Choose a key, then press the new one (Esc keeps it, Backspace clears it)", 18f, Palette.TextDim, TextAlign.Left);
+        screen.clashLabel = Ui.Text(card, "Clash", Ui.TopLeft, new(620f, hintsTop + 28f), new(500f, 52f), "", 22f, Warning, TextAlign.Left);
         screen.statusLabel = Ui.Text(card, "Status", Ui.BottomLeft, new(40f, -30f), new(560f, 40f), "", 22f, Palette.Text, TextAlign.Left);
 
         var back = Ui.Button(card, "Back", Ui.BottomRight, new(-40f, -22f), new(240f, 66f), "BACK", Palette.Go, screen.Back, fontSize: 34f);
@@ -183,7 +186,7 @@ public static class OptionsBuilder
         Ui.Text(card, "Question", Ui.Top, new(0f, 28f), new(640f, 60f), "Reset all progress?", 44f, Palette.Accent);
         Ui.Text(card, "Explain", Ui.Top, new(0f, 100f), new(640f, 90f),
             "Levels, coins and parts start again from nothing.\nThe old progress is kept as a backup file.", 26f, Palette.Text);
-        var reset = Ui.Button(card, "ResetYes", Ui.Bottom, new(-150f, -30f), new(260f, 72f), "RESET", Palette.Defeat, screen.ConfirmReset, fontSize: 34f);
+        var reset = Ui.Button(card, "ResetYes", Ui.Bottom, new(-150f, -30f), new(260f, 72f), "RESET", Danger, screen.ConfirmReset, fontSize: 34f);
         var cancel = Ui.Button(card, "ResetNo", Ui.Bottom, new(150f, -30f), new(260f, 72f), "CANCEL", Palette.Go, screen.CancelReset, fontSize: 34f);
         cancel.Cancel = true;
         game.OptionsControls["ResetYes"] = reset.Object;

@@ -18,12 +18,17 @@ public sealed class PauseMenu : Component
 {
     public SceneObject menu = null!;
     public SceneObject leaveMatchControl = null!;
+
+    /// <summary>The last control, which moves up into the leave control's place when that is not offered.</summary>
+    public SceneObject quitControl = null!;
     public OptionsScreen optionsScreen = null!;
     public GameOptions options = null!;
     public SceneObject matchCamera = null!;
     public SceneObject endScreen = null!;
     public Fight fight = null!;
     public BackToWorkshop backToWorkshop = null!;
+
+    private System.Numerics.Vector2? quitBelow;
 
     public bool IsOpen => menu.ActiveSelf;
 
@@ -49,7 +54,12 @@ public sealed class PauseMenu : Component
     {
         if (IsOpen)
             return;
-        leaveMatchControl.SetActive(InMatch);
+        var inMatch = InMatch;
+        leaveMatchControl.SetActive(inMatch);
+        var leaveRect = leaveMatchControl.GetComponent<Platform.Interface.ScreenRect>()!;
+        var quitRect = quitControl.GetComponent<Platform.Interface.ScreenRect>()!;
+        quitBelow ??= quitRect.Position;
+        quitRect.Position = inMatch ? quitBelow.Value : leaveRect.Position;
         menu.SetActive(true);
         Time.Paused = true;
         Scene.NotifyPause(true);
