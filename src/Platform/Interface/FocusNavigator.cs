@@ -110,13 +110,17 @@ public sealed class FocusNavigator
             return;
         // Back to where the focus was before the screen that just closed, else to the first control that is there.
         if (previous is not null && previous != lost && IsReachable(previous))
+        {
             Focused = previous;
+            previous = null;
+        }
         else
         {
             Collect();
             Focused = reachable.Count > 0 ? reachable[0] : null;
+            // The control covered is where the focus goes back to when what covers it closes.
+            previous = lost;
         }
-        previous = null;
     }
 
     private void PressFocused()
