@@ -48,7 +48,6 @@ public static class OptionsBuilder
         {
             screen = optionsCanvas,
             options = options,
-            pauseMenu = pause,
             workshopCanvas = game.WorkshopCanvas,
             resetQuestion = resetCanvas,
         });
@@ -81,7 +80,7 @@ public static class OptionsBuilder
         var pauseButton = Ui.Button(game.JoystickCanvas, "PauseButton", Ui.TopRight, new(-24f, 24f), new(84f, 84f), "II", Palette.PanelLight, pause.Open, fontSize: 40f);
         pauseButton.Focusable = false;
         game.PauseButton = pauseButton.Object;
-        game.OptionsButton = Ui.Button(game.WorkshopCanvas, "OptionsButton", Ui.TopRight, new(-40f, 190f), new(200f, 70f), "OPTIONS", Palette.PanelLight, () => screen.Open(fromPause: false), fontSize: 32f).Object;
+        game.OptionsButton = Ui.Button(game.WorkshopCanvas, "OptionsButton", Ui.TopRight, new(-40f, 190f), new(200f, 70f), "OPTIONS", Palette.PanelLight, () => screen.Open(), fontSize: 32f).Object;
 
         var applier = scene.CreateObject("OptionsApplier").Add(new OptionsApplier
         {

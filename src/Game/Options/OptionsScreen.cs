@@ -17,7 +17,6 @@ public sealed class OptionsScreen : Component
     public SceneObject screen = null!;
     public GameOptions options = null!;
     public OptionsApplier applier = null!;
-    public PauseMenu pauseMenu = null!;
 
     /// <summary>The workshop, shown afresh after a reset so that it reads the emptied progress.</summary>
     public SceneObject workshopCanvas = null!;
@@ -57,10 +56,13 @@ public sealed class OptionsScreen : Component
             options.Changed -= Refresh;
     }
 
-    public void Open(bool fromPause)
+    public void Open()
     {
-        statusLabel.Text = fromPause && pauseMenu.InMatch ? "Progress can be reset from the workshop." : "";
-        resetButton.Interactable = !pauseMenu.InMatch;
+        // Everything the workshop shows is read afresh after a reset; a match or the end screen would be left
+        // half-way between the old progress and the new.
+        var canReset = workshopCanvas.ActiveInHierarchy;
+        statusLabel.Text = canReset ? "" : "Progress can be reset from the workshop.";
+        resetButton.Interactable = canReset;
         resetQuestion.SetActive(false);
         screen.SetActive(true);
         Refresh();
@@ -135,11 +137,8 @@ public sealed class OptionsScreen : Component
         }
         statusLabel.Text = "Progress reset. The old progress is kept beside it as a backup.";
         // Everything in the workshop reads the progress when it is shown.
-        if (workshopCanvas.ActiveSelf)
-        {
-            workshopCanvas.SetActive(false);
-            workshopCanvas.SetActive(true);
-        }
+        workshopCanvas.SetActive(false);
+        workshopCanvas.SetActive(true);
     }
 
     protected override void OnFrame()

@@ -75,7 +75,7 @@ public sealed class PauseMenu : Component
         Scene.NotifyPause(false);
     }
 
-    public void ShowOptions() => optionsScreen.Open(fromPause: true);
+    public void ShowOptions() => optionsScreen.Open();
 
     /// <summary>Abandons the match: no winner, no level change, no coins banked; the workshop opens.</summary>
     public void LeaveMatch()

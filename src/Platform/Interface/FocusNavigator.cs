@@ -247,18 +247,46 @@ public sealed class FocusNavigator
         for (var i = 0; i < order.Count; i++)
             if (order[i].Button is { } button && IsReachable(button))
                 reachable.Add(button);
-        reachable.Sort(ReadingOrder);
+        SortInReadingOrder(reachable);
     }
 
-    private static int ReadingOrder(Button a, Button b)
+    /// <summary>Rows top to bottom, each left to right: a control whose middle lies within half a control's height
+    /// of the middle of a row's first control joins that row.</summary>
+    private static void SortInReadingOrder(List<Button> buttons)
     {
-        var ra = a.Rect.ScreenBounds;
-        var rb = b.Rect.ScreenBounds;
-        // Controls whose middles are within half a control's height of each other share a row.
-        var rowTolerance = MathF.Min(ra.Height, rb.Height) * 0.5f;
-        var dy = ra.Center.Y - rb.Center.Y;
-        if (MathF.Abs(dy) > rowTolerance)
-            return dy < 0f ? -1 : 1;
-        return ra.Center.X.CompareTo(rb.Center.X);
+        // Insertion sorts: the lists are short, and each comparison here is a strict order.
+        InsertionSort(buttons, static (a, b) => a.Rect.ScreenBounds.Center.Y < b.Rect.ScreenBounds.Center.Y);
+        var rowStart = 0;
+        while (rowStart < buttons.Count)
+        {
+            var first = buttons[rowStart].Rect.ScreenBounds;
+            var rowEnd = rowStart + 1;
+            while (rowEnd < buttons.Count)
+            {
+                var next = buttons[rowEnd].Rect.ScreenBounds;
+                if (next.Center.Y - first.Center.Y > MathF.Min(first.Height, next.Height) * 0.5f)
+                    break;
+                rowEnd++;
+            }
+            InsertionSort(buttons, static (a, b) => a.Rect.ScreenBounds.Center.X < b.Rect.ScreenBounds.Center.X, rowStart, rowEnd);
+            rowStart = rowEnd;
+        }
+    }
+
+    private static void InsertionSort(List<Button> buttons, Func<Button, Button, bool> before, int from = 0, int to = -1)
+    {
+        if (to < 0)
+            to = buttons.Count;
+        for (var i = from + 1; i < to; i++)
+        {
+            var item = buttons[i];
+            var j = i - 1;
+            while (j >= from && before(item, buttons[j]))
+            {
+                buttons[j + 1] = buttons[j];
+                j--;
+            }
+            buttons[j + 1] = item;
+        }
     }
 }
