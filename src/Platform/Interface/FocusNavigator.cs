@@ -11,7 +11,8 @@ namespace Gearfist.Platform.Interface;
 /// <remarks>
 /// The focus reaches exactly what the pointer could press: a shown, interactable, <see cref="Button.Focusable"/>
 /// button whose middle no other element covers. A dialog or a menu laid over a screen (with a dim that blocks the
-/// pointer) therefore takes the focus to itself, and when it closes the focus goes back to where it was before. A
+/// pointer) therefore takes the focus to itself, and when it closes the focus goes back to where it was before; when
+/// the control in focus goes away (a page of controls replaced by the next) the focus moves to the nearest one. A
 /// press by key reaches the button's object as a tap on its middle would: its components hear the pointer going down,
 /// up and clicking, then the button clicks. The focus is drawn only once a key has moved it; a pointer press hides it
 /// again, so mouse players never see it.
@@ -24,7 +25,8 @@ public sealed class FocusNavigator
 
     private readonly InterfaceSystem ui;
     private readonly List<Button> reachable = new();
-    private Button? previous;
+    // The control in focus when something was laid over it: the focus goes back to it when that closes.
+    private Button? covered;
     private Vector2 latchedStick;
     private double stickRepeatAt;
 
@@ -46,8 +48,6 @@ public sealed class FocusNavigator
     /// <summary>Puts the focus on <paramref name="button"/> and shows it.</summary>
     public void Focus(Button button)
     {
-        if (Focused != button)
-            previous = Focused;
         Focused = button;
         IsVisible = true;
     }
@@ -104,23 +104,34 @@ public sealed class FocusNavigator
 
     private void FocusLost()
     {
-        var lost = Focused;
+        var lost = Focused!;
         Focused = null;
         if (!IsVisible)
             return;
-        // Back to where the focus was before the screen that just closed, else to the first control that is there.
-        if (previous is not null && previous != lost && IsReachable(previous))
+        if (covered is not null && covered != lost && IsReachable(covered))
         {
-            Focused = previous;
-            previous = null;
+            // What lay over it has closed.
+            Focused = covered;
+            covered = null;
+            return;
         }
-        else
+        Collect();
+        if (reachable.Count == 0)
+            return;
+        if (lost.IsRunning && lost.Object.ActiveInHierarchy && lost.Rect.IsShown)
         {
-            Collect();
-            Focused = reachable.Count > 0 ? reachable[0] : null;
-            // The control covered is where the focus goes back to when what covers it closes.
-            previous = lost;
+            // Still there but covered (a dialog, a menu): the focus goes to what covers it, first control first.
+            covered ??= lost;
+            Focused = reachable[0];
+            return;
         }
+        // Gone (a page of controls replaced by the next): the control nearest to where it was.
+        var from = lost.Rect.ScreenBounds.Center;
+        var best = reachable[0];
+        foreach (var button in reachable)
+            if (Vector2.DistanceSquared(button.Rect.ScreenBounds.Center, from) < Vector2.DistanceSquared(best.Rect.ScreenBounds.Center, from))
+                best = button;
+        Focused = best;
     }
 
     private void PressFocused()

@@ -66,7 +66,7 @@ public sealed class KeyboardMenuTests
     }
 
     [Fact]
-    public void Enter_on_the_weapon_in_focus_fits_it_as_a_tap_would()
+    public void Enter_on_the_weapon_in_focus_fits_it_as_a_tap_would_and_the_focus_moves_on_to_the_legs()
     {
         var test = new GameTest();
         var workshop = test.Game.Workshop;
@@ -79,6 +79,9 @@ public sealed class KeyboardMenuTests
         test.PressKey(Key.Enter);
         test.Step(30);
         Assert.True(workshop.LegPage.ActiveInHierarchy);
+        // The weapons gave way to the legs: the focus is on the leg nearest to where the weapon was.
+        Assert.Contains(focus.Focused!.Object, workshop.LegButtons);
+        Assert.True(focus.IsVisible);
     }
 
     [Fact]
