@@ -80,7 +80,8 @@ public static class OptionsBuilder
         var pauseButton = Ui.Button(game.JoystickCanvas, "PauseButton", Ui.TopRight, new(-24f, 24f), new(84f, 84f), "II", Palette.PanelLight, pause.Open, fontSize: 40f);
         pauseButton.Focusable = false;
         game.PauseButton = pauseButton.Object;
-        game.OptionsButton = Ui.Button(game.WorkshopCanvas, "OptionsButton", Ui.TopRight, new(-40f, 190f), new(200f, 70f), "OPTIONS", Palette.PanelLight, () => screen.Open(), fontSize: 32f).Object;
+        // In the header beside the title, where the workshop's part panels never reach.
+        game.OptionsButton = Ui.Button(game.WorkshopCanvas, "OptionsButton", Ui.TopLeft, new(232f, 16f), new(170f, 54f), "OPTIONS", Palette.PanelLight, () => screen.Open(), fontSize: 28f).Object;
 
         var applier = scene.CreateObject("OptionsApplier").Add(new OptionsApplier
         {

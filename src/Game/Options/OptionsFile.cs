@@ -34,6 +34,13 @@ public sealed class OptionsFile
     public GameOptions Load()
     {
         var options = new GameOptions();
+        if (Directory.Exists(Path))
+        {
+            // Nothing could ever be saved over a folder: it goes aside, and the options start from the defaults.
+            SafeFile.TryKeepCopy(Path, "damaged", out var moved);
+            Log.Warn($"A folder stands where the options file {Path} goes; {moved}. The game starts with the default options.");
+            return options;
+        }
         byte[] bytes;
         try
         {

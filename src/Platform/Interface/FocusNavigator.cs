@@ -25,6 +25,9 @@ public sealed class FocusNavigator
 
     private readonly InterfaceSystem ui;
     private readonly List<Button> reachable = new();
+
+    // What the focus could reach when it last moved: controls not among them are new, such as the next page's.
+    private readonly List<Button> reachableWhenMoved = new();
     // The control in focus when something was laid over it: the focus goes back to it when that closes.
     private Button? covered;
     private Vector2 latchedStick;
@@ -49,6 +52,9 @@ public sealed class FocusNavigator
     public void Focus(Button button)
     {
         Focused = button;
+        Collect();
+        reachableWhenMoved.Clear();
+        reachableWhenMoved.AddRange(reachable);
         IsVisible = true;
     }
 
@@ -111,8 +117,9 @@ public sealed class FocusNavigator
         if (covered is not null && covered != lost && IsReachable(covered))
         {
             // What lay over it has closed.
-            Focused = covered;
+            var back = covered;
             covered = null;
+            Focus(back);
             return;
         }
         Collect();
@@ -122,16 +129,23 @@ public sealed class FocusNavigator
         {
             // Still there but covered (a dialog, a menu): the focus goes to what covers it, first control first.
             covered ??= lost;
-            Focused = reachable[0];
+            Focus(reachable[0]);
             return;
         }
-        // Gone (a page of controls replaced by the next): the control nearest to where it was.
+        // Gone (a page of controls replaced by the next): the nearest of the controls that came with it, else the
+        // nearest of all.
         var from = lost.Rect.ScreenBounds.Center;
-        var best = reachable[0];
-        foreach (var button in reachable)
-            if (Vector2.DistanceSquared(button.Rect.ScreenBounds.Center, from) < Vector2.DistanceSquared(best.Rect.ScreenBounds.Center, from))
-                best = button;
-        Focused = best;
+        Button? best = null;
+        foreach (var fresh in new[] { true, false })
+        {
+            foreach (var button in reachable)
+                if ((!fresh || !reachableWhenMoved.Contains(button))
+                    && (best is null || Vector2.DistanceSquared(button.Rect.ScreenBounds.Center, from) < Vector2.DistanceSquared(best.Rect.ScreenBounds.Center, from)))
+                    best = button;
+            if (best is not null)
+                break;
+        }
+        Focus(best!);
     }
 
     private void PressFocused()

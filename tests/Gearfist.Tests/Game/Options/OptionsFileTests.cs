@@ -103,6 +103,24 @@ public sealed class OptionsFileTests
     }
 
     [Fact]
+    public void A_folder_in_the_files_place_is_moved_aside_and_the_options_are_saved_after_all()
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture(folder.Path);
+        var path = folder.FileIn(OptionsFile.FileName);
+        Directory.CreateDirectory(path);
+        var file = new OptionsFile(path);
+
+        var options = file.Load();
+        options.MusicVolume = 0.5f;
+        file.SaveIfChanged(options);
+
+        Assert.Contains(log.Problems, line => line.Contains("A folder stands where"));
+        Assert.Single(Directory.GetDirectories(folder.Path), name => Path.GetFileName(name).StartsWith(OptionsFile.FileName + ".damaged-", StringComparison.Ordinal));
+        Assert.Equal(0.5f, new OptionsFile(path).Load().MusicVolume);
+    }
+
+    [Fact]
     public void A_save_that_cannot_be_written_is_logged_once_and_leaves_the_old_file()
     {
         using var folder = new TempFolder();
