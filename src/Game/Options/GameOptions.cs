@@ -45,6 +45,12 @@ public sealed class GameOptions
     /// <summary>Loudness of the music, 0 to 1, before the master volume.</summary>
     public float MusicVolume { get => musicVolume; set => SetVolume(ref musicVolume, value); }
 
+    /// <summary>How loud the sound effects play, master volume included (what a mixer's effects bus is set to).</summary>
+    public float EffectsLevel => masterVolume * effectsVolume;
+
+    /// <summary>How loud the music plays, master volume included.</summary>
+    public float MusicLevel => masterVolume * musicVolume;
+
     /// <summary>The player's saved choice: hits shake the view.</summary>
     public bool ScreenShake { get => screenShake; set => Set(ref screenShake, value); }
 
