@@ -31,6 +31,7 @@ public sealed class WindowHost : GameHost
     private bool swallowPointer;
     private bool statsShown;
     private int appliedSizeRequests;
+    private bool appliedFullscreen;
     private bool screenshotTaken;
     private int appliedFrameRate = -1;
     private int frames;
@@ -86,6 +87,7 @@ public sealed class WindowHost : GameHost
         Scene.ScreenSize = window.Size;
         // The window opens as the options say; from here on it follows what the scene asks for.
         Scene.Display.Fullscreen = options.Fullscreen;
+        appliedFullscreen = options.Fullscreen;
         appliedSizeRequests = Scene.Display.SizeRequests;
         clock.Start();
     }
@@ -181,8 +183,13 @@ public sealed class WindowHost : GameHost
     private void ApplyDisplay(GameWindow window)
     {
         var display = Scene.Display;
-        if (display.Fullscreen != window.IsFullscreen)
-            window.ToggleFullscreen();
+        // Once per change asked for: a desktop that refuses fullscreen must not see it asked for every frame.
+        if (display.Fullscreen != appliedFullscreen)
+        {
+            appliedFullscreen = display.Fullscreen;
+            if (window.IsFullscreen != display.Fullscreen)
+                window.ToggleFullscreen();
+        }
         if (display.SizeRequests != appliedSizeRequests)
         {
             appliedSizeRequests = display.SizeRequests;
