@@ -107,6 +107,29 @@ public sealed class KeyboardMenuTests
     }
 
     [Fact]
+    public void A_gamepad_opens_the_punch_style_screen_and_starts_the_fight_from_it()
+    {
+        var test = new GameTest();
+        var focus = test.Scene.Interface.Focus;
+        test.Game.Workshop.Flick.cubes.Clear();
+        test.Game.Workshop.Flick.SwitchLines();
+        test.Step();
+        focus.Focus(test.Game.PlayButton.GetComponent<Button>()!);
+
+        test.PressKey(Key.GamepadA);
+        Assert.True(test.Game.PunchScreen.ActiveInHierarchy);
+        test.Step();
+        Assert.True(IsUnder(focus.Focused!.Object, test.Game.PunchScreen), $"{focus.Focused.Object.Name} is not on the punch-style screen");
+        for (var i = 0; i < 10 && focus.Focused!.Object != test.Game.FightButton; i++)
+            test.PressKey(Key.Down);
+        Assert.Same(test.Game.FightButton, focus.Focused!.Object);
+
+        test.PressKey(Key.GamepadA);
+        Assert.True(test.Game.MatchCamera.ActiveSelf);
+        Assert.True(test.Game.JoystickCanvas.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_end_screen_is_left_by_keys_alone()
     {
         var test = new GameTest();
