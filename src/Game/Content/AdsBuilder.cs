@@ -33,7 +33,8 @@ public static class AdsBuilder
             backToWorkshop = game.BackToWorkshop,
         });
         ads.Add(new AdsStartup { sdkKey = keys.AdSdkKey, bannerAdUnitId = keys.BannerAdUnitId });
-        ads.Add(new Interstitial { adUnitId = keys.InterstitialAdUnitId });
+        var interstitial = ads.Add(new Interstitial { adUnitId = keys.InterstitialAdUnitId });
+        game.InterstitialPacing = ads.Add(new InterstitialPacing { interstitial = interstitial });
         ads.Add(new AttributionInit { devKey = keys.AttributionDevKey, appID = keys.AttributionAppId, isDebug = false, getConversionData = true });
         ads.Add(new ServicesInit());
 

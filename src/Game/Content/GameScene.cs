@@ -107,4 +107,27 @@ public sealed class GameScene
 
     /// <summary>The game's synthesised sounds; made when something first listens (see <see cref="Platform.Audio.SoundBank"/>).</summary>
     public Platform.Audio.SoundBank Sounds { get; set; } = null!;
+    // Ads that no control asks for: the interstitial's pacing.
+
+    public Ads.InterstitialPacing InterstitialPacing { get; set; } = null!;
+
+    // The pause menu and the options: the model, the screens and the controls that open them.
+
+    public Options.GameOptions Options { get; set; } = null!;
+
+    public Options.PauseMenu PauseMenu { get; set; } = null!;
+
+    public Options.OptionsScreen OptionsScreen { get; set; } = null!;
+
+    /// <summary>The pause control shown during a match, for players with a mouse.</summary>
+    public SceneObject PauseButton { get; set; } = null!;
+
+    /// <summary>The workshop's Options control.</summary>
+    public SceneObject OptionsButton { get; set; } = null!;
+
+    /// <summary>The pause menu's controls by caption: RESUME, OPTIONS, BACK TO WORKSHOP, QUIT.</summary>
+    public Dictionary<string, SceneObject> PauseControls { get; } = new();
+
+    /// <summary>The options screen's controls by name (for example "Effects+", "Key.Pause.0", "Reset", "Back").</summary>
+    public Dictionary<string, SceneObject> OptionsControls { get; } = new();
 }

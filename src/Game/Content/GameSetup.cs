@@ -56,6 +56,7 @@ public static class GameSetup
         PowerupsBuilder.Build(game);
         SideScenes.ExtrasBuilder.Build(game);
         SoundBuilder.Build(game);
+        OptionsBuilder.Build(game, options.Options, options.ScreenShake);
         return game;
     }
 
@@ -137,7 +138,12 @@ public static class GameSetup
         game.PlayerBar = playerBar;
         game.EnemyBar = enemyBar;
 
-        var end = EndScreenBuilder.Build(scene, joystickCanvas, game.Player.ArmVariants.Where(arm => arm.Tag == PartTags.Sabel), () => game.BackToWorkshop.Continue());
+        // Leaving by the end screen's own controls is where an interstitial may come (the ads are built later).
+        var end = EndScreenBuilder.Build(scene, joystickCanvas, game.Player.ArmVariants.Where(arm => arm.Tag == PartTags.Sabel), () =>
+        {
+            game.BackToWorkshop.Continue();
+            game.InterstitialPacing.EndScreenLeft();
+        });
         game.EndScreen = end.Screen;
         game.ResultScreen = end.ResultScreen;
         game.ResultTitle = end.Title;

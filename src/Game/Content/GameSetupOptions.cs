@@ -4,8 +4,12 @@ namespace Gearfist.Game.Content;
 /// and the player's settings.</summary>
 public sealed record GameSetupOptions(string DataFolder, bool Autoplay)
 {
-    /// <summary>Hits shake the view a little; a player who dislikes it turns it off.</summary>
+    /// <summary>Hits shake the view a little; a player who dislikes it turns it off (for this run only; the saved
+    /// choice is in <see cref="Options"/>).</summary>
     public bool ScreenShake { get; init; } = true;
+
+    /// <summary>The player's options, as loaded from the data folder (the defaults for tests and benchmarks).</summary>
+    public Options.GameOptions Options { get; init; } = new();
 
     /// <summary>Every match is fought on the tower, whatever the level (the tower scene of the extras).</summary>
     public bool TowerEveryMatch { get; init; }

@@ -28,7 +28,7 @@ public static class MenuBuilder
         shopBalance.Add(new Coins { shop = shop });
         var topUp = Ui.Button(card, "TopUp", Ui.Bottom, new(0f, -110f), new(320f, 84f), "+30 COINS (AD)", Palette.Go, () => scene.FindComponent<Rewarded>()?.ShowRewardedAd(), fontSize: 32f).Object;
         topUp.Add(new ShopTopUp { coinsText = shopBalance, disablePanel = topUp, enablePanel = topUp });
-        Ui.Button(card, "Close", Ui.Bottom, new(0f, -26f), new(200f, 64f), "Close", Palette.PanelLight, () => shop.SetActive(false), fontSize: 30f);
+        Ui.Button(card, "Close", Ui.Bottom, new(0f, -26f), new(200f, 64f), "Close", Palette.PanelLight, () => shop.SetActive(false), fontSize: 30f).Cancel = true;
         shop.SetActive(false);
         game.Shop = shop;
 

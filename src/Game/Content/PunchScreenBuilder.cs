@@ -49,7 +49,7 @@ public static class PunchScreenBuilder
             animation.PlayerPlaceOnMainScreen();
             // Still in the workshop menu: the fight logic stays still.
             animation.isInMenu = true;
-        }, fontSize: 30f);
+        }, fontSize: 30f).Cancel = true;
 
         screen.Add(new PunchScreenEnable { pelvis = game.Player.PelvisBody });
         screen.Add(new PunchPreview { animationControl = animation });

@@ -54,6 +54,7 @@ public sealed class SideSceneRunner : Component
         CloseScene();
         var side = SideSceneCatalog.Build(Scene, name, Origin);
         side.Back = Ui.Button(side.Canvas, "Back", Ui.TopRight, new(-24f, 20f), new(180f, 70f), "BACK", Palette.PanelLight, CloseScene, fontSize: 32f);
+        side.Back.Cancel = true;
         Current = side;
         picker.SetActive(false);
         Scene.Input.GameTakesEscape = true;

@@ -29,12 +29,12 @@ public sealed class GameCommandLine
 
     private readonly Option<(int Width, int Height)?> window = new("--window")
     {
-        Description = "Window size in pixels, for example 1600x900",
+        Description = "Window size in pixels for this run, for example 1600x900 (the options keep their own)",
         HelpName = "WxH",
         CustomParser = ParseWindowSize,
     };
 
-    private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
+    private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start in fullscreen for this run (F11 toggles)" };
 
     private readonly Option<string?> screenshot = new("--screenshot") { Description = "Write a PNG of the last frame to FILE before exiting", HelpName = "FILE" };
 
@@ -45,7 +45,7 @@ public sealed class GameCommandLine
     };
 
     private readonly Option<bool> autoplay = new("--autoplay") { Description = "Let the built-in player play, through the same input a person uses" };
-    private readonly Option<bool> noShake = new("--no-shake") { Description = "Do not shake the view when a hit lands" };
+    private readonly Option<bool> noShake = new("--no-shake") { Description = "Do not shake the view when a hit lands, for this run (the options keep their own choice)" };
 
     private readonly Option<string?> sceneName = new("--scene")
     {
@@ -102,8 +102,7 @@ public sealed class GameCommandLine
             Headless = result.GetValue(headless),
             Seconds = result.GetValue(seconds),
             ReportPath = result.GetValue(report),
-            WindowWidth = size?.Width ?? 1280,
-            WindowHeight = size?.Height ?? 720,
+            WindowSize = size,
             Fullscreen = result.GetValue(fullscreen),
             ScreenshotPath = result.GetValue(screenshot),
             AudioDumpPath = result.GetValue(audioDump),

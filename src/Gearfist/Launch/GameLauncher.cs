@@ -2,6 +2,7 @@ using Gearfist.Autoplay;
 using Gearfist.Game.Content;
 using Gearfist.Game.Content.SideScenes;
 using Gearfist.Platform.Audio;
+using Gearfist.Game.Options;
 using Gearfist.Platform.Diagnostics;
 using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Scenes;
@@ -98,10 +99,15 @@ public static class GameLauncher
             using var services = new PlatformServices(OpenJournal(folder), () => scene.Time.Now, keys);
             scene.Services = services;
             scene.FrameEnded += progress.Flush;
+            var optionsFile = new OptionsFile(folder.FileIn(OptionsFile.FileName));
+            var playerOptions = optionsFile.Load();
+            // Written at the end of a frame in which the player changed something, as the progress is.
+            scene.FrameEnded += () => optionsFile.SaveIfChanged(playerOptions);
             var game = GameSetup.Build(scene, new GameSetupOptions(folder.Path, options.Autoplay)
             {
                 ScreenShake = options.ScreenShake,
                 TowerEveryMatch = options.SceneName == SideSceneCatalog.Tower,
+                Options = playerOptions,
             });
             scene.Physics.BeginWarmup();
             var autoPlayer = options.Autoplay ? new AutoPlayer(game) : null;
@@ -109,7 +115,7 @@ public static class GameLauncher
             try
             {
                 using var audio = OpenAudio(scene, game.Sounds, options);
-                host = RunHost(scene, options, autoPlayer is null ? null : autoPlayer.BeforeFrame, audio);
+                host = RunHost(scene, options, autoPlayer is null ? null : autoPlayer.BeforeFrame, audio, playerOptions);
             }
             catch (AudioDumpException exception)
             {
@@ -120,6 +126,11 @@ public static class GameLauncher
             {
                 Console.Error.WriteLine($"gearfist: {exception.Message}");
                 return ExitCodes.Failed;
+            }
+            finally
+            {
+                // A change made in the very last frame (the one that quit) is kept too.
+                optionsFile.SaveIfChanged(playerOptions);
             }
         }
 
@@ -140,7 +151,7 @@ public static class GameLauncher
         try
         {
             using var audio = OpenAudio(scene, sounds: null, options);
-            host = RunHost(scene, options, player is null ? null : player.BeforeFrame, audio);
+            host = RunHost(scene, options, player is null ? null : player.BeforeFrame, audio, null);
         }
         catch (AudioDumpException exception)
         {
@@ -255,7 +266,9 @@ public static class GameLauncher
         return new AudioOutputs(device, dump);
     }
 
-    private static GameHost RunHost(Scene scene, LaunchOptions options, Action? beforeFrame, AudioOutputs audio)
+    /// <param name="playerOptions">The options, which give the window's size and fullscreen unless the command line
+    /// gives them for this run; null for a side scene, whose window is as the command line says.</param>
+    private static GameHost RunHost(Scene scene, LaunchOptions options, Action? beforeFrame, AudioOutputs audio, GameOptions? playerOptions)
     {
         if (options.Headless)
         {
@@ -265,9 +278,9 @@ public static class GameLauncher
         }
         var window = new WindowHost(scene, new WindowOptions
         {
-            Width = options.WindowWidth,
-            Height = options.WindowHeight,
-            Fullscreen = options.Fullscreen,
+            Width = options.WindowSize?.Width ?? playerOptions?.WindowWidth ?? 1280,
+            Height = options.WindowSize?.Height ?? playerOptions?.WindowHeight ?? 720,
+            Fullscreen = options.Fullscreen || (playerOptions?.Fullscreen ?? false),
             ScreenshotPath = options.ScreenshotPath,
             IconPath = Path.Combine(AppContext.BaseDirectory, "Assets", "Icon", "gearfist.png"), // drawn by tools/icon/DrawIcon.cs
             QuitAfterGameSeconds = options.Seconds,

@@ -13,10 +13,10 @@ public sealed record LaunchOptions
 
     public string? ReportPath { get; init; }
 
-    public int WindowWidth { get; init; } = 1280;
+    /// <summary>--window for this run; null: the size in the options.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
 
-    public int WindowHeight { get; init; } = 720;
-
+    /// <summary>--fullscreen for this run; false: as the options say.</summary>
     public bool Fullscreen { get; init; }
 
     public string? ScreenshotPath { get; init; }

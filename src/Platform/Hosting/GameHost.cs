@@ -42,8 +42,8 @@ public abstract class GameHost
     /// the first frame when headless; null before then.</summary>
     public double? StartupMilliseconds { get; private set; }
 
-    /// <summary>True once the run should stop: asked to, or its game time is up.</summary>
-    public bool IsDone => QuitRequested
+    /// <summary>True once the run should stop: asked to (by the caller or by the game), or its game time is up.</summary>
+    public bool IsDone => QuitRequested || Scene.QuitRequested
         || (QuitAfterGameSeconds is { } seconds && Scene.Time.Now + 1e-6 >= seconds);
 
     /// <summary>Milliseconds of the last frame spent drawing, which the frame-work figures leave out.</summary>

@@ -20,6 +20,13 @@ public sealed class GameWindow : IDisposable
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
     private static readonly Key[] KeysByRaylibCode = BuildReverseKeyMap();
 
+    private static readonly (GamepadButton Button, Key Key)[] PadKeys =
+    [
+        (GamepadButton.LeftFaceUp, Key.Up), (GamepadButton.LeftFaceDown, Key.Down),
+        (GamepadButton.LeftFaceLeft, Key.Left), (GamepadButton.LeftFaceRight, Key.Right),
+        (GamepadButton.RightFaceDown, Key.GamepadA), (GamepadButton.RightFaceRight, Key.GamepadB),
+    ];
+
     private readonly X11ButtonEvents? buttonEvents;
     private bool open;
 
@@ -114,6 +121,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>0 lets frames run as fast as they can.</summary>
     public void SetTargetFrameRate(int framesPerSecond) => SetTargetFPS(Math.Max(0, framesPerSecond));
 
+    /// <summary>Gives the window a new size in pixels (not while fullscreen).</summary>
+    public void Resize(int width, int height) => SetWindowSize(width, height);
+
     /// <summary>Switches between the window and a borderless window covering the monitor.</summary>
     public void ToggleFullscreen() => ToggleBorderlessWindowed();
 
@@ -142,15 +152,8 @@ public sealed class GameWindow : IDisposable
                 wentDown.Set(KeysByRaylibCode[code], true);
         raw.KeysWentDown = wentDown;
 
+        // The keys' share of the stick is added by the scene's input, which knows how the player has bound them.
         var stick = Vector2.Zero;
-        if (keys.Contains(Key.Left) || keys.Contains(Key.A))
-            stick.X -= 1f;
-        if (keys.Contains(Key.Right) || keys.Contains(Key.D))
-            stick.X += 1f;
-        if (keys.Contains(Key.Up) || keys.Contains(Key.W))
-            stick.Y += 1f;
-        if (keys.Contains(Key.Down) || keys.Contains(Key.S))
-            stick.Y -= 1f;
         if (IsGamepadAvailable(0))
         {
             var pad = new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), -GetGamepadAxisMovement(0, GamepadAxis.LeftY));
@@ -158,6 +161,10 @@ public sealed class GameWindow : IDisposable
                 stick += pad;
             if (IsGamepadButtonDown(0, GamepadButton.MiddleRight))
                 raw.Keys.Set(Key.Escape, true);
+            // The pad's cross moves the focus as the arrow keys do; A presses, B goes back.
+            foreach (var (button, key) in PadKeys)
+                if (IsGamepadButtonDown(0, button))
+                    raw.Keys.Set(key, true);
         }
         raw.Stick = stick;
     }

@@ -8,8 +8,11 @@ namespace Gearfist.Platform.Hosting;
 
 /// <summary>
 /// Plays a scene in the desktop window: the same frame loop as the headless host, on the real clock, with the
-/// window's input and drawing. Escape pauses (game time stops, the scene hears <see cref="Scene.NotifyPause"/>),
-/// F3 shows frame times, F11 switches fullscreen; focus changes reach the scene; the last frame can be saved as a PNG.
+/// window's input and drawing. It applies what the scene asks of the display (<see cref="Scene.Display"/>: fullscreen,
+/// window size, frame times) and ends the run when the scene asks to quit. A game with a pause menu of its own reads
+/// its menu keys itself (<see cref="InputState.GameHandlesMenuKeys"/>); for any other scene Escape pauses (game time
+/// stops, the scene hears <see cref="Scene.NotifyPause"/>) behind the host's own pause card, F3 shows frame times and
+/// F11 switches fullscreen. Focus changes reach the scene; the last frame can be saved as a PNG.
 /// </summary>
 public sealed class WindowHost : GameHost
 {
@@ -26,7 +29,9 @@ public sealed class WindowHost : GameHost
     private bool firstFrame = true;
     private bool focused = true;
     private bool swallowPointer;
-    private bool showStats;
+    private bool statsShown;
+    private int appliedSizeRequests;
+    private bool appliedFullscreen;
     private bool screenshotTaken;
     private int appliedFrameRate = -1;
     private int frames;
@@ -80,6 +85,10 @@ public sealed class WindowHost : GameHost
     {
         window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, iconPath: options.IconPath);
         Scene.ScreenSize = window.Size;
+        // The window opens as the options say; from here on it follows what the scene asks for.
+        Scene.Display.Fullscreen = options.Fullscreen;
+        appliedFullscreen = options.Fullscreen;
+        appliedSizeRequests = Scene.Display.SizeRequests;
         clock.Start();
     }
 
@@ -99,7 +108,8 @@ public sealed class WindowHost : GameHost
         firstFrame = false;
 
         window.ReadInput(ref raw);
-        HandleHostKeys(window);
+        HandleHostKeys();
+        ApplyDisplay(window);
         var nowFocused = window.IsFocused;
         if (nowFocused != focused)
         {
@@ -132,7 +142,7 @@ public sealed class WindowHost : GameHost
             }
         }
         var workMilliseconds = Stopwatch.GetElapsedTime(workStart).TotalMilliseconds - window.Drawer.LastDrawMilliseconds;
-        if (showStats)
+        if (Scene.Display.ShowFrameTimes)
             window.DrawInfoPanel(statsText);
         frames++;
         if (options.ScreenshotPath is { } path && !screenshotTaken && IsFinished)
@@ -147,23 +157,50 @@ public sealed class WindowHost : GameHost
         Draws.Record(window.Drawer.LastDrawMilliseconds, 0);
         recentWork[frames % RecentFrames] = workMilliseconds;
         recentWhole[frames % RecentFrames] = whole;
-        if (showStats && frames % 30 == 0)
+        if (Scene.Display.ShowFrameTimes && frames % 30 == 0)
             statsText = StatsText();
     }
 
-    private void HandleHostKeys(GameWindow window)
+    private void HandleHostKeys()
     {
         var keys = raw.Keys;
-        if (Pressed(keys, Key.F11))
-            window.ToggleFullscreen();
-        if (Pressed(keys, Key.F3))
+        if (!Scene.Input.GameHandlesMenuKeys)
         {
-            showStats = !showStats;
-            statsText = StatsText();
+            var display = Scene.Display;
+            if (Pressed(keys, Key.F11))
+                display.Fullscreen = !display.Fullscreen;
+            if (Pressed(keys, Key.F3))
+                display.ShowFrameTimes = !display.ShowFrameTimes;
+            if (Pressed(keys, Key.Escape) && (IsPaused || !Scene.Input.GameTakesEscape))
+                SetPaused(!IsPaused);
         }
-        if (Pressed(keys, Key.Escape) && (IsPaused || !Scene.Input.GameTakesEscape))
-            SetPaused(!IsPaused);
+        else if (IsPaused)
+        {
+            // The game took over the menu keys while the host's card was up: the game's own pause takes it from here.
+            SetPaused(false);
+        }
         previousKeys = keys;
+    }
+
+    private void ApplyDisplay(GameWindow window)
+    {
+        var display = Scene.Display;
+        // Once per change asked for: a desktop that refuses fullscreen must not see it asked for every frame.
+        if (display.Fullscreen != appliedFullscreen)
+        {
+            appliedFullscreen = display.Fullscreen;
+            if (window.IsFullscreen != display.Fullscreen)
+                window.ToggleFullscreen();
+        }
+        if (display.SizeRequests != appliedSizeRequests)
+        {
+            appliedSizeRequests = display.SizeRequests;
+            if (!window.IsFullscreen)
+                window.Resize(display.WindowWidth, display.WindowHeight);
+        }
+        if (display.ShowFrameTimes && !statsShown)
+            statsText = StatsText();
+        statsShown = display.ShowFrameTimes;
     }
 
     // The same rule as the scene's input: held now and not last frame, or seen going down in between (a tap).

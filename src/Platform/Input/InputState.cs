@@ -44,12 +44,23 @@ public sealed class InputState
     /// <summary>Pointer position in screen pixels, origin top left.</summary>
     public Vector2 PointerPosition { get; private set; }
 
+    /// <summary>The keys that push the stick; the device's own stick (a gamepad's) adds to them.</summary>
+    public StickKeys StickKeys { get; } = new();
+
+    /// <summary>The device's own stick (a gamepad's), without the keys' share.</summary>
+    public Vector2 DeviceStick { get; private set; }
+
     /// <summary>Keyboard or gamepad direction, each axis −1..1 (+y up), length at most 1.</summary>
     public Vector2 Stick { get; private set; }
 
     /// <summary>While true, Escape belongs to the game (it closes the screen that is open) and the window host does
     /// not pause on it.</summary>
     public bool GameTakesEscape { get; set; }
+
+    /// <summary>While true the game reads the pause, frame-time and fullscreen keys itself (its player may have
+    /// rebound them) and asks for the display through <see cref="Scene.Display"/>: the window host then neither pauses
+    /// on Escape nor answers F3 and F11.</summary>
+    public bool GameHandlesMenuKeys { get; set; }
 
     /// <summary>Hands in the devices' state; it holds until the next feed. Edge flags add up until a frame uses them.</summary>
     public void Feed(in RawInput raw)
@@ -83,7 +94,10 @@ public sealed class InputState
         PointerButtonHeld = down;
         PointerPosition = fed.PointerPosition;
 
-        var stick = new Vector2(Sanitize(fed.Stick.X), Sanitize(fed.Stick.Y));
+        var device = new Vector2(Sanitize(fed.Stick.X), Sanitize(fed.Stick.Y));
+        DeviceStick = device;
+        var stick = device + StickKeys.Read(fed.Keys);
+        stick = new Vector2(Math.Clamp(stick.X, -1f, 1f), Math.Clamp(stick.Y, -1f, 1f));
         var length = stick.Length();
         Stick = length > 1f ? stick / length : stick;
 

@@ -4,7 +4,7 @@ namespace Gearfist.Platform.Input;
 
 /// <summary>
 /// What a host reads from the devices for one frame: the primary pointer (mouse button 0 or the first touch), the
-/// stick (keyboard direction keys or a gamepad's left stick) and the keys held. Tests and the built-in player fill
+/// stick (a gamepad's left stick) and the keys held. Tests and the built-in player fill
 /// one of these too, so every press goes through the same entry point, <see cref="InputState.Feed"/>.
 /// </summary>
 public struct RawInput
@@ -21,7 +21,8 @@ public struct RawInput
     /// <summary>The device saw the pointer go up since the last frame.</summary>
     public bool PointerWentUp;
 
-    /// <summary>Direction keys or a gamepad stick, each axis −1..1, +y up.</summary>
+    /// <summary>The device's stick (a gamepad's, or the built-in player's), each axis −1..1, +y up. The keys' share is
+    /// added by the scene's input from <see cref="InputState.StickKeys"/>.</summary>
     public Vector2 Stick;
 
     /// <summary>Keys held down.</summary>

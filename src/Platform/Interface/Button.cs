@@ -12,6 +12,13 @@ public sealed class Button : InterfaceElement
 {
     public bool Interactable = true;
 
+    /// <summary>The keyboard and gamepad focus may land here (off for a control that a key already does, such as an
+    /// on-screen pause control).</summary>
+    public bool Focusable = true;
+
+    /// <summary>The control that goes back or closes what it is on (Resume, Back, Cancel): a gamepad's B presses it.</summary>
+    public bool Cancel;
+
     public Color NormalColour = Color.White;
 
     public Color PressedColour = new(200, 200, 200);

@@ -33,6 +33,7 @@ public sealed class InterfaceSystem
     internal InterfaceSystem(Scene scene)
     {
         Scene = scene;
+        Focus = new FocusNavigator(this);
     }
 
     public Scene Scene { get; }
@@ -40,6 +41,8 @@ public sealed class InterfaceSystem
     /// <summary>Raised for every click of any <see cref="Button"/>, before the button's own handlers (the game's
     /// click sound listens here).</summary>
     public event Action<Button>? ButtonClicked;
+    /// <summary>The keyboard and gamepad focus over the buttons.</summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>The screen the interface is designed for; elements are measured in its pixels.</summary>
     public Vector2 ReferenceSize { get; set; } = new(1280f, 720f);
@@ -114,6 +117,22 @@ public sealed class InterfaceSystem
         // After the release, so that a joystick reads 0 in the very frame it is let go.
         foreach (var joystick in joysticks)
             joystick.Update(position, input.Stick);
+        Focus.HandleKeys();
+    }
+
+    /// <summary>Presses <paramref name="button"/> as a tap on its middle would: its object's components hear the
+    /// pointer go down, up and click, then the button clicks.</summary>
+    internal void PressByKey(Button button)
+    {
+        var pointer = new PointerEvent(button.Rect.ScreenBounds.Center);
+        Selected = button;
+        Deliver(button.Object, Hook.PointerDown, pointer);
+        Deliver(button.Object, Hook.PointerUp, pointer);
+        if (!button.Object.ActiveInHierarchy)
+            return;
+        Deliver(button.Object, Hook.PointerClick, pointer);
+        if (button is { IsRunning: true, Interactable: true })
+            button.RaiseClicked();
     }
 
     /// <summary>Late work: places anchored elements and lays out every canvas for drawing.</summary>
@@ -206,7 +225,7 @@ public sealed class InterfaceSystem
     }
 
     /// <summary>The top element under the point that takes presses, or null.</summary>
-    private ScreenRect? HitTest(Vector2 point)
+    internal ScreenRect? HitTest(Vector2 point)
     {
         for (var i = drawOrder.Count - 1; i >= 0; i--)
         {
@@ -222,6 +241,7 @@ public sealed class InterfaceSystem
 
     private void Press(Vector2 position)
     {
+        Focus.PointerPressed();
         EndDrag();
         if (pressedButton is not null)
             pressedButton.IsPressed = false;
@@ -301,7 +321,7 @@ public sealed class InterfaceSystem
 
     /// <summary>The nearest object from <paramref name="hit"/> upwards with a control or a pointer-handling component;
     /// <paramref name="hit"/> itself when there is none.</summary>
-    private static SceneObject Receiver(SceneObject hit)
+    internal static SceneObject Receiver(SceneObject hit)
     {
         for (var node = hit; node is not null; node = node.Parent)
         {

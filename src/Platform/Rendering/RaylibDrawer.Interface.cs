@@ -54,6 +54,7 @@ public sealed unsafe partial class RaylibDrawer
             if (rect.Label is { IsRunning: true } label)
                 DrawLabel(label, bounds, scale);
         }
+        DrawFocus(ui, scale);
         var effects = scene.Effects.Active;
         for (var i = 0; i < effects.Count; i++)
             if (effects[i].InInterface && effects[i].ParticleCount > 0)
@@ -61,6 +62,22 @@ public sealed unsafe partial class RaylibDrawer
         // Culling applies when the batch is drawn, so the batch goes out before culling comes back on.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>A bright frame around the button in focus, pulsing a little so the eye finds it.</summary>
+    private static void DrawFocus(InterfaceSystem ui, float scale)
+    {
+        var focus = ui.Focus;
+        if (!focus.IsVisible || focus.Focused is not { IsRunning: true } button || !button.Rect.IsShown)
+            return;
+        var bounds = button.Rect.ScreenBounds;
+        var pad = 5f * scale;
+        var box = new Rectangle(bounds.X - pad, bounds.Y - pad, bounds.Width + 2f * pad, bounds.Height + 2f * pad);
+        var pulse = 0.75f + 0.25f * MathF.Sin((float)ui.Scene.Time.UnscaledNow * 6f);
+        var roundness = Math.Clamp(0.6f * MathF.Min(box.Width, box.Height) / MathF.Max(1f, MathF.Max(box.Width, box.Height)), 0.05f, 1f);
+        DrawRectangleRoundedLinesEx(box, roundness, 10, MathF.Max(3f, 4f * scale), new RlColor((byte)255, (byte)255, (byte)255, (byte)(255 * pulse)));
+        var outer = new Rectangle(box.X - 3f * scale, box.Y - 3f * scale, box.Width + 6f * scale, box.Height + 6f * scale);
+        DrawRectangleRoundedLinesEx(outer, roundness, 10, MathF.Max(2f, 3f * scale), new RlColor((byte)255, (byte)196, (byte)40, (byte)255));
     }
 
     private void DrawImage(Interface.Image image, Rect bounds, Rendering.Color colour, float scale)

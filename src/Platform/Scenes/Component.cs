@@ -12,7 +12,8 @@ namespace Gearfist.Platform.Scenes;
 /// <para><b>Frame order</b> (one call of <see cref="Scene.RunFrame"/>; the only place it is written down):</para>
 /// <list type="number">
 /// <item>input: the pointer, keys and the joystick are read; presses on controls and objects are delivered
-/// (<see cref="OnPointerDown"/>, <see cref="OnPointerUp"/>, <see cref="OnPointerClick"/>);</item>
+/// (<see cref="OnPointerDown"/>, <see cref="OnPointerUp"/>, <see cref="OnPointerClick"/>), then the keyboard and
+/// gamepad focus moves and presses the control in focus the same way;</item>
 /// <item>first-run calls (<see cref="OnFirstRun"/>) for every running component that has not had one;</item>
 /// <item>as many physics steps of <see cref="GameTime.FixedStep"/> as the accumulated game time needs; each step runs
 /// <see cref="OnPhysicsStep"/> on every component, then the simulation, then the contact hooks

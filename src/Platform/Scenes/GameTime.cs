@@ -38,6 +38,10 @@ public sealed class GameTime
         set => timeScale = float.IsFinite(value) ? Math.Max(0f, value) : 1f;
     }
 
+    /// <summary>While true game time stands still whatever the time scale (a pause menu is open); unscaled time,
+    /// input and the interface go on.</summary>
+    public bool Paused { get; set; }
+
     /// <summary>Frame rate the window host aims at; 0 runs frames as fast as they come.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
@@ -54,7 +58,7 @@ public sealed class GameTime
     {
         // Clocks add up in double precision so that 600 frames of 1/60 s make exactly 10 seconds.
         var real = Math.Clamp(realSeconds, 0.0, MaxFrameTime);
-        var scaled = real * timeScale;
+        var scaled = Paused ? 0.0 : real * timeScale;
         UnscaledDeltaTime = (float)real;
         FrameDelta = (float)scaled;
         ScaledDeltaSeconds = scaled;

@@ -39,6 +39,12 @@ public sealed partial class Scene
 
     public GameTime Time { get; } = new();
 
+    /// <summary>Fullscreen, window size and the frame-time overlay as the game wants them; the window host applies them.</summary>
+    public DisplaySettings Display { get; } = new();
+
+    /// <summary>Set by the game (its Quit control) to end the run after this frame.</summary>
+    public bool QuitRequested { get; set; }
+
     public SceneRandom Random { get; }
 
     public ComponentFaults Faults { get; } = new();

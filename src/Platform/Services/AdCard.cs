@@ -154,6 +154,8 @@ public sealed class AdCard : Component
         close.Add(new Image { Sprite = Sprite.RoundedRect(16f), Colour = CloseColour });
         CloseButton = close.Add(new Button());
         CloseButton.Clicked += Close;
+        // A gamepad's B closes the ad, as the control does.
+        CloseButton.Cancel = true;
         Element(close, "Caption", new ScreenRect().Stretch()).Add(new Label { Text = CloseText, FontSize = 28f, Colour = TextColour });
     }
 

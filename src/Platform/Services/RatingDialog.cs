@@ -133,6 +133,8 @@ public sealed class RatingDialog : Component
 
         NotNowButton = TextButton(panel, NotNowText, new Vector2(0.28f, 1f), NotNowColour, TextColour);
         NotNowButton.Clicked += Dismiss;
+        // A gamepad's B answers "not now".
+        NotNowButton.Cancel = true;
         RateButton = TextButton(panel, RateText, new Vector2(0.72f, 1f), RateColour, Color.White);
         RateButton.Interactable = false;
         RateButton.Clicked += Rate;

@@ -128,6 +128,37 @@ public sealed class PreferenceStore : IDisposable
         return writer?.WaitUntilIdle() ?? true;
     }
 
+    /// <summary>
+    /// Starts the progress afresh, as on a new installation, at the player's request. What was saved so far is first
+    /// copied to <c>progress.json.before-reset-STAMP</c> beside the progress, where no later save replaces it; if that
+    /// copy cannot be made nothing is reset. The empty store is saved at the end of the frame as any change is.
+    /// </summary>
+    /// <returns>True when the progress was reset.</returns>
+    public bool ResetKeepingCopy()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (writer is not null)
+        {
+            if (!WaitForSaves())
+            {
+                Log.Warn($"The progress was not reset: the last changes could not be saved to {writer.Path}, so no copy of them could be kept.");
+                return false;
+            }
+            if (File.Exists(writer.Path))
+            {
+                if (!SafeFile.TryKeepCopy(writer.Path, "before-reset", out var kept))
+                {
+                    Log.Warn($"The progress was not reset: {writer.Path} could not be kept first ({kept}).");
+                    return false;
+                }
+                Log.Info($"The player reset the progress; the old progress in {writer.Path}: {kept}.");
+            }
+        }
+        values.Clear();
+        changed = true;
+        return true;
+    }
+
     /// <summary>Saves what is left, waits for the disk, then refuses further writes.</summary>
     public void Dispose()
     {

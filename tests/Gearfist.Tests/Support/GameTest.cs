@@ -90,6 +90,27 @@ public sealed class GameTest
         Tap(Game.EndControls.First(control => control.ActiveInHierarchy));
     }
 
+    /// <summary>Taps a key (down and up between two frames, as a quick key tap is), with Shift held if asked, then runs
+    /// one frame; the pointer stays where it was.</summary>
+    public void PressKey(Key key, bool shift = false)
+    {
+        var held = new KeySet();
+        held.Set(Key.LeftShift, shift);
+        var down = new KeySet();
+        down.Set(key, true);
+        Scene.Input.Feed(new RawInput { PointerPosition = Scene.Input.PointerPosition, PointerDown = Scene.Input.PointerButtonHeld, Keys = held, KeysWentDown = down });
+        Step();
+        Scene.Input.Feed(new RawInput { PointerPosition = Scene.Input.PointerPosition, PointerDown = Scene.Input.PointerButtonHeld });
+    }
+
+    /// <summary>Wins the match under way: the enemy's health runs out and the end screen opens 2 s later.</summary>
+    public void WinMatch()
+    {
+        HitEnemy(34);
+        StepSeconds(2.1);
+        Assert.True(Game.EndScreen.ActiveInHierarchy, "the end screen did not open after the win");
+    }
+
     /// <summary>Holds the pointer at a screen point (or lets it go) from the next frame on.</summary>
     public void Feed(Vector2 at, bool down)
     {

@@ -38,9 +38,9 @@ public sealed class QuickInputWindowTests
             RunUntil(host, () => IsSettled(workshop.ArmButtons[0]), "the weapon roster to show");
 
             Xdotool("key", "--window", window, "Escape");
-            RunUntil(host, () => host.IsPaused, "a tap on Escape to pause the game");
+            RunUntil(host, () => game.PauseMenu.IsOpen && test.Scene.Time.Paused, "a tap on Escape to pause the game");
             Xdotool("key", "--window", window, "Escape");
-            RunUntil(host, () => !host.IsPaused, "a second tap on Escape to resume");
+            RunUntil(host, () => !game.PauseMenu.IsOpen && !test.Scene.Time.Paused, "a second tap on Escape to resume");
 
             QuickClick(window, workshop.ArmButtons.First(Usable));
             RunUntil(host, () => workshop.LegPage.ActiveInHierarchy && IsSettled(workshop.LegButtons[0]),

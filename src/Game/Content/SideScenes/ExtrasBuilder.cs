@@ -33,7 +33,9 @@ public static class ExtrasBuilder
             var button = Ui.Button(picker, "Scene." + name, Ui.Top, at, size, caption, Palette.PanelLight, () => runner.Open(name), fontSize: 34f);
             game.ExtrasButtons.Add(button.Object);
         }
-        game.ExtrasBack = Ui.Button(picker, "Back", Ui.Bottom, new(0f, -80f), new(260f, 90f), "BACK", Palette.Go, runner.ClosePicker, fontSize: 40f).Object;
+        var back = Ui.Button(picker, "Back", Ui.Bottom, new(0f, -80f), new(260f, 90f), "BACK", Palette.Go, runner.ClosePicker, fontSize: 40f);
+        back.Cancel = true;
+        game.ExtrasBack = back.Object;
         picker.SetActive(false);
 
         game.ExtrasButton = Ui.Button(game.WorkshopCanvas, "ExtrasButton", Ui.TopRight, new(-40f, 104f), new(200f, 70f), "EXTRAS", Palette.PanelLight, runner.OpenPicker, fontSize: 32f).Object;

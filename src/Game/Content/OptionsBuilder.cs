@@ -1,0 +1,195 @@
+using System.Numerics;
+using Gearfist.Game.Options;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Rendering;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Content;
+
+/// <summary>
+/// The pause menu, the options screen with its reset question, the pause control of the match and the workshop's
+/// Options control. They lie above every other screen, ads included, so that the pause key always reaches them.
+/// </summary>
+public static class OptionsBuilder
+{
+    public const int PauseOrder = 25_000;
+    public const int OptionsOrder = 25_010;
+    public const int ResetOrder = 25_020;
+
+    private static readonly Color Dim = Color.FromHex("#0b0f18c8");
+    private static readonly Color Warning = Color.FromHex("#ff6b5a");
+    private static readonly Color Danger = Color.FromHex("#c8402f");
+
+    public static void Build(GameScene game, GameOptions options, bool shakeThisRun = true)
+    {
+        var scene = game.Scene;
+        game.Options = options;
+        if (!shakeThisRun)
+            options.ShakeOffForRun = true;
+
+        var pauseCanvas = Ui.Canvas(scene, "PauseMenu", PauseOrder);
+        Ui.Fill(pauseCanvas, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Dim });
+        var pauseCard = Ui.Panel(pauseCanvas, "Card", Ui.Middle, Vector2.Zero, new(460f, 500f), Palette.Panel, corner: 30f).Object;
+        Ui.Text(pauseCard, "Title", Ui.Top, new(0f, 24f), new(400f, 80f), "PAUSED", 64f, Palette.Accent);
+
+        var optionsCanvas = Ui.Canvas(scene, "Options", OptionsOrder);
+        var resetCanvas = Ui.Canvas(scene, "ResetQuestion", ResetOrder);
+        // The menu listens for the pause key while closed, so it lives on an object of its own that is always active.
+        var pause = scene.CreateObject("Pause").Add(new PauseMenu
+        {
+            menu = pauseCanvas,
+            options = options,
+            matchCamera = game.MatchCamera,
+            endScreen = game.EndScreen,
+            fight = game.Fight,
+            backToWorkshop = game.BackToWorkshop,
+        });
+        var screen = optionsCanvas.Add(new OptionsScreen
+        {
+            screen = optionsCanvas,
+            options = options,
+            workshopCanvas = game.WorkshopCanvas,
+            resetQuestion = resetCanvas,
+        });
+        pause.optionsScreen = screen;
+
+        var captions = new (string Caption, Action Clicked, Color Colour)[]
+        {
+            ("RESUME", pause.Resume, Palette.Go),
+            ("OPTIONS", pause.ShowOptions, Palette.PanelLight),
+            ("BACK TO WORKSHOP", pause.LeaveMatch, Palette.PanelLight),
+            ("QUIT", pause.Quit, Palette.PanelLight),
+        };
+        for (var i = 0; i < captions.Length; i++)
+        {
+            var (caption, clicked, colour) = captions[i];
+            var button = Ui.Button(pauseCard, caption, Ui.Top, new(0f, 120f + i * 88f), new(360f, 72f), caption, colour, clicked, fontSize: 32f);
+            button.Cancel = caption == "RESUME";
+            game.PauseControls[caption] = button.Object;
+        }
+        pause.leaveMatchControl = game.PauseControls["BACK TO WORKSHOP"];
+        pause.quitControl = game.PauseControls["QUIT"];
+        pauseCanvas.SetActive(false);
+
+        BuildOptionsScreen(game, screen, optionsCanvas);
+        BuildResetQuestion(game, screen, resetCanvas);
+        optionsCanvas.SetActive(false);
+        resetCanvas.SetActive(false);
+
+        // A keyboard or gamepad player pauses with the pause key; the control is for the mouse.
+        var pauseButton = Ui.Button(game.JoystickCanvas, "PauseButton", Ui.TopRight, new(-24f, 24f), new(84f, 84f), "II", Palette.PanelLight, pause.Open, fontSize: 40f);
+        pauseButton.Focusable = false;
+        game.PauseButton = pauseButton.Object;
+        // In the header beside the title, where the workshop's part panels never reach.
+        game.OptionsButton = Ui.Button(game.WorkshopCanvas, "OptionsButton", Ui.TopLeft, new(232f, 16f), new(170f, 54f), "OPTIONS", Palette.PanelLight, () => screen.Open(), fontSize: 28f).Object;
+
+        var applier = scene.CreateObject("OptionsApplier").Add(new OptionsApplier
+        {
+            options = options,
+            matchCamera = game.MatchCamera.GetComponent<Camera>()!,
+            screen = screen,
+        });
+        screen.applier = applier;
+        game.PauseMenu = pause;
+        game.OptionsScreen = screen;
+    }
+
+    private static void BuildOptionsScreen(GameScene game, OptionsScreen screen, SceneObject canvas)
+    {
+        Ui.Fill(canvas, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Dim });
+        var card = Ui.Panel(canvas, "Card", Ui.Middle, Vector2.Zero, new(1160f, 668f), Palette.Panel, corner: 30f).Object;
+        Ui.Text(card, "Title", Ui.Top, new(0f, 14f), new(400f, 64f), "OPTIONS", 52f, Palette.Accent);
+
+        const float rowTop = 96f;
+        const float rowStep = 62f;
+        Label Row(int row, string caption) =>
+            Ui.Text(card, caption, Ui.TopLeft, new(40f, rowTop + row * rowStep), new(260f, 50f), caption, 30f, Palette.Text, TextAlign.Left);
+        SceneObject Control(string name, Vector2 at, Vector2 size, string caption, Action clicked, Color? colour = null)
+        {
+            var button = Ui.Button(card, name, Ui.TopLeft, at, size, caption, colour ?? Palette.PanelLight, clicked, fontSize: 28f).Object;
+            game.OptionsControls[name] = button;
+            return button;
+        }
+        Label Caption(SceneObject control) => control.GetComponentInChildren<Label>()!;
+
+        var volumes = new[] { (VolumeKind.Master, "Master volume"), (VolumeKind.Effects, "Effects volume"), (VolumeKind.Music, "Music volume") };
+        for (var i = 0; i < volumes.Length; i++)
+        {
+            var (kind, caption) = volumes[i];
+            Row(i, caption);
+            var y = rowTop + i * rowStep;
+            Control($"{kind}-", new(310f, y), new(64f, 50f), "-", () => screen.StepVolume(kind, -1));
+            var value = Ui.Text(card, $"{kind}Value", Ui.TopLeft, new(380f, y), new(110f, 50f), "100%", 30f, Palette.Text);
+            Control($"{kind}+", new(496f, y), new(64f, 50f), "+", () => screen.StepVolume(kind, 1));
+            switch (kind)
+            {
+                case VolumeKind.Master: screen.masterLabel = value; break;
+                case VolumeKind.Effects: screen.effectsLabel = value; break;
+                case VolumeKind.Music: screen.musicLabel = value; break;
+            }
+        }
+
+        var toggles = new (string Name, string Caption, Action Clicked)[]
+        {
+            ("Shake", "Screen shake", screen.ToggleShake),
+            ("Fullscreen", "Fullscreen", screen.ToggleFullscreen),
+            ("WindowSize", "Window size", screen.NextWindowSize),
+            ("FrameTimes", "Frame times", screen.ToggleFrameTimes),
+        };
+        for (var i = 0; i < toggles.Length; i++)
+        {
+            var (name, caption, clicked) = toggles[i];
+            var row = volumes.Length + i;
+            Row(row, caption);
+            var control = Control(name, new(310f, rowTop + row * rowStep), new(250f, 50f), "", clicked);
+            var label = Caption(control);
+            switch (name)
+            {
+                case "Shake": screen.shakeLabel = label; break;
+                case "Fullscreen": screen.fullscreenLabel = label; break;
+                case "WindowSize": screen.windowLabel = label; break;
+                case "FrameTimes": screen.frameTimesLabel = label; break;
+            }
+        }
+        var resetRow = volumes.Length + toggles.Length;
+        screen.resetButton = Control("Reset", new(40f, rowTop + resetRow * rowStep + 6f), new(520f, 54f), "RESET PROGRESS...", screen.AskReset, Danger).GetComponent<Button>()!;
+
+        Ui.Text(card, "KeysTitle", Ui.TopLeft, new(620f, rowTop - 4f), new(500f, 44f), "KEYS", 32f, Palette.Accent, TextAlign.Left);
+        const float keyTop = rowTop + 46f;
+        const float keyStep = 50f;
+        for (var i = 0; i < KeyBindings.Actions.Count; i++)
+        {
+            var action = KeyBindings.Actions[i];
+            var y = keyTop + i * keyStep;
+            Ui.Text(card, $"{action}Caption", Ui.TopLeft, new(620f, y), new(200f, 46f), KeyBindings.Label(action), 28f, Palette.Text, TextAlign.Left);
+            for (var slot = 0; slot < KeyBindings.Slots; slot++)
+            {
+                var bound = slot;
+                var control = Control($"Key.{action}.{slot}", new(830f + slot * 150f, y), new(140f, 44f), "", () => screen.BeginBinding(action, bound));
+                screen.keyLabels[(action, slot)] = Caption(control);
+            }
+        }
+        var hintsTop = keyTop + KeyBindings.Actions.Count * keyStep + 4f;
+        Ui.Text(card, "KeysHint", Ui.TopLeft, new(620f, hintsTop), new(500f, 26f), "Choose a key, then press the new one (Esc keeps it, Backspace clears it)", 18f, Palette.TextDim, TextAlign.Left);
+        screen.clashLabel = Ui.Text(card, "Clash", Ui.TopLeft, new(620f, hintsTop + 28f), new(500f, 52f), "", 22f, Warning, TextAlign.Left);
+        screen.statusLabel = Ui.Text(card, "Status", Ui.BottomLeft, new(40f, -30f), new(560f, 40f), "", 22f, Palette.Text, TextAlign.Left);
+
+        var back = Ui.Button(card, "Back", Ui.BottomRight, new(-40f, -22f), new(240f, 66f), "BACK", Palette.Go, screen.Back, fontSize: 34f);
+        back.Cancel = true;
+        game.OptionsControls["Back"] = back.Object;
+    }
+
+    private static void BuildResetQuestion(GameScene game, OptionsScreen screen, SceneObject canvas)
+    {
+        Ui.Fill(canvas, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Dim });
+        var card = Ui.Panel(canvas, "Card", Ui.Middle, Vector2.Zero, new(700f, 330f), Palette.Panel, corner: 30f).Object;
+        Ui.Text(card, "Question", Ui.Top, new(0f, 28f), new(640f, 60f), "Reset all progress?", 44f, Palette.Accent);
+        Ui.Text(card, "Explain", Ui.Top, new(0f, 100f), new(640f, 90f),
+            "Levels, coins and parts start again from nothing.\nThe old progress is kept as a backup file.", 26f, Palette.Text);
+        var reset = Ui.Button(card, "ResetYes", Ui.Bottom, new(-150f, -30f), new(260f, 72f), "RESET", Danger, screen.ConfirmReset, fontSize: 34f);
+        var cancel = Ui.Button(card, "ResetNo", Ui.Bottom, new(150f, -30f), new(260f, 72f), "CANCEL", Palette.Go, screen.CancelReset, fontSize: 34f);
+        cancel.Cancel = true;
+        game.OptionsControls["ResetYes"] = reset.Object;
+        game.OptionsControls["ResetNo"] = cancel.Object;
+    }
+}

@@ -1,0 +1,13 @@
+namespace Gearfist.Game.Options;
+
+/// <summary>What the player's keys do; each can be bound to two keys.</summary>
+public enum InputAction
+{
+    WalkLeft,
+    WalkRight,
+    Up,
+    Down,
+    Pause,
+    FrameTimes,
+    Fullscreen,
+}

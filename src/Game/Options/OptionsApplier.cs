@@ -1,0 +1,82 @@
+using Gearfist.Platform.Rendering;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Options;
+
+/// <summary>
+/// Puts the options into effect: the keys that walk, the match camera's shake, the display (fullscreen, window size,
+/// frame times), the sound's three volumes, and the frame-time and fullscreen keys wherever they are bound.
+/// </summary>
+public sealed class OptionsApplier : Component
+{
+    public GameOptions options = null!;
+    public Camera matchCamera = null!;
+    public OptionsScreen screen = null!;
+
+    private bool appliedFullscreen;
+    private (int, int) appliedSize;
+
+    protected override void OnFirstRun()
+    {
+        // The game answers its own menu keys: the player may have moved them off Escape, F3 and F11.
+        Scene.Input.GameHandlesMenuKeys = true;
+        // The window opened as the launcher chose (the options, or a flag for this run); only later changes move it.
+        appliedFullscreen = options.Fullscreen;
+        appliedSize = (options.WindowWidth, options.WindowHeight);
+        Apply();
+        options.Changed += Apply;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (options is not null)
+            options.Changed -= Apply;
+    }
+
+    protected override void OnFrame()
+    {
+        if (screen.IsTakingKeys)
+            return;
+        var input = Scene.Input;
+        if (options.Keys.Pressed(input, InputAction.FrameTimes))
+            options.ShowFrameTimes = !options.ShowFrameTimes;
+        if (options.Keys.Pressed(input, InputAction.Fullscreen))
+            SetFullscreen(!Scene.Display.Fullscreen);
+    }
+
+    /// <summary>Fullscreen on or off now, and saved so. The display is set as well as the option, since a run
+    /// started with <c>--fullscreen</c> may differ from the saved option.</summary>
+    public void SetFullscreen(bool on)
+    {
+        Scene.Display.Fullscreen = on;
+        appliedFullscreen = on;
+        options.Fullscreen = on;
+    }
+
+    private void Apply()
+    {
+        var stick = Scene.Input.StickKeys;
+        foreach (var (action, direction) in new[]
+                 {
+                     (InputAction.WalkLeft, Platform.Input.StickDirection.Left), (InputAction.WalkRight, Platform.Input.StickDirection.Right),
+                     (InputAction.Up, Platform.Input.StickDirection.Up), (InputAction.Down, Platform.Input.StickDirection.Down),
+                 })
+            for (var slot = 0; slot < KeyBindings.Slots; slot++)
+                stick.Set(direction, slot, options.Keys.Get(action, slot));
+
+        matchCamera.ShakeEnabled = options.ShakesNow;
+        Scene.Audio.SetVolumes(options.MasterVolume, options.EffectsVolume, options.MusicVolume);
+        var display = Scene.Display;
+        display.ShowFrameTimes = options.ShowFrameTimes;
+        if (options.Fullscreen != appliedFullscreen)
+        {
+            appliedFullscreen = options.Fullscreen;
+            display.Fullscreen = options.Fullscreen;
+        }
+        if ((options.WindowWidth, options.WindowHeight) != appliedSize)
+        {
+            appliedSize = (options.WindowWidth, options.WindowHeight);
+            display.RequestWindowSize(options.WindowWidth, options.WindowHeight);
+        }
+    }
+}

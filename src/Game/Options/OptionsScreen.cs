@@ -1,0 +1,201 @@
+using System.Globalization;
+using Gearfist.Platform.Input;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Options;
+
+/// <summary>
+/// The options screen, from the pause menu or the workshop: the volumes, shake, fullscreen, window size, frame times,
+/// the keys (a key pressed after choosing a slot is bound there; a key bound twice is warned about) and resetting the
+/// progress, which asks first and keeps the old progress as a copy.
+/// </summary>
+public sealed class OptionsScreen : Component
+{
+    public const string WaitingForKey = "press a key";
+
+    public SceneObject screen = null!;
+    public GameOptions options = null!;
+    public OptionsApplier applier = null!;
+
+    /// <summary>The workshop, shown afresh after a reset so that it reads the emptied progress.</summary>
+    public SceneObject workshopCanvas = null!;
+
+    public Label masterLabel = null!;
+    public Label effectsLabel = null!;
+    public Label musicLabel = null!;
+    public Label shakeLabel = null!;
+    public Label fullscreenLabel = null!;
+    public Label windowLabel = null!;
+    public Label frameTimesLabel = null!;
+    public Label clashLabel = null!;
+    public Label statusLabel = null!;
+    public Button resetButton = null!;
+    public SceneObject resetQuestion = null!;
+
+    /// <summary>The caption of each key slot, by action then slot.</summary>
+    public Dictionary<(InputAction Action, int Slot), Label> keyLabels = new();
+
+    private (InputAction Action, int Slot)? binding;
+    private long bindingFrom;
+    private long keysTakenOn = -1;
+
+    public bool IsOpen => screen.ActiveSelf;
+
+    /// <summary>A key slot waits for a key, or a key was just bound this frame: no one else acts on keys now.</summary>
+    public bool IsTakingKeys => binding is not null || keysTakenOn == Time.FrameCount;
+
+    /// <summary>The key slot waiting for a key, if any.</summary>
+    public (InputAction Action, int Slot)? Binding => binding;
+
+    protected override void OnFirstRun() => options.Changed += Refresh;
+
+    protected override void OnDestroyed()
+    {
+        if (options is not null)
+            options.Changed -= Refresh;
+    }
+
+    public void Open()
+    {
+        // Everything the workshop shows is read afresh after a reset; a match or the end screen would be left
+        // half-way between the old progress and the new.
+        var canReset = workshopCanvas.ActiveInHierarchy;
+        statusLabel.Text = canReset ? "" : "Progress can be reset from the workshop.";
+        resetButton.Interactable = canReset;
+        resetQuestion.SetActive(false);
+        screen.SetActive(true);
+        Refresh();
+    }
+
+    public void Close()
+    {
+        EndBinding();
+        resetQuestion.SetActive(false);
+        screen.SetActive(false);
+    }
+
+    /// <summary>One step back: a key slot stops waiting, the reset question closes, or the screen does.</summary>
+    public void Back()
+    {
+        if (binding is not null)
+            EndBinding();
+        else if (resetQuestion.ActiveSelf)
+            resetQuestion.SetActive(false);
+        else
+            Close();
+        Refresh();
+    }
+
+    public void StepVolume(VolumeKind kind, int steps)
+    {
+        switch (kind)
+        {
+            case VolumeKind.Master: options.MasterVolume = GameOptions.Stepped(options.MasterVolume, steps); break;
+            case VolumeKind.Effects: options.EffectsVolume = GameOptions.Stepped(options.EffectsVolume, steps); break;
+            case VolumeKind.Music: options.MusicVolume = GameOptions.Stepped(options.MusicVolume, steps); break;
+        }
+    }
+
+    public void ToggleShake() => options.ChooseShake(!options.ShakesNow);
+
+    public void ToggleFullscreen() => applier.SetFullscreen(!Scene.Display.Fullscreen);
+
+    public void NextWindowSize()
+    {
+        var (width, height) = options.NextWindowSize();
+        options.SetWindowSize(width, height);
+    }
+
+    public void ToggleFrameTimes() => options.ShowFrameTimes = !options.ShowFrameTimes;
+
+    /// <summary>The slot waits for the next key: Escape leaves it as it was, Backspace empties it.</summary>
+    public void BeginBinding(InputAction action, int slot)
+    {
+        binding = (action, slot);
+        // The press that chose the slot (Enter, say) must not be taken as the key.
+        bindingFrom = Time.FrameCount + 1;
+        Scene.Interface.Focus.Suspended = true;
+        Refresh();
+    }
+
+    public void AskReset()
+    {
+        if (resetButton.Interactable)
+            resetQuestion.SetActive(true);
+    }
+
+    public void CancelReset() => resetQuestion.SetActive(false);
+
+    public void ConfirmReset()
+    {
+        resetQuestion.SetActive(false);
+        if (!Scene.Prefs.ResetKeepingCopy())
+        {
+            statusLabel.Text = "The progress could not be reset (see the log); nothing was changed.";
+            return;
+        }
+        statusLabel.Text = "Progress reset. The old progress is kept beside it as a backup.";
+        // Everything in the workshop reads the progress when it is shown.
+        workshopCanvas.SetActive(false);
+        workshopCanvas.SetActive(true);
+    }
+
+    protected override void OnFrame()
+    {
+        if (binding is not { } slot || Time.FrameCount < bindingFrom)
+            return;
+        var input = Scene.Input;
+        if (input.IsKeyPressed(Key.Escape))
+        {
+            EndBinding();
+        }
+        else if (input.IsKeyPressed(Key.Backspace))
+        {
+            EndBinding();
+            options.Keys.Set(slot.Action, slot.Slot, Key.None);
+        }
+        else
+        {
+            for (var key = Key.None + 1; key <= Key.GamepadB; key++)
+            {
+                if (!KeyBindings.IsBindable(key) || !input.IsKeyPressed(key))
+                    continue;
+                EndBinding();
+                options.Keys.Set(slot.Action, slot.Slot, key);
+                break;
+            }
+        }
+        Refresh();
+    }
+
+    private void EndBinding()
+    {
+        if (binding is null)
+            return;
+        binding = null;
+        keysTakenOn = Time.FrameCount;
+        Scene.Interface.Focus.Suspended = false;
+    }
+
+    private void Refresh()
+    {
+        masterLabel.Text = Percent(options.MasterVolume);
+        effectsLabel.Text = Percent(options.EffectsVolume);
+        musicLabel.Text = Percent(options.MusicVolume);
+        shakeLabel.Text = options.ShakesNow ? "On" : options.ShakeOffForRun ? "Off (this run)" : "Off";
+        fullscreenLabel.Text = Scene.Display.Fullscreen ? "On" : "Off";
+        windowLabel.Text = string.Create(CultureInfo.InvariantCulture, $"{options.WindowWidth} x {options.WindowHeight}");
+        frameTimesLabel.Text = options.ShowFrameTimes ? "On" : "Off";
+        foreach (var ((action, slot), label) in keyLabels)
+            label.Text = binding == (action, slot) ? WaitingForKey : KeyBindings.KeyName(options.Keys.Get(action, slot));
+
+        var clashes = options.Keys.Clashes();
+        clashLabel.Text = clashes.Count == 0
+            ? ""
+            : string.Join("\n", clashes.Take(2).Select(clash =>
+                $"{KeyBindings.KeyName(clash.Key)} is bound to both {KeyBindings.Label(clash.First)} and {KeyBindings.Label(clash.Second)}"));
+    }
+
+    private static string Percent(float volume) => string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(volume * 100f):0}%");
+}

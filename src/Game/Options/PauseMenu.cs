@@ -1,0 +1,92 @@
+using Gearfist.Game.Match;
+using Gearfist.Game.Results;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Options;
+
+/// <summary>
+/// The pause menu: Resume, Options, Back to workshop and Quit over a dimmed, stopped game. The pause key (Escape
+/// unless rebound) or the on-screen pause control opens it; the pause key again closes whatever is on top of it
+/// first (the reset question, the options), then the menu itself.
+/// </summary>
+/// <remarks>
+/// Game time stands still while the menu is open, so nothing of the fight moves, no timed call fires and no ad load
+/// is retried. Back to workshop is offered only while a fight is undecided: it abandons the match, which leaves the
+/// level as it was and banks none of the match's coins (they are banked only by the end screen).
+/// </remarks>
+public sealed class PauseMenu : Component
+{
+    public SceneObject menu = null!;
+    public SceneObject leaveMatchControl = null!;
+
+    /// <summary>The last control, which moves up into the leave control's place when that is not offered.</summary>
+    public SceneObject quitControl = null!;
+    public OptionsScreen optionsScreen = null!;
+    public GameOptions options = null!;
+    public SceneObject matchCamera = null!;
+    public SceneObject endScreen = null!;
+    public Fight fight = null!;
+    public BackToWorkshop backToWorkshop = null!;
+
+    private System.Numerics.Vector2? quitBelow;
+
+    public bool IsOpen => menu.ActiveSelf;
+
+    /// <summary>A fight is on and undecided: the match can be abandoned.</summary>
+    public bool InMatch => matchCamera.ActiveSelf && !endScreen.ActiveSelf && !fight.IsDecided;
+
+    protected override void OnFrame()
+    {
+        // In the extras Escape belongs to the scene shown (it goes back); while a key is being bound it is that key.
+        if (Scene.Input.GameTakesEscape || optionsScreen.IsTakingKeys)
+            return;
+        if (!options.Keys.Pressed(Scene.Input, InputAction.Pause))
+            return;
+        if (optionsScreen.IsOpen)
+            optionsScreen.Back();
+        else if (IsOpen)
+            Resume();
+        else
+            Open();
+    }
+
+    public void Open()
+    {
+        if (IsOpen)
+            return;
+        var inMatch = InMatch;
+        leaveMatchControl.SetActive(inMatch);
+        var leaveRect = leaveMatchControl.GetComponent<Platform.Interface.ScreenRect>()!;
+        var quitRect = quitControl.GetComponent<Platform.Interface.ScreenRect>()!;
+        quitBelow ??= quitRect.Position;
+        quitRect.Position = inMatch ? quitBelow.Value : leaveRect.Position;
+        menu.SetActive(true);
+        Time.Paused = true;
+        Scene.NotifyPause(true);
+    }
+
+    public void Resume()
+    {
+        if (!IsOpen)
+            return;
+        optionsScreen.Close();
+        menu.SetActive(false);
+        Time.Paused = false;
+        Scene.NotifyPause(false);
+    }
+
+    public void ShowOptions() => optionsScreen.Open();
+
+    /// <summary>Abandons the match: no winner, no level change, no coins banked; the workshop opens.</summary>
+    public void LeaveMatch()
+    {
+        var abandon = InMatch;
+        Resume();
+        if (!abandon)
+            return;
+        fight.Decide();
+        backToWorkshop.Continue();
+    }
+
+    public void Quit() => Scene.QuitRequested = true;
+}

@@ -1,0 +1,39 @@
+namespace Gearfist.Platform.Hosting;
+
+/// <summary>
+/// What the game asks of the screen it is shown on: fullscreen or a window of a size, and the frame-time overlay.
+/// The window host applies a change at the start of the next frame; the headless host has no screen and ignores it.
+/// </summary>
+public sealed class DisplaySettings
+{
+    /// <summary>Smallest window the game lays out well.</summary>
+    public const int MinWidth = 640;
+
+    public const int MinHeight = 360;
+
+    private int width = 1280;
+    private int height = 720;
+
+    public bool Fullscreen { get; set; }
+
+    /// <summary>The window's size in pixels when not fullscreen.</summary>
+    public int WindowWidth => width;
+
+    public int WindowHeight => height;
+
+    /// <summary>Counts size requests, so that the host resizes once per request and leaves a window the player
+    /// dragged to another size alone.</summary>
+    public int SizeRequests { get; private set; }
+
+    /// <summary>The host draws frame times over the game.</summary>
+    public bool ShowFrameTimes { get; set; }
+
+    /// <summary>Asks for a window of <paramref name="newWidth"/>×<paramref name="newHeight"/> (at least
+    /// <see cref="MinWidth"/>×<see cref="MinHeight"/>).</summary>
+    public void RequestWindowSize(int newWidth, int newHeight)
+    {
+        width = Math.Max(MinWidth, newWidth);
+        height = Math.Max(MinHeight, newHeight);
+        SizeRequests++;
+    }
+}
