@@ -55,6 +55,7 @@ public static class GameSetup
         TowerLevelBuilder.Build(game, options.TowerEveryMatch);
         PowerupsBuilder.Build(game);
         SideScenes.ExtrasBuilder.Build(game);
+        PunchScreenBuilder.CoverWorkshop(game);
         return game;
     }
 
