@@ -68,7 +68,8 @@ public sealed class MatchScreenWindowTests
         var test = new GameTest(seed: 4);
         test.PressPlay();
         test.StepSeconds(1.0);
-        var path = KeepIn is null ? folder.FileIn("joystick.png") : Path.Combine(KeepIn, $"joystick-{pushPixels}.png");
+        // The picture kept for the README is the one of the finger inside the base.
+        var path = KeepIn is null || pushPixels > 100f ? folder.FileIn("joystick.png") : Path.Combine(KeepIn, "joystick.png");
         var host = new WindowHost(test.Scene, new WindowOptions { ScreenshotPath = path });
         host.Open();
         var stick = test.Game.Joystick;
