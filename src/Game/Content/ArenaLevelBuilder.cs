@@ -87,6 +87,7 @@ public static class ArenaLevelBuilder
             Shapes.Tube(yard, "Tyre", new(-4.8f, 0.2f, z + 3f), 1.1f, 0.4f, Palette.Rubber);
         }
         Shapes.Box(yard, "Fence", new(7.6f, 0.6f, 2.5f), new(0.15f, 1.2f, 28f), Palette.Wood);
+        ArenaDressing.Yard(yard);
     }
 
     private static void FoundryLooks(SceneObject foundry)
@@ -108,6 +109,7 @@ public static class ArenaLevelBuilder
             }
             blade.Add(new ChainsawRotate());
         }
+        ArenaDressing.Foundry(foundry);
     }
 
     /// <summary>A crate: a solid block whose visible planks burst off it. It stands only when its level calls for it.</summary>

@@ -55,6 +55,7 @@ public static class GameSetup
         TowerLevelBuilder.Build(game, options.TowerEveryMatch);
         PowerupsBuilder.Build(game);
         SideScenes.ExtrasBuilder.Build(game);
+        PunchScreenBuilder.CoverWorkshop(game);
         SoundBuilder.Build(game);
         OptionsBuilder.Build(game, options.Options, options.ScreenShake);
         return game;
@@ -151,17 +152,42 @@ public static class GameSetup
         game.EndControls.AddRange(end.Declines);
     }
 
-    /// <summary>A health panel floating above its robot: panel → frame → bar, the bar's fill showing the health.</summary>
+    /// <summary>Size of a health panel in reference pixels: the match camera keeps this much room for it on screen.</summary>
+    private static readonly Vector2 HealthPanelSize = new(190f, 34f);
+
+    /// <summary>
+    /// A health panel floating above its robot: panel → frame → bar, the bar's fill showing the health, in a rim,
+    /// with a portrait of whose it is at the panel's outer end (the player's on the left, where the player's robot
+    /// stands, the enemy's on the right). Everything stays inside the panel's rectangle, which is what the camera and
+    /// the bar spacing keep on the screen.
+    /// </summary>
     private static SceneObject HealthPanel(SceneObject canvas, string name, Robot robot, RobotHealth health, Color colour, out Image bar)
     {
-        var panel = Ui.Element(canvas, name, Ui.Middle, Vector2.Zero, new(170f, 26f));
+        var size = HealthPanelSize;
+        var portraitLeft = robot.Side.IsPlayer;
+        var end = portraitLeft ? Ui.Left : Ui.Right;
+        var inwards = portraitLeft ? 1f : -1f;
+        var panel = Ui.Element(canvas, name, Ui.Middle, Vector2.Zero, size);
         panel.Add(new WorldAnchor { Target = panel });
         var view = panel.Add(new HealthPanel { obj = robot.Pelvis, health = health });
-        var frame = Ui.Fill(panel, "Frame");
+
+        // The bar runs from under the portrait to the far end; the portrait covers its rounded start.
+        var barLength = size.X - size.Y * 0.5f;
+        var rim = Ui.Panel(panel, "Rim", end, new(inwards * size.Y * 0.5f, 0f), new(barLength, 24f), Palette.BarRim, corner: 10f).Object;
+        rim.GetComponent<Image>()!.BlocksPointer = false;
+        var frame = Ui.Element(panel, "Frame", end, new(inwards * (size.Y * 0.5f + 2f), 0f), new(barLength - 4f, 20f));
         frame.Add(new Image { Sprite = Sprite.RoundedRect(8f), Colour = Palette.BarBack });
         var barObject = Ui.Fill(frame, "Bar");
-        bar = barObject.Add(new Image { Sprite = Sprite.RoundedRect(8f), Colour = colour, Fill = FillMethod.Horizontal, FillAmount = 1f });
+        barObject.GetComponent<ScreenRect>()!.Size = new Vector2(-4f, -4f);
+        bar = barObject.Add(new Image { Sprite = Sprite.RoundedRect(6f), Colour = colour, Fill = FillMethod.Horizontal, FillAmount = 1f });
         view.bar = bar;
+
+        var portrait = Ui.Element(panel, "Portrait", end, Vector2.Zero, new(size.Y, size.Y));
+        portrait.Add(new Image { Sprite = Sprite.Circle, Colour = colour, BlocksPointer = false });
+        var face = Ui.Element(portrait, "Face", Ui.Middle, Vector2.Zero, new(size.Y - 6f, size.Y - 6f));
+        face.Add(new Image { Sprite = Sprite.Circle, Colour = Palette.PortraitBack, BlocksPointer = false });
+        var head = Ui.Element(face, "Head", Ui.Middle, new(0f, 1f), new(size.Y - 10f, size.Y - 10f));
+        head.Add(new Image { Sprite = portraitLeft ? GameSprites.PlayerPortrait : GameSprites.EnemyPortrait, Colour = robot.Side.Shell, BlocksPointer = false });
         return panel;
     }
 

@@ -17,4 +17,28 @@ public static class GameSprites
         SpritePiece.Circle(new Vector2(-0.26f * 0.95f, -0.12f), 0.26f),
         SpritePiece.Circle(new Vector2(0.26f * 0.95f, -0.12f), 0.26f),
         SpritePiece.Triangle(new Vector2(-0.5f, -0.04f), new Vector2(0f, 0.44f), new Vector2(0.5f, -0.04f)));
+
+    /// <summary>The player's robot, face on, for its health bar: an antenna, round eyes in a dark visor, ear bolts.</summary>
+    public static readonly Sprite PlayerPortrait = Sprite.Drawing("player portrait",
+        SpritePiece.RoundedBox(new Vector2(-0.03f, -0.44f), new Vector2(0.06f, 0.16f), 1f, shade: 0.7f),
+        SpritePiece.Circle(new Vector2(0f, -0.43f), 0.07f),
+        SpritePiece.RoundedBox(new Vector2(-0.44f, -0.12f), new Vector2(0.88f, 0.22f), 1f, shade: 0.7f),
+        SpritePiece.RoundedBox(new Vector2(-0.36f, -0.3f), new Vector2(0.72f, 0.62f), 0.45f),
+        SpritePiece.RoundedBox(new Vector2(-0.27f, -0.17f), new Vector2(0.54f, 0.25f), 0.8f, shade: 0.28f),
+        SpritePiece.Circle(new Vector2(-0.12f, -0.045f), 0.07f),
+        SpritePiece.Circle(new Vector2(0.12f, -0.045f), 0.07f),
+        SpritePiece.RoundedBox(new Vector2(-0.14f, 0.15f), new Vector2(0.28f, 0.06f), 1f, shade: 0.55f));
+
+    /// <summary>The enemy robot, face on, for its health bar: horns, slanted eyes under a heavy brow, a toothed jaw.</summary>
+    public static readonly Sprite EnemyPortrait = Sprite.Drawing("enemy portrait",
+        SpritePiece.Triangle(new Vector2(-0.36f, -0.2f), new Vector2(-0.2f, -0.26f), new Vector2(-0.44f, -0.5f), shade: 0.7f),
+        SpritePiece.Triangle(new Vector2(0.2f, -0.26f), new Vector2(0.36f, -0.2f), new Vector2(0.44f, -0.5f), shade: 0.7f),
+        SpritePiece.RoundedBox(new Vector2(-0.37f, -0.3f), new Vector2(0.74f, 0.62f), 0.3f),
+        SpritePiece.RoundedBox(new Vector2(-0.29f, -0.16f), new Vector2(0.58f, 0.2f), 0.3f, shade: 0.28f),
+        SpritePiece.Triangle(new Vector2(-0.24f, -0.11f), new Vector2(-0.24f, 0.0f), new Vector2(-0.05f, -0.02f)),
+        SpritePiece.Triangle(new Vector2(0.24f, -0.11f), new Vector2(0.05f, -0.02f), new Vector2(0.24f, 0.0f)),
+        SpritePiece.RoundedBox(new Vector2(-0.22f, 0.12f), new Vector2(0.44f, 0.12f), 0.3f, shade: 0.28f),
+        SpritePiece.RoundedBox(new Vector2(-0.13f, 0.12f), new Vector2(0.05f, 0.06f), 0f),
+        SpritePiece.RoundedBox(new Vector2(-0.025f, 0.12f), new Vector2(0.05f, 0.06f), 0f),
+        SpritePiece.RoundedBox(new Vector2(0.08f, 0.12f), new Vector2(0.05f, 0.06f), 0f));
 }

@@ -35,6 +35,8 @@ public static class Palette
     public static readonly Color HealthPlayer = Color.FromHex("#4cc9f0");
     public static readonly Color HealthEnemy = Color.FromHex("#ff4d6d");
     public static readonly Color BarBack = Color.FromHex("#00000099");
+    public static readonly Color BarRim = Color.FromHex("#f8f9fad0");
+    public static readonly Color PortraitBack = Color.FromHex("#1d2330");
     public static readonly Color Victory = Color.FromHex("#ffd166");
     public static readonly Color Defeat = Color.FromHex("#adb5bd");
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gearfist.Game.Match;
+using Gearfist.Game.Menus;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;
@@ -19,7 +20,7 @@ public static class PunchScreenBuilder
         var animation = scene.FindComponent<AnimationControl>()!;
         var play = game.PlayButton.GetComponent<MatchStarter>()!;
         var screen = Ui.Canvas(scene, "PunchScreen", order: 5);
-        // A light shade: the workshop stays on screen behind, but its controls take no presses meanwhile.
+        // A light shade over the robot's corner of the workshop; its panels go while the screen is open.
         Ui.Fill(screen, "Cover").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Palette.Shade });
         var card = Ui.Panel(screen, "Card", Ui.Right, new(-36f, 20f), new(380f, 560f), Palette.Card, corner: 26f).Object;
         Ui.Text(card, "Title", Ui.Top, new(0f, 20f), new(360f, 50f), "PUNCH STYLE", 40f, Palette.Accent);
@@ -51,6 +52,7 @@ public static class PunchScreenBuilder
             animation.isInMenu = true;
         }, fontSize: 30f).Cancel = true;
 
+        screen.Add(new CoversPanels());
         screen.Add(new PunchScreenEnable { pelvis = game.Player.PelvisBody });
         screen.Add(new PunchPreview { animationControl = animation });
         var sabers = screen.Add(new SaberOutlines());
@@ -59,5 +61,16 @@ public static class PunchScreenBuilder
 
         game.PunchScreen = screen;
         game.FightButton = fight;
+    }
+
+    /// <summary>
+    /// Hands the screen the workshop panels it stands in for, once they are built: the rows of parts, the level
+    /// panel, the Extras control and the tutorial's hint. The header's level caption and coins stay.
+    /// </summary>
+    public static void CoverWorkshop(GameScene game)
+    {
+        var covers = game.PunchScreen.GetComponent<CoversPanels>()!;
+        covers.panels.AddRange([game.Workshop.LimbRow, game.Workshop.BuildRow, game.ExtrasButton, game.Tutorial,
+            game.WorkshopCanvas.FindChild("LevelPanel")!]);
     }
 }

@@ -39,6 +39,18 @@ public static class BenchmarkCatalog
             WarmupFrames = 120,
             MeasuredFrames = 600,
         },
+        new Benchmark("window-yard", "the game scene in a match on the first arena look, in the real window", seed => MatchWindowBenchmarkScene.Build(seed, level: 0))
+        {
+            InWindow = true,
+            WarmupFrames = 120,
+            MeasuredFrames = 600,
+        },
+        new Benchmark("window-foundry", "the game scene in a match on the second arena look, in the real window", seed => MatchWindowBenchmarkScene.Build(seed, level: 5))
+        {
+            InWindow = true,
+            WarmupFrames = 120,
+            MeasuredFrames = 600,
+        },
     };
 
     public static Benchmark? Find(string name) =>

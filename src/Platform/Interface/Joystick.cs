@@ -6,7 +6,8 @@ namespace Gearfist.Platform.Interface;
 /// <summary>
 /// A fixed on-screen stick: pressed inside its rectangle and dragged, it gives the pointer's offset from its centre
 /// as two axes in −1..1 (+<see cref="Vertical"/> is up), full at the edge of the inner circle. When it is not
-/// dragged the keyboard or gamepad stick drives it; with neither, both axes are exactly 0.
+/// dragged the keyboard or gamepad stick drives it; with neither, both axes are exactly 0. It is drawn as a round
+/// base the size of that circle and a knob that sits under the finger, held inside the base (<see cref="Knob"/>).
 /// </summary>
 public sealed class Joystick : InterfaceElement
 {
@@ -14,6 +15,18 @@ public sealed class Joystick : InterfaceElement
     public float DeadZone;
 
     public Color KnobColour = new(255, 255, 255, 230);
+
+    /// <summary>The disc of the base, under the knob.</summary>
+    public Color BaseColour = new(16, 20, 30, 110);
+
+    /// <summary>The rim of the base and its two side marks; drawn stronger while the stick is pushed.</summary>
+    public Color RimColour = new(255, 255, 255, 150);
+
+    /// <summary>Where the knob's centre sits, as an offset from the base's centre in radii with +y down, at most 1
+    /// long: under the pointer while dragged (on the rim when the pointer is beyond it), where the keyboard or
+    /// gamepad stick points otherwise, centred with neither. The dead zone does not hold it back: it shows where the
+    /// finger is, even where the axes still read 0.</summary>
+    public Vector2 Knob { get; private set; }
 
     public float Horizontal { get; private set; }
 
@@ -33,6 +46,7 @@ public sealed class Joystick : InterfaceElement
         IsDragged = false;
         Horizontal = 0f;
         Vertical = 0f;
+        Knob = Vector2.Zero;
     }
 
     internal void Update(Vector2 pointer, Vector2 stick)
@@ -54,6 +68,8 @@ public sealed class Joystick : InterfaceElement
         {
             axes = stick;
         }
+        var knob = new Vector2(axes.X, -axes.Y);
+        Knob = knob.LengthSquared() > 1f ? Vector2.Normalize(knob) : knob;
         if (axes.Length() < DeadZone)
             axes = Vector2.Zero;
         Horizontal = Math.Clamp(axes.X, -1f, 1f);

@@ -50,7 +50,7 @@ public sealed unsafe partial class RaylibDrawer
                 DrawImage(image, bounds, colour, scale);
             }
             if (rect.Joystick is { IsRunning: true } joystick)
-                DrawKnob(joystick, bounds);
+                DrawJoystick(joystick, bounds, scale);
             if (rect.Label is { IsRunning: true } label)
                 DrawLabel(label, bounds, scale);
         }
@@ -186,11 +186,29 @@ public sealed unsafe partial class RaylibDrawer
         }
     }
 
-    private void DrawKnob(Joystick joystick, Rect bounds)
+    private static void DrawJoystick(Joystick joystick, Rect bounds, float scale)
     {
+        var centre = bounds.Center;
         var radius = joystick.Radius;
-        var offset = new Vector2(joystick.Horizontal, -joystick.Vertical) * radius * 0.55f;
-        DrawCircleV(bounds.Center + offset, radius * 0.42f, ToRaylib(joystick.KnobColour));
+        var pushed = joystick.Knob != Vector2.Zero;
+        var rim = ToRaylib(joystick.RimColour);
+        if (!pushed)
+            rim.A = (byte)(rim.A * 0.6f);
+        var rimWidth = MathF.Max(2f, 4f * scale);
+        DrawCircleV(centre, radius, ToRaylib(joystick.BaseColour));
+        DrawRing(centre, radius - rimWidth, radius, 0f, 360f, 48, rim);
+        // Marks on the two sides the stick walks towards.
+        var mark = radius * 0.16f;
+        var reach = radius * 0.8f;
+        DrawTriangle(centre + new Vector2(-reach, 0f), centre + new Vector2(-reach + mark, mark), centre + new Vector2(-reach + mark, -mark), rim);
+        DrawTriangle(centre + new Vector2(reach, 0f), centre + new Vector2(reach - mark, -mark), centre + new Vector2(reach - mark, mark), rim);
+
+        var knob = centre + joystick.Knob * radius;
+        var knobRadius = radius * 0.42f;
+        var knobColour = ToRaylib(joystick.KnobColour);
+        DrawCircleV(knob + new Vector2(0f, knobRadius * 0.12f), knobRadius, new RlColor(0, 0, 0, 60));
+        DrawCircleV(knob, knobRadius, knobColour);
+        DrawRing(knob, knobRadius * 0.62f, knobRadius * 0.72f, 0f, 360f, 36, Shade(knobColour, 0.82f));
     }
 
     private void DrawLabel(Label label, Rect bounds, float scale)

@@ -1,5 +1,7 @@
 using Gearfist.Game.Match;
+using Gearfist.Platform.Interface;
 using Gearfist.Platform.Physics;
+using Gearfist.Platform.Scenes;
 using Gearfist.Tests.Support;
 
 namespace Gearfist.Tests.Game;
@@ -52,4 +54,62 @@ public sealed class PunchScreenFlowTests
         Assert.Equal(AxisLocks.PositionX, test.Game.Player.PelvisBody.Locks);
         Assert.True(test.Level.isTime);
     }
+
+    [Fact]
+    public void The_punch_screen_hides_the_workshop_panels_behind_it_and_back_brings_back_those_that_showed()
+    {
+        var test = new GameTest();
+        var workshop = test.Game.Workshop;
+        workshop.Flick.cubes.Clear();
+        workshop.Flick.SwitchLines();
+        test.Step();
+        Assert.False(workshop.LimbRow.ActiveSelf);
+        var panels = ShownPanels(test);
+        Assert.Contains(workshop.BuildRow, panels);
+
+        test.Tap(test.Game.PlayButton);
+        test.Step();
+
+        // Only the header is left of the workshop: the level caption and the coins.
+        Assert.Equal(["Balance", "LevelCaption"], ShownPanels(test).Select(panel => panel.Name).Order());
+
+        test.Tap(test.Game.PunchScreen.FindChild("Back")!);
+        test.Step();
+
+        Assert.Equal(panels, ShownPanels(test));
+        Assert.False(workshop.LimbRow.ActiveSelf);
+    }
+
+    [Fact]
+    public void After_a_match_started_from_the_punch_screen_the_workshop_opens_with_its_panels()
+    {
+        var test = new GameTest();
+        test.PressPlay();
+        Assert.False(test.Game.WorkshopCanvas.ActiveInHierarchy);
+
+        test.HitEnemy(34);
+        test.StepSeconds(2.6);
+        test.TapEndControl();
+        test.StepSeconds(0.5);
+
+        Assert.True(test.Game.WorkshopCanvas.ActiveInHierarchy);
+        var shown = ShownPanels(test).Select(panel => panel.Name).ToList();
+        Assert.Contains("LimbRow", shown);
+        Assert.Contains("LevelPanel", shown);
+        Assert.Contains("ExtrasButton", shown);
+    }
+
+    /// <summary>The children of the workshop canvas that show something on the screen now.</summary>
+    private static List<SceneObject> ShownPanels(GameTest test) =>
+        test.Game.WorkshopCanvas.Children.Where(child => child.ActiveInHierarchy && ShowsSomething(child)).ToList();
+
+    private static bool ShowsSomething(SceneObject panel)
+    {
+        var rects = new List<ScreenRect>();
+        panel.GetComponentsInChildren(rects);
+        return rects.Any(rect => rect.IsShown && Draws(rect.Object));
+    }
+
+    private static bool Draws(SceneObject obj) =>
+        obj.GetComponent<Image>() is { Enabled: true } || obj.GetComponent<Label>() is { Enabled: true, Text.Length: > 0 };
 }

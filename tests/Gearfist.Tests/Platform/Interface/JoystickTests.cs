@@ -30,6 +30,26 @@ public sealed class JoystickTests
         Assert.Same(joystick, test.Scene.Interface.Selected);
     }
 
+    [Theory]
+    [InlineData(30f, -40f, 0f, 0.3f, -0.4f)]
+    [InlineData(400f, 0f, 0f, 1f, 0f)]
+    [InlineData(-300f, 400f, 0f, -0.6f, 0.8f)]
+    [InlineData(20f, 0f, 0.3f, 0.2f, 0f)]
+    public void The_knob_sits_under_the_finger_and_stops_at_the_rim(float dx, float dy, float deadZone, float knobX, float knobY)
+    {
+        var test = new TestScene();
+        var joystick = test.Joystick(test.Canvas(), Centre, Diameter);
+        joystick.DeadZone = deadZone;
+
+        test.Pointer.Press(Centre);
+        test.Pointer.DragTo(Centre + new Vector2(dx, dy));
+
+        Assert.Equal(knobX, joystick.Knob.X, 5);
+        Assert.Equal(knobY, joystick.Knob.Y, 5);
+        test.Pointer.Release();
+        Assert.Equal(Vector2.Zero, joystick.Knob);
+    }
+
     [Fact]
     public void Fully_right_reads_exactly_one_and_release_reads_exactly_zero()
     {
@@ -68,12 +88,14 @@ public sealed class JoystickTests
 
         test.Pointer.PushStick(new Vector2(-1, 0));
         Assert.Equal(-1f, joystick.Horizontal);
+        Assert.Equal(new Vector2(-1f, 0f), joystick.Knob);
         Assert.True(test.Scene.Input.PointerHeld);
         Assert.False(test.Scene.Input.PointerButtonHeld);
 
         test.Pointer.PushStick(new Vector2(1, 1));
         Assert.Equal(MathF.Sqrt(0.5f), joystick.Horizontal, 5);
         Assert.Equal(MathF.Sqrt(0.5f), joystick.Vertical, 5);
+        Assert.Equal(-MathF.Sqrt(0.5f), joystick.Knob.Y, 5);
 
         test.Pointer.PushStick(Vector2.Zero);
         Assert.Equal(0f, joystick.Horizontal);
@@ -93,6 +115,7 @@ public sealed class JoystickTests
         test.Step();
 
         Assert.Equal(0f, joystick.Horizontal);
+        Assert.Equal(Vector2.Zero, joystick.Knob);
         Assert.False(joystick.IsDragged);
     }
 

@@ -1,0 +1,173 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Gearfist.Game.Content;
+using Gearfist.Platform.Hosting;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Rendering;
+using Gearfist.Platform.Scenes;
+using Gearfist.Tests.Support;
+
+namespace Gearfist.Tests.Window;
+
+/// <summary>What the player reads during a match: the health bars with their portraits, and the joystick.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class MatchScreenWindowTests
+{
+    private static readonly string? KeepIn = Environment.GetEnvironmentVariable("GEARFIST_SCREENSHOTS");
+
+    [Fact]
+    public void Each_health_bar_shows_its_fill_in_a_rim_beside_a_portrait_of_its_robot()
+    {
+        DisplayRequired.Check();
+        using var folder = new TempFolder();
+        var test = new GameTest(seed: 4);
+        test.PressPlay();
+        test.StepSeconds(1.5);
+        test.HitEnemy(17); // about half of the enemy's bar
+
+        var path = KeepIn is null ? folder.FileIn("bars.png") : Path.Combine(KeepIn, "bars.png");
+        new WindowHost(test.Scene, new WindowOptions { QuitAfterFrames = 3, ScreenshotPath = path }).Run();
+
+        var shot = Screenshot.Load(path);
+        foreach (var (panel, own, other) in new[]
+        {
+            (test.Game.PlayerHealthPanel, RobotSide.Player.Shell, RobotSide.Enemy.Shell),
+            (test.Game.EnemyHealthPanel, RobotSide.Enemy.Shell, RobotSide.Player.Shell),
+        })
+        {
+            var face = Bounds(panel.FindChild("Portrait")!.FindChild("Face")!);
+            Assert.True(Count(shot, face, own) > face.Width * face.Height * 0.2f, $"{panel.Name}: its portrait is not drawn in its robot's colour");
+            Assert.Equal(0, Count(shot, face, other));
+
+            // The rim shows as a light line just above the bar's dark frame.
+            var frame = Bounds(panel.FindChild("Frame")!);
+            var rimLine = new Rect(frame.X + frame.Width * 0.3f, frame.Y - 2f, frame.Width * 0.4f, 2f);
+            Assert.True(Count(shot, rimLine, Palette.BarRim, 120) > rimLine.Width, $"{panel.Name}: no rim around the bar");
+        }
+
+        var bar = Bounds(test.Game.EnemyBar.Object);
+        var fill = test.Game.EnemyBar.FillAmount;
+        Assert.InRange(fill, 0.4f, 0.6f);
+        var full = new Rect(bar.X + 4f, bar.Center.Y - 2f, bar.Width * fill - 8f, 4f);
+        // The enemy's portrait covers the far end of its bar, and its rim is in the bar's colour.
+        var emptyEnd = Bounds(test.Game.EnemyHealthPanel.FindChild("Portrait")!).X;
+        var empty = new Rect(bar.X + bar.Width * fill + 4f, bar.Center.Y - 2f, emptyEnd - (bar.X + bar.Width * fill) - 8f, 4f);
+        Assert.True(Count(shot, full, Palette.HealthEnemy) > full.Width * full.Height * 0.9f, "the enemy's remaining health is not drawn");
+        Assert.Equal(0, Count(shot, empty, Palette.HealthEnemy));
+    }
+
+    [Theory]
+    [InlineData(60f)]
+    [InlineData(400f)]
+    public void The_joystick_knob_sits_under_the_finger_inside_the_base(float pushPixels)
+    {
+        DisplayRequired.Check();
+        using var folder = new TempFolder();
+        var test = new GameTest(seed: 4);
+        test.PressPlay();
+        test.StepSeconds(1.0);
+        // The picture kept for the README is the one of the finger inside the base.
+        var path = KeepIn is null || pushPixels > 100f ? folder.FileIn("joystick.png") : Path.Combine(KeepIn, "joystick.png");
+        var host = new WindowHost(test.Scene, new WindowOptions { ScreenshotPath = path });
+        host.Open();
+        var stick = test.Game.Joystick;
+        Vector2 centre;
+        float radius;
+        try
+        {
+            var window = WindowOfThisProcess();
+            host.Frame();
+            centre = stick.Rect.ScreenBounds.Center;
+            radius = stick.Radius;
+            Xdotool("mousemove", "--window", window, Number(centre.X), Number(centre.Y), "mousedown", "1");
+            RunUntil(host, () => stick.IsDragged, "a press on the joystick");
+            Xdotool("mousemove", "--window", window, Number(centre.X + pushPixels), Number(centre.Y));
+            RunUntil(host, () => stick.Knob.X > 0.1f, "the drag to push the knob");
+            host.QuitRequested = true;
+            host.Frame();
+            Xdotool("mouseup", "1");
+        }
+        finally
+        {
+            host.Close();
+        }
+
+        // The knob is the white disc: its middle is under the finger, or on the rim when the finger is beyond it,
+        // and it has left the base's middle.
+        var shot = Screenshot.Load(path);
+        var knob = new Vector2(centre.X + MathF.Min(pushPixels, radius), centre.Y);
+        Assert.True(WhiteShare(shot, knob) > 0.9f, $"the knob's middle is not at {knob}");
+        Assert.True(WhiteShare(shot, centre) < 0.1f, "the knob still covers the base's middle");
+
+        // The base's rim stands out from the base's disc all round the side away from the knob.
+        var brighter = 0;
+        var samples = 0;
+        for (var degrees = 110; degrees <= 250; degrees += 5)
+        {
+            var direction = new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
+            var onRim = Brightness(shot.At(centre.X + direction.X * (radius - 1.5f), centre.Y + direction.Y * (radius - 1.5f)));
+            var inside = Brightness(shot.At(centre.X + direction.X * radius * 0.55f, centre.Y + direction.Y * radius * 0.55f));
+            samples++;
+            if (onRim > inside + 60)
+                brighter++;
+        }
+        Assert.True(brighter > samples * 0.8f, $"the base's rim shows at {brighter} of {samples} points");
+    }
+
+    private static float WhiteShare(Screenshot shot, Vector2 at)
+    {
+        var white = shot.Ink((int)at.X - 4, (int)at.Y - 4, (int)at.X + 4, (int)at.Y + 4, c => c.R > 225 && c.G > 225 && c.B > 225).Count;
+        return white / 64f;
+    }
+
+    private static int Brightness((int R, int G, int B) c) => (c.R + c.G + c.B) / 3;
+
+    private static Rect Bounds(SceneObject obj) => obj.GetComponent<ScreenRect>()!.ScreenBounds;
+
+    private static int Count(Screenshot shot, Rect box, Color colour, int tolerance = 60) =>
+        shot.Ink((int)box.X, (int)box.Y, (int)MathF.Ceiling(box.X + box.Width), (int)MathF.Ceiling(box.Y + box.Height),
+            c => Math.Abs(c.R - colour.R) + Math.Abs(c.G - colour.G) + Math.Abs(c.B - colour.B) < tolerance).Count;
+
+    private static void RunUntil(WindowHost host, Func<bool> done, string what, int frames = 120)
+    {
+        for (var frame = 0; frame < frames; frame++)
+        {
+            host.Frame();
+            if (done())
+                return;
+        }
+        Assert.Fail($"waited {frames} frames for {what}");
+    }
+
+    private static string WindowOfThisProcess() =>
+        Xdotool("search", "--pid", Number(Environment.ProcessId)).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Last();
+
+    private static string Number(double value) => ((int)Math.Round(value)).ToString(CultureInfo.InvariantCulture);
+
+    private static string Xdotool(params string[] arguments)
+    {
+        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in arguments)
+            info.ArgumentList.Add(argument);
+        Process process;
+        try
+        {
+            process = Process.Start(info) ?? throw new Win32Exception();
+        }
+        catch (Win32Exception)
+        {
+            Assert.Fail("This window test presses and drags with xdotool: apt-get install xdotool.");
+            throw;
+        }
+        using (process)
+        {
+            var output = process.StandardOutput.ReadToEnd();
+            var errors = process.StandardError.ReadToEnd();
+            process.WaitForExit();
+            Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', arguments)} failed: {errors}{output}");
+            return output;
+        }
+    }
+}
