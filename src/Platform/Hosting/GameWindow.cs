@@ -47,10 +47,8 @@ public sealed class GameWindow : IDisposable
     /// if there is no display.</summary>
     public static GameWindow Open(int width, int height, bool fullscreen, string title = "Gearfist")
     {
-        if (OperatingSystem.IsLinux()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new WindowUnavailableException("there is no display to open a window on (DISPLAY is not set); run with --headless, or under xvfb-run");
+        if (WhyNoDisplay() is { } why)
+            throw new WindowUnavailableException(why);
 
         SetTraceLogLevel(TraceLogLevel.Warning);
         // The font's glyphs are drawn meanwhile: both take about as long.
@@ -83,6 +81,23 @@ public sealed class GameWindow : IDisposable
             CloseWindow();
             throw;
         }
+    }
+
+    /// <summary>Why no window can be opened here, or null when there is a display to try.</summary>
+    /// <remarks>A DISPLAY naming an X server that does not answer is caught here: raylib's window library, given
+    /// one, fails to start and the process then crashes instead of reporting it.</remarks>
+    public static string? WhyNoDisplay()
+    {
+        if (!OperatingSystem.IsLinux())
+            return null;
+        var x11 = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(x11))
+            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+                ? "there is no display to open a window on (DISPLAY is not set); run with --headless, or under xvfb-run"
+                : null;
+        return X11ButtonEvents.DisplayAnswers()
+            ? null
+            : $"the display {x11} (DISPLAY) cannot be opened; check that it is running and that you may use it, or run with --headless";
     }
 
     /// <summary>0 lets frames run as fast as they can.</summary>

@@ -50,6 +50,24 @@ internal sealed class X11ButtonEvents : IDisposable
         tracker.BeginFrame();
     }
 
+    /// <summary>False when the X11 display named by DISPLAY does not take a connection (a display that is gone, or a
+    /// wrong name); true when it does, or when there are no X11 libraries to ask.</summary>
+    public static bool DisplayAnswers()
+    {
+        try
+        {
+            var display = XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero)
+                return false;
+            XCloseDisplay(display);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return true;
+        }
+    }
+
     /// <summary>Opens the second connection to the display named by DISPLAY and asks for raw button events;
     /// null, with the reason, where that cannot be done.</summary>
     public static X11ButtonEvents? TryOpen(out string reason)
