@@ -47,8 +47,20 @@ public sealed class GameWindow : IDisposable
     /// if there is no display.</summary>
     public static GameWindow Open(int width, int height, bool fullscreen, string title = "Gearfist")
     {
-        if (WhyNoDisplay() is { } why)
+        if (WhyNoDisplay(out var probe) is { } why)
             throw new WindowUnavailableException(why);
+        try
+        {
+            return OpenOnDisplay(width, height, fullscreen, title);
+        }
+        finally
+        {
+            X11ButtonEvents.Disconnect(probe);
+        }
+    }
+
+    private static GameWindow OpenOnDisplay(int width, int height, bool fullscreen, string title)
+    {
 
         SetTraceLogLevel(TraceLogLevel.Warning);
         // The font's glyphs are drawn meanwhile: both take about as long.
@@ -88,6 +100,15 @@ public sealed class GameWindow : IDisposable
     /// one, fails to start and the process then crashes instead of reporting it.</remarks>
     public static string? WhyNoDisplay()
     {
+        var why = WhyNoDisplay(out var probe);
+        X11ButtonEvents.Disconnect(probe);
+        return why;
+    }
+
+    // The probe's connection stays open while the window's own is made: see X11ButtonEvents.TryConnect.
+    private static string? WhyNoDisplay(out IntPtr probe)
+    {
+        probe = IntPtr.Zero;
         if (!OperatingSystem.IsLinux())
             return null;
         var x11 = Environment.GetEnvironmentVariable("DISPLAY");
@@ -95,7 +116,7 @@ public sealed class GameWindow : IDisposable
             return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
                 ? "there is no display to open a window on (DISPLAY is not set); run with --headless, or under xvfb-run"
                 : null;
-        return X11ButtonEvents.DisplayAnswers()
+        return X11ButtonEvents.TryConnect(out probe)
             ? null
             : $"the display {x11} (DISPLAY) cannot be opened; check that it is running and that you may use it, or run with --headless";
     }
