@@ -15,7 +15,7 @@ namespace Gearfist.Platform.Hosting;
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
-    private const float StickDeadZone = 0.2f;
+    internal const float StickDeadZone = 0.2f;
 
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
     private static readonly Key[] KeysByRaylibCode = BuildReverseKeyMap();
@@ -152,6 +152,20 @@ public sealed class GameWindow : IDisposable
                 wentDown.Set(KeysByRaylibCode[code], true);
         raw.KeysWentDown = wentDown;
 
+        Vector2? pad = null;
+        if (IsGamepadAvailable(0))
+        {
+            pad = new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            if (IsGamepadButtonDown(0, GamepadButton.MiddleRight))
+                raw.Keys.Set(Key.Escape, true);
+        }
+        raw.Stick = StickFrom(keys, pad);
+    }
+
+    /// <summary>The stick of a frame: each direction key held (arrows or WASD) pushes fully, and a gamepad's left
+    /// stick, given as the device reports it (+y down), adds its push beyond the dead zone.</summary>
+    internal static Vector2 StickFrom(in KeySet keys, Vector2? padAxes)
+    {
         var stick = Vector2.Zero;
         if (keys.Contains(Key.Left) || keys.Contains(Key.A))
             stick.X -= 1f;
@@ -161,15 +175,13 @@ public sealed class GameWindow : IDisposable
             stick.Y += 1f;
         if (keys.Contains(Key.Down) || keys.Contains(Key.S))
             stick.Y -= 1f;
-        if (IsGamepadAvailable(0))
+        if (padAxes is { } axes)
         {
-            var pad = new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), -GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            var pad = new Vector2(axes.X, -axes.Y);
             if (pad.Length() > StickDeadZone)
                 stick += pad;
-            if (IsGamepadButtonDown(0, GamepadButton.MiddleRight))
-                raw.Keys.Set(Key.Escape, true);
         }
-        raw.Stick = stick;
+        return stick;
     }
 
     public void BeginFrame() => BeginDrawing();
