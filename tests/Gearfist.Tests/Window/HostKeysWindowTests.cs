@@ -30,7 +30,7 @@ public sealed class HostKeysWindowTests
             if (done())
                 return;
         }
-        Assert.Fail($"waited {frames} frames for {what}");
+        Assert.Fail($"waited {frames} frames for {what}: the stick reads {host.Scene.Input.Stick}, the window is {host.Scene.ScreenSize}");
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public sealed class HostKeysWindowTests
             })
             {
                 Xdotool.Run("keydown", "--window", window, key);
-                RunUntil(host, () => scene.Input.Stick == push, $"{key} to push the stick to {push} (it reads {scene.Input.Stick})");
+                RunUntil(host, () => scene.Input.Stick == push, $"{key} to push the stick to {push}");
                 Assert.True(scene.Input.PointerHeld, $"holding {key} does not count as holding");
                 Xdotool.Run("keyup", "--window", window, key);
                 RunUntil(host, () => scene.Input.Stick == Vector2.Zero, $"letting go of {key} to centre the stick");
@@ -124,9 +124,9 @@ public sealed class HostKeysWindowTests
 
             Xdotool.Run("key", "--window", window, "F11");
             // Xvfb's one screen is 1280x720: fullscreen covers it.
-            RunUntil(host, () => scene.ScreenSize == new Vector2(1280, 720), $"F11 to fill the screen (the window is {scene.ScreenSize})");
+            RunUntil(host, () => scene.ScreenSize == new Vector2(1280, 720), "F11 to fill the screen");
             Xdotool.Run("key", "--window", window, "F11");
-            RunUntil(host, () => scene.ScreenSize == new Vector2(800, 450), $"F11 again to bring the window back (it is {scene.ScreenSize})");
+            RunUntil(host, () => scene.ScreenSize == new Vector2(800, 450), "F11 again to bring the window back");
         }
         finally
         {
