@@ -96,11 +96,7 @@ public static class GameLauncher
             using var services = new PlatformServices(OpenJournal(folder), () => scene.Time.Now, keys);
             scene.Services = services;
             scene.FrameEnded += progress.Flush;
-            var game = GameSetup.Build(scene, new GameSetupOptions(folder.Path, options.Autoplay)
-            {
-                ScreenShake = options.ScreenShake,
-                TowerEveryMatch = options.SceneName == SideSceneCatalog.Tower,
-            });
+            var game = GameSetup.Build(scene, SetupOptions(options, folder.Path));
             scene.Physics.BeginWarmup();
             var autoPlayer = options.Autoplay ? new AutoPlayer(game) : null;
 
@@ -118,6 +114,14 @@ public static class GameLauncher
         WriteReport(options, host);
         return ExitCodes.Ok;
     }
+
+    /// <summary>What the game scene's builders take from the command line.</summary>
+    internal static GameSetupOptions SetupOptions(LaunchOptions options, string dataFolder) =>
+        new(dataFolder, options.Autoplay)
+        {
+            ScreenShake = options.ScreenShake,
+            TowerEveryMatch = options.SceneName == SideSceneCatalog.Tower,
+        };
 
     /// <summary>
     /// A side scene on its own: nothing of the game is built, and the saved progress is neither opened nor written
