@@ -1,6 +1,4 @@
-using Gearfist.Game.Content;
 using Gearfist.Game.Progress;
-using Gearfist.Platform.Rendering;
 using Gearfist.Tests.Support;
 
 namespace Gearfist.Tests.Window;
