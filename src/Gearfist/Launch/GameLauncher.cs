@@ -103,12 +103,7 @@ public static class GameLauncher
             var playerOptions = optionsFile.Load();
             // Written at the end of a frame in which the player changed something, as the progress is.
             scene.FrameEnded += () => optionsFile.SaveIfChanged(playerOptions);
-            var game = GameSetup.Build(scene, new GameSetupOptions(folder.Path, options.Autoplay)
-            {
-                ScreenShake = options.ScreenShake,
-                TowerEveryMatch = options.SceneName == SideSceneCatalog.Tower,
-                Options = playerOptions,
-            });
+            var game = GameSetup.Build(scene, SetupOptions(options, folder.Path, playerOptions));
             scene.Physics.BeginWarmup();
             var autoPlayer = options.Autoplay ? new AutoPlayer(game) : null;
 
@@ -137,6 +132,15 @@ public static class GameLauncher
         WriteReport(options, host);
         return ExitCodes.Ok;
     }
+
+    /// <summary>What the game scene's builders take from the command line.</summary>
+    internal static GameSetupOptions SetupOptions(LaunchOptions options, string dataFolder, GameOptions playerOptions) =>
+        new(dataFolder, options.Autoplay)
+        {
+            ScreenShake = options.ScreenShake,
+            TowerEveryMatch = options.SceneName == SideSceneCatalog.Tower,
+            Options = playerOptions,
+        };
 
     /// <summary>
     /// A side scene on its own: nothing of the game is built, and the saved progress is neither opened nor written

@@ -15,7 +15,7 @@ namespace Gearfist.Platform.Hosting;
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
-    private const float StickDeadZone = 0.2f;
+    internal const float StickDeadZone = 0.2f;
 
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
     private static readonly Key[] KeysByRaylibCode = BuildReverseKeyMap();
@@ -54,11 +54,20 @@ public sealed class GameWindow : IDisposable
     /// its icon; throws <see cref="WindowUnavailableException"/> if there is no display.</summary>
     public static GameWindow Open(int width, int height, bool fullscreen, string title = "Gearfist", string? iconPath = null)
     {
-        if (OperatingSystem.IsLinux()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new WindowUnavailableException("there is no display to open a window on (DISPLAY is not set); run with --headless, or under xvfb-run");
+        if (WhyNoDisplay(out var probe) is { } why)
+            throw new WindowUnavailableException(why);
+        try
+        {
+            return OpenOnDisplay(width, height, fullscreen, title, iconPath);
+        }
+        finally
+        {
+            X11ButtonEvents.Disconnect(probe);
+        }
+    }
 
+    private static GameWindow OpenOnDisplay(int width, int height, bool fullscreen, string title, string? iconPath)
+    {
         SetTraceLogLevel(TraceLogLevel.Warning);
         // The font's glyphs are drawn meanwhile: both take about as long.
         var font = GameFont.BeginPreparing();
@@ -118,6 +127,32 @@ public sealed class GameWindow : IDisposable
         UnloadImage(image);
     }
 
+    /// <summary>Why no window can be opened here, or null when there is a display to try.</summary>
+    /// <remarks>A DISPLAY naming an X server that does not answer is caught here: raylib's window library, given
+    /// one, fails to start and the process then crashes instead of reporting it.</remarks>
+    public static string? WhyNoDisplay()
+    {
+        var why = WhyNoDisplay(out var probe);
+        X11ButtonEvents.Disconnect(probe);
+        return why;
+    }
+
+    // The probe's connection stays open while the window's own is made: see X11ButtonEvents.TryConnect.
+    private static string? WhyNoDisplay(out IntPtr probe)
+    {
+        probe = IntPtr.Zero;
+        if (!OperatingSystem.IsLinux())
+            return null;
+        var x11 = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(x11))
+            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+                ? "there is no display to open a window on (DISPLAY is not set); run with --headless, or under xvfb-run"
+                : null;
+        return X11ButtonEvents.TryConnect(out probe)
+            ? null
+            : $"the display {x11} (DISPLAY) cannot be opened; check that it is running and that you may use it, or run with --headless";
+    }
+
     /// <summary>0 lets frames run as fast as they can.</summary>
     public void SetTargetFrameRate(int framesPerSecond) => SetTargetFPS(Math.Max(0, framesPerSecond));
 
@@ -152,13 +187,10 @@ public sealed class GameWindow : IDisposable
                 wentDown.Set(KeysByRaylibCode[code], true);
         raw.KeysWentDown = wentDown;
 
-        // The keys' share of the stick is added by the scene's input, which knows how the player has bound them.
-        var stick = Vector2.Zero;
+        Vector2? pad = null;
         if (IsGamepadAvailable(0))
         {
-            var pad = new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), -GetGamepadAxisMovement(0, GamepadAxis.LeftY));
-            if (pad.Length() > StickDeadZone)
-                stick += pad;
+            pad = new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), GetGamepadAxisMovement(0, GamepadAxis.LeftY));
             if (IsGamepadButtonDown(0, GamepadButton.MiddleRight))
                 raw.Keys.Set(Key.Escape, true);
             // The pad's cross moves the focus as the arrow keys do; A presses, B goes back.
@@ -166,7 +198,22 @@ public sealed class GameWindow : IDisposable
                 if (IsGamepadButtonDown(0, button))
                     raw.Keys.Set(key, true);
         }
-        raw.Stick = stick;
+        // The keys' share of the stick is added by the scene's input, which knows how the player has bound them.
+        raw.Stick = StickFrom(pad);
+    }
+
+    /// <summary>The device's share of a frame's stick: a gamepad's left stick, given as the device reports it
+    /// (+y down), pushes beyond the dead zone.</summary>
+    internal static Vector2 StickFrom(Vector2? padAxes)
+    {
+        var stick = Vector2.Zero;
+        if (padAxes is { } axes)
+        {
+            var pad = new Vector2(axes.X, -axes.Y);
+            if (pad.Length() > StickDeadZone)
+                stick += pad;
+        }
+        return stick;
     }
 
     public void BeginFrame() => BeginDrawing();

@@ -50,6 +50,41 @@ internal sealed class X11ButtonEvents : IDisposable
         tracker.BeginFrame();
     }
 
+    /// <summary>
+    /// Connects to the X11 display named by DISPLAY to see that it answers: false when it does not (a display that is
+    /// gone, or a wrong name). The connection is left open for <see cref="Disconnect"/>; it is zero where there are
+    /// no X11 libraries to ask, which counts as answering.
+    /// </summary>
+    /// <remarks>A running display turns a connection away now and then when it comes right after another one was
+    /// closed (measured under Xvfb: about one in seven), so it is asked a few times, a little apart, before it counts
+    /// as absent; and the caller keeps the connection open until its own is made, instead of closing and reopening.</remarks>
+    public static bool TryConnect(out IntPtr display)
+    {
+        display = IntPtr.Zero;
+        try
+        {
+            for (var attempt = 0; attempt < 10; attempt++)
+            {
+                display = XOpenDisplay(IntPtr.Zero);
+                if (display != IntPtr.Zero)
+                    return true;
+                Thread.Sleep(30);
+            }
+            return false;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return true;
+        }
+    }
+
+    /// <summary>Closes a connection made by <see cref="TryConnect"/>.</summary>
+    public static void Disconnect(IntPtr display)
+    {
+        if (display != IntPtr.Zero)
+            XCloseDisplay(display);
+    }
+
     /// <summary>Opens the second connection to the display named by DISPLAY and asks for raw button events;
     /// null, with the reason, where that cannot be done.</summary>
     public static X11ButtonEvents? TryOpen(out string reason)

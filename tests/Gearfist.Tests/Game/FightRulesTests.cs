@@ -68,13 +68,15 @@ public sealed class FightRulesTests
     }
 
     [Theory]
-    [InlineData(0.05f, 1f, -8f)]
-    [InlineData(1f, 1f, -8f)]
-    [InlineData(0.3f, 1.5f, -12f)]
-    [InlineData(-0.05f, 1f, 8f)]
-    [InlineData(-1f, 1.5f, 12f)]
-    public void The_stick_picks_a_direction_and_the_legs_the_speed(float horizontal, float factor, float expected)
+    // Pushed right, the robot walks towards lower z (where the enemy starts); the legs' factor scales the walk.
+    [InlineData(0.05f, 1f, -1f)]
+    [InlineData(1f, 1f, -1f)]
+    [InlineData(0.3f, 1.5f, -1f)]
+    [InlineData(-0.05f, 1f, 1f)]
+    [InlineData(-1f, 1.5f, 1f)]
+    public void The_stick_picks_a_direction_and_the_legs_the_speed(float horizontal, float factor, float direction)
     {
+        var expected = direction * PelvisDrag.WalkSpeed * factor;
         var rig = new Rig();
         rig.Play.speedOfTranslation = factor;
 
@@ -96,16 +98,17 @@ public sealed class FightRulesTests
 
         rig.Test.StepSeconds(0.2);
 
-        Assert.Equal(-8f, rig.Pelvis.Velocity.Z, 3);
+        Assert.Equal(-PelvisDrag.WalkSpeed, rig.Pelvis.Velocity.Z, 3);
     }
 
     [Theory]
-    [InlineData(0.7f, 0f)]
-    [InlineData(-0.7f, 0f)]
-    [InlineData(0.71f, 2f)]
-    [InlineData(-0.71f, -6f)]
-    public void Jet_legs_rise_and_sink_only_past_the_thresholds(float vertical, float expected)
+    [InlineData(0.7f, 0)]
+    [InlineData(-0.7f, 0)]
+    [InlineData(0.71f, 1)]
+    [InlineData(-0.71f, -1)]
+    public void Jet_legs_rise_and_sink_only_past_the_thresholds(float vertical, int climb)
     {
+        var expected = climb switch { > 0 => PelvisDrag.RiseSpeed, < 0 => PelvisDrag.SinkSpeed, _ => 0f };
         var rig = new Rig();
         rig.Play.isCanFly = true;
 
@@ -132,8 +135,8 @@ public sealed class FightRulesTests
             rig.Impact.ImpactRbs();
         Assert.False(rig.Impact.canMove);
         // The opponent is at lower z: the player goes back along +z, the opponent along −z.
-        Assert.Equal(before + new Vector3(0f, 0f, 40f), rig.Pelvis.Velocity);
-        Assert.Equal(opponentBefore - new Vector3(0f, 0f, 40f), opponent.Velocity);
+        Assert.Equal(before + new Vector3(0f, 0f, HitKnockback.PushSpeed), rig.Pelvis.Velocity);
+        Assert.Equal(opponentBefore - new Vector3(0f, 0f, HitKnockback.PushSpeed), opponent.Velocity);
 
         var during = rig.Pelvis.Velocity;
         for (var i = 0; i < 50; i++)

@@ -21,6 +21,7 @@ public sealed class HitFeedbackTests
         var shaken = false;
         var flashed = false;
         var original = test.Game.Enemy.BodySlot.Children.First(c => c.ActiveSelf).GetComponent<MeshRenderer>()!.Colour;
+        float? height = null;
 
         for (var frame = 0; frame < 60 * 20 && striker.HitsLanded < 8; frame++)
         {
@@ -28,8 +29,10 @@ public sealed class HitFeedbackTests
             if (!camera.IsRunning)
                 continue;
             shaken |= camera.ShakeOffset != Vector3.Zero;
-            // The shake moves only the drawn view: the camera object stays at its height (a shake would move it up and down).
-            Assert.Equal(CameraFollowPlayer.Height, camera.Object.Position.Y);
+            // The shake moves only the drawn view: the camera object stays at the height it had when the match
+            // began (a shake would move it up and down).
+            height ??= camera.Object.Position.Y;
+            Assert.Equal(height.Value, camera.Object.Position.Y);
             flashed |= test.Scene.FindComponents<MeshRenderer>().Any(r => r.Colour.R > 240 && r.Colour.G > 200 && r.Colour.B > 200 && r.Object.IsDescendantOf(test.Game.Enemy.Pelvis));
         }
 

@@ -70,8 +70,8 @@ public sealed class PunchScreenFlowTests
         test.Tap(test.Game.PlayButton);
         test.Step();
 
-        // Only the header is left of the workshop: the level caption and the coins.
-        Assert.Equal(["Balance", "LevelCaption"], ShownPanels(test).Select(panel => panel.Name).Order());
+        // Only the header is left of the workshop: the level caption, the coins and the Options control.
+        Assert.Equal(["Balance", "LevelCaption", "OptionsButton"], ShownPanels(test).Select(panel => panel.Name).Order());
 
         test.Tap(test.Game.PunchScreen.FindChild("Back")!);
         test.Step();

@@ -6,11 +6,11 @@ namespace Gearfist.Tests.Robustness;
 public sealed class GameDeterminismTests
 {
     [Fact]
-    public void The_same_seed_and_the_same_play_give_the_same_fight()
+    public void The_same_seed_and_the_same_play_give_the_same_fight_and_another_seed_another_one()
     {
-        string Play()
+        static string Play(int seed)
         {
-            var test = new GameTest(seed: 9);
+            var test = new GameTest(seed: seed);
             test.Host.BeforeFrame = new AutoPlayer(test.Game).BeforeFrame;
             test.StepSeconds(25);
             var poses = test.Game.Player.Bodies.Concat(test.Game.Enemy.Bodies)
@@ -18,9 +18,11 @@ public sealed class GameDeterminismTests
             return string.Join(";", poses) + $"|{test.Game.Fight.Player.Value:R}|{test.Game.Fight.Enemy.Value:R}";
         }
 
-        var first = Play();
-        var second = Play();
+        var first = Play(9);
+        var second = Play(9);
+        var other = Play(10);
 
         Assert.Equal(first, second);
+        Assert.NotEqual(first, other);
     }
 }

@@ -56,7 +56,8 @@ public sealed class LaunchTests
         var outcome = GameProcess.Run("--headless", "--seconds", "1", "--data-dir", data.Path);
 
         Assert.Equal(1, outcome.ExitCode);
-        var line = Assert.Single(outcome.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        // The log's own notes (the version, the sound) may come first; the failure itself is one line.
+        var line = Assert.Single(outcome.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), text => !text.StartsWith("[info]"));
         Assert.StartsWith($"gearfist: cannot use the data folder {data.Path}: its lock file cannot be created", line);
         Assert.Equal("""{"LevelNumber": 5}""", File.ReadAllText(data.FileIn("progress.json")));
     }
@@ -74,19 +75,29 @@ public sealed class LaunchTests
     }
 
     [Fact]
-    public void Ten_headless_seconds_are_600_frames_in_the_report()
+    public void Ten_headless_seconds_are_600_frames_in_the_report_of_the_seed_asked_for()
     {
         using var data = new TempFolder();
         var report = data.FileIn("r.json");
 
-        var outcome = GameProcess.Run("--headless", "--seconds", "10", "--report", report, "--data-dir", data.Path);
+        var outcome = GameProcess.Run("--headless", "--seconds", "10", "--seed", "12345", "--report", report, "--data-dir", data.Path);
 
         Assert.True(outcome.ExitCode == 0, outcome.Errors);
         var figures = JsonNode.Parse(File.ReadAllText(report))!.AsObject();
         Assert.Equal(600, (int)figures["frames"]!);
         Assert.Equal(10.0, (double)figures["gameSeconds"]!, 6);
+        Assert.Equal(12345, (int)figures["seed"]!);
         Assert.Equal(0, (int)figures["exceptions"]!);
-        Assert.NotNull(figures["matches"]!.AsArray());
+        Assert.Empty(figures["matches"]!.AsArray()); // the workshop waits for a player who never comes
+
+        // The run's wall time holds its slowest frame and at least the half of its frames that took the median or
+        // longer, and fits in the time the process lived.
+        var wall = (double)figures["wallSeconds"]!;
+        var (p50, p99, max) = ((double)figures["frameMs"]!["p50"]!, (double)figures["frameMs"]!["p99"]!, (double)figures["frameMs"]!["max"]!);
+        Assert.True(p50 > 0 && p50 <= p99 && p99 <= max, $"frame times p50 {p50}, p99 {p99}, max {max}");
+        Assert.InRange(wall, Math.Max(max, 300 * p50) / 1000.0, outcome.Elapsed.TotalSeconds);
+        // A frame of the waiting workshop makes next to no garbage once warmed up.
+        Assert.InRange((double)figures["allocatedBytesPerFrame"]!, 0.0, 1024.0);
         var over4 = (int)figures["hitches"]!["over4ms"]!;
         var over16 = (int)figures["hitches"]!["over16ms"]!;
         Assert.InRange(over16, 0, over4);
@@ -110,14 +121,81 @@ public sealed class LaunchTests
     }
 
     [Fact]
-    public void A_damaged_save_does_not_stop_the_game_and_is_kept_aside()
+    public void A_damaged_save_does_not_stop_the_game_keeps_what_it_can_read_and_is_kept_aside()
     {
         using var data = new TempFolder();
-        File.WriteAllText(data.FileIn("progress.json"), "{\"LevelNumber\": 4, \"CommonCoins\": ");
+        const string damaged = "{\"LevelNumber\": 4, \"CommonCoins\": ";
+        File.WriteAllText(data.FileIn("progress.json"), damaged);
 
         var outcome = GameProcess.Run("--headless", "--seconds", "1", "--data-dir", data.Path);
 
         Assert.True(outcome.ExitCode == 0, outcome.Errors);
-        Assert.Contains(data.FileNames(), name => name.StartsWith("progress.json.damaged", StringComparison.Ordinal));
+        var aside = Assert.Single(data.FileNames(), name => name.StartsWith("progress.json.damaged", StringComparison.Ordinal));
+        Assert.Equal(damaged, File.ReadAllText(data.FileIn(aside)));
+        // The level read before the damage is still the player's, in the progress the game saved since.
+        using var progress = PreferenceStore.Open(data.Data);
+        Assert.Equal(4, progress.GetInt("LevelNumber"));
+    }
+
+    [Fact]
+    public async Task Progress_is_on_disk_while_the_game_still_runs()
+    {
+        using var data = new TempFolder();
+        using var game = GameProcess.Start(new Dictionary<string, string?>(),
+            "--headless", "--autoplay", "--seconds", "100000", "--data-dir", data.Path);
+        // Read as it comes, so that a full pipe never holds the game up.
+        var errors = game.StandardError.ReadToEndAsync();
+        _ = game.StandardOutput.ReadToEndAsync();
+        try
+        {
+            // The built-in player wins its first match within a few game seconds, which headless take a fraction of a
+            // wall second; the level it reached must be saved at once, not when the run ends.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            var level = 0;
+            while (level < 1 && clock.Elapsed < TimeSpan.FromSeconds(60) && !game.HasExited)
+            {
+                await Task.Delay(50);
+                level = SavedLevel(data);
+            }
+            if (game.HasExited)
+                Assert.Fail($"the run ended early: {await errors}");
+            Assert.True(level >= 1, $"no won match is on disk after {clock.Elapsed.TotalSeconds:0} s of play");
+        }
+        finally
+        {
+            game.Kill(entireProcessTree: true);
+            await game.WaitForExitAsync();
+        }
+    }
+
+    // The file as a second reader sees it mid-run: absent, or caught mid-replace, reads as nothing saved yet.
+    private static int SavedLevel(TempFolder data)
+    {
+        try
+        {
+            var node = JsonNode.Parse(File.ReadAllText(data.FileIn("progress.json")));
+            return node?["LevelNumber"] is { } level ? (int)level : 0;
+        }
+        catch (Exception exception) when (exception is IOException or System.Text.Json.JsonException)
+        {
+            return 0;
+        }
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":987")]
+    public void Without_a_display_to_open_a_window_on_the_start_ends_with_1_and_one_line(string? display)
+    {
+        using var data = new TempFolder();
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
+
+        var outcome = GameProcess.RunWith(environment, "--seconds", "1", "--data-dir", data.Path);
+
+        Assert.Equal(1, outcome.ExitCode);
+        // The log's own notes (the version, the sound) may come first; the failure itself is one line.
+        var line = Assert.Single(outcome.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), text => !text.StartsWith("[info]"));
+        Assert.StartsWith("gearfist: ", line);
+        Assert.Contains("--headless", line);
     }
 }

@@ -7,12 +7,29 @@ internal static class GameProcess
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
-    public sealed record Outcome(int ExitCode, string Output, string Errors);
+    /// <summary>How a run ended, and how long it took from start to exit as the test saw it.</summary>
+    public sealed record Outcome(int ExitCode, string Output, string Errors, TimeSpan Elapsed);
 
-    public static Outcome Run(params string[] arguments) => RunWith(new Dictionary<string, string>(), arguments);
+    public static Outcome Run(params string[] arguments) => RunWith(new Dictionary<string, string?>(), arguments);
 
-    /// <summary>As <see cref="Run"/>, with these variables set in the game's environment.</summary>
-    public static Outcome RunWith(IReadOnlyDictionary<string, string> environment, params string[] arguments)
+    /// <summary>Runs the game with some variables of its environment changed (null removes one).</summary>
+    public static Outcome RunWith(IReadOnlyDictionary<string, string?> environment, params string[] arguments)
+    {
+        var clock = Stopwatch.StartNew();
+        using var process = Start(environment, arguments);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the game did not exit within {Timeout.TotalSeconds} s");
+        }
+        process.WaitForExit();
+        return new Outcome(process.ExitCode, output.Result, errors.Result, clock.Elapsed);
+    }
+
+    /// <summary>Starts the game and leaves it running; the caller reads its output and ends it.</summary>
+    public static Process Start(IReadOnlyDictionary<string, string?> environment, params string[] arguments)
     {
         var info = new ProcessStartInfo(DotnetHost())
         {
@@ -25,17 +42,14 @@ internal static class GameProcess
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Gearfist.dll"));
         foreach (var argument in arguments)
             info.ArgumentList.Add(argument);
-
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
+        foreach (var (name, value) in environment)
         {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"the game did not exit within {Timeout.TotalSeconds} s");
+            if (value is null)
+                info.Environment.Remove(name);
+            else
+                info.Environment[name] = value;
         }
-        process.WaitForExit();
-        return new Outcome(process.ExitCode, output.Result, errors.Result);
+        return Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
     }
 
     // The tests run under the dotnet host; starting the same one avoids depending on PATH.

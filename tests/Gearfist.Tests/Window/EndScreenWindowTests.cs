@@ -1,7 +1,4 @@
-using Gearfist.Game.Content;
 using Gearfist.Game.Progress;
-using Gearfist.Platform.Hosting;
-using Gearfist.Platform.Rendering;
 using Gearfist.Tests.Support;
 
 namespace Gearfist.Tests.Window;
@@ -32,14 +29,13 @@ public sealed class EndScreenWindowTests
         Assert.True(test.Game.EndScreen.ActiveInHierarchy);
 
         var path = KeepIn is null ? folder.FileIn(name) : Path.Combine(KeepIn, name);
-        new WindowHost(test.Scene, new WindowOptions { QuitAfterFrames = 6, ScreenshotPath = path }).Run();
+        using var shots = new SceneShots(test.Scene);
+        var shot = shots.Take(path);
+        var without = shots.Without(folder.FileIn("without.png"), test.Game.ResultTitle.Object);
 
-        var shot = Screenshot.Load(path);
-        var title = test.Game.ResultTitle.Rect.ScreenBounds;
-        var colour = win ? Palette.Victory : Palette.Victory;
-        var ink = shot.Ink((int)title.X, (int)title.Y, (int)(title.X + title.Width), (int)(title.Y + title.Height),
-            c => Math.Abs(c.R - colour.R) + Math.Abs(c.G - colour.G) + Math.Abs(c.B - colour.B) < 90);
-        Assert.True(ink.Count > 1500, $"the title {test.Game.ResultTitle.Text} shows {ink.Count} pixels of ink");
+        // The title's glyphs are drawn in its box: without them the box changes.
+        var changed = SceneShots.Changed(shot, without, test.Game.ResultTitle.Rect.ScreenBounds);
+        Assert.True(changed > 1500, $"the title {test.Game.ResultTitle.Text} shows {changed} pixels of ink");
         Assert.Equal(win ? "胜利" : "失败", test.Game.ResultTitle.Text);
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Gearfist.Autoplay;
 using Gearfist.Game.Content;
 using Gearfist.Game.Match;
-using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Rendering;
 using Gearfist.Tests.Support;
 
@@ -50,20 +49,20 @@ public sealed class FightWindowTests
         Assert.Equal(move, graph.Move);
 
         var path = KeepIn is null ? folder.FileIn(name) : Path.Combine(KeepIn, name);
-        new WindowHost(test.Scene, new WindowOptions { QuitAfterFrames = 3, ScreenshotPath = path }).Run();
+        using var shots = new SceneShots(test.Scene);
+        var shot = shots.Take(path);
 
-        var shot = Screenshot.Load(path);
         var camera = Camera.MainOf(test.Scene)!;
         var size = test.Scene.ScreenSize;
         foreach (var robot in new[] { test.Game.Player, test.Game.Enemy })
         {
             if (move == RobotMove.Win && robot == test.Game.Enemy)
                 continue; // burst into pieces
+            // The robot is drawn where the camera puts its chest: taking the robot away changes the picture there.
             var at = camera.WorldToScreen(robot.Limbs[RobotDesign.Torso].TransformPoint(new(0f, 0.38f, 0f)), size, out _);
-            var colour = robot.Side.Shell;
-            var ink = shot.Ink((int)at.X - 30, (int)at.Y - 30, (int)at.X + 30, (int)at.Y + 30,
-                c => Math.Abs(c.R - colour.R) + Math.Abs(c.G - colour.G) + Math.Abs(c.B - colour.B) < 210);
-            Assert.True(ink.Count > 60, $"the {robot.Side.Name} robot is not where the camera puts it ({at}): {ink.Count} pixels");
+            var without = shots.Without(folder.FileIn($"without-{robot.Side.Name}.png"), robot.Pelvis);
+            var changed = SceneShots.Changed(shot, without, (int)at.X - 30, (int)at.Y - 30, (int)at.X + 30, (int)at.Y + 30);
+            Assert.True(changed > 900, $"the {robot.Side.Name} robot is not where the camera puts it ({at}): {changed} pixels");
         }
     }
 }

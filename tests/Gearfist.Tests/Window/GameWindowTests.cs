@@ -1,7 +1,6 @@
 using Gearfist.Autoplay;
 using Gearfist.Game.Content;
 using Gearfist.Platform.Hosting;
-using Gearfist.Platform.Interface;
 using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;
 using Gearfist.Platform.Services;
@@ -17,45 +16,61 @@ public sealed class GameWindowTests
     {
         DisplayRequired.Check();
         using var folder = new TempFolder();
-        var path = folder.FileIn("match.png");
         var scene = new Scene(3);
         scene.Faults.FailFast = true;
         scene.Services = PlatformServices.InMemory(scene);
         var game = GameSetup.Build(scene, new GameSetupOptions(folder.Path, Autoplay: true));
         var player = new AutoPlayer(game, FightPlan.Idler());
-        // The player builds its robot (weapon, legs, head, body) before Play, and then fights for some 1.4 s.
-        var host = new WindowHost(scene, new WindowOptions { QuitAfterGameSeconds = 3.0, ScreenshotPath = path }) { BeforeFrame = player.BeforeFrame };
 
-        host.Run();
-
+        // The player builds its robot (weapon, legs, head, body), presses Play and fights for a while, in the window
+        // on its real clock. The run is counted in frames, not seconds: a busy machine gives fewer frames a second,
+        // and the player needs its frames to get through the workshop.
+        var host = new WindowHost(scene, new WindowOptions()) { BeforeFrame = player.BeforeFrame };
+        host.Open();
+        try
+        {
+            var frames = 0;
+            for (; frames < 3000 && player.MatchesStarted == 0; frames++)
+                host.Frame();
+            Assert.True(player.MatchesStarted == 1, $"the built-in player did not start a match in {frames} frames");
+            var started = scene.Time.Now;
+            for (var fight = 0; fight < 600 && scene.Time.Now < started + 1.4; fight++)
+                host.Frame();
+        }
+        finally
+        {
+            host.Close();
+        }
         Assert.Equal(1, player.MatchesStarted);
-        var shot = Screenshot.Load(path);
+
         var size = scene.ScreenSize;
         var camera = Camera.MainOf(scene)!;
         Assert.Same(game.MatchCamera, camera.Object);
+        using var shots = new SceneShots(scene);
+        var shot = shots.Take(folder.FileIn("match.png"));
 
-        foreach (var (robot, colour) in new[] { (game.Player, Palette.PlayerShell), (game.Enemy, Palette.EnemyShell) })
+        foreach (var robot in new[] { game.Player, game.Enemy })
         {
             var torso = robot.Limbs[RobotDesign.Torso];
             var at = camera.WorldToScreen(torso.TransformPoint(new(0f, 0.38f, 0f)), size, out var inFront);
             Assert.True(inFront && at.X > 0 && at.X < size.X, $"{robot.Side.Name} robot is off screen at {at}");
-            var ink = shot.Ink((int)at.X - 25, (int)at.Y - 25, (int)at.X + 25, (int)at.Y + 25, c => Near(c, colour, 70));
-            Assert.True(ink.Count > 60, $"the {robot.Side.Name} robot's body colour is missing around {at}: {ink.Count} pixels");
+            var without = shots.Without(folder.FileIn($"without-{robot.Side.Name}.png"), robot.Pelvis);
+            var changed = SceneShots.Changed(shot, without, (int)at.X - 25, (int)at.Y - 25, (int)at.X + 25, (int)at.Y + 25);
+            Assert.True(changed > 600, $"the {robot.Side.Name} robot is not drawn around {at}: {changed} pixels");
         }
 
-        foreach (var (bar, colour) in new[] { (game.PlayerBar, Palette.HealthPlayer), (game.EnemyBar, Palette.HealthEnemy) })
+        foreach (var bar in new[] { game.PlayerBar, game.EnemyBar })
         {
             var bounds = bar.Rect.ScreenBounds;
-            var ink = shot.Ink((int)bounds.X, (int)bounds.Y, (int)(bounds.X + bounds.Width), (int)(bounds.Y + bounds.Height), c => Near(c, colour, 40));
-            Assert.True(ink.Count > bounds.Width * bounds.Height * 0.5f, $"the bar at {bounds} shows too little of its colour: {ink.Count} pixels");
+            var without = shots.Without(folder.FileIn("without-bar.png"), bar.Object);
+            var changed = SceneShots.Changed(shot, without, bounds);
+            Assert.True(changed > bounds.Width * bounds.Height * 0.5f, $"the bar at {bounds} shows too little: {changed} pixels");
         }
 
         // The floor lies below the robots' feet.
         var floor = camera.WorldToScreen(new(0f, 0f, game.Player.Pelvis.Position.Z - 2.5f), size, out _);
-        var floorInk = shot.Ink((int)floor.X - 30, (int)floor.Y + 5, (int)floor.X + 30, (int)floor.Y + 40, c => c.R > c.B + 30 && c.G > c.B);
-        Assert.True(floorInk.Count > 300, $"no floor below the robots near {floor}");
+        var withoutFloor = shots.Without(folder.FileIn("without-floor.png"), game.Arena.FindChild("Floor")!);
+        var floorChanged = SceneShots.Changed(shot, withoutFloor, (int)floor.X - 30, (int)floor.Y + 5, (int)floor.X + 30, (int)floor.Y + 40);
+        Assert.True(floorChanged > 1000, $"no floor below the robots near {floor}: {floorChanged} pixels");
     }
-
-    private static bool Near((int R, int G, int B) pixel, Color colour, int tolerance) =>
-        Math.Abs(pixel.R - colour.R) + Math.Abs(pixel.G - colour.G) + Math.Abs(pixel.B - colour.B) < tolerance * 3;
 }

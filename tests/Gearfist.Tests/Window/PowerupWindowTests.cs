@@ -2,7 +2,6 @@ using System.Numerics;
 using Gearfist.Autoplay;
 using Gearfist.Game.Content;
 using Gearfist.Game.Powerups;
-using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;
 using Gearfist.Tests.Support;
@@ -48,13 +47,12 @@ public sealed class PowerupWindowTests
         }
 
         var path = KeepIn is null ? folder.FileIn(name) : Path.Combine(KeepIn, name);
-        new WindowHost(test.Scene, new WindowOptions { QuitAfterFrames = 3, ScreenshotPath = path }).Run();
+        using var shots = new SceneShots(test.Scene);
+        var shot = shots.Take(path);
+        var without = shots.Without(folder.FileIn("without.png"), cat ? test.Game.Cat : shown.Parent!);
 
-        var shot = Screenshot.Load(path);
         var at = Camera.MainOf(test.Scene)!.WorldToScreen(shown.Position, test.Scene.ScreenSize, out _);
-        var colour = cat ? PowerupsBuilder.CatFur : PowerupsBuilder.Heart;
-        var ink = shot.Ink((int)at.X - 25, (int)at.Y - 25, (int)at.X + 25, (int)at.Y + 25,
-            c => Math.Abs(c.R - colour.R) + Math.Abs(c.G - colour.G) + Math.Abs(c.B - colour.B) < 120);
-        Assert.True(ink.Count > 40, $"{shown.Name} is not where the camera puts it ({at}): {ink.Count} pixels");
+        var changed = SceneShots.Changed(shot, without, (int)at.X - 25, (int)at.Y - 25, (int)at.X + 25, (int)at.Y + 25);
+        Assert.True(changed > 500, $"{shown.Name} is not where the camera puts it ({at}): {changed} pixels");
     }
 }

@@ -1,6 +1,3 @@
-using System.ComponentModel;
-using System.Diagnostics;
-using System.Globalization;
 using Gearfist.Game.Content;
 using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Interface;
@@ -34,12 +31,12 @@ public sealed class QuickInputWindowTests
         host.Open();
         try
         {
-            var window = WindowOfThisProcess();
+            var window = Xdotool.WindowOfThisProcess();
             RunUntil(host, () => IsSettled(workshop.ArmButtons[0]), "the weapon roster to show");
 
-            Xdotool("key", "--window", window, "Escape");
+            Xdotool.Run("key", "--window", window, "Escape");
             RunUntil(host, () => game.PauseMenu.IsOpen && test.Scene.Time.Paused, "a tap on Escape to pause the game");
-            Xdotool("key", "--window", window, "Escape");
+            Xdotool.Run("key", "--window", window, "Escape");
             RunUntil(host, () => !game.PauseMenu.IsOpen && !test.Scene.Time.Paused, "a second tap on Escape to resume");
 
             QuickClick(window, workshop.ArmButtons.First(Usable));
@@ -95,39 +92,6 @@ public sealed class QuickInputWindowTests
     private static void QuickClick(string window, SceneObject control)
     {
         var centre = control.GetComponent<ScreenRect>()!.ScreenBounds.Center;
-        Xdotool("mousemove", "--window", window, Number(centre.X), Number(centre.Y), "click", "1");
-    }
-
-    private static string WindowOfThisProcess()
-    {
-        var found = Xdotool("search", "--pid", Number(Environment.ProcessId));
-        return found.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Last();
-    }
-
-    private static string Number(double value) => ((int)Math.Round(value)).ToString(CultureInfo.InvariantCulture);
-
-    private static string Xdotool(params string[] arguments)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in arguments)
-            info.ArgumentList.Add(argument);
-        Process process;
-        try
-        {
-            process = Process.Start(info) ?? throw new Win32Exception();
-        }
-        catch (Win32Exception)
-        {
-            Assert.Fail("This window test types and clicks with xdotool: apt-get install xdotool.");
-            throw;
-        }
-        using (process)
-        {
-            var output = process.StandardOutput.ReadToEnd();
-            var errors = process.StandardError.ReadToEnd();
-            process.WaitForExit();
-            Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', arguments)} failed: {errors}{output}");
-            return output;
-        }
+        Xdotool.Run("mousemove", "--window", window, Xdotool.Number(centre.X), Xdotool.Number(centre.Y), "click", "1");
     }
 }

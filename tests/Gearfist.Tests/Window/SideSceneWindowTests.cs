@@ -14,14 +14,14 @@ public sealed class SideSceneWindowTests
     private static readonly string? KeepIn = Environment.GetEnvironmentVariable("GEARFIST_SCREENSHOTS");
 
     [Theory]
-    // The scene, when to picture it, the object that must show and its colour there.
-    [InlineData("walker", 7.6, "Walker/Torso/Chest", "#3d5a80")]
-    [InlineData("robber", 6.0, "Robber/Torso/Chest", "#222222")]
-    [InlineData("bomb", 5.9, "Cop/Torso/Chest", "#1d3557")]
-    [InlineData("platform", 15.0, "Nozzle.Liquid", "#2f8fdd")]
-    [InlineData("ropes", 3.3, "Crate", "#dda15e")]
-    [InlineData("demolition", 6.5, "BlueBot/Chest", "#3a86ff")]
-    public void A_side_scene_shows_its_story_on_screen(string name, double seconds, string subject, string colour)
+    // The scene, when to picture it, and the object that must show.
+    [InlineData("walker", 7.6, "Walker/Torso/Chest")]
+    [InlineData("robber", 6.0, "Robber/Torso/Chest")]
+    [InlineData("bomb", 5.9, "Cop/Torso/Chest")]
+    [InlineData("platform", 15.0, "Nozzle.Liquid")]
+    [InlineData("ropes", 3.3, "Crate")]
+    [InlineData("demolition", 6.5, "BlueBot/Chest")]
+    public void A_side_scene_shows_its_story_on_screen(string name, double seconds, string subject)
     {
         DisplayRequired.Check();
         using var folder = new TempFolder();
@@ -33,18 +33,19 @@ public sealed class SideSceneWindowTests
 
         var file = "scene-" + name + ".png";
         var path = KeepIn is null ? folder.FileIn(file) : Path.Combine(KeepIn, file);
-        new WindowHost(scene, new WindowOptions { QuitAfterFrames = 3, ScreenshotPath = path }).Run();
-
-        var shot = Screenshot.Load(path);
-        var target = Find(side.Root, subject);
+        using var shots = new SceneShots(scene);
+        var shot = shots.Take(path);
+        // The liquid's surface is an object of its own, beside the scene's root.
+        var target = subject == "Nozzle.Liquid" ? scene.Find(subject) : Find(side.Root, subject);
+        Assert.NotNull(target);
         // The liquid's mesh lies in world space; its pool is where the camera looks.
         var point = subject == "Nozzle.Liquid" ? System.Numerics.Vector3.UnitY * 0.35f : target!.Position;
         var at = side.Camera.WorldToScreen(point, scene.ScreenSize, out var inFront);
         Assert.True(inFront, $"{subject} is behind the camera");
-        var want = Color.FromHex(colour);
-        var ink = shot.Ink((int)at.X - 40, (int)at.Y - 40, (int)at.X + 40, (int)at.Y + 40,
-            c => Math.Abs(c.R - want.R) + Math.Abs(c.G - want.G) + Math.Abs(c.B - want.B) < 200);
-        Assert.True(ink.Count > 80, $"{subject} does not show at {at}: {ink.Count} pixels of {colour}");
+        // Taken away, the subject leaves its place on the picture changed.
+        var without = shots.Without(folder.FileIn("without.png"), target);
+        var changed = SceneShots.Changed(shot, without, (int)at.X - 40, (int)at.Y - 40, (int)at.X + 40, (int)at.Y + 40);
+        Assert.True(changed > 200, $"{subject} does not show at {at}: {changed} pixels");
         Assert.Equal(0, scene.Faults.Count);
     }
 
@@ -74,8 +75,6 @@ public sealed class SideSceneWindowTests
 
     private static SceneObject? Find(SceneObject root, string path)
     {
-        if (path == "Nozzle.Liquid")
-            return root;
         var at = root;
         foreach (var name in path.Split('/'))
         {

@@ -50,7 +50,7 @@ public sealed class SoundWindowTests
         File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default {\n    type null\n}\n");
         var wav = data.FileIn("device.wav");
 
-        var outcome = GameProcess.RunWith(new Dictionary<string, string> { ["HOME"] = home },
+        var outcome = GameProcess.RunWith(new Dictionary<string, string?> { ["HOME"] = home },
             "--autoplay", "--seconds", "6", "--seed", "3", "--data-dir", data.FileIn("game"), "--audio-dump", wav);
 
         Assert.True(outcome.ExitCode == 0, outcome.Errors);

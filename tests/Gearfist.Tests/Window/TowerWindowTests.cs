@@ -2,7 +2,6 @@ using Gearfist.Autoplay;
 using Gearfist.Game.Content;
 using Gearfist.Game.Match;
 using Gearfist.Game.Progress;
-using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Rendering;
 using Gearfist.Tests.Support;
 
@@ -32,17 +31,15 @@ public sealed class TowerWindowTests
         Assert.False(test.Game.EndScreen.ActiveInHierarchy);
 
         var path = KeepIn is null ? folder.FileIn("tower.png") : Path.Combine(KeepIn, "tower.png");
-        new WindowHost(test.Scene, new WindowOptions { QuitAfterFrames = 3, ScreenshotPath = path }).Run();
-
-        var shot = Screenshot.Load(path);
+        using var shots = new SceneShots(test.Scene);
+        var shot = shots.Take(path);
         var camera = Camera.MainOf(test.Scene)!;
         foreach (var robot in new[] { test.Game.Player, test.Game.Enemy })
         {
             var at = camera.WorldToScreen(robot.Limbs[RobotDesign.Torso].TransformPoint(new(0f, 0.38f, 0f)), test.Scene.ScreenSize, out _);
-            var colour = robot.Side.Shell;
-            var ink = shot.Ink((int)at.X - 30, (int)at.Y - 30, (int)at.X + 30, (int)at.Y + 30,
-                c => Math.Abs(c.R - colour.R) + Math.Abs(c.G - colour.G) + Math.Abs(c.B - colour.B) < 210);
-            Assert.True(ink.Count > 60, $"the {robot.Side.Name} robot is not where the camera puts it ({at}): {ink.Count} pixels");
+            var without = shots.Without(folder.FileIn($"without-{robot.Side.Name}.png"), robot.Pelvis);
+            var changed = SceneShots.Changed(shot, without, (int)at.X - 30, (int)at.Y - 30, (int)at.X + 30, (int)at.Y + 30);
+            Assert.True(changed > 900, $"the {robot.Side.Name} robot is not where the camera puts it ({at}): {changed} pixels");
         }
         // The tower's top (its warm stone edges, lit or in shade) fills the lower part of the view, under a sky
         // and distant towers that are all blue-grey; no health bar is shown.

@@ -109,14 +109,14 @@ public sealed class WindowScreenshotTests
     }
 
     [Fact]
-    public async Task The_executable_writes_a_screenshot_of_its_last_frame_with_seconds_in_the_window()
+    public async Task The_executable_writes_a_screenshot_of_its_last_frame_in_the_window_size_asked_for()
     {
         DisplayRequired.Check();
         using var folder = new TempFolder();
         var path = folder.FileIn("shot.png");
         var start = new ProcessStartInfo("dotnet")
         {
-            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Gearfist.dll"), "--data-dir", folder.Path, "--seconds", "0.5", "--screenshot", path },
+            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Gearfist.dll"), "--data-dir", folder.Path, "--seconds", "0.5", "--window", "960x540", "--screenshot", path },
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         };
@@ -127,7 +127,16 @@ public sealed class WindowScreenshotTests
         Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {await errors}");
 
         var shot = Screenshot.Load(path);
-        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        Assert.Equal((960, 540), (shot.Width, shot.Height));
+        // A drawn frame, not a blank one: the workshop shows its robot, controls and text over the background, so
+        // no one colour covers most of the picture.
+        var colours = new Dictionary<(int, int, int), int>();
+        for (var y = 0; y < shot.Height; y += 2)
+            for (var x = 0; x < shot.Width; x += 2)
+                colours[shot.At(x, y)] = colours.GetValueOrDefault(shot.At(x, y)) + 1;
+        var commonest = colours.Values.Max();
+        Assert.True(colours.Count > 200 && commonest < colours.Values.Sum() * 0.8,
+            $"the screenshot is nearly blank: {colours.Count} colours, the commonest on {commonest} of {colours.Values.Sum()} pixels");
     }
 
     private static SceneObject Cube(Scene scene, string name, Vector3 position, Color colour)

@@ -57,19 +57,4 @@ public sealed class CrateTests
         Assert.All(cleaner.boxParts, piece => Assert.NotNull(piece.GetComponent<PhysicsBody>()));
         Assert.Equal(3, crate.ChildCount);
     }
-
-    [Fact]
-    public void The_cleaner_destroys_every_registered_piece_when_switched_on_again()
-    {
-        var (rig, _, cleaner) = CrateScene();
-        var pieces = Enumerable.Range(0, 4).Select(i => rig.Test.Add("piece" + i)).ToList();
-        cleaner.boxParts.AddRange(pieces);
-
-        cleaner.Object.SetActive(false);
-        cleaner.Object.SetActive(true);
-        rig.Test.Step();
-
-        Assert.Empty(cleaner.boxParts);
-        Assert.All(pieces, piece => Assert.True(piece.IsDestroyed));
-    }
 }

@@ -12,15 +12,23 @@ public sealed class LevelPanelTests
     private static readonly Sprite Done = Sprite.RoundedRect(8f);
     private static readonly Sprite Now = Sprite.Circle;
     private static readonly Color SetUpColour = new(10, 20, 30, 40);
+    private static readonly Color White = new(255, 255, 255, 255);
+
+    /// <summary>The levels whose slot carries a marker, as the panel numbers them.</summary>
+    private static readonly string[] MarkedLevels = ["3", "6", "9"];
+
+    private static Color Dimmed(Color colour, float factor) => new(
+        (byte)MathF.Round(colour.R * factor), (byte)MathF.Round(colour.G * factor),
+        (byte)MathF.Round(colour.B * factor), (byte)MathF.Round(colour.A * factor));
 
     [Theory]
-    [InlineData(0, "1 2 3 4", 0, "..M.")]
-    [InlineData(4, "1 2 3 4", -1, "..M.")]
-    [InlineData(5, "6 7 8 9", 0, "M..M")]
-    [InlineData(7, "6 7 8 9", 2, "M..M")]
-    [InlineData(9, "6 7 8 9", -1, "M..M")]
-    [InlineData(12, "11 12 13 14", 2, "....")]
-    public void The_panel_shows_the_group_of_five_holding_the_current_level(int level, string numbers, int highlighted, string markers)
+    [InlineData(0, "1 2 3 4", 0)]
+    [InlineData(4, "1 2 3 4", -1)]
+    [InlineData(5, "6 7 8 9", 0)]
+    [InlineData(7, "6 7 8 9", 2)]
+    [InlineData(9, "6 7 8 9", -1)]
+    [InlineData(12, "11 12 13 14", 2)]
+    public void The_panel_shows_the_group_of_five_holding_the_current_level(int level, string numbers, int highlighted)
     {
         var test = new TestScene();
         test.Scene.Prefs.SetInt(ProgressKeys.LevelNumber, level);
@@ -43,8 +51,9 @@ public sealed class LevelPanelTests
             var badge = panel.levels[slot].GetComponent<Image>()!;
             var current = slot == highlighted;
             Assert.Same(current ? Now : Done, badge.Sprite);
-            Assert.Equal(current ? new Color(255, 255, 255, 255) : new Color(204, 204, 204, 204), badge.Colour);
-            Assert.Equal(markers[slot] == 'M', panel.levels[slot].GetChild(1).ActiveSelf);
+            // The current level in plain white, the others in white dimmed to 0.8, opacity too.
+            Assert.Equal(current ? White : Dimmed(White, 0.8f), badge.Colour);
+            Assert.Equal(MarkedLevels.Contains(NumberOf(panel.levels[slot]).Text), panel.levels[slot].GetChild(1).ActiveSelf);
         }
 
         // The fifth slot keeps what the scene gave it, even on the fifth level of a group.

@@ -57,6 +57,11 @@ public sealed class PowerupSpawnTests
         test.StepSeconds(2.5);
         Spawner(test).InstanceIt();
         Assert.Empty(Launched(test));
+
+        // A hit refused that early does not start the wait again: the first hit past three seconds launches.
+        test.StepSeconds(PowerupThrower.LaunchInterval - 2.5 + 0.1);
+        Spawner(test).InstanceIt();
+        Assert.Single(Launched(test));
     }
 
     [Theory]

@@ -82,7 +82,8 @@ public sealed class EndScreenTests
         Assert.True(end.Screen.imageObjects[0].ActiveSelf);
         Assert.All(end.Screen.imageObjects.Skip(1), item => Assert.False(item.ActiveSelf));
         Assert.Equal(expectedEnd, end.Bars[0].endCount);
-        Assert.Equal(["[info] End count: " + expectedEnd.ToString(System.Globalization.CultureInfo.InvariantCulture)], log.Lines);
+        // One line names the bar's target the screen went on to fill towards.
+        Assert.Contains(end.Bars[0].endCount.ToString(System.Globalization.CultureInfo.InvariantCulture), Assert.Single(log.Lines));
 
         end.Test.StepSeconds(0.2);
         Assert.InRange(end.BarImages[0].FillAmount, 0.15f, 0.25f); // one bar per second

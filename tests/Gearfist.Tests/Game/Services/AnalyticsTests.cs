@@ -132,7 +132,9 @@ public sealed class AnalyticsTests
         var init = test.Add("Services").Add(new ServicesInit());
         using var log = new LogCapture("app services");
 
-        for (var frame = 0; frame < 500 && init.app is null && log.Lines.Length == 0; frame++)
+        // The check answers from the thread pool, which a full parallel test run keeps busy: wait by the clock.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (init.app is null && log.Lines.Length == 0 && waited.Elapsed < TimeSpan.FromSeconds(10))
         {
             Thread.Sleep(2);
             test.Step();

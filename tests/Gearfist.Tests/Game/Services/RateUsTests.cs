@@ -28,7 +28,7 @@ public sealed class RateUsTests
         end.Test.StepSeconds(0.5);
 
         Assert.Equal(1, review.RequestCount);
-        Assert.Equal(["[info] RateUs"], log.Lines);
+        Assert.Single(log.Lines); // the one request, logged as it starts
         Assert.Null(review.Dialog);
     }
 

@@ -18,13 +18,29 @@ public sealed class WorkshopShopTests
         return w;
     }
 
-    [Theory]
-    [InlineData("HeadVisor", 60, 0)]
-    [InlineData("BodyTank", 80, 0)]
-    [InlineData("HeadVisor", 100, 40)]
-    public void A_purchase_the_balance_covers_spends_the_price_owns_the_part_and_fits_it(string tag, int coins, int left)
+    /// <summary>The price a part's button shows on its tag ("x60").</summary>
+    private static int Price(WorkshopFixture w, string tag)
     {
-        var w = AtBuildRow(coins);
+        var text = w.Button(tag).GetChild(0).GetChild(1).GetComponent<Label>()!.Text;
+        Assert.StartsWith("x", text);
+        return int.Parse(text[1..], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The workshop at its build row with the balance set to the part's price plus <paramref name="over"/>.</summary>
+    private static WorkshopFixture WithPriceAnd(string tag, int over)
+    {
+        var w = AtBuildRow(0);
+        w.Prefs.SetInt(ProgressKeys.CommonCoins, Price(w, tag) + over);
+        return w;
+    }
+
+    [Theory]
+    [InlineData("HeadVisor", 0)]
+    [InlineData("BodyTank", 0)]
+    [InlineData("HeadVisor", 40)]
+    public void A_purchase_the_balance_covers_spends_the_price_owns_the_part_and_fits_it(string tag, int left)
+    {
+        var w = WithPriceAnd(tag, left);
         var button = w.Button(tag);
         Assert.True(button.GetChild(0).ActiveSelf, "the price tag shows");
 
@@ -44,12 +60,13 @@ public sealed class WorkshopShopTests
     [Fact]
     public void One_coin_short_opens_the_shop_and_changes_nothing()
     {
-        var w = AtBuildRow(59);
+        var w = WithPriceAnd("HeadVisor", -1);
+        var coins = w.Prefs.GetInt(ProgressKeys.CommonCoins);
 
         w.Test.Tap(w.Button("HeadVisor"));
 
         Assert.True(w.Test.Game.Shop.ActiveSelf);
-        Assert.Equal(59, w.Prefs.GetInt(ProgressKeys.CommonCoins));
+        Assert.Equal(coins, w.Prefs.GetInt(ProgressKeys.CommonCoins));
         Assert.False(w.Prefs.HasKey("HeadVisor"));
         Assert.True(w.Button("HeadVisor").GetChild(0).ActiveSelf);
         Assert.Null(WorkshopFixture.Shown(w.Player.HeadSlot));
@@ -59,10 +76,10 @@ public sealed class WorkshopShopTests
     [Fact]
     public void A_purchase_after_the_shop_was_opened_still_shows_the_new_balance_in_the_workshop()
     {
-        var w = AtBuildRow(59);
+        var w = WithPriceAnd("HeadVisor", -1);
         w.Test.Tap(w.Button("HeadVisor"));
         w.Test.Game.Shop.SetActive(false);
-        w.Prefs.SetInt(ProgressKeys.CommonCoins, 100);
+        w.Prefs.SetInt(ProgressKeys.CommonCoins, Price(w, "HeadVisor") + 40);
 
         w.Test.Tap(w.Button("HeadVisor"));
 

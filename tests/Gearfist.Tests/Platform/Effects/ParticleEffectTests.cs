@@ -83,10 +83,14 @@ public sealed class ParticleEffectTests
         test.Step();
         effect.Play();
         var before = effect.Particles.ToArray();
+        Assert.NotEmpty(before);
 
         test.Scene.Time.TimeScale = 0f;
         test.Step(30);
         Assert.Equal(before, effect.Particles.ToArray());
+        test.Scene.Time.TimeScale = 1f;
+        test.Step();
+        Assert.NotEqual(before, effect.Particles.ToArray());
 
         obj.SetActive(false);
         Assert.Equal(0, effect.ParticleCount);

@@ -1,0 +1,43 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Gearfist.Tests.Window;
+
+/// <summary>Keys and clicks sent to this process's window from outside, as a person's would arrive.</summary>
+internal static class Xdotool
+{
+    /// <summary>The X window id of the window this test process has open.</summary>
+    public static string WindowOfThisProcess()
+    {
+        var found = Run("search", "--pid", Number(Environment.ProcessId));
+        return found.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Last();
+    }
+
+    public static string Number(double value) => ((int)Math.Round(value)).ToString(CultureInfo.InvariantCulture);
+
+    public static string Run(params string[] arguments)
+    {
+        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in arguments)
+            info.ArgumentList.Add(argument);
+        Process process;
+        try
+        {
+            process = Process.Start(info) ?? throw new Win32Exception();
+        }
+        catch (Win32Exception)
+        {
+            Assert.Fail("This window test types and clicks with xdotool: apt-get install xdotool.");
+            throw;
+        }
+        using (process)
+        {
+            var output = process.StandardOutput.ReadToEnd();
+            var errors = process.StandardError.ReadToEnd();
+            process.WaitForExit();
+            Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', arguments)} failed: {errors}{output}");
+            return output;
+        }
+    }
+}
