@@ -41,6 +41,7 @@ public static class GameSetup
         var sliding = new PhysicsMaterial { Name = "Sliding", Friction = 0f };
         game.Player = RobotBuilder.Build(scene, RobotSide.Player, PlayerStart, PlayerWorkshopFacing, soles);
         game.Enemy = RobotBuilder.Build(scene, RobotSide.Enemy, EnemyStart, Quaternion.Identity, soles);
+        game.PartPictures = PartPictures.Build(scene);
         foreach (var robot in new[] { game.Player, game.Enemy })
             robot.PelvisBody.Locks = AxisLocks.PositionX;
 
@@ -136,7 +137,7 @@ public static class GameSetup
         game.PlayerBar = playerBar;
         game.EnemyBar = enemyBar;
 
-        var end = EndScreenBuilder.Build(scene, joystickCanvas, game.Player.ArmVariants.Where(arm => arm.Tag == PartTags.Sabel), () => game.BackToWorkshop.Continue());
+        var end = EndScreenBuilder.Build(scene, game.PartPictures, joystickCanvas, game.Player.ArmVariants.Where(arm => arm.Tag == PartTags.Sabel), () => game.BackToWorkshop.Continue());
         game.EndScreen = end.Screen;
         game.ResultScreen = end.ResultScreen;
         game.ResultTitle = end.Title;
@@ -225,8 +226,14 @@ public static class GameSetup
         // The enemy stands on the ground from the start; the player's feet report it first.
         var enemyJump = enemy.Pelvis.Add(new SpringJump { isCanJump = true });
         foreach (var (robot, jump) in new[] { (player, playerJump), (enemy, enemyJump) })
+        {
             foreach (var sensor in robot.FootSensors)
                 sensor.GetComponent<GroundCheck>()!.jump = jump;
+            var flames = new List<JetFlame>();
+            robot.Pelvis.GetComponentsInChildren(flames, includeInactive: true);
+            foreach (var flame in flames)
+                flame.jump = jump;
+        }
 
         var enemyBuild = scene.CreateObject("EnemyBuild");
         var characteristics = enemyBuild.Add(new EnemyCharacteristics { animationControl = animation, jump = enemyJump });

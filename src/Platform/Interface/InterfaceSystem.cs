@@ -37,6 +37,10 @@ public sealed class InterfaceSystem
 
     public Scene Scene { get; }
 
+    /// <summary>Pictures of models that images of this scene show; a window renders each once, before it first draws
+    /// the scene (see <see cref="Sprite.OfPicture"/>).</summary>
+    public List<Rendering.ModelPicture> Pictures { get; } = new();
+
     /// <summary>The screen the interface is designed for; elements are measured in its pixels.</summary>
     public Vector2 ReferenceSize { get; set; } = new(1280f, 720f);
 
