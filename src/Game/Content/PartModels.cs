@@ -53,12 +53,13 @@ public static class PartModels
         Variant(slot, tag, PartLooks.Body(tag, upper), side);
 
     /// <summary>Objects drawing <paramref name="look"/> under <paramref name="parent"/>: the body layer on an object
-    /// called <paramref name="name"/>, each further layer on a child of it.</summary>
-    public static SceneObject Layers(SceneObject parent, string name, PartLook look, RobotSide side)
+    /// called <paramref name="name"/>, each further layer on a child of it. Small details of a frame may leave their
+    /// shadow out (<paramref name="detailShadows"/> false): it would not show, and the shadow pass draws every caster.</summary>
+    public static SceneObject Layers(SceneObject parent, string name, PartLook look, RobotSide side, bool detailShadows = true)
     {
         var root = Layer(parent, name, look.Layers[0], side);
         for (var i = 1; i < look.Layers.Count; i++)
-            Layer(root, look.Layers[i].Name, look.Layers[i], side);
+            Layer(root, look.Layers[i].Name, look.Layers[i], side).GetComponent<MeshRenderer>()!.CastsShadow = detailShadows;
         return root;
     }
 

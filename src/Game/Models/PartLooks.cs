@@ -440,10 +440,10 @@ public static class PartLooks
         var look = new LookBuilder("strut");
         var sleeve = diameter * 0.44f;
         var half = length * 0.5f;
-        look.Rod("Sleeve", Paint.Joint, Surface.Painted, new(0f, half, 0f), new(0f, -half * 0.15f, 0f), sleeve, sleeve * 0.92f, 12);
-        look.Rod("Rod", Paint.Steel, Surface.Metal, new(0f, 0f, 0f), new(0f, -half, 0f), sleeve * 0.48f, sleeve * 0.48f, 10);
-        look.On("Collar", Paint.DarkSteel, Surface.Metal, new(0f, -half * 0.15f, 0f)).Torus(sleeve * 0.95f, sleeve * 0.22f, 12, 4);
-        look.On("Collar", Paint.DarkSteel, Surface.Metal, new(0f, -half * 0.92f, 0f)).Cylinder(sleeve * 0.75f, sleeve * 0.75f, length * 0.1f, 10);
+        look.Rod("Sleeve", Paint.Joint, Surface.Painted, new(0f, half, 0f), new(0f, -half * 0.15f, 0f), sleeve, sleeve * 0.92f, 10);
+        look.Rod("Rod", Paint.Steel, Surface.Metal, new(0f, 0f, 0f), new(0f, -half, 0f), sleeve * 0.48f, sleeve * 0.48f, 8);
+        look.On("Collar", Paint.DarkSteel, Surface.Metal, new(0f, -half * 0.15f, 0f)).Torus(sleeve * 0.95f, sleeve * 0.22f, 10, 4);
+        look.On("Collar", Paint.DarkSteel, Surface.Metal, new(0f, -half * 0.92f, 0f)).Cylinder(sleeve * 0.75f, sleeve * 0.75f, length * 0.1f, 8);
         return look.Build();
     }
 
@@ -467,7 +467,7 @@ public static class PartLooks
     {
         var look = new LookBuilder("hinge");
         var r = diameter * 0.5f;
-        look.On("Drum", Paint.DarkSteel, Surface.Metal, Vector3.Zero).Sphere(r, 12, 6);
+        look.On("Drum", Paint.DarkSteel, Surface.Metal, Vector3.Zero).Sphere(r, 10, 5);
         look.On("Axle", Paint.Steel, Surface.Metal, Vector3.Zero, Across).Cylinder(r * 0.5f, r * 0.5f, diameter * 1.25f, 8);
         foreach (var x in new[] { -1f, 1f })
             look.On("Axle", Paint.Steel, Surface.Metal, new(x * diameter * 0.66f, 0f, 0f), Across).Cylinder(r * 0.7f, r * 0.7f, diameter * 0.12f, 6);

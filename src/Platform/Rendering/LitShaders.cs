@@ -77,14 +77,17 @@ internal static class LitShaders
             vec3 v = normalize(viewPos - fragPosition);
             float edge = 1.0 - max(dot(n, v), 0.0);
             float rim = pow(edge, 3.0) * 0.22;
-            vec3 h = normalize(l + v);
-            float glint = max(dot(n, h), 0.0);
             vec3 colour = base.rgb * (ambient + sunColour * lit) + vec3(rim);
-            if (code > 0.7 && code < 0.8)
-                colour += sunColour * pow(glint, 24.0) * 0.45 * unshadowed;
-            else if (code > 0.45 && code < 0.55)
-                colour = base.rgb * (ambient * 0.7 + sunColour * lit * 0.8) + mix(groundColour, skyColour, 0.5 + 0.5 * reflect(-v, n).y) * 0.35 * pow(edge, 1.5)
-                    + sunColour * pow(glint, 60.0) * 0.9 * unshadowed + vec3(rim * 0.5);
+            if (code < 0.9)
+            {
+                float glint = max(dot(n, normalize(l + v)), 0.0);
+                if (code > 0.7)
+                    colour += sunColour * pow(glint, 24.0) * 0.45 * unshadowed;
+                else
+                    colour = base.rgb * (ambient * 0.7 + sunColour * lit * 0.8)
+                        + mix(groundColour, skyColour, 0.5 + 0.5 * reflect(-v, n).y) * 0.35 * pow(edge, 1.5)
+                        + sunColour * pow(glint, 60.0) * 0.9 * unshadowed + vec3(rim * 0.5);
+            }
             finalColor = vec4(colour, base.a);
         }
         """;

@@ -114,23 +114,25 @@ public sealed class MeshBuilder
         var y0 = -height * 0.5f;
         var y1 = height * 0.5f;
         var slope = (bottomRadius - topRadius) / MathF.Max(height, 1e-6f);
+        // Neighbouring side quads share their edge's two corners: the side is smooth, and half as many vertices.
+        var lower = new int[segments + 1];
+        var upper = new int[segments + 1];
+        for (var s = 0; s <= segments; s++)
+        {
+            var a = MathF.Tau * s / segments;
+            var d = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            var n = Vector3.Normalize(d + new Vector3(0f, slope, 0f));
+            lower[s] = Vertex(d * bottomRadius + new Vector3(0f, y0, 0f), n);
+            upper[s] = Vertex(d * topRadius + new Vector3(0f, y1, 0f), n);
+        }
         for (var s = 0; s < segments; s++)
         {
-            var a0 = MathF.Tau * s / segments;
-            var a1 = MathF.Tau * (s + 1) / segments;
-            var d0 = new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0));
-            var d1 = new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1));
-            var n0 = Vector3.Normalize(d0 + new Vector3(0f, slope, 0f));
-            var n1 = Vector3.Normalize(d1 + new Vector3(0f, slope, 0f));
-            var a = Vertex(d0 * bottomRadius + new Vector3(0f, y0, 0f), n0);
-            var b = Vertex(d1 * bottomRadius + new Vector3(0f, y0, 0f), n1);
-            var c = Vertex(d1 * topRadius + new Vector3(0f, y1, 0f), n1);
-            var d = Vertex(d0 * topRadius + new Vector3(0f, y1, 0f), n0);
-            var outward = (d0 + d1) * 0.5f;
+            var a = MathF.Tau * (s + 0.5f) / segments;
+            var outward = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
             if (bottomRadius > 0f)
-                Triangle(a, b, c, outward);
+                Triangle(lower[s], lower[s + 1], upper[s + 1], outward);
             if (topRadius > 0f)
-                Triangle(a, c, d, outward);
+                Triangle(lower[s], upper[s + 1], upper[s], outward);
         }
         if (caps && topRadius > 0f)
             Disc(topRadius, y1, segments, Vector3.UnitY);
@@ -322,14 +324,14 @@ public sealed class MeshBuilder
     private void Disc(float radius, float y, int segments, Vector3 normal)
     {
         var centre = Vertex(new Vector3(0f, y, 0f), normal);
+        var first = vertices.Count;
         for (var s = 0; s < segments; s++)
         {
-            var a0 = MathF.Tau * s / segments;
-            var a1 = MathF.Tau * (s + 1) / segments;
-            var a = Vertex(new Vector3(MathF.Cos(a0) * radius, y, MathF.Sin(a0) * radius), normal);
-            var b = Vertex(new Vector3(MathF.Cos(a1) * radius, y, MathF.Sin(a1) * radius), normal);
-            Triangle(centre, a, b, normal);
+            var a = MathF.Tau * s / segments;
+            Vertex(new Vector3(MathF.Cos(a) * radius, y, MathF.Sin(a) * radius), normal);
         }
+        for (var s = 0; s < segments; s++)
+            Triangle(centre, first + s, first + (s + 1) % segments, normal);
     }
 
     /// <summary>Quads between consecutive rows of vertices with smooth normals, each turned to face along its normals.</summary>
