@@ -24,10 +24,12 @@ public sealed class PartPictures
     public static PartPictures Build(Scene scene)
     {
         var pictures = new PartPictures();
-        // Weapons and legs are seen from the side, turned a little towards the viewer; heads and bodies from the front.
+        // Weapons and legs are seen from the side, turned a little towards the viewer; heads from the front, bodies from
+        // further round, so that what they carry on their backs shows.
         var side = Turn(yaw: 65f, pitch: 12f, roll: 38f);
         var legs = Turn(yaw: 60f, pitch: 12f, roll: 0f);
         var front = Turn(yaw: 205f, pitch: 14f, roll: 0f);
+        var chest = Turn(yaw: 232f, pitch: 14f, roll: 0f);
         foreach (var tag in PartModels.ArmTags)
             pictures.Add(scene, tag, PartLooks.Arm(tag), side);
         foreach (var tag in PartModels.LegTags)
@@ -35,7 +37,7 @@ public sealed class PartPictures
         foreach (var tag in PartModels.HeadTags)
             pictures.Add(scene, tag, PartLooks.Head(tag), front);
         foreach (var tag in PartModels.BodyTags)
-            pictures.Add(scene, tag, PartLooks.Body(tag, upper: true), front);
+            pictures.Add(scene, tag, PartLooks.Body(tag, upper: true), chest);
         return pictures;
     }
 
