@@ -21,6 +21,25 @@ public static class PartModels
     public static readonly IReadOnlyList<string> HeadTags = ["HeadBolt", "HeadVisor", "HeadHorn", "HeadDome", "HeadCyclops"];
     public static readonly IReadOnlyList<string> BodyTags = ["BodyPlate", "BodyTank", "BodySpike", "BodyBarrel", "BodyVents"];
 
+    /// <summary>
+    /// Starts building the looks of every part on a worker thread, so that the scene builder finds them made: the
+    /// launcher calls this first thing, while it reads its settings and opens the data folder.
+    /// </summary>
+    public static Task PrepareLooks() => Task.Run(() =>
+    {
+        foreach (var tag in ArmTags)
+            PartLooks.Arm(tag);
+        foreach (var tag in LegTags)
+            PartLooks.Leg(tag);
+        foreach (var tag in HeadTags)
+            PartLooks.Head(tag);
+        foreach (var tag in BodyTags)
+        {
+            PartLooks.Body(tag, upper: true);
+            PartLooks.Body(tag, upper: false);
+        }
+    });
+
     public static SceneObject Arm(SceneObject slot, string tag, RobotSide side)
     {
         var variant = Variant(slot, tag, PartLooks.Arm(tag), side);

@@ -17,31 +17,34 @@ public static class PartLooks
     /// <summary>The layer of a jet that burns only while the robot flies.</summary>
     public const string FlameLayer = "Flame";
 
-    private static readonly ConcurrentDictionary<string, PartLook> Made = new(StringComparer.Ordinal);
+    // Lazy entries: a look asked for on two threads at once (a start-up preparation and the scene builder) is built once.
+    private static readonly ConcurrentDictionary<string, Lazy<PartLook>> Made = new(StringComparer.Ordinal);
 
-    public static PartLook Arm(string tag) => Made.GetOrAdd("arm " + tag, _ => BuildArm(tag));
+    public static PartLook Arm(string tag) => Get("arm " + tag, () => BuildArm(tag));
 
-    public static PartLook Leg(string tag) => Made.GetOrAdd("leg " + tag, _ => BuildLeg(tag));
+    public static PartLook Leg(string tag) => Get("leg " + tag, () => BuildLeg(tag));
 
-    public static PartLook Head(string tag) => Made.GetOrAdd("head " + tag, _ => BuildHead(tag));
+    public static PartLook Head(string tag) => Get("head " + tag, () => BuildHead(tag));
 
-    public static PartLook Body(string tag, bool upper) => Made.GetOrAdd((upper ? "body " : "hips ") + tag, _ => upper ? BuildBody(tag) : BuildHips(tag));
+    public static PartLook Body(string tag, bool upper) => Get((upper ? "body " : "hips ") + tag, () => upper ? BuildBody(tag) : BuildHips(tag));
+
+    private static PartLook Get(string key, Func<PartLook> build) => Made.GetOrAdd(key, _ => new Lazy<PartLook>(build)).Value;
 
     /// <summary>A limb's frame between its joints: a piston, its sleeve above and its rod below.</summary>
     public static PartLook Strut(float diameter, float length) =>
-        Made.GetOrAdd(FormattableString.Invariant($"strut {diameter:0.###} {length:0.###}"), _ => BuildStrut(diameter, length));
+        Get(FormattableString.Invariant($"strut {diameter:0.###} {length:0.###}"), () => BuildStrut(diameter, length));
 
     /// <summary>The frame of a box-shaped limb (pelvis, torso, neck, foot); a foot gets a rubber sole and a toe cap.</summary>
     public static PartLook Core(Vector3 size, bool foot) =>
-        Made.GetOrAdd(FormattableString.Invariant($"core {size.X:0.###} {size.Y:0.###} {size.Z:0.###} {foot}"), _ => BuildCore(size, foot));
+        Get(FormattableString.Invariant($"core {size.X:0.###} {size.Y:0.###} {size.Z:0.###} {foot}"), () => BuildCore(size, foot));
 
     /// <summary>A joint: a hinge drum on an axle with bolt heads at both ends.</summary>
     public static PartLook Hinge(float diameter) =>
-        Made.GetOrAdd(FormattableString.Invariant($"hinge {diameter:0.###}"), _ => BuildHinge(diameter));
+        Get(FormattableString.Invariant($"hinge {diameter:0.###}"), () => BuildHinge(diameter));
 
     /// <summary>An empty slot: the edges of its box, as a lit frame to fit a part into.</summary>
     public static PartLook Socket(Vector3 size) =>
-        Made.GetOrAdd(FormattableString.Invariant($"socket {size.X:0.###} {size.Y:0.###} {size.Z:0.###}"), _ => BuildSocket(size));
+        Get(FormattableString.Invariant($"socket {size.X:0.###} {size.Y:0.###} {size.Z:0.###}"), () => BuildSocket(size));
 
     private static PartLook BuildArm(string tag)
     {

@@ -28,8 +28,8 @@ public sealed class ModelPicture
     /// <summary>How the model is turned in front of the picture's camera, which looks along +z with +y up.</summary>
     public Quaternion Turn { get; }
 
-    /// <summary>Side of the square texture, in pixels.</summary>
-    public int Resolution { get; init; } = 256;
+    /// <summary>Side of the square texture, in pixels; about twice the size it is shown at reads best.</summary>
+    public int Resolution { get; init; } = 160;
 
     /// <summary>
     /// A picture of <paramref name="root"/> and everything under it, shown or not: every opaque

@@ -66,8 +66,8 @@ public sealed unsafe partial class RaylibDrawer
         batch.Draw(litMaterial, castersOnly: false);
         EndMode3D();
         EndTextureMode();
-        GenTextureMipmaps(ref target.Texture);
-        SetTextureFilter(target.Texture, TextureFilter.Trilinear);
+        // Bilinear, without mipmaps: making them waits for the picture to be drawn, some 6 ms a picture here.
+        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         return target;
     }
 
