@@ -135,6 +135,8 @@ public static class PartLooks
             case "Axe":
             {
                 look.Rod("Handle", Paint.Wood, Surface.Matte, new(0f, 0.02f, 0f), new(0f, -0.8f, 0f), 0.045f, 0.045f);
+                // A grip in the robot's colour says whose axe it is.
+                look.On("Grip", Paint.Shell, Surface.Painted, new(0f, -0.2f, 0f)).Cylinder(0.058f, 0.058f, 0.2f, 10);
                 Vector2[] edge = [new(0.03f, -0.5f), new(0.16f, -0.49f), new(0.3f, -0.38f), new(0.37f, -0.5f), new(0.39f, -0.62f),
                     new(0.37f, -0.75f), new(0.3f, -0.87f), new(0.16f, -0.74f), new(0.03f, -0.73f)];
                 look.On("Blade", Paint.Steel, Surface.Metal, Vector3.Zero, Profile).Extrude(edge, 0.05f);
@@ -173,6 +175,7 @@ public static class PartLooks
             case "Flail":
             {
                 look.Rod("Handle", Paint.Wood, Surface.Matte, new(0f, 0.02f, 0f), new(0f, -0.26f, 0f), 0.05f, 0.045f);
+                look.On("Grip", Paint.Shell, Surface.Painted, new(0f, -0.12f, 0f)).Cylinder(0.06f, 0.06f, 0.12f, 10);
                 look.On("Chain", Paint.DarkSteel, Surface.Metal, new(0f, -0.28f, 0f)).Cylinder(0.06f, 0.06f, 0.05f, 10);
                 for (var i = 0; i < 5; i++)
                 {
