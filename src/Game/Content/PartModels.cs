@@ -98,7 +98,8 @@ public static class PartModels
 
     private static SceneObject Variant(SceneObject slot, string tag, PartLook look, RobotSide side)
     {
-        var variant = Layers(slot, tag, look, side);
+        // Only a part's body casts a shadow: the shadow of a chain or a bolt would not show on the floor.
+        var variant = Layers(slot, tag, look, side, detailShadows: false);
         variant.Tag = tag;
         return variant;
     }

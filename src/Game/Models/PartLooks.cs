@@ -66,7 +66,7 @@ public static class PartLooks
                 }
                 roundNose.Add(new(middle + half, top));
                 look.On("Bar", Paint.Steel, Surface.Metal, Vector3.Zero, Profile).Extrude(roundNose, 0.05f);
-                for (var y = top - 0.03f; y > nose; y -= 0.075f)
+                for (var y = top - 0.03f; y > nose; y -= 0.09f)
                     foreach (var side in new[] { -1f, 1f })
                         look.On("Chain", Paint.DarkSteel, Surface.Metal, new(0f, y, middle + side * (half + 0.02f)), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4f))
                             .Box(new(0.08f, 0.05f, 0.05f));
@@ -221,14 +221,14 @@ public static class PartLooks
                 var hub = new Vector3(0f, -0.36f, 0.1f);
                 foreach (var x in new[] { -0.1f, 0.1f })
                     look.Rod("Fork", Paint.Trim, Surface.Painted, new(x, -0.12f, 0.06f), hub + new Vector3(x, 0f, 0f), 0.03f, 0.03f, 8);
-                look.On("Tyre", Paint.Rubber, Surface.Matte, hub, Across).Torus(0.11f, 0.065f, 20, 8);
+                look.On("Tyre", Paint.Rubber, Surface.Matte, hub, Across).Torus(0.11f, 0.065f, 16, 6);
                 look.On("Hub", Paint.Steel, Surface.Metal, hub, Across).Cylinder(0.075f, 0.075f, 0.13f, 12);
-                for (var i = 0; i < 5; i++)
+                for (var i = 0; i < 4; i++)
                 {
-                    var a = MathF.Tau * i / 5f;
+                    var a = MathF.Tau * i / 4f;
                     foreach (var x in new[] { -0.07f, 0.07f })
-                        look.On("Bolts", Paint.DarkSteel, Surface.Metal, hub + new Vector3(x, MathF.Sin(a) * 0.045f, MathF.Cos(a) * 0.045f), Across)
-                            .Cylinder(0.014f, 0.014f, 0.03f, 6);
+                        look.On("Bolts", Paint.DarkSteel, Surface.Metal, hub + new Vector3(x, MathF.Sin(a) * 0.045f, MathF.Cos(a) * 0.045f))
+                            .Box(new(0.03f, 0.025f, 0.025f));
                 }
                 break;
             }
@@ -446,9 +446,9 @@ public static class PartLooks
         var look = new LookBuilder("strut");
         var sleeve = diameter * 0.44f;
         var half = length * 0.5f;
-        look.Rod("Sleeve", Paint.Joint, Surface.Painted, new(0f, half, 0f), new(0f, -half * 0.15f, 0f), sleeve, sleeve * 0.92f, 10);
-        look.Rod("Rod", Paint.Steel, Surface.Metal, new(0f, 0f, 0f), new(0f, -half, 0f), sleeve * 0.48f, sleeve * 0.48f, 8);
-        look.On("Collar", Paint.DarkSteel, Surface.Metal, new(0f, -half * 0.15f, 0f)).Torus(sleeve * 0.95f, sleeve * 0.22f, 10, 4);
+        look.Rod("Sleeve", Paint.Joint, Surface.Painted, new(0f, half, 0f), new(0f, -half * 0.15f, 0f), sleeve, sleeve * 0.92f, 8);
+        look.Rod("Rod", Paint.Steel, Surface.Metal, new(0f, 0f, 0f), new(0f, -half, 0f), sleeve * 0.48f, sleeve * 0.48f, 6);
+        look.On("Collar", Paint.DarkSteel, Surface.Metal, new(0f, -half * 0.15f, 0f)).Cylinder(sleeve * 1.05f, sleeve * 1.05f, length * 0.06f, 8);
         look.On("Collar", Paint.DarkSteel, Surface.Metal, new(0f, -half * 0.92f, 0f)).Cylinder(sleeve * 0.75f, sleeve * 0.75f, length * 0.1f, 8);
         return look.Build();
     }
@@ -459,12 +459,8 @@ public static class PartLooks
         look.On("Core", Paint.Joint, Surface.Painted, Vector3.Zero).BevelBox(size, MathF.Min(0.05f, size.Y * 0.2f));
         if (foot)
         {
-            look.On("Sole", Paint.Rubber, Surface.Matte, new(0f, -size.Y * 0.5f, 0.01f)).BevelBox(new(size.X * 1.06f, size.Y * 0.35f, size.Z * 1.04f), 0.012f);
+            look.On("Sole", Paint.Rubber, Surface.Matte, new(0f, -size.Y * 0.5f, 0.01f)).Box(new(size.X * 1.06f, size.Y * 0.35f, size.Z * 1.04f));
             look.On("Toe", Paint.DarkSteel, Surface.Metal, new(0f, 0.01f, size.Z * 0.42f)).BevelBox(new(size.X * 1.02f, size.Y * 0.9f, size.Z * 0.22f), 0.02f);
-        }
-        else
-        {
-            look.On("Bolts", Paint.DarkSteel, Surface.Metal, new(0f, 0f, size.Z * 0.5f), Forwards).Cylinder(size.Y * 0.12f, size.Y * 0.12f, 0.03f, 6);
         }
         return look.Build();
     }
@@ -473,10 +469,9 @@ public static class PartLooks
     {
         var look = new LookBuilder("hinge");
         var r = diameter * 0.5f;
-        look.On("Drum", Paint.DarkSteel, Surface.Metal, Vector3.Zero).Sphere(r, 10, 5);
-        look.On("Axle", Paint.Steel, Surface.Metal, Vector3.Zero, Across).Cylinder(r * 0.5f, r * 0.5f, diameter * 1.25f, 8);
-        foreach (var x in new[] { -1f, 1f })
-            look.On("Axle", Paint.Steel, Surface.Metal, new(x * diameter * 0.66f, 0f, 0f), Across).Cylinder(r * 0.7f, r * 0.7f, diameter * 0.12f, 6);
+        look.On("Drum", Paint.DarkSteel, Surface.Metal, Vector3.Zero).Sphere(r, 8, 4);
+        // The axle ends in bolt heads: a thin rod through the drum, fatter at both ends.
+        look.On("Axle", Paint.Steel, Surface.Metal, Vector3.Zero, Across).Cylinder(r * 0.62f, r * 0.62f, diameter * 1.4f, 6);
         return look.Build();
     }
 
