@@ -38,7 +38,7 @@ public sealed class InterfaceSystem
     public Scene Scene { get; }
 
     /// <summary>Pictures of models that images of this scene show; a window renders each once, before it first draws
-    /// the scene (see <see cref="Sprite.OfPicture"/>).</summary>
+    /// the scene (one added later, before the next frame it draws; see <see cref="Sprite.OfPicture"/>).</summary>
     public List<Rendering.ModelPicture> Pictures { get; } = new();
 
     /// <summary>The screen the interface is designed for; elements are measured in its pixels.</summary>

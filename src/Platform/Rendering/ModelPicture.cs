@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Platform.Rendering;
 
@@ -30,22 +29,6 @@ public sealed class ModelPicture
 
     /// <summary>Side of the square texture, in pixels; about twice the size it is shown at reads best.</summary>
     public int Resolution { get; init; } = 160;
-
-    /// <summary>
-    /// A picture of <paramref name="root"/> and everything under it, shown or not: every opaque
-    /// <see cref="MeshRenderer"/> as it is placed relative to the root.
-    /// </summary>
-    public static ModelPicture Of(string name, SceneObject root, Quaternion turn)
-    {
-        var renderers = new List<MeshRenderer>();
-        root.GetComponentsInChildren(renderers, includeInactive: true);
-        Matrix4x4.Invert(root.WorldMatrix, out var toRoot);
-        var parts = new List<PicturePart>(renderers.Count);
-        foreach (var renderer in renderers)
-            if (renderer.Mesh is { } mesh && renderer.Colour.A == 255)
-                parts.Add(new PicturePart(mesh, renderer.Object.WorldMatrix * toRoot, renderer.Colour, renderer.Surface));
-        return new ModelPicture(name, parts, turn);
-    }
 
     /// <summary>The bounds of the turned model.</summary>
     public BoundingBox TurnedBounds()

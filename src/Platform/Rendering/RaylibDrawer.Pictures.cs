@@ -14,9 +14,6 @@ public sealed unsafe partial class RaylibDrawer
 
     private readonly Dictionary<ModelPicture, RenderTexture2D> pictures = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>Pictures of the interface rendered so far.</summary>
-    public int PicturesRendered => pictures.Count;
-
     /// <summary>Renders the scene's pictures that have no texture yet (at start-up, all of them).</summary>
     private void RenderNewPictures(Scene scene)
     {
@@ -38,7 +35,8 @@ public sealed unsafe partial class RaylibDrawer
 
     private RenderTexture2D RenderPicture(ModelPicture picture)
     {
-        var target = LoadRenderTexture(picture.Resolution, picture.Resolution);
+        var side = Math.Clamp(picture.Resolution, 8, 2048);
+        var target = LoadRenderTexture(side, side);
         var bounds = picture.TurnedBounds();
         var turn = Matrix4x4.CreateFromQuaternion(picture.Turn) * Matrix4x4.CreateTranslation(-bounds.Center);
         batch.Begin();
