@@ -21,7 +21,7 @@ public static class EndScreenBuilder
     /// <summary>Parts earned by the three-level unlock bar, in order (the roster's second list follows it).</summary>
     public static readonly IReadOnlyList<string> BarUnlocks = ["Drill", "Hoof", "Claw", "Axe", "Treads", "Mace", "Trident", "Flail"];
 
-    public static EndScreen Build(Scene scene, SceneObject joystickCanvas, IEnumerable<SceneObject> sabers, Action backToWorkshop)
+    public static EndScreen Build(Scene scene, PartPictures pictures, SceneObject joystickCanvas, IEnumerable<SceneObject> sabers, Action backToWorkshop)
     {
         var screen = Ui.Canvas(scene, "VictoryScreen", order: 10);
         Ui.Fill(screen, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Color.FromHex("#0b0f18b8") });
@@ -45,10 +45,10 @@ public static class EndScreenBuilder
 
         var winObjects = new List<SceneObject>();
         foreach (var tag in LevelUnlocks)
-            winObjects.Add(Item(card, tag, withBar: false));
+            winObjects.Add(Item(card, pictures, tag, withBar: false));
         var imageObjects = new List<SceneObject>();
         foreach (var tag in BarUnlocks)
-            imageObjects.Add(Item(card, tag, withBar: true));
+            imageObjects.Add(Item(card, pictures, tag, withBar: true));
 
         var coins = Ui.Element(card, "CoinsWon", Ui.TopRight, new(-36f, 52f), new(170f, 50f));
         Ui.Element(coins, "Icon", Ui.Left, Vector2.Zero, new(44f, 44f)).Add(new Image { Sprite = GameSprites.Coin, Colour = Palette.Accent });
@@ -101,10 +101,10 @@ public static class EndScreenBuilder
     }
 
     /// <summary>
-    /// An offered part: its name on a badge, tagged with the part's tag. An item earned by the unlock bar is the bar's
+    /// An offered part: its picture with its name below on a badge, tagged with the part's tag. An item earned by the unlock bar is the bar's
     /// track itself, its first child the growing fill (which the bar component takes) and the badge above it.
     /// </summary>
-    private static SceneObject Item(SceneObject card, string tag, bool withBar)
+    private static SceneObject Item(SceneObject card, PartPictures pictures, string tag, bool withBar)
     {
         SceneObject item;
         SceneObject badge;
@@ -123,7 +123,8 @@ public static class EndScreenBuilder
             badge = item;
         }
         item.Tag = tag;
-        Ui.Text(badge, "Name", Ui.Middle, Vector2.Zero, new(180f, 60f), PartNames.Of(tag), 34f, Palette.Text);
+        Ui.Element(badge, "Picture", Ui.Top, new(0f, 4f), new(108f, 108f)).Add(new Image { Sprite = pictures.Of(tag), Colour = Color.White, BlocksPointer = false });
+        Ui.Text(badge, "Name", Ui.Bottom, new(0f, -2f), new(180f, 40f), PartNames.Of(tag), 30f, Palette.Text);
         item.SetActive(false);
         return item;
     }

@@ -25,6 +25,9 @@ public sealed class GameScene
 
     public Robot Player { get; set; } = null!;
 
+    /// <summary>Pictures of every part, for the menus.</summary>
+    public PartPictures PartPictures { get; set; } = null!;
+
     public Robot Enemy { get; set; } = null!;
 
     public SceneObject Arena { get; set; } = null!;

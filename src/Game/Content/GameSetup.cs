@@ -41,6 +41,7 @@ public static class GameSetup
         var sliding = new PhysicsMaterial { Name = "Sliding", Friction = 0f };
         game.Player = RobotBuilder.Build(scene, RobotSide.Player, PlayerStart, PlayerWorkshopFacing, soles);
         game.Enemy = RobotBuilder.Build(scene, RobotSide.Enemy, EnemyStart, Quaternion.Identity, soles);
+        game.PartPictures = PartPictures.Build(scene);
         foreach (var robot in new[] { game.Player, game.Enemy })
             robot.PelvisBody.Locks = AxisLocks.PositionX;
 
@@ -140,7 +141,7 @@ public static class GameSetup
         game.EnemyBar = enemyBar;
 
         // Leaving by the end screen's own controls is where an interstitial may come (the ads are built later).
-        var end = EndScreenBuilder.Build(scene, joystickCanvas, game.Player.ArmVariants.Where(arm => arm.Tag == PartTags.Sabel), () =>
+        var end = EndScreenBuilder.Build(scene, game.PartPictures, joystickCanvas, game.Player.ArmVariants.Where(arm => arm.Tag == PartTags.Sabel), () =>
         {
             game.BackToWorkshop.Continue();
             game.InterstitialPacing.EndScreenLeft();
@@ -258,8 +259,14 @@ public static class GameSetup
         // The enemy stands on the ground from the start; the player's feet report it first.
         var enemyJump = enemy.Pelvis.Add(new SpringJump { isCanJump = true });
         foreach (var (robot, jump) in new[] { (player, playerJump), (enemy, enemyJump) })
+        {
             foreach (var sensor in robot.FootSensors)
                 sensor.GetComponent<GroundCheck>()!.jump = jump;
+            var flames = new List<JetFlame>();
+            robot.Pelvis.GetComponentsInChildren(flames, includeInactive: true);
+            foreach (var flame in flames)
+                flame.jump = jump;
+        }
 
         var enemyBuild = scene.CreateObject("EnemyBuild");
         var characteristics = enemyBuild.Add(new EnemyCharacteristics { animationControl = animation, jump = enemyJump });

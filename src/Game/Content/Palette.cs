@@ -21,7 +21,9 @@ public static class Palette
     public static readonly Color Wood = Color.FromHex("#9c6b3f");
     public static readonly Color Rubber = Color.FromHex("#2d2d2d");
     public static readonly Color Glow = Color.FromHex("#7df9ff");
-    public static readonly Color Placeholder = Color.FromHex("#ffffff50");
+    /// <summary>The lit frame of an empty slot.</summary>
+    public static readonly Color Socket = Color.FromHex("#9fe8ff");
+    public static readonly Color Flame = Color.FromHex("#ff9f1c");
 
     public static readonly Color Panel = Color.FromHex("#1d2330e6");
     /// <summary>A panel that stands over other panels: opaque, so nothing behind it reads through.</summary>

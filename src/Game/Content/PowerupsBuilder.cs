@@ -170,8 +170,8 @@ public static class PowerupsBuilder
         // The badges sit in the buttons' lower corners, clear of the new-part marker at the top.
         // The rated page is the container of the weapon buttons; its first button holds the two badge templates.
         var first = workshop.ArmButtons[0];
-        var shield = Badge(first, "ShieldBadge", Ui.BottomRight, new(-3f, -3f), ShieldBadge);
-        var sword = Badge(first, "SwordBadge", Ui.BottomLeft, new(3f, -3f), SwordBadge);
+        var shield = Badge(first, "ShieldBadge", Ui.TopRight, new(-3f, 3f), ShieldBadge);
+        var sword = Badge(first, "SwordBadge", Ui.TopLeft, new(3f, 3f), SwordBadge);
         shield.SetSiblingIndex(0);
         sword.SetSiblingIndex(1);
         first.Parent!.Add(new WeaponRatingBadges());

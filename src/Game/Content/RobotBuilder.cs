@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gearfist.Game.Match;
+using Gearfist.Game.Models;
 using Gearfist.Game.Workshop;
 using Gearfist.Platform.Animation;
 using Gearfist.Platform.Maths;
@@ -95,18 +96,19 @@ public static class RobotBuilder
         AddShell(robot, design, isPelvis ? frame : limb);
     }
 
-    /// <summary>The limb's bare frame: a grey strut and a joint ball, broken off only at a defeat.</summary>
+    /// <summary>The limb's bare frame: a piston or a plated core, and a hinge at its joint, broken off only at a defeat.</summary>
     private static void AddShell(Robot robot, LimbDesign design, SceneObject limb)
     {
         var shell = robot.Pelvis.Scene.CreateObject("Shell", limb);
         robot.ShellGroups.Add(shell);
-        var colour = Palette.Joint;
-        if (design.Shape == LimbShape.Box)
-            Shapes.Box(shell, design.Name + ".Core", design.Center, design.Size * 0.92f, colour);
-        else
-            Shapes.Pill(shell, design.Name + ".Strut", design.Center, design.Size.X * 0.8f, design.Size.Y, colour);
+        var side = robot.Side;
+        var foot = design.Name is RobotDesign.FootLeft or RobotDesign.FootRight;
+        var frame = design.Shape == LimbShape.Box
+            ? PartModels.Layers(shell, design.Name + ".Core", PartLooks.Core(design.Size * 0.92f, foot), side, detailShadows: false)
+            : PartModels.Layers(shell, design.Name + ".Strut", PartLooks.Strut(design.Size.X, design.Size.Y), side, detailShadows: false);
+        frame.LocalPosition = design.Center;
         if (design.Parent is not null && design.Name != RobotDesign.Head)
-            Shapes.Ball(shell, design.Name + ".Joint", Vector3.Zero, MathF.Min(design.Size.X * 1.1f, 0.3f), Palette.DarkSteel);
+            PartModels.Layers(shell, design.Name + ".Joint", PartLooks.Hinge(MathF.Min(design.Size.X * 1.1f, 0.3f)), side, detailShadows: false);
     }
 
     private static void AddSlots(Robot robot)
@@ -146,13 +148,15 @@ public static class RobotBuilder
     }
 
     /// <summary>
-    /// A part slot: a placeholder drawn while it is empty, an outline for when the workshop offers it, and a solid box
+    /// A part slot: a lit frame (its socket) drawn while it is empty, an outline for when the workshop offers it, and a solid box
     /// on its limb's body. The box carries the robot's part tag, so it is what hits, hazards and pickups detect, and
     /// what a pointer ray in the workshop hits. The limbs themselves are untagged.
     /// </summary>
     private static SceneObject Slot(Robot robot, string name, SceneObject parent, Vector3 position, Vector3 size, bool limbs)
     {
-        var slot = Shapes.Box(parent, name, position, size, Palette.Placeholder);
+        var slot = robot.Pelvis.Scene.CreateObject(name, parent);
+        slot.LocalPosition = position;
+        slot.Add(new MeshRenderer { Mesh = PartLooks.Socket(size).Layers[0].Mesh, Colour = Palette.Socket, Surface = Surface.Glow, CastsShadow = false });
         slot.Tag = robot.Side.PartTag;
         slot.Add(new Outline { Colour = Palette.Accent, Width = 3f, Enabled = false });
         slot.Add(new BoxCollider { Size = size });

@@ -15,7 +15,7 @@ public static class WorkshopBuilder
 {
     private static readonly Vector2 RosterAt = new(140f, 170f);
     private static readonly Vector2 RosterButton = new(92f, 84f);
-    private static readonly Vector2 ShopButton = new(84f, 84f);
+    private static readonly Vector2 ShopButton = new(84f, 112f);
     private const float Gap = 10f;
     private const float TitleHeight = 50f;
     private const int RosterColumns = 3;
@@ -31,12 +31,12 @@ public static class WorkshopBuilder
         starter.tags.AddRange(PartPrices.Heads.Concat(PartPrices.Bodies).Where(price => price.Value == 0).Select(price => price.Key));
 
         var limbRow = Ui.Fill(canvas, "LimbRow");
-        BuildRoster(limbRow, controls);
+        BuildRoster(limbRow, controls, game.PartPictures);
         PointTheHandAtTheFirstPart(canvas, controls);
 
         var buildRow = Ui.Fill(canvas, "BuildRow");
-        PartButtons(buildRow, "Heads", "HEADS", new(-30f, 150f), PartPrices.Heads, controls.HeadButtons, () => new HeadPart { balance = game.CoinBalance });
-        PartButtons(buildRow, "Bodies", "BODIES", new(-30f, 320f), PartPrices.Bodies, controls.BodyButtons, () => new BodyPart { balance = game.CoinBalance });
+        PartButtons(buildRow, game.PartPictures, "Heads", "HEADS", new(-30f, 186f), PartPrices.Heads, controls.HeadButtons, () => new HeadPart { balance = game.CoinBalance });
+        PartButtons(buildRow, game.PartPictures, "Bodies", "BODIES", new(-30f, 382f), PartPrices.Bodies, controls.BodyButtons, () => new BodyPart { balance = game.CoinBalance });
         Ui.Text(buildRow, "Hint", Ui.Bottom, new(-60f, -60f), new(640f, 40f), "Fit a head and a body, then fight", 28f, Palette.Text);
         // Play belongs to the last row: a robot goes into the arena only with its limbs fitted.
         game.PlayButton.SetParent(buildRow, keepWorldPose: false);
@@ -66,7 +66,7 @@ public static class WorkshopBuilder
         return controls;
     }
 
-    private static void BuildRoster(SceneObject row, WorkshopControls controls)
+    private static void BuildRoster(SceneObject row, WorkshopControls controls, PartPictures pictures)
     {
         var rows = (PartModels.ArmTags.Count + RosterColumns - 1) / RosterColumns;
         var size = new Vector2(
@@ -76,14 +76,14 @@ public static class WorkshopBuilder
         var pages = roster.Add(new RosterPages());
         controls.Roster = roster;
 
-        controls.ArmPage = RosterPage(roster, "ArmPage", "WEAPONS", PartModels.ArmTags, controls.ArmButtons);
-        controls.LegPage = RosterPage(roster, "LegPage", "LEGS", PartModels.LegTags, controls.LegButtons);
+        controls.ArmPage = RosterPage(roster, "ArmPage", "WEAPONS", PartModels.ArmTags, controls.ArmButtons, pictures);
+        controls.LegPage = RosterPage(roster, "LegPage", "LEGS", PartModels.LegTags, controls.LegButtons, pictures);
         controls.LegPage.SetActive(false);
         pages.arms.Add(controls.ArmPage);
         pages.legs.Add(controls.LegPage);
     }
 
-    private static SceneObject RosterPage(SceneObject roster, string name, string title, IReadOnlyList<string> tags, List<SceneObject> buttons)
+    private static SceneObject RosterPage(SceneObject roster, string name, string title, IReadOnlyList<string> tags, List<SceneObject> buttons, PartPictures pictures)
     {
         var page = Ui.Fill(roster, name);
         // The buttons come first, in a container of their own: the new-part marker walks that container's children.
@@ -93,8 +93,17 @@ public static class WorkshopBuilder
         {
             var tag = tags[i];
             var at = ButtonPlace(i);
-            var button = Ui.Button(container, "Part." + tag, Ui.TopLeft, at, RosterButton, PartNames.Of(tag), Palette.PanelLight, static () => { }, fontSize: 20f);
+            var button = Ui.Button(container, "Part." + tag, Ui.TopLeft, at, RosterButton, PartNames.Of(tag), Palette.PanelLight, static () => { }, fontSize: 18f);
             button.Object.Tag = tag;
+            // The picture above, the name below it.
+            var caption = button.Object.GetChild(0).GetComponent<ScreenRect>()!;
+            caption.AnchorMin = new Vector2(0f, 1f);
+            caption.AnchorMax = new Vector2(1f, 1f);
+            caption.Pivot = Ui.Bottom;
+            caption.Position = new Vector2(0f, -2f);
+            caption.Size = new Vector2(0f, 22f);
+            Ui.Element(button.Object, "Picture", Ui.Top, new(0f, 3f), new(60f, 60f))
+                .Add(new Image { Sprite = pictures.Of(tag), Colour = Color.White, BlocksPointer = false });
             // Parts beyond the starter ones wait until the game offers them.
             button.Interactable = PartPrices.StarterLimbs.Contains(tag);
             button.Object.Add(new RosterButton { number = tag == PartModels.ArmTags[0] ? 1 : 0 });
@@ -136,7 +145,7 @@ public static class WorkshopBuilder
         rect.AnchorMin * screen + rect.Position - rect.Pivot * rect.Size;
 
     /// <summary>A row of head or body buttons: each tagged with its part, its price tag first (hidden once owned).</summary>
-    private static void PartButtons(SceneObject row, string name, string title, Vector2 at, IReadOnlyDictionary<string, int> prices,
+    private static void PartButtons(SceneObject row, PartPictures pictures, string name, string title, Vector2 at, IReadOnlyDictionary<string, int> prices,
         List<SceneObject> buttons, Func<PricedPart> part)
     {
         var count = prices.Count;
@@ -154,7 +163,8 @@ public static class WorkshopBuilder
             var priceTag = Ui.Panel(button, "Price", Ui.Bottom, new(0f, -6f), new(74f, 26f), Palette.Panel, corner: 10f).Object;
             Ui.Element(priceTag, "Icon", Ui.Left, new(4f, 0f), new(20f, 20f)).Add(new Image { Sprite = GameSprites.Coin, Colour = Palette.Accent });
             Ui.Text(priceTag, "Amount", Ui.Right, new(-4f, 0f), new(48f, 26f), "x" + price, 20f, Palette.Text, TextAlign.Right);
-            Ui.Text(button, "Caption", Ui.Top, new(0f, 10f), new(ShopButton.X, 30f), PartNames.Of(tag), 19f, Palette.Text);
+            Ui.Element(button, "Picture", Ui.Top, new(0f, 4f), new(60f, 60f)).Add(new Image { Sprite = pictures.Of(tag), Colour = Color.White, BlocksPointer = false });
+            Ui.Text(button, "Caption", Ui.Top, new(0f, 60f), new(ShopButton.X, 22f), PartNames.Of(tag), 17f, Palette.Text);
 
             button.Add(part());
             buttons.Add(button);

@@ -51,6 +51,10 @@ public static class BenchmarkCatalog
             WarmupFrames = 120,
             MeasuredFrames = 600,
         },
+        new Benchmark("window-match", "the first match of the built-in player in the real window, the whole game scene drawn", seed => new Gearfist.Platform.Scenes.Scene(seed))
+        {
+            Custom = WindowMatchBenchmark.Run,
+        },
     };
 
     public static Benchmark? Find(string name) =>

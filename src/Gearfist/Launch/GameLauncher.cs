@@ -23,6 +23,8 @@ public static class GameLauncher
 {
     public static int Run(LaunchOptions options)
     {
+        // The parts' meshes take a while to build; a worker builds them while the launcher gets the run ready.
+        _ = PartModels.PrepareLooks();
         foreach (var (flag, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath), ("--audio-dump", options.AudioDumpPath) })
         {
             if (path is not null && OutputFile.WhyNotWritable(path) is { } why)

@@ -9,8 +9,10 @@ namespace Gearfist.Platform.Interface;
 /// </summary>
 public sealed class Sprite
 {
-    private Sprite(SpriteShape shape, float radius = 0f, string? path = null, string? name = null, ImmutableArray<SpritePiece> pieces = default)
+    private Sprite(SpriteShape shape, float radius = 0f, string? path = null, string? name = null, ImmutableArray<SpritePiece> pieces = default,
+        Rendering.ModelPicture? picture = null)
     {
+        Picture = picture;
         Shape = shape;
         Radius = radius;
         Path = path;
@@ -42,6 +44,9 @@ public sealed class Sprite
     /// <summary>What a drawing shows, for logs and test messages (drawings).</summary>
     public string? Name { get; }
 
+    /// <summary>The model a picture shows (pictures); null for every other sprite.</summary>
+    public Rendering.ModelPicture? Picture { get; }
+
     /// <summary>The pieces of a drawing, drawn in order (drawings); empty for every other sprite.</summary>
     public ImmutableArray<SpritePiece> Pieces { get; }
 
@@ -72,11 +77,23 @@ public sealed class Sprite
         return new Sprite(SpriteShape.Drawing, name: name, pieces: [.. pieces]);
     }
 
+    /// <summary>
+    /// The rendered picture of <paramref name="picture"/>, drawn in the largest square that fits the element. The
+    /// picture must be in its scene's <see cref="InterfaceSystem.Pictures"/>, so that the window renders it when it
+    /// opens; until then (and headless) nothing is drawn.
+    /// </summary>
+    public static Sprite OfPicture(Rendering.ModelPicture picture)
+    {
+        ArgumentNullException.ThrowIfNull(picture);
+        return new Sprite(SpriteShape.Picture, name: picture.Name, picture: picture);
+    }
+
     public override string ToString() => Shape switch
     {
         SpriteShape.File => $"sprite {Path}",
         SpriteShape.RoundedRect => $"rounded rectangle ({Radius} px)",
         SpriteShape.Drawing => Name!,
+        SpriteShape.Picture => Picture!.ToString(),
         _ => Shape.ToString().ToLowerInvariant(),
     };
 }

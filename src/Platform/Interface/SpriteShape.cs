@@ -8,6 +8,8 @@ public enum SpriteShape
     File,
     /// <summary>A drawing made of <see cref="SpritePiece"/>s, for art of the game's own.</summary>
     Drawing,
+    /// <summary>A rendered picture of a model (<see cref="Rendering.ModelPicture"/>).</summary>
+    Picture,
     Lock,
     Play,
     Pause,

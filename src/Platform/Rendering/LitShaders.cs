@@ -62,13 +62,32 @@ internal static class LitShaders
         {
             vec3 n = normalize(fragNormal);
             vec3 l = -normalize(lightDir);
+            // Batched meshes carry their surface in the vertex alpha: 1 matte, 0.75 painted, 0.5 metal, 0.25 glowing.
+            float code = fragColour.a;
+            vec4 base = vec4(colDiffuse.rgb * fragColour.rgb, colDiffuse.a * (code > 0.9 ? fragColour.a : 1.0));
+            if (code > 0.2 && code < 0.3)
+            {
+                finalColor = vec4(base.rgb * 1.1 + vec3(0.06), 1.0);
+                return;
+            }
             float facing = max(dot(n, l), 0.0);
-            float lit = facing * (1.0 - Shadow(facing));
+            float unshadowed = 1.0 - Shadow(facing);
+            float lit = facing * unshadowed;
             vec3 ambient = mix(groundColour, skyColour, 0.5 + 0.5 * n.y);
             vec3 v = normalize(viewPos - fragPosition);
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.22;
-            vec4 base = colDiffuse * fragColour;
+            float edge = 1.0 - max(dot(n, v), 0.0);
+            float rim = pow(edge, 3.0) * 0.22;
             vec3 colour = base.rgb * (ambient + sunColour * lit) + vec3(rim);
+            if (code < 0.9)
+            {
+                float glint = max(dot(n, normalize(l + v)), 0.0);
+                if (code > 0.7)
+                    colour += sunColour * pow(glint, 24.0) * 0.45 * unshadowed;
+                else
+                    colour = base.rgb * (ambient * 0.7 + sunColour * lit * 0.8)
+                        + mix(groundColour, skyColour, 0.5 + 0.5 * reflect(-v, n).y) * 0.35 * pow(edge, 1.5)
+                        + sunColour * pow(glint, 60.0) * 0.9 * unshadowed + vec3(rim * 0.5);
+            }
             finalColor = vec4(colour, base.a);
         }
         """;

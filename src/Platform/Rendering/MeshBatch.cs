@@ -28,7 +28,7 @@ internal sealed unsafe class MeshBatch : IDisposable
     }
 
     /// <summary>Adds one mesh at the world matrix <paramref name="world"/>. Casters must all be added before the rest.</summary>
-    public void Add(Mesh mesh, Matrix4x4 world, Color colour, bool caster)
+    public void Add(Mesh mesh, Matrix4x4 world, Color colour, bool caster, Surface surface = Surface.Matte)
     {
         var vertexCount = mesh.Vertices.Length;
         if (vertexCount > ChunkVertices || mesh.Indices.Length > ChunkIndices)
@@ -37,7 +37,8 @@ internal sealed unsafe class MeshBatch : IDisposable
         var toRaylib = world * RaylibDrawer.Mirror;
         Matrix4x4.Invert(toRaylib, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
-        var rgba = new RlColor(colour.R, colour.G, colour.B, colour.A);
+        // Batched meshes are opaque, so the colour's alpha carries the surface to the shader instead.
+        var rgba = new RlColor(colour.R, colour.G, colour.B, SurfaceCode(surface));
         var raw = chunk.Mesh;
         var first = chunk.Vertices;
         for (var i = 0; i < vertexCount; i++)
@@ -71,6 +72,15 @@ internal sealed unsafe class MeshBatch : IDisposable
         if (caster)
             chunk.CasterIndices = chunk.Indices;
     }
+
+    /// <summary>The alpha byte that tells the lit shader a vertex's surface; 255 (what unbatched meshes read) is matte.</summary>
+    internal static byte SurfaceCode(Surface surface) => surface switch
+    {
+        Surface.Painted => 192,
+        Surface.Metal => 128,
+        Surface.Glow => 64,
+        _ => 255,
+    };
 
     /// <summary>Sends this frame's vertices to the graphics card.</summary>
     public void End()

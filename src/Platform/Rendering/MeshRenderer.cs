@@ -12,6 +12,9 @@ public sealed class MeshRenderer : Component
 
     public Color Colour = Color.White;
 
+    /// <summary>How the mesh takes the light (opaque renderers; see-through ones are always matte).</summary>
+    public Surface Surface = Surface.Matte;
+
     /// <summary>Casts a shadow on the floor (the window drawer decides how).</summary>
     public bool CastsShadow = true;
 }

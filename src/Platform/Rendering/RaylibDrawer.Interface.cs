@@ -156,6 +156,14 @@ public sealed unsafe partial class RaylibDrawer
                 DrawTriangle(centre + new Vector2(0f, -size * 0.34f), centre + new Vector2(0f, size * 0.34f),
                     centre + new Vector2(size * 0.44f, 0f), tint);
                 break;
+            case SpriteShape.Picture:
+                if (PictureTexture(sprite.Picture!) is { } picture)
+                {
+                    // Render textures are stored bottom row first: the source is read upside down.
+                    var square = new Rectangle(centre.X - size * 0.5f, centre.Y - size * 0.5f, size, size);
+                    DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, -picture.Height), square, Vector2.Zero, 0f, tint);
+                }
+                break;
             case SpriteShape.File:
                 if (FileTexture(sprite.Path!) is { } texture)
                     DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), rectangle, Vector2.Zero, 0f, tint);

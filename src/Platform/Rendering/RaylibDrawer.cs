@@ -27,6 +27,9 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
     /// <summary>The mirror from the game's left-handed world into raylib's right-handed one.</summary>
     internal static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
 
+    private static readonly Vector3 SkyColour = new(0.50f, 0.54f, 0.62f);
+    private static readonly Vector3 GroundColour = new(0.26f, 0.24f, 0.23f);
+
     private readonly Dictionary<Mesh, RlMesh> gpuMeshes = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Mesh> failedMeshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshRenderer> renderers = new();
@@ -43,6 +46,8 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
     private readonly int lightDirLoc;
     private readonly int lightVpLoc;
     private readonly int viewPosLoc;
+    private readonly int skyLoc;
+    private readonly int groundLoc;
     private Camera3D view;
     private bool disposed;
 
@@ -55,8 +60,10 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
         lightDirLoc = GetShaderLocation(litShader, "lightDir");
         lightVpLoc = GetShaderLocation(litShader, "lightVP");
         viewPosLoc = GetShaderLocation(litShader, "viewPos");
-        SetShaderValue(litShader, GetShaderLocation(litShader, "skyColour"), new Vector3(0.50f, 0.54f, 0.62f), ShaderUniformDataType.Vec3);
-        SetShaderValue(litShader, GetShaderLocation(litShader, "groundColour"), new Vector3(0.26f, 0.24f, 0.23f), ShaderUniformDataType.Vec3);
+        skyLoc = GetShaderLocation(litShader, "skyColour");
+        groundLoc = GetShaderLocation(litShader, "groundColour");
+        SetShaderValue(litShader, skyLoc, SkyColour, ShaderUniformDataType.Vec3);
+        SetShaderValue(litShader, groundLoc, GroundColour, ShaderUniformDataType.Vec3);
         SetShaderValue(litShader, GetShaderLocation(litShader, "sunColour"), new Vector3(0.78f, 0.74f, 0.66f), ShaderUniformDataType.Vec3);
         SetShaderValue(litShader, GetShaderLocation(litShader, "shadowTexel"), 1f / ShadowResolution, ShaderUniformDataType.Float);
 
@@ -90,6 +97,7 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
         var start = Stopwatch.GetTimestamp();
         var camera = Camera.MainOf(scene);
         var background = camera?.Background ?? new Vector4(0.12f, 0.12f, 0.14f, 1f);
+        RenderNewPictures(scene);
         CollectWorld(scene);
         if (camera is not null)
         {
@@ -115,6 +123,7 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
         gpuMeshes.Clear();
         batch.Dispose();
         UnloadTextures();
+        UnloadPictures();
         Font.Dispose();
         UnloadShader(litShader);
         UnloadShader(flatShader);
@@ -154,12 +163,12 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
             if (renderer.Colour.A < 255)
                 continue;
             if (renderer.CastsShadow)
-                batch.Add(renderer.Mesh!, renderer.Object.WorldMatrix, renderer.Colour, caster: true);
+                batch.Add(renderer.Mesh!, renderer.Object.WorldMatrix, renderer.Colour, caster: true, renderer.Surface);
             else
                 nonCasters.Add(renderer);
         }
         foreach (var renderer in nonCasters)
-            batch.Add(renderer.Mesh!, renderer.Object.WorldMatrix, renderer.Colour, caster: false);
+            batch.Add(renderer.Mesh!, renderer.Object.WorldMatrix, renderer.Colour, caster: false, renderer.Surface);
         nonCasters.Clear();
         batch.End();
     }

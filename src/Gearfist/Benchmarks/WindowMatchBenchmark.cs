@@ -1,0 +1,73 @@
+using Gearfist.Autoplay;
+using Gearfist.Game.Content;
+using Gearfist.Platform.Hosting;
+using Gearfist.Platform.Scenes;
+using Gearfist.Platform.Services;
+
+namespace Gearfist.Benchmarks;
+
+/// <summary>
+/// The whole game scene in the real window, as a player sees it: the built-in player fits its parts and starts the
+/// first match, and the frames of the fight are measured with the frame rate uncapped (frame work, the drawer's
+/// processor time and the whole frame), both robots, the arena, the health bars and the joystick on screen.
+/// </summary>
+public static class WindowMatchBenchmark
+{
+    private const int WarmupFrames = 120;
+    private const int MeasuredFrames = 600;
+    private const double ReachFightSeconds = 60;
+
+    public static IReadOnlyList<BenchmarkResult> Run(int seed)
+    {
+        var scene = new Scene(seed);
+        scene.Services = PlatformServices.InMemory(scene);
+        var game = GameSetup.Build(scene, new GameSetupOptions("", Autoplay: true));
+        var player = new AutoPlayer(game, FightPlan.Fighter());
+        var host = new WindowHost(scene, new WindowOptions()) { BeforeFrame = player.BeforeFrame };
+        host.Open();
+        try
+        {
+            var work = new List<double>(MeasuredFrames);
+            var draws = new List<double>(MeasuredFrames);
+            var whole = new List<double>(MeasuredFrames);
+            var warm = 0;
+            var wall = System.Diagnostics.Stopwatch.StartNew();
+            while (work.Count < MeasuredFrames && scene.Time.Now < ReachFightSeconds + MeasuredFrames / 30.0)
+            {
+                // The arena asks for 60 frames a second when it is built; the benchmark wants every frame it can get.
+                scene.Time.TargetFrameRate = 0;
+                var fighting = game.JoystickCanvas.ActiveInHierarchy && scene.Report.Matches.Count == 0;
+                host.Frame();
+                if (!fighting)
+                    continue;
+                if (warm++ < WarmupFrames)
+                {
+                    wall.Restart();
+                    continue;
+                }
+                work.Add(host.Stats.Last);
+                draws.Add(host.Draws.Last);
+                whole.Add(host.WholeFrames.Last);
+            }
+            wall.Stop();
+            var fps = work.Count / Math.Max(1e-9, wall.Elapsed.TotalSeconds);
+            return
+            [
+                Result("frame work", work, fps),
+                Result("drawing (CPU)", draws, fps),
+                Result("whole frame", whole, fps),
+            ];
+        }
+        finally
+        {
+            host.Close();
+        }
+    }
+
+    private static BenchmarkResult Result(string unit, List<double> samples, double fps)
+    {
+        samples.Sort();
+        return new BenchmarkResult("window-match", unit, samples.Count, BenchmarkRunner.Percentile(samples, 50), BenchmarkRunner.Percentile(samples, 99),
+            samples.Count == 0 ? 0 : samples[^1], 0, fps);
+    }
+}

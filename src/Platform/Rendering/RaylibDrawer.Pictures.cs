@@ -1,0 +1,81 @@
+using System.Numerics;
+using Gearfist.Platform.Scenes;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Gearfist.Platform.Rendering;
+
+// Pictures of models for the interface: each rendered once into a texture of its own, before the scene is first drawn.
+public sealed unsafe partial class RaylibDrawer
+{
+    /// <summary>The sun of a picture: from the upper left, a little behind the viewer.</summary>
+    private static readonly Vector3 PictureLight = Vector3.Normalize(new Vector3(0.5f, -0.75f, 0.55f));
+
+    private readonly Dictionary<ModelPicture, RenderTexture2D> pictures = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Renders the scene's pictures that have no texture yet (at start-up, all of them).</summary>
+    private void RenderNewPictures(Scene scene)
+    {
+        var wanted = scene.Interface.Pictures;
+        if (wanted.Count == pictures.Count)
+            return;
+        // Lit like the world, but with no shadow map: every point of the light's space falls outside it.
+        SetShaderValueMatrix(litShader, lightVpLoc, Matrix4x4.CreateScale(0f) * Matrix4x4.CreateTranslation(5f, 5f, 5f));
+        SetShaderValue(litShader, lightDirLoc, ToRaylib(PictureLight), ShaderUniformDataType.Vec3);
+        // A studio's light: brighter all round than the arena's, so that small parts read on a dark button.
+        SetShaderValue(litShader, skyLoc, SkyColour * 1.45f, ShaderUniformDataType.Vec3);
+        SetShaderValue(litShader, groundLoc, GroundColour * 1.8f, ShaderUniformDataType.Vec3);
+        foreach (var picture in wanted)
+            if (!pictures.ContainsKey(picture))
+                pictures[picture] = RenderPicture(picture);
+        SetShaderValue(litShader, skyLoc, SkyColour, ShaderUniformDataType.Vec3);
+        SetShaderValue(litShader, groundLoc, GroundColour, ShaderUniformDataType.Vec3);
+    }
+
+    private RenderTexture2D RenderPicture(ModelPicture picture)
+    {
+        var side = Math.Clamp(picture.Resolution, 8, 2048);
+        var target = LoadRenderTexture(side, side);
+        var bounds = picture.TurnedBounds();
+        var turn = Matrix4x4.CreateFromQuaternion(picture.Turn) * Matrix4x4.CreateTranslation(-bounds.Center);
+        batch.Begin();
+        foreach (var part in picture.Parts)
+            batch.Add(part.Mesh, part.Place * turn, part.Colour, caster: false, part.Surface);
+        batch.End();
+
+        var extent = MathF.Max(bounds.Size.X, bounds.Size.Y);
+        var eye = new Vector3(0f, 0f, -(bounds.Size.Z + 4f));
+        var camera = new Camera3D
+        {
+            Position = ToRaylib(eye),
+            Target = Vector3.Zero,
+            Up = Vector3.UnitY,
+            // An orthographic camera's field is the height it shows, in world units: a margin around the model.
+            FovY = MathF.Max(extent, 1e-3f) * 1.12f,
+            Projection = CameraProjection.Orthographic,
+        };
+        SetShaderValue(litShader, viewPosLoc, camera.Position, ShaderUniformDataType.Vec3);
+        BeginTextureMode(target);
+        ClearBackground(new RlColor(0, 0, 0, 0));
+        Rlgl.SetClipPlanes(0.05, bounds.Size.Z + 12.0);
+        BeginMode3D(camera);
+        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
+        batch.Draw(litMaterial, castersOnly: false);
+        EndMode3D();
+        EndTextureMode();
+        // Bilinear, without mipmaps: making them waits for the picture to be drawn, some 6 ms a picture here.
+        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return target;
+    }
+
+    private Texture2D? PictureTexture(ModelPicture picture) =>
+        pictures.TryGetValue(picture, out var target) ? target.Texture : null;
+
+    private void UnloadPictures()
+    {
+        foreach (var target in pictures.Values)
+            UnloadRenderTexture(target);
+        pictures.Clear();
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Gearfist.Game.Content;
+using Gearfist.Game.Progress;
+using Gearfist.Platform.Hosting;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Scenes;
+using Gearfist.Platform.Storage;
+using Gearfist.Tests.Support;
+
+namespace Gearfist.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public sealed class PartPictureWindowTests
+{
+    private static readonly string? KeepIn = Environment.GetEnvironmentVariable("GEARFIST_SCREENSHOTS");
+
+    /// <summary>
+    /// Every part button shows a rendered picture of its part above its name: on the roster's weapon page, and once
+    /// the limbs are fitted on the head and body buttons. A picture's square holds the part's own colours (not just
+    /// the button's grey), and no two parts' pictures look alike.
+    /// </summary>
+    [Fact]
+    public void Every_part_button_shows_a_picture_of_its_own_part()
+    {
+        DisplayRequired.Check();
+        using var folder = new TempFolder();
+        var prefs = PreferenceStore.InMemory();
+        prefs.SetInt(ProgressKeys.Tutor, 1);
+        var test = new GameTest(seed: 5, prefs: prefs);
+        test.StepSeconds(2);
+        var workshop = test.Game.Workshop;
+
+        var path = KeepIn is null ? folder.FileIn("workshop.png") : Path.Combine(KeepIn, "workshop.png");
+        new WindowHost(test.Scene, new WindowOptions { QuitAfterFrames = 6, ScreenshotPath = path }).Run();
+        AssertPictures(Screenshot.Load(path), workshop.ArmButtons);
+
+        test.Tap(workshop.ArmButtons[0]);
+        test.Tap(workshop.LegButtons[0]);
+        test.StepSeconds(0.5);
+        Assert.True(workshop.BuildRow.ActiveInHierarchy, "the limbs are fitted and the head and body buttons are shown");
+        path = KeepIn is null ? folder.FileIn("workshop-build.png") : Path.Combine(KeepIn, "workshop-build.png");
+        new WindowHost(test.Scene, new WindowOptions { QuitAfterFrames = 6, ScreenshotPath = path }).Run();
+        AssertPictures(Screenshot.Load(path), [.. workshop.HeadButtons, .. workshop.BodyButtons]);
+    }
+
+    /// <summary>
+    /// The robot in the workshop shows each weapon it is fitted with as a shape of its own: the view of its weapon
+    /// hand differs from weapon to weapon.
+    /// </summary>
+    [Fact]
+    public void A_robot_shows_each_weapon_it_is_fitted_with()
+    {
+        DisplayRequired.Check();
+        using var folder = new TempFolder();
+        var prefs = PreferenceStore.InMemory();
+        prefs.SetInt(ProgressKeys.Tutor, 1);
+        var test = new GameTest(seed: 5, prefs: prefs);
+        test.StepSeconds(2);
+        var workshop = test.Game.Workshop;
+        test.Tap(workshop.ArmButtons[0]);
+        test.Tap(workshop.LegButtons[0]);
+        test.Tap(workshop.HeadButtons[0]);
+        test.Tap(workshop.BodyButtons[0]);
+        test.StepSeconds(0.5);
+        // Seen from half round to its right, where a weapon shows its profile rather than its edge.
+        var camera = Gearfist.Platform.Rendering.Camera.MainOf(test.Scene)!;
+        var target = test.Game.Player.Limbs[RobotDesign.Torso].Position;
+        var distance = Vector3.Distance(camera.Object.Position, target) * 0.8f;
+        var yaw = MathF.Atan2(camera.Object.Forward.X, camera.Object.Forward.Z) + 0.95f;
+        const float pitch = 0.12f;
+        var forward = new Vector3(MathF.Sin(yaw) * MathF.Cos(pitch), -MathF.Sin(pitch), MathF.Cos(yaw) * MathF.Cos(pitch));
+        camera.Object.Position = target - forward * distance;
+        camera.Object.Rotation = Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
+
+        var seen = new List<(string Tag, int[] Colours)>();
+        foreach (var tag in PartModels.ArmTags)
+        {
+            workshop.Rays.objectTag = tag;
+            workshop.Rays.EnableParts();
+            test.Step();
+            var path = KeepIn is null ? folder.FileIn($"arm-{tag}.png") : Path.Combine(KeepIn, $"arm-{tag}.png");
+            new WindowHost(test.Scene, new WindowOptions { QuitAfterFrames = 4, ScreenshotPath = path }).Run();
+
+            var shot = Screenshot.Load(path);
+            var hand = camera.WorldToScreen(test.Game.Player.ArmSlots[1].Position, test.Scene.ScreenSize, out _);
+            var print = Print(shot, new Rect(hand.X - 50f, hand.Y - 20f, 100f, 140f));
+            foreach (var (other, colours) in seen)
+                Assert.True(colours.Zip(print, (a, b) => Math.Abs(a - b)).Sum() > 120, $"the robot looks the same with {other} and with {tag}");
+            seen.Add((tag, print));
+        }
+    }
+
+    private static void AssertPictures(Screenshot shot, IEnumerable<SceneObject> buttons)
+    {
+        var seen = new List<(string Tag, int[] Colours)>();
+        foreach (var button in buttons)
+        {
+            var picture = button.Children.First(child => child.Name == "Picture").GetComponent<ScreenRect>()!.ScreenBounds;
+            var panel = Palette.PanelLight;
+            var ink = shot.Ink((int)picture.X, (int)picture.Y, (int)(picture.X + picture.Width), (int)(picture.Y + picture.Height),
+                c => Math.Abs(c.R - panel.R) + Math.Abs(c.G - panel.G) + Math.Abs(c.B - panel.B) > 60);
+            Assert.True(ink.Count > 150, $"the {button.Tag} button shows no picture: {ink.Count} pixels of the part");
+
+            var print = Print(shot, picture);
+            foreach (var (other, colours) in seen)
+                Assert.True(colours.Zip(print, (a, b) => Math.Abs(a - b)).Sum() > 120, $"the pictures of {other} and {button.Tag} look alike");
+            seen.Add((button.Tag, print));
+        }
+    }
+
+    /// <summary>A coarse print of an area: the mean colour of each cell of a 4x4 grid.</summary>
+    private static int[] Print(Screenshot shot, Rect area)
+    {
+        var print = new int[48];
+        for (var cell = 0; cell < 16; cell++)
+        {
+            var (r, g, b, n) = (0, 0, 0, 0);
+            for (var y = 0; y < (int)(area.Height / 4); y++)
+                for (var x = 0; x < (int)(area.Width / 4); x++)
+                {
+                    var c = shot.At(area.X + cell % 4 * area.Width / 4 + x, area.Y + cell / 4 * area.Height / 4 + y);
+                    (r, g, b, n) = (r + c.R, g + c.G, b + c.B, n + 1);
+                }
+            print[cell * 3] = r / Math.Max(1, n);
+            print[cell * 3 + 1] = g / Math.Max(1, n);
+            print[cell * 3 + 2] = b / Math.Max(1, n);
+        }
+        return print;
+    }
+}
