@@ -68,6 +68,15 @@ public sealed class WorkshopOpener : Component
         lines[0].SetActive(true);
     }
 
+    // The outlines offer slots to fit; once the workshop closes for the punch-style screen's fight they would only
+    // trace the robot's weapons and legs all through the match.
+    protected override void OnDisabled()
+    {
+        foreach (var slot in parts)
+            if (slot.GetComponent<Outline>() is { } outline)
+                outline.Enabled = false;
+    }
+
     /// <summary>Outlines and offers every slot of the given category.</summary>
     public void OutlineParts(string part)
     {

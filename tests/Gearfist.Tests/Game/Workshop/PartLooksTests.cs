@@ -66,6 +66,22 @@ public sealed class PartLooksTests
     }
 
     [Fact]
+    public void The_workshops_outlines_of_offered_slots_are_gone_once_the_match_starts()
+    {
+        var test = Workshop();
+        test.Tap(test.Game.Workshop.ArmButtons[0]);
+        test.Step();
+        Outline OutlineOf(SceneObject slot) => slot.GetComponent<Outline>()!;
+        Assert.Contains(test.Game.Player.LegSlots, slot => OutlineOf(slot).Enabled);
+
+        test.PressPlay();
+        test.Step();
+
+        Assert.True(test.Level.joystickCanvas.ActiveInHierarchy);
+        Assert.DoesNotContain(test.Game.Player.Slots, slot => OutlineOf(slot).Enabled);
+    }
+
+    [Fact]
     public void Jets_burn_while_their_robot_is_off_the_ground_and_go_out_when_it_lands()
     {
         var test = Workshop();
