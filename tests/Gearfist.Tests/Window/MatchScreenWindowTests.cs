@@ -1,6 +1,3 @@
-using System.ComponentModel;
-using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Gearfist.Game.Content;
 using Gearfist.Platform.Hosting;
@@ -77,17 +74,17 @@ public sealed class MatchScreenWindowTests
         float radius;
         try
         {
-            var window = WindowOfThisProcess();
+            var window = Xdotool.WindowOfThisProcess();
             host.Frame();
             centre = stick.Rect.ScreenBounds.Center;
             radius = stick.Radius;
-            Xdotool("mousemove", "--window", window, Number(centre.X), Number(centre.Y), "mousedown", "1");
+            Xdotool.Run("mousemove", "--window", window, Xdotool.Number(centre.X), Xdotool.Number(centre.Y), "mousedown", "1");
             RunUntil(host, () => stick.IsDragged, "a press on the joystick");
-            Xdotool("mousemove", "--window", window, Number(centre.X + pushPixels), Number(centre.Y));
+            Xdotool.Run("mousemove", "--window", window, Xdotool.Number(centre.X + pushPixels), Xdotool.Number(centre.Y));
             RunUntil(host, () => stick.Knob.X > 0.1f, "the drag to push the knob");
             host.QuitRequested = true;
             host.Frame();
-            Xdotool("mouseup", "1");
+            Xdotool.Run("mouseup", "1");
         }
         finally
         {
@@ -139,35 +136,5 @@ public sealed class MatchScreenWindowTests
                 return;
         }
         Assert.Fail($"waited {frames} frames for {what}");
-    }
-
-    private static string WindowOfThisProcess() =>
-        Xdotool("search", "--pid", Number(Environment.ProcessId)).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Last();
-
-    private static string Number(double value) => ((int)Math.Round(value)).ToString(CultureInfo.InvariantCulture);
-
-    private static string Xdotool(params string[] arguments)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in arguments)
-            info.ArgumentList.Add(argument);
-        Process process;
-        try
-        {
-            process = Process.Start(info) ?? throw new Win32Exception();
-        }
-        catch (Win32Exception)
-        {
-            Assert.Fail("This window test presses and drags with xdotool: apt-get install xdotool.");
-            throw;
-        }
-        using (process)
-        {
-            var output = process.StandardOutput.ReadToEnd();
-            var errors = process.StandardError.ReadToEnd();
-            process.WaitForExit();
-            Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', arguments)} failed: {errors}{output}");
-            return output;
-        }
     }
 }

@@ -101,7 +101,7 @@ public sealed class OptionsWindowTests
             for (var i = 0; i < 300 && window is null; i++)
             {
                 Thread.Sleep(100);
-                var found = Xdotool(allowFailure: true, "search", "--pid", process.Id.ToString(CultureInfo.InvariantCulture));
+                var found = Xdotool.Run(allowFailure: true, "search", "--pid", process.Id.ToString(CultureInfo.InvariantCulture));
                 window = found.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault();
             }
             Assert.True(window is not null, "the game's window did not open");
@@ -119,19 +119,19 @@ public sealed class OptionsWindowTests
 
     private static void Key(string window, string key)
     {
-        Xdotool(false, "keydown", "--window", window, key);
+        Xdotool.Run(false, "keydown", "--window", window, key);
         Thread.Sleep(100);
-        Xdotool(false, "keyup", "--window", window, key);
+        Xdotool.Run(false, "keyup", "--window", window, key);
         Thread.Sleep(400);
     }
 
     private static void Click(string window, Vector2 at)
     {
-        Xdotool(false, "mousemove", "--window", window, Number(at.X), Number(at.Y));
+        Xdotool.Run(false, "mousemove", "--window", window, Xdotool.Number(at.X), Xdotool.Number(at.Y));
         Thread.Sleep(80);
-        Xdotool(false, "mousedown", "1");
+        Xdotool.Run(false, "mousedown", "1");
         Thread.Sleep(120);
-        Xdotool(false, "mouseup", "1");
+        Xdotool.Run(false, "mouseup", "1");
         Thread.Sleep(400);
     }
 
@@ -149,33 +149,6 @@ public sealed class OptionsWindowTests
         catch (Win32Exception)
         {
             Assert.Fail("This window test takes screenshots with imagemagick's import: apt-get install imagemagick.");
-        }
-    }
-
-    private static string Number(double value) => ((int)Math.Round(value)).ToString(CultureInfo.InvariantCulture);
-
-    private static string Xdotool(bool allowFailure, params string[] arguments)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in arguments)
-            info.ArgumentList.Add(argument);
-        Process process;
-        try
-        {
-            process = Process.Start(info) ?? throw new Win32Exception();
-        }
-        catch (Win32Exception)
-        {
-            Assert.Fail("This window test types and clicks with xdotool: apt-get install xdotool.");
-            throw;
-        }
-        using (process)
-        {
-            var output = process.StandardOutput.ReadToEnd();
-            var errors = process.StandardError.ReadToEnd();
-            process.WaitForExit();
-            Assert.True(allowFailure || process.ExitCode == 0, $"xdotool {string.Join(' ', arguments)} failed: {errors}{output}");
-            return output;
         }
     }
 }

@@ -16,7 +16,11 @@ internal static class Xdotool
 
     public static string Number(double value) => ((int)Math.Round(value)).ToString(CultureInfo.InvariantCulture);
 
-    public static string Run(params string[] arguments)
+    public static string Run(params string[] arguments) => Run(allowFailure: false, arguments);
+
+    /// <summary>As <see cref="Run(string[])"/>; with <paramref name="allowFailure"/> a failed call (say, a search
+    /// that finds nothing yet) returns what it printed instead of failing the test.</summary>
+    public static string Run(bool allowFailure, params string[] arguments)
     {
         var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var argument in arguments)
@@ -36,7 +40,7 @@ internal static class Xdotool
             var output = process.StandardOutput.ReadToEnd();
             var errors = process.StandardError.ReadToEnd();
             process.WaitForExit();
-            Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', arguments)} failed: {errors}{output}");
+            Assert.True(allowFailure || process.ExitCode == 0, $"xdotool {string.Join(' ', arguments)} failed: {errors}{output}");
             return output;
         }
     }
