@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Gearfist.Platform.Diagnostics;
 namespace Gearfist.Platform.Storage;
 
@@ -6,20 +7,37 @@ namespace Gearfist.Platform.Storage;
 /// integer or one text; keys are never deleted.
 /// </summary>
 /// <remarks>
-/// Reads and writes work on memory and are seen at once by every later read; they belong to
+/// <para>Reads and writes work on memory and are seen at once by every later read; they belong to
 /// the frame thread and take no locks. The frame loop calls <see cref="Flush"/> at the end of
 /// every frame. When anything changed, it copies the whole store and hands the copy to the
 /// store's writer thread (see <see cref="ProgressWriter"/>), which saves it while the next
-/// frame runs; that frame's <see cref="Flush"/> waits for that save if it is somehow still
-/// running, so a write is on disk by the end of the frame after the one that made it.
-/// <see cref="WaitForSaves"/> and <see cref="Dispose"/> wait for the disk.
+/// frames run.</para>
+/// <para>The promise: what was written before a frame ended is on disk one frame later, a frame
+/// being the game's frame of 1/60 s (<see cref="FrameTime"/>). A <see cref="Flush"/> waits for a
+/// save handed over by an earlier frame only once that save is a frame's time old. In the window
+/// a frame lasts that long anyway, so this is the frame after the one that made the write; a
+/// headless run plays its frames many times faster than the clock they show, and there the
+/// writer's flushes (a few milliseconds) would otherwise hold up every frame that follows a
+/// save. Saves handed over while the writer is busy are not queued: it writes only the newest
+/// (each holds the whole store), so a burst of saves costs the disk no more than one or two.</para>
+/// <para><see cref="WaitForSaves"/> and <see cref="Dispose"/> wait for the disk.</para>
 /// </remarks>
 public sealed class PreferenceStore : IDisposable
 {
+    /// <summary>How long a save handed to the writer may take: one frame of the game's clock.</summary>
+    public static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1.0 / 60.0);
+
+    // The saves handed over and not known to be written yet, oldest first: their numbers (one a
+    // frame at most, so consecutive) and when each was handed over, in stopwatch ticks. A ring of
+    // fixed size, so that flushing allocates nothing; when it is full the oldest is waited for.
+    private const int TrackedSaves = 64;
+
     private readonly SortedDictionary<string, PreferenceValue> values;
     private readonly ProgressWriter? writer;
+    private readonly long[] handedOverAt = new long[TrackedSaves];
+    private long oldestOpen;
+    private long newestOpen;
     private bool changed;
-    private long lastHandedOver;
     private int handOvers;
     private bool disposed;
 
@@ -94,28 +112,76 @@ public sealed class PreferenceStore : IDisposable
 
     /// <summary>
     /// Hands the whole store to the writer thread when something was written since the last
-    /// flush; otherwise does nothing and allocates nothing. Before it returns, the save handed
-    /// over by an earlier flush has finished. A failed save is logged and tried again by the
-    /// writer until it works.
+    /// flush; otherwise hands nothing over and allocates nothing. Before it returns, every save
+    /// handed over at least <see cref="SaveDeadline"/> ago has been written (or has failed: a
+    /// failed save is logged and tried again by the writer until it works).
     /// </summary>
     public void Flush()
     {
-        long previous = lastHandedOver;
+        if (writer is null)
+        {
+            if (changed)
+            {
+                changed = false;
+                handOvers++;
+            }
+
+            return;
+        }
+
+        long now = Stopwatch.GetTimestamp();
         if (changed)
         {
             changed = false;
             handOvers++;
-            if (writer is not null)
+            long number = writer.HandOver(values);
+            if (oldestOpen == 0)
             {
-                lastHandedOver = writer.HandOver(values);
+                oldestOpen = number;
             }
+            else if (number - oldestOpen >= TrackedSaves)
+            {
+                // Too many frames saved while one save was still going: keep the promise the plain way.
+                writer.WaitForAttempt(oldestOpen);
+                oldestOpen++;
+            }
+
+            newestOpen = number;
+            handedOverAt[number % TrackedSaves] = now;
         }
 
-        if (previous != 0)
+        if (oldestOpen == 0)
         {
-            writer!.WaitForAttempt(previous);
+            return;
         }
+
+        // The saves are in the order they were handed over, so the ones that are due come first.
+        long due = 0;
+        long deadlineTicks = (long)(SaveDeadline.TotalSeconds * Stopwatch.Frequency);
+        for (long number = Math.Max(oldestOpen, writer.Attempted + 1); number <= newestOpen; number++)
+        {
+            if (now - handedOverAt[number % TrackedSaves] < deadlineTicks)
+            {
+                break;
+            }
+
+            due = number;
+        }
+
+        if (due != 0)
+        {
+            writer.WaitForAttempt(due);
+        }
+
+        long attempted = writer.Attempted;
+        oldestOpen = attempted >= newestOpen ? 0 : Math.Max(oldestOpen, attempted + 1);
     }
+
+    /// <summary>The writer thread of a store on disk; null for one in memory.</summary>
+    internal ProgressWriter? Writer => writer;
+
+    /// <summary>How long a save may stay unwritten before a <see cref="Flush"/> waits for it; <see cref="FrameTime"/> unless a test says otherwise.</summary>
+    internal TimeSpan SaveDeadline { get; set; } = FrameTime;
 
     /// <summary>
     /// Flushes and waits until the writer has saved everything, trying a failed save once more

@@ -160,6 +160,55 @@ public sealed class PreferenceStoreFileTests : IDisposable
         Assert.Equal(new[] { Progress }, temp.FileNames());
     }
 
+    [Fact]
+    public void SavesMadeWhileTheWriterIsBusyHoldUpNoFrameAndOnlyTheNewestIsWritten()
+    {
+        using var store = PreferenceStore.Open(temp.Data);
+        using var disk = new ManualResetEventSlim(false);
+        store.Writer!.BeforeWrite = () => disk.Wait();
+        store.SaveDeadline = TimeSpan.FromHours(1);
+
+        // Frames far shorter than the disk's flushes, each saving something new.
+        var frames = new Thread(() =>
+        {
+            for (int wins = 1; wins <= 5; wins++)
+            {
+                store.SetInt("wins", wins);
+                store.Flush();
+            }
+        });
+        frames.Start();
+
+        Assert.True(frames.Join(TimeSpan.FromSeconds(10)), "a frame waited for a save younger than the deadline");
+        Assert.False(File.Exists(temp.FileIn(Progress)));
+        disk.Set();
+        Assert.True(store.WaitForSaves());
+        Assert.Equal(5, ReadCounter(temp.FileIn(Progress), "wins"));
+        // The first save, which held the writer up, and the newest; the three between were never needed.
+        Assert.Equal(2, store.FlushCount);
+    }
+
+    [Fact]
+    public void ASaveAsOldAsTheDeadlineIsOnDiskBeforeTheNextFrameEnds()
+    {
+        using var store = PreferenceStore.Open(temp.Data);
+        using var disk = new ManualResetEventSlim(false);
+        store.Writer!.BeforeWrite = () => disk.Wait();
+        store.SaveDeadline = TimeSpan.FromMilliseconds(50);
+
+        store.SetInt("wins", 7);
+        store.Flush();
+        Thread.Sleep(80);
+        var nextFrameEnd = new Thread(store.Flush);
+        nextFrameEnd.Start();
+
+        Assert.False(nextFrameEnd.Join(TimeSpan.FromMilliseconds(300)), "the frame ended before a save older than the deadline was written");
+        disk.Set();
+        Assert.True(nextFrameEnd.Join(TimeSpan.FromSeconds(10)));
+        Assert.Equal(7, ReadCounter(temp.FileIn(Progress), "wins"));
+        Assert.False(store.IsDirty);
+    }
+
     private static int ReadCounter(string path, string key)
     {
         using var document = JsonDocument.Parse(File.ReadAllBytes(path));
