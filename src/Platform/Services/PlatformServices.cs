@@ -13,8 +13,10 @@ namespace Gearfist.Platform.Services;
 /// component on an object of its own ("Platform services", made when first needed) delivers them.</remarks>
 public sealed class PlatformServices : IDisposable
 {
-    private readonly Queue<(string Name, Action Callback)> mainThreadCallbacks = new();
-    private readonly ConcurrentQueue<(string Name, Action Callback)> workerResults = new();
+    // Queues of a class, not of a tuple: the ahead-compiled code holds the queues of reference types, and a queue of a
+    // tuple had its methods compiled on the first frames that delivered anything.
+    private readonly Queue<PostedCall> mainThreadCallbacks = new();
+    private readonly ConcurrentQueue<PostedCall> workerResults = new();
     private Scene? scene;
     private ServicesPump? pump;
 
@@ -81,11 +83,11 @@ public sealed class PlatformServices : IDisposable
     internal void Post(string name, Action callback)
     {
         PrepareDelivery();
-        mainThreadCallbacks.Enqueue((name, callback));
+        mainThreadCallbacks.Enqueue(new PostedCall(name, callback));
     }
 
     /// <summary>Hands a result from a worker thread to the main thread.</summary>
-    internal void PostFromWorker(string name, Action callback) => workerResults.Enqueue((name, callback));
+    internal void PostFromWorker(string name, Action callback) => workerResults.Enqueue(new PostedCall(name, callback));
 
     /// <summary>Runs on the main thread once a frame: ad loads that are due, then the queued callbacks in order.</summary>
     internal void Deliver(ServicesPump owner)
@@ -97,8 +99,10 @@ public sealed class PlatformServices : IDisposable
         var count = mainThreadCallbacks.Count;
         for (var i = 0; i < count; i++)
         {
-            var (name, callback) = mainThreadCallbacks.Dequeue();
-            Scene.Lifecycle.CallEvent(owner, name, callback);
+            var call = mainThreadCallbacks.Dequeue();
+            Scene.Lifecycle.CallEvent(owner, call.Name, call.Callback);
         }
     }
+
+    private sealed record PostedCall(string Name, Action Callback);
 }
