@@ -30,6 +30,10 @@ public sealed class PlatformServices : IDisposable
         Ads = new AdMediation(this, journal, clock);
         App = new AppServices(this);
         Review = new StoreReview(journal, clock);
+        // Ad and analytics events report whether the device has a network. The operating system's first answer takes
+        // tens of milliseconds; asked now, it is in before the first event, while the scene is still being built
+        // (a headless run plays the seconds to the first loaded ad in a few dozen milliseconds).
+        Device.RefreshInBackground();
     }
 
     /// <summary>Stand-ins that keep their events in memory and read the clock of <paramref name="scene"/>: for scenes
