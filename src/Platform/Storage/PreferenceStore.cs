@@ -12,20 +12,22 @@ namespace Gearfist.Platform.Storage;
 /// every frame. When anything changed, it copies the whole store and hands the copy to the
 /// store's writer thread (see <see cref="ProgressWriter"/>), which saves it while the next
 /// frames run.</para>
-/// <para>The promise: what was written before a frame ended is on disk one frame later, a frame
-/// being the game's frame of 1/60 s (<see cref="FrameTime"/>). A <see cref="Flush"/> waits for a
-/// save handed over by an earlier frame only once that save is a frame's time old. In the window
-/// a frame lasts that long anyway, so this is the frame after the one that made the write; a
-/// headless run plays its frames many times faster than the clock they show, and there the
-/// writer's flushes (a few milliseconds) would otherwise hold up every frame that follows a
-/// save. Saves handed over while the writer is busy are not queued: it writes only the newest
-/// (each holds the whole store), so a burst of saves costs the disk no more than one or two.</para>
+/// <para>The promise: what was written before a frame ended is on disk by the end of the next
+/// frame. A <see cref="Flush"/> waits for a save handed over by an earlier frame only once that
+/// save is <see cref="SaveTime"/> (half of a 1/60 s frame) old and still unwritten. The window
+/// shows 60 frames a second, each longer than that, so there every save is on disk by the end of
+/// the frame after the one that made it, even when the display's frames come a little early. A
+/// headless run plays its frames many times faster than the clock they show; there the bound is
+/// that time itself, and frames that follow a save no longer wait for the writer's flushes (one
+/// to five milliseconds), which took several of them over 4 ms. Saves handed over while the
+/// writer is busy are not queued: it writes only the newest (each holds the whole store), so a
+/// burst of saves costs the disk one or two writes.</para>
 /// <para><see cref="WaitForSaves"/> and <see cref="Dispose"/> wait for the disk.</para>
 /// </remarks>
 public sealed class PreferenceStore : IDisposable
 {
-    /// <summary>How long a save handed to the writer may take: one frame of the game's clock.</summary>
-    public static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1.0 / 60.0);
+    /// <summary>How long a save handed to the writer may take before a frame waits for it: half a frame of 1/60 s.</summary>
+    public static readonly TimeSpan SaveTime = TimeSpan.FromSeconds(0.5 / 60.0);
 
     // The saves handed over and not known to be written yet, oldest first: their numbers (one a
     // frame at most, so consecutive) and when each was handed over, in stopwatch ticks. A ring of
@@ -180,8 +182,8 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>The writer thread of a store on disk; null for one in memory.</summary>
     internal ProgressWriter? Writer => writer;
 
-    /// <summary>How long a save may stay unwritten before a <see cref="Flush"/> waits for it; <see cref="FrameTime"/> unless a test says otherwise.</summary>
-    internal TimeSpan SaveDeadline { get; set; } = FrameTime;
+    /// <summary>How long a save may stay unwritten before a <see cref="Flush"/> waits for it; <see cref="SaveTime"/> unless a test says otherwise.</summary>
+    internal TimeSpan SaveDeadline { get; set; } = SaveTime;
 
     /// <summary>
     /// Flushes and waits until the writer has saved everything, trying a failed save once more
