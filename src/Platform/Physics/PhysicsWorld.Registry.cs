@@ -15,6 +15,14 @@ public sealed partial class PhysicsWorld
     private readonly List<LimbJoint> joints = new();
     private readonly Dictionary<ulong, Collider> shapeOwners = new();
     private readonly SolidContactFilter contactFilter = new();
+
+    // The tree's pair filter, in two delegates to alternate between: handing the tree a filter it does not hold yet is
+    // what makes it sort its pairs again.
+    private readonly Func<Jitter2.Collision.IDynamicTreeProxy, Jitter2.Collision.IDynamicTreeProxy, bool> treeFilter;
+    private readonly Func<Jitter2.Collision.IDynamicTreeProxy, Jitter2.Collision.IDynamicTreeProxy, bool> treeFilterAgain;
+
+    // A rule of which bodies may touch was loosened (a joint released, a group changed) since the tree kept its pairs.
+    private bool pairRulesLoosened;
     private readonly Action<Arbiter> beginCollide;
 
     // Made once: a method group turned into a delegate at each call would be garbage.
@@ -190,7 +198,20 @@ public sealed partial class PhysicsWorld
             // The default filter smooths contacts on triangle meshes; the game has none.
             NarrowPhaseFilter = null,
         };
+        world.DynamicTree.Filter = treeFilter;
         lease = new WorldLease(world);
+    }
+
+    /// <summary>Two bodies that could not touch may now: the tree sorts its pairs again before the next step.</summary>
+    internal void PairRulesLoosened() => pairRulesLoosened = true;
+
+    private void SortPairsIfLoosened()
+    {
+        if (!pairRulesLoosened)
+            return;
+        pairRulesLoosened = false;
+        var tree = world!.DynamicTree;
+        tree.Filter = tree.Filter == treeFilter ? treeFilterAgain : treeFilter;
     }
 
     private void ResolveAttachments()

@@ -39,6 +39,8 @@ public sealed partial class PhysicsWorld
         buildStatic = BuildStatic;
         buildShapes = BuildShapes;
         buildJoint = BuildJoint;
+        treeFilter = contactFilter.MayTouch;
+        treeFilterAgain = (a, b) => contactFilter.MayTouch(a, b);
     }
 
     public Scene Scene { get; }
@@ -105,6 +107,7 @@ public sealed partial class PhysicsWorld
         Flush();
         SyncColliders();
         Flush();
+        SortPairsIfLoosened();
         SyncBodies(seconds);
         ApplyForces(seconds);
         world!.Step(seconds, multiThread: false);
