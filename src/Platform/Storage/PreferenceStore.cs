@@ -13,22 +13,19 @@ namespace Gearfist.Platform.Storage;
 /// store's writer thread (see <see cref="ProgressWriter"/>), which saves it while the next
 /// frames run.</para>
 /// <para>The promise: what was written before a frame ended is on disk by the end of the next
-/// frame. A <see cref="Flush"/> waits for a save handed over by an earlier frame only once that
-/// save is <see cref="SaveTime"/> (half of a 1/60 s frame) old and still unwritten. The window
-/// shows 60 frames a second, each longer than that, so there every save is on disk by the end of
-/// the frame after the one that made it, even when the display's frames come a little early. A
-/// headless run plays its frames many times faster than the clock they show; there the bound is
-/// that time itself, and frames that follow a save no longer wait for the writer's flushes (one
-/// to five milliseconds), which took several of them over 4 ms. Saves handed over while the
-/// writer is busy are not queued: it writes only the newest (each holds the whole store), so a
-/// burst of saves costs the disk one or two writes.</para>
+/// frame, a frame being a frame of real time. In the window, whose frames last 1/60 s, the next
+/// frame's <see cref="Flush"/> waits for that save if it is somehow still running. A headless
+/// run plays its frames far faster than the clock they show, so there the bound is one frame's
+/// time of the wall clock instead (<see cref="SaveGrace"/>, set by the launcher): a frame waits
+/// only for a save handed over that long ago and still unwritten, and frames that follow a save
+/// no longer wait for the writer's flushes (one to five milliseconds, and more on a busy disk),
+/// which took several of them over 4 ms. Saves handed over while the writer is busy are not
+/// queued: it writes only the newest (each holds the whole store), so a burst of saves costs the
+/// disk one or two writes.</para>
 /// <para><see cref="WaitForSaves"/> and <see cref="Dispose"/> wait for the disk.</para>
 /// </remarks>
 public sealed class PreferenceStore : IDisposable
 {
-    /// <summary>How long a save handed to the writer may take before a frame waits for it: half a frame of 1/60 s.</summary>
-    public static readonly TimeSpan SaveTime = TimeSpan.FromSeconds(0.5 / 60.0);
-
     // The saves handed over and not known to be written yet, oldest first: their numbers (one a
     // frame at most, so consecutive) and when each was handed over, in stopwatch ticks. A ring of
     // fixed size, so that flushing allocates nothing; when it is full the oldest is waited for.
@@ -115,8 +112,8 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>
     /// Hands the whole store to the writer thread when something was written since the last
     /// flush; otherwise hands nothing over and allocates nothing. Before it returns, every save
-    /// handed over at least <see cref="SaveDeadline"/> ago has been written (or has failed: a
-    /// failed save is logged and tried again by the writer until it works).
+    /// handed over by an earlier flush at least <see cref="SaveGrace"/> ago has been written (or
+    /// has failed: a failed save is logged and tried again by the writer until it works).
     /// </summary>
     public void Flush()
     {
@@ -132,6 +129,8 @@ public sealed class PreferenceStore : IDisposable
         }
 
         long now = Stopwatch.GetTimestamp();
+        // Only saves of earlier frames are waited for: this frame's has the next frame to reach the disk.
+        long newestEarlier = oldestOpen == 0 ? 0 : newestOpen;
         if (changed)
         {
             changed = false;
@@ -159,10 +158,10 @@ public sealed class PreferenceStore : IDisposable
 
         // The saves are in the order they were handed over, so the ones that are due come first.
         long due = 0;
-        long deadlineTicks = (long)(SaveDeadline.TotalSeconds * Stopwatch.Frequency);
-        for (long number = Math.Max(oldestOpen, writer.Attempted + 1); number <= newestOpen; number++)
+        long graceTicks = (long)(SaveGrace.TotalSeconds * Stopwatch.Frequency);
+        for (long number = Math.Max(oldestOpen, writer.Attempted + 1); number <= newestEarlier; number++)
         {
-            if (now - handedOverAt[number % TrackedSaves] < deadlineTicks)
+            if (now - handedOverAt[number % TrackedSaves] < graceTicks)
             {
                 break;
             }
@@ -179,11 +178,16 @@ public sealed class PreferenceStore : IDisposable
         oldestOpen = attempted >= newestOpen ? 0 : Math.Max(oldestOpen, attempted + 1);
     }
 
+    /// <summary>
+    /// How long a save handed over by an earlier frame may stay unwritten before a
+    /// <see cref="Flush"/> waits for it. Zero (the default) waits at the end of the next frame, as
+    /// the window's frames last 1/60 s of real time; a headless run, whose frames take next to no
+    /// real time, gives one frame's time (1/60 s).
+    /// </summary>
+    public TimeSpan SaveGrace { get; set; } = TimeSpan.Zero;
+
     /// <summary>The writer thread of a store on disk; null for one in memory.</summary>
     internal ProgressWriter? Writer => writer;
-
-    /// <summary>How long a save may stay unwritten before a <see cref="Flush"/> waits for it; <see cref="SaveTime"/> unless a test says otherwise.</summary>
-    internal TimeSpan SaveDeadline { get; set; } = SaveTime;
 
     /// <summary>
     /// Flushes and waits until the writer has saved everything, trying a failed save once more

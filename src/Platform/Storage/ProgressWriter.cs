@@ -44,6 +44,11 @@ internal sealed class ProgressWriter : IDisposable
     public ProgressWriter(ProgressFile file)
     {
         this.file = file;
+        // Started with the store, at start-up: starting a thread took the frame of the first save a millisecond.
+        lock (gate)
+        {
+            StartThreadOnce();
+        }
     }
 
     /// <summary>The full path of the file written.</summary>
