@@ -188,7 +188,7 @@ public sealed class PhysicsBody : Component
                 return;
             selfCollisionGroup = value;
             if (IsRegistered)
-                Scene.Physics.PairRulesLoosened();
+                Scene.Physics.PairRulesLoosened(this);
             Wake();
         }
     }

@@ -113,7 +113,7 @@ public sealed partial class PhysicsWorld
                 limb.JointPartners.Remove(connected);
                 connected.JointPartners.Remove(limb);
                 connected.Wake();
-                PairRulesLoosened();
+                PairRulesLoosened(limb);
             }
         }
         joint.BuiltLimb = null;

@@ -16,13 +16,11 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<ulong, Collider> shapeOwners = new();
     private readonly SolidContactFilter contactFilter = new();
 
-    // The tree's pair filter, in two delegates to alternate between: handing the tree a filter it does not hold yet is
-    // what makes it sort its pairs again.
+    // The tree's pair filter: made once, as a method group turned into a delegate at each use would be garbage.
     private readonly Func<Jitter2.Collision.IDynamicTreeProxy, Jitter2.Collision.IDynamicTreeProxy, bool> treeFilter;
-    private readonly Func<Jitter2.Collision.IDynamicTreeProxy, Jitter2.Collision.IDynamicTreeProxy, bool> treeFilterAgain;
 
-    // A rule of which bodies may touch was loosened (a joint released, a group changed) since the tree kept its pairs.
-    private bool pairRulesLoosened;
+    // Bodies that may now touch a body they could not touch before (a joint let go, a group changed).
+    private readonly List<PhysicsBody> loosenedBodies = new();
     private readonly Action<Arbiter> beginCollide;
 
     // Made once: a method group turned into a delegate at each call would be garbage.
@@ -202,16 +200,28 @@ public sealed partial class PhysicsWorld
         lease = new WorldLease(world);
     }
 
-    /// <summary>Two bodies that could not touch may now: the tree sorts its pairs again before the next step.</summary>
-    internal void PairRulesLoosened() => pairRulesLoosened = true;
-
-    private void SortPairsIfLoosened()
+    /// <summary><paramref name="body"/> may now touch a body it could not touch before: before the next step the tree
+    /// takes its shapes in again, so that it keeps their pairs with the shapes they overlap.</summary>
+    internal void PairRulesLoosened(PhysicsBody body)
     {
-        if (!pairRulesLoosened)
+        if (!loosenedBodies.Contains(body))
+            loosenedBodies.Add(body);
+    }
+
+    private void RefreshLoosenedPairs()
+    {
+        if (loosenedBodies.Count == 0)
             return;
-        pairRulesLoosened = false;
         var tree = world!.DynamicTree;
-        tree.Filter = tree.Filter == treeFilter ? treeFilterAgain : treeFilter;
+        foreach (var body in loosenedBodies)
+        {
+            if (!body.IsRegistered || body.Jitter is null)
+                continue;
+            foreach (var collider in body.Colliders)
+                if (collider.Shape is { RigidBody: not null } shape)
+                    tree.Update(shape);
+        }
+        loosenedBodies.Clear();
     }
 
     private void ResolveAttachments()

@@ -40,7 +40,6 @@ public sealed partial class PhysicsWorld
         buildShapes = BuildShapes;
         buildJoint = BuildJoint;
         treeFilter = contactFilter.MayTouch;
-        treeFilterAgain = (a, b) => contactFilter.MayTouch(a, b);
     }
 
     public Scene Scene { get; }
@@ -107,7 +106,7 @@ public sealed partial class PhysicsWorld
         Flush();
         SyncColliders();
         Flush();
-        SortPairsIfLoosened();
+        RefreshLoosenedPairs();
         SyncBodies(seconds);
         ApplyForces(seconds);
         world!.Step(seconds, multiThread: false);

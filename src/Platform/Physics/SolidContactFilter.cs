@@ -13,7 +13,7 @@ namespace Gearfist.Platform.Physics;
 /// turned down here again every step were most of the pairs it walked. The broad phase asks it (<see cref="Filter"/>)
 /// for every kept pair before the shapes are tested, so that a pair whose answer turned to no since it was kept
 /// (a joint made) makes no contact. A pair whose answer turns to yes (a joint released, a group changed) is not kept
-/// yet: the world has the tree sort its pairs again (<see cref="PhysicsWorld"/>, before the next step).
+/// yet: before the next step the world has the tree take that body's shapes in again, which keeps their pairs.
 /// </remarks>
 internal sealed class SolidContactFilter : IBroadPhaseFilter
 {
