@@ -101,6 +101,10 @@ public static class GameLauncher
             using var services = new PlatformServices(OpenJournal(folder), () => scene.Time.Now, keys);
             scene.Services = services;
             scene.FrameEnded += progress.Flush;
+            // A headless frame takes next to no real time: a save there has one frame's time of the wall clock to
+            // reach the disk, not the next few frames (see PreferenceStore).
+            if (options.Headless)
+                progress.SaveGrace = TimeSpan.FromSeconds(HeadlessHost.FrameSeconds);
             var optionsFile = new OptionsFile(folder.FileIn(OptionsFile.FileName));
             var playerOptions = optionsFile.Load();
             // Written at the end of a frame in which the player changed something, as the progress is.

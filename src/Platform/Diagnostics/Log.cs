@@ -39,6 +39,11 @@ public static class Log
             file?.Dispose();
             file = writer;
         }
+
+        // Standard error's writer and the line-break search are made on their first use, which otherwise falls in
+        // the middle of play (the first victory's rating request is often the first line): a millisecond or two.
+        Console.Error.Flush();
+        _ = "warm".ReplaceLineEndings(" ");
     }
 
     /// <summary>Stops writing to the log file, if one is open.</summary>

@@ -17,6 +17,18 @@ public sealed class RunReport
     public RunReport()
     {
         Matches = new MatchList(matches);
+        // An entry of every kind of value a match holds is made and written once now, as the scene is made: the
+        // first time, making the JSON nodes and writing them costs some 1.5 ms, which fell on the frame that ended
+        // the first match, together with that frame's end screen.
+        var sample = new JsonObject
+        {
+            ["number"] = 1,
+            ["fraction"] = Math.Round(0.5, 2),
+            ["text"] = "sample",
+            ["flag"] = true,
+            ["list"] = new JsonArray(JsonValue.Create("sample")),
+        };
+        Write(sample);
     }
 
     /// <summary>The matches in the order they ended; each read gives a fresh object.</summary>
@@ -25,12 +37,17 @@ public sealed class RunReport
     public void AddMatch(JsonObject match)
     {
         ArgumentNullException.ThrowIfNull(match);
-        // Written straight from the node: the serializer's reflection path would build its converters for every
-        // primitive type on the first call, some 90 methods compiled on the frame that ends the first match.
+        matches.Add(Write(match));
+    }
+
+    // Written straight from the node: the serializer's reflection path would build its converters for every
+    // primitive type on the first call, some 90 methods compiled on the frame that ends the first match.
+    private static byte[] Write(JsonObject match)
+    {
         var text = new ArrayBufferWriter<byte>(512);
         using (var writer = new Utf8JsonWriter(text))
             match.WriteTo(writer);
-        matches.Add(text.WrittenSpan.ToArray());
+        return text.WrittenSpan.ToArray();
     }
 
     private sealed class MatchList(List<byte[]> texts) : IReadOnlyList<JsonObject>

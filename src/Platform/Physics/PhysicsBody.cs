@@ -187,6 +187,8 @@ public sealed class PhysicsBody : Component
             if (selfCollisionGroup == value)
                 return;
             selfCollisionGroup = value;
+            if (IsRegistered)
+                Scene.Physics.PairRulesLoosened(this);
             Wake();
         }
     }

@@ -113,6 +113,7 @@ public sealed partial class PhysicsWorld
                 limb.JointPartners.Remove(connected);
                 connected.JointPartners.Remove(limb);
                 connected.Wake();
+                PairRulesLoosened(limb);
             }
         }
         joint.BuiltLimb = null;

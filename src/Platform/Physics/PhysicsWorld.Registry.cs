@@ -15,6 +15,12 @@ public sealed partial class PhysicsWorld
     private readonly List<LimbJoint> joints = new();
     private readonly Dictionary<ulong, Collider> shapeOwners = new();
     private readonly SolidContactFilter contactFilter = new();
+
+    // The tree's pair filter: made once, as a method group turned into a delegate at each use would be garbage.
+    private readonly Func<Jitter2.Collision.IDynamicTreeProxy, Jitter2.Collision.IDynamicTreeProxy, bool> treeFilter;
+
+    // Bodies that may now touch a body they could not touch before (a joint let go, a group changed).
+    private readonly List<PhysicsBody> loosenedBodies = new();
     private readonly Action<Arbiter> beginCollide;
 
     // Made once: a method group turned into a delegate at each call would be garbage.
@@ -190,7 +196,32 @@ public sealed partial class PhysicsWorld
             // The default filter smooths contacts on triangle meshes; the game has none.
             NarrowPhaseFilter = null,
         };
+        world.DynamicTree.Filter = treeFilter;
         lease = new WorldLease(world);
+    }
+
+    /// <summary><paramref name="body"/> may now touch a body it could not touch before: before the next step the tree
+    /// takes its shapes in again, so that it keeps their pairs with the shapes they overlap.</summary>
+    internal void PairRulesLoosened(PhysicsBody body)
+    {
+        if (!loosenedBodies.Contains(body))
+            loosenedBodies.Add(body);
+    }
+
+    private void RefreshLoosenedPairs()
+    {
+        if (loosenedBodies.Count == 0)
+            return;
+        var tree = world!.DynamicTree;
+        foreach (var body in loosenedBodies)
+        {
+            if (!body.IsRegistered || body.Jitter is null)
+                continue;
+            foreach (var collider in body.Colliders)
+                if (collider.Shape is { RigidBody: not null } shape)
+                    tree.Update(shape);
+        }
+        loosenedBodies.Clear();
     }
 
     private void ResolveAttachments()

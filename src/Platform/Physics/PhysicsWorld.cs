@@ -39,6 +39,7 @@ public sealed partial class PhysicsWorld
         buildStatic = BuildStatic;
         buildShapes = BuildShapes;
         buildJoint = BuildJoint;
+        treeFilter = contactFilter.MayTouch;
     }
 
     public Scene Scene { get; }
@@ -105,6 +106,7 @@ public sealed partial class PhysicsWorld
         Flush();
         SyncColliders();
         Flush();
+        RefreshLoosenedPairs();
         SyncBodies(seconds);
         ApplyForces(seconds);
         world!.Step(seconds, multiThread: false);

@@ -64,10 +64,10 @@ public sealed class Camera : Component
     public static Camera? MainOf(Scene scene)
     {
         Camera? best = null;
-        var running = scene.Lifecycle.Running;
-        for (var i = 0; i < running.Count; i++)
-            if (running[i] is Camera camera && (best is null || camera.Depth >= best.Depth))
-                best = camera;
+        var cameras = scene.Lifecycle.RunningCameras;
+        for (var i = 0; i < cameras.Count; i++)
+            if (best is null || cameras[i].Depth >= best.Depth)
+                best = cameras[i];
         return best;
     }
 

@@ -1,5 +1,7 @@
+using System.Reflection;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Physics;
+using Gearfist.Platform.Rendering;
 
 namespace Gearfist.Platform.Scenes;
 
@@ -14,7 +16,28 @@ internal sealed class Lifecycle(Scene scene)
     private readonly List<Component> awaitingFirstRun = new();
     private readonly List<Component> buffer = new();
 
+    // The running cameras, also in creation order: the main camera is looked up several times a frame (the interface's
+    // anchors, the health bars, effects), and a scene runs hundreds of components.
+    private readonly List<Camera> runningCameras = new();
+
+    // For each repeating hook (per physics step, per frame, late), the running components whose type overrides it, in
+    // creation order: most components have one of the three at most, and calling the empty others for every component
+    // of the scene was a tenth of a fighting frame.
+    private readonly List<Component>[] runningByHook = [new(), new(), new()];
+    private readonly Dictionary<Type, RepeatingHooks> hooksByType = new();
+
+    [Flags]
+    private enum RepeatingHooks
+    {
+        None = 0,
+        PhysicsStep = 1,
+        Frame = 2,
+        LateFrame = 4,
+    }
+
     public IReadOnlyList<Component> Running => running;
+
+    public List<Camera> RunningCameras => runningCameras;
 
     /// <summary>Brings one component's created / running state in line with its object and flag. Safe to call
     /// at any time, also from inside hooks: every state change is recorded before its hook is called.</summary>
@@ -94,14 +117,44 @@ internal sealed class Lifecycle(Scene scene)
         }
     }
 
-    /// <summary>Calls <paramref name="hook"/> on every running component that has had its first run.</summary>
+    /// <summary>Calls <paramref name="hook"/> (a repeating hook: physics step, frame or late frame) on every running
+    /// component that has had its first run and whose type has the hook.</summary>
     public void RunAll(Hook hook)
     {
         buffer.Clear();
-        buffer.AddRange(running);
+        buffer.AddRange(runningByHook[RepeatingIndex(hook)]);
         foreach (var component in buffer)
             if (component.IsRunning && component.HasRun)
                 Invoke(component, hook);
+        buffer.Clear();
+    }
+
+    private static int RepeatingIndex(Hook hook) => hook switch
+    {
+        Hook.PhysicsStep => 0,
+        Hook.Frame => 1,
+        Hook.LateFrame => 2,
+        _ => throw new ArgumentOutOfRangeException(nameof(hook), hook, "not a repeating hook"),
+    };
+
+    private RepeatingHooks HooksOf(Component component)
+    {
+        var type = component.GetType();
+        if (!hooksByType.TryGetValue(type, out var hooks))
+        {
+            hooks = RepeatingHooks.None;
+            if (Overrides(type, "OnPhysicsStep"))
+                hooks |= RepeatingHooks.PhysicsStep;
+            if (Overrides(type, "OnFrame"))
+                hooks |= RepeatingHooks.Frame;
+            if (Overrides(type, "OnLateFrame"))
+                hooks |= RepeatingHooks.LateFrame;
+            hooksByType[type] = hooks;
+        }
+        return hooks;
+
+        static bool Overrides(Type type, string name) =>
+            type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
     }
 
     /// <summary>Destroys one component: disabled if it was running, then destroyed if it was ever created.</summary>
@@ -277,6 +330,22 @@ internal sealed class Lifecycle(Scene scene)
         var index = running.BinarySearch(component, IdOrder.Instance);
         if (index < 0)
             running.Insert(~index, component);
+        if (component is Camera camera)
+        {
+            index = runningCameras.BinarySearch(camera, IdOrder.Instance);
+            if (index < 0)
+                runningCameras.Insert(~index, camera);
+        }
+        var hooks = HooksOf(component);
+        for (var i = 0; i < runningByHook.Length; i++)
+        {
+            if (((int)hooks & (1 << i)) == 0)
+                continue;
+            var list = runningByHook[i];
+            index = list.BinarySearch(component, IdOrder.Instance);
+            if (index < 0)
+                list.Insert(~index, component);
+        }
     }
 
     private void RemoveRunning(Component component)
@@ -284,6 +353,22 @@ internal sealed class Lifecycle(Scene scene)
         var index = running.BinarySearch(component, IdOrder.Instance);
         if (index >= 0)
             running.RemoveAt(index);
+        if (component is Camera camera)
+        {
+            index = runningCameras.BinarySearch(camera, IdOrder.Instance);
+            if (index >= 0)
+                runningCameras.RemoveAt(index);
+        }
+        var hooks = HooksOf(component);
+        for (var i = 0; i < runningByHook.Length; i++)
+        {
+            if (((int)hooks & (1 << i)) == 0)
+                continue;
+            var list = runningByHook[i];
+            index = list.BinarySearch(component, IdOrder.Instance);
+            if (index >= 0)
+                list.RemoveAt(index);
+        }
     }
 
     private sealed class IdOrder : IComparer<Component>

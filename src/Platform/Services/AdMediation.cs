@@ -24,7 +24,9 @@ public sealed class AdMediation
     private readonly PlatformServices services;
     private readonly EventJournal journal;
     private readonly Func<double> clock;
-    private readonly Dictionary<(AdFormat, string), UnitState> units = new();
+    // A game has a unit or two per format, so a list searched in order does. A dictionary keyed by (format, id) was a
+    // generic type the ahead-compiled code does not hold: its methods were compiled on the frames that first used them.
+    private readonly List<UnitState> units = new();
     private readonly List<UnitState> due = new();
     private readonly HashSet<string> bannersShown = new();
     private readonly Dictionary<string, BannerStrip> banners = new();
@@ -165,7 +167,7 @@ public sealed class AdMediation
     }
 
     private bool IsReady(AdFormat format, string adUnitId) =>
-        units.TryGetValue((format, adUnitId), out var unit) && unit.Stage == Stage.Ready;
+        Find(format, adUnitId) is { Stage: Stage.Ready };
 
     private void Show(AdFormat format, string adUnitId)
     {
@@ -215,7 +217,7 @@ public sealed class AdMediation
     internal void Update(double unscaledNow)
     {
         due.Clear();
-        foreach (var unit in units.Values)
+        foreach (var unit in units)
             if (unit.Stage == Stage.Loading && unit.DueAt <= unscaledNow + 1e-9)
                 due.Add(unit);
         foreach (var unit in due)
@@ -240,12 +242,20 @@ public sealed class AdMediation
 
     private UnitState Unit(AdFormat format, string id)
     {
-        if (!units.TryGetValue((format, id), out var unit))
+        if (Find(format, id) is not { } unit)
         {
             unit = new UnitState(format, id, new AdInfo(id, FormatLabel(format), NetworkName));
-            units.Add((format, id), unit);
+            units.Add(unit);
         }
         return unit;
+    }
+
+    private UnitState? Find(AdFormat format, string id)
+    {
+        foreach (var unit in units)
+            if (unit.Format == format && string.Equals(unit.Id, id, StringComparison.Ordinal))
+                return unit;
+        return null;
     }
 
     private void Record(string name, AdFormat format, bool withFormat = true) =>

@@ -13,8 +13,10 @@ namespace Gearfist.Platform.Services;
 /// component on an object of its own ("Platform services", made when first needed) delivers them.</remarks>
 public sealed class PlatformServices : IDisposable
 {
-    private readonly Queue<(string Name, Action Callback)> mainThreadCallbacks = new();
-    private readonly ConcurrentQueue<(string Name, Action Callback)> workerResults = new();
+    // Queues of a class, not of a tuple: the ahead-compiled code holds the queues of reference types, and a queue of a
+    // tuple had its methods compiled on the first frames that delivered anything.
+    private readonly Queue<PostedCall> mainThreadCallbacks = new();
+    private readonly ConcurrentQueue<PostedCall> workerResults = new();
     private Scene? scene;
     private ServicesPump? pump;
 
@@ -28,6 +30,10 @@ public sealed class PlatformServices : IDisposable
         Ads = new AdMediation(this, journal, clock);
         App = new AppServices(this);
         Review = new StoreReview(journal, clock);
+        // Ad and analytics events report whether the device has a network. The operating system's first answer takes
+        // tens of milliseconds; asked now, it is in before the first event, while the scene is still being built
+        // (a headless run plays the seconds to the first loaded ad in a few dozen milliseconds).
+        Device.RefreshInBackground();
     }
 
     /// <summary>Stand-ins that keep their events in memory and read the clock of <paramref name="scene"/>: for scenes
@@ -81,11 +87,11 @@ public sealed class PlatformServices : IDisposable
     internal void Post(string name, Action callback)
     {
         PrepareDelivery();
-        mainThreadCallbacks.Enqueue((name, callback));
+        mainThreadCallbacks.Enqueue(new PostedCall(name, callback));
     }
 
     /// <summary>Hands a result from a worker thread to the main thread.</summary>
-    internal void PostFromWorker(string name, Action callback) => workerResults.Enqueue((name, callback));
+    internal void PostFromWorker(string name, Action callback) => workerResults.Enqueue(new PostedCall(name, callback));
 
     /// <summary>Runs on the main thread once a frame: ad loads that are due, then the queued callbacks in order.</summary>
     internal void Deliver(ServicesPump owner)
@@ -97,8 +103,10 @@ public sealed class PlatformServices : IDisposable
         var count = mainThreadCallbacks.Count;
         for (var i = 0; i < count; i++)
         {
-            var (name, callback) = mainThreadCallbacks.Dequeue();
-            Scene.Lifecycle.CallEvent(owner, name, callback);
+            var call = mainThreadCallbacks.Dequeue();
+            Scene.Lifecycle.CallEvent(owner, call.Name, call.Callback);
         }
     }
+
+    private sealed record PostedCall(string Name, Action Callback);
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Gearfist.Platform.Diagnostics;
 namespace Gearfist.Platform.Storage;
 
@@ -6,20 +7,36 @@ namespace Gearfist.Platform.Storage;
 /// integer or one text; keys are never deleted.
 /// </summary>
 /// <remarks>
-/// Reads and writes work on memory and are seen at once by every later read; they belong to
+/// <para>Reads and writes work on memory and are seen at once by every later read; they belong to
 /// the frame thread and take no locks. The frame loop calls <see cref="Flush"/> at the end of
 /// every frame. When anything changed, it copies the whole store and hands the copy to the
 /// store's writer thread (see <see cref="ProgressWriter"/>), which saves it while the next
-/// frame runs; that frame's <see cref="Flush"/> waits for that save if it is somehow still
-/// running, so a write is on disk by the end of the frame after the one that made it.
-/// <see cref="WaitForSaves"/> and <see cref="Dispose"/> wait for the disk.
+/// frames run.</para>
+/// <para>The promise: what was written before a frame ended is on disk by the end of the next
+/// frame, a frame being a frame of real time. In the window, whose frames last 1/60 s, the next
+/// frame's <see cref="Flush"/> waits for that save if it is somehow still running. A headless
+/// run plays its frames far faster than the clock they show, so there the bound is one frame's
+/// time of the wall clock instead (<see cref="SaveGrace"/>, set by the launcher): a frame waits
+/// only for a save handed over that long ago and still unwritten, and frames that follow a save
+/// no longer wait for the writer's flushes (one to five milliseconds, and more on a busy disk),
+/// which took several of them over 4 ms. Saves handed over while the writer is busy are not
+/// queued: it writes only the newest (each holds the whole store), so a burst of saves costs the
+/// disk one or two writes.</para>
+/// <para><see cref="WaitForSaves"/> and <see cref="Dispose"/> wait for the disk.</para>
 /// </remarks>
 public sealed class PreferenceStore : IDisposable
 {
+    // The saves handed over and not known to be written yet, oldest first: their numbers (one a
+    // frame at most, so consecutive) and when each was handed over, in stopwatch ticks. A ring of
+    // fixed size, so that flushing allocates nothing; when it is full the oldest is waited for.
+    private const int TrackedSaves = 64;
+
     private readonly SortedDictionary<string, PreferenceValue> values;
     private readonly ProgressWriter? writer;
+    private readonly long[] handedOverAt = new long[TrackedSaves];
+    private long oldestOpen;
+    private long newestOpen;
     private bool changed;
-    private long lastHandedOver;
     private int handOvers;
     private bool disposed;
 
@@ -94,28 +111,83 @@ public sealed class PreferenceStore : IDisposable
 
     /// <summary>
     /// Hands the whole store to the writer thread when something was written since the last
-    /// flush; otherwise does nothing and allocates nothing. Before it returns, the save handed
-    /// over by an earlier flush has finished. A failed save is logged and tried again by the
-    /// writer until it works.
+    /// flush; otherwise hands nothing over and allocates nothing. Before it returns, every save
+    /// handed over by an earlier flush at least <see cref="SaveGrace"/> ago has been written (or
+    /// has failed: a failed save is logged and tried again by the writer until it works).
     /// </summary>
     public void Flush()
     {
-        long previous = lastHandedOver;
+        if (writer is null)
+        {
+            if (changed)
+            {
+                changed = false;
+                handOvers++;
+            }
+
+            return;
+        }
+
+        long now = Stopwatch.GetTimestamp();
+        // Only saves of earlier frames are waited for: this frame's has the next frame to reach the disk.
+        long newestEarlier = oldestOpen == 0 ? 0 : newestOpen;
         if (changed)
         {
             changed = false;
             handOvers++;
-            if (writer is not null)
+            long number = writer.HandOver(values);
+            if (oldestOpen == 0)
             {
-                lastHandedOver = writer.HandOver(values);
+                oldestOpen = number;
             }
+            else if (number - oldestOpen >= TrackedSaves)
+            {
+                // Too many frames saved while one save was still going: keep the promise the plain way.
+                writer.WaitForAttempt(oldestOpen);
+                oldestOpen++;
+            }
+
+            newestOpen = number;
+            handedOverAt[number % TrackedSaves] = now;
         }
 
-        if (previous != 0)
+        if (oldestOpen == 0)
         {
-            writer!.WaitForAttempt(previous);
+            return;
         }
+
+        // The saves are in the order they were handed over, so the ones that are due come first.
+        long due = 0;
+        long graceTicks = (long)(SaveGrace.TotalSeconds * Stopwatch.Frequency);
+        for (long number = Math.Max(oldestOpen, writer.Attempted + 1); number <= newestEarlier; number++)
+        {
+            if (now - handedOverAt[number % TrackedSaves] < graceTicks)
+            {
+                break;
+            }
+
+            due = number;
+        }
+
+        if (due != 0)
+        {
+            writer.WaitForAttempt(due);
+        }
+
+        long attempted = writer.Attempted;
+        oldestOpen = attempted >= newestOpen ? 0 : Math.Max(oldestOpen, attempted + 1);
     }
+
+    /// <summary>
+    /// How long a save handed over by an earlier frame may stay unwritten before a
+    /// <see cref="Flush"/> waits for it. Zero (the default) waits at the end of the next frame, as
+    /// the window's frames last 1/60 s of real time; a headless run, whose frames take next to no
+    /// real time, gives one frame's time (1/60 s).
+    /// </summary>
+    public TimeSpan SaveGrace { get; set; } = TimeSpan.Zero;
+
+    /// <summary>The writer thread of a store on disk; null for one in memory.</summary>
+    internal ProgressWriter? Writer => writer;
 
     /// <summary>
     /// Flushes and waits until the writer has saved everything, trying a failed save once more

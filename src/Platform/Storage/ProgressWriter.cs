@@ -44,6 +44,11 @@ internal sealed class ProgressWriter : IDisposable
     public ProgressWriter(ProgressFile file)
     {
         this.file = file;
+        // Started with the store, at start-up: starting a thread took the frame of the first save a millisecond.
+        lock (gate)
+        {
+            StartThreadOnce();
+        }
     }
 
     /// <summary>The full path of the file written.</summary>
@@ -51,6 +56,9 @@ internal sealed class ProgressWriter : IDisposable
 
     /// <summary>How many snapshots reached the disk.</summary>
     public int SavedCount => Volatile.Read(ref savedCount);
+
+    /// <summary>The newest snapshot written or tried (a snapshot replaced by a newer one counts as tried with it).</summary>
+    public long Attempted => Volatile.Read(ref attempted);
 
     /// <summary>True while a snapshot handed over is not on disk yet (waiting, being written, or failed).</summary>
     public bool HasUnsaved => Volatile.Read(ref written) < Volatile.Read(ref handedOver);
@@ -232,10 +240,14 @@ internal sealed class ProgressWriter : IDisposable
         }
     }
 
+    /// <summary>Called on the writer thread before each write; tests hold the writer up with it, as a slow disk would.</summary>
+    internal Action? BeforeWrite { get; set; }
+
     private Exception? Write()
     {
         try
         {
+            BeforeWrite?.Invoke();
             file.Save(writing);
             return null;
         }

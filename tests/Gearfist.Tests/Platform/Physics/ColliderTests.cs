@@ -157,6 +157,38 @@ public sealed class ColliderTests
         Assert.Equal(stacks ? 1.5f : 0.5f, upper.Object.Position.Y, 0.05f);
     }
 
+    // Two boxes overlapping side by side on the floor, kept from touching by a rule, settle and stay awake (a body
+    // woken up has the broad phase look at it afresh anyway). Once the rule is lifted they push each other apart at
+    // once, though neither has moved since.
+    public static TheoryData<string, bool, Action<PhysicsBody>> LiftedRules => new()
+    {
+        { "one group, then another", false, box => box.SelfCollisionGroup = 4 },
+        { "held by a joint, then let go", true, box => box.GetComponent<LimbJoint>()!.Destroy() },
+    };
+
+    [Theory]
+    [MemberData(nameof(LiftedRules))]
+    public void Bodies_kept_apart_by_a_rule_collide_as_soon_as_it_is_lifted(string rule, bool joined, Action<PhysicsBody> lift)
+    {
+        var test = new TestScene();
+        test.AddFloor();
+        var left = test.AddBox("left", new Vector3(0f, 0.5f, 0f));
+        var right = test.AddBox("right", new Vector3(0.6f, 0.5f, 0f));
+        left.CanSleep = right.CanSleep = false;
+        if (joined)
+            right.Object.Add(new LimbJoint { ConnectedBody = left });
+        else
+            left.SelfCollisionGroup = right.SelfCollisionGroup = 3;
+        test.StepSeconds(3.0);
+        Assert.InRange(right.Object.Position.X - left.Object.Position.X, 0.55f, 0.65f);
+
+        lift(right);
+        test.StepSeconds(1.0);
+
+        Assert.True(right.Object.Position.X - left.Object.Position.X > 0.95f,
+            $"{rule}: the boxes are still {right.Object.Position.X - left.Object.Position.X} apart");
+    }
+
     [Fact]
     public void A_collider_moved_out_from_under_its_body_becomes_static()
     {

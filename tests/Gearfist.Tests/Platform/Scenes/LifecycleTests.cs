@@ -214,6 +214,45 @@ public sealed class LifecycleTests
         Assert.Throws<ComponentCallException>(() => scene.RunFrame(1.0 / 60));
     }
 
+    [Fact]
+    public void Each_repeating_hook_reaches_the_components_that_have_it_in_creation_order_also_when_inherited()
+    {
+        var test = new TestScene();
+        var calls = new List<string>();
+        var late = test.Add("late").Add(new LateOnly { Calls = calls });
+        test.Add("inherited").Add(new InheritsLate { Calls = calls });
+        test.Add("steps").Add(new StepsAndFrames { Calls = calls });
+        test.Add("nothing").Add(new Probe { Journal = new() });
+        test.Step();
+
+        late.Enabled = false;
+        late.Enabled = true;
+        calls.Clear();
+        test.Step();
+
+        // One frame of 1/60 s holds no physics step or one, as the clock goes; the rest comes in this order.
+        calls.RemoveAll(call => call == "steps:PhysicsStep");
+        Assert.Equal(new[] { "steps:Frame", "late:LateFrame", "inherited:LateFrame" }, calls);
+    }
+
+    private class LateOnly : Component
+    {
+        public List<string> Calls = new();
+
+        protected override void OnLateFrame() => Calls.Add($"{Object.Name}:LateFrame");
+    }
+
+    private sealed class InheritsLate : LateOnly;
+
+    private sealed class StepsAndFrames : Component
+    {
+        public List<string> Calls = new();
+
+        protected override void OnPhysicsStep() => Calls.Add($"{Object.Name}:PhysicsStep");
+
+        protected override void OnFrame() => Calls.Add($"{Object.Name}:Frame");
+    }
+
     private sealed class OrderProbe : Component
     {
         public List<string> Order = new();

@@ -160,6 +160,61 @@ public sealed class PreferenceStoreFileTests : IDisposable
         Assert.Equal(new[] { Progress }, temp.FileNames());
     }
 
+    [Fact]
+    public void SavesMadeWhileTheWriterIsBusyHoldUpNoFrameAndOnlyTheNewestIsWritten()
+    {
+        using var store = PreferenceStore.Open(temp.Data);
+        using var disk = new ManualResetEventSlim(false);
+        store.Writer!.BeforeWrite = () => disk.Wait();
+        store.SaveGrace = TimeSpan.FromHours(1);
+
+        // Frames far shorter than the disk's flushes, each saving something new.
+        var frames = new Thread(() =>
+        {
+            for (int wins = 1; wins <= 5; wins++)
+            {
+                store.SetInt("wins", wins);
+                store.Flush();
+            }
+        });
+        frames.Start();
+
+        Assert.True(frames.Join(TimeSpan.FromSeconds(10)), "a frame waited for a save younger than the deadline");
+        Assert.False(File.Exists(temp.FileIn(Progress)));
+        disk.Set();
+        Assert.True(store.WaitForSaves());
+        Assert.Equal(5, ReadCounter(temp.FileIn(Progress), "wins"));
+        // At most the save the writer had taken up when the disk held it, and the newest; those between were never needed.
+        Assert.InRange(store.FlushCount, 1, 2);
+    }
+
+    // The window's frames last 1/60 s, so the next frame waits for the save (no grace); a headless frame takes next to
+    // no real time, so a frame waits only once the save is as old as the grace.
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(50, 80)]
+    public void ASaveIsOnDiskBeforeTheFirstFrameEndingAfterItsGrace(int graceMilliseconds, int frameMilliseconds)
+    {
+        using var store = PreferenceStore.Open(temp.Data);
+        using var disk = new ManualResetEventSlim(false);
+        store.Writer!.BeforeWrite = () => disk.Wait();
+        store.SaveGrace = TimeSpan.FromMilliseconds(graceMilliseconds);
+
+        store.SetInt("wins", 7);
+        var savingFrameEnd = new Thread(store.Flush);
+        savingFrameEnd.Start();
+        Assert.True(savingFrameEnd.Join(TimeSpan.FromSeconds(10)), "the frame that saved waited for its own save");
+        Thread.Sleep(frameMilliseconds);
+        var nextFrameEnd = new Thread(store.Flush);
+        nextFrameEnd.Start();
+
+        Assert.False(nextFrameEnd.Join(TimeSpan.FromMilliseconds(300)), "the frame ended before the save it had to wait for was written");
+        disk.Set();
+        Assert.True(nextFrameEnd.Join(TimeSpan.FromSeconds(10)));
+        Assert.Equal(7, ReadCounter(temp.FileIn(Progress), "wins"));
+        Assert.False(store.IsDirty);
+    }
+
     private static int ReadCounter(string path, string key)
     {
         using var document = JsonDocument.Parse(File.ReadAllBytes(path));
