@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Gearfist.Platform.Hosting;
 
 namespace Gearfist.Tests.Platform.Hosting;
@@ -84,13 +85,21 @@ public sealed class FrameStatsTests
         var frames = RunLikeFrames(1 << 16, seed: 9);
         stats.Record(1, 0);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 3_000_000; i++)
-            stats.Record(frames[i & 0xFFFF], i & 0xFF);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = AllocatedWhileRecording(stats, frames, 3_000_000);
 
         Assert.Equal(0, allocated);
         Assert.Equal(3_000_001, stats.Count);
         Assert.Equal(127.5, stats.AllocatedBytesPerFrame, 0.1);
+    }
+
+    // Compiled optimised at its first call: a loop this long otherwise has the runtime replace the method while it
+    // runs, and that compilation's own allocations on this thread would count as the recorder's.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static long AllocatedWhileRecording(FrameStats stats, double[] frames, int count)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < count; i++)
+            stats.Record(frames[i & 0xFFFF], i & 0xFF);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }
