@@ -22,6 +22,8 @@ internal static class PhysicsWarmup
 
     private static int started;
     private static Thread? worker;
+    // Set once the code is compiled: the hulls that follow are only a head start, which nobody waits for.
+    private static readonly ManualResetEventSlim compiled = new(false);
 
     /// <summary>Starts the warm-up once per process. <paramref name="scene"/>'s meshes get their convex hulls made
     /// ahead too: pieces that break off are given mesh colliders, and a burst of them must not wait for hulls.</summary>
@@ -41,16 +43,19 @@ internal static class PhysicsWarmup
     }
 
     /// <summary>
-    /// Waits for the warm-up to end (at most <paramref name="limit"/>). The first physics world of the process waits
-    /// here while the scene starts: a first step that compiled as it went took some 20 ms, a hitch in the first
-    /// second of play, where the wait is part of start-up. The warm-up's own scene does not wait for itself.
+    /// Waits for the warm-up's compiling to end (at most <paramref name="limit"/>). The first physics world of the
+    /// process waits here while the scene starts: a first step that compiled as it went took some 20 ms, a hitch in
+    /// the first second of play, where the wait is part of start-up. The hulls of the scene's meshes are made after
+    /// that without anyone waiting (a piece that breaks off before its hull is ready makes it itself): there are a
+    /// couple of hundred of them, and waiting for them cost start-up some 60 ms. The warm-up's own scene does not
+    /// wait for itself.
     /// </summary>
     public static void WaitUntilDone(TimeSpan limit)
     {
         var thread = Volatile.Read(ref worker);
         if (thread is null || thread == Thread.CurrentThread)
             return;
-        thread.Join(limit);
+        compiled.Wait(limit);
     }
 
     private static void CollectMeshes(SceneObject obj, HashSet<Mesh> seen, List<Mesh> into)
@@ -69,6 +74,7 @@ internal static class PhysicsWarmup
             Compile(typeof(World).Assembly, _ => true);
             Compile(typeof(PhysicsWorld).Assembly, type => type.Namespace == typeof(PhysicsWorld).Namespace);
             PlayScene();
+            compiled.Set();
             foreach (var mesh in meshes)
                 ConvexHulls.Prepare(mesh);
         }
@@ -76,6 +82,10 @@ internal static class PhysicsWarmup
         {
             // Only speed is at stake.
             Log.Warn($"physics warm-up stopped: {exception.GetType().Name}: {exception.Message}");
+        }
+        finally
+        {
+            compiled.Set();
         }
     }
 
