@@ -54,6 +54,10 @@ public abstract class GameHost
     {
         if (StartupMilliseconds is not null)
             return;
+        // All that the scene is made of was allocated while it loaded and the first frame ran, and the run's first
+        // collection would have to look at all of it: some 8 ms, in the middle of a fight minutes later. Collected
+        // now, as part of start-up, it is old, and a collection during play looks only at what frames leave behind.
+        GC.Collect();
         using var process = Process.GetCurrentProcess();
         StartupMilliseconds = Math.Max(0, (DateTime.Now - process.StartTime).TotalMilliseconds);
     }
