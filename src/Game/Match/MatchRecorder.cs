@@ -152,7 +152,7 @@ public sealed class MatchRecorder : Component
             ["damageTaken"] = Math.Round(1f - fight.Player.Value, 3),
             ["hitsDealt"] = (playerStriker?.HitsLanded ?? 0) - hitsDealtAtStart,
             ["hitsTaken"] = (enemyStriker?.HitsLanded ?? 0) - hitsTakenAtStart,
-            ["hitSeconds"] = new JsonArray(hitSeconds.Select(at => (JsonNode?)JsonValue.Create(at)).ToArray()),
+            ["hitSeconds"] = Numbers(hitSeconds),
             ["style"] = PunchStyle(),
             ["playerParts"] = new JsonArray(playerBuild.Select(tag => (JsonNode?)JsonValue.Create(tag)).ToArray()),
             ["enemyParts"] = new JsonArray(enemyLook.Select(tag => (JsonNode?)JsonValue.Create(tag)).ToArray()),
@@ -162,5 +162,14 @@ public sealed class MatchRecorder : Component
             ["walkSpeed"] = steeringSteps == 0 ? 0 : Math.Round(steeringSpeed / steeringSteps, 2),
             ["longestAboveSeconds"] = Math.Round(longestAboveSeconds, 2),
         });
+    }
+
+    // A plain loop: the first match's end is no time to compile a query over a list of doubles.
+    private static JsonArray Numbers(List<double> values)
+    {
+        var array = new JsonArray();
+        foreach (var value in values)
+            array.Add(JsonValue.Create(value));
+        return array;
     }
 }
