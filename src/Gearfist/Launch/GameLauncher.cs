@@ -282,7 +282,7 @@ public static class GameLauncher
     {
         if (options.Headless)
         {
-            var headless = new HeadlessHost(scene, options.Seconds) { BeforeFrame = beforeFrame, Audio = audio.Output };
+            var headless = new HeadlessHost(scene, options.Seconds) { BeforeFrame = beforeFrame, Audio = audio.Output, CollectAfterStartup = true };
             headless.Run();
             return headless;
         }
@@ -296,6 +296,7 @@ public static class GameLauncher
             QuitAfterGameSeconds = options.Seconds,
         });
         window.BeforeFrame = beforeFrame;
+        window.CollectAfterStartup = true;
         window.Audio = audio.Output;
         window.Run();
         return window;

@@ -33,6 +33,15 @@ public abstract class GameHost
     /// nothing is mixed.</summary>
     public IAudioOutput? Audio { get; set; }
 
+    /// <summary>
+    /// Collect garbage once, as the last step of start-up. All that the scene is made of was allocated while it loaded
+    /// and the first frame ran, and the run's first collection would have to look at all of it: some 8 ms, in the
+    /// middle of a fight minutes later. Collected then, it is old, and a collection during play looks only at what
+    /// frames leave behind. For a game's own run; off for hosts that come and go in one process (tests), where each
+    /// full collection would stop them all.
+    /// </summary>
+    public bool CollectAfterStartup { get; set; }
+
     /// <summary>Set to end the run after the current frame.</summary>
     public bool QuitRequested { get; set; }
 
@@ -54,10 +63,8 @@ public abstract class GameHost
     {
         if (StartupMilliseconds is not null)
             return;
-        // All that the scene is made of was allocated while it loaded and the first frame ran, and the run's first
-        // collection would have to look at all of it: some 8 ms, in the middle of a fight minutes later. Collected
-        // now, as part of start-up, it is old, and a collection during play looks only at what frames leave behind.
-        GC.Collect();
+        if (CollectAfterStartup)
+            GC.Collect();
         using var process = Process.GetCurrentProcess();
         StartupMilliseconds = Math.Max(0, (DateTime.Now - process.StartTime).TotalMilliseconds);
     }
