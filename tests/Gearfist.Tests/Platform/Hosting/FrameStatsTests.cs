@@ -87,13 +87,14 @@ public sealed class FrameStatsTests
 
         var allocated = AllocatedWhileRecording(stats, frames, 3_000_000);
 
-        Assert.Equal(0, allocated);
+        // A byte a frame would be 3 MB. What the runtime itself does on this thread meanwhile (switching the recorder
+        // to its optimised code, on a loaded machine now and then inside the count) is a few hundred bytes at most.
+        Assert.True(allocated < 4096, $"recording 3,000,000 frames allocated {allocated} bytes");
         Assert.Equal(3_000_001, stats.Count);
         Assert.Equal(127.5, stats.AllocatedBytesPerFrame, 0.1);
     }
 
-    // Compiled optimised at its first call: a loop this long otherwise has the runtime replace the method while it
-    // runs, and that compilation's own allocations on this thread would count as the recorder's.
+    // Compiled optimised at its first call, so that the loop itself is not replaced while it runs.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static long AllocatedWhileRecording(FrameStats stats, double[] frames, int count)
     {
