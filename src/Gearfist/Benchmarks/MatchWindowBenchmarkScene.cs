@@ -1,9 +1,6 @@
 using Gearfist.Autoplay;
-using Gearfist.Game.Content;
-using Gearfist.Game.Progress;
 using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Scenes;
-using Gearfist.Platform.Services;
 
 namespace Gearfist.Benchmarks;
 
@@ -19,10 +16,8 @@ public static class MatchWindowBenchmarkScene
 
     public static Scene Build(int seed, int level)
     {
-        var scene = new Scene(seed);
-        scene.Services = PlatformServices.InMemory(scene);
-        scene.Prefs.SetInt(ProgressKeys.LevelNumber, level);
-        var game = GameSetup.Build(scene, new GameSetupOptions("", Autoplay: true));
+        var game = BenchmarkGame.Build(seed, level);
+        var scene = game.Scene;
         var player = new AutoPlayer(game);
         var host = new HeadlessHost(scene) { BeforeFrame = player.BeforeFrame };
         var fightFrom = double.NaN;

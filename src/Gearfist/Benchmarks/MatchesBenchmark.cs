@@ -1,10 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Gearfist.Autoplay;
-using Gearfist.Game.Content;
 using Gearfist.Platform.Hosting;
-using Gearfist.Platform.Scenes;
-using Gearfist.Platform.Services;
 
 namespace Gearfist.Benchmarks;
 
@@ -77,9 +74,8 @@ public static class MatchesBenchmark
     /// <summary>Plays from the workshop until the first match ends or the time limit passes.</summary>
     private static (JsonObject? Match, long Bytes, int Frames) PlayOne(int seed, FightPlan plan, double limitSeconds, List<double>? frameTimes)
     {
-        var scene = new Scene(seed);
-        scene.Services = PlatformServices.InMemory(scene);
-        var game = GameSetup.Build(scene, new GameSetupOptions("", Autoplay: true));
+        var game = BenchmarkGame.Build(seed);
+        var scene = game.Scene;
         var player = new AutoPlayer(game, plan);
         var view = new MatchViewCheck(game);
         var host = new HeadlessHost(scene) { BeforeFrame = player.BeforeFrame };

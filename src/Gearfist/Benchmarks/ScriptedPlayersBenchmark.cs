@@ -1,9 +1,6 @@
 using System.Text.Json.Nodes;
 using Gearfist.Autoplay;
-using Gearfist.Game.Content;
 using Gearfist.Platform.Hosting;
-using Gearfist.Platform.Scenes;
-using Gearfist.Platform.Services;
 
 namespace Gearfist.Benchmarks;
 
@@ -63,11 +60,8 @@ public static class ScriptedPlayersBenchmark
     /// <summary>Plays one scripted player from the workshop until its first match ends or the time limit passes.</summary>
     public static Outcome Play(string player, int seed, double limitSeconds, System.Numerics.Vector2? screenSize = null, FightPlan? plan = null)
     {
-        var scene = new Scene(seed);
-        scene.Services = PlatformServices.InMemory(scene);
-        if (screenSize is { } size)
-            scene.ScreenSize = size;
-        var game = GameSetup.Build(scene, new GameSetupOptions("", Autoplay: true));
+        var game = BenchmarkGame.Build(seed, screenSize: screenSize);
+        var scene = game.Scene;
         plan ??= player switch
         {
             "push" => FightPlan.Pusher(),

@@ -1,8 +1,5 @@
 using Gearfist.Autoplay;
-using Gearfist.Game.Content;
 using Gearfist.Platform.Hosting;
-using Gearfist.Platform.Scenes;
-using Gearfist.Platform.Services;
 
 namespace Gearfist.Benchmarks;
 
@@ -19,9 +16,8 @@ public static class WindowMatchBenchmark
 
     public static IReadOnlyList<BenchmarkResult> Run(int seed)
     {
-        var scene = new Scene(seed);
-        scene.Services = PlatformServices.InMemory(scene);
-        var game = GameSetup.Build(scene, new GameSetupOptions("", Autoplay: true));
+        var game = BenchmarkGame.Build(seed);
+        var scene = game.Scene;
         var player = new AutoPlayer(game, FightPlan.Fighter());
         var host = new WindowHost(scene, new WindowOptions()) { BeforeFrame = player.BeforeFrame };
         host.Open();
