@@ -37,8 +37,6 @@ internal static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var (name, value) in environment)
-            info.Environment[name] = value;
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Gearfist.dll"));
         foreach (var argument in arguments)
             info.ArgumentList.Add(argument);
