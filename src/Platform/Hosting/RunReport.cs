@@ -14,12 +14,11 @@ public sealed class RunReport
 {
     private readonly List<byte[]> matches = new();
 
-    public RunReport()
+    // An entry of every kind of value a match holds is made and written once per process, before the first report is
+    // made with its scene: the first time, making the JSON nodes and writing them costs some 1.5 ms, which fell on the
+    // frame that ended the first match, together with that frame's end screen.
+    static RunReport()
     {
-        Matches = new MatchList(matches);
-        // An entry of every kind of value a match holds is made and written once now, as the scene is made: the
-        // first time, making the JSON nodes and writing them costs some 1.5 ms, which fell on the frame that ended
-        // the first match, together with that frame's end screen.
         var sample = new JsonObject
         {
             ["number"] = 1,
@@ -30,6 +29,8 @@ public sealed class RunReport
         };
         Write(sample);
     }
+
+    public RunReport() => Matches = new MatchList(matches);
 
     /// <summary>The matches in the order they ended; each read gives a fresh object.</summary>
     public IReadOnlyList<JsonObject> Matches { get; }
