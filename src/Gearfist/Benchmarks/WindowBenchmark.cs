@@ -51,7 +51,7 @@ public static class WindowBenchmark
         }
     }
 
-    private static BenchmarkResult Result(string name, string unit, List<double> samples, double allocated, double fps)
+    internal static BenchmarkResult Result(string name, string unit, List<double> samples, double allocated, double fps)
     {
         samples.Sort();
         return new BenchmarkResult(name, unit, samples.Count, BenchmarkRunner.Percentile(samples, 50), BenchmarkRunner.Percentile(samples, 99),

@@ -49,21 +49,14 @@ public static class WindowMatchBenchmark
             var fps = work.Count / Math.Max(1e-9, wall.Elapsed.TotalSeconds);
             return
             [
-                Result("frame work", work, fps),
-                Result("drawing (CPU)", draws, fps),
-                Result("whole frame", whole, fps),
+                WindowBenchmark.Result("window-match", "frame work", work, 0, fps),
+                WindowBenchmark.Result("window-match", "drawing (CPU)", draws, 0, fps),
+                WindowBenchmark.Result("window-match", "whole frame", whole, 0, fps),
             ];
         }
         finally
         {
             host.Close();
         }
-    }
-
-    private static BenchmarkResult Result(string unit, List<double> samples, double fps)
-    {
-        samples.Sort();
-        return new BenchmarkResult("window-match", unit, samples.Count, BenchmarkRunner.Percentile(samples, 50), BenchmarkRunner.Percentile(samples, 99),
-            samples.Count == 0 ? 0 : samples[^1], 0, fps);
     }
 }
