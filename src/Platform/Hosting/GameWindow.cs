@@ -78,7 +78,7 @@ public sealed class GameWindow : IDisposable
             GameFont.Discard(font);
             throw new WindowUnavailableException("the window could not be opened (no usable display or OpenGL 3.3)");
         }
-        SetWindowMinSize(640, 360);
+        SetWindowMinSize(DisplaySettings.MinWidth, DisplaySettings.MinHeight);
         // macOS shows an application's icon from its bundle, never a window's own, and its window system refuses one.
         if (iconPath is not null && !OperatingSystem.IsMacOS())
             SetIcon(iconPath);
