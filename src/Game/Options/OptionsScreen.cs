@@ -166,7 +166,10 @@ public sealed class OptionsScreen : Component
                 break;
             }
         }
-        Refresh();
+        // While the slot still waits nothing it shows has changed; rebuilding the labels every frame would only
+        // make garbage.
+        if (binding is null)
+            Refresh();
     }
 
     private void EndBinding()
