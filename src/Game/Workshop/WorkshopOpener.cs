@@ -48,12 +48,11 @@ public sealed class WorkshopOpener : Component
     protected override void OnEnabled()
     {
         headPanel.SetActive(false);
+        HideOutlines();
         foreach (var slot in parts)
         {
             if (slot.GetComponent<MeshRenderer>() is { } placeholder)
                 placeholder.Enabled = true;
-            if (slot.GetComponent<Outline>() is { } outline)
-                outline.Enabled = false;
             for (var i = 0; i < slot.ChildCount; i++)
                 slot.GetChild(i).SetActive(false);
         }
@@ -70,7 +69,9 @@ public sealed class WorkshopOpener : Component
 
     // The outlines offer slots to fit; once the workshop closes for the punch-style screen's fight they would only
     // trace the robot's weapons and legs all through the match.
-    protected override void OnDisabled()
+    protected override void OnDisabled() => HideOutlines();
+
+    private void HideOutlines()
     {
         foreach (var slot in parts)
             if (slot.GetComponent<Outline>() is { } outline)
