@@ -25,7 +25,7 @@ internal sealed class ProgressWriter : IDisposable
     private readonly object gate = new();
     private List<KeyValuePair<string, PreferenceValue>> pending = new();
     private List<KeyValuePair<string, PreferenceValue>> writing = new();
-    private Thread? thread;
+    private readonly Thread thread;
 
     // Every snapshot gets the next number. Guarded by gate; written and attempted are also
     // read without it, as a quick check on the frame thread.
@@ -45,10 +45,10 @@ internal sealed class ProgressWriter : IDisposable
     {
         this.file = file;
         // Started with the store, at start-up: starting a thread took the frame of the first save a millisecond.
-        lock (gate)
-        {
-            StartThreadOnce();
-        }
+        // A background thread, so that a disk that hangs cannot keep the process alive after the game has quit; the
+        // store's Dispose waits for the last write in the normal case.
+        thread = new Thread(Run) { Name = "Progress writer", IsBackground = true };
+        thread.Start();
     }
 
     /// <summary>The full path of the file written.</summary>
@@ -78,7 +78,6 @@ internal sealed class ProgressWriter : IDisposable
 
             pendingNumber = handedOver + 1;
             Volatile.Write(ref handedOver, pendingNumber);
-            StartThreadOnce();
             Monitor.PulseAll(gate);
             return pendingNumber;
         }
@@ -121,7 +120,7 @@ internal sealed class ProgressWriter : IDisposable
                 Monitor.PulseAll(gate);
             }
 
-            while (thread is not null && (busy || (pendingNumber != 0 && (pendingNumber > attempted || (retrying && attempts == attemptsBefore)))))
+            while (busy || (pendingNumber != 0 && (pendingNumber > attempted || (retrying && attempts == attemptsBefore))))
             {
                 Monitor.Wait(gate);
             }
@@ -133,28 +132,13 @@ internal sealed class ProgressWriter : IDisposable
     /// <summary>Stops the writer; a snapshot still waiting is not written. Call <see cref="WaitUntilIdle"/> first.</summary>
     public void Dispose()
     {
-        Thread? running;
         lock (gate)
         {
             stopping = true;
-            running = thread;
             Monitor.PulseAll(gate);
         }
 
-        running?.Join();
-    }
-
-    private void StartThreadOnce()
-    {
-        if (thread is not null)
-        {
-            return;
-        }
-
-        // A background thread, so that a disk that hangs cannot keep the process alive after
-        // the game has quit; the store's Dispose waits for the last write in the normal case.
-        thread = new Thread(Run) { Name = "Progress writer", IsBackground = true };
-        thread.Start();
+        thread.Join();
     }
 
     private void Run()
