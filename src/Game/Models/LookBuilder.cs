@@ -11,11 +11,13 @@ internal sealed class LookBuilder(string name)
 {
     private readonly List<(string Name, Paint Paint, Surface Surface, MeshBuilder Builder)> layers = new();
 
-    /// <summary>The builder of the layer <paramref name="layer"/>, placed at <paramref name="at"/>.</summary>
+    /// <summary>The builder of the layer <paramref name="layer"/> in <paramref name="paint"/> and
+    /// <paramref name="surface"/>, placed at <paramref name="at"/>. A layer name asked for again in another paint or
+    /// surface gets a mesh of its own under the same name (a jet's flame and its hotter core both burn as the flame).</summary>
     public MeshBuilder On(string layer, Paint paint, Surface surface, Vector3 at, Quaternion? rotation = null, Vector3? scale = null)
     {
         foreach (var existing in layers)
-            if (existing.Name == layer)
+            if (existing.Name == layer && existing.Paint == paint && existing.Surface == surface)
                 return existing.Builder.At(at, rotation, scale);
         var builder = new MeshBuilder();
         layers.Add((layer, paint, surface, builder));
