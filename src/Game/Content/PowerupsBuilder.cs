@@ -67,10 +67,7 @@ public static class PowerupsBuilder
 
         // Crate debris is cleared when the workshop opens again after a match.
         var cleaner = game.Workshop.Rays.Object.Add(new CrateDebrisCleaner());
-        var crates = new List<Arena.BreakableCrate>();
-        foreach (var root in scene.Roots)
-            root.GetComponentsInChildren(crates, includeInactive: true);
-        foreach (var crate in crates)
+        foreach (var crate in scene.FindComponents<Arena.BreakableCrate>(includeInactive: true))
             crate.cleaner = cleaner;
     }
 

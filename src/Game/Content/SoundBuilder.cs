@@ -2,7 +2,6 @@ using Gearfist.Game.Arena;
 using Gearfist.Game.Match;
 using Gearfist.Game.Powerups;
 using Gearfist.Game.Sound;
-using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Game.Content;
 
@@ -19,40 +18,32 @@ public static class SoundBuilder
         var sound = scene.CreateObject("Sound");
         var player = sound.Add(new SoundPlayer { bank = game.Sounds });
 
+        // What the sound listens to is built switched off (hazards wait for their level, the cat for its power-up).
         var fight = sound.Add(new FightSounds
         {
             sounds = player,
             player = game.Player,
             enemy = game.Enemy,
-            robotsDeath = FindAll<RobotsDeath>(scene)[0],
-            bomb = FindAll<Bomb>(scene).FirstOrDefault(),
+            robotsDeath = scene.FindComponents<RobotsDeath>(includeInactive: true)[0],
+            bomb = scene.FindComponents<Bomb>(includeInactive: true).FirstOrDefault(),
             cat = game.Cat,
-            catGun = FindAll<CatGun>(scene).FirstOrDefault(),
-            healing = FindAll<Healing>(scene).FirstOrDefault(),
+            catGun = scene.FindComponents<CatGun>(includeInactive: true).FirstOrDefault(),
+            healing = scene.FindComponents<Healing>(includeInactive: true).FirstOrDefault(),
             levelCoins = game.LevelCoins,
             coinBalance = game.CoinBalance,
         });
-        fight.crates.AddRange(FindAll<BreakableCrate>(scene));
-        fight.hazards.AddRange(FindAll<TouchHazard>(scene));
-        foreach (var laser in FindAll<Laser>(scene))
+        fight.crates.AddRange(scene.FindComponents<BreakableCrate>(includeInactive: true));
+        fight.hazards.AddRange(scene.FindComponents<TouchHazard>(includeInactive: true));
+        foreach (var laser in scene.FindComponents<Laser>(includeInactive: true))
             laser.Object.Add(new LaserHum { sounds = player });
 
         sound.Add(new MusicSounds
         {
             sounds = player,
             workshopCanvas = game.WorkshopCanvas,
-            startLevel = FindAll<StartLevel>(scene)[0],
+            startLevel = scene.FindComponents<StartLevel>(includeInactive: true)[0],
             fight = game.Fight,
         });
         sound.Add(new ControlSounds { sounds = player });
-    }
-
-    // What the sound listens to is built switched off (hazards wait for their level, the cat for its power-up).
-    private static List<T> FindAll<T>(Scene scene) where T : class
-    {
-        var found = new List<T>();
-        foreach (var root in scene.Roots)
-            root.GetComponentsInChildren(found, includeInactive: true);
-        return found;
     }
 }

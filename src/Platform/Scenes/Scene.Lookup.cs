@@ -49,12 +49,13 @@ public sealed partial class Scene
         return null;
     }
 
-    /// <summary>Every component of type <typeparamref name="T"/> on active objects.</summary>
-    public List<T> FindComponents<T>() where T : class
+    /// <summary>Every component of type <typeparamref name="T"/> on active objects, or on every object when
+    /// <paramref name="includeInactive"/> (a builder looking for what is built switched off).</summary>
+    public List<T> FindComponents<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
         foreach (var root in roots)
-            root.GetComponentsInChildren(found);
+            root.GetComponentsInChildren(found, includeInactive);
         return found;
     }
 
