@@ -1,5 +1,4 @@
 using Gearfist.Platform.Diagnostics;
-using System.Globalization;
 
 namespace Gearfist.Platform.Storage;
 
@@ -194,28 +193,8 @@ internal sealed class ProgressFile
     /// <returns>The end of the log line that reports the damage.</returns>
     private static string SetAside(string path)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMddTHHmmss", CultureInfo.InvariantCulture);
-        string target = $"{path}.damaged-{stamp}";
-        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
-        {
-            target = $"{path}.damaged-{stamp}-{n}";
-        }
-
-        try
-        {
-            if (Directory.Exists(path))
-            {
-                Directory.Move(path, target);
-                return $"the folder in its place was moved to {System.IO.Path.GetFileName(target)}";
-            }
-
-            File.Copy(path, target);
-            return $"the damaged file was copied to {System.IO.Path.GetFileName(target)}";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"the damaged file could not be set aside ({e.GetType().Name})";
-        }
+        SafeFile.TryKeepCopy(path, "damaged", out var note, subject: "the damaged file");
+        return note;
     }
 
     // Left by a process killed in the middle of a save. Only one game uses the folder at a

@@ -41,11 +41,12 @@ public static class SafeFile
 
     /// <summary>
     /// Copies the file at <paramref name="path"/> to <c>NAME.SUFFIX-STAMP</c> beside it (a number is added when that
-    /// name is taken); <paramref name="note"/> says what happened, for the log line that reports why. The original
-    /// stays where it is, except a folder in a file's place, which is moved aside.
+    /// name is taken); <paramref name="note"/> says what happened, for the log line that reports why, naming the file
+    /// as <paramref name="subject"/>. The original stays where it is, except a folder in a file's place, which is
+    /// moved aside.
     /// </summary>
     /// <returns>True when the copy was made.</returns>
-    public static bool TryKeepCopy(string path, string suffix, out string note)
+    public static bool TryKeepCopy(string path, string suffix, out string note, string subject = "it")
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMddTHHmmss", CultureInfo.InvariantCulture);
         var target = $"{path}.{suffix}-{stamp}";
@@ -60,12 +61,12 @@ public static class SafeFile
                 return true;
             }
             File.Copy(path, target);
-            note = $"it was copied to {Path.GetFileName(target)}";
+            note = $"{subject} was copied to {Path.GetFileName(target)}";
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            note = $"it could not be copied aside ({e.GetType().Name})";
+            note = $"{subject} could not be copied aside ({e.GetType().Name})";
             return false;
         }
     }
