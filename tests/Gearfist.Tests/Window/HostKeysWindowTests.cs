@@ -22,16 +22,8 @@ public sealed class HostKeysWindowTests
         return scene;
     }
 
-    private static void RunUntil(WindowHost host, Func<bool> done, string what, int frames = 120)
-    {
-        for (var frame = 0; frame < frames; frame++)
-        {
-            host.Frame();
-            if (done())
-                return;
-        }
-        Assert.Fail($"waited {frames} frames for {what}: the stick reads {host.Scene.Input.Stick}, the window is {host.Scene.ScreenSize}");
-    }
+    private static Func<string> StickAndWindow(WindowHost host) =>
+        () => $"the stick reads {host.Scene.Input.Stick}, the window is {host.Scene.ScreenSize}";
 
     [Fact]
     public void The_arrow_keys_and_wasd_steer_and_holding_one_holds_and_escape_stops_game_time_until_pressed_again()
@@ -51,21 +43,21 @@ public sealed class HostKeysWindowTests
             })
             {
                 Xdotool.Run("keydown", "--window", window, key);
-                RunUntil(host, () => scene.Input.Stick == push, $"{key} to push the stick to {push}");
+                WindowFrames.RunUntil(host, () => scene.Input.Stick == push, $"{key} to push the stick to {push}", detail: StickAndWindow(host));
                 Assert.True(scene.Input.PointerHeld, $"holding {key} does not count as holding");
                 Xdotool.Run("keyup", "--window", window, key);
-                RunUntil(host, () => scene.Input.Stick == Vector2.Zero, $"letting go of {key} to centre the stick");
+                WindowFrames.RunUntil(host, () => scene.Input.Stick == Vector2.Zero, $"letting go of {key} to centre the stick", detail: StickAndWindow(host));
                 Assert.False(scene.Input.PointerHeld);
             }
 
             Xdotool.Run("key", "--window", window, "Escape");
-            RunUntil(host, () => host.IsPaused, "Escape to pause");
+            WindowFrames.RunUntil(host, () => host.IsPaused, "Escape to pause", detail: StickAndWindow(host));
             var pausedAt = scene.Time.Now;
             for (var frame = 0; frame < 10; frame++)
                 host.Frame();
             Assert.Equal(pausedAt, scene.Time.Now);
             Xdotool.Run("key", "--window", window, "Escape");
-            RunUntil(host, () => !host.IsPaused && scene.Time.Now > pausedAt, "Escape again to let game time run");
+            WindowFrames.RunUntil(host, () => !host.IsPaused && scene.Time.Now > pausedAt, "Escape again to let game time run", detail: StickAndWindow(host));
         }
         finally
         {
@@ -124,9 +116,9 @@ public sealed class HostKeysWindowTests
 
             Xdotool.Run("key", "--window", window, "F11");
             // Xvfb's one screen is 1280x720: fullscreen covers it.
-            RunUntil(host, () => scene.ScreenSize == new Vector2(1280, 720), "F11 to fill the screen");
+            WindowFrames.RunUntil(host, () => scene.ScreenSize == new Vector2(1280, 720), "F11 to fill the screen", detail: StickAndWindow(host));
             Xdotool.Run("key", "--window", window, "F11");
-            RunUntil(host, () => scene.ScreenSize == new Vector2(800, 450), "F11 again to bring the window back");
+            WindowFrames.RunUntil(host, () => scene.ScreenSize == new Vector2(800, 450), "F11 again to bring the window back", detail: StickAndWindow(host));
         }
         finally
         {

@@ -79,9 +79,9 @@ public sealed class MatchScreenWindowTests
             centre = stick.Rect.ScreenBounds.Center;
             radius = stick.Radius;
             Xdotool.Run("mousemove", "--window", window, Xdotool.Number(centre.X), Xdotool.Number(centre.Y), "mousedown", "1");
-            RunUntil(host, () => stick.IsDragged, "a press on the joystick");
+            WindowFrames.RunUntil(host, () => stick.IsDragged, "a press on the joystick");
             Xdotool.Run("mousemove", "--window", window, Xdotool.Number(centre.X + pushPixels), Xdotool.Number(centre.Y));
-            RunUntil(host, () => stick.Knob.X > 0.1f, "the drag to push the knob");
+            WindowFrames.RunUntil(host, () => stick.Knob.X > 0.1f, "the drag to push the knob");
             host.QuitRequested = true;
             host.Frame();
             Xdotool.Run("mouseup", "1");
@@ -126,15 +126,4 @@ public sealed class MatchScreenWindowTests
     private static int Count(Screenshot shot, Rect box, Color colour, int tolerance = 60) =>
         shot.Ink((int)box.X, (int)box.Y, (int)MathF.Ceiling(box.X + box.Width), (int)MathF.Ceiling(box.Y + box.Height),
             c => Math.Abs(c.R - colour.R) + Math.Abs(c.G - colour.G) + Math.Abs(c.B - colour.B) < tolerance).Count;
-
-    private static void RunUntil(WindowHost host, Func<bool> done, string what, int frames = 120)
-    {
-        for (var frame = 0; frame < frames; frame++)
-        {
-            host.Frame();
-            if (done())
-                return;
-        }
-        Assert.Fail($"waited {frames} frames for {what}");
-    }
 }

@@ -88,11 +88,7 @@ public sealed class OptionsWindowTests
 
     private static void RunGame(string dataFolder, Action<string> play)
     {
-        var info = new ProcessStartInfo(GameProcess.DotnetHost()) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Gearfist.dll"));
-        foreach (var argument in new[] { "--data-dir", dataFolder, "--window", "1280x720" })
-            info.ArgumentList.Add(argument);
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
+        using var process = GameProcess.Start(new Dictionary<string, string?>(), "--data-dir", dataFolder, "--window", "1280x720");
         var errors = process.StandardError.ReadToEndAsync();
         _ = process.StandardOutput.ReadToEndAsync();
         try
@@ -101,8 +97,7 @@ public sealed class OptionsWindowTests
             for (var i = 0; i < 300 && window is null; i++)
             {
                 Thread.Sleep(100);
-                var found = Xdotool.Run(allowFailure: true, "search", "--pid", process.Id.ToString(CultureInfo.InvariantCulture));
-                window = found.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault();
+                window = Xdotool.WindowOf(process.Id);
             }
             Assert.True(window is not null, "the game's window did not open");
             Thread.Sleep(1500);

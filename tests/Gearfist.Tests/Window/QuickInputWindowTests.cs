@@ -32,21 +32,21 @@ public sealed class QuickInputWindowTests
         try
         {
             var window = Xdotool.WindowOfThisProcess();
-            RunUntil(host, () => IsSettled(workshop.ArmButtons[0]), "the weapon roster to show");
+            WindowFrames.RunUntil(host, () => IsSettled(workshop.ArmButtons[0]), "the weapon roster to show", frames: 300);
 
             Xdotool.Run("key", "--window", window, "Escape");
-            RunUntil(host, () => game.PauseMenu.IsOpen && test.Scene.Time.Paused, "a tap on Escape to pause the game");
+            WindowFrames.RunUntil(host, () => game.PauseMenu.IsOpen && test.Scene.Time.Paused, "a tap on Escape to pause the game", frames: 300);
             Xdotool.Run("key", "--window", window, "Escape");
-            RunUntil(host, () => !game.PauseMenu.IsOpen && !test.Scene.Time.Paused, "a second tap on Escape to resume");
+            WindowFrames.RunUntil(host, () => !game.PauseMenu.IsOpen && !test.Scene.Time.Paused, "a second tap on Escape to resume", frames: 300);
 
             QuickClick(window, workshop.ArmButtons.First(Usable));
-            RunUntil(host, () => workshop.LegPage.ActiveInHierarchy && IsSettled(workshop.LegButtons[0]),
-                "a quick click on a weapon to fit it and show the legs");
+            WindowFrames.RunUntil(host, () => workshop.LegPage.ActiveInHierarchy && IsSettled(workshop.LegButtons[0]),
+                "a quick click on a weapon to fit it and show the legs", frames: 300);
             QuickClick(window, workshop.LegButtons.First(Usable));
-            RunUntil(host, () => IsSettled(game.PlayButton), "a quick click on legs to fit them and show Play");
+            WindowFrames.RunUntil(host, () => IsSettled(game.PlayButton), "a quick click on legs to fit them and show Play", frames: 300);
             QuickClick(window, game.PlayButton);
-            RunUntil(host, () => game.PunchScreen.ActiveInHierarchy && IsSettled(game.FightButton),
-                "a quick click on Play to open the punch-style screen");
+            WindowFrames.RunUntil(host, () => game.PunchScreen.ActiveInHierarchy && IsSettled(game.FightButton),
+                "a quick click on Play to open the punch-style screen", frames: 300);
 
             host.QuitRequested = true;
             host.Frame();
@@ -75,17 +75,6 @@ public sealed class QuickInputWindowTests
         var settled = rect.ScreenBounds == lastBounds.GetValueOrDefault(control);
         lastBounds[control] = rect.ScreenBounds;
         return settled;
-    }
-
-    private static void RunUntil(WindowHost host, Func<bool> done, string what, int frames = 300)
-    {
-        for (var frame = 0; frame < frames; frame++)
-        {
-            host.Frame();
-            if (done())
-                return;
-        }
-        Assert.Fail($"waited {frames} frames for {what}");
     }
 
     /// <summary>Press and release on the middle of a control, sent together between two frames.</summary>

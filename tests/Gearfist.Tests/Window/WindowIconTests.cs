@@ -21,13 +21,7 @@ public sealed class WindowIconTests
     {
         DisplayRequired.Check();
         using var folder = new TempFolder();
-        var start = new ProcessStartInfo(GameProcess.DotnetHost())
-        {
-            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Gearfist.dll"), "--data-dir", folder.Path, "--seconds", "3" },
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        };
-        using var game = Process.Start(start)!;
+        using var game = GameProcess.Start(new Dictionary<string, string?>(), "--data-dir", folder.Path, "--seconds", "3");
         var errors = game.StandardError.ReadToEndAsync();
         var output = game.StandardOutput.ReadToEndAsync();
         try
@@ -37,7 +31,7 @@ public sealed class WindowIconTests
             var waited = Stopwatch.StartNew();
             while (icon.Length == 0 && !game.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60))
             {
-                if (WindowOf(game.Id) is { } window)
+                if (Xdotool.WindowOf(game.Id) is { } window)
                     icon = IconOf(window);
                 if (icon.Length == 0)
                     await Task.Delay(50);
@@ -71,7 +65,7 @@ public sealed class WindowIconTests
 
         using (GameWindow.Open(640, 360, fullscreen: false, iconPath: path))
         {
-            var window = WindowOf(Environment.ProcessId);
+            var window = Xdotool.WindowOf(Environment.ProcessId);
             Assert.NotNull(window);
             Assert.Empty(IconOf(window));
         }
@@ -105,12 +99,6 @@ public sealed class WindowIconTests
         {
             UnloadImage(image);
         }
-    }
-
-    private static string? WindowOf(int processId)
-    {
-        var (exitCode, found) = Run("xdotool", "search", "--pid", processId.ToString(CultureInfo.InvariantCulture));
-        return exitCode == 0 ? found.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault() : null;
     }
 
     /// <summary>The window's icon property as numbers; none when the window has no icon.</summary>

@@ -8,11 +8,13 @@ namespace Gearfist.Tests.Window;
 internal static class Xdotool
 {
     /// <summary>The X window id of the window this test process has open.</summary>
-    public static string WindowOfThisProcess()
-    {
-        var found = Run("search", "--pid", Number(Environment.ProcessId));
-        return found.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Last();
-    }
+    public static string WindowOfThisProcess() =>
+        WindowOf(Environment.ProcessId) ?? throw new InvalidOperationException("this test process has no window open");
+
+    /// <summary>The X window id of a window the process has open; null while it has none.</summary>
+    public static string? WindowOf(int processId) =>
+        Run(allowFailure: true, "search", "--pid", Number(processId))
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault();
 
     public static string Number(double value) => ((int)Math.Round(value)).ToString(CultureInfo.InvariantCulture);
 
