@@ -57,10 +57,7 @@ public static class PartModels
             var jet = variant.Add(new JetFlame());
             foreach (var layer in variant.Children)
                 if (layer.Name == PartLooks.FlameLayer && layer.GetComponent<MeshRenderer>() is { } flame)
-                {
-                    flame.CastsShadow = false;
                     jet.flames.Add(flame);
-                }
         }
         return variant;
     }
@@ -72,13 +69,13 @@ public static class PartModels
         Variant(slot, tag, PartLooks.Body(tag, upper), side);
 
     /// <summary>Objects drawing <paramref name="look"/> under <paramref name="parent"/>: the body layer on an object
-    /// called <paramref name="name"/>, each further layer on a child of it. Small details of a frame may leave their
-    /// shadow out (<paramref name="detailShadows"/> false): it would not show, and the shadow pass draws every caster.</summary>
-    public static SceneObject Layers(SceneObject parent, string name, PartLook look, RobotSide side, bool detailShadows = true)
+    /// called <paramref name="name"/>, each further layer on a child of it. Only the body layer casts a shadow: the
+    /// shadow of a chain or a bolt would not show on the floor, and the shadow pass draws every caster.</summary>
+    public static SceneObject Layers(SceneObject parent, string name, PartLook look, RobotSide side)
     {
         var root = Layer(parent, name, look.Layers[0], side);
         for (var i = 1; i < look.Layers.Count; i++)
-            Layer(root, look.Layers[i].Name, look.Layers[i], side).GetComponent<MeshRenderer>()!.CastsShadow = detailShadows;
+            Layer(root, look.Layers[i].Name, look.Layers[i], side).GetComponent<MeshRenderer>()!.CastsShadow = false;
         return root;
     }
 
@@ -98,8 +95,7 @@ public static class PartModels
 
     private static SceneObject Variant(SceneObject slot, string tag, PartLook look, RobotSide side)
     {
-        // Only a part's body casts a shadow: the shadow of a chain or a bolt would not show on the floor.
-        var variant = Layers(slot, tag, look, side, detailShadows: false);
+        var variant = Layers(slot, tag, look, side);
         variant.Tag = tag;
         return variant;
     }

@@ -104,11 +104,11 @@ public static class RobotBuilder
         var side = robot.Side;
         var foot = design.Name is RobotDesign.FootLeft or RobotDesign.FootRight;
         var frame = design.Shape == LimbShape.Box
-            ? PartModels.Layers(shell, design.Name + ".Core", PartLooks.Core(design.Size * 0.92f, foot), side, detailShadows: false)
-            : PartModels.Layers(shell, design.Name + ".Strut", PartLooks.Strut(design.Size.X, design.Size.Y), side, detailShadows: false);
+            ? PartModels.Layers(shell, design.Name + ".Core", PartLooks.Core(design.Size * 0.92f, foot), side)
+            : PartModels.Layers(shell, design.Name + ".Strut", PartLooks.Strut(design.Size.X, design.Size.Y), side);
         frame.LocalPosition = design.Center;
         if (design.Parent is not null && design.Name != RobotDesign.Head)
-            PartModels.Layers(shell, design.Name + ".Joint", PartLooks.Hinge(MathF.Min(design.Size.X * 1.1f, 0.3f)), side, detailShadows: false);
+            PartModels.Layers(shell, design.Name + ".Joint", PartLooks.Hinge(MathF.Min(design.Size.X * 1.1f, 0.3f)), side);
     }
 
     private static void AddSlots(Robot robot)
