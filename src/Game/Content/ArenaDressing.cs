@@ -35,7 +35,7 @@ public static class ArenaDressing
     /// <summary>The yard: floodlight masts with a string of bulbs between them, posts along the fence, two billboards.</summary>
     public static SceneObject Yard(SceneObject yard)
     {
-        var dressing = yard.Scene.CreateObject("Dressing", yard);
+        var dressing = new DressingPieces();
         float[] masts = [-22f, -7f, 8f];
         foreach (var z in masts)
             Floodlight(dressing, 8.1f, z);
@@ -44,27 +44,27 @@ public static class ArenaDressing
 
         // Posts along the fence at the ring's far side, with a rail on top.
         for (var z = -11f; z <= 13f; z += 3f)
-            Piece(dressing, "FencePost", Meshes.Cube, new(7.6f, 0.75f, z), new(0.24f, 1.5f, 0.24f), Mast);
-        Piece(dressing, "FenceRail", Meshes.Cube, new(7.6f, 1.45f, 1f), new(0.14f, 0.12f, 24f), Mast);
+            dressing.Add(Meshes.Cube, new(7.6f, 0.75f, z), new(0.24f, 1.5f, 0.24f), Mast);
+        dressing.Add(Meshes.Cube, new(7.6f, 1.45f, 1f), new(0.14f, 0.12f, 24f), Mast);
 
         // Off to the sides of where a match starts, so that neither stands behind the bars at the start.
         Billboard(dressing, new(8.5f, 0f, -14f));
         Billboard(dressing, new(8.5f, 0f, 11.5f));
-        return dressing;
+        return dressing.Build(yard);
     }
 
     /// <summary>The foundry: caged lamps along the back wall, a hazard band at its foot, warning signs on the pillars,
     /// a furnace mouth glowing and a crane hook hanging over the far side.</summary>
     public static SceneObject Foundry(SceneObject foundry)
     {
-        var dressing = foundry.Scene.CreateObject("Dressing", foundry);
+        var dressing = new DressingPieces();
         for (var z = -22f; z <= 13f; z += 7f)
             WallLamp(dressing, new(8.6f, 5.6f, z));
 
         // Yellow and black stripes along the foot of the back wall.
-        Piece(dressing, "HazardBand", Meshes.Cube, new(8.7f, 0.45f, -5f), new(0.06f, 0.7f, 38f), HazardDark);
+        dressing.Add(Meshes.Cube, new(8.7f, 0.45f, -5f), new(0.06f, 0.7f, 38f), HazardDark);
         for (var z = -23.5f; z <= 13.5f; z += 1.5f)
-            Piece(dressing, "HazardStripe", Meshes.Cube, new(8.66f, 0.45f, z), new(0.04f, 0.5f, 0.32f), Hazard,
+            dressing.Add(Meshes.Cube, new(8.66f, 0.45f, z), new(0.04f, 0.5f, 0.32f), Hazard,
                 Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f));
 
         // The shared pillars stand every 10 units at x 8.6: each near the ring carries a warning sign.
@@ -74,95 +74,118 @@ public static class ArenaDressing
         // Between two pillars, clear of the pipes and the wall saws.
         FurnaceMouth(dressing, -15f);
         CraneHook(dressing, new(7.3f, 0f, -12f));
-        return dressing;
+        return dressing.Build(foundry);
     }
 
-    private static void Floodlight(SceneObject parent, float x, float z)
+    private static void Floodlight(DressingPieces parent, float x, float z)
     {
-        Piece(parent, "Mast", Meshes.Cylinder, new(x, 3.5f, z), new(0.28f, 3.5f, 0.28f), Mast);
-        Piece(parent, "MastFoot", Meshes.Cube, new(x, 0.15f, z), new(0.7f, 0.3f, 0.7f), Mast);
-        Piece(parent, "LampBar", Meshes.Cube, new(x - 0.1f, 6.8f, z), new(0.2f, 0.2f, 1.9f), Mast);
+        parent.Add(Meshes.Cylinder, new(x, 3.5f, z), new(0.28f, 3.5f, 0.28f), Mast);
+        parent.Add(Meshes.Cube, new(x, 0.15f, z), new(0.7f, 0.3f, 0.7f), Mast);
+        parent.Add(Meshes.Cube, new(x - 0.1f, 6.8f, z), new(0.2f, 0.2f, 1.9f), Mast);
         // Two lamps tipped down towards the ring, their faces towards the camera.
         var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.35f);
         foreach (var side in new[] { -0.55f, 0.55f })
         {
-            Piece(parent, "LampHousing", Meshes.Cube, new(x - 0.3f, 7.05f, z + side), new(0.45f, 0.55f, 0.75f), HazardDark, tilt);
-            Piece(parent, "LampFace", Meshes.Cube, new(x - 0.56f, 6.96f, z + side), new(0.06f, 0.42f, 0.62f), Lamp, tilt);
+            parent.Add(Meshes.Cube, new(x - 0.3f, 7.05f, z + side), new(0.45f, 0.55f, 0.75f), HazardDark, tilt);
+            parent.Add(Meshes.Cube, new(x - 0.56f, 6.96f, z + side), new(0.06f, 0.42f, 0.62f), Lamp, tilt);
         }
     }
 
-    private static void BulbString(SceneObject parent, float x, float fromZ, float toZ, float y)
+    private static void BulbString(DressingPieces parent, float x, float fromZ, float toZ, float y)
     {
         const int bulbs = 9;
-        Piece(parent, "Wire", Meshes.Cube, new(x - 0.2f, y + 0.35f, (fromZ + toZ) / 2f), new(0.03f, 0.03f, toZ - fromZ), HazardDark);
+        parent.Add(Meshes.Cube, new(x - 0.2f, y + 0.35f, (fromZ + toZ) / 2f), new(0.03f, 0.03f, toZ - fromZ), HazardDark);
         for (var i = 1; i <= bulbs; i++)
         {
             var t = i / (bulbs + 1f);
             // The wire sags a little in the middle; the bulbs hang below it.
             var sag = 0.5f * 4f * t * (1f - t);
-            Piece(parent, "Bulb", Meshes.Cube, new(x - 0.2f, y + 0.2f - sag, fromZ + (toZ - fromZ) * t), new(0.16f, 0.22f, 0.16f), Bulbs[i % Bulbs.Length]);
+            parent.Add(Meshes.Cube, new(x - 0.2f, y + 0.2f - sag, fromZ + (toZ - fromZ) * t), new(0.16f, 0.22f, 0.16f), Bulbs[i % Bulbs.Length]);
         }
     }
 
-    private static void Billboard(SceneObject parent, Vector3 foot)
+    private static void Billboard(DressingPieces parent, Vector3 foot)
     {
         foreach (var side in new[] { -1.4f, 1.4f })
-            Piece(parent, "BoardLeg", Meshes.Cube, foot + new Vector3(0f, 2.2f, side), new(0.16f, 4.4f, 0.16f), Mast);
-        Piece(parent, "BoardFrame", Meshes.Cube, foot + new Vector3(0f, 4.7f, 0f), new(0.12f, 1.9f, 3.6f), Mast);
-        Piece(parent, "Board", Meshes.Cube, foot + new Vector3(-0.05f, 4.7f, 0f), new(0.08f, 1.6f, 3.3f), Board);
+            parent.Add(Meshes.Cube, foot + new Vector3(0f, 2.2f, side), new(0.16f, 4.4f, 0.16f), Mast);
+        parent.Add(Meshes.Cube, foot + new Vector3(0f, 4.7f, 0f), new(0.12f, 1.9f, 3.6f), Mast);
+        parent.Add(Meshes.Cube, foot + new Vector3(-0.05f, 4.7f, 0f), new(0.08f, 1.6f, 3.3f), Board);
         // A cog on the board: a disc with teeth round it, and a stripe beside it.
         var cog = foot + new Vector3(-0.1f, 4.7f, -0.85f);
         var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-        Piece(parent, "Cog", Meshes.Cylinder, cog, new(0.9f, 0.04f, 0.9f), Hazard, facing);
+        parent.Add(Meshes.Cylinder, cog, new(0.9f, 0.04f, 0.9f), Hazard, facing);
         for (var t = 0; t < 6; t++)
         {
             var angle = t * MathF.PI / 3f;
-            Piece(parent, "CogTooth", Meshes.Cube, cog + new Vector3(0f, 0.5f * MathF.Sin(angle), 0.5f * MathF.Cos(angle)), new(0.06f, 0.22f, 0.22f), Hazard,
+            parent.Add(Meshes.Cube, cog + new Vector3(0f, 0.5f * MathF.Sin(angle), 0.5f * MathF.Cos(angle)), new(0.06f, 0.22f, 0.22f), Hazard,
                 Quaternion.CreateFromAxisAngle(Vector3.UnitX, -angle));
         }
-        Piece(parent, "Stripe", Meshes.Cube, foot + new Vector3(-0.1f, 4.95f, 0.55f), new(0.05f, 0.28f, 1.7f), Hazard);
-        Piece(parent, "Stripe", Meshes.Cube, foot + new Vector3(-0.1f, 4.45f, 0.4f), new(0.05f, 0.2f, 1.4f), Lamp);
+        parent.Add(Meshes.Cube, foot + new Vector3(-0.1f, 4.95f, 0.55f), new(0.05f, 0.28f, 1.7f), Hazard);
+        parent.Add(Meshes.Cube, foot + new Vector3(-0.1f, 4.45f, 0.4f), new(0.05f, 0.2f, 1.4f), Lamp);
     }
 
-    private static void WallLamp(SceneObject parent, Vector3 at)
+    private static void WallLamp(DressingPieces parent, Vector3 at)
     {
-        Piece(parent, "LampBracket", Meshes.Cube, at + new Vector3(0.05f, 0.35f, 0f), new(0.35f, 0.1f, 0.12f), HazardDark);
-        Piece(parent, "Lamp", Meshes.Cube, at + new Vector3(-0.15f, 0f, 0f), new(0.3f, 0.5f, 0.38f), WarmLamp);
+        parent.Add(Meshes.Cube, at + new Vector3(0.05f, 0.35f, 0f), new(0.35f, 0.1f, 0.12f), HazardDark);
+        parent.Add(Meshes.Cube, at + new Vector3(-0.15f, 0f, 0f), new(0.3f, 0.5f, 0.38f), WarmLamp);
         foreach (var y in new[] { -0.12f, 0.12f })
-            Piece(parent, "LampCage", Meshes.Cube, at + new Vector3(-0.32f, y, 0f), new(0.04f, 0.05f, 0.46f), HazardDark);
+            parent.Add(Meshes.Cube, at + new Vector3(-0.32f, y, 0f), new(0.04f, 0.05f, 0.46f), HazardDark);
     }
 
-    private static void WarningSign(SceneObject parent, Vector3 at)
+    private static void WarningSign(DressingPieces parent, Vector3 at)
     {
         // A diamond seen from the ring: a square turned half a right angle about the view's axis.
         var diamond = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4f);
-        Piece(parent, "SignRim", Meshes.Cube, at, new(0.06f, 1.1f, 1.1f), HazardDark, diamond);
-        Piece(parent, "Sign", Meshes.Cube, at + new Vector3(-0.04f, 0f, 0f), new(0.05f, 0.92f, 0.92f), Hazard, diamond);
-        Piece(parent, "SignMark", Meshes.Cube, at + new Vector3(-0.08f, 0.1f, 0f), new(0.04f, 0.42f, 0.12f), HazardDark);
-        Piece(parent, "SignDot", Meshes.Cube, at + new Vector3(-0.08f, -0.24f, 0f), new(0.04f, 0.12f, 0.12f), HazardDark);
+        parent.Add(Meshes.Cube, at, new(0.06f, 1.1f, 1.1f), HazardDark, diamond);
+        parent.Add(Meshes.Cube, at + new Vector3(-0.04f, 0f, 0f), new(0.05f, 0.92f, 0.92f), Hazard, diamond);
+        parent.Add(Meshes.Cube, at + new Vector3(-0.08f, 0.1f, 0f), new(0.04f, 0.42f, 0.12f), HazardDark);
+        parent.Add(Meshes.Cube, at + new Vector3(-0.08f, -0.24f, 0f), new(0.04f, 0.12f, 0.12f), HazardDark);
     }
 
-    private static void FurnaceMouth(SceneObject parent, float z)
+    private static void FurnaceMouth(DressingPieces parent, float z)
     {
-        Piece(parent, "FurnaceFrame", Meshes.Cube, new(8.7f, 1.9f, z), new(0.1f, 2.6f, 3.4f), HazardDark);
-        Piece(parent, "FurnaceGlow", Meshes.Cube, new(8.64f, 1.8f, z), new(0.06f, 2.1f, 2.8f), Furnace);
+        parent.Add(Meshes.Cube, new(8.7f, 1.9f, z), new(0.1f, 2.6f, 3.4f), HazardDark);
+        parent.Add(Meshes.Cube, new(8.64f, 1.8f, z), new(0.06f, 2.1f, 2.8f), Furnace);
         foreach (var dz in new[] { -0.7f, 0f, 0.7f })
-            Piece(parent, "FurnaceBar", Meshes.Cube, new(8.6f, 1.8f, z + dz), new(0.05f, 2.1f, 0.1f), HazardDark);
+            parent.Add(Meshes.Cube, new(8.6f, 1.8f, z + dz), new(0.05f, 2.1f, 0.1f), HazardDark);
     }
 
-    private static void CraneHook(SceneObject parent, Vector3 foot)
+    private static void CraneHook(DressingPieces parent, Vector3 foot)
     {
-        Piece(parent, "CraneBeam", Meshes.Cube, foot + new Vector3(0.9f, 7.4f, 0f), new(2.2f, 0.35f, 0.35f), Hazard);
+        parent.Add(Meshes.Cube, foot + new Vector3(0.9f, 7.4f, 0f), new(2.2f, 0.35f, 0.35f), Hazard);
         for (var i = 0; i < 6; i++)
-            Piece(parent, "ChainLink", Meshes.Cube, foot + new Vector3(0f, 7.05f - i * 0.3f, 0f), new(0.08f, 0.26f, i % 2 == 0 ? 0.16f : 0.06f), Mast);
-        Piece(parent, "HookBlock", Meshes.Cube, foot + new Vector3(0f, 5.1f, 0f), new(0.3f, 0.35f, 0.3f), HazardDark);
-        Piece(parent, "Hook", Meshes.Cube, foot + new Vector3(0f, 4.8f, 0.08f), new(0.08f, 0.3f, 0.08f), Mast);
-        Piece(parent, "Hook", Meshes.Cube, foot + new Vector3(0f, 4.67f, -0.02f), new(0.08f, 0.08f, 0.26f), Mast);
+            parent.Add(Meshes.Cube, foot + new Vector3(0f, 7.05f - i * 0.3f, 0f), new(0.08f, 0.26f, i % 2 == 0 ? 0.16f : 0.06f), Mast);
+        parent.Add(Meshes.Cube, foot + new Vector3(0f, 5.1f, 0f), new(0.3f, 0.35f, 0.3f), HazardDark);
+        parent.Add(Meshes.Cube, foot + new Vector3(0f, 4.8f, 0.08f), new(0.08f, 0.3f, 0.08f), Mast);
+        parent.Add(Meshes.Cube, foot + new Vector3(0f, 4.67f, -0.02f), new(0.08f, 0.08f, 0.26f), Mast);
     }
 
-    private static void Piece(SceneObject parent, string name, Mesh mesh, Vector3 position, Vector3 scale, Color colour, Quaternion? rotation = null)
+    /// <summary>
+    /// The pieces of a look, gathered into one mesh per colour: the dressing never moves, and as some eighty objects
+    /// of its own a look would be walked, placed and batched again every frame.
+    /// </summary>
+    private sealed class DressingPieces
     {
-        var piece = Shapes.Add(parent, name, mesh, position, scale, colour, rotation);
-        piece.GetComponent<MeshRenderer>()!.CastsShadow = false;
+        private readonly Dictionary<Color, MeshBuilder> byColour = new();
+
+        public void Add(Mesh mesh, Vector3 position, Vector3 scale, Color colour, Quaternion? rotation = null)
+        {
+            if (!byColour.TryGetValue(colour, out var builder))
+                byColour[colour] = builder = new MeshBuilder();
+            builder.At(position, rotation, scale).Add(mesh);
+        }
+
+        /// <summary>The dressing under <paramref name="look"/>: an object holding one mesh a colour, casting no shadow.</summary>
+        public SceneObject Build(SceneObject look)
+        {
+            var dressing = look.Scene.CreateObject("Dressing", look);
+            var n = 0;
+            foreach (var (colour, builder) in byColour)
+            {
+                var part = look.Scene.CreateObject($"Dressing {++n}", dressing);
+                part.Add(new MeshRenderer { Mesh = builder.Build($"{look.Name} dressing {n}"), Colour = colour, CastsShadow = false });
+            }
+            return dressing;
+        }
     }
 }
