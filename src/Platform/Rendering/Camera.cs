@@ -47,6 +47,10 @@ public sealed class Camera : Component
         shakeLength = shakeLeft = seconds;
     }
 
+    protected override void OnEnabled() => Lifecycle.InsertInCreationOrder(Scene.RunningCameras, this);
+
+    protected override void OnDisabled() => Lifecycle.RemoveInCreationOrder(Scene.RunningCameras, this);
+
     protected override void OnLateFrame()
     {
         if (shakeLeft <= 0f)
@@ -64,7 +68,7 @@ public sealed class Camera : Component
     public static Camera? MainOf(Scene scene)
     {
         Camera? best = null;
-        var cameras = scene.Lifecycle.RunningCameras;
+        var cameras = scene.RunningCameras;
         for (var i = 0; i < cameras.Count; i++)
             if (best is null || cameras[i].Depth >= best.Depth)
                 best = cameras[i];

@@ -1,7 +1,6 @@
 using System.Reflection;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Physics;
-using Gearfist.Platform.Rendering;
 
 namespace Gearfist.Platform.Scenes;
 
@@ -15,10 +14,6 @@ internal sealed class Lifecycle(Scene scene)
     private readonly List<Component> running = new();
     private readonly List<Component> awaitingFirstRun = new();
     private readonly List<Component> buffer = new();
-
-    // The running cameras, also in creation order: the main camera is looked up several times a frame (the interface's
-    // anchors, the health bars, effects), and a scene runs hundreds of components.
-    private readonly List<Camera> runningCameras = new();
 
     // For each repeating hook (per physics step, per frame, late), the running components whose type overrides it, in
     // creation order: most components have one of the three at most, and calling the empty others for every component
@@ -36,8 +31,6 @@ internal sealed class Lifecycle(Scene scene)
     }
 
     public IReadOnlyList<Component> Running => running;
-
-    public List<Camera> RunningCameras => runningCameras;
 
     /// <summary>Brings one component's created / running state in line with its object and flag. Safe to call
     /// at any time, also from inside hooks: every state change is recorded before its hook is called.</summary>
@@ -327,54 +320,42 @@ internal sealed class Lifecycle(Scene scene)
 
     private void InsertRunning(Component component)
     {
-        var index = running.BinarySearch(component, IdOrder.Instance);
-        if (index < 0)
-            running.Insert(~index, component);
-        if (component is Camera camera)
-        {
-            index = runningCameras.BinarySearch(camera, IdOrder.Instance);
-            if (index < 0)
-                runningCameras.Insert(~index, camera);
-        }
+        InsertInCreationOrder(running, component);
         var hooks = HooksOf(component);
         for (var i = 0; i < runningByHook.Length; i++)
-        {
-            if (((int)hooks & (1 << i)) == 0)
-                continue;
-            var list = runningByHook[i];
-            index = list.BinarySearch(component, IdOrder.Instance);
-            if (index < 0)
-                list.Insert(~index, component);
-        }
+            if (((int)hooks & (1 << i)) != 0)
+                InsertInCreationOrder(runningByHook[i], component);
     }
 
     private void RemoveRunning(Component component)
     {
-        var index = running.BinarySearch(component, IdOrder.Instance);
-        if (index >= 0)
-            running.RemoveAt(index);
-        if (component is Camera camera)
-        {
-            index = runningCameras.BinarySearch(camera, IdOrder.Instance);
-            if (index >= 0)
-                runningCameras.RemoveAt(index);
-        }
+        RemoveInCreationOrder(running, component);
         var hooks = HooksOf(component);
         for (var i = 0; i < runningByHook.Length; i++)
-        {
-            if (((int)hooks & (1 << i)) == 0)
-                continue;
-            var list = runningByHook[i];
-            index = list.BinarySearch(component, IdOrder.Instance);
-            if (index >= 0)
-                list.RemoveAt(index);
-        }
+            if (((int)hooks & (1 << i)) != 0)
+                RemoveInCreationOrder(runningByHook[i], component);
     }
 
-    private sealed class IdOrder : IComparer<Component>
+    /// <summary>Adds <paramref name="component"/> to a list kept in creation order, unless it is there already.</summary>
+    internal static void InsertInCreationOrder<T>(List<T> list, T component) where T : Component
     {
-        public static readonly IdOrder Instance = new();
+        var index = list.BinarySearch(component, IdOrder<T>.Instance);
+        if (index < 0)
+            list.Insert(~index, component);
+    }
 
-        public int Compare(Component? x, Component? y) => x!.Id.CompareTo(y!.Id);
+    /// <summary>Takes <paramref name="component"/> out of a list kept in creation order, if it is there.</summary>
+    internal static void RemoveInCreationOrder<T>(List<T> list, T component) where T : Component
+    {
+        var index = list.BinarySearch(component, IdOrder<T>.Instance);
+        if (index >= 0)
+            list.RemoveAt(index);
+    }
+
+    private sealed class IdOrder<T> : IComparer<T> where T : Component
+    {
+        public static readonly IdOrder<T> Instance = new();
+
+        public int Compare(T? x, T? y) => x!.Id.CompareTo(y!.Id);
     }
 }

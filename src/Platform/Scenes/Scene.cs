@@ -64,6 +64,11 @@ public sealed partial class Scene
     /// <summary>The sound mixer; it plays only while an output takes its sound (see <see cref="AudioMixer.IsRunning"/>).</summary>
     public AudioMixer Audio { get; } = new();
 
+    /// <summary>The running cameras, in creation order; each camera keeps itself here while it runs. The main camera is
+    /// looked up several times a frame (the interface's anchors, the health bars, effects), and a scene runs hundreds
+    /// of components.</summary>
+    internal List<Rendering.Camera> RunningCameras { get; } = new();
+
     /// <summary>The player's saved progress; the executable hands in the one kept in the data folder.</summary>
     public PreferenceStore Prefs { get; set; } = PreferenceStore.InMemory();
 
