@@ -123,7 +123,7 @@ public static class EndScreenBuilder
             badge = item;
         }
         item.Tag = tag;
-        Ui.Element(badge, "Picture", Ui.Top, new(0f, 4f), new(108f, 108f)).Add(new Image { Sprite = pictures.Of(tag), Colour = Color.White, BlocksPointer = false });
+        pictures.Show(badge, tag, new(0f, 4f), 108f);
         Ui.Text(badge, "Name", Ui.Bottom, new(0f, -2f), new(180f, 40f), PartNames.Of(tag), 30f, Palette.Text);
         item.SetActive(false);
         return item;

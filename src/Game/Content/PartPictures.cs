@@ -21,6 +21,12 @@ public sealed class PartPictures
     /// <summary>The picture of the part tagged <paramref name="tag"/>.</summary>
     public Sprite Of(string tag) => sprites[tag];
 
+    /// <summary>The part's picture, <paramref name="side"/> pixels square, at the top of <paramref name="parent"/>
+    /// (moved by <paramref name="offset"/>); it lets presses through to the control it shows on.</summary>
+    public SceneObject Show(SceneObject parent, string tag, Vector2 offset, float side) =>
+        Ui.Element(parent, "Picture", Ui.Top, offset, new(side, side))
+            .Add(new Image { Sprite = Of(tag), Colour = Color.White, BlocksPointer = false }).Object;
+
     public static PartPictures Build(Scene scene)
     {
         var pictures = new PartPictures();

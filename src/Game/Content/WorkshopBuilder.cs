@@ -102,8 +102,7 @@ public static class WorkshopBuilder
             caption.Pivot = Ui.Bottom;
             caption.Position = new Vector2(0f, -2f);
             caption.Size = new Vector2(0f, 22f);
-            Ui.Element(button.Object, "Picture", Ui.Top, new(0f, 3f), new(60f, 60f))
-                .Add(new Image { Sprite = pictures.Of(tag), Colour = Color.White, BlocksPointer = false });
+            pictures.Show(button.Object, tag, new(0f, 3f), 60f);
             // Parts beyond the starter ones wait until the game offers them.
             button.Interactable = PartPrices.StarterLimbs.Contains(tag);
             button.Object.Add(new RosterButton { number = tag == PartModels.ArmTags[0] ? 1 : 0 });
@@ -163,7 +162,7 @@ public static class WorkshopBuilder
             var priceTag = Ui.Panel(button, "Price", Ui.Bottom, new(0f, -6f), new(74f, 26f), Palette.Panel, corner: 10f).Object;
             Ui.Element(priceTag, "Icon", Ui.Left, new(4f, 0f), new(20f, 20f)).Add(new Image { Sprite = GameSprites.Coin, Colour = Palette.Accent });
             Ui.Text(priceTag, "Amount", Ui.Right, new(-4f, 0f), new(48f, 26f), "x" + price, 20f, Palette.Text, TextAlign.Right);
-            Ui.Element(button, "Picture", Ui.Top, new(0f, 4f), new(60f, 60f)).Add(new Image { Sprite = pictures.Of(tag), Colour = Color.White, BlocksPointer = false });
+            pictures.Show(button, tag, new(0f, 4f), 60f);
             Ui.Text(button, "Caption", Ui.Top, new(0f, 60f), new(ShopButton.X, 22f), PartNames.Of(tag), 17f, Palette.Text);
 
             button.Add(part());
