@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 using Gearfist.Platform.Diagnostics;
 using Gearfist.Platform.Input;
@@ -19,7 +20,10 @@ public sealed class OptionsFile
 {
     public const string FileName = "options.json";
 
+    private const int RetrySeconds = 1;
+
     private int savedVersion = -1;
+    private long retryAt;
     private byte[] onDisk = [];
     private bool failing;
 
@@ -34,20 +38,23 @@ public sealed class OptionsFile
     public GameOptions Load()
     {
         var options = new GameOptions();
-        if (Directory.Exists(Path))
-        {
-            // Nothing could ever be saved over a folder: it goes aside, and the options start from the defaults.
-            SafeFile.TryKeepCopy(Path, "damaged", out var moved);
-            Log.Warn($"A folder stands where the options file {Path} goes; {moved}. The game starts with the default options.");
-            return options;
-        }
+        // Left by a game killed while saving; one game uses the folder at a time, so any found now is stale.
+        SafeFile.RemoveTemporaries(Path);
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(Path);
+            bytes = FolderFile.ReadAllBytes(Path);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
+            return options;
+        }
+        catch (NotARegularFileException e)
+        {
+            // Nothing could be saved over a folder, and a link or FIFO is no one's options: it goes aside, and the
+            // options start from the defaults.
+            SafeFile.TryKeepCopy(Path, "damaged", out var moved);
+            Log.Warn($"The options file {Path} is {NotARegularFileException.Describe(e.Kind)}, not a plain file; {moved}. The game starts with the default options.");
             return options;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -59,7 +66,8 @@ public sealed class OptionsFile
         var problems = new List<string>();
         try
         {
-            using var document = JsonDocument.Parse(bytes);
+            // An editor may have saved it with a byte-order mark, or in UTF-16; that is no damage.
+            using var document = JsonDocument.Parse(FolderFile.Decode(bytes));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 problems.Add("it does not hold an object of options");
             else
@@ -75,6 +83,7 @@ public sealed class OptionsFile
             SafeFile.TryKeepCopy(Path, "damaged", out var kept);
             Log.Warn($"The options file {Path} is damaged: {string.Join("; ", problems)}. Those options are back to their defaults; {kept}.");
         }
+        WarnAboutKeys(options.Keys);
         // What was loaded is what is on disk, unless the file was damaged: then the next save writes a clean one.
         if (problems.Count == 0)
         {
@@ -85,16 +94,25 @@ public sealed class OptionsFile
     }
 
     /// <summary>Writes the options when they changed since the last load or save. A failure is logged (once until a
-    /// save works again) and the write is tried again at the next change; the file on disk stays as it was.</summary>
-    public void SaveIfChanged(GameOptions options)
+    /// save works again) and the file on disk stays as it was; the write is tried again a second later, and so on
+    /// until the disk takes it. Called at the end of every frame: between tries it costs a comparison.</summary>
+    public void SaveIfChanged(GameOptions options) => Save(options, atExit: false);
+
+    /// <summary>Writes what is not saved yet, at once, whenever the last attempt was: the game is about to close.</summary>
+    public void SaveBeforeExit(GameOptions options) => Save(options, atExit: true);
+
+    private void Save(GameOptions options, bool atExit)
     {
-        if (options.Version == savedVersion)
+        if (options.Version == savedVersion && !failing)
+            return;
+        if (failing && !atExit && Stopwatch.GetTimestamp() < retryAt)
             return;
         var contents = Write(options);
         // A change that is not saved (shake off for one run) or that was undone leaves the file alone.
         if (contents.AsSpan().SequenceEqual(onDisk))
         {
             savedVersion = options.Version;
+            failing = false;
             return;
         }
         try
@@ -108,10 +126,12 @@ public sealed class OptionsFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Kept as not saved, but not tried every frame: the next change tries again.
             savedVersion = options.Version;
+            retryAt = Stopwatch.GetTimestamp() + Stopwatch.Frequency * RetrySeconds;
             if (!failing)
-                Log.Warn($"The options could not be saved to {Path} ({e.Message}); the options saved before stay, and the next change tries again.");
+                Log.Warn($"The options could not be saved to {Path} ({e.Message}); the options saved before stay, and saving is tried again every second.");
+            else if (atExit)
+                Log.Error($"The last change of the options could not be saved to {Path}; the options saved before stay.");
             failing = true;
         }
     }
@@ -195,8 +215,7 @@ public sealed class OptionsFile
                 var item = bound[slot];
                 if (item.ValueKind == JsonValueKind.Null)
                     read[slot] = Key.None;
-                else if (item.ValueKind == JsonValueKind.String && Enum.TryParse<Key>(item.GetString(), ignoreCase: false, out var key)
-                         && Enum.IsDefined(key) && KeyBindings.IsBindable(key))
+                else if (item.ValueKind == JsonValueKind.String && KeyNamed(item.GetString()) is { } key && KeyBindings.IsBindable(key))
                     read[slot] = key;
                 else
                 {
@@ -209,6 +228,28 @@ public sealed class OptionsFile
             for (var slot = 0; slot < KeyBindings.Slots; slot++)
                 options.Keys.Set(action, slot, read[slot]);
         }
+    }
+
+    // Exactly a key's name as the file is written: the enum's own parser also takes numbers ("1") and lists of names
+    // ("Escape, A"), which would bind some other key.
+    private static Key? KeyNamed(string? name) =>
+        name is not null && Array.IndexOf(KeyNames, name) >= 0 ? Enum.Parse<Key>(name) : null;
+
+    private static readonly string[] KeyNames = Enum.GetNames<Key>();
+
+    // Such keys are allowed (the player may mean them, and the options screen shows them), but a file edited by hand
+    // that leaves the player without a way to pause or walk should not pass without a word.
+    private void WarnAboutKeys(KeyBindings keys)
+    {
+        var clashes = keys.Clashes();
+        var unbound = KeyBindings.Actions.Where(action => Enumerable.Range(0, KeyBindings.Slots).All(slot => keys.Get(action, slot) == Key.None)).ToList();
+        if (clashes.Count == 0 && unbound.Count == 0)
+            return;
+        var said = new List<string>();
+        said.AddRange(clashes.Select(clash => $"{KeyBindings.KeyName(clash.Key)} is bound to both {KeyBindings.Label(clash.First)} and {KeyBindings.Label(clash.Second)}"));
+        if (unbound.Count > 0)
+            said.Add($"no key is bound to {string.Join(", ", unbound.Select(KeyBindings.Label))}");
+        Log.Warn($"The keys in the options file {Path}: {string.Join("; ", said)}. They are kept; the options screen changes them.");
     }
 
     private static float? Volume(JsonElement root, string name, List<string> problems)

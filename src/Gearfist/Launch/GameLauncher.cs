@@ -45,6 +45,15 @@ public static class GameLauncher
             return ExitCodes.Failed;
         }
 
+        foreach (var (flag, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath), ("--audio-dump", options.AudioDumpPath) })
+        {
+            if (path is not null && OutputFile.GameFileAt(path, folder) is { } kept)
+            {
+                Console.Error.WriteLine($"gearfist: {flag} '{path}' would overwrite the game's own {kept} in the data folder; give another file.");
+                return ExitCodes.BadCommandLine;
+            }
+        }
+
         ServiceKeys keys;
         try
         {
@@ -59,7 +68,7 @@ public static class GameLauncher
         InstanceLock? held;
         try
         {
-            if (!InstanceLock.TryAcquire(folder, out held) || held is null)
+            if (!TryLock(folder, out held) || held is null)
             {
                 Console.Error.WriteLine($"gearfist: another Gearfist is already running on the data folder {folder.Path}; close it first or pass another --data-dir.");
                 return ExitCodes.DataFolderInUse;
@@ -89,6 +98,21 @@ public static class GameLauncher
             {
                 Log.CloseFile();
             }
+        }
+    }
+
+    // A link or FIFO in the lock file's place is set aside as a damaged file is, and the lock taken on a new file.
+    private static bool TryLock(DataFolder folder, out InstanceLock? held)
+    {
+        try
+        {
+            return InstanceLock.TryAcquire(folder, out held);
+        }
+        catch (NotARegularFileException exception)
+        {
+            SafeFile.TryKeepCopy(exception.Path, "damaged", out var moved);
+            Log.Warn($"The lock file {exception.Path} was {NotARegularFileException.Describe(exception.Kind)}, not a plain file; {moved}.");
+            return InstanceLock.TryAcquire(folder, out held);
         }
     }
 
@@ -130,8 +154,8 @@ public static class GameLauncher
             }
             finally
             {
-                // A change made in the very last frame (the one that quit) is kept too.
-                optionsFile.SaveIfChanged(playerOptions);
+                // A change made in the very last frame (the one that quit) is kept too, and one the disk refused is tried once more.
+                optionsFile.SaveBeforeExit(playerOptions);
             }
         }
 
@@ -203,7 +227,7 @@ public static class GameLauncher
     // The log also goes to standard error, so a log file that cannot be opened costs only the copy on disk.
     private static void OpenLog(DataFolder folder)
     {
-        string path = folder.FileIn("log.txt");
+        string path = RunLogs.StartRun(folder, out var note);
         try
         {
             Log.OpenFile(path);
@@ -212,6 +236,8 @@ public static class GameLauncher
         {
             Log.Warn($"The log file {path} cannot be opened ({exception.Message}); the log goes to standard error only.");
         }
+        if (note is not null)
+            Log.Warn($"The log: {note}");
     }
 
     // Analytics events are a record for the outside services; without their file the game plays on and keeps them in memory.
@@ -220,7 +246,17 @@ public static class GameLauncher
         string path = folder.FileIn(EventJournal.FileName);
         try
         {
-            return EventJournal.Open(path);
+            try
+            {
+                return EventJournal.Open(path);
+            }
+            catch (NotARegularFileException exception)
+            {
+                // Set aside as a damaged file is, and begun anew.
+                SafeFile.TryKeepCopy(path, "damaged", out var moved);
+                Log.Warn($"The events file {path} was {NotARegularFileException.Describe(exception.Kind)}, not a plain file; {moved}.");
+                return EventJournal.Open(path);
+            }
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

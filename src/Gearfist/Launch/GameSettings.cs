@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Gearfist.Platform.Services;
+using Gearfist.Platform.Storage;
 
 namespace Gearfist.Launch;
 
@@ -36,9 +37,9 @@ public static class GameSettings
         if (!File.Exists(shippedPath))
             throw new SettingsException($"the game's {FileName} is missing; reinstall the game");
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
-        Read(shippedPath, $"the game's {FileName}", values);
-        if (overridePath is not null && File.Exists(overridePath))
-            Read(overridePath, $"{FileName} in the data folder", values);
+        Read(shippedPath, $"the game's {FileName}", inDataFolder: false, values);
+        if (overridePath is not null && FolderFile.KindAt(overridePath) != FileKind.Missing)
+            Read(overridePath, $"{FileName} in the data folder", inDataFolder: true, values);
 
         foreach (var setting in Settings)
         {
@@ -62,12 +63,13 @@ public static class GameSettings
         };
     }
 
-    private static void Read(string path, string description, Dictionary<string, string> values)
+    private static void Read(string path, string description, bool inDataFolder, Dictionary<string, string> values)
     {
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(File.ReadAllText(path));
+            // The data folder's file is anyone's who can write there: a link or FIFO in its place is refused, not followed.
+            document = JsonDocument.Parse(inDataFolder ? FolderFile.ReadAllText(path) : File.ReadAllText(path));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

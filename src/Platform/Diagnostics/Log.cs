@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Text;
+using Gearfist.Platform.Storage;
 
 namespace Gearfist.Platform.Diagnostics;
 
@@ -8,7 +10,10 @@ namespace Gearfist.Platform.Diagnostics;
 /// </summary>
 /// <remarks>
 /// Safe to call from any thread. Every line goes out whole and in order, and the file is
-/// flushed after each line so the last words before a crash are not lost.
+/// flushed after each line so the last words before a crash are not lost. In the file each line
+/// begins with the time it was written (UTC, to the millisecond), so that lines can be put beside
+/// the events file and another run's log; standard error, which a person watches as it happens,
+/// gets the line without it.
 /// </remarks>
 public static class Log
 {
@@ -27,12 +32,24 @@ public static class Log
 
     /// <summary>
     /// Appends every later line to the file at <paramref name="path"/> (created if needed),
-    /// in place of any log file opened before.
+    /// in place of any log file opened before. A link in the file's place is not followed, nor a
+    /// FIFO opened (see <see cref="FolderFile"/>).
     /// </summary>
-    /// <exception cref="IOException">The file cannot be opened for appending.</exception>
+    /// <exception cref="IOException">The file cannot be opened for appending, or is not a plain file (<see cref="NotARegularFileException"/>).</exception>
+    /// <exception cref="UnauthorizedAccessException">The file may not be written.</exception>
     public static void OpenFile(string path)
     {
-        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        var stream = FolderFile.OpenOrCreate(path);
+        try
+        {
+            stream.Seek(0, SeekOrigin.End);
+        }
+        catch
+        {
+            stream.Dispose();
+            throw;
+        }
+
         var writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
         lock (Gate)
         {
@@ -102,6 +119,7 @@ public static class Log
 
         try
         {
+            file.Write(DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ ", CultureInfo.InvariantCulture));
             file.WriteLine(text);
         }
         catch (IOException e)

@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Gearfist.Platform.Diagnostics;
+using Gearfist.Platform.Storage;
 
 namespace Gearfist.Platform.Services;
 
@@ -16,6 +17,9 @@ namespace Gearfist.Platform.Services;
 /// written wait in memory, up to <see cref="WaitingLimit"/> of them, and go out with the first event at least
 /// <see cref="RetrySeconds"/> of game time later that finds room again, or when the journal closes. Whatever a refused
 /// write left of a line is cut off first, so the file only ever holds whole lines.
+/// <para>The file grows by about 0.8 MB an hour of play. Before a line would take it past <see cref="RotateBytes"/>
+/// it is renamed to <c>events.jsonl.1</c> (replacing the one before) and a new file is begun, so the folder keeps the
+/// latest lines, whole, between one and two times that size.</para>
 /// </remarks>
 public sealed class EventJournal : IDisposable
 {
@@ -33,6 +37,9 @@ public sealed class EventJournal : IDisposable
     /// <summary>How many unwritten lines wait for the disk; older ones are dropped (and counted) beyond that.</summary>
     public const int WaitingLimit = 10_000;
 
+    /// <summary>The size at which the file is set aside as <c>events.jsonl.1</c> and a new one begun: some five hours of play.</summary>
+    public const long RotateBytes = 4 * 1024 * 1024;
+
     /// <summary>Game seconds between attempts to write to a disk that refused.</summary>
     public const double RetrySeconds = 1;
 
@@ -40,7 +47,11 @@ public sealed class EventJournal : IDisposable
 
     private readonly List<JournalEntry> entries = new();
     private readonly int memoryLimit;
-    private readonly Stream? file;
+    private readonly long rotateBytes;
+    private Stream? file;
+
+    // Only a journal that opened its file itself can open the next one; one whose file could not be set aside grows on.
+    private bool canRotate;
     private readonly ArrayBufferWriter<byte> buffer = new(256);
     private readonly Queue<byte[]> waiting = new();
     private long wholeLength;
@@ -48,9 +59,10 @@ public sealed class EventJournal : IDisposable
     private double retryAt;
     private int dropped;
 
-    private EventJournal(Stream? file, string? path)
+    private EventJournal(Stream? file, string? path, long rotateBytes = RotateBytes)
     {
         this.file = file;
+        this.rotateBytes = rotateBytes;
         FilePath = path;
         memoryLimit = file is null ? MemoryLimit : FileBackedMemoryLimit;
         if (file is not null)
@@ -70,16 +82,22 @@ public sealed class EventJournal : IDisposable
 
     public static EventJournal InMemory() => new(file: null, path: null);
 
-    /// <summary>Appends to <paramref name="path"/>; the file is created if missing and never truncated.</summary>
-    /// <exception cref="IOException">The file cannot be opened for writing.</exception>
+    /// <summary>Appends to <paramref name="path"/>; the file is created if missing and never truncated. A link or FIFO
+    /// in the file's place is refused (see <see cref="FolderFile"/>).</summary>
+    /// <exception cref="IOException">The file cannot be opened for writing, or is not a plain file (<see cref="NotARegularFileException"/>).</exception>
     /// <exception cref="UnauthorizedAccessException">The file cannot be opened for writing.</exception>
-    public static EventJournal Open(string path)
+    public static EventJournal Open(string path) => Open(path, RotateBytes);
+
+    /// <summary>As <see cref="Open(string)"/>, set aside at <paramref name="rotateBytes"/> instead.</summary>
+    internal static EventJournal Open(string path, long rotateBytes)
     {
         // Unbuffered: each line is one write, and a refused write leaves nothing behind to fail again on closing.
-        var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read, bufferSize: 0);
+        var stream = FolderFile.OpenOrCreate(path, bufferSize: 0);
         try
         {
-            return Open(stream, path);
+            var journal = new EventJournal(stream, path, rotateBytes) { canRotate = true };
+            journal.EndLastLine(stream);
+            return journal;
         }
         catch
         {
@@ -87,6 +105,10 @@ public sealed class EventJournal : IDisposable
             throw;
         }
     }
+
+    /// <summary>The path of the file set aside when the file grows past <see cref="RotateBytes"/>.</summary>
+    public string? OlderFilePath => FilePath is null ? null : FilePath + ".1";
+
 
     /// <summary>Appends to <paramref name="stream"/>, which must be readable, writable and seekable.</summary>
     internal static EventJournal Open(Stream stream, string path)
@@ -134,6 +156,8 @@ public sealed class EventJournal : IDisposable
 
     private bool TryWrite(double gameSeconds, ReadOnlySpan<byte> line)
     {
+        if (canRotate && !failing && wholeLength > 0 && wholeLength + line.Length > rotateBytes && !Rotate())
+            return false;
         var stream = file!;
         try
         {
@@ -179,6 +203,52 @@ public sealed class EventJournal : IDisposable
         }
 
         return true;
+    }
+
+    /// <summary>Sets the full file aside and begins a new one; false (said once in the log) when no new file could be
+    /// opened, and the lines are then kept in memory only.</summary>
+    private bool Rotate()
+    {
+        var path = FilePath!;
+        try
+        {
+            file!.Dispose();
+        }
+        catch (IOException)
+        {
+            // Nothing is buffered.
+        }
+
+        string? problem = null;
+        try
+        {
+            // A rename opens nothing, so a link put in the older file's place is replaced, never followed.
+            File.Move(path, OlderFilePath!, overwrite: true);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            problem = exception.Message;
+        }
+
+        try
+        {
+            file = FolderFile.OpenOrCreate(path, bufferSize: 0);
+            wholeLength = file.Length;
+            file.Position = wholeLength;
+            if (problem is not null)
+            {
+                // Growing on is better than losing lines.
+                Log.Warn($"{path} could not be set aside at {rotateBytes} bytes ({problem}); it grows on for this run.");
+                canRotate = false;
+            }
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            file = null;
+            Log.Warn($"a new {path} could not be begun ({exception.Message}); analytics events are kept in memory only.");
+            return false;
+        }
     }
 
     // Shortening a file frees room rather than taking it, so this works on a full disk too; should it fail, the next

@@ -8,7 +8,7 @@ namespace Gearfist.Platform.Storage;
 /// </summary>
 /// <remarks>
 /// The lock is the file <c>gearfist.lock</c> held open without sharing. On Linux and macOS
-/// .NET takes an advisory <c>flock</c> for that, which the operating system drops when the
+/// that is an advisory <c>flock</c> on the open file, which the operating system drops when the
 /// process dies however it dies, so a crash never leaves the folder locked. The lock is per
 /// open file, so a second attempt is refused even from inside the same process.
 /// </remarks>
@@ -32,20 +32,52 @@ public sealed class InstanceLock : IDisposable
     /// <returns>False when someone else holds the lock.</returns>
     /// <exception cref="UnauthorizedAccessException">The lock file cannot be created or opened at all (a folder the user may not write in).</exception>
     /// <exception cref="IOException">The lock file cannot be created for another reason than the lock (a full or read-only disk).</exception>
+    /// <exception cref="NotARegularFileException">A link, FIFO or folder stands in the lock file's place.</exception>
     public static bool TryAcquire(DataFolder folder, out InstanceLock? held)
     {
         ArgumentNullException.ThrowIfNull(folder);
         held = null;
         string path = folder.FileIn(FileName);
         FileStream stream;
-        try
+        if (OperatingSystem.IsWindows())
         {
-            // Unbuffered, so that a write the disk refuses leaves nothing behind for closing to fail on.
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
+            var kind = FolderFile.KindAt(path);
+            if (kind is not (FileKind.Missing or FileKind.Regular))
+            {
+                throw new NotARegularFileException(path, kind);
+            }
+
+            try
+            {
+                // Unbuffered, so that a write the disk refuses leaves nothing behind for closing to fail on.
+                stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
+            }
+            catch (IOException e) when (IsHeldElsewhere(e))
+            {
+                return false;
+            }
         }
-        catch (IOException e) when (IsHeldElsewhere(e))
+        else
         {
-            return false;
+            // Opened without following a link, which would have the game write its process id into whatever file the
+            // link names, and locked by hand, as .NET only locks the files it opens itself.
+            stream = FolderFile.OpenOrCreate(path, bufferSize: 0);
+            bool locked;
+            try
+            {
+                locked = UnixFiles.TryLock((int)stream.SafeFileHandle.DangerousGetHandle());
+            }
+            catch
+            {
+                stream.Dispose();
+                throw;
+            }
+
+            if (!locked)
+            {
+                stream.Dispose();
+                return false;
+            }
         }
 
         WriteOwner(stream);
@@ -68,22 +100,10 @@ public sealed class InstanceLock : IDisposable
 
     /// <summary>
     /// Tells a lock someone else holds from a disk that refuses the file (full, read-only,
-    /// gone), which must not be mistaken for a second game. .NET reports the first as a sharing
-    /// violation: on Linux and macOS with the error number of the refused <c>flock</c>
-    /// (EWOULDBLOCK) as the exception's HResult, on Windows with ERROR_SHARING_VIOLATION.
+    /// gone), which must not be mistaken for a second game: Windows reports the first as
+    /// ERROR_SHARING_VIOLATION.
     /// </summary>
-    private static bool IsHeldElsewhere(IOException e)
-    {
-        const int LinuxWouldBlock = 11;
-        const int MacWouldBlock = 35;
-        const int WindowsSharingViolation = unchecked((int)0x80070020);
-        if (OperatingSystem.IsWindows())
-        {
-            return e.HResult == WindowsSharingViolation;
-        }
-
-        return e.HResult == (OperatingSystem.IsMacOS() ? MacWouldBlock : LinuxWouldBlock);
-    }
+    private static bool IsHeldElsewhere(IOException e) => e.HResult == unchecked((int)0x80070020);
 
     // Only a person looking into the folder reads this; the lock itself is the open file.
     private static void WriteOwner(FileStream stream)

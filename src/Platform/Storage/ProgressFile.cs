@@ -170,11 +170,15 @@ internal sealed class ProgressFile
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = FolderFile.ReadAllBytes(path);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             return null;
+        }
+        catch (NotARegularFileException e)
+        {
+            return ProgressFileContents.Unreadable($"it is {NotARegularFileException.Describe(e.Kind)}, not a plain file");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -67,7 +67,9 @@ internal static class ProgressFileFormat
 
         var values = new SortedDictionary<string, PreferenceValue>(StringComparer.Ordinal);
         var rejected = new List<string>();
-        var reader = new Utf8JsonReader(bytes.Span, new JsonReaderOptions { MaxDepth = 64 });
+        // Nested values are never kept, only skipped; the reader keeps no stack of its own, so a deep one costs
+        // nothing, while the usual limit of 64 would break the file off there and lose every key after it.
+        var reader = new Utf8JsonReader(bytes.Span, new JsonReaderOptions { MaxDepth = int.MaxValue });
         try
         {
             if (!reader.Read())
