@@ -20,7 +20,7 @@ public static class CompletedAds
             prefs.SetInt(ProgressKeys.Rewarded, 1);
             return;
         }
-        prefs.SetInt(ProgressKeys.Rewarded, prefs.GetInt(ProgressKeys.Rewarded) + 1);
+        ProgressRanges.CountUp(prefs, ProgressKeys.Rewarded);
         var n = prefs.GetInt(ProgressKeys.Rewarded);
         if (IsMilestone(n))
         {

@@ -3,6 +3,7 @@ using Gearfist.Game.Enemy;
 using Gearfist.Game.Match;
 using Gearfist.Game.Menus;
 using Gearfist.Game.Powerups;
+using Gearfist.Game.Progress;
 using Gearfist.Game.Results;
 using Gearfist.Game.Services;
 using Gearfist.Platform.Interface;
@@ -35,6 +36,7 @@ public static class GameSetup
     public static GameScene Build(Scene scene, GameSetupOptions options)
     {
         var game = new GameScene(scene);
+        ProgressRanges.HoldToMeaning(scene.Prefs);
 
         BuildArena(game);
         var soles = new PhysicsMaterial { Name = "Sole", Friction = 0.9f };

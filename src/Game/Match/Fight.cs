@@ -30,6 +30,5 @@ public sealed class Fight
     public void Decide() => IsDecided = true;
 
     /// <summary>A won match moves the player on to the next level.</summary>
-    public void AdvanceLevel(PreferenceStore prefs) =>
-        prefs.SetInt(ProgressKeys.LevelNumber, prefs.HasKey(ProgressKeys.LevelNumber) ? prefs.GetInt(ProgressKeys.LevelNumber) + 1 : 1);
+    public void AdvanceLevel(PreferenceStore prefs) => ProgressRanges.CountUp(prefs, ProgressKeys.LevelNumber);
 }

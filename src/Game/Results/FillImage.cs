@@ -37,7 +37,7 @@ public sealed class FillImage : Component
 
         if (endCount > 1.0f)
         {
-            Scene.Prefs.SetInt(ProgressKeys.TempObject, Scene.Prefs.GetInt(ProgressKeys.TempObject) + 1);
+            ProgressRanges.CountUp(Scene.Prefs, ProgressKeys.TempObject);
             endScreen._youUnlock.SetActive(true);
             endScreen._getItem.SetActive(true);
             endScreen._next.SetActive(false);

@@ -31,7 +31,7 @@ public sealed class AnalyticsManager : Component
             prefs.SetInt(ProgressKeys.TotalPlaytime, 1);
         if (prefs.HasKey(ProgressKeys.SessionCount))
         {
-            prefs.SetInt(ProgressKeys.SessionCount, prefs.GetInt(ProgressKeys.SessionCount) + 1);
+            ProgressRanges.CountUp(prefs, ProgressKeys.SessionCount);
         }
         else
         {
@@ -65,7 +65,7 @@ public sealed class AnalyticsManager : Component
         var prefs = Scene.Prefs;
         var minutes = prefs.GetInt(ProgressKeys.TotalPlaytime);
         SendMetricsFirst(Total_playtime, new Dictionary<string, object> { [Minutes_total] = minutes });
-        prefs.SetInt(ProgressKeys.TotalPlaytime, minutes + 1);
+        ProgressRanges.CountUp(prefs, ProgressKeys.TotalPlaytime);
     }
 
     /// <summary>An ad event with the ad's format and network, the result and whether the device has a network.</summary>

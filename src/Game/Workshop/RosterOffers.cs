@@ -39,13 +39,16 @@ public sealed class RosterOffers : Component
     protected override void OnEnabled()
     {
         var prefs = Scene.Prefs;
-        for (var i = 0; i < prefs.GetInt(ProgressKeys.LevelNumber); i++)
-            if (i < parts.Count)
-                AdButtonAdd(parts[i]);
+        // As far as the lists reach: the count itself may be far beyond them.
+        var levels = Math.Min(prefs.GetInt(ProgressKeys.LevelNumber), parts.Count);
+        for (var i = 0; i < levels; i++)
+            AdButtonAdd(parts[i]);
         if (prefs.HasKey(ProgressKeys.TempObject))
-            for (var i = 0; i < prefs.GetInt(ProgressKeys.TempObject); i++)
-                if (i < newParts.Count)
-                    AdButtonAdd(newParts[i]);
+        {
+            var earned = Math.Min(prefs.GetInt(ProgressKeys.TempObject), newParts.Count);
+            for (var i = 0; i < earned; i++)
+                AdButtonAdd(newParts[i]);
+        }
     }
 
     protected override void OnDisabled()
