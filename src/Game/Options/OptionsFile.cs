@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Gearfist.Platform.Diagnostics;
+using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Storage;
 
@@ -54,7 +55,9 @@ public sealed class OptionsFile
             // Nothing could be saved over a folder, and a link or FIFO is no one's options: it goes aside, and the
             // options start from the defaults.
             SafeFile.TryKeepCopy(Path, "damaged", out var moved);
-            Log.Warn($"The options file {Path} is {NotARegularFileException.Describe(e.Kind)}, not a plain file; {moved}. The game starts with the default options.");
+            Log.Warn(e.Kind == FileKind.Folder
+                ? $"A folder stands where the options file {Path} goes; {moved}. The game starts with the default options."
+                : $"The options file {Path} is {NotARegularFileException.Describe(e.Kind)}, not a plain file; {moved}. The game starts with the default options.");
             return options;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -187,8 +190,8 @@ public sealed class OptionsFile
         if (Flag(root, "showFrameTimes", problems) is { } frameTimes)
             options.ShowFrameTimes = frameTimes;
 
-        var width = Size(root, "windowWidth", 320, 16384, problems);
-        var height = Size(root, "windowHeight", 200, 16384, problems);
+        var width = Size(root, "windowWidth", 320, DisplaySettings.MaxWidth, problems);
+        var height = Size(root, "windowHeight", 200, DisplaySettings.MaxHeight, problems);
         if (width is not null || height is not null)
             options.SetWindowSize(width ?? options.WindowWidth, height ?? options.WindowHeight);
 

@@ -25,6 +25,12 @@ public static class BenchmarkRunner
         }
         if (chosen.Count == 0)
             chosen.AddRange(BenchmarkCatalog.All);
+        // Refused before the benchmarks run, not after minutes of them.
+        if (options.JsonPath is { } target && OutputFile.WhyNotWritable(target) is { } why)
+        {
+            Console.Error.WriteLine($"gearfist: --json cannot write to '{target}': {why.TrimEnd('.')}. Give a file in a folder you can write to.");
+            return ExitCodes.BadCommandLine;
+        }
 
         var results = new List<BenchmarkResult>();
         foreach (var benchmark in chosen)
@@ -53,7 +59,16 @@ public static class BenchmarkRunner
             var json = new JsonArray();
             foreach (var result in results)
                 json.Add(JsonSerializer.SerializeToNode(result));
-            File.WriteAllText(path, json.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
+            try
+            {
+                File.WriteAllText(path, json.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                // The figures are printed above; only their JSON copy is lost.
+                Console.Error.WriteLine($"gearfist: the figures could not be written to '{path}': {exception.Message}");
+                return ExitCodes.Failed;
+            }
         }
         return ExitCodes.Ok;
     }

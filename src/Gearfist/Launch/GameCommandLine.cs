@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Gearfist.Game.Content.SideScenes;
+using Gearfist.Platform.Hosting;
 
 namespace Gearfist.Launch;
 
@@ -14,7 +15,12 @@ public sealed class GameCommandLine
         HelpName = "DIR",
     };
 
-    private readonly Option<int> seed = new("--seed") { Description = "Seed of the game's random numbers", DefaultValueFactory = _ => 0 };
+    private readonly Option<int> seed = new("--seed")
+    {
+        Description = "Seed of the game's random numbers",
+        DefaultValueFactory = _ => 0,
+        CustomParser = ParseSeed,
+    };
 
     private readonly Option<bool> headless = new("--headless") { Description = "Run without a window, on a fixed clock of 1/60 s per frame" };
 
@@ -73,6 +79,12 @@ public sealed class GameCommandLine
         });
 
         Root = new RootCommand("Gearfist: build a robot in the workshop, then fight an enemy robot per level.");
+        Root.Validators.Add(result =>
+        {
+            // Only a window has a last frame to picture; headless, the file would quietly never appear.
+            if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
+                result.AddError("--screenshot needs a window to picture, so it cannot be used with --headless");
+        });
         foreach (var option in new Option[] { dataDir, seed, headless, seconds, report, window, fullscreen, screenshot, audioDump, autoplay, noShake, sceneName })
             Root.Options.Add(option);
 
@@ -124,6 +136,15 @@ public sealed class GameCommandLine
         return null;
     }
 
+    private static int ParseSeed(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+            return value;
+        result.AddError($"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not '{text}'");
+        return 0;
+    }
+
     private static (int Width, int Height)? ParseWindowSize(ArgumentResult result)
     {
         var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
@@ -131,9 +152,9 @@ public sealed class GameCommandLine
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
-            && width is >= 320 and <= 16384 && height is >= 200 and <= 16384)
+            && width is >= 320 and <= DisplaySettings.MaxWidth && height is >= 200 and <= DisplaySettings.MaxHeight)
             return (width, height);
-        result.AddError($"--window needs a size such as 1280x720 (320x200 or larger), not '{text}'");
+        result.AddError($"--window needs a size such as 1280x720, from 320x200 to {DisplaySettings.MaxWidth}x{DisplaySettings.MaxHeight}, not '{text}'");
         return null;
     }
 }

@@ -101,14 +101,15 @@ public static class GameLauncher
         }
     }
 
-    // A link or FIFO in the lock file's place is set aside as a damaged file is, and the lock taken on a new file.
+    // A link or FIFO in the lock file's place is set aside as a damaged file is, and the lock taken on a new file; a
+    // folder there is refused, as a lock file that cannot be made is.
     private static bool TryLock(DataFolder folder, out InstanceLock? held)
     {
         try
         {
             return InstanceLock.TryAcquire(folder, out held);
         }
-        catch (NotARegularFileException exception)
+        catch (NotARegularFileException exception) when (exception.Kind is FileKind.Link or FileKind.Special)
         {
             SafeFile.TryKeepCopy(exception.Path, "damaged", out var moved);
             Log.Warn($"The lock file {exception.Path} was {NotARegularFileException.Describe(exception.Kind)}, not a plain file; {moved}.");

@@ -11,6 +11,11 @@ public sealed class DisplaySettings
 
     public const int MinHeight = 360;
 
+    /// <summary>Largest window asked for at all (8K): beyond it a renderer's buffers run to gigabytes.</summary>
+    public const int MaxWidth = 7680;
+
+    public const int MaxHeight = 4320;
+
     private int width = 1280;
     private int height = 720;
 

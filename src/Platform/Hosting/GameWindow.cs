@@ -58,6 +58,10 @@ public sealed class GameWindow : IDisposable
             throw new WindowUnavailableException(why);
         try
         {
+            // A window larger than the screen only costs memory and frame time (16384 pixels square: gigabytes, and
+            // seconds a frame on a software renderer), so it is made no larger than the screen.
+            if (X11ButtonEvents.TryScreenSize(probe, out var screenWidth, out var screenHeight))
+                (width, height) = FitTo(width, height, screenWidth, screenHeight);
             return OpenOnDisplay(width, height, fullscreen, title, iconPath);
         }
         finally
@@ -79,6 +83,10 @@ public sealed class GameWindow : IDisposable
             throw new WindowUnavailableException("the window could not be opened (no usable display or OpenGL 3.3)");
         }
         SetWindowMinSize(DisplaySettings.MinWidth, DisplaySettings.MinHeight);
+        // Where the screen could not be asked before (not X11), the monitor can be now.
+        var (fitWidth, fitHeight) = FitToMonitor(width, height);
+        if ((fitWidth, fitHeight) != (width, height))
+            SetWindowSize(fitWidth, fitHeight);
         // macOS shows an application's icon from its bundle, never a window's own, and its window system refuses one.
         if (iconPath is not null && !OperatingSystem.IsMacOS())
             SetIcon(iconPath);
@@ -157,7 +165,28 @@ public sealed class GameWindow : IDisposable
     public void SetTargetFrameRate(int framesPerSecond) => SetTargetFPS(Math.Max(0, framesPerSecond));
 
     /// <summary>Gives the window a new size in pixels (not while fullscreen).</summary>
-    public void Resize(int width, int height) => SetWindowSize(width, height);
+    public void Resize(int width, int height)
+    {
+        var (fitWidth, fitHeight) = FitToMonitor(width, height);
+        SetWindowSize(fitWidth, fitHeight);
+    }
+
+    private static (int Width, int Height) FitToMonitor(int width, int height)
+    {
+        var monitor = GetCurrentMonitor();
+        return FitTo(width, height, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+    }
+
+    /// <summary>The size asked for, made no larger than the screen's (said once in the log when it had to be); a
+    /// screen of unknown size (0) changes nothing.</summary>
+    internal static (int Width, int Height) FitTo(int width, int height, int screenWidth, int screenHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0 || (width <= screenWidth && height <= screenHeight))
+            return (width, height);
+        var fitted = (Math.Min(width, screenWidth), Math.Min(height, screenHeight));
+        Log.Warn($"A window of {width}x{height} is larger than the screen ({screenWidth}x{screenHeight}); it is made {fitted.Item1}x{fitted.Item2}.");
+        return fitted;
+    }
 
     /// <summary>Switches between the window and a borderless window covering the monitor.</summary>
     public void ToggleFullscreen() => ToggleBorderlessWindowed();

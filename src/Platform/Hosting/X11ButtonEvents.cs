@@ -78,6 +78,19 @@ internal sealed class X11ButtonEvents : IDisposable
         }
     }
 
+    /// <summary>The size of the display's default screen (all its monitors together), asked before a window is made
+    /// so that none is made larger than it; false where there is no connection to ask.</summary>
+    public static bool TryScreenSize(IntPtr display, out int width, out int height)
+    {
+        width = height = 0;
+        if (display == IntPtr.Zero)
+            return false;
+        var screen = XDefaultScreen(display);
+        width = XDisplayWidth(display, screen);
+        height = XDisplayHeight(display, screen);
+        return width > 0 && height > 0;
+    }
+
     /// <summary>Closes a connection made by <see cref="TryConnect"/>.</summary>
     public static void Disconnect(IntPtr display)
     {
@@ -224,6 +237,15 @@ internal sealed class X11ButtonEvents : IDisposable
 
     [DllImport(X11)]
     private static extern int XCloseDisplay(IntPtr display);
+
+    [DllImport(X11)]
+    private static extern int XDefaultScreen(IntPtr display);
+
+    [DllImport(X11)]
+    private static extern int XDisplayWidth(IntPtr display, int screen);
+
+    [DllImport(X11)]
+    private static extern int XDisplayHeight(IntPtr display, int screen);
 
     [DllImport(X11)]
     private static extern ulong XDefaultRootWindow(IntPtr display);

@@ -22,7 +22,13 @@ public sealed class LaunchTests
     [InlineData("--screenshot", "--screenshot", "{data}/progress.json/shot.png")]
     [InlineData("--audio-dump", "--audio-dump", "{data}/progress.json/fight.wav")]
     [InlineData("--audio-dump", "--audio-dump", "{data}")]
+    [InlineData("--report", "--report", "{data}/progress.json")]
+    [InlineData("--audio-dump", "--audio-dump", "{data}/options.json")]
+    [InlineData("--seed", "--seed", "2147483648")]
+    [InlineData("--window", "--window", "16384x16384")]
+    [InlineData("--screenshot", "--screenshot", "{data}/shot.png")] // with --headless, which has no frame to picture
     [InlineData("no-such-benchmark", "bench", "no-such-benchmark")]
+    [InlineData("--json", "bench", "objects", "--json", "/proc/nope/figures.json")]
     public void A_bad_command_line_says_why_in_one_line_and_exits_with_2(string named, params string[] arguments)
     {
         using var data = new TempFolder();

@@ -69,6 +69,10 @@ public sealed class OptionsFileTests
         { "{ \"masterVolume\": 0.4, \"fullscreen\": \"yes\" }", "fullscreen", "master" },
         { "{ \"masterVolume\": 0.4, \"windowWidth\": -5 }", "windowWidth", "master" },
         { "{ \"masterVolume\": 0.4, \"keys\": { \"pause\": [\"Escape\", \"Banana\"] } }", "Banana", "master" },
+        // The enum's own parser would take a list of names or a number and bind some other key.
+        { "{ \"masterVolume\": 0.4, \"keys\": { \"pause\": [\"Escape, A\", null] } }", "Escape, A", "master" },
+        { "{ \"masterVolume\": 0.4, \"keys\": { \"pause\": [\"1\", null] } }", "\"1\"", "master" },
+        { "{ \"masterVolume\": 0.4, \"keys\": { \"pause\": [\"escape\", null] } }", "escape", "master" },
     };
 
     [Theory]
@@ -142,5 +146,95 @@ public sealed class OptionsFileTests
         Assert.Equal(saved, File.ReadAllText(path));
         Assert.Single(log.Problems, line => line.Contains("could not be saved"));
         Assert.Equal(0.5f, new OptionsFile(path).Load().EffectsVolume);
+    }
+
+    public static TheoryData<string, byte[]> Encodings => new()
+    {
+        { "UTF-8 with a byte-order mark", [.. System.Text.Encoding.UTF8.GetPreamble(), .. System.Text.Encoding.UTF8.GetBytes(EditedByHand)] },
+        { "UTF-16 little-endian with its mark", [.. System.Text.Encoding.Unicode.GetPreamble(), .. System.Text.Encoding.Unicode.GetBytes(EditedByHand)] },
+        { "UTF-16 big-endian with its mark", [.. System.Text.Encoding.BigEndianUnicode.GetPreamble(), .. System.Text.Encoding.BigEndianUnicode.GetBytes(EditedByHand)] },
+    };
+
+    private const string EditedByHand = "{ \"masterVolume\": 0.4, \"keys\": { \"pause\": [\"P\", null] } }";
+
+    [Theory]
+    [MemberData(nameof(Encodings))]
+    public void A_file_an_editor_saved_with_a_byte_order_mark_or_in_UTF_16_is_read_as_it_is(string encoding, byte[] contents)
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture(folder.Path);
+        var path = folder.FileIn(OptionsFile.FileName);
+        File.WriteAllBytes(path, contents);
+
+        var options = new OptionsFile(path).Load();
+
+        Assert.True(0.4f == options.MasterVolume, $"{encoding}: the volume was not read");
+        Assert.Equal((Key.P, Key.None), (options.Keys.Get(InputAction.Pause, 0), options.Keys.Get(InputAction.Pause, 1)));
+        Assert.Empty(log.Problems);
+        Assert.Equal([OptionsFile.FileName], folder.FileNames());
+    }
+
+    [Theory]
+    [InlineData("every action on one key", "Q", "is bound to both")]
+    [InlineData("no key at all", null, "no key is bound to")]
+    public void Keys_that_clash_or_leave_an_action_without_a_key_are_kept_and_said_in_the_log(string binding, string? key, string said)
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture(folder.Path);
+        var path = folder.FileIn(OptionsFile.FileName);
+        var bound = key is null ? "[null, null]" : $"[\"{key}\", null]";
+        var actions = string.Join(", ", KeyBindings.Actions.Select(action => $"\"{char.ToLowerInvariant(action.ToString()[0])}{action.ToString()[1..]}\": {bound}"));
+        File.WriteAllText(path, $"{{ \"keys\": {{ {actions} }} }}");
+
+        var options = new OptionsFile(path).Load();
+
+        Assert.True((key is null ? Key.None : Key.Q) == options.Keys.Get(InputAction.Pause, 0), $"{binding}: the keys were not kept");
+        var line = Assert.Single(log.Problems);
+        Assert.Contains(said, line);
+        Assert.DoesNotContain("damaged", line);
+    }
+
+    [Theory]
+    [InlineData("a second later")]
+    [InlineData("at exit")]
+    public void A_save_the_disk_refused_is_made_once_there_is_room_again(string when)
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture(folder.Path);
+        var path = folder.FileIn(OptionsFile.FileName);
+        var file = new OptionsFile(path);
+        var options = file.Load();
+        // A folder where the temporary goes: the write fails as on a full disk.
+        var blocker = Directory.CreateDirectory($"{path}.{Environment.ProcessId}.tmp");
+        options.EffectsVolume = 0.2f;
+        file.SaveIfChanged(options);
+        Assert.False(File.Exists(path));
+
+        blocker.Delete();
+        if (when == "at exit")
+        {
+            file.SaveBeforeExit(options);
+        }
+        else
+        {
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (!File.Exists(path) && DateTime.UtcNow < deadline)
+                file.SaveIfChanged(options);
+        }
+
+        Assert.Equal(0.2f, new OptionsFile(path).Load().EffectsVolume);
+        Assert.Contains(log.Lines, line => line.Contains("saved to") && line.Contains("again"));
+    }
+
+    [Fact]
+    public void Temporaries_left_by_a_killed_save_are_removed_when_the_options_are_next_read()
+    {
+        using var folder = new TempFolder();
+        var path = folder.FileIn(OptionsFile.FileName);
+        File.WriteAllText($"{path}.4242.tmp", "{ \"masterVol");
+
+        new OptionsFile(path).Load();
+
+        Assert.Empty(folder.FileNames());
     }
 }

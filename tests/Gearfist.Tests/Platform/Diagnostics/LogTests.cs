@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gearfist.Platform.Diagnostics;
 using Gearfist.Tests.Support;
 
@@ -42,7 +43,7 @@ public sealed class LogTests
             using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
             string[] lines = reader.ReadToEnd().Split('\n');
             Assert.Equal("earlier run", lines[0]);
-            Assert.Contains($"[warn] {marker}", lines);
+            Assert.Contains(lines, line => line.EndsWith($" [warn] {marker}", StringComparison.Ordinal));
         }
         finally
         {
@@ -51,5 +52,28 @@ public sealed class LogTests
 
         Log.Warn(marker + " after close");
         Assert.DoesNotContain("after close", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void Every_line_in_the_file_begins_with_the_time_it_was_written()
+    {
+        using var temp = new TempFolder();
+        var path = temp.FileIn("log.txt");
+        var marker = Guid.NewGuid().ToString("N");
+        var before = DateTime.UtcNow.AddSeconds(-1);
+        Log.OpenFile(path);
+        try
+        {
+            Log.Info(marker);
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+
+        var line = Assert.Single(File.ReadAllLines(path), text => text.Contains(marker, StringComparison.Ordinal));
+        var stamp = DateTime.ParseExact(line[..24], "yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal);
+        Assert.InRange(stamp, before, DateTime.UtcNow.AddSeconds(1));
+        Assert.Equal($" [info] {marker}", line[24..]);
     }
 }

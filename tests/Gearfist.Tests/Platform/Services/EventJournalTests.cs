@@ -118,6 +118,28 @@ public sealed class EventJournalTests
     // Names the journal in its log lines, so that the test finds its own among those of others.
     private static string UnusedPath() => Path.Combine(Path.GetTempPath(), $"journal-{Guid.NewGuid():N}", EventJournal.FileName);
 
+    [Fact]
+    public void A_file_grown_to_its_limit_is_set_aside_and_the_latest_lines_stay_whole_across_the_two_files()
+    {
+        using var temp = new TempFolder();
+        var path = temp.FileIn(EventJournal.FileName);
+        // Each line is some 80 bytes: the limit is reached every dozen or so lines.
+        using (var journal = EventJournal.Open(path, rotateBytes: 1000))
+        {
+            for (var level = 0; level < 40; level++)
+                journal.Record("design", "level_start", Level(level), level);
+        }
+
+        var older = File.ReadAllLines(path + ".1");
+        var newer = File.ReadAllLines(path);
+        Assert.All([.. older, .. newer], line => JsonNode.Parse(line));
+        Assert.True(new FileInfo(path + ".1").Length <= 1000);
+        Assert.True(new FileInfo(path).Length <= 1000);
+        var levels = older.Concat(newer).Select(line => (int)JsonNode.Parse(line)!["parameters"]!["level"]!["value"]!).ToList();
+        Assert.Equal(Enumerable.Range(40 - levels.Count, levels.Count), levels);
+        Assert.Equal(["events.jsonl", "events.jsonl.1"], temp.FileNames());
+    }
+
     private static Dictionary<string, object> Level(int level) => new() { ["level"] = level };
 
     private static List<string> Events(FillingDisk disk)

@@ -40,6 +40,8 @@ public sealed class DamagedProgressTableTests : IDisposable
         { "text after the object", Bytes("""{"LevelNumber": 9, "Mace": "true"} {"LevelNumber": 0}"""), """{ "LevelNumber": 9, "Mace": "true" }""" },
         { "cut inside a key", Bytes("""{"LevelNumber": 9, "Mace": "true", "Sa"""), """{ "LevelNumber": 9, "Mace": "true" }""" },
         { "cut after a number", Bytes("""{"Mace": "true", "LevelNumber": 1"""), """{ "Mace": "true" }""" },
+        { "a value nested just past 64 deep", Bytes($$"""{"LevelNumber": 7, "x": {{Nested(65)}}, "CommonCoins": 5}"""), """{ "LevelNumber": 7, "CommonCoins": 5 }""" },
+        { "a value nested 10,000 deep", Bytes($$"""{"LevelNumber": 7, "x": {{Nested(10_000)}}, "CommonCoins": 5}"""), """{ "LevelNumber": 7, "CommonCoins": 5 }""" },
         { "an empty file", [], "{}" },
         { "only white space", Bytes(" \n\t "), "{}" },
         { "ten megabytes of random bytes", RandomBytes(10 << 20), "{}" },
@@ -208,6 +210,8 @@ public sealed class DamagedProgressTableTests : IDisposable
 
     // Latin-1 keeps every char below 256 as the one byte it stands for, so a row can spell out bad UTF-8.
     private static byte[] Bytes(string text) => Encoding.Latin1.GetBytes(text);
+
+    private static string Nested(int depth) => new string('[', depth) + new string(']', depth);
 
     private static byte[] RandomBytes(int count)
     {

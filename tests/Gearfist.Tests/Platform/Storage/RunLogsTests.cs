@@ -1,0 +1,28 @@
+using Gearfist.Platform.Storage;
+using Gearfist.Tests.Support;
+
+namespace Gearfist.Tests.Platform.Storage;
+
+public sealed class RunLogsTests
+{
+    [Fact]
+    public void Each_run_writes_its_own_log_and_the_folder_keeps_the_last_five()
+    {
+        using var temp = new TempFolder();
+        for (var run = 1; run <= 7; run++)
+        {
+            var path = RunLogs.StartRun(temp.Data, out var note);
+            Assert.Null(note);
+            Assert.Equal(temp.FileIn("log.txt"), path);
+            File.WriteAllText(path, $"run {run}\n");
+            // Each older log is named for when it was last written, as a finished run's would be.
+            File.SetLastWriteTimeUtc(path, new DateTime(2026, 1, run, 12, 0, 0, DateTimeKind.Utc));
+        }
+
+        Assert.Equal(RunLogs.Kept, temp.FileNames().Length);
+        Assert.Equal("run 7\n", File.ReadAllText(temp.FileIn("log.txt")));
+        Assert.Equal(["run 3", "run 4", "run 5", "run 6"], temp.FileNames().Where(name => name.StartsWith("log-", StringComparison.Ordinal))
+            .Select(name => File.ReadAllText(temp.FileIn(name)).Trim()));
+        Assert.Contains("log-20260106T120000Z.txt", temp.FileNames());
+    }
+}
