@@ -23,6 +23,9 @@ catch (Exception exception)
 {
     // Whatever a player can get wrong is answered where it happens; reaching this is a fault of the game, whose
     // trace the log already holds. The player gets one line and the failure code, not a stack trace.
-    Console.Error.WriteLine($"gearfist: the game stopped on an unexpected fault ({exception.GetType().Name}: {exception.Message}); if it happened during play, log.txt in the data folder has the details.");
+    // Benchmarks keep no log file, so their trace is given here.
+    Console.Error.WriteLine(parsed.CommandResult.Command == commandLine.Bench
+        ? $"gearfist: the benchmark stopped on an unexpected fault: {exception.ToString().ReplaceLineEndings(" ")}"
+        : $"gearfist: the game stopped on an unexpected fault ({exception.GetType().Name}: {exception.Message}); if it happened during play, log.txt in the data folder has the details.");
     return ExitCodes.Failed;
 }
