@@ -34,6 +34,8 @@ internal static partial class UnixFiles
 
     private static readonly bool IsMac = OperatingSystem.IsMacOS();
 
+    private static bool noStatx;
+
     // O_NONBLOCK makes opening a FIFO return at once (reading) or fail with ENXIO (writing, no reader) instead of
     // waiting for the other end; on a plain file both systems ignore it, so the descriptor is used as it comes.
     private static int NoBlock => IsMac ? 0x4 : 0x800;
@@ -69,10 +71,25 @@ internal static partial class UnixFiles
     /// <summary>What an open descriptor is.</summary>
     public static FileKind KindOf(int descriptor)
     {
+        if (noStatx)
+        {
+            return KindBySeeking(descriptor);
+        }
+
         Span<byte> status = stackalloc byte[StatusBytes];
-        int result = IsMac
-            ? MacFileStatus(descriptor, status)
-            : LinuxStatus(descriptor, "", AtEmptyPath, StatxType, status);
+        int result;
+        try
+        {
+            result = IsMac
+                ? MacFileStatus(descriptor, status)
+                : LinuxStatus(descriptor, "", AtEmptyPath, StatxType, status);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            noStatx = true;
+            return KindBySeeking(descriptor);
+        }
+
         if (result != 0)
         {
             throw new IOException($"the system cannot say what the open file is (error {Marshal.GetLastPInvokeError()})");
@@ -84,10 +101,25 @@ internal static partial class UnixFiles
     /// <summary>What stands at a path, not following a link there.</summary>
     public static FileKind KindAt(string path)
     {
+        if (noStatx)
+        {
+            return KindByDotNet(path);
+        }
+
         Span<byte> status = stackalloc byte[StatusBytes];
-        int result = IsMac
-            ? MacLinkStatus(path, status)
-            : LinuxPathStatus(AtCurrentFolder, path, AtNoFollow, StatxType, status);
+        int result;
+        try
+        {
+            result = IsMac
+                ? MacLinkStatus(path, status)
+                : LinuxPathStatus(AtCurrentFolder, path, AtNoFollow, StatxType, status);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            noStatx = true;
+            return KindByDotNet(path);
+        }
+
         if (result != 0)
         {
             int error = Marshal.GetLastPInvokeError();
@@ -119,6 +151,25 @@ internal static partial class UnixFiles
         }
 
         throw new IOException($"the lock cannot be taken (error {error})");
+    }
+
+    // C libraries older than glibc 2.28 have no statx. There a FIFO or socket is still told from a plain file, as
+    // neither can seek; a device cannot be (making one takes root).
+    private static FileKind KindBySeeking(int descriptor)
+    {
+        const int FromEnd = 2;
+        return Seek(descriptor, 0, FromEnd) >= 0 ? FileKind.Regular : FileKind.Special;
+    }
+
+    private static FileKind KindByDotNet(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.LinkTarget is not null)
+        {
+            return FileKind.Link;
+        }
+
+        return Directory.Exists(path) ? FileKind.Folder : info.Exists ? FileKind.Regular : FileKind.Missing;
     }
 
     private static int ModeIn(ReadOnlySpan<byte> status) =>
@@ -158,6 +209,9 @@ internal static partial class UnixFiles
 
     [LibraryImport("libc", EntryPoint = "lstat", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int MacLinkStatusArm(string path, Span<byte> status);
+
+    [LibraryImport("libc", EntryPoint = "lseek", SetLastError = true)]
+    private static partial long Seek(int descriptor, long offset, int whence);
 
     [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
     private static partial int FileLock(int descriptor, int operation);

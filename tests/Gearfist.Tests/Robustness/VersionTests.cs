@@ -69,7 +69,8 @@ public sealed class VersionTests
         Assert.Matches("^\\d+\\.\\d+\\.\\d+(-[0-9A-Za-z.-]+)?$", version);
         Assert.True(run.ExitCode == 0, run.Errors);
         var first = File.ReadLines(data.FileIn("log.txt")).First();
-        Assert.StartsWith($"[info] Gearfist {version} on ", first);
+        // After the time the line was written.
+        Assert.Matches($"^\\d{{4}}-\\d\\d-\\d\\dT\\d\\d:\\d\\d:\\d\\d\\.\\d{{3}}Z \\[info\\] Gearfist {System.Text.RegularExpressions.Regex.Escape(version)} on ", first);
     }
 
     // Evaluates the version targets alone on a stand-in project, as the game's build does before compiling.
