@@ -34,6 +34,15 @@ public static class GameLauncher
             }
         }
 
+        // A size asked for on the command line that the screen cannot show is refused, as any other bad flag is; a size
+        // from the options (saved on another screen, perhaps) is fitted to the screen instead when the window opens.
+        if (!options.Headless && options.WindowSize is { } size && GameWindow.ScreenSize() is { } screen
+            && (size.Width > screen.Width || size.Height > screen.Height))
+        {
+            Console.Error.WriteLine($"gearfist: --window {size.Width}x{size.Height} is larger than the screen ({screen.Width}x{screen.Height}); give a size that fits it.");
+            return ExitCodes.BadCommandLine;
+        }
+
         DataFolder folder;
         try
         {

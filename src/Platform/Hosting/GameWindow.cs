@@ -145,6 +145,22 @@ public sealed class GameWindow : IDisposable
         return why;
     }
 
+    /// <summary>The size of the screen a window would open on, where it can be asked before any window is made (an X11
+    /// display); null elsewhere, or when there is no display.</summary>
+    public static (int Width, int Height)? ScreenSize()
+    {
+        if (WhyNoDisplay(out var probe) is not null)
+            return null;
+        try
+        {
+            return X11ButtonEvents.TryScreenSize(probe, out var width, out var height) ? (width, height) : null;
+        }
+        finally
+        {
+            X11ButtonEvents.Disconnect(probe);
+        }
+    }
+
     // The probe's connection stays open while the window's own is made: see X11ButtonEvents.TryConnect.
     private static string? WhyNoDisplay(out IntPtr probe)
     {

@@ -139,29 +139,19 @@ public sealed class WindowScreenshotTests
             $"the screenshot is nearly blank: {colours.Count} colours, the commonest on {commonest} of {colours.Values.Sum()} pixels");
     }
 
-    [Theory]
-    [InlineData("the command line")]
-    [InlineData("the options file")]
-    public async Task A_window_asked_larger_than_the_screen_is_made_to_fit_it_with_one_line(string askedBy)
+    [Fact]
+    public async Task A_window_from_the_options_larger_than_the_screen_is_made_to_fit_it_with_one_line()
     {
         DisplayRequired.Check();
         using var folder = new TempFolder();
         var path = folder.FileIn("shot.png");
+        File.WriteAllText(folder.FileIn("options.json"), """{ "windowWidth": 7680, "windowHeight": 4320 }""");
         var start = new ProcessStartInfo("dotnet")
         {
             ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Gearfist.dll"), "--data-dir", folder.Path, "--seconds", "0.5", "--screenshot", path },
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         };
-        if (askedBy == "the command line")
-        {
-            start.ArgumentList.Add("--window");
-            start.ArgumentList.Add("7680x4320");
-        }
-        else
-        {
-            File.WriteAllText(folder.FileIn("options.json"), """{ "windowWidth": 7680, "windowHeight": 4320 }""");
-        }
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
@@ -172,6 +162,20 @@ public sealed class WindowScreenshotTests
         var line = Assert.Single((await errors).Split('\n'), text => text.Contains("larger than the screen", StringComparison.Ordinal));
         Assert.EndsWith($"it is made {shot.Width}x{shot.Height}.", line);
         Assert.True(shot.Width < 7680 && shot.Height < 4320, $"the window was made {shot.Width}x{shot.Height}");
+    }
+
+    [Fact]
+    public void A_window_size_on_the_command_line_larger_than_the_screen_is_refused_in_one_line()
+    {
+        DisplayRequired.Check();
+        using var folder = new TempFolder();
+
+        var outcome = GameProcess.Run("--data-dir", folder.Path, "--seconds", "0.5", "--window", "7680x4320");
+
+        Assert.Equal(2, outcome.ExitCode);
+        var line = Assert.Single(outcome.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("gearfist: --window 7680x4320 is larger than the screen (", line);
+        Assert.Empty(folder.FileNames());
     }
 
     private static SceneObject Cube(Scene scene, string name, Vector3 position, Color colour)
