@@ -84,7 +84,7 @@ public static class OutputFile
 
     private static readonly string[] GameFileNames =
     [
-        "progress.json", OptionsFile.FileName, GameSettings.FileName, InstanceLock.FileName, EventJournal.FileName, RunLogs.CurrentName,
+        PreferenceStore.FileName, OptionsFile.FileName, GameSettings.FileName, InstanceLock.FileName, EventJournal.FileName, RunLogs.CurrentName,
     ];
 
     // The same folder by another way (a link to it, a different spelling on a system that ignores case).

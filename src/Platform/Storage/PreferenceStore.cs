@@ -26,6 +26,9 @@ namespace Gearfist.Platform.Storage;
 /// </remarks>
 public sealed class PreferenceStore : IDisposable
 {
+    /// <summary>The progress file's name in the data folder (its backup and temporaries add to it).</summary>
+    public const string FileName = ProgressFile.FileName;
+
     // The saves handed over and not known to be written yet, oldest first: their numbers (one a
     // frame at most, so consecutive) and when each was handed over, in stopwatch ticks. A ring of
     // fixed size, so that flushing allocates nothing; when it is full the oldest is waited for.
