@@ -73,9 +73,21 @@ public static class RunLogs
             Array.Sort(older, StringComparer.Ordinal);
             for (int i = 0; i < older.Length - (Kept - 1); i++)
             {
-                // Deleting a link removes the link, never what it names.
-                File.Delete(older[i]);
+                TryDelete(older[i]);
             }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The folder cannot be listed; old logs stay until it can.
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            // Deleting a link removes the link, never what it names.
+            File.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
