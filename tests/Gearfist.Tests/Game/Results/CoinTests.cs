@@ -100,9 +100,10 @@ public sealed class CoinTests
     /// ends one way or the other, then a crate in the next match and its victory.
     /// </summary>
     [Theory]
-    [InlineData(false, 0, 20)]
-    [InlineData(true, 20, 40)]
-    public void A_victory_banks_only_the_crates_of_its_own_match_whatever_the_match_before(bool firstWon, int banked, int balance)
+    [InlineData("lost", 0, 20)]
+    [InlineData("won", 20, 40)]
+    [InlineData("left from the pause menu", 0, 20)]
+    public void A_victory_banks_only_the_crates_of_its_own_match_whatever_the_match_before(string firstMatch, int banked, int balance)
     {
         var test = new GameTest();
         var prefs = test.Scene.Prefs;
@@ -110,12 +111,23 @@ public sealed class CoinTests
         var counter = test.Game.LevelCoins.coins;
         WalkIntoCrate(test);
         Assert.Equal("x20", counter.Text);
-        if (firstWon)
-            test.WinMatch();
-        else
-            LoseMatch(test);
+        switch (firstMatch)
+        {
+            case "lost":
+                LoseMatch(test);
+                test.TapEndControl();
+                break;
+            case "won":
+                test.WinMatch();
+                test.TapEndControl();
+                break;
+            default:
+                test.Tap(test.Game.PauseButton);
+                test.Tap(test.Game.PauseControls["BACK TO WORKSHOP"]);
+                break;
+        }
+        Assert.True(test.Game.WorkshopCanvas.ActiveInHierarchy, $"the match {firstMatch} did not lead back to the workshop");
         Assert.Equal(banked, prefs.GetInt(ProgressKeys.CommonCoins));
-        test.TapEndControl();
 
         test.PressPlay();
         Assert.Equal("x0", counter.Text);
