@@ -34,7 +34,7 @@ internal sealed record WriteLimit(string What, string Path, long MaxBytes, strin
             if (arguments.Contains("--headless")
                 && double.TryParse(ValueOf(arguments, "--seconds"), NumberStyles.Float, CultureInfo.InvariantCulture, out var game))
                 seconds = 2 * game + 60;
-            limits.Add(new WriteLimit("the sound dump", dump, WavHeaderBytes + (long)Math.Ceiling(seconds + 1) * DumpBytesPerSecond));
+            limits.Add(new WriteLimit("the sound dump", dump, WavHeaderBytes + (long)Math.Ceiling(seconds) * DumpBytesPerSecond));
         }
         return limits;
     }
@@ -56,7 +56,7 @@ internal sealed record WriteLimit(string What, string Path, long MaxBytes, strin
                 return new FileInfo(Path).Length;
             if (Directory.Exists(Path))
             {
-                var besides = Besides is null ? null : System.IO.Path.GetFullPath(Besides);
+                var besides = string.IsNullOrWhiteSpace(Besides) ? null : System.IO.Path.GetFullPath(Besides);
                 return new DirectoryInfo(Path).EnumerateFiles("*", SearchOption.AllDirectories)
                     .Where(file => file.FullName != besides)
                     .Sum(file => file.Length);
