@@ -1,6 +1,5 @@
 using System.Numerics;
 using Gearfist.Game.Arena;
-using Gearfist.Game.Match;
 using Gearfist.Game.Progress;
 using Gearfist.Tests.Support;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Gearfist.Game.Content;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Rendering;
