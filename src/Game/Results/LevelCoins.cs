@@ -1,30 +1,32 @@
-using Gearfist.Game.Progress;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Game.Results;
 
-/// <summary>The match's coin counter: starts at 0 whenever the match display opens; crates pay into it.</summary>
+/// <summary>
+/// The match display's coin counter: it shows the coins of the match under way, whose counter it makes afresh each time
+/// the match display opens; crates pay into it.
+/// </summary>
 public sealed class LevelCoins : Component
 {
     public Label coins = null!;
 
-    /// <summary>Coins earned in this match; written through to the saved "LevelCoins" on every change.</summary>
-    public int tempCoins;
+    /// <summary>The coins of the match on display; none until the match display first opens.</summary>
+    public MatchCoins? Match { get; private set; }
 
     protected override void OnCreated() => coins = GetComponent<Label>()!;
 
     protected override void OnEnabled()
     {
-        Scene.Prefs.SetInt(ProgressKeys.LevelCoins, 0);
-        tempCoins = 0;
-        coins.Text = CoinCount.Label(0);
+        Match = new MatchCoins(Scene.Prefs);
+        coins.Text = CoinCount.Label(Match.Count);
     }
 
     public void AddCoins(int coin)
     {
-        tempCoins = CoinCount.Add(tempCoins, coin);
-        Scene.Prefs.SetInt(ProgressKeys.LevelCoins, tempCoins);
-        coins.Text = CoinCount.Label(tempCoins);
+        if (Match is null)
+            return;
+        Match.Add(coin);
+        coins.Text = CoinCount.Label(Match.Count);
     }
 }

@@ -15,9 +15,17 @@ public sealed class MatchSpineTests
         var test = new GameTest();
         PlayAndLose(test);
         test.Game.Fight.Enemy.Value = 0.2f;
+        var workshopPlace = test.Game.Player.Pelvis.Position;
 
         test.PressPlay();
 
+        // Set down 5 units along the ring from the enemy, a frame of the fight ago.
+        var player = test.Game.Player.Pelvis.Position;
+        var enemy = test.Game.Enemy.Pelvis.Position;
+        Assert.True(Vector3.Distance(workshopPlace, player) > 5f, $"the player's robot stayed at its workshop place {workshopPlace}");
+        Assert.InRange(player.Z - enemy.Z, 4.8f, 5.2f);
+        Assert.InRange(player.X - enemy.X, -0.05f, 0.05f);
+        Assert.InRange(player.Y - enemy.Y, -0.2f, 0.2f);
         Assert.True(test.Game.JoystickCanvas.ActiveInHierarchy);
         Assert.True(test.Game.MatchCamera.ActiveInHierarchy);
         Assert.False(test.Game.WorkshopCanvas.ActiveSelf);

@@ -33,12 +33,22 @@ public sealed class SoakTests(ITestOutputHelper output)
             var player = new AutoPlayer(game);
             var host = new HeadlessHost(scene) { BeforeFrame = player.BeforeFrame };
 
+            // The data folder is watched as it fills: a fault that makes the progress or the journal grow fails the
+            // run within a second of game time instead of writing on for the whole fifty minutes.
+            var written = new WriteLimit("the data folder", data.Path, WriteLimit.FilesBytes);
+            void Step()
+            {
+                host.Step();
+                if (scene.Time.FrameCount % 60 == 0 && written.Overrun() is { } overrun)
+                    Assert.Fail(overrun);
+            }
+
             // Slow motion after a knock-out makes game time lag the clock; the run is counted in game time.
             while (scene.Time.Now < GameSeconds / 10)
-                host.Step();
+                Step();
             afterFirstTenth = SettledHeap();
             while (scene.Time.Now < GameSeconds)
-                host.Step();
+                Step();
             atEnd = SettledHeap();
 
             output.WriteLine($"heap after {GameSeconds / 10} s: {afterFirstTenth / 1024} KiB, after {scene.Time.Now:F0} s: {atEnd / 1024} KiB; {scene.Report.Matches.Count} matches");

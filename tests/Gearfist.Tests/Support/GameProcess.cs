@@ -7,22 +7,30 @@ internal static class GameProcess
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
+    private static readonly TimeSpan WatchEvery = TimeSpan.FromMilliseconds(50);
+
     /// <summary>How a run ended, and how long it took from start to exit as the test saw it.</summary>
     public sealed record Outcome(int ExitCode, string Output, string Errors, TimeSpan Elapsed);
 
     public static Outcome Run(params string[] arguments) => RunWith(new Dictionary<string, string?>(), arguments);
 
     /// <summary>Runs the game with some variables of its environment changed (null removes one).</summary>
+    /// <remarks>The files and folders the run is pointed at are watched as it goes: one that grows past what a run of
+    /// these arguments can write stops the run and fails the test at once, so a fault cannot fill the disk.</remarks>
     public static Outcome RunWith(IReadOnlyDictionary<string, string?> environment, params string[] arguments)
     {
         var clock = Stopwatch.StartNew();
+        var limits = WriteLimit.For(arguments, Timeout);
         using var process = Start(environment, arguments);
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
+        while (!process.WaitForExit(WatchEvery))
         {
+            var overrun = limits.Select(limit => limit.Overrun()).FirstOrDefault(message => message is not null);
+            if (overrun is null && clock.Elapsed < Timeout)
+                continue;
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"the game did not exit within {Timeout.TotalSeconds} s");
+            Assert.Fail(overrun ?? $"the game did not exit within {Timeout.TotalSeconds} s");
         }
         process.WaitForExit();
         return new Outcome(process.ExitCode, output.Result, errors.Result, clock.Elapsed);

@@ -94,7 +94,7 @@ public sealed class ArenaLevelTests
         game.Step(10);
 
         Assert.False(crate.ActiveSelf);
-        Assert.Equal(20, game.Game.LevelCoins.tempCoins);
+        Assert.Equal(20, game.Game.LevelCoins.Match!.Count);
         Assert.Equal(20, game.Scene.Prefs.GetInt(ProgressKeys.LevelCoins));
         var pieces = game.Scene.The<CrateDebrisCleaner>().boxParts.ToList();
         Assert.Equal(crate.ChildCount, pieces.Count);

@@ -56,6 +56,23 @@ public sealed class TutorialTests
         Assert.Equal(0.8f, second.Hand.LocalScale.X); // no pulse was started
     }
 
+    [Fact]
+    public void The_first_part_fitted_in_the_workshop_is_saved_and_the_next_launch_shows_no_tutorial()
+    {
+        var prefs = PreferenceStore.InMemory();
+        var first = new GameTest(prefs: prefs);
+        Assert.True(first.Game.Tutorial.ActiveInHierarchy);
+
+        first.Tap(first.Game.Workshop.ArmButtons.First(button => button.Tag == "Jainsaw"));
+        Assert.False(first.Game.Tutorial.ActiveInHierarchy);
+        Assert.True(prefs.HasKey(ProgressKeys.Tutor), "fitting the first part saved nothing of the tutorial");
+
+        var next = new GameTest(prefs: prefs);
+        next.StepSeconds(0.5);
+        Assert.False(next.Game.Tutorial.ActiveInHierarchy);
+        Assert.Null(next.Scene.FindComponent<TutorLogic>()); // switched itself off at once
+    }
+
     private static (TestScene Test, TutorLogic Logic, SceneObject Tutorial, SceneObject Hand) Start(PreferenceStore prefs)
     {
         var test = new TestScene();

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Gearfist.Game.Arena;
 using Gearfist.Game.Progress;
 using Gearfist.Game.Results;
 using Gearfist.Platform.Interface;
@@ -91,6 +93,73 @@ public sealed class CoinTests
         end.Lose();
         end.Test.StepSeconds(1);
         Assert.Equal(140, end.Prefs.GetInt(ProgressKeys.CommonCoins));
+    }
+
+    /// <summary>
+    /// The built-in player never breaks a crate, so these are the flows only a player takes: crates in a match that
+    /// ends one way or the other, then a crate in the next match and its victory.
+    /// </summary>
+    [Theory]
+    [InlineData("lost", 0, 20)]
+    [InlineData("won", 20, 40)]
+    [InlineData("left from the pause menu", 0, 20)]
+    public void A_victory_banks_only_the_crates_of_its_own_match_whatever_the_match_before(string firstMatch, int banked, int balance)
+    {
+        var test = new GameTest();
+        var prefs = test.Scene.Prefs;
+        test.PressPlay();
+        var counter = test.Game.LevelCoins.coins;
+        WalkIntoCrate(test);
+        Assert.Equal("x20", counter.Text);
+        switch (firstMatch)
+        {
+            case "lost":
+                LoseMatch(test);
+                test.TapEndControl();
+                break;
+            case "won":
+                test.WinMatch();
+                test.TapEndControl();
+                break;
+            default:
+                test.Tap(test.Game.PauseButton);
+                test.Tap(test.Game.PauseControls["BACK TO WORKSHOP"]);
+                break;
+        }
+        Assert.True(test.Game.WorkshopCanvas.ActiveInHierarchy, $"the match {firstMatch} did not lead back to the workshop");
+        Assert.Equal(banked, prefs.GetInt(ProgressKeys.CommonCoins));
+
+        test.PressPlay();
+        Assert.Equal("x0", counter.Text);
+        Assert.Equal(0, prefs.GetInt(ProgressKeys.LevelCoins));
+        WalkIntoCrate(test);
+        Assert.Equal("x20", counter.Text);
+        test.WinMatch();
+
+        Assert.Equal("x20", test.Scene.FindComponent<WinCoins>()!.GetComponent<Label>()!.Text);
+        Assert.Equal(balance, prefs.GetInt(ProgressKeys.CommonCoins));
+    }
+
+    /// <summary>The player walks back, away from the enemy, into the nearest crate behind its robot.</summary>
+    private static void WalkIntoCrate(GameTest test)
+    {
+        var layout = test.Scene.FindComponent<LocationChange>()!;
+        var crate = layout.boxes1.Concat(layout.boxes2).Where(box => box.ActiveInHierarchy).MinBy(box => box.Position.Z)!;
+        for (var frame = 0; frame < 5 * 60 && crate.ActiveSelf; frame++)
+        {
+            test.HoldJoystick(-1f);
+            test.Step();
+        }
+        test.Feed(Vector2.Zero, down: false);
+        test.Step();
+        Assert.False(crate.ActiveSelf, "the player's robot walked back for 5 s and never broke the crate");
+    }
+
+    private static void LoseMatch(GameTest test)
+    {
+        test.HitPlayer(110);
+        test.StepSeconds(2.1);
+        Assert.True(test.Game.EndScreen.ActiveInHierarchy, "the end screen did not open after the defeat");
     }
 
     private static TestScene NewScene()

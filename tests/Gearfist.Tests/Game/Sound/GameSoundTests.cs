@@ -48,34 +48,48 @@ public sealed class GameSoundTests
         Assert.False(test.Game.Sounds.TryGet((int)Cue.HitBlunt, out _));
     }
 
+    /// <summary>
+    /// The enemy fights with a weapon of another sound, so that nothing but the player's hit can make the one
+    /// listened for: until that hit the sound is not heard at all, and in the hit's frame it is.
+    /// </summary>
     [Theory]
-    [InlineData("Jainsaw", Cue.HitSaw)]
-    [InlineData("Drill", Cue.HitSaw)]
-    [InlineData("Sabel", Cue.HitBlade)]
-    [InlineData("Axe", Cue.HitBlade)]
-    [InlineData("Hammer", Cue.HitBlunt)]
-    [InlineData("", Cue.HitBlunt)]
-    public void A_landed_hit_sounds_like_the_weapon_that_dealt_it(string weapon, Cue expected)
+    [InlineData("Jainsaw", Cue.HitSaw, "Hammer")]
+    [InlineData("Drill", Cue.HitSaw, "Sabel")]
+    [InlineData("Sabel", Cue.HitBlade, "Jainsaw")]
+    [InlineData("Axe", Cue.HitBlade, "Hammer")]
+    [InlineData("Hammer", Cue.HitBlunt, "Jainsaw")]
+    [InlineData("", Cue.HitBlunt, "Sabel")]
+    public void A_landed_hit_sounds_like_the_weapon_that_dealt_it(string weapon, Cue expected, string enemyWeapon)
     {
         var test = Listening(seed: 2);
         var player = new AutoPlayer(test.Game);
         test.Host.BeforeFrame = player.BeforeFrame;
-        // The built-in player dresses its robot in the workshop; the weapon under test goes on once the fight is on.
+        // The built-in player dresses its robot in the workshop; the weapons under test go on once the fight is on.
         for (var frame = 0; frame < 60 * 20 && !test.Level.isTime; frame++)
             test.Step();
-        foreach (var slot in test.Game.Player.ArmSlots)
-            RobotBuilder.ShowOnly(slot, -1);
-        if (weapon.Length > 0)
-            test.Game.Player.ArmSlots[1].Children.First(child => child.Tag == weapon).SetActive(true);
+        Arm(test.Game.Player, weapon);
+        Arm(test.Game.Enemy, enemyWeapon);
+        Assert.NotEqual(expected, WeaponSound.For(enemyWeapon));
         var heard = -1;
         var striker = test.Game.Player.Striker.GetComponent<PlayerStrike>()!;
-        // Read in the frame of the hit: the enemy's own weapon may sound the same kind a moment later.
         striker.HitLanded += _ => heard = Playing(test, expected);
 
         for (var frame = 0; frame < 60 * 20 && heard < 0; frame++)
+        {
+            Assert.True(Playing(test, expected) == 0, $"{expected} was heard before the player's first hit");
             test.Step();
+        }
 
         Assert.True(heard > 0, heard < 0 ? "no hit landed" : $"the hit made no {expected} sound");
+    }
+
+    /// <summary>Shows <paramref name="weapon"/> on the robot's striking (right) arm and nothing on the other; "" for bare arms.</summary>
+    private static void Arm(Robot robot, string weapon)
+    {
+        foreach (var slot in robot.ArmSlots)
+            RobotBuilder.ShowOnly(slot, -1);
+        if (weapon.Length > 0)
+            robot.ArmSlots[1].Children.First(child => child.Tag == weapon).SetActive(true);
     }
 
     [Theory]

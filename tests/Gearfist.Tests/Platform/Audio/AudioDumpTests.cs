@@ -19,8 +19,12 @@ public sealed class AudioDumpTests
         {
             Assert.True(mixer.IsRunning);
             mixer.Play(new SoundClip("ramp", ramp), pan: -1f);
-            for (var frame = 0; frame < 90; frame++)
+            for (var frame = 1; frame <= 90; frame++)
+            {
                 dump.Pump(1.0 / 60.0);
+                // Checked as it goes: a dump that runs ahead fails here at once, before it can grow large.
+                Assert.Equal(frame * 735L, dump.Frames);
+            }
         }
 
         Assert.False(mixer.IsRunning);
