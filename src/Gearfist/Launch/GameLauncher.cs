@@ -75,6 +75,8 @@ public static class GameLauncher
         {
             OpenLog(folder);
             Log.Info(GameVersion.StartLine);
+            if (folder.PlaceNote is { } note)
+                Log.Info(note);
             try
             {
                 if (options.SceneName is { } name && SideSceneCatalog.IsSideScene(name))
