@@ -11,9 +11,11 @@ cd "$(dirname "$0")"
 #   xprop (x11-utils) reads back the window's icon
 #   import            ImageMagick's screen photograph, for the options test
 #   libasound.so.2    ALSA, which lets the sound test stream to its null device
+#   git               the version tests build small repositories of their own
 missing=()
 need_command() { command -v "$1" >/dev/null 2>&1 || missing+=("$2"); }
 need_package() { dpkg -s "$1" >/dev/null 2>&1 || missing+=("$1"); }
+need_command git git
 need_command xvfb-run xvfb
 need_command xauth xauth
 need_command xdotool xdotool

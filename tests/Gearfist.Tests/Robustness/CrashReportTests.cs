@@ -1,0 +1,66 @@
+using Gearfist.Tests.Support;
+
+namespace Gearfist.Tests.Robustness;
+
+/// <summary>A fault nothing handled, on each kind of thread, leaves a crash report in the data folder, and the next
+/// start tells about it once.</summary>
+public sealed class CrashReportTests
+{
+    [Theory]
+    [InlineData("frame", 1, "where: the frame thread")]
+    [InlineData("worker", null, "where: thread 'forced-crash worker'")]
+    [InlineData("task", 0, "where: a task nobody waited for")]
+    public void A_forced_crash_leaves_a_report_that_the_next_start_tells_about_once(string place, int? exitCode, string where)
+    {
+        using var data = new TempFolder();
+        var crashing = new Dictionary<string, string?> { ["GEARFIST_FORCE_CRASH"] = place };
+
+        var crashed = GameProcess.RunWith(crashing, "--headless", "--seconds", "1", "--data-dir", data.Path);
+
+        if (exitCode is { } code)
+            Assert.Equal(code, crashed.ExitCode);
+        else
+            Assert.NotEqual(0, crashed.ExitCode); // the runtime ends the process its own way
+        var report = Assert.Single(Directory.GetFiles(data.Path, "crash-*.txt"));
+        var text = File.ReadAllText(report);
+        Assert.StartsWith("Gearfist ", text);
+        Assert.Contains("system: ", text);
+        Assert.Contains(where, text);
+        Assert.Contains($"a crash forced on purpose (GEARFIST_FORCE_CRASH={place})", text);
+        Assert.Contains("   at Gearfist.Launch.ForcedCrash", text);
+        Assert.Contains("the log's last", text);
+        Assert.Contains("starting.", text);
+
+        var next = GameProcess.Run("--headless", "--seconds", "0.1", "--data-dir", data.Path);
+        var after = GameProcess.Run("--headless", "--seconds", "0.1", "--data-dir", data.Path);
+
+        Assert.Equal(0, next.ExitCode);
+        Assert.Contains($"The last run of the game crashed; its report is {report}", next.Errors);
+        Assert.DoesNotContain("The last run of the game crashed", after.Errors);
+    }
+
+    [Fact]
+    public void A_report_keeps_only_the_logs_last_fifty_lines()
+    {
+        using var data = new TempFolder();
+        var reports = new Gearfist.Platform.Diagnostics.CrashReports(data.Path, "9.9.9");
+        try
+        {
+            for (var i = 0; i < 80; i++)
+                Gearfist.Platform.Diagnostics.Log.Info($"line {i}");
+
+            var path = reports.Write(new InvalidOperationException("boom"), "a test");
+
+            var text = File.ReadAllText(path!);
+            Assert.StartsWith("Gearfist 9.9.9 crashed at ", text);
+            Assert.Contains("the log's last 50 lines:", text);
+            Assert.DoesNotContain("line 29" + Environment.NewLine, text);
+            Assert.Contains("line 30" + Environment.NewLine, text);
+            Assert.EndsWith("line 79" + Environment.NewLine, text);
+        }
+        finally
+        {
+            reports.Dispose();
+        }
+    }
+}
