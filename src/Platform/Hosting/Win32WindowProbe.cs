@@ -33,7 +33,7 @@ internal static class Win32WindowProbe
             var window = Win32.CreateWindowExW(OverlappedWindowEx, ClassName, "Gearfist", ClipSiblingsAndChildren,
                 0, 0, 1, 1, IntPtr.Zero, IntPtr.Zero, instance, IntPtr.Zero);
             if (window == IntPtr.Zero)
-                return $"no window can be made on this desktop (error {Marshal.GetLastPInvokeError()}); under Wine, check that DISPLAY names a running X display, or run with --headless";
+                return "no window can be made on this desktop; under Wine, check that DISPLAY names a running X display, or run with --headless";
             Win32.DestroyWindow(window);
             return null;
         }
