@@ -76,6 +76,7 @@ public static class GameLauncher
         {
             OpenLog(folder);
             using var crashes = new CrashReports(folder.Path, GameVersion.Text);
+            crashes.FatalReported += EndAfterCrash;
             Log.Info(GameVersion.StartLine);
             if (folder.PlaceNote is { } note)
                 Log.Info(note);
@@ -95,6 +96,17 @@ public static class GameLauncher
                 Log.CloseFile();
             }
         }
+    }
+
+    // A worker thread failed: the game cannot go on. The player hears it as any start-up failure, and the process
+    // ends with the failure code on every system alike.
+    private static void EndAfterCrash(string? report)
+    {
+        Log.CloseFile();
+        PlayerError.Tell(report is null
+            ? "the game stopped on an unexpected fault; its crash report could not be written (log.txt in the data folder has the trace)."
+            : $"the game stopped on an unexpected fault; its crash report is {report}");
+        Environment.Exit(ExitCodes.Failed);
     }
 
     // Said once: in the log of the next start, and in its window for a while.

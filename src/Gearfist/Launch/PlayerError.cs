@@ -12,7 +12,8 @@ public static class PlayerError
     /// <summary>Set for a headless run, which never shows a box: no one is looking at a desktop for it.</summary>
     public static bool Headless { get; set; }
 
-    /// <summary>Says <paramref name="line"/>, prefixed with the executable's name. Call on the main thread.</summary>
+    /// <summary>Says <paramref name="line"/>, prefixed with the executable's name; any thread (a box blocks it until
+    /// the person closes it).</summary>
     public static void Tell(string line)
     {
         Console.Error.WriteLine($"gearfist: {line}");

@@ -107,12 +107,20 @@ public sealed class CrashReports : IDisposable
         Log.RemoveSink(logSink);
     }
 
-    // The runtime ends the process right after this returns.
+    /// <summary>
+    /// Raised, on the failing thread, once the report of a fault that ends the process is written (its path, or null
+    /// when it could not be written). The runtime would end the process right after it, its own way: through the
+    /// system's crash dialog or a debugger on Windows (under Wine, a debugger that waits for ever). A handler can tell
+    /// the player and end the process itself instead.
+    /// </summary>
+    public event Action<string?>? FatalReported;
+
     private void OnUnhandledException(object sender, UnhandledExceptionEventArgs args)
     {
         var fault = args.ExceptionObject as Exception ?? new InvalidOperationException($"a non-exception was thrown: {args.ExceptionObject}");
         var thread = Thread.CurrentThread;
-        Write(fault, $"thread '{thread.Name ?? "unnamed"}' (id {thread.ManagedThreadId})");
+        var path = Write(fault, $"thread '{thread.Name ?? "unnamed"}' (id {thread.ManagedThreadId})");
+        FatalReported?.Invoke(path);
     }
 
     // The game plays on: the task's work is lost, and reported.

@@ -8,19 +8,16 @@ public sealed class CrashReportTests
 {
     [Theory]
     [InlineData("frame", 1, "where: the frame thread")]
-    [InlineData("worker", null, "where: thread 'forced-crash worker'")]
+    [InlineData("worker", 1, "where: thread 'forced-crash worker'")]
     [InlineData("task", 0, "where: a task nobody waited for")]
-    public void A_forced_crash_leaves_a_report_that_the_next_start_tells_about_once(string place, int? exitCode, string where)
+    public void A_forced_crash_leaves_a_report_that_the_next_start_tells_about_once(string place, int exitCode, string where)
     {
         using var data = new TempFolder();
         var crashing = new Dictionary<string, string?> { ["GEARFIST_FORCE_CRASH"] = place };
 
         var crashed = GameProcess.RunWith(crashing, "--headless", "--seconds", "1", "--data-dir", data.Path);
 
-        if (exitCode is { } code)
-            Assert.Equal(code, crashed.ExitCode);
-        else
-            Assert.NotEqual(0, crashed.ExitCode); // the runtime ends the process its own way
+        Assert.Equal(exitCode, crashed.ExitCode);
         var report = Assert.Single(Directory.GetFiles(data.Path, "crash-*.txt"));
         var text = File.ReadAllText(report);
         Assert.StartsWith("Gearfist ", text);
