@@ -7,11 +7,24 @@ namespace Gearfist.Platform.Hosting;
 public static class DesktopMessage
 {
     /// <summary>Whether a person could be looking for a message box: on Windows, with standard error going nowhere
-    /// (not into a pipe or file, as a script or CI sends it) and no CI variable set. Elsewhere the console
-    /// serves.</summary>
-    public static bool Wanted =>
-        OperatingSystem.IsWindows() && !Console.IsErrorRedirected
-        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI"));
+    /// (not into a pipe, a file or a console, as a script, CI or a terminal has it) and no CI variable set. Elsewhere
+    /// the console serves.</summary>
+    public static bool Wanted
+    {
+        get
+        {
+            if (!OperatingSystem.IsWindows() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")))
+                return false;
+            try
+            {
+                return Win32.StandardErrorGoesNowhere();
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                return false;
+            }
+        }
+    }
 
     /// <summary>Shows <paramref name="text"/> in a box the person closes, and returns when they do; only on Windows
     /// (elsewhere, or where it cannot be shown, it does nothing). Call on the thread that started the game.</summary>

@@ -40,6 +40,24 @@ internal static class Win32
         public IntPtr SmallIcon;
     }
 
+    private const int StdErrorHandle = -12;
+    private const uint FileTypeUnknown = 0;
+
+    /// <summary>Whether this process's standard error reaches no one: a windowed program started from the Explorer
+    /// has no handle for it, where a script's pipe or file, or a console, would be one. (The runtime's own
+    /// Console.IsErrorRedirected counts a missing handle as redirected.)</summary>
+    public static bool StandardErrorGoesNowhere()
+    {
+        var handle = GetStdHandle(StdErrorHandle);
+        return handle == IntPtr.Zero || handle == new IntPtr(-1) || GetFileType(handle) == FileTypeUnknown;
+    }
+
+    [DllImport(Kernel32)]
+    private static extern IntPtr GetStdHandle(int which);
+
+    [DllImport(Kernel32)]
+    private static extern uint GetFileType(IntPtr handle);
+
     [DllImport(User32, CharSet = CharSet.Unicode, SetLastError = true)]
     public static extern int MessageBoxW(IntPtr owner, string text, string caption, uint type);
 
