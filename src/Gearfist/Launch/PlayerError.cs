@@ -18,6 +18,6 @@ public static class PlayerError
     {
         Console.Error.WriteLine($"gearfist: {line}");
         if (!Headless && DesktopMessage.Wanted)
-            DesktopMessage.ShowError("Gearfist", line);
+            DesktopMessage.ShowError("Gearfist", line.Length > 0 ? char.ToUpperInvariant(line[0]) + line[1..] : line);
     }
 }
