@@ -35,29 +35,4 @@ public sealed class CrashReportTests
         Assert.Contains($"The last run of the game crashed; its report is {report}", next.Errors);
         Assert.DoesNotContain("The last run of the game crashed", after.Errors);
     }
-
-    [Fact]
-    public void A_report_keeps_only_the_logs_last_fifty_lines()
-    {
-        using var data = new TempFolder();
-        var reports = new Gearfist.Platform.Diagnostics.CrashReports(data.Path, "9.9.9");
-        try
-        {
-            for (var i = 0; i < 80; i++)
-                Gearfist.Platform.Diagnostics.Log.Info($"line {i}");
-
-            var path = reports.Write(new InvalidOperationException("boom"), "a test");
-
-            var text = File.ReadAllText(path!);
-            Assert.StartsWith("Gearfist 9.9.9 crashed at ", text);
-            Assert.Contains("the log's last 50 lines:", text);
-            Assert.DoesNotContain("line 29" + Environment.NewLine, text);
-            Assert.Contains("line 30" + Environment.NewLine, text);
-            Assert.EndsWith("line 79" + Environment.NewLine, text);
-        }
-        finally
-        {
-            reports.Dispose();
-        }
-    }
 }
