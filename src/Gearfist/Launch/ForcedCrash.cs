@@ -55,7 +55,11 @@ internal static class ForcedCrash
                 worker.Join();
                 break;
             default:
-                _ = Task.Run(() => throw fault);
+                // Waited for through its handle, which leaves its fault unobserved, so that the collections of the
+                // next frames find it faulted and unreachable; a worker that had not run it yet would leave nothing
+                // to report.
+                var task = Task.Run(() => throw fault);
+                ((IAsyncResult)task).AsyncWaitHandle.WaitOne();
                 break;
         }
     }
