@@ -9,9 +9,7 @@ var commandLine = new GameCommandLine(
 var parsed = commandLine.Parse(args);
 if (parsed.Errors.Count > 0)
 {
-    foreach (var error in parsed.Errors)
-        Console.Error.WriteLine($"gearfist: {error.Message}");
-    Console.Error.WriteLine("Try 'Gearfist --help' for the options.");
+    PlayerError.Tell($"{string.Join("; ", parsed.Errors.Select(error => error.Message))} (try 'Gearfist --help' for the options)");
     return ExitCodes.BadCommandLine;
 }
 
@@ -24,8 +22,9 @@ catch (Exception exception)
     // Whatever a player can get wrong is answered where it happens; reaching this is a fault of the game, whose
     // trace the log already holds. The player gets one line and the failure code, not a stack trace.
     // Benchmarks keep no log file, so their trace is given here.
-    Console.Error.WriteLine(parsed.CommandResult.Command == commandLine.Bench
-        ? $"gearfist: the benchmark stopped on an unexpected fault: {exception.ToString().ReplaceLineEndings(" ")}"
-        : $"gearfist: the game stopped on an unexpected fault ({exception.GetType().Name}: {exception.Message}); if it happened during play, log.txt in the data folder has the details.");
+    if (parsed.CommandResult.Command == commandLine.Bench)
+        PlayerError.Tell($"the benchmark stopped on an unexpected fault: {exception.ToString().ReplaceLineEndings(" ")}");
+    else
+        PlayerError.Tell($"the game stopped on an unexpected fault ({exception.GetType().Name}: {exception.Message}); if it happened during play, the data folder holds its crash report.");
     return ExitCodes.Failed;
 }

@@ -23,13 +23,14 @@ public static class GameLauncher
 {
     public static int Run(LaunchOptions options)
     {
+        PlayerError.Headless = options.Headless;
         // The parts' meshes take a while to build; a worker builds them while the launcher gets the run ready.
         _ = PartModels.PrepareLooks();
         foreach (var (flag, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath), ("--audio-dump", options.AudioDumpPath) })
         {
             if (path is not null && OutputFile.WhyNotWritable(path) is { } why)
             {
-                Console.Error.WriteLine($"gearfist: {flag} cannot write to '{path}': {why.TrimEnd('.')}. Give a file in a folder you can write to.");
+                PlayerError.Tell($"{flag} cannot write to '{path}': {why.TrimEnd('.')}. Give a file in a folder you can write to.");
                 return ExitCodes.BadCommandLine;
             }
         }
@@ -39,7 +40,7 @@ public static class GameLauncher
         if (!options.Headless && options.WindowSize is { } size && GameWindow.ScreenSize() is { } screen
             && (size.Width > screen.Width || size.Height > screen.Height))
         {
-            Console.Error.WriteLine($"gearfist: --window {size.Width}x{size.Height} is larger than the screen ({screen.Width}x{screen.Height}); give a size that fits it.");
+            PlayerError.Tell($"--window {size.Width}x{size.Height} is larger than the screen ({screen.Width}x{screen.Height}); give a size that fits it.");
             return ExitCodes.BadCommandLine;
         }
 
@@ -50,7 +51,7 @@ public static class GameLauncher
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"gearfist: cannot use the data folder: {exception.Message}");
+            PlayerError.Tell($"cannot use the data folder: {exception.Message}");
             return ExitCodes.Failed;
         }
 
@@ -58,7 +59,7 @@ public static class GameLauncher
         {
             if (path is not null && OutputFile.GameFileAt(path, folder) is { } kept)
             {
-                Console.Error.WriteLine($"gearfist: {flag} '{path}' would overwrite the game's own {kept} in the data folder; give another file.");
+                PlayerError.Tell($"{flag} '{path}' would overwrite the game's own {kept} in the data folder; give another file.");
                 return ExitCodes.BadCommandLine;
             }
         }
@@ -70,7 +71,7 @@ public static class GameLauncher
         }
         catch (SettingsException exception)
         {
-            Console.Error.WriteLine($"gearfist: {exception.Message}");
+            PlayerError.Tell($"{exception.Message}");
             return ExitCodes.Failed;
         }
 
@@ -79,29 +80,34 @@ public static class GameLauncher
         {
             if (!TryLock(folder, out held) || held is null)
             {
-                Console.Error.WriteLine($"gearfist: another Gearfist is already running on the data folder {folder.Path}; close it first or pass another --data-dir.");
+                PlayerError.Tell($"another Gearfist is already running on the data folder {folder.Path}; close it first or pass another --data-dir.");
                 return ExitCodes.DataFolderInUse;
             }
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"gearfist: cannot use the data folder {folder.Path}: its lock file cannot be created ({exception.Message}); make sure you may write there and its disk has room, or pass another --data-dir.");
+            PlayerError.Tell($"cannot use the data folder {folder.Path}: its lock file cannot be created ({exception.Message}); make sure you may write there and its disk has room, or pass another --data-dir.");
             return ExitCodes.Failed;
         }
 
         using (held)
         {
             OpenLog(folder);
+            using var crashes = new CrashReports(folder.Path, GameVersion.Text);
+            crashes.FatalReported += EndAfterCrash;
             Log.Info(GameVersion.StartLine);
+            if (folder.PlaceNote is { } note)
+                Log.Info(note);
+            var notice = LastCrashNotice(folder);
             try
             {
                 if (options.SceneName is { } name && SideSceneCatalog.IsSideScene(name))
                     return RunSideScene(name, options);
-                return Play(folder, keys, options);
+                return Play(folder, keys, options, notice);
             }
-            catch (Exception exception) when (KeepInLog(exception))
+            catch (Exception exception) when (KeepInLog(exception, crashes))
             {
-                throw; // never reached: the filter only writes the log line while the log file is still open
+                throw; // never reached: the filter only writes the report while the log file is still open
             }
             finally
             {
@@ -126,7 +132,28 @@ public static class GameLauncher
         }
     }
 
-    private static int Play(DataFolder folder, ServiceKeys keys, LaunchOptions options)
+    // A worker thread failed: the game cannot go on. The player hears it as any start-up failure, and the process
+    // ends with the failure code on every system alike.
+    private static void EndAfterCrash(string? report)
+    {
+        Log.CloseFile();
+        PlayerError.Tell(report is null
+            ? "the game stopped on an unexpected fault; its crash report could not be written (log.txt in the data folder has the trace)."
+            : $"the game stopped on an unexpected fault; its crash report is {report}");
+        Environment.Exit(ExitCodes.Failed);
+    }
+
+    // Said once: in the log of the next start, and in its window for a while.
+    private static string? LastCrashNotice(DataFolder folder)
+    {
+        if (CrashReports.TakeUntold(folder.Path) is not { } report)
+            return null;
+        var notice = $"The last run of the game crashed; its report is {report}";
+        Log.Warn(notice + ".");
+        return notice;
+    }
+
+    private static int Play(DataFolder folder, ServiceKeys keys, LaunchOptions options, string? notice)
     {
         GameHost host;
         using (var progress = PreferenceStore.Open(folder))
@@ -146,20 +173,21 @@ public static class GameLauncher
             var game = GameSetup.Build(scene, SetupOptions(options, folder.Path, playerOptions));
             scene.Physics.BeginWarmup();
             var autoPlayer = options.Autoplay ? new AutoPlayer(game) : null;
+            var beforeFrame = ForcedCrash.BeforeFrame(autoPlayer is null ? null : autoPlayer.BeforeFrame);
 
             try
             {
                 using var audio = OpenAudio(scene, game.Sounds, options);
-                host = RunHost(scene, options, autoPlayer is null ? null : autoPlayer.BeforeFrame, audio, playerOptions);
+                host = RunHost(scene, options, beforeFrame, audio, playerOptions, notice);
             }
             catch (AudioDumpException exception)
             {
-                Console.Error.WriteLine($"gearfist: {exception.Message}");
+                PlayerError.Tell($"{exception.Message}");
                 return ExitCodes.BadCommandLine;
             }
             catch (WindowUnavailableException exception)
             {
-                Console.Error.WriteLine($"gearfist: {exception.Message}");
+                PlayerError.Tell($"{exception.Message}");
                 return ExitCodes.Failed;
             }
             finally
@@ -195,16 +223,16 @@ public static class GameLauncher
         try
         {
             using var audio = OpenAudio(scene, sounds: null, options);
-            host = RunHost(scene, options, player is null ? null : player.BeforeFrame, audio, null);
+            host = RunHost(scene, options, player is null ? null : player.BeforeFrame, audio, null, notice: null);
         }
         catch (AudioDumpException exception)
         {
-            Console.Error.WriteLine($"gearfist: {exception.Message}");
+            PlayerError.Tell($"{exception.Message}");
             return ExitCodes.BadCommandLine;
         }
         catch (WindowUnavailableException exception)
         {
-            Console.Error.WriteLine($"gearfist: {exception.Message}");
+            PlayerError.Tell($"{exception.Message}");
             return ExitCodes.Failed;
         }
         WriteReport(options, host);
@@ -222,15 +250,16 @@ public static class GameLauncher
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             // The run itself went well and its progress is saved; only its figures are lost.
-            Console.Error.WriteLine($"gearfist: the report could not be written to '{report}': {exception.Message}");
+            PlayerError.Tell($"the report could not be written to '{report}': {exception.Message}");
         }
     }
 
-    // A fault of the game itself, not of anything the player did: its whole trace goes into log.txt (on one line, as
-    // every log line), while the player sees the short line the executable prints.
-    private static bool KeepInLog(Exception exception)
+    // A fault of the game itself, not of anything the player did: its whole trace goes into a crash report and
+    // log.txt (on one line, as every log line), while the player sees the short line the executable prints.
+    private static bool KeepInLog(Exception exception, CrashReports crashes)
     {
         Log.Error($"The game stopped on a fault: {exception}");
+        crashes.Write(exception, "the frame thread");
         return false;
     }
 
@@ -324,7 +353,8 @@ public static class GameLauncher
 
     /// <param name="playerOptions">The options, which give the window's size and fullscreen unless the command line
     /// gives them for this run; null for a side scene, whose window is as the command line says.</param>
-    private static GameHost RunHost(Scene scene, LaunchOptions options, Action? beforeFrame, AudioOutputs audio, GameOptions? playerOptions)
+    /// <param name="notice">A line the window shows for its first seconds (the last run crashed), or null.</param>
+    private static GameHost RunHost(Scene scene, LaunchOptions options, Action? beforeFrame, AudioOutputs audio, GameOptions? playerOptions, string? notice)
     {
         if (options.Headless)
         {
@@ -340,6 +370,7 @@ public static class GameLauncher
             ScreenshotPath = options.ScreenshotPath,
             IconPath = Path.Combine(AppContext.BaseDirectory, "Assets", "Icon", "gearfist.png"), // drawn by tools/icon/DrawIcon.cs
             QuitAfterGameSeconds = options.Seconds,
+            Notice = notice,
         });
         window.BeforeFrame = beforeFrame;
         window.CollectAfterStartup = true;

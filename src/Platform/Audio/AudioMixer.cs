@@ -1,3 +1,5 @@
+using Gearfist.Platform.Diagnostics;
+
 namespace Gearfist.Platform.Audio;
 
 /// <summary>
@@ -11,8 +13,12 @@ namespace Gearfist.Platform.Audio;
 /// (silent) to 1 (full), or all three at once with <see cref="SetVolumes"/>. Every voice follows the master volume
 /// and the volume of its <see cref="AudioBus"/>; a change is heard from the next mixed block on.</para>
 /// <para>When every voice is busy a new sound takes the slot of the oldest one-shot effect; looping voices and music
-/// are never taken. Everything here is called on the frame thread: the window's output pulls blocks from it there.
-/// Mixing allocates nothing.</para>
+/// are never taken.</para>
+/// <para>Threads: every method here is called on the frame thread. The voices are mixed where the output wants them:
+/// on the frame thread by <see cref="Mix"/> (a dump, a test), every change taking effect at once; or, once the sound
+/// device calls <see cref="BeginMixingElsewhere"/>, on its own thread, where each change travels as a command that
+/// the next block carries out, and the frame keeps its own account of which voices it has started and which the mixing
+/// has ended, so that a long frame never starves the device. Neither way allocates.</para>
 /// </remarks>
 public sealed class AudioMixer
 {
@@ -25,76 +31,86 @@ public sealed class AudioMixer
     /// still fit without being squashed.</summary>
     public const float Headroom = 0.5f;
 
-    private const int BlockFrames = 1024;
+    // Far more than a frame asks for: the device's thread takes them every block (23 ms).
+    private const int CommandCapacity = 4096;
 
-    // Starts, stops and gain changes glide over this long, so that none of them clicks.
-    private const float DeclickSeconds = 0.004f;
-
-    private readonly MixerVoice[] voices;
-    private readonly float[] block = new float[BlockFrames * 2];
-    private readonly SoftLimiter limiter = new(SampleRate);
+    private readonly MixerVoices voices;
+    private readonly StartedVoice[] started;
+    private MixerCommandQueue? commands;
     private float master = 1f;
     private float effects = 1f;
     private float music = 1f;
     private int serials;
+    private long plays;
+    private bool overflowTold;
 
     public AudioMixer(int voiceLimit = DefaultVoiceLimit)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(voiceLimit, 1);
-        voices = new MixerVoice[voiceLimit];
+        voices = new MixerVoices(voiceLimit);
+        started = new StartedVoice[voiceLimit];
     }
 
     /// <summary>True while something takes the mixer's output; set by the output or the dump that does.</summary>
     public bool IsRunning { get; set; }
 
-    public int VoiceLimit => voices.Length;
+    /// <summary>True while the voices are mixed on another thread than the frame's (the sound device's).</summary>
+    public bool MixesElsewhere => commands is not null;
+
+    public int VoiceLimit => voices.VoiceLimit;
 
     /// <summary>Sample frames mixed so far.</summary>
-    public long FramesMixed { get; private set; }
+    public long FramesMixed => voices.FramesMixed;
 
-    /// <summary>Voices playing now.</summary>
+    /// <summary>Voices playing now (while mixing elsewhere: as far as the frame knows).</summary>
     public int ActiveVoices
     {
         get
         {
+            if (commands is null)
+                return voices.ActiveVoices;
             var count = 0;
-            foreach (var voice in voices)
-                if (voice.IsPlaying)
+            for (var slot = 0; slot < started.Length; slot++)
+                if (IsLive(slot))
                     count++;
             return count;
         }
     }
 
     /// <summary>How much the limiter is turning the mix down now (1: not at all).</summary>
-    public float LimiterGain => limiter.Gain;
+    public float LimiterGain => voices.LimiterGain;
 
     /// <summary>Volume of everything, 0 to 1; values outside are clamped.</summary>
     public float MasterVolume
     {
         get => master;
-        set => master = Volume(value);
+        set => SetVolumes(value, effects, music);
     }
 
     /// <summary>Volume of the sound effects, 0 to 1.</summary>
     public float EffectsVolume
     {
         get => effects;
-        set => effects = Volume(value);
+        set => SetVolumes(master, value, music);
     }
 
     /// <summary>Volume of the music, 0 to 1.</summary>
     public float MusicVolume
     {
         get => music;
-        set => music = Volume(value);
+        set => SetVolumes(master, effects, value);
     }
 
     /// <summary>Sets the three volumes at once (each 0 to 1, clamped).</summary>
     public void SetVolumes(float master, float effects, float music)
     {
-        MasterVolume = master;
-        EffectsVolume = effects;
-        MusicVolume = music;
+        this.master = Volume(master);
+        this.effects = Volume(effects);
+        this.music = Volume(music);
+        if (commands is null)
+            voices.SetVolumes(this.master, this.effects, this.music);
+        else
+            Send(new MixerCommand { Kind = MixerCommandKind.SetVolumes, Gain = this.master, Pan = this.effects, Pitch = this.music });
     }
 
     /// <summary>
@@ -107,178 +123,163 @@ public sealed class AudioMixer
         ArgumentNullException.ThrowIfNull(clip);
         if (!IsRunning)
             return VoiceHandle.None;
-        var slot = FreeSlot();
+        var slot = commands is null ? voices.FreeSlot() : FreeStartedSlot();
         if (slot < 0)
             return VoiceHandle.None;
         serials = serials == int.MaxValue ? 1 : serials + 1;
-        ref var voice = ref voices[slot];
-        voice = new MixerVoice
+        var step = Math.Clamp(float.IsFinite(pitch) ? pitch : 1f, 0.05f, 8f);
+        if (commands is null)
         {
-            Clip = clip,
-            Serial = serials,
-            Bus = bus,
-            Loop = loop,
-            Step = Math.Clamp(float.IsFinite(pitch) ? pitch : 1f, 0.05f, 8f),
-            Started = FramesMixed,
-        };
-        SetPan(ref voice, pan);
-        // A one-shot starts at once (its attack is part of the clip); a loop fades in so that it never clicks.
-        voice.Gain = loop ? 0f : Level(gain);
-        Glide(ref voice, Level(gain), DeclickSeconds, stop: false);
-        return new VoiceHandle(slot, voice.Serial);
+            voices.Play(slot, serials, clip, Level(gain), pan, step, bus, loop);
+        }
+        else
+        {
+            started[slot] = new StartedVoice(serials, clip, bus, loop, ++plays, Stopping: false);
+            Send(new MixerCommand { Kind = MixerCommandKind.Play, Slot = slot, Serial = serials, Clip = clip, Gain = Level(gain), Pan = pan, Pitch = step, Bus = bus, Loop = loop });
+        }
+        return new VoiceHandle(slot, serials);
     }
 
-    public bool IsPlaying(VoiceHandle handle) => Find(handle) >= 0;
+    public bool IsPlaying(VoiceHandle handle) =>
+        commands is null ? voices.IsPlaying(handle) : IsStarted(handle);
 
     /// <summary>How many voices are playing <paramref name="clip"/> now, leaving out those fading out after a stop.</summary>
     public int CountPlaying(SoundClip clip)
     {
+        if (commands is null)
+            return voices.CountPlaying(clip);
         var count = 0;
-        foreach (var voice in voices)
-            if (voice.Clip == clip && !voice.StopAtTarget)
+        for (var slot = 0; slot < started.Length; slot++)
+            if (IsLive(slot) && started[slot].Clip == clip && !started[slot].Stopping)
                 count++;
         return count;
     }
 
     /// <summary>Glides the voice's gain to <paramref name="gain"/> over <paramref name="seconds"/>.</summary>
-    public void SetGain(VoiceHandle handle, float gain, float seconds = DeclickSeconds)
+    public void SetGain(VoiceHandle handle, float gain, float seconds = MixerVoices.DeclickSeconds)
     {
-        var slot = Find(handle);
-        if (slot >= 0)
-            Glide(ref voices[slot], Level(gain), seconds, stop: false);
+        if (commands is null)
+        {
+            voices.SetGain(handle, Level(gain), seconds);
+        }
+        else if (IsStarted(handle))
+        {
+            started[handle.Slot] = started[handle.Slot] with { Stopping = false };
+            Send(new MixerCommand { Kind = MixerCommandKind.SetGain, Slot = handle.Slot, Serial = handle.Serial, Gain = Level(gain), Seconds = seconds });
+        }
     }
 
     public void SetPan(VoiceHandle handle, float pan)
     {
-        var slot = Find(handle);
-        if (slot >= 0)
-            SetPan(ref voices[slot], pan);
+        if (commands is null)
+            voices.SetPan(handle, pan);
+        else if (IsStarted(handle))
+            Send(new MixerCommand { Kind = MixerCommandKind.SetPan, Slot = handle.Slot, Serial = handle.Serial, Pan = pan });
     }
 
     /// <summary>Fades the voice out over <paramref name="fadeSeconds"/> and frees it.</summary>
-    public void Stop(VoiceHandle handle, float fadeSeconds = DeclickSeconds)
+    public void Stop(VoiceHandle handle, float fadeSeconds = MixerVoices.DeclickSeconds)
     {
-        var slot = Find(handle);
-        if (slot >= 0)
-            Glide(ref voices[slot], 0f, fadeSeconds, stop: true);
+        if (commands is null)
+        {
+            voices.Stop(handle, fadeSeconds);
+        }
+        else if (IsStarted(handle))
+        {
+            started[handle.Slot] = started[handle.Slot] with { Stopping = true };
+            Send(new MixerCommand { Kind = MixerCommandKind.Stop, Slot = handle.Slot, Serial = handle.Serial, Seconds = fadeSeconds });
+        }
     }
 
     /// <summary>Cuts every voice at once (the output closes, a test starts afresh).</summary>
     public void StopAll()
     {
-        for (var i = 0; i < voices.Length; i++)
-            voices[i] = default;
+        if (commands is null)
+        {
+            voices.StopAll();
+            return;
+        }
+        Array.Clear(started);
+        Send(new MixerCommand { Kind = MixerCommandKind.StopAll });
     }
 
-    /// <summary>Mixes the next <c>stereo.Length / 2</c> frames into <paramref name="stereo"/> (left, right, left, ...).</summary>
+    /// <summary>Mixes the next <c>stereo.Length / 2</c> frames into <paramref name="stereo"/> (left, right, left, ...),
+    /// on the frame thread; not while the voices are mixed elsewhere.</summary>
     public void Mix(Span<float> stereo)
     {
-        while (stereo.Length >= 2)
-        {
-            var frames = Math.Min(stereo.Length / 2, BlockFrames);
-            var part = block.AsSpan(0, frames * 2);
-            part.Clear();
-            for (var i = 0; i < voices.Length; i++)
-                if (voices[i].IsPlaying)
-                    MixVoice(ref voices[i], part);
-            limiter.Process(part);
-            part.CopyTo(stereo);
-            stereo = stereo[(frames * 2)..];
-            FramesMixed += frames;
-        }
+        if (commands is not null)
+            throw new InvalidOperationException("the voices are mixed on the sound device's thread now");
+        voices.Mix(stereo);
     }
 
-    private void MixVoice(ref MixerVoice voice, Span<float> output)
+    /// <summary>From here on the voices are mixed by <see cref="MixElsewhere"/> on one other thread, and every change
+    /// is sent there as a command. Frame thread; the other thread must not be mixing yet.</summary>
+    public void BeginMixingElsewhere()
     {
-        var samples = voice.Clip!.Samples;
-        var length = samples.Length;
-        var bus = master * (voice.Bus == AudioBus.Music ? music : effects) * Headroom;
-        var position = voice.Position;
-        var step = voice.Step;
-        var gain = voice.Gain;
-        for (var i = 0; i < output.Length; i += 2)
-        {
-            if (position >= length)
-            {
-                if (!voice.Loop)
-                {
-                    voice = default;
-                    return;
-                }
-                position -= length;
-            }
-            var index = (int)position;
-            var fraction = (float)(position - index);
-            var next = index + 1 < length ? samples[index + 1] : voice.Loop ? samples[0] : 0f;
-            var sample = samples[index] + (next - samples[index]) * fraction;
-
-            if (gain != voice.TargetGain)
-            {
-                gain += voice.GainStep;
-                if ((voice.GainStep > 0f && gain >= voice.TargetGain) || (voice.GainStep <= 0f && gain <= voice.TargetGain))
-                {
-                    gain = voice.TargetGain;
-                    if (voice.StopAtTarget && gain == 0f)
-                    {
-                        voice = default;
-                        return;
-                    }
-                }
-            }
-            var level = sample * gain * bus;
-            output[i] += level * voice.Left;
-            output[i + 1] += level * voice.Right;
-            position += step;
-        }
-        voice.Position = position;
-        voice.Gain = gain;
+        if (commands is not null)
+            return;
+        commands = new MixerCommandQueue(CommandCapacity);
+        Array.Clear(started);
     }
 
-    private int FreeSlot()
+    /// <summary>Brings the mixing back to the frame thread, once the other thread has stopped calling
+    /// <see cref="MixElsewhere"/>; commands it has not read yet are carried out here.</summary>
+    public void EndMixingElsewhere()
+    {
+        if (commands is not { } queue)
+            return;
+        while (queue.TryTake(out var command))
+            voices.Apply(command);
+        commands = null;
+    }
+
+    /// <summary>On the mixing thread (the sound device's callback): carries out the frame's commands that have
+    /// arrived, then mixes the next block into <paramref name="stereo"/>.</summary>
+    public void MixElsewhere(Span<float> stereo)
+    {
+        if (commands is { } queue)
+            while (queue.TryTake(out var command))
+                voices.Apply(command);
+        voices.Mix(stereo);
+    }
+
+    private void Send(in MixerCommand command)
+    {
+        if (commands!.TryAdd(command) || overflowTold)
+            return;
+        // The device's thread has stopped taking commands: the sound is stuck, the game is not.
+        overflowTold = true;
+        Log.Warn("The sound device has stopped taking the game's sounds; later ones are dropped.");
+    }
+
+    // A voice the frame started that the mixing has not ended yet (while mixing elsewhere).
+    private bool IsLive(int slot) =>
+        started[slot].Serial != 0 && voices.EndedSerial(slot) != started[slot].Serial;
+
+    private bool IsStarted(VoiceHandle handle) =>
+        !handle.IsNone && (uint)handle.Slot < (uint)started.Length && started[handle.Slot].Serial == handle.Serial && IsLive(handle.Slot);
+
+    // As the voices choose, from what the frame knows: the first free slot, else the oldest one-shot effect's.
+    private int FreeStartedSlot()
     {
         var oldest = -1;
-        for (var i = 0; i < voices.Length; i++)
+        for (var slot = 0; slot < started.Length; slot++)
         {
-            ref var voice = ref voices[i];
-            if (!voice.IsPlaying)
-                return i;
+            if (!IsLive(slot))
+                return slot;
+            ref var voice = ref started[slot];
             if (voice.Loop || voice.Bus == AudioBus.Music)
                 continue;
-            if (oldest < 0 || voice.Started < voices[oldest].Started)
-                oldest = i;
+            if (oldest < 0 || voice.Order < started[oldest].Order)
+                oldest = slot;
         }
         return oldest;
-    }
-
-    private int Find(VoiceHandle handle)
-    {
-        if (handle.IsNone || (uint)handle.Slot >= (uint)voices.Length)
-            return -1;
-        ref var voice = ref voices[handle.Slot];
-        return voice.IsPlaying && voice.Serial == handle.Serial ? handle.Slot : -1;
-    }
-
-    private static void Glide(ref MixerVoice voice, float target, float seconds, bool stop)
-    {
-        voice.TargetGain = target;
-        voice.StopAtTarget = stop;
-        var frames = MathF.Max(1f, (float.IsFinite(seconds) ? seconds : 0f) * SampleRate);
-        voice.GainStep = (target - voice.Gain) / frames;
-        if (voice.GainStep == 0f && voice.Gain != target)
-            voice.Gain = target;
-        if (stop && voice.Gain == 0f)
-            voice = default;
-    }
-
-    // Constant-power panning: a sound moving across keeps its loudness.
-    private static void SetPan(ref MixerVoice voice, float pan)
-    {
-        var angle = (Math.Clamp(float.IsFinite(pan) ? pan : 0f, -1f, 1f) + 1f) * MathF.PI / 4f;
-        voice.Left = MathF.Cos(angle);
-        voice.Right = MathF.Sin(angle);
     }
 
     private static float Level(float gain) => float.IsFinite(gain) ? Math.Clamp(gain, 0f, 4f) : 0f;
 
     private static float Volume(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+
+    /// <summary>What the frame knows of a voice it started while mixing elsewhere.</summary>
+    private readonly record struct StartedVoice(int Serial, SoundClip? Clip, AudioBus Bus, bool Loop, long Order, bool Stopping);
 }

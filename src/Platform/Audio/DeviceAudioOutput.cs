@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Gearfist.Platform.Diagnostics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -5,19 +7,32 @@ using static Raylib_cs.Raylib;
 namespace Gearfist.Platform.Audio;
 
 /// <summary>
-/// Plays the mixer through the computer's sound device: a Raylib audio stream of 32-bit float stereo, refilled on
-/// the frame thread whenever one of its two buffers has been played. Each buffer holds 1,024 frames (23 ms): a sound
-/// starts at most two buffers (46 ms) after the frame that asked for it, and a frame may take 23 ms before the sound
-/// runs dry.
+/// Plays the mixer through the computer's sound device: a Raylib audio stream of 32-bit float stereo whose buffers
+/// the mixer fills in Raylib's audio callback, on the device's own thread, whenever one has been played. Each buffer
+/// holds 1,024 frames (23 ms): a sound starts at most two buffers (46 ms) after the frame that asked for it, and a
+/// long frame costs no sound, since the frame only sends commands (<see cref="AudioMixer"/>).
 /// </summary>
+/// <remarks>
+/// Raylib's callback carries no pointer of its own, so the one open output is kept in a static field for it; only one
+/// device output is open at a time. The callback catches its own faults (an exception must not cross into native
+/// code, where it would end the process): it logs the fault once and plays silence from then on.
+/// </remarks>
 public sealed unsafe class DeviceAudioOutput : IAudioOutput
 {
     public const int BufferFrames = 1024;
 
+    // Two seconds of what the device played, on its way to a dump the frame thread writes.
+    private const int CopyCapacity = AudioMixer.SampleRate * 2 * 2;
+
+    private static DeviceAudioOutput? playing;
+
     private readonly AudioMixer mixer;
-    private readonly float[] buffer = new float[BufferFrames * 2];
+    private readonly SampleRing copyRing = new(CopyCapacity);
+    private readonly float[] copyBlock = new float[BufferFrames * 2];
     private AudioStream stream;
     private bool open;
+    private volatile bool faulted;
+    private volatile bool copying;
 
     private DeviceAudioOutput(AudioMixer mixer, AudioStream stream)
     {
@@ -53,7 +68,9 @@ public sealed unsafe class DeviceAudioOutput : IAudioOutput
                 return null;
             }
             var output = new DeviceAudioOutput(mixer, stream);
-            output.Refill();
+            mixer.BeginMixingElsewhere();
+            Volatile.Write(ref playing, output);
+            SetAudioStreamCallback(stream, &FillBuffer);
             PlayAudioStream(stream);
             return output;
         }
@@ -68,13 +85,26 @@ public sealed unsafe class DeviceAudioOutput : IAudioOutput
         }
     }
 
-    /// <summary>A dump that keeps a copy of every block the device takes.</summary>
-    public AudioDump? Copy { get; set; }
+    /// <summary>A dump that keeps a copy of every block the device takes; it is written on the frame thread, in
+    /// <see cref="Pump"/>.</summary>
+    public AudioDump? Copy
+    {
+        get;
+        set
+        {
+            field = value;
+            copying = value is not null;
+        }
+    }
 
+    /// <summary>Frame thread: hands what the device has played since the last frame to the dump, if there is one.</summary>
     public void Pump(double frameSeconds)
     {
-        if (open)
-            Refill();
+        if (!open || Copy is not { } dump)
+            return;
+        int count;
+        while ((count = copyRing.Take(copyBlock)) > 0)
+            dump.Append(copyBlock.AsSpan(0, count));
     }
 
     public void Dispose()
@@ -82,22 +112,47 @@ public sealed unsafe class DeviceAudioOutput : IAudioOutput
         if (!open)
             return;
         open = false;
-        mixer.IsRunning = false;
-        mixer.StopAll();
+        // Once the stream is stopped and unloaded raylib calls no more; the field is cleared first for a callback
+        // already on its way, which then plays silence.
+        Volatile.Write(ref playing, null);
         StopAudioStream(stream);
         UnloadAudioStream(stream);
         CloseAudioDevice();
+        mixer.EndMixingElsewhere();
+        mixer.IsRunning = false;
+        mixer.StopAll();
+        Pump(0);
     }
 
-    private void Refill()
+    // Raylib's audio thread, whenever the device wants the next buffer of `frames` stereo frames.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void FillBuffer(void* buffer, uint frames)
     {
-        // At most both buffers: a device that always asks for more must not hold the frame.
-        for (var i = 0; i < 2 && IsAudioStreamProcessed(stream); i++)
+        var samples = new Span<float>(buffer, (int)frames * 2);
+        var output = Volatile.Read(ref playing);
+        if (output is null || output.faulted)
         {
-            mixer.Mix(buffer);
-            fixed (float* samples = buffer)
-                UpdateAudioStream(stream, samples, BufferFrames);
-            Copy?.Append(buffer);
+            samples.Clear();
+            return;
+        }
+        try
+        {
+            output.mixer.MixElsewhere(samples);
+            if (output.copying)
+                output.copyRing.Add(samples);
+        }
+        catch (Exception exception)
+        {
+            samples.Clear();
+            output.faulted = true;
+            try
+            {
+                Log.Error($"The sound mixer failed on the sound device's thread and the game goes silent: {exception}");
+            }
+            catch
+            {
+                // Nothing may leave this callback, not even a failing log.
+            }
         }
     }
 }

@@ -27,10 +27,10 @@ public sealed class GameWindow : IDisposable
         (GamepadButton.RightFaceDown, Key.GamepadA), (GamepadButton.RightFaceRight, Key.GamepadB),
     ];
 
-    private readonly X11ButtonEvents? buttonEvents;
+    private readonly IPointerButtonEvents? buttonEvents;
     private bool open;
 
-    private GameWindow(RaylibDrawer drawer, X11ButtonEvents? buttonEvents)
+    private GameWindow(RaylibDrawer drawer, IPointerButtonEvents? buttonEvents)
     {
         Drawer = drawer;
         this.buttonEvents = buttonEvents;
@@ -93,10 +93,10 @@ public sealed class GameWindow : IDisposable
         // Escape pauses the game; only the close button ends it.
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(60);
-        X11ButtonEvents? buttonEvents = null;
+        IPointerButtonEvents? buttonEvents = null;
         try
         {
-            buttonEvents = X11ButtonEvents.TryOpen(out var reason);
+            buttonEvents = PointerButtonEvents.TryOpen(out var reason);
             if (buttonEvents is null)
                 Log.Info($"Mouse buttons are read once a frame, so a click shorter than a frame may be missed: {reason}.");
             var window = new GameWindow(new RaylibDrawer(font), buttonEvents);
@@ -136,8 +136,9 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Why no window can be opened here, or null when there is a display to try.</summary>
-    /// <remarks>A DISPLAY naming an X server that does not answer is caught here: raylib's window library, given
-    /// one, fails to start and the process then crashes instead of reporting it.</remarks>
+    /// <remarks>A DISPLAY naming an X server that does not answer is caught here, and on Windows a desktop that makes
+    /// no windows (a Wine without a display): raylib's window library, given either, fails to start and the process
+    /// then crashes instead of reporting it.</remarks>
     public static string? WhyNoDisplay()
     {
         var why = WhyNoDisplay(out var probe);
@@ -165,6 +166,8 @@ public sealed class GameWindow : IDisposable
     private static string? WhyNoDisplay(out IntPtr probe)
     {
         probe = IntPtr.Zero;
+        if (OperatingSystem.IsWindows())
+            return Win32WindowProbe.WhyNoWindow();
         if (!OperatingSystem.IsLinux())
             return null;
         var x11 = Environment.GetEnvironmentVariable("DISPLAY");
@@ -316,6 +319,23 @@ public sealed class GameWindow : IDisposable
         var measured = Drawer.MeasureText(text, 20f);
         DrawRectangle(8, 8, (int)measured.X + 16, (int)measured.Y + 12, new RlColor(0, 0, 0, 170));
         Drawer.DrawText(text, new Vector2(16f, 14f), 20f, new Rendering.Color(200, 255, 200));
+    }
+
+    /// <summary>Draws a line of text on a dark band along the bottom of the window (a notice to the player).</summary>
+    public void DrawNotice(string text)
+    {
+        var size = Size;
+        var fontSize = MathF.Max(16f, MathF.Min(24f, size.Y / 30f));
+        var measured = Drawer.MeasureText(text, fontSize);
+        // A long path must still fit: the line shrinks to the window's width.
+        if (measured.X > size.X - 32f)
+        {
+            fontSize *= (size.X - 32f) / measured.X;
+            measured = Drawer.MeasureText(text, fontSize);
+        }
+        var band = measured.Y + 24f;
+        DrawRectangle(0, (int)(size.Y - band - 60f), (int)size.X, (int)band, new RlColor(120, 20, 20, 230));
+        Drawer.DrawText(text, new Vector2((size.X - measured.X) * 0.5f, size.Y - band - 60f + 12f), fontSize, new Rendering.Color(255, 255, 255));
     }
 
     public void Dispose()

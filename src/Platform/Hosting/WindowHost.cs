@@ -17,6 +17,7 @@ namespace Gearfist.Platform.Hosting;
 public sealed class WindowHost : GameHost
 {
     private const int RecentFrames = 120;
+    private static readonly TimeSpan NoticeShown = TimeSpan.FromSeconds(12);
 
     private readonly WindowOptions options;
     private readonly Stopwatch clock = new();
@@ -144,6 +145,8 @@ public sealed class WindowHost : GameHost
         var workMilliseconds = Stopwatch.GetElapsedTime(workStart).TotalMilliseconds - window.Drawer.LastDrawMilliseconds;
         if (Scene.Display.ShowFrameTimes)
             window.DrawInfoPanel(statsText);
+        if (options.Notice is { } notice && clock.Elapsed < NoticeShown)
+            window.DrawNotice(notice);
         frames++;
         if (options.ScreenshotPath is { } path && !screenshotTaken && IsFinished)
         {

@@ -18,6 +18,9 @@ public sealed record WindowOptions
     /// <summary>Game seconds after which the run ends by itself.</summary>
     public double? QuitAfterGameSeconds { get; init; }
 
+    /// <summary>A line shown over the scene for the window's first seconds (that the last run crashed), or null.</summary>
+    public string? Notice { get; init; }
+
     /// <summary>Ends the run after this many frames (benchmarks and tests).</summary>
     public int? QuitAfterFrames { get; init; }
 }

@@ -14,7 +14,7 @@ namespace Gearfist.Platform.Hosting;
 /// Wayland session without XWayland); the window then samples the button once a frame as before. Reading allocates
 /// nothing. Only the thread that draws the window uses it.
 /// </remarks>
-internal sealed class X11ButtonEvents : IDisposable
+internal sealed class X11ButtonEvents : IPointerButtonEvents
 {
     private const string X11 = "libX11.so.6";
     private const string Xi = "libXi.so.6";
@@ -40,8 +40,6 @@ internal sealed class X11ButtonEvents : IDisposable
         this.primaryPhysicalButton = primaryPhysicalButton;
     }
 
-    /// <summary>Hands over the button as seen since the last call (held, a counted press began, a counted press
-    /// ended) and starts gathering the next frame's.</summary>
     public void TakeFrame(out bool down, out bool wentDown, out bool wentUp)
     {
         down = tracker.IsDown;
@@ -100,7 +98,7 @@ internal sealed class X11ButtonEvents : IDisposable
 
     /// <summary>Opens the second connection to the display named by DISPLAY and asks for raw button events;
     /// null, with the reason, where that cannot be done.</summary>
-    public static X11ButtonEvents? TryOpen(out string reason)
+    public static IPointerButtonEvents? TryOpen(out string reason)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {

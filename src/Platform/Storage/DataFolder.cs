@@ -6,34 +6,44 @@ namespace Gearfist.Platform.Storage;
 /// </summary>
 public sealed class DataFolder
 {
-    private const string AppFolderName = "gearfist";
-
-    private DataFolder(string path)
+    private DataFolder(string path, string? placeNote)
     {
         Path = path;
+        PlaceNote = placeNote;
     }
 
     /// <summary>The folder's full path. The folder exists.</summary>
     public string Path { get; }
 
+    /// <summary>What finding the folder did that the log should tell (an earlier build's folder moved here), or null.
+    /// It is found before the log file opens, so the caller writes it once the log is open.</summary>
+    public string? PlaceNote { get; }
+
     /// <summary>
-    /// Finds the data folder and creates it if it is missing. The first of these wins:
-    /// <paramref name="explicitDir"/> (from <c>--data-dir</c>), then <c>$XDG_DATA_HOME/gearfist</c>,
-    /// then <c>~/.local/share/gearfist</c>.
+    /// Finds the data folder and creates it if it is missing: <paramref name="explicitDir"/> (from <c>--data-dir</c>)
+    /// when given, else the system's place for it (see <see cref="DataFolderPlace"/>), where an earlier build's
+    /// folder is moved first.
     /// </summary>
     /// <param name="explicitDir">The folder the player asked for, or null or empty for the default.</param>
-    /// <param name="environment">
-    /// Stands in for the process environment, so tests can steer the result. When given,
-    /// <c>XDG_DATA_HOME</c> and <c>HOME</c> are looked up in it only; without <c>HOME</c> the
-    /// user profile folder is used.
-    /// </param>
-    /// <exception cref="IOException">The folder cannot be created.</exception>
+    /// <param name="environment">The system and its folders; null for this process's (tests give their own).</param>
+    /// <exception cref="IOException">The folder cannot be created, or there is no default for it.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder cannot be created.</exception>
-    public static DataFolder Resolve(string? explicitDir, IReadOnlyDictionary<string, string?>? environment = null)
+    public static DataFolder Resolve(string? explicitDir, FolderEnvironment? environment = null)
     {
-        string path = System.IO.Path.GetFullPath(ChoosePath(explicitDir, environment));
-        Directory.CreateDirectory(path);
-        return new DataFolder(path);
+        string? note = null;
+        string chosen;
+        if (!string.IsNullOrEmpty(explicitDir))
+        {
+            chosen = explicitDir;
+        }
+        else
+        {
+            var (path, earlierPath) = DataFolderPlace.Default(environment ?? FolderEnvironment.Current());
+            (chosen, note) = DataFolderPlace.MoveEarlierFolder(path, earlierPath);
+        }
+        string full = System.IO.Path.GetFullPath(chosen);
+        Directory.CreateDirectory(full);
+        return new DataFolder(full, note);
     }
 
     /// <summary>The full path of the file called <paramref name="name"/> in this folder.</summary>
@@ -50,44 +60,4 @@ public sealed class DataFolder
 
     /// <inheritdoc/>
     public override string ToString() => Path;
-
-    private static string ChoosePath(string? explicitDir, IReadOnlyDictionary<string, string?>? environment)
-    {
-        if (!string.IsNullOrEmpty(explicitDir))
-        {
-            return explicitDir;
-        }
-
-        // The XDG rules say a relative XDG_DATA_HOME is invalid and must be ignored.
-        string? dataHome = Lookup("XDG_DATA_HOME", environment);
-        if (!string.IsNullOrEmpty(dataHome) && System.IO.Path.IsPathRooted(dataHome))
-        {
-            return System.IO.Path.Combine(dataHome, AppFolderName);
-        }
-
-        string? home = environment is null ? null : Lookup("HOME", environment);
-        if (string.IsNullOrEmpty(home))
-        {
-            // Without DoNotVerify a home folder that does not exist yet comes back as "", and the data would land
-            // in whatever folder the game was started from.
-            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
-        }
-
-        if (string.IsNullOrEmpty(home) || !System.IO.Path.IsPathRooted(home))
-        {
-            throw new IOException("no home folder is known (HOME is not set to a full path), so there is no default data folder; pass --data-dir");
-        }
-
-        return System.IO.Path.Combine(home, ".local", "share", AppFolderName);
-    }
-
-    private static string? Lookup(string name, IReadOnlyDictionary<string, string?>? environment)
-    {
-        if (environment is null)
-        {
-            return Environment.GetEnvironmentVariable(name);
-        }
-
-        return environment.TryGetValue(name, out string? value) ? value : null;
-    }
 }

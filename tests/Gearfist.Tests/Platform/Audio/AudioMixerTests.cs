@@ -18,8 +18,20 @@ public sealed class AudioMixerTests
     private static float[] Mix(AudioMixer mixer, double seconds)
     {
         var stereo = new float[(int)(seconds * AudioMixer.SampleRate) * 2];
-        mixer.Mix(stereo);
+        // As the sound device does it: on a thread of its own, while the frame only sends commands.
+        if (mixer.MixesElsewhere)
+            Task.Factory.StartNew(() => mixer.MixElsewhere(stereo), TaskCreationOptions.LongRunning).Wait();
+        else
+            mixer.Mix(stereo);
         return stereo;
+    }
+
+    private static AudioMixer Running(bool elsewhere, int voices = AudioMixer.DefaultVoiceLimit)
+    {
+        var mixer = Running(voices);
+        if (elsewhere)
+            mixer.BeginMixingElsewhere();
+        return mixer;
     }
 
     private static (double Left, double Right) Levels(float[] stereo)
@@ -93,10 +105,12 @@ public sealed class AudioMixerTests
         Assert.False(mixer.IsPlaying(voice));
     }
 
-    [Fact]
-    public void With_every_voice_busy_a_new_sound_takes_the_oldest_one_shot_never_a_loop_or_the_music()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_every_voice_busy_a_new_sound_takes_the_oldest_one_shot_never_a_loop_or_the_music(bool elsewhere)
     {
-        var mixer = Running(voices: 4);
+        var mixer = Running(elsewhere, voices: 4);
         var music = mixer.Play(Square(), bus: AudioBus.Music, loop: true);
         var hum = mixer.Play(Square(), loop: true);
         var oldest = mixer.Play(Square());
@@ -112,7 +126,7 @@ public sealed class AudioMixerTests
         Assert.True(mixer.IsPlaying(older) && mixer.IsPlaying(music) && mixer.IsPlaying(hum));
 
         // Only loops left to take: the new sound waits its turn instead.
-        var loops = Running(voices: 2);
+        var loops = Running(elsewhere, voices: 2);
         loops.Play(Square(), loop: true);
         loops.Play(Square(), bus: AudioBus.Music, loop: true);
         Assert.True(loops.Play(Square()).IsNone);
@@ -172,5 +186,35 @@ public sealed class AudioMixerTests
         var level = 0.8f * AudioMixer.Headroom * MathF.Cos(MathF.PI / 4f);
         var lastLoud = Array.FindLastIndex(tail, s => MathF.Abs(s) > 0f);
         Assert.True(MathF.Abs(tail[lastLoud]) < level * 0.1f, $"cut off at {tail[lastLoud]}");
+    }
+
+    [Fact]
+    public void Mixed_on_another_thread_from_commands_the_sound_is_the_same_sample_for_sample_and_the_frame_hears_what_ended()
+    {
+        var samples = new List<float[]>[2];
+        var ends = new bool[2][];
+        for (var run = 0; run < 2; run++)
+        {
+            var mixer = Running(elsewhere: run == 1, voices: 3);
+            var humClip = Square(0.3);
+            var hum = mixer.Play(humClip, gain: 0.7f, pan: -0.5f, loop: true);
+            var blip = mixer.Play(Square(0.05, hz: 440), pitch: 1.5f);
+            mixer.SetVolumes(0.8f, 0.9f, 1f);
+            samples[run] = [Mix(mixer, 0.02)];
+            mixer.SetGain(hum, 0.2f, seconds: 0.01f);
+            mixer.SetPan(hum, 1f);
+            var held = mixer.Play(Square(0.5, hz: 330));
+            samples[run].Add(Mix(mixer, 0.1));
+            var blipEnded = !mixer.IsPlaying(blip);
+            mixer.Stop(hum, fadeSeconds: 0.01f);
+            var humStopping = mixer.CountPlaying(humClip) == 0 && mixer.IsPlaying(hum) && mixer.IsPlaying(held);
+            samples[run].Add(Mix(mixer, 0.05));
+            ends[run] = [blipEnded, humStopping, mixer.IsPlaying(hum), mixer.ActiveVoices == 1];
+        }
+
+        for (var block = 0; block < samples[0].Count; block++)
+            Assert.Equal(samples[0][block], samples[1][block]);
+        Assert.Equal([true, true, false, true], ends[1]);
+        Assert.Equal(ends[0], ends[1]);
     }
 }

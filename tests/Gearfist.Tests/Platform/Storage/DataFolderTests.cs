@@ -9,43 +9,111 @@ public sealed class DataFolderTests : IDisposable
 
     public void Dispose() => temp.Dispose();
 
-    // "~" stands for the test's temp folder; HOME is always ~/home.
+    // "~" stands for the test's temp folder; the home folder is always ~/home, Windows' local data ~/local.
     [Theory]
-    [InlineData("~/chosen", "~/xdg", "~/chosen")]
-    [InlineData(null, "~/xdg", "~/xdg/gearfist")]
-    [InlineData("", "~/xdg", "~/xdg/gearfist")]
-    [InlineData(null, "relative/xdg", "~/home/.local/share/gearfist")]
-    [InlineData(null, "", "~/home/.local/share/gearfist")]
-    [InlineData(null, null, "~/home/.local/share/gearfist")]
-    public void PicksTheFirstOfExplicitThenXdgThenHomeAndCreatesIt(string? explicitDir, string? xdgDataHome, string expected)
+    [InlineData(FolderSystem.Linux, "~/chosen", "~/xdg", "~/chosen")]
+    [InlineData(FolderSystem.Linux, null, "~/xdg", "~/xdg/gearfist")]
+    [InlineData(FolderSystem.Linux, "", "~/xdg", "~/xdg/gearfist")]
+    [InlineData(FolderSystem.Linux, null, "relative/xdg", "~/home/.local/share/gearfist")]
+    [InlineData(FolderSystem.Linux, null, "", "~/home/.local/share/gearfist")]
+    [InlineData(FolderSystem.Linux, null, null, "~/home/.local/share/gearfist")]
+    [InlineData(FolderSystem.Windows, null, "~/xdg", "~/local/Gearfist")]
+    [InlineData(FolderSystem.Windows, "~/chosen", null, "~/chosen")]
+    [InlineData(FolderSystem.MacOS, null, "~/xdg", "~/home/Library/Application Support/Gearfist")]
+    public void PicksTheExplicitFolderElseTheSystemsPlaceAndCreatesIt(FolderSystem system, string? explicitDir, string? xdgDataHome, string expected)
     {
-        var environment = new Dictionary<string, string?>
-        {
-            ["HOME"] = Rooted("~/home"),
-            ["XDG_DATA_HOME"] = Rooted(xdgDataHome),
-        };
-
-        var folder = DataFolder.Resolve(Rooted(explicitDir), environment);
+        var folder = DataFolder.Resolve(Rooted(explicitDir), Environment(system, xdgDataHome));
 
         Assert.Equal(Path.GetFullPath(Rooted(expected)!), folder.Path);
         Assert.True(Directory.Exists(folder.Path));
+        Assert.Null(folder.PlaceNote);
     }
 
-    [Fact]
-    public void AHomeThatIsNotAFullPathGivesNoDefaultFolderRatherThanOneInTheWorkingFolder()
+    [Theory]
+    [InlineData(FolderSystem.Linux, "home")]
+    [InlineData(FolderSystem.MacOS, "home")]
+    [InlineData(FolderSystem.Windows, "local")]
+    public void AFolderThatIsNotAFullPathGivesNoDefaultRatherThanOneInTheWorkingFolder(FolderSystem system, string relative)
     {
-        var environment = new Dictionary<string, string?> { ["HOME"] = "home" };
+        var environment = new FolderEnvironment(system, Home: relative, XdgDataHome: null, LocalAppData: relative);
 
         var refusal = Assert.Throws<IOException>(() => DataFolder.Resolve(null, environment));
 
         Assert.Contains("pass --data-dir", refusal.Message);
-        Assert.False(Directory.Exists(Path.Combine(Environment.CurrentDirectory, "home")));
+        Assert.False(Directory.Exists(Path.Combine(System.Environment.CurrentDirectory, relative)));
+    }
+
+    [Theory]
+    [InlineData(FolderSystem.Windows, "~/local/Gearfist")]
+    [InlineData(FolderSystem.MacOS, "~/home/Library/Application Support/Gearfist")]
+    public void AnEarlierBuildsFolderIsMovedToTheSystemsPlaceWithEverythingInIt(FolderSystem system, string expected)
+    {
+        var earlier = Rooted("~/home/.local/share/gearfist")!;
+        Directory.CreateDirectory(Path.Combine(earlier, "kept"));
+        File.WriteAllText(Path.Combine(earlier, "progress.json"), "{\"coins\": 12}");
+        File.WriteAllText(Path.Combine(earlier, "kept", "inside.txt"), "deep");
+
+        var folder = DataFolder.Resolve(null, Environment(system));
+        var again = DataFolder.Resolve(null, Environment(system));
+
+        Assert.Equal(Path.GetFullPath(Rooted(expected)!), folder.Path);
+        Assert.Equal("{\"coins\": 12}", File.ReadAllText(folder.FileIn("progress.json")));
+        Assert.Equal("deep", File.ReadAllText(Path.Combine(folder.Path, "kept", "inside.txt")));
+        Assert.False(Directory.Exists(earlier));
+        Assert.Contains($"moved from {earlier} to {folder.Path}", folder.PlaceNote);
+        Assert.Null(again.PlaceNote);
+    }
+
+    [Fact]
+    public void AnEarlierFolderIsLeftAloneWhenTheSystemsPlaceAlreadyHoldsData()
+    {
+        var earlier = Rooted("~/home/.local/share/gearfist")!;
+        var current = Rooted("~/local/Gearfist")!;
+        Directory.CreateDirectory(earlier);
+        Directory.CreateDirectory(current);
+        File.WriteAllText(Path.Combine(earlier, "progress.json"), "old");
+        File.WriteAllText(Path.Combine(current, "progress.json"), "new");
+
+        var folder = DataFolder.Resolve(null, Environment(FolderSystem.Windows));
+
+        Assert.Equal("new", File.ReadAllText(folder.FileIn("progress.json")));
+        Assert.Equal("old", File.ReadAllText(Path.Combine(earlier, "progress.json")));
+        Assert.Contains("leaves that one as it is", folder.PlaceNote);
+    }
+
+    [Fact]
+    public void AnEarlierFolderThatCannotBeMovedIsUsedWhereItIs()
+    {
+        var earlier = Rooted("~/home/.local/share/gearfist")!;
+        Directory.CreateDirectory(earlier);
+        File.WriteAllText(Path.Combine(earlier, "progress.json"), "old");
+        // A file where the new folder's parent should be: nothing can be made there.
+        File.WriteAllText(Rooted("~/local")!, "in the way");
+
+        var folder = DataFolder.Resolve(null, Environment(FolderSystem.Windows));
+
+        Assert.Equal(earlier, folder.Path);
+        Assert.Equal("old", File.ReadAllText(folder.FileIn("progress.json")));
+        Assert.Contains("could not be moved", folder.PlaceNote);
+    }
+
+    [Fact]
+    public void OnLinuxTheFolderAtHomeIsTheSystemsPlaceAndStays()
+    {
+        var earlier = Rooted("~/home/.local/share/gearfist")!;
+        Directory.CreateDirectory(earlier);
+        File.WriteAllText(Path.Combine(earlier, "progress.json"), "kept");
+
+        var folder = DataFolder.Resolve(null, Environment(FolderSystem.Linux));
+
+        Assert.Equal(earlier, folder.Path);
+        Assert.Null(folder.PlaceNote);
     }
 
     [Fact]
     public void ARelativeExplicitFolderIsMadeAbsolute()
     {
-        string relative = Path.GetRelativePath(Environment.CurrentDirectory, temp.FileIn("rel"));
+        string relative = Path.GetRelativePath(System.Environment.CurrentDirectory, temp.FileIn("rel"));
 
         var folder = DataFolder.Resolve(relative);
 
@@ -70,6 +138,9 @@ public sealed class DataFolderTests : IDisposable
             Assert.Throws<ArgumentException>(() => folder.FileIn(name));
         }
     }
+
+    private FolderEnvironment Environment(FolderSystem system, string? xdgDataHome = null) =>
+        new(system, Home: Rooted("~/home"), XdgDataHome: Rooted(xdgDataHome), LocalAppData: Rooted("~/local"));
 
     private string? Rooted(string? path) => path is not null && path.StartsWith('~') ? temp.Path + path[1..] : path;
 }
