@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Gearfist.Platform.Diagnostics;
@@ -33,6 +34,8 @@ public sealed unsafe class DeviceAudioOutput : IAudioOutput
     private bool open;
     private volatile bool faulted;
     private volatile bool copying;
+    private long startedAt;
+    private long framesMixed;
 
     private DeviceAudioOutput(AudioMixer mixer, AudioStream stream)
     {
@@ -40,6 +43,7 @@ public sealed unsafe class DeviceAudioOutput : IAudioOutput
         this.stream = stream;
         open = true;
         mixer.IsRunning = true;
+        startedAt = Stopwatch.GetTimestamp();
     }
 
     /// <summary>
@@ -124,6 +128,15 @@ public sealed unsafe class DeviceAudioOutput : IAudioOutput
         Pump(0);
     }
 
+    // A device with no clock of its own (ALSA's null device, a stalled sound server) asks for buffers as fast as they
+    // can be made. Mixing them all would run every sound out ahead of the picture and make a dump grow without end,
+    // so past half a second ahead of the real clock the device is given silence and the mix waits for the clock.
+    private bool IsAheadOfTheClock()
+    {
+        var elapsedFrames = (long)(Stopwatch.GetElapsedTime(startedAt).TotalSeconds * AudioMixer.SampleRate);
+        return framesMixed - elapsedFrames > AudioMixer.SampleRate / 2;
+    }
+
     // Raylib's audio thread, whenever the device wants the next buffer of `frames` stereo frames.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void FillBuffer(void* buffer, uint frames)
@@ -135,8 +148,14 @@ public sealed unsafe class DeviceAudioOutput : IAudioOutput
             samples.Clear();
             return;
         }
+        if (output.IsAheadOfTheClock())
+        {
+            samples.Clear();
+            return;
+        }
         try
         {
+            output.framesMixed += frames;
             output.mixer.MixElsewhere(samples);
             if (output.copying)
                 output.copyRing.Add(samples);
