@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gearfist.Platform.Interface;
+using Gearfist.Platform.Physics;
 using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;
 
@@ -24,9 +25,18 @@ public sealed class SideScene
     /// a tap anywhere does.</summary>
     public List<Vector3> TapTargets { get; } = new();
 
-    /// <summary>Takes the scene out: its objects and its canvas.</summary>
+    /// <summary>Every body built with the scene. Some leave the scene's root as the story goes (the pool's floats
+    /// are let go from their hatch), and they must still go with the scene.</summary>
+    public List<PhysicsBody> Bodies { get; } = new();
+
+    /// <summary>Takes the scene out: its objects, its loose bodies and its canvas.</summary>
     public void Destroy()
     {
+        foreach (var body in Bodies)
+        {
+            if (!body.Object.IsDestroyed)
+                body.Object.Destroy();
+        }
         Root.Destroy();
         Canvas.Destroy();
     }

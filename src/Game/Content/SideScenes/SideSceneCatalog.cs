@@ -24,7 +24,14 @@ public static class SideSceneCatalog
 
     public static bool IsSideScene(string name) => Scenes.Any(scene => scene.Name == name);
 
-    public static SideScene Build(Scene scene, string name, Vector3 origin) => name switch
+    public static SideScene Build(Scene scene, string name, Vector3 origin)
+    {
+        var side = BuildContent(scene, name, origin);
+        side.Root.GetComponentsInChildren(side.Bodies, includeInactive: true);
+        return side;
+    }
+
+    private static SideScene BuildContent(Scene scene, string name, Vector3 origin) => name switch
     {
         "walker" => WalkerSceneBuilder.Build(scene, origin),
         "robber" => RobberSceneBuilder.Build(scene, origin),
