@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gearfist.Game.Scenes;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Rendering;
@@ -17,6 +18,15 @@ public sealed class SideScene
     public Camera Camera { get; init; } = null!;
 
     public SceneObject Canvas { get; init; } = null!;
+
+    /// <summary>What the scene says on screen: its caption and its end card.</summary>
+    public SideSceneStory Story { get; set; } = null!;
+
+    /// <summary>The end card's Again: whoever opened the scene builds it afresh.</summary>
+    public Button Again { get; set; } = null!;
+
+    /// <summary>The end card's Back: whoever opened the scene takes it down.</summary>
+    public Button Leave { get; set; } = null!;
 
     /// <summary>The back control, when the scene was opened from the extras picker.</summary>
     public Button? Back { get; set; }

@@ -11,12 +11,12 @@ public static class SideSceneCatalog
 
     public static readonly IReadOnlyList<(string Name, string Caption)> Scenes =
     [
-        ("walker", "The pizza"),
-        ("robber", "The getaway"),
-        ("bomb", "The bomb"),
-        ("platform", "Hidden pool"),
-        ("ropes", "The ropes"),
-        ("demolition", "Demolition"),
+        ("walker", SideSceneTexts.Pizza.Title),
+        ("robber", SideSceneTexts.Getaway.Title),
+        ("bomb", SideSceneTexts.Bomb.Title),
+        ("platform", SideSceneTexts.Pool.Title),
+        ("ropes", SideSceneTexts.Ropes.Title),
+        ("demolition", SideSceneTexts.Demolition.Title),
     ];
 
     /// <summary>Every name a scene can be opened by from the command line.</summary>

@@ -1,0 +1,31 @@
+using Gearfist.Game.Content.SideScenes;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Scenes;
+
+/// <summary>Tells the pizza scene as it goes, from the walker's state: the camera looking back or following him, the
+/// pizza knocking him over, the robber across the street, and the end.</summary>
+public sealed class PizzaStory : Component
+{
+    public const float EndAfterRobber = 4f;
+
+    public RobberPizza walker = null!;
+    public SideSceneStory story = null!;
+
+    protected override void OnLateFrame()
+    {
+        if (walker.isCameraSwap)
+            story.Tell(SideSceneTexts.Pizza.LookingBack);
+        else if (walker.isWalk)
+            story.Tell(walker.cameraBack ? SideSceneTexts.Pizza.Following : SideSceneTexts.Pizza.Start);
+        else if (!walker.isAnim)
+            story.Tell(SideSceneTexts.Pizza.Knocked);
+        else if (walker.camTimer <= 1f)
+            story.Tell(SideSceneTexts.Pizza.Waiting);
+        else
+        {
+            story.Tell(SideSceneTexts.Pizza.Meanwhile);
+            story.EndAfter(EndAfterRobber, () => (SideSceneTexts.Pizza.EndHeadline, SideSceneTexts.Pizza.EndDetail));
+        }
+    }
+}
