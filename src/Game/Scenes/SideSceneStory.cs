@@ -54,6 +54,8 @@ public sealed class SideSceneStory : Component
         endHeadline.Text = headline;
         endDetail.Text = detail;
         caption.Text = headline;
+        // Last among its siblings, so it draws over whatever the scene put on its canvas (a win banner, a bar).
+        endCard.SetSiblingIndex(endCard.Parent!.ChildCount - 1);
         endCard.SetActive(true);
         HasEnded = true;
         Ended?.Invoke();
