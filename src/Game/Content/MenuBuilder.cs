@@ -22,7 +22,7 @@ public static class MenuBuilder
 
         var shop = Ui.Canvas(scene, "CoinShop", order: 20);
         Ui.Fill(shop, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Color.FromHex("#0b0f18c0") });
-        var card = Ui.Panel(shop, "Card", Ui.Middle, Vector2.Zero, new(560f, 380f), Palette.Panel, corner: 28f).Object;
+        var card = Ui.Panel(shop, "Card", Ui.Middle, Vector2.Zero, new(560f, 380f), Palette.Card, corner: 28f).Object;
         Ui.Text(card, "Title", Ui.Top, new(0f, 26f), new(500f, 60f), "Not enough coins", 44f, Palette.Text);
         var shopBalance = Ui.Text(card, "Balance", Ui.Top, new(0f, 100f), new(300f, 50f), "x0", 40f, Palette.Accent).Object;
         shopBalance.Add(new Coins { shop = shop });
