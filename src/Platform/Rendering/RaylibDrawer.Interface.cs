@@ -38,17 +38,19 @@ public sealed unsafe partial class RaylibDrawer
         var order = ui.DrawOrder;
         // Particles of the interface (confetti) belong to their canvas: drawn over it, under any canvas above it
         // (a dialog over the end screen's confetti stays clean).
+        var runs = ui.CanvasRuns;
+        var run = 0;
         SceneObject? canvas = null;
         for (var i = 0; i < order.Count; i++)
         {
+            while (run < runs.Count && runs[run].First <= i)
+            {
+                DrawInterfaceParticlesOf(scene, canvas, scale, last: false);
+                canvas = runs[run++].Canvas;
+            }
             var rect = order[i];
             if (!rect.IsShown || !rect.IsRunning)
                 continue;
-            if (rect.Object.GetComponent<Interface.Canvas>() is not null)
-            {
-                DrawInterfaceParticlesOf(scene, canvas, scale, last: false);
-                canvas = rect.Object;
-            }
             var bounds = rect.ScreenBounds;
             if (rect.Image is { IsRunning: true } image)
             {
@@ -61,6 +63,12 @@ public sealed unsafe partial class RaylibDrawer
                 DrawJoystick(joystick, bounds, scale);
             if (rect.Label is { IsRunning: true } label)
                 DrawLabel(label, bounds, scale);
+        }
+        // Canvases with nothing of their own to draw may still carry particles.
+        while (run < runs.Count)
+        {
+            DrawInterfaceParticlesOf(scene, canvas, scale, last: false);
+            canvas = runs[run++].Canvas;
         }
         DrawInterfaceParticlesOf(scene, canvas, scale, last: true);
         DrawFocus(ui, scale);
