@@ -49,10 +49,16 @@ public static class MenuBuilder
             marker.SetActive(false);
             panel.levels.Add(slot);
         }
+        var legend = Ui.Hint(workshop, "LevelMarkLegend", Ui.Top, new(0f, 140f), new(500f, 26f), HintTexts.LevelMark, 18f);
+        var star = Ui.Element(legend, "Star", Ui.Left, new(8f, 0f), new(20f, 20f));
+        star.Add(new Image { Sprite = Sprite.Star, Colour = Palette.Accent, BlocksPointer = false });
+        game.Hints.Add(legend);
+        var legendRule = levels.Add(new MarkLegend { legend = legend });
+        legendRule.marks.AddRange(panel.levels.Select(slot => slot.FindChild("Marker")!));
 
-        var tutorial = Ui.Element(workshop, "Tutorial", Ui.Bottom, new(0f, -170f), new(620f, 60f));
-        tutorial.Add(new Image { Sprite = Sprite.RoundedRect(20f), Colour = Palette.Panel });
-        Ui.Text(tutorial, "Hint", Ui.Middle, Vector2.Zero, new(600f, 60f), "Tap a weapon, then legs, to build your robot", 28f, Palette.Text);
+        // Right of the weapons panel, clear of its corner.
+        var tutorial = Ui.Hint(workshop, "Tutorial", Ui.Bottom, new(140f, -170f), new(600f, 56f), HintTexts.Tutorial, 27f);
+        game.Hints.Add(tutorial);
         var hand = Ui.Element(workshop, "Hand", Ui.BottomLeft, new(250f, -250f), new(90f, 90f));
         hand.Add(new Image { Sprite = Sprite.Arrow, Colour = Palette.Accent });
         hand.LocalScale = new Vector3(0.8f);
