@@ -42,6 +42,10 @@ public sealed class GetawayStory : Component
             {
                 tooLate = true;
             }
+            else if (!robber.confetti.Object.ActiveSelf)
+            {
+                story.Tell(SideSceneTexts.Getaway.InTheAir);
+            }
         }
         if (!jumped)
             return;

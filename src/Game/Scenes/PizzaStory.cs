@@ -12,12 +12,21 @@ public sealed class PizzaStory : Component
     public RobberPizza walker = null!;
     public SideSceneStory story = null!;
 
+    private bool tappedWhileFollowing;
+    private bool wasBack;
+
     protected override void OnLateFrame()
     {
+        var input = Scene.Input;
+        // Once the camera is back on him, a later tap only restarts a wait that begins when he falls: say so.
+        if (input.PointerPressed && wasBack && walker.isWalk && !Scene.Interface.IsPointerOverInterface(input.PointerPosition))
+            tappedWhileFollowing = true;
+        wasBack = walker.cameraBack;
         if (walker.isCameraSwap)
             story.Tell(SideSceneTexts.Pizza.LookingBack);
         else if (walker.isWalk)
-            story.Tell(walker.cameraBack ? SideSceneTexts.Pizza.Following : SideSceneTexts.Pizza.Start);
+            story.Tell(!walker.cameraBack ? SideSceneTexts.Pizza.Start
+                : tappedWhileFollowing ? SideSceneTexts.Pizza.StillFollowing : SideSceneTexts.Pizza.Following);
         else if (!walker.isAnim)
             story.Tell(SideSceneTexts.Pizza.Knocked);
         else if (walker.camTimer <= 1f)

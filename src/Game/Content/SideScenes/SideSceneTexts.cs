@@ -13,6 +13,7 @@ public static class SideSceneTexts
         public const string Start = "A man strolls past the pizza shop. Tap to look back where he came from";
         public const string LookingBack = "Looking back where he came from. Tap to follow him again";
         public const string Following = "Following the walker again. Watch the pizza on the counter";
+        public const string StillFollowing = "The camera stays on the walker now: watch the pizza";
         public const string Knocked = "SPLAT! The pizza slid off the counter into his face";
         public const string Waiting = "The camera holds on the walker a moment";
         public const string Meanwhile = "Meanwhile, across the street, the robber grabs the loot";
@@ -25,6 +26,7 @@ public static class SideSceneTexts
         public const string Title = "The getaway";
         public const string Start = "The robber is up on the bank's wall. Tap to make him jump";
         public const string Jumped = "He jumps! If he lands on the white mark he runs for the money";
+        public const string InTheAir = "He is already in the air, heading for the white mark";
         public const string Running = "He landed on the mark and runs for the money bag";
         public const string TooLate = "Too late to stop him now: he is running for the money";
         public const string Picked = "He grabs the money bag!";

@@ -64,7 +64,8 @@ public sealed class SideSceneFreshStartTests
         }
         test.StepSeconds(1.0);
         var played = Describe(test.Scene, gameRoots);
-        test.Tap(side.Back!.Object);
+        // Once the end card is up, its own Back is the way out; the one in the corner lies under its shade.
+        test.Tap(side.Story.HasEnded ? side.Leave.Object : side.Back!.Object);
         test.Step();
         Assert.Equal("", Describe(test.Scene, gameRoots));
         return $"{name} as opened:\n{opened}\n{name} after its taps:\n{played}";

@@ -37,9 +37,9 @@ public sealed class SideSceneStoryTests
 
     [Theory]
     // The scene, the taps it takes (a second between them), and the end card's headline.
-    [InlineData("walker", 2, SideSceneTexts.Pizza.EndHeadline)]
-    [InlineData("robber", 1, SideSceneTexts.Getaway.EndHeadline)]
-    [InlineData("bomb", 1, SideSceneTexts.Bomb.EndHeadline)]
+    [InlineData("walker", 3, SideSceneTexts.Pizza.EndHeadline)]
+    [InlineData("robber", 2, SideSceneTexts.Getaway.EndHeadline)]
+    [InlineData("bomb", 2, SideSceneTexts.Bomb.EndHeadline)]
     [InlineData("platform", 6, SideSceneTexts.Pool.EndHeadline)]
     [InlineData("ropes", 2, SideSceneTexts.Ropes.EndHeadline)]
     [InlineData("demolition", 0, SideSceneTexts.Demolition.EndHeadline)]
