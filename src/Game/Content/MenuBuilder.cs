@@ -49,7 +49,8 @@ public static class MenuBuilder
             marker.SetActive(false);
             panel.levels.Add(slot);
         }
-        var legend = Ui.Hint(workshop, "LevelMarkLegend", Ui.Top, new(0f, 140f), new(500f, 26f), HintTexts.LevelMark, 18f);
+        // Under the panel, and part of it: it goes wherever the panel goes.
+        var legend = Ui.Hint(levels, "LevelMarkLegend", Ui.Bottom, new(0f, 28f), new(500f, 26f), HintTexts.LevelMark, 18f);
         var star = Ui.Element(legend, "Star", Ui.Left, new(8f, 0f), new(20f, 20f));
         star.Add(new Image { Sprite = Sprite.Star, Colour = Palette.Accent, BlocksPointer = false });
         game.Hints.Add(legend);
