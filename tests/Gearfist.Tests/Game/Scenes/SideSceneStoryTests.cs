@@ -98,4 +98,40 @@ public sealed class SideSceneStoryTests
         Assert.Null(test.Game.Extras.Current);
         Assert.True(test.Game.Extras.IsPickerOpen);
     }
+
+    [Fact]
+    public void A_scene_opened_on_its_own_starts_again_on_a_quick_tap_of_again_and_ends_the_run_on_back()
+    {
+        var test = new TestScene();
+        var lone = test.Add("LoneSideScene").Add(new Gearfist.Game.Scenes.LoneSideScene { sceneName = "ropes" });
+        var side = lone.Open();
+        test.Step();
+        var middle = new Vector2(640f, 420f);
+        test.Pointer.Tap(middle);
+        test.StepSeconds(1.0);
+        test.Pointer.Tap(middle);
+        for (var waited = 0.0; waited < 10 && !side.Story.HasEnded; waited += 0.25)
+            test.StepSeconds(0.25);
+        Assert.True(side.Story.HasEnded);
+
+        // A press and release within one frame: the new scene must not take it as its first cut.
+        test.Pointer.QuickTap(side.Again.Rect.ScreenBounds.Center);
+        test.Step(2);
+        var again = lone.Current;
+        Assert.NotSame(side, again);
+        Assert.True(side.Root.IsDestroyed);
+        var ropes = new List<Gearfist.Platform.Physics.Rope>();
+        again.Root.GetComponentsInChildren(ropes);
+        test.StepSeconds(0.5);
+        Assert.All(ropes, rope => Assert.False(rope.IsTorn));
+        Assert.False(test.Scene.QuitRequested);
+
+        test.Pointer.Tap(middle);
+        test.StepSeconds(1.0);
+        test.Pointer.Tap(middle);
+        for (var waited = 0.0; waited < 10 && !again.Story.HasEnded; waited += 0.25)
+            test.StepSeconds(0.25);
+        test.Pointer.Tap(again.Leave.Rect.ScreenBounds.Center);
+        Assert.True(test.Scene.QuitRequested);
+    }
 }
