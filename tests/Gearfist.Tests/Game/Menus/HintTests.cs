@@ -141,4 +141,34 @@ public sealed class HintTests
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     private static string Path(SceneObject obj) => obj.Parent is null ? obj.Name : Path(obj.Parent) + "/" + obj.Name;
+
+    [Fact]
+    public void The_walk_hint_goes_once_the_player_has_walked_and_let_go_and_stays_away_next_match()
+    {
+        var test = new GameTest();
+        test.PressPlay();
+        test.StepSeconds(1);
+        var hint = test.Game.Hints.Single(h => h.GetComponentInChildren<Label>(includeInactive: true)!.Text == HintTexts.Walk);
+        Assert.True(hint.ActiveInHierarchy);
+
+        test.HoldJoystick(0.8f);
+        test.StepSeconds(0.5);
+        test.Feed(test.Game.Joystick.Rect.ScreenBounds.Center, down: false);
+        test.StepSeconds(0.5);
+        Assert.True(hint.ActiveInHierarchy, "half a second of walking is not yet enough");
+
+        test.HoldJoystick(0.8f);
+        test.StepSeconds(1.0);
+        Assert.True(hint.ActiveInHierarchy, "the player still holds on");
+        test.Feed(test.Game.Joystick.Rect.ScreenBounds.Center, down: false);
+        test.StepSeconds(0.2);
+        Assert.False(hint.ActiveSelf);
+
+        test.WinMatch();
+        test.TapEndControl();
+        test.PressPlay();
+        test.StepSeconds(1);
+        Assert.True(test.Game.JoystickCanvas.ActiveInHierarchy);
+        Assert.False(hint.ActiveInHierarchy);
+    }
 }
