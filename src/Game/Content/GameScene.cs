@@ -102,6 +102,9 @@ public sealed class GameScene
 
     public List<SceneObject> ExtrasButtons { get; } = new();
 
+    /// <summary>The hints' plates: the workshop's, the tutorial's, the match's and the level panel's legend.</summary>
+    public List<SceneObject> Hints { get; } = new();
+
     public SceneObject ExtrasBack { get; set; } = null!;
 
     public Scenes.SideSceneRunner Extras { get; set; } = null!;

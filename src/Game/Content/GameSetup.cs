@@ -130,7 +130,10 @@ public static class GameSetup
         var joystickCanvas = Ui.Canvas(scene, "JoystickCanvas", order: 2);
         var stick = Ui.Element(joystickCanvas, "Joystick", Ui.BottomLeft, new(70f, -60f), new(220f, 220f));
         game.Joystick = stick.Add(new Joystick());
-        Ui.Text(joystickCanvas, "Hint", Ui.Bottom, new(0f, -44f), new(900f, 40f), "Hold and push to walk - let go to defend", 26f, Palette.Text);
+        // Beside the joystick, not under it.
+        var walkHint = Ui.Hint(joystickCanvas, "Hint", Ui.Bottom, new(60f, -40f), new(580f, 46f), HintTexts.Walk, 26f);
+        game.Hints.Add(walkHint);
+        joystickCanvas.Add(new WalkHint { hint = walkHint, joystick = game.Joystick });
         joystickCanvas.SetActive(false);
         game.JoystickCanvas = joystickCanvas;
 

@@ -22,7 +22,7 @@ public static class MenuBuilder
 
         var shop = Ui.Canvas(scene, "CoinShop", order: 20);
         Ui.Fill(shop, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Color.FromHex("#0b0f18c0") });
-        var card = Ui.Panel(shop, "Card", Ui.Middle, Vector2.Zero, new(560f, 380f), Palette.Panel, corner: 28f).Object;
+        var card = Ui.Panel(shop, "Card", Ui.Middle, Vector2.Zero, new(560f, 380f), Palette.Card, corner: 28f).Object;
         Ui.Text(card, "Title", Ui.Top, new(0f, 26f), new(500f, 60f), "Not enough coins", 44f, Palette.Text);
         var shopBalance = Ui.Text(card, "Balance", Ui.Top, new(0f, 100f), new(300f, 50f), "x0", 40f, Palette.Accent).Object;
         shopBalance.Add(new Coins { shop = shop });
@@ -49,10 +49,17 @@ public static class MenuBuilder
             marker.SetActive(false);
             panel.levels.Add(slot);
         }
+        // Under the panel, and part of it: it goes wherever the panel goes.
+        var legend = Ui.Hint(levels, "LevelMarkLegend", Ui.Bottom, new(0f, 28f), new(500f, 26f), HintTexts.LevelMark, 18f);
+        var star = Ui.Element(legend, "Star", Ui.Left, new(8f, 0f), new(20f, 20f));
+        star.Add(new Image { Sprite = Sprite.Star, Colour = Palette.Accent, BlocksPointer = false });
+        game.Hints.Add(legend);
+        var legendRule = levels.Add(new MarkLegend { legend = legend });
+        legendRule.marks.AddRange(panel.levels.Select(slot => slot.FindChild("Marker")!));
 
-        var tutorial = Ui.Element(workshop, "Tutorial", Ui.Bottom, new(0f, -170f), new(620f, 60f));
-        tutorial.Add(new Image { Sprite = Sprite.RoundedRect(20f), Colour = Palette.Panel });
-        Ui.Text(tutorial, "Hint", Ui.Middle, Vector2.Zero, new(600f, 60f), "Tap a weapon, then legs, to build your robot", 28f, Palette.Text);
+        // Right of the weapons panel, clear of its corner.
+        var tutorial = Ui.Hint(workshop, "Tutorial", Ui.Bottom, new(140f, -170f), new(600f, 56f), HintTexts.Tutorial, 27f);
+        game.Hints.Add(tutorial);
         var hand = Ui.Element(workshop, "Hand", Ui.BottomLeft, new(250f, -250f), new(90f, 90f));
         hand.Add(new Image { Sprite = Sprite.Arrow, Colour = Palette.Accent });
         hand.LocalScale = new Vector3(0.8f);

@@ -29,7 +29,7 @@ public static class OptionsBuilder
 
         var pauseCanvas = Ui.Canvas(scene, "PauseMenu", PauseOrder);
         Ui.Fill(pauseCanvas, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Dim });
-        var pauseCard = Ui.Panel(pauseCanvas, "Card", Ui.Middle, Vector2.Zero, new(460f, 500f), Palette.Panel, corner: 30f).Object;
+        var pauseCard = Ui.Panel(pauseCanvas, "Card", Ui.Middle, Vector2.Zero, new(460f, 500f), Palette.Card, corner: 30f).Object;
         Ui.Text(pauseCard, "Title", Ui.Top, new(0f, 24f), new(400f, 80f), "PAUSED", 64f, Palette.Accent);
 
         var optionsCanvas = Ui.Canvas(scene, "Options", OptionsOrder);
@@ -68,6 +68,7 @@ public static class OptionsBuilder
             game.PauseControls[caption] = button.Object;
         }
         pause.leaveMatchControl = game.PauseControls["BACK TO WORKSHOP"];
+        pause.resumeControl = game.PauseControls["RESUME"].GetComponent<Button>()!;
         pause.quitControl = game.PauseControls["QUIT"];
         pauseCanvas.SetActive(false);
 
@@ -97,7 +98,7 @@ public static class OptionsBuilder
     private static void BuildOptionsScreen(GameScene game, OptionsScreen screen, SceneObject canvas)
     {
         Ui.Fill(canvas, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Dim });
-        var card = Ui.Panel(canvas, "Card", Ui.Middle, Vector2.Zero, new(1160f, 668f), Palette.Panel, corner: 30f).Object;
+        var card = Ui.Panel(canvas, "Card", Ui.Middle, Vector2.Zero, new(1160f, 668f), Palette.Card, corner: 30f).Object;
         Ui.Text(card, "Title", Ui.Top, new(0f, 14f), new(400f, 64f), "OPTIONS", 52f, Palette.Accent);
 
         const float rowTop = 96f;
@@ -182,7 +183,7 @@ public static class OptionsBuilder
     private static void BuildResetQuestion(GameScene game, OptionsScreen screen, SceneObject canvas)
     {
         Ui.Fill(canvas, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Dim });
-        var card = Ui.Panel(canvas, "Card", Ui.Middle, Vector2.Zero, new(700f, 330f), Palette.Panel, corner: 30f).Object;
+        var card = Ui.Panel(canvas, "Card", Ui.Middle, Vector2.Zero, new(700f, 330f), Palette.Card, corner: 30f).Object;
         Ui.Text(card, "Question", Ui.Top, new(0f, 28f), new(640f, 60f), "Reset all progress?", 44f, Palette.Accent);
         Ui.Text(card, "Explain", Ui.Top, new(0f, 100f), new(640f, 90f),
             "Levels, coins and parts start again from nothing.\nThe old progress is kept as a backup file.", 26f, Palette.Text);

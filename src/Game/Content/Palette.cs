@@ -29,6 +29,11 @@ public static class Palette
     /// <summary>A panel that stands over other panels: opaque, so nothing behind it reads through.</summary>
     public static readonly Color Card = Color.FromHex("#1d2330");
     public static readonly Color Shade = Color.FromHex("#00000040");
+    /// <summary>Behind a dialog or an end card: dim enough that what lies under it reads as out of play.</summary>
+    public static readonly Color DialogShade = Color.FromHex("#000000a8");
+    /// <summary>A hint's plate and words: opaque, and far apart in lightness (a contrast well above 4.5 to 1).</summary>
+    public static readonly Color HintPlate = Color.FromHex("#1d2330");
+    public static readonly Color HintText = Color.FromHex("#f8f9fa");
     public static readonly Color PanelLight = Color.FromHex("#313a4d");
     public static readonly Color Accent = Color.FromHex("#ffbe0b");
     public static readonly Color Go = Color.FromHex("#38b000");

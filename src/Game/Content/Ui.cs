@@ -54,6 +54,16 @@ public static class Ui
         return obj.Add(new Label { Text = text, FontSize = fontSize, Colour = colour, Align = align });
     }
 
+    /// <summary>A hint: its words on an opaque plate, readable over any background (the arena's sand, the sky). The
+    /// plate only carries the words: a press on it goes through to what lies under it.</summary>
+    public static SceneObject Hint(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize)
+    {
+        var plate = Panel(parent, name, anchor, position, size, Palette.HintPlate, corner: size.Y * 0.4f);
+        plate.BlocksPointer = false;
+        Fill(plate.Object, "Text").Add(new Label { Text = text, FontSize = fontSize, Colour = Palette.HintText, Align = TextAlign.Center });
+        return plate.Object;
+    }
+
     /// <summary>A rounded button with a caption; <paramref name="clicked"/> runs on each click.</summary>
     public static Button Button(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string caption, Color colour, Action clicked, float fontSize = 34f)
     {

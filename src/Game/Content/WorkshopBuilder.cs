@@ -37,7 +37,10 @@ public static class WorkshopBuilder
         var buildRow = Ui.Fill(canvas, "BuildRow");
         PartButtons(buildRow, game.PartPictures, "Heads", "HEADS", new(-30f, 186f), PartPrices.Heads, controls.HeadButtons, () => new HeadPart { balance = game.CoinBalance });
         PartButtons(buildRow, game.PartPictures, "Bodies", "BODIES", new(-30f, 382f), PartPrices.Bodies, controls.BodyButtons, () => new BodyPart { balance = game.CoinBalance });
-        Ui.Text(buildRow, "Hint", Ui.Bottom, new(-60f, -60f), new(640f, 40f), "Fit a head and a body, then fight", 28f, Palette.Text);
+        var fitHint = Ui.Hint(buildRow, "Hint", Ui.Bottom, new(-60f, -60f), new(480f, 48f), HintTexts.FitHeadAndBody, 28f);
+        game.Hints.Add(fitHint);
+        var hintRule = buildRow.Add(new FitHint { hint = fitHint });
+        hintRule.slots.AddRange([player.HeadSlot, player.BodySlot]);
         // Play belongs to the last row: a robot goes into the arena only with its limbs fitted.
         game.PlayButton.SetParent(buildRow, keepWorldPose: false);
 

@@ -12,8 +12,8 @@ public sealed class GameOptions
 
     public const float DefaultMusicVolume = 0.8f;
 
-    /// <summary>The window sizes the options offer, smallest first.</summary>
-    public static readonly IReadOnlyList<(int Width, int Height)> WindowSizes = [(960, 540), (1280, 720), (1600, 900), (1920, 1080)];
+    /// <summary>The window sizes the options offer where they fit on the monitor, smallest first.</summary>
+    public static readonly IReadOnlyList<(int Width, int Height)> WindowSizes = [(960, 540), (1280, 720), (1280, 800), (1600, 900), (1920, 1080)];
 
     private float masterVolume = 1f;
     private float effectsVolume = 1f;
@@ -80,13 +80,30 @@ public sealed class GameOptions
         RaiseChanged();
     }
 
-    /// <summary>The next of <see cref="WindowSizes"/> after the current size (the first after the last, or after a
-    /// size not in the list).</summary>
-    public (int Width, int Height) NextWindowSize()
+    /// <summary>The next of <see cref="WindowSizes"/> after the current size that fits on the monitor (round to the
+    /// first that fits after the last; the first that fits after a size not in the list). With none that fits, the
+    /// smallest.</summary>
+    public (int Width, int Height) NextWindowSize(Platform.Hosting.DisplaySettings display)
     {
+        var at = -1;
         for (var i = 0; i < WindowSizes.Count; i++)
             if (WindowSizes[i] == (windowWidth, windowHeight))
-                return WindowSizes[(i + 1) % WindowSizes.Count];
+                at = i;
+        for (var step = 1; step <= WindowSizes.Count; step++)
+        {
+            var next = WindowSizes[(at + step + WindowSizes.Count) % WindowSizes.Count];
+            if (display.Fits(next.Width, next.Height))
+                return next;
+        }
+        return WindowSizes[0];
+    }
+
+    /// <summary>The largest of <see cref="WindowSizes"/> that fits on the monitor; the smallest when none does.</summary>
+    public static (int Width, int Height) LargestFitting(Platform.Hosting.DisplaySettings display)
+    {
+        for (var i = WindowSizes.Count - 1; i >= 0; i--)
+            if (display.Fits(WindowSizes[i].Width, WindowSizes[i].Height))
+                return WindowSizes[i];
         return WindowSizes[0];
     }
 

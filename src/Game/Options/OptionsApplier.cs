@@ -1,3 +1,5 @@
+using System.Globalization;
+using Gearfist.Platform.Diagnostics;
 using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;
 
@@ -23,6 +25,7 @@ public sealed class OptionsApplier : Component
         // The window opened as the launcher chose (the options, or a flag for this run); only later changes move it.
         appliedFullscreen = options.Fullscreen;
         appliedSize = (options.WindowWidth, options.WindowHeight);
+        ShrinkToMonitor();
         Apply();
         options.Changed += Apply;
     }
@@ -51,6 +54,19 @@ public sealed class OptionsApplier : Component
         Scene.Display.Fullscreen = on;
         appliedFullscreen = on;
         options.Fullscreen = on;
+    }
+
+    /// <summary>A saved size larger than this monitor (saved on a bigger one, or edited by hand) would put controls
+    /// off the screen: the window takes the largest offered size that fits, and the options keep that.</summary>
+    private void ShrinkToMonitor()
+    {
+        var display = Scene.Display;
+        if (display.Fits(options.WindowWidth, options.WindowHeight))
+            return;
+        var (width, height) = GameOptions.LargestFitting(display);
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"The saved window size {options.WindowWidth} x {options.WindowHeight} is larger than the screen ({display.Monitor.Width} x {display.Monitor.Height}); the window is made {width} x {height}."));
+        options.SetWindowSize(width, height);
     }
 
     private void Apply()

@@ -103,7 +103,7 @@ public sealed class OptionsScreen : Component
 
     public void NextWindowSize()
     {
-        var (width, height) = options.NextWindowSize();
+        var (width, height) = options.NextWindowSize(Scene.Display);
         options.SetWindowSize(width, height);
     }
 

@@ -6,8 +6,8 @@ namespace Gearfist.Game.Options;
 
 /// <summary>
 /// The pause menu: Resume, Options, Back to workshop and Quit over a dimmed, stopped game. The pause key (Escape
-/// unless rebound) or the on-screen pause control opens it; the pause key again closes whatever is on top of it
-/// first (the reset question, the options), then the menu itself.
+/// unless rebound) or the on-screen pause control opens it; the pause key again presses the way back of whatever
+/// dialog is on top (the reset question's Cancel, the options' Back, this menu's Resume, the coin shop's Close).
 /// </summary>
 /// <remarks>
 /// Game time stands still while the menu is open, so nothing of the fight moves, no timed call fires and no ad load
@@ -18,6 +18,7 @@ public sealed class PauseMenu : Component
 {
     public SceneObject menu = null!;
     public SceneObject leaveMatchControl = null!;
+    public Platform.Interface.Button resumeControl = null!;
 
     /// <summary>The last control, which moves up into the leave control's place when that is not offered.</summary>
     public SceneObject quitControl = null!;
@@ -42,12 +43,24 @@ public sealed class PauseMenu : Component
             return;
         if (!options.Keys.Pressed(Scene.Input, InputAction.Pause))
             return;
+        // On a dialog (the reset question, the options, this menu, the coin shop, the rating request) the key is
+        // that dialog's way back, never a pause on top of it.
+        if (Scene.Interface.Focus.PressCancel())
+            return;
         if (optionsScreen.IsOpen)
+        {
             optionsScreen.Back();
+        }
         else if (IsOpen)
+        {
             Resume();
+        }
         else
+        {
             Open();
+            // Opened by key, it shows its focus at once, so the next arrow moves it.
+            Scene.Interface.Focus.Focus(resumeControl);
+        }
     }
 
     public void Open()

@@ -24,6 +24,10 @@ public sealed class SideSceneRunner : Component
     private readonly List<Canvas> hiddenCanvases = new();
     private readonly List<Component> pausedInput = new();
 
+    // Again builds the scene afresh once this frame's input is done, so the tap that chose it is not also the new
+    // scene's first tap.
+    private string? reopen;
+
     /// <summary>The scene open now, or null.</summary>
     public SideScene? Current { get; private set; }
 
@@ -55,6 +59,8 @@ public sealed class SideSceneRunner : Component
         var side = SideSceneCatalog.Build(Scene, name, Origin);
         side.Back = Ui.Button(side.Canvas, "Back", Ui.TopRight, new(-24f, 20f), new(180f, 70f), "BACK", Palette.PanelLight, CloseScene, fontSize: 32f);
         side.Back.Cancel = true;
+        side.Again.Clicked += () => reopen = name;
+        side.Leave.Clicked += CloseScene;
         Current = side;
         picker.SetActive(false);
         Scene.Input.GameTakesEscape = true;
@@ -69,6 +75,14 @@ public sealed class SideSceneRunner : Component
         Current.Destroy();
         Current = null;
         picker.SetActive(true);
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (reopen is not { } name)
+            return;
+        reopen = null;
+        Open(name);
     }
 
     protected override void OnFrame()

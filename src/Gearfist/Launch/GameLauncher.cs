@@ -1,6 +1,7 @@
 using Gearfist.Autoplay;
 using Gearfist.Game.Content;
 using Gearfist.Game.Content.SideScenes;
+using Gearfist.Game.Scenes;
 using Gearfist.Platform.Audio;
 using Gearfist.Game.Options;
 using Gearfist.Platform.Diagnostics;
@@ -217,7 +218,7 @@ public static class GameLauncher
     private static int RunSideScene(string name, LaunchOptions options)
     {
         var scene = new Scene(options.Seed);
-        var side = SideSceneCatalog.Build(scene, name, System.Numerics.Vector3.Zero);
+        var side = scene.CreateObject("LoneSideScene").Add(new LoneSideScene { sceneName = name }).Open();
         var player = options.Autoplay ? new SideScenePlayer(scene, side) : null;
         GameHost host;
         try

@@ -30,6 +30,14 @@ public sealed class DisplaySettings
     /// dragged to another size alone.</summary>
     public int SizeRequests { get; private set; }
 
+    /// <summary>Size in pixels of the monitor the window is on, as the window host last read it; (0, 0) while
+    /// unknown (no window yet, or the headless host).</summary>
+    public (int Width, int Height) Monitor { get; set; }
+
+    /// <summary>True if a window of this size fits on the monitor, or the monitor is unknown.</summary>
+    public bool Fits(int windowWidth, int windowHeight) =>
+        Monitor.Width <= 0 || Monitor.Height <= 0 || (windowWidth <= Monitor.Width && windowHeight <= Monitor.Height);
+
     /// <summary>The host draws frame times over the game.</summary>
     public bool ShowFrameTimes { get; set; }
 

@@ -183,6 +183,16 @@ public sealed class GameWindow : IDisposable
     /// <summary>0 lets frames run as fast as they can.</summary>
     public void SetTargetFrameRate(int framesPerSecond) => SetTargetFPS(Math.Max(0, framesPerSecond));
 
+    /// <summary>Size in pixels of the monitor the window is on; (0, 0) if the system does not say.</summary>
+    public (int Width, int Height) MonitorSize
+    {
+        get
+        {
+            var monitor = GetCurrentMonitor();
+            return (Math.Max(0, GetMonitorWidth(monitor)), Math.Max(0, GetMonitorHeight(monitor)));
+        }
+    }
+
     /// <summary>Gives the window a new size in pixels (not while fullscreen).</summary>
     public void Resize(int width, int height)
     {

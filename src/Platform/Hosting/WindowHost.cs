@@ -86,6 +86,7 @@ public sealed class WindowHost : GameHost
     {
         window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, iconPath: options.IconPath);
         Scene.ScreenSize = window.Size;
+        Scene.Display.Monitor = window.MonitorSize;
         // The window opens as the options say; from here on it follows what the scene asks for.
         Scene.Display.Fullscreen = options.Fullscreen;
         appliedFullscreen = options.Fullscreen;
@@ -188,6 +189,9 @@ public sealed class WindowHost : GameHost
     private void ApplyDisplay(GameWindow window)
     {
         var display = Scene.Display;
+        // The window may have been moved to another monitor.
+        if (frames % 60 == 0)
+            display.Monitor = window.MonitorSize;
         // Once per change asked for: a desktop that refuses fullscreen must not see it asked for every frame.
         if (display.Fullscreen != appliedFullscreen)
         {

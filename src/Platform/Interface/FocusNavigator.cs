@@ -105,7 +105,7 @@ public sealed class FocusNavigator
         if (input.IsKeyPressed(Key.Enter) || input.IsKeyPressed(Key.Space) || input.IsKeyPressed(Key.GamepadA))
             PressFocused();
         if (input.IsKeyPressed(Key.GamepadB))
-            PressCancel();
+            _ = PressCancel();
     }
 
     private void FocusLost()
@@ -159,7 +159,9 @@ public sealed class FocusNavigator
         ui.PressByKey(Focused);
     }
 
-    private void PressCancel()
+    /// <summary>Presses the control marked <see cref="Button.Cancel"/> on whatever is on top (Cancel, Not now,
+    /// Close), as the gamepad's B does; false if nothing on top has one.</summary>
+    public bool PressCancel()
     {
         Collect();
         // The control on top wins: the last one drawn.
@@ -167,8 +169,10 @@ public sealed class FocusNavigator
         foreach (var button in reachable)
             if (button.Cancel && (cancel is null || DrawIndex(button) > DrawIndex(cancel)))
                 cancel = button;
-        if (cancel is not null)
-            ui.PressByKey(cancel);
+        if (cancel is null)
+            return false;
+        ui.PressByKey(cancel);
+        return true;
     }
 
     private int DrawIndex(Button button)

@@ -25,6 +25,8 @@ public sealed class InterfaceSystem
     private readonly List<Canvas> canvases = new();
     private readonly List<Joystick> joysticks = new();
     private readonly List<ScreenRect> drawOrder = new();
+    // Where each canvas's elements begin in the draw order, canvas by canvas.
+    private readonly List<(int First, SceneObject Canvas)> canvasRuns = new();
     private readonly List<Component> deliveryBuffer = new();
     private SceneObject? pressedObject;
     private Button? pressedButton;
@@ -71,6 +73,10 @@ public sealed class InterfaceSystem
 
     /// <summary>The elements shown in the last layout, in drawing order (bottom first).</summary>
     public IReadOnlyList<ScreenRect> DrawOrder => drawOrder;
+
+    /// <summary>The canvases laid out, in drawing order, each with the index in <see cref="DrawOrder"/> of its first
+    /// element.</summary>
+    public IReadOnlyList<(int First, SceneObject Canvas)> CanvasRuns => canvasRuns;
 
     /// <summary>True if an element that takes presses is under <paramref name="screenPoint"/>.</summary>
     public bool IsPointerOverInterface(Vector2 screenPoint) => HitTest(screenPoint) is not null;
@@ -144,12 +150,17 @@ public sealed class InterfaceSystem
     internal void Layout()
     {
         drawOrder.Clear();
+        canvasRuns.Clear();
         SortCanvases();
         var screen = new Rect(0f, 0f, Scene.ScreenSize.X, Scene.ScreenSize.Y);
         var scale = Scale;
         foreach (var canvas in canvases)
-            if (canvas.IsRunning)
-                LayoutObject(canvas.Object, screen, scale, isRoot: true);
+        {
+            if (!canvas.IsRunning)
+                continue;
+            canvasRuns.Add((drawOrder.Count, canvas.Object));
+            LayoutObject(canvas.Object, screen, scale, isRoot: true);
+        }
     }
 
     private void SortCanvases()

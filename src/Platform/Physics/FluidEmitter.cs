@@ -54,6 +54,7 @@ public sealed partial class FluidEmitter : Component
 
     private FluidSolver? solver;
     private FluidLook? look;
+    private SceneObject? surface;
     private float emitted;
     private long layers;
 
@@ -75,10 +76,18 @@ public sealed partial class FluidEmitter : Component
     protected override void OnCreated()
     {
         solver = new FluidSolver(Math.Max(1, Capacity), MathF.Max(Spacing, 1e-3f), MathF.Max(ParticleMass, 1e-6f));
-        var surface = Scene.CreateObject(Object.Name + ".Liquid");
+        // The surface is drawn in world space, so it hangs at the root rather than under the emitter; it goes and
+        // hides with the emitter all the same, or the liquid would linger on screen after its scene is gone.
+        surface = Scene.CreateObject(Object.Name + ".Liquid");
         look = new FluidLook(solver, this);
         surface.Add(new MeshRenderer { Mesh = look.Mesh, Colour = Colour with { A = 255 }, CastsShadow = false });
     }
+
+    protected override void OnEnabled() => surface?.SetActive(true);
+
+    protected override void OnDisabled() => surface?.SetActive(false);
+
+    protected override void OnDestroyed() => surface?.Destroy();
 
     protected override void OnPhysicsStep()
     {

@@ -36,8 +36,18 @@ public sealed unsafe partial class RaylibDrawer
         // Interface shapes are drawn in either winding.
         Rlgl.DisableBackfaceCulling();
         var order = ui.DrawOrder;
+        // Particles of the interface (confetti) belong to their canvas: drawn over it, under any canvas above it
+        // (a dialog over the end screen's confetti stays clean).
+        var runs = ui.CanvasRuns;
+        var run = 0;
+        SceneObject? canvas = null;
         for (var i = 0; i < order.Count; i++)
         {
+            while (run < runs.Count && runs[run].First <= i)
+            {
+                DrawInterfaceParticlesOf(scene, canvas, scale, last: false);
+                canvas = runs[run++].Canvas;
+            }
             var rect = order[i];
             if (!rect.IsShown || !rect.IsRunning)
                 continue;
@@ -54,11 +64,14 @@ public sealed unsafe partial class RaylibDrawer
             if (rect.Label is { IsRunning: true } label)
                 DrawLabel(label, bounds, scale);
         }
+        // Canvases with nothing of their own to draw may still carry particles.
+        while (run < runs.Count)
+        {
+            DrawInterfaceParticlesOf(scene, canvas, scale, last: false);
+            canvas = runs[run++].Canvas;
+        }
+        DrawInterfaceParticlesOf(scene, canvas, scale, last: true);
         DrawFocus(ui, scale);
-        var effects = scene.Effects.Active;
-        for (var i = 0; i < effects.Count; i++)
-            if (effects[i].InInterface && effects[i].ParticleCount > 0)
-                DrawInterfaceParticles(effects[i], scale);
         // Culling applies when the batch is drawn, so the batch goes out before culling comes back on.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -275,6 +288,32 @@ public sealed unsafe partial class RaylibDrawer
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>The interface particles on <paramref name="canvas"/>; with <paramref name="last"/>, also those on no
+    /// canvas at all.</summary>
+    private void DrawInterfaceParticlesOf(Scene scene, SceneObject? canvas, float scale, bool last)
+    {
+        if (canvas is null && !last)
+            return;
+        var effects = scene.Effects.Active;
+        for (var i = 0; i < effects.Count; i++)
+        {
+            var effect = effects[i];
+            if (!effect.InInterface || effect.ParticleCount == 0)
+                continue;
+            var on = CanvasOf(effect.Object);
+            if (on == canvas || (last && on is null))
+                DrawInterfaceParticles(effect, scale);
+        }
+    }
+
+    private static SceneObject? CanvasOf(SceneObject obj)
+    {
+        for (var at = obj; at is not null; at = at.Parent)
+            if (at.GetComponent<Interface.Canvas>() is not null)
+                return at;
+        return null;
     }
 
     private void DrawInterfaceParticles(ParticleEffect effect, float scale)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gearfist.Game.Content;
 using Gearfist.Game.Match;
+using Gearfist.Game.Options;
 using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Interface;
@@ -14,14 +15,18 @@ namespace Gearfist.Tests.Support;
 /// <summary>The real game scene on the headless host, with helpers to press controls as a player would.</summary>
 public sealed class GameTest
 {
+    /// <param name="options">The player's options as loaded at start; the defaults when null.</param>
+    /// <param name="monitor">The monitor a window host would report; unknown when null.</param>
     public GameTest(int seed = 1, PreferenceStore? prefs = null, bool failFast = true, bool screenShake = true,
-        Action<PlatformServices>? configureServices = null)
+        Action<PlatformServices>? configureServices = null, GameOptions? options = null, (int Width, int Height)? monitor = null)
     {
         Scene = new Scene(seed) { Prefs = prefs ?? PreferenceStore.InMemory() };
         Scene.Faults.FailFast = failFast;
         Scene.Services = PlatformServices.InMemory(Scene);
+        if (monitor is { } size)
+            Scene.Display.Monitor = size;
         configureServices?.Invoke(Scene.Services);
-        Game = GameSetup.Build(Scene, new GameSetupOptions("", Autoplay: false) { ScreenShake = screenShake });
+        Game = GameSetup.Build(Scene, new GameSetupOptions("", Autoplay: false) { ScreenShake = screenShake, Options = options ?? new GameOptions() });
         Host = new HeadlessHost(Scene);
         // The first frame creates everything and hides the screens that wait for a match.
         Step();

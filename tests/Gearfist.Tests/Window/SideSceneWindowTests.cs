@@ -49,6 +49,45 @@ public sealed class SideSceneWindowTests
         Assert.Equal(0, scene.Faults.Count);
     }
 
+    [Theory]
+    [InlineData("walker")]
+    [InlineData("robber")]
+    [InlineData("bomb")]
+    [InlineData("platform")]
+    [InlineData("ropes")]
+    [InlineData("demolition")]
+    public void A_side_scene_ends_on_an_opaque_card_that_says_what_happened(string name)
+    {
+        DisplayRequired.Check();
+        using var folder = new TempFolder();
+        var scene = new Scene(3);
+        scene.Faults.FailFast = true;
+        var side = scene.CreateObject("LoneSideScene").Add(new Gearfist.Game.Scenes.LoneSideScene { sceneName = name }).Open();
+        var host = new HeadlessHost(scene) { BeforeFrame = new SideScenePlayer(scene, side).BeforeFrame };
+        for (var waited = 0.0; waited < 60.0 && !side.Story.HasEnded; waited += 0.1)
+            host.StepSeconds(0.1);
+        Assert.True(side.Story.HasEnded, $"{name} has not ended: \"{side.Story.caption.Text}\"");
+
+        var file = "scene-" + name + "-end.png";
+        var path = KeepIn is null ? folder.FileIn(file) : Path.Combine(KeepIn, file);
+        using var shots = new SceneShots(scene);
+        var shot = shots.Take(path);
+        var panel = side.Story.endCard.FindChild("Panel")!.GetComponent<Gearfist.Platform.Interface.ScreenRect>()!.ScreenBounds;
+        var card = Gearfist.Game.Content.Palette.Card;
+        // Between the words and the buttons the card is its own colour: nothing of the scene shows through.
+        for (var x = panel.X + 30f; x < panel.X + panel.Width - 30f; x += 40f)
+        {
+            var (r, g, b) = shot.At(x, panel.Y + panel.Height * 0.6f);
+            Assert.True(Math.Abs(r - card.R) + Math.Abs(g - card.G) + Math.Abs(b - card.B) < 12, $"the card shows ({r}, {g}, {b}) at x {x}");
+        }
+        var headline = side.Story.endHeadline.Object.GetComponent<Gearfist.Platform.Interface.ScreenRect>()!.ScreenBounds;
+        var accent = Gearfist.Game.Content.Palette.Accent;
+        var ink = shot.Ink((int)headline.X, (int)headline.Y, (int)(headline.X + headline.Width), (int)(headline.Y + headline.Height),
+            p => Math.Abs(p.R - accent.R) + Math.Abs(p.G - accent.G) + Math.Abs(p.B - accent.B) < 60);
+        Assert.True(ink.Count > 300, $"the headline shows {ink.Count} pixels of its colour");
+        Assert.Equal(0, scene.Faults.Count);
+    }
+
     [Fact]
     public void The_extras_picker_covers_the_workshop_with_its_six_scenes_and_the_way_back()
     {

@@ -12,7 +12,7 @@ public static class BombSceneBuilder
 {
     public static SideScene Build(Scene scene, Vector3 origin)
     {
-        var side = SideSceneKit.Begin(scene, "bomb", origin, "The bomb", "The cop walks up to the bomb",
+        var side = SideSceneKit.Begin(scene, "bomb", origin, SideSceneTexts.Bomb.Title, SideSceneTexts.Bomb.Start,
             new(-1f, 2.4f, -9f), new(7f, 0f, 0f), Color.FromHex("#c3d8e8"));
         var root = side.Root;
         SideSceneKit.Floor(side, new(30f, 1f, 20f), SideSceneKit.Street);
@@ -56,8 +56,10 @@ public static class BombSceneBuilder
         cop.Root.Tag = "Cop";
         cop.Root.Add(new BoxCollider { Size = new(0.5f, 1.7f, 0.4f), Center = new(0f, 0.85f, 0f) });
         cop.Root.Add(new PhysicsBody { IsKinematic = true });
-        cop.Controller.SetBool(FigureGraph.IsWalk, true);
+        // He stands until a tap sends him.
         cop.Root.Add(new Stroll { figure = cop.Controller, speed = 1.1f, until = bomb });
+        var story = root.Add(new BombStory { bomb = explosion, cop = cop.Controller, story = side.Story });
+        story.bricks.AddRange(bricks);
         return side;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gearfist.Game.Scenes;
 using Gearfist.Game.Tower;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Physics;
@@ -14,7 +15,7 @@ public static class DemolitionSceneBuilder
 {
     public static SideScene Build(Scene scene, Vector3 origin)
     {
-        var side = SideSceneKit.Begin(scene, "demolition", origin, "Demolition", "Watch the robots come apart",
+        var side = SideSceneKit.Begin(scene, "demolition", origin, SideSceneTexts.Demolition.Title, SideSceneTexts.Demolition.Start,
             new(0f, 2.2f, -8f), new(6f, 0f, 0f), Color.FromHex("#cfd8dc"));
         var root = side.Root;
         SideSceneKit.Floor(side, new(20f, 1f, 14f), Palette.Floor);
@@ -40,6 +41,7 @@ public static class DemolitionSceneBuilder
         var sequence = root.Add(new PartsDestroy { barrel = barrel, img = bar, win = win });
         sequence.myBot.AddRange(mine);
         sequence.enemy.AddRange(theirs);
+        root.Add(new DemolitionStory { demolition = sequence, story = side.Story });
         return side;
     }
 

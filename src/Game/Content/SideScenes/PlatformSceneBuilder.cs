@@ -18,26 +18,35 @@ public static class PlatformSceneBuilder
 
     public static SideScene Build(Scene scene, Vector3 origin)
     {
-        var side = SideSceneKit.Begin(scene, "platform", origin, "The hidden pool", "Tap the pool to find its pieces",
+        var side = SideSceneKit.Begin(scene, "platform", origin, SideSceneTexts.Pool.Title, SideSceneTexts.Pool.Start,
             new(0f, 3.6f, -7.4f), new(17f, 0f, 0f), Color.FromHex("#d6e4f0"));
         var root = side.Root;
         SideSceneKit.Floor(side, new(20f, 1f, 20f), Color.FromHex("#e9c46a"));
 
         // The basin's floor and four walls, solid from the start but drawn only once found.
         var half = Basin / 2f;
-        var pieces = new (string Name, Vector3 At, Vector3 Size)[]
+        var pieces = new (string Name, string Called, Vector3 At, Vector3 Size)[]
         {
-            ("PoolFloor", new(0f, 0.1f, 0f), new(Basin, 0.2f, Basin)),
-            ("WallLeft", new(-half - 0.1f, WallHeight / 2f, 0f), new(0.2f, WallHeight, Basin + 0.4f)),
-            ("WallRight", new(half + 0.1f, WallHeight / 2f, 0f), new(0.2f, WallHeight, Basin + 0.4f)),
-            ("WallBack", new(0f, WallHeight / 2f, half + 0.1f), new(Basin, WallHeight, 0.2f)),
-            ("WallFront", new(0f, WallHeight / 2f, -half - 0.1f), new(Basin, WallHeight, 0.2f)),
+            ("PoolFloor", SideSceneTexts.Pool.Floor, new(0f, 0.1f, 0f), new(Basin, 0.2f, Basin)),
+            ("WallLeft", SideSceneTexts.Pool.LeftWall, new(-half - 0.1f, WallHeight / 2f, 0f), new(0.2f, WallHeight, Basin + 0.4f)),
+            ("WallRight", SideSceneTexts.Pool.RightWall, new(half + 0.1f, WallHeight / 2f, 0f), new(0.2f, WallHeight, Basin + 0.4f)),
+            ("WallBack", SideSceneTexts.Pool.BackWall, new(0f, WallHeight / 2f, half + 0.1f), new(Basin, WallHeight, 0.2f)),
+            ("WallFront", SideSceneTexts.Pool.FrontWall, new(0f, WallHeight / 2f, -half - 0.1f), new(Basin, WallHeight, 0.2f)),
         };
-        foreach (var (name, at, size) in pieces)
+        // Where the pool hides: a dark outline on the sand around its footprint, so there is something to tap.
+        var rim = half + 0.3f;
+        var outline = Color.FromHex("#5c4a1e");
+        Shapes.Box(root, "OutlineLeft", new(-rim, 0.01f, 0f), new(0.08f, 0.02f, 2f * rim + 0.08f), outline);
+        Shapes.Box(root, "OutlineRight", new(rim, 0.01f, 0f), new(0.08f, 0.02f, 2f * rim + 0.08f), outline);
+        Shapes.Box(root, "OutlineBack", new(0f, 0.01f, rim), new(2f * rim + 0.08f, 0.02f, 0.08f), outline);
+        Shapes.Box(root, "OutlineFront", new(0f, 0.01f, -rim), new(2f * rim + 0.08f, 0.02f, 0.08f), outline);
+        var called = new List<(SceneObject Piece, string Name)>();
+        foreach (var (name, calledAs, at, size) in pieces)
         {
             var piece = SideSceneKit.Block(root, name, at, size, name == "PoolFloor" ? Color.FromHex("#f1faee") : Color.FromHex("#457b9d"));
             piece.Tag = "Platform";
             piece.GetComponent<MeshRenderer>()!.Enabled = false;
+            called.Add((piece, calledAs));
             // The front wall is low in the view; its middle is what a tap aims for.
             side.TapTargets.Add(origin + at + new Vector3(0f, size.Y / 2f, 0f));
         }
@@ -83,6 +92,8 @@ public static class PlatformSceneBuilder
             show.rbs.Add(buoy.Add(new PhysicsBody { Mass = 0.08f, IsKinematic = true }));
             buoy.Add(new BodyMarker());
         }
+        var story = root.Add(new PoolStory { show = show, story = side.Story });
+        story.pieces.AddRange(called);
         return side;
     }
 }

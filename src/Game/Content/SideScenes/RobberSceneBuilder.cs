@@ -14,7 +14,7 @@ public static class RobberSceneBuilder
 {
     public static SideScene Build(Scene scene, Vector3 origin)
     {
-        var side = SideSceneKit.Begin(scene, "robber", origin, "The getaway", "The robber runs for the money",
+        var side = SideSceneKit.Begin(scene, "robber", origin, SideSceneTexts.Getaway.Title, SideSceneTexts.Getaway.Start,
             new(0f, 2.6f, -10f), new(6f, 0f, 0f), Color.FromHex("#f7d08a"));
         var root = side.Root;
         SideSceneKit.Floor(side, new(30f, 1f, 20f), SideSceneKit.Grass);
@@ -40,15 +40,17 @@ public static class RobberSceneBuilder
         var confetti = confettiSpot.Add(new ParticleEffect { Kind = EffectKind.Confetti });
         confettiSpot.SetActive(false);
 
-        // He stands on the wall's top, about to jump down onto the mark.
-        var robber = FigureBuilder.Build(root, "Robber", origin + new Vector3(4.3f, 3.2f, 0f), Platform.Maths.Euler.ToRotation(0f, 180f, 0f),
+        // He stands on the wall's top until a tap makes him jump down onto the mark.
+        var robber = FigureBuilder.Build(root, "Robber", origin + new Vector3(5.0f, 3.0f, 0f), Platform.Maths.Euler.ToRotation(0f, 180f, 0f),
             Color.FromHex("#222222"), Color.FromHex("#3a3a3a"));
         Shapes.Box(robber.Torso, "Mask", new(0f, 0.95f, 0.12f), new(0.3f, 0.08f, 0.1f), Color.FromHex("#111111"));
-        robber.Root.Add(new PhysicsBody { Mass = 60f, Locks = AxisLocks.AllRotation, Velocity = new(-1.2f, 2f, 0f) });
+        var body = robber.Root.Add(new PhysicsBody { Mass = 60f, Locks = AxisLocks.AllRotation });
         robber.Root.Add(new BoxCollider { Size = new(0.5f, 1.7f, 0.35f), Center = new(0f, 0.85f, 0f) });
         robber.Root.Add(new SphereCollider { Radius = 0.45f, Center = new(0f, 0.45f, 0f), IsTrigger = true });
-        robber.Root.Add(new RobberFinish { anim = robber.Controller, money = money, confetti = confetti });
+        var run = robber.Root.Add(new RobberFinish { anim = robber.Controller, money = money, confetti = confetti });
         robber.Root.Add(new RobberRun());
+        // From the wall's top a jump like this comes down in the middle of the mark.
+        root.Add(new GetawayStory { robber = run, robberBody = body, story = side.Story, jump = new(-1.6f, 3f, 0f) });
         return side;
     }
 }

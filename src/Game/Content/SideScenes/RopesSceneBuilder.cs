@@ -12,7 +12,7 @@ public static class RopesSceneBuilder
 {
     public static SideScene Build(Scene scene, Vector3 origin)
     {
-        var side = SideSceneKit.Begin(scene, "ropes", origin, "The ropes", "Tap to cut a rope",
+        var side = SideSceneKit.Begin(scene, "ropes", origin, SideSceneTexts.Ropes.Title, SideSceneTexts.Ropes.Start,
             new(0f, 2.8f, -8.5f), new(4f, 0f, 0f), Color.FromHex("#e0d7f5"));
         var root = side.Root;
         SideSceneKit.Floor(side, new(20f, 1f, 14f), Color.FromHex("#b5838d"));
@@ -44,15 +44,18 @@ public static class RopesSceneBuilder
         var second = Hang("RopeZek", 1.1f, 0.3f);
 
         // The cans below, a pyramid the crate lands on.
+        var cans = new List<SceneObject>();
         for (var row = 0; row < 3; row++)
             for (var i = 0; i < 3 - row; i++)
             {
-                SideSceneKit.Block(root, "Can", new(-0.35f * (2 - row) + i * 0.7f, 0.25f + row * 0.5f, 0f), new(0.45f, 0.48f, 0.45f),
-                    row == 1 ? Color.FromHex("#e63946") : Color.FromHex("#a8dadc"), mass: 0.3f);
+                cans.Add(SideSceneKit.Block(root, "Can", new(-0.35f * (2 - row) + i * 0.7f, 0.25f + row * 0.5f, 0f), new(0.45f, 0.48f, 0.45f),
+                    row == 1 ? Color.FromHex("#e63946") : Color.FromHex("#a8dadc"), mass: 0.3f));
             }
 
         var cutter = scene.CreateObject("Cutter", root);
-        cutter.Add(new RopeCut { rope = first, ropeZek = second });
+        var cut = cutter.Add(new RopeCut { rope = first, ropeZek = second });
+        var story = root.Add(new RopesStory { cut = cut, story = side.Story });
+        story.cans.AddRange(cans);
         return side;
     }
 }

@@ -11,12 +11,12 @@ public static class SideSceneCatalog
 
     public static readonly IReadOnlyList<(string Name, string Caption)> Scenes =
     [
-        ("walker", "The pizza"),
-        ("robber", "The getaway"),
-        ("bomb", "The bomb"),
-        ("platform", "Hidden pool"),
-        ("ropes", "The ropes"),
-        ("demolition", "Demolition"),
+        ("walker", SideSceneTexts.Pizza.Title),
+        ("robber", SideSceneTexts.Getaway.Title),
+        ("bomb", SideSceneTexts.Bomb.Title),
+        ("platform", SideSceneTexts.Pool.Title),
+        ("ropes", SideSceneTexts.Ropes.Title),
+        ("demolition", SideSceneTexts.Demolition.Title),
     ];
 
     /// <summary>Every name a scene can be opened by from the command line.</summary>
@@ -24,7 +24,14 @@ public static class SideSceneCatalog
 
     public static bool IsSideScene(string name) => Scenes.Any(scene => scene.Name == name);
 
-    public static SideScene Build(Scene scene, string name, Vector3 origin) => name switch
+    public static SideScene Build(Scene scene, string name, Vector3 origin)
+    {
+        var side = BuildContent(scene, name, origin);
+        side.Root.GetComponentsInChildren(side.Bodies, includeInactive: true);
+        return side;
+    }
+
+    private static SideScene BuildContent(Scene scene, string name, Vector3 origin) => name switch
     {
         "walker" => WalkerSceneBuilder.Build(scene, origin),
         "robber" => RobberSceneBuilder.Build(scene, origin),

@@ -1,4 +1,5 @@
 using Gearfist.Game.Match;
+using Gearfist.Game.Scenes;
 using System.Numerics;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Physics;
@@ -36,11 +37,31 @@ public static class SideSceneKit
         });
 
         var canvas = Ui.Canvas(scene, "SideCanvas." + name, CanvasOrder);
-        Ui.Panel(canvas, "TitleBack", Ui.TopLeft, new(20f, 20f), new(520f, 64f), Palette.Panel with { A = 220 });
+        // The plates only carry the words: a tap on them is still a tap on the scene.
+        Ui.Panel(canvas, "TitleBack", Ui.TopLeft, new(20f, 20f), new(520f, 64f), Palette.Card).BlocksPointer = false;
         Ui.Text(canvas, "Title", Ui.TopLeft, new(40f, 26f), new(500f, 52f), title, 36f, Palette.Accent, TextAlign.Left);
-        Ui.Panel(canvas, "HintBack", Ui.Bottom, new(0f, -24f), new(760f, 52f), Palette.Panel with { A = 200 });
-        Ui.Text(canvas, "Hint", Ui.Bottom, new(0f, -30f), new(740f, 40f), hint, 26f, Palette.Text);
-        return new SideScene { Name = name, Root = root, Camera = camera, Canvas = canvas };
+        Ui.Panel(canvas, "HintBack", Ui.Bottom, new(0f, -24f), new(1180f, 56f), Palette.Card).BlocksPointer = false;
+        var caption = Ui.Text(canvas, "Hint", Ui.Bottom, new(0f, -32f), new(1160f, 40f), hint, 25f, Palette.Text);
+
+        var side = new SideScene { Name = name, Root = root, Camera = camera, Canvas = canvas };
+        EndCard(side, caption);
+        return side;
+    }
+
+    /// <summary>The card that ends the scene: what happened, Again and Back, opaque over a dim shade that takes every
+    /// tap meant for the scene behind it.</summary>
+    private static void EndCard(SideScene side, Label caption)
+    {
+        var card = Ui.Fill(side.Canvas, "EndCard");
+        card.Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Palette.DialogShade });
+        var panel = Ui.Panel(card, "Panel", Ui.Middle, Vector2.Zero, new(860f, 330f), Palette.Card, corner: 24f).Object;
+        var headline = Ui.Text(panel, "Headline", Ui.Top, new(0f, 34f), new(800f, 70f), "", 60f, Palette.Accent);
+        var detail = Ui.Text(panel, "Detail", Ui.Top, new(0f, 124f), new(800f, 40f), "", 26f, Palette.Text);
+        side.Again = Ui.Button(panel, "Again", Ui.Bottom, new(-150f, -36f), new(260f, 90f), SideSceneTexts.Again, Palette.Go, () => { }, fontSize: 38f);
+        side.Leave = Ui.Button(panel, "Back", Ui.Bottom, new(150f, -36f), new(260f, 90f), SideSceneTexts.Back, Palette.PanelLight, () => { }, fontSize: 38f);
+        side.Leave.Cancel = true;
+        card.SetActive(false);
+        side.Story = side.Root.Add(new SideSceneStory { caption = caption, endCard = card, endHeadline = headline, endDetail = detail });
     }
 
     /// <summary>A solid floor under the scene, its top at the root's height.</summary>

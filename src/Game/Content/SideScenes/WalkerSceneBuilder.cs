@@ -16,7 +16,7 @@ public static class WalkerSceneBuilder
 {
     public static SideScene Build(Scene scene, Vector3 origin)
     {
-        var side = SideSceneKit.Begin(scene, "walker", origin, "The pizza", "Tap to look back at the start; tap again to follow the story",
+        var side = SideSceneKit.Begin(scene, "walker", origin, SideSceneTexts.Pizza.Title, SideSceneTexts.Pizza.Start,
             new(-7f, 2.1f, 1.5f), new(8f, 90f, 0f), Color.FromHex("#a8d5f2"));
         var root = side.Root;
         SideSceneKit.Floor(side, new(30f, 1f, 30f), SideSceneKit.Street);
@@ -60,6 +60,7 @@ public static class WalkerSceneBuilder
             robber = robber.Controller,
         });
         story.rbs.AddRange(walker.Bodies);
+        root.Add(new PizzaStory { walker = story, story = side.Story });
         return side;
     }
 }

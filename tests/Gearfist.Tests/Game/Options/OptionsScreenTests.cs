@@ -30,8 +30,8 @@ public sealed class OptionsScreenTests
         var requests = test.Scene.Display.SizeRequests;
         test.Tap(controls["WindowSize"]);
         Assert.Equal(requests + 1, test.Scene.Display.SizeRequests);
-        Assert.Equal((1600, 900), (test.Scene.Display.WindowWidth, test.Scene.Display.WindowHeight));
-        Assert.Equal("1600 x 900", Caption("WindowSize"));
+        Assert.Equal((1280, 800), (test.Scene.Display.WindowWidth, test.Scene.Display.WindowHeight));
+        Assert.Equal("1280 x 800", Caption("WindowSize"));
 
         test.Tap(controls["FrameTimes"]);
         Assert.True(test.Scene.Display.ShowFrameTimes);

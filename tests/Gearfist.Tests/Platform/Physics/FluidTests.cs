@@ -125,6 +125,26 @@ public sealed class FluidTests
     }
 
     [Fact]
+    public void The_liquid_hides_with_its_emitter_and_goes_with_it()
+    {
+        var (test, emitter) = Pen(3f);
+        test.StepSeconds(0.5);
+        var liquid = test.Scene.Find("nozzle.Liquid")!;
+
+        emitter.Object.SetActive(false);
+        test.Step();
+        Assert.False(liquid.ActiveSelf);
+        emitter.Object.SetActive(true);
+        test.Step();
+        Assert.True(liquid.ActiveSelf);
+
+        emitter.Object.Destroy();
+        test.Step(2);
+        Assert.True(liquid.IsDestroyed);
+        Assert.Null(test.Scene.Find("nozzle.Liquid"));
+    }
+
+    [Fact]
     public void Particles_that_fall_past_the_drop_depth_are_taken_away_and_emitted_again()
     {
         var test = new TestScene();

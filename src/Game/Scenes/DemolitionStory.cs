@@ -1,0 +1,39 @@
+using System.Globalization;
+using Gearfist.Game.Content.SideScenes;
+using Gearfist.Game.Tower;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Scenes;
+
+/// <summary>Counts the parts each robot of the demolition scene has lost, and ends it once the red one's win banner
+/// is up.</summary>
+public sealed class DemolitionStory : Component
+{
+    public const float EndAfterWin = 2.5f;
+
+    public PartsDestroy demolition = null!;
+    public SideSceneStory story = null!;
+
+    private int toldRed = -1;
+    private int toldBlue = -1;
+
+    protected override void OnFirstRun() => story.Tell(SideSceneTexts.Demolition.Start);
+
+    protected override void OnLateFrame()
+    {
+        var red = demolition.enemyN - 1;
+        var blue = demolition.myBotN - 1;
+        if (red != toldRed || blue != toldBlue)
+        {
+            toldRed = red;
+            toldBlue = blue;
+            if (red > 0 || blue > 0)
+                story.Tell(string.Format(CultureInfo.InvariantCulture, SideSceneTexts.Demolition.Progress, red, blue, demolition.enemy.Count));
+        }
+        if (demolition.win.ActiveSelf)
+        {
+            story.EndAfter(EndAfterWin, () => (SideSceneTexts.Demolition.EndHeadline,
+                string.Format(CultureInfo.InvariantCulture, SideSceneTexts.Demolition.EndDetail, demolition.myBot.Count - (demolition.myBotN - 1))));
+        }
+    }
+}

@@ -1,0 +1,40 @@
+using Gearfist.Game.Content.SideScenes;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Scenes;
+
+/// <summary>Tells the pizza scene as it goes, from the walker's state: the camera looking back or following him, the
+/// pizza knocking him over, the robber across the street, and the end.</summary>
+public sealed class PizzaStory : Component
+{
+    public const float EndAfterRobber = 4f;
+
+    public RobberPizza walker = null!;
+    public SideSceneStory story = null!;
+
+    private bool tappedWhileFollowing;
+    private bool wasBack;
+
+    protected override void OnLateFrame()
+    {
+        var input = Scene.Input;
+        // Once the camera is back on him, a later tap only restarts a wait that begins when he falls: say so.
+        if (input.PointerPressed && wasBack && walker.isWalk && !Scene.Interface.IsPointerOverInterface(input.PointerPosition))
+            tappedWhileFollowing = true;
+        wasBack = walker.cameraBack;
+        if (walker.isCameraSwap)
+            story.Tell(SideSceneTexts.Pizza.LookingBack);
+        else if (walker.isWalk)
+            story.Tell(!walker.cameraBack ? SideSceneTexts.Pizza.Start
+                : tappedWhileFollowing ? SideSceneTexts.Pizza.StillFollowing : SideSceneTexts.Pizza.Following);
+        else if (!walker.isAnim)
+            story.Tell(SideSceneTexts.Pizza.Knocked);
+        else if (walker.camTimer <= 1f)
+            story.Tell(SideSceneTexts.Pizza.Waiting);
+        else
+        {
+            story.Tell(SideSceneTexts.Pizza.Meanwhile);
+            story.EndAfter(EndAfterRobber, () => (SideSceneTexts.Pizza.EndHeadline, SideSceneTexts.Pizza.EndDetail));
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using System.Globalization;
+using Gearfist.Game.Content.SideScenes;
+using Gearfist.Platform.Physics;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Scenes;
+
+/// <summary>
+/// Tells each tap on the hidden pool what it found (a piece, one found before, or nothing), how many taps are left
+/// before the pipe opens, and then the water and the floats; the end card says how much of the pool was found.
+/// </summary>
+/// <remarks>Runs after the taps have been counted (late in the frame), so it reads the count the tap made.</remarks>
+public sealed class PoolStory : Component
+{
+    public const float EndAfterRelease = 5f;
+
+    public PlatformShow show = null!;
+    public SideSceneStory story = null!;
+
+    /// <summary>The pool's pieces and what the caption calls each.</summary>
+    public List<(SceneObject Piece, string Name)> pieces = new();
+
+    private readonly HashSet<SceneObject> found = new();
+    private int toldClicks;
+
+    protected override void OnFirstRun() => story.Tell(SideSceneTexts.Pool.Start);
+
+    protected override void OnLateFrame()
+    {
+        if (show.click == toldClicks)
+            return;
+        toldClicks = show.click;
+        story.Tell(Tapped() + TapsLeft());
+        if (show.click >= PlatformShow.ReleaseFrom)
+        {
+            story.EndAfter(EndAfterRelease, () => (SideSceneTexts.Pool.EndHeadline,
+                string.Format(CultureInfo.InvariantCulture, SideSceneTexts.Pool.EndDetail, found.Count)));
+        }
+    }
+
+    private string Tapped()
+    {
+        if (!Scene.Physics.RaycastFromScreen(Scene.Input.PointerPosition, out var hit, hitTriggers: false))
+            return SideSceneTexts.Pool.Nothing;
+        foreach (var (piece, name) in pieces)
+        {
+            if (hit.Collider.Object != piece)
+                continue;
+            var format = found.Add(piece) ? SideSceneTexts.Pool.Found : SideSceneTexts.Pool.FoundAgain;
+            return string.Format(CultureInfo.InvariantCulture, format, name, found.Count);
+        }
+        return SideSceneTexts.Pool.Nothing;
+    }
+
+    private string TapsLeft()
+    {
+        var left = PlatformShow.PourAt - show.click;
+        return show.click switch
+        {
+            PlatformShow.PourAt => ". " + SideSceneTexts.Pool.Pouring,
+            >= PlatformShow.ReleaseFrom => ". " + SideSceneTexts.Pool.Released,
+            _ when left == 1 => ". " + SideSceneTexts.Pool.OneTapToPipe,
+            _ => ". " + string.Format(CultureInfo.InvariantCulture, SideSceneTexts.Pool.TapsToPipe, left),
+        };
+    }
+}
