@@ -206,15 +206,14 @@ public sealed class GameWindow : IDisposable
         return FitTo(width, height, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
     }
 
-    /// <summary>The size asked for, made no larger than the screen's (said once in the log when it had to be); a
-    /// screen of unknown size (0) changes nothing.</summary>
+    /// <summary>The size asked for, made no larger than the screen's; a screen of unknown size (0) changes nothing.
+    /// Nothing is logged here: the game says in its own terms which of its sizes was too large (its options shrink a
+    /// saved size to one that fits, with one line).</summary>
     internal static (int Width, int Height) FitTo(int width, int height, int screenWidth, int screenHeight)
     {
         if (screenWidth <= 0 || screenHeight <= 0 || (width <= screenWidth && height <= screenHeight))
             return (width, height);
-        var fitted = (Math.Min(width, screenWidth), Math.Min(height, screenHeight));
-        Log.Warn($"A window of {width}x{height} is larger than the screen ({screenWidth}x{screenHeight}); it is made {fitted.Item1}x{fitted.Item2}.");
-        return fitted;
+        return (Math.Min(width, screenWidth), Math.Min(height, screenHeight));
     }
 
     /// <summary>Switches between the window and a borderless window covering the monitor.</summary>

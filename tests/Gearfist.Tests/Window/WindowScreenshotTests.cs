@@ -160,7 +160,7 @@ public sealed class WindowScreenshotTests
 
         var shot = Screenshot.Load(path);
         var line = Assert.Single((await errors).Split('\n'), text => text.Contains("larger than the screen", StringComparison.Ordinal));
-        Assert.EndsWith($"it is made {shot.Width}x{shot.Height}.", line);
+        Assert.EndsWith($"the window is made {shot.Width} x {shot.Height}.", line);
         Assert.True(shot.Width < 7680 && shot.Height < 4320, $"the window was made {shot.Width}x{shot.Height}");
     }
 
