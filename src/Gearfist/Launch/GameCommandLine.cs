@@ -57,6 +57,13 @@ public sealed class GameCommandLine
 
     private readonly Option<string?> benchJson = new("--json") { Description = "Also write the figures as JSON to FILE", HelpName = "FILE" };
 
+    private readonly Option<string?> benchCapture = new("--capture")
+    {
+        Description = "Write what the window match's last fight frame drew of the world's meshes to FILE (for the limits benchmark)",
+        HelpName = "FILE",
+        Hidden = true,
+    };
+
     public GameCommandLine(Func<LaunchOptions, int> play, Func<BenchOptions, int> bench)
     {
         dataDir.Validators.Add(result =>
@@ -80,6 +87,8 @@ public sealed class GameCommandLine
         Bench.Arguments.Add(benchNames);
         Bench.Options.Add(benchJson);
         Bench.Options.Add(seed);
+        Bench.Options.Add(window);
+        Bench.Options.Add(benchCapture);
         Root.Subcommands.Add(Bench);
 
         Root.SetAction(result => play(ToLaunchOptions(result)));
@@ -113,7 +122,8 @@ public sealed class GameCommandLine
     }
 
     public BenchOptions ToBenchOptions(ParseResult result) =>
-        new(result.GetValue(benchNames) ?? Array.Empty<string>(), result.GetValue(benchJson), result.GetValue(seed));
+        new(result.GetValue(benchNames) ?? Array.Empty<string>(), result.GetValue(benchJson), result.GetValue(seed),
+            result.GetValue(window), result.GetValue(benchCapture));
 
     private static double? ParseSeconds(ArgumentResult result)
     {
