@@ -27,11 +27,11 @@ public static class BenchmarkCatalog
         },
         new Benchmark("matches", "level-0 matches of the built-in player over 20 seeds, and of one who never steers", seed => new Gearfist.Platform.Scenes.Scene(seed))
         {
-            Custom = options => MatchesBenchmark.Run(options.Seed),
+            Custom = options => MatchesBenchmark.Run(options.Seed, options.Jobs),
         },
         new Benchmark("players", "the first match of three scripted players (push, stand, quick taps) over 10 seeds", seed => new Gearfist.Platform.Scenes.Scene(seed))
         {
-            Custom = options => ScriptedPlayersBenchmark.Run(options.Seed),
+            Custom = options => ScriptedPlayersBenchmark.Run(options.Seed, options.Jobs),
         },
         new Benchmark("window", "300 drawn objects and 40 interface elements in the real window", WindowBenchmarkScene.Build)
         {
