@@ -55,6 +55,7 @@ public static class WindowMatchBenchmark
                 host.WriteDrawCapture(file);
             }
             var resident = Environment.WorkingSet / (1024.0 * 1024.0);
+            var managed = GC.GetTotalMemory(forceFullCollection: false) / (1024.0 * 1024.0);
             var fps = work.Count / Math.Max(1e-9, wall.Elapsed.TotalSeconds);
             return
             [
@@ -62,7 +63,7 @@ public static class WindowMatchBenchmark
                 WindowBenchmark.Result("window-match", "drawing (CPU)", draws, 0, fps),
                 WindowBenchmark.Result("window-match", "whole frame", whole, 0, fps) with
                 {
-                    Rates = new Dictionary<string, double> { ["residentMb"] = Math.Round(resident, 1) },
+                    Rates = new Dictionary<string, double> { ["residentMb"] = Math.Round(resident, 1), ["managedHeapMb"] = Math.Round(managed, 1) },
                 },
             ];
         }
