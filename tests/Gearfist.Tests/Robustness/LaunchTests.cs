@@ -23,6 +23,7 @@ public sealed class LaunchTests
     [InlineData("--audio-dump", "--audio-dump", "{data}/progress.json/fight.wav")]
     [InlineData("--audio-dump", "--audio-dump", "{data}")]
     [InlineData("no-such-benchmark", "bench", "no-such-benchmark")]
+    [InlineData("--jobs", "bench", "objects", "--jobs", "0")]
     public void A_bad_command_line_says_why_in_one_line_and_exits_with_2(string named, params string[] arguments)
     {
         using var data = new TempFolder();
