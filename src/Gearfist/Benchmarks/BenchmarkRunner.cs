@@ -38,7 +38,7 @@ public static class BenchmarkRunner
             IReadOnlyList<BenchmarkResult> measured;
             try
             {
-                measured = benchmark.Custom is { } custom ? custom(options.Seed)
+                measured = benchmark.Custom is { } custom ? custom(options)
                     : benchmark.InWindow ? WindowBenchmark.Measure(benchmark, options.Seed)
                     : [Measure(benchmark, options.Seed)];
             }

@@ -19,28 +19,26 @@ public static class MatchesBenchmark
 
     private const double IdlerLimitSeconds = 300;
 
-    public static IReadOnlyList<BenchmarkResult> Run(int firstSeed)
+    /// <param name="jobs">Matches played at once, each on a thread and a scene of its own; the results do not depend
+    /// on it, only the wall time.</param>
+    public static IReadOnlyList<BenchmarkResult> Run(int firstSeed, int jobs = 1)
     {
-        // One unmeasured match first, so that compiling the code does not count against the first seed.
-        PlayOne(firstSeed + 1000, FightPlan.Fighter(), MatchLimitSeconds, null);
+        // One unmeasured match on every worker first, so that compiling the code does not count against the first seeds.
+        MatchJobs.Run(Enumerable.Range(0, Math.Max(1, jobs)).Select(_ => (Func<Played>)(() => PlayOne(firstSeed + 1000, FightPlan.Fighter(), MatchLimitSeconds, null))).ToList(), jobs);
 
-        var frames = new List<double>();
-        long allocated = 0;
-        var frameCount = 0;
-        var fighter = new List<JsonObject?>();
-        var wall = Stopwatch.StartNew();
-        for (var seed = firstSeed; seed < firstSeed + Seeds; seed++)
-        {
-            var (match, bytes, count) = PlayOne(seed, FightPlan.Fighter(), MatchLimitSeconds, frames);
-            fighter.Add(match);
-            allocated += bytes;
-            frameCount += count;
-        }
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        var played = MatchJobs.Run(Enumerable.Range(firstSeed, Seeds)
+            .Select(seed => (Func<Played>)(() => PlayOne(seed, FightPlan.Fighter(), MatchLimitSeconds, new List<double>()))).ToList(), jobs);
         wall.Stop();
+        var frames = played.SelectMany(p => p.FrameTimes!).ToList();
+        var allocated = played.Sum(p => p.Bytes);
+        var frameCount = played.Sum(p => p.Frames);
+        var gameSeconds = played.Sum(p => p.GameSeconds);
+        var fighter = played.Select(p => p.Match).ToList();
 
-        var idler = new List<JsonObject?>();
-        for (var seed = firstSeed; seed < firstSeed + Seeds; seed++)
-            idler.Add(PlayOne(seed, FightPlan.Idler(), IdlerLimitSeconds, null).Match);
+        var idler = MatchJobs.Run(Enumerable.Range(firstSeed, Seeds)
+            .Select(seed => (Func<Played>)(() => PlayOne(seed, FightPlan.Idler(), IdlerLimitSeconds, null))).ToList(), jobs)
+            .Select(p => p.Match).ToList();
 
         frames.Sort();
         var wins = fighter.Count(m => (string?)m?["result"] == "win");
@@ -54,6 +52,11 @@ public static class MatchesBenchmark
             BenchmarkRunner.Percentile(frames, 50), BenchmarkRunner.Percentile(frames, 99), frames.Count == 0 ? 0 : frames[^1],
             frameCount == 0 ? 0 : (double)allocated / frameCount, frameCount / wall.Elapsed.TotalSeconds)
         {
+            Rates = new Dictionary<string, double>
+            {
+                ["jobs"] = jobs,
+                ["gameSecondsPerWallSecond"] = Math.Round(gameSeconds / wall.Elapsed.TotalSeconds, 1),
+            },
             Figures = new Dictionary<string, double>
             {
                 ["wins"] = wins,
@@ -72,7 +75,9 @@ public static class MatchesBenchmark
     }
 
     /// <summary>Plays from the workshop until the first match ends or the time limit passes.</summary>
-    private static (JsonObject? Match, long Bytes, int Frames) PlayOne(int seed, FightPlan plan, double limitSeconds, List<double>? frameTimes)
+    private sealed record Played(JsonObject? Match, long Bytes, int Frames, double GameSeconds, List<double>? FrameTimes);
+
+    private static Played PlayOne(int seed, FightPlan plan, double limitSeconds, List<double>? frameTimes)
     {
         var game = BenchmarkGame.Build(seed);
         var scene = game.Scene;
@@ -104,6 +109,6 @@ public static class MatchesBenchmark
             match["framesOffScreen"] = view.RobotOffScreen + view.BarOffScreen;
             match["framesBarsOverlap"] = view.BarsOverlap;
         }
-        return (match, bytes, frames);
+        return new Played(match, bytes, frames, scene.Time.Now, frameTimes);
     }
 }

@@ -22,17 +22,20 @@ public static class ScriptedPlayersBenchmark
 
     public sealed record Outcome(string Player, int Seed, JsonObject? Match, MatchViewCheck View, int MatchesStarted);
 
-    public static IReadOnlyList<BenchmarkResult> Run(int firstSeed)
+    /// <param name="jobs">Matches played at once, each on a thread and a scene of its own; the results do not depend on it.</param>
+    public static IReadOnlyList<BenchmarkResult> Run(int firstSeed, int jobs = 1)
     {
         var results = new List<BenchmarkResult>();
+        var players = new[] { "push", "stand", "taps" };
+        var all = MatchJobs.Run(players.SelectMany(name => Enumerable.Range(firstSeed, Seeds)
+            .Select(seed => (Func<Outcome>)(() => Play(name, seed, LimitSeconds)))).ToList(), jobs);
         Console.WriteLine($"{"player",-7} {"seed",4} {"result",-7} {"seconds",8} {"dealt",6} {"taken",6} {"above s",8} {"off",4} {"bars",5}");
-        foreach (var name in new[] { "push", "stand", "taps" })
+        foreach (var name in players)
         {
-            var outcomes = new List<Outcome>();
-            for (var seed = firstSeed; seed < firstSeed + Seeds; seed++)
+            var outcomes = all.Where(o => o.Player == name).ToList();
+            foreach (var outcome in outcomes)
             {
-                var outcome = Play(name, seed, LimitSeconds);
-                outcomes.Add(outcome);
+                var seed = outcome.Seed;
                 var m = outcome.Match;
                 Console.WriteLine($"{name,-7} {seed,4} {(string?)m?["result"] ?? "none",-7} {(double?)m?["seconds"] ?? 0,8:0.0} {(int?)m?["hitsDealt"] ?? 0,6} " +
                     $"{(int?)m?["hitsTaken"] ?? 0,6} {(double?)m?["longestAboveSeconds"] ?? 0,8:0.00} {outcome.View.RobotOffScreen + outcome.View.BarOffScreen,4} {outcome.View.BarsOverlap,5}");

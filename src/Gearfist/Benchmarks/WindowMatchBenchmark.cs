@@ -14,12 +14,15 @@ public static class WindowMatchBenchmark
     private const int MeasuredFrames = 600;
     private const double ReachFightSeconds = 60;
 
-    public static IReadOnlyList<BenchmarkResult> Run(int seed)
+    /// <param name="size">The window's size (1280×720 when null); the interface is laid out for it.</param>
+    /// <param name="capturePath">Where to write what the last fight frame drew of the world's meshes, if anywhere.</param>
+    public static IReadOnlyList<BenchmarkResult> Run(int seed, (int Width, int Height)? size = null, string? capturePath = null)
     {
-        var game = BenchmarkGame.Build(seed);
+        var (width, height) = size ?? (1280, 720);
+        var game = BenchmarkGame.Build(seed, screenSize: new System.Numerics.Vector2(width, height));
         var scene = game.Scene;
         var player = new AutoPlayer(game, FightPlan.Fighter());
-        var host = new WindowHost(scene, new WindowOptions()) { BeforeFrame = player.BeforeFrame };
+        var host = new WindowHost(scene, new WindowOptions { Width = width, Height = height }) { BeforeFrame = player.BeforeFrame };
         host.Open();
         try
         {
@@ -46,12 +49,22 @@ public static class WindowMatchBenchmark
                 whole.Add(host.WholeFrames.Last);
             }
             wall.Stop();
+            if (capturePath is not null)
+            {
+                using var file = File.Create(capturePath);
+                host.WriteDrawCapture(file);
+            }
+            var resident = Environment.WorkingSet / (1024.0 * 1024.0);
+            var managed = GC.GetTotalMemory(forceFullCollection: false) / (1024.0 * 1024.0);
             var fps = work.Count / Math.Max(1e-9, wall.Elapsed.TotalSeconds);
             return
             [
                 WindowBenchmark.Result("window-match", "frame work", work, 0, fps),
                 WindowBenchmark.Result("window-match", "drawing (CPU)", draws, 0, fps),
-                WindowBenchmark.Result("window-match", "whole frame", whole, 0, fps),
+                WindowBenchmark.Result("window-match", "whole frame", whole, 0, fps) with
+                {
+                    Rates = new Dictionary<string, double> { ["residentMb"] = Math.Round(resident, 1), ["managedHeapMb"] = Math.Round(managed, 1) },
+                },
             ];
         }
         finally

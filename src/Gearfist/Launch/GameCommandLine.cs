@@ -63,6 +63,20 @@ public sealed class GameCommandLine
 
     private readonly Option<string?> benchJson = new("--json") { Description = "Also write the figures as JSON to FILE", HelpName = "FILE" };
 
+    private readonly Option<int> benchJobs = new("--jobs")
+    {
+        Description = "Matches the sweeps (matches, players) play at once, each on a thread of its own (default: one a core; 1 plays them one after another)",
+        HelpName = "N",
+        DefaultValueFactory = _ => Environment.ProcessorCount,
+    };
+
+    private readonly Option<string?> benchCapture = new("--capture")
+    {
+        Description = "Write what the window match's last fight frame drew of the world's meshes to FILE (for the limits benchmark)",
+        HelpName = "FILE",
+        Hidden = true,
+    };
+
     public GameCommandLine(Func<LaunchOptions, int> play, Func<BenchOptions, int> bench)
     {
         dataDir.Validators.Add(result =>
@@ -92,6 +106,14 @@ public sealed class GameCommandLine
         Bench.Arguments.Add(benchNames);
         Bench.Options.Add(benchJson);
         Bench.Options.Add(seed);
+        Bench.Options.Add(benchJobs);
+        Bench.Options.Add(window);
+        Bench.Options.Add(benchCapture);
+        benchJobs.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int>() < 1)
+                result.AddError("--jobs needs a whole number of 1 or more");
+        });
         Root.Subcommands.Add(Bench);
 
         Root.SetAction(result => play(ToLaunchOptions(result)));
@@ -125,7 +147,8 @@ public sealed class GameCommandLine
     }
 
     public BenchOptions ToBenchOptions(ParseResult result) =>
-        new(result.GetValue(benchNames) ?? Array.Empty<string>(), result.GetValue(benchJson), result.GetValue(seed));
+        new(result.GetValue(benchNames) ?? Array.Empty<string>(), result.GetValue(benchJson), result.GetValue(seed),
+            result.GetValue(benchJobs), result.GetValue(window), result.GetValue(benchCapture));
 
     private static double? ParseSeconds(ArgumentResult result)
     {

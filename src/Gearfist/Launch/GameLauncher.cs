@@ -25,8 +25,10 @@ public static class GameLauncher
     public static int Run(LaunchOptions options)
     {
         PlayerError.Headless = options.Headless;
-        // The parts' meshes take a while to build; a worker builds them while the launcher gets the run ready.
+        // The parts' meshes take a while to build, and the physics code to compile; workers do both while the
+        // launcher gets the run ready, and the first physics world need not wait for the compiling.
         _ = PartModels.PrepareLooks();
+        Gearfist.Platform.Physics.PhysicsWorld.StartWarmup();
         foreach (var (flag, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath), ("--audio-dump", options.AudioDumpPath) })
         {
             if (path is not null && OutputFile.WhyNotWritable(path) is { } why)

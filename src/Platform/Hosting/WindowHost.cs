@@ -81,6 +81,10 @@ public sealed class WindowHost : GameHost
         }
     }
 
+    /// <summary>Writes what the last frame drew of the world's meshes (see <see cref="Rendering.RaylibDrawer.WriteCapture"/>);
+    /// nothing while the window is closed.</summary>
+    public void WriteDrawCapture(Stream stream) => window?.Drawer.WriteCapture(stream);
+
     /// <summary>Opens the window, for a caller that drives the frames itself (benchmarks, tests) instead of <see cref="Run"/>.</summary>
     public void Open()
     {

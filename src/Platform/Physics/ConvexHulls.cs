@@ -24,6 +24,9 @@ internal static class ConvexHulls
     /// <summary>Works out a mesh's hull now, so that its first collider finds it ready. Safe from any thread.</summary>
     public static void Prepare(Mesh mesh) => Hulls.GetValue(mesh, Build);
 
+    /// <summary>The points of a mesh's hull as its point cloud holds them, or none when the mesh is flat.</summary>
+    public static JVector[] PointsOf(Mesh mesh) => Hulls.GetValue(mesh, Build).Points;
+
     public static RigidBodyShape? ShapeOf(Mesh mesh, out Vector3 offset)
     {
         var hull = Hulls.GetValue(mesh, Build);
@@ -47,7 +50,7 @@ internal static class ConvexHulls
             if (seen.Add(vertex))
                 kept.Add(vertex.ToJitter());
         if (kept.Count == 0)
-            return new Hull(null, null, Vector3.Zero);
+            return new Hull(null, null, Vector3.Zero, []);
         var points = kept.ToArray();
         try
         {
@@ -58,18 +61,20 @@ internal static class ConvexHulls
             cloud.CalculateMassInertia(out _, out _, out var volume);
             if (!(volume > 0f))
                 throw new InvalidOperationException("the hull has no volume");
-            return new Hull(cloud, null, Vector3.Zero);
+            return new Hull(cloud, null, Vector3.Zero, points);
         }
         catch (Exception exception) when (exception is ArgumentException or InvalidOperationException)
         {
             var bounds = mesh.Bounds;
             var size = Vector3.Max(bounds.Size, new Vector3(FlatThickness));
-            return new Hull(null, size, bounds.Center);
+            return new Hull(null, size, bounds.Center, []);
         }
     }
 
-    private sealed class Hull(PointCloudShape? cloud, Vector3? boxSize, Vector3 boxCenter)
+    private sealed class Hull(PointCloudShape? cloud, Vector3? boxSize, Vector3 boxCenter, JVector[] points)
     {
+        public JVector[] Points { get; } = points;
+
         public PointCloudShape? Cloud { get; } = cloud;
 
         public Vector3? BoxSize { get; } = boxSize;

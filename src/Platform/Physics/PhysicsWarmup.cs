@@ -11,9 +11,9 @@ namespace Gearfist.Platform.Physics;
 /// <summary>
 /// Compiles the physics code before a fight needs it. The first use of a code path (a first piece breaking off, a
 /// first contact ending, a first body falling asleep) otherwise costs a physics step several milliseconds of
-/// compiling. When the first physics world is made, a background thread compiles the engine and this layer, then
-/// plays a small throwaway scene through every kind of body, collider, contact and joint, while the game's own scene
-/// loads and the player looks at the workshop.
+/// compiling. A background thread compiles the engine and this layer, then plays a small throwaway scene through every
+/// kind of body, collider, contact and joint, while the game's own scene loads and the player looks at the workshop.
+/// It starts when the launcher asks (before it builds the game's scene), or else with the first physics world.
 /// </summary>
 internal static class PhysicsWarmup
 {
@@ -21,25 +21,37 @@ internal static class PhysicsWarmup
         BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     private static int started;
+    private static int hullsStarted;
     private static Thread? worker;
     // Set once the code is compiled: the hulls that follow are only a head start, which nobody waits for.
     private static readonly ManualResetEventSlim compiled = new(false);
 
-    /// <summary>Starts the warm-up once per process. <paramref name="scene"/>'s meshes get their convex hulls made
-    /// ahead too: pieces that break off are given mesh colliders, and a burst of them must not wait for hulls.</summary>
-    public static void EnsureStarted(Scene scene)
+    /// <summary>Starts compiling once per process, on a worker thread; it needs no scene, so the launcher starts it
+    /// before it builds one.</summary>
+    public static void StartCompiling()
     {
         if (Interlocked.Exchange(ref started, 1) != 0)
+            return;
+        var thread = new Thread(Run) { IsBackground = true, Name = "physics warm-up" };
+        // Started before it is published: a scene starting on another thread at this moment would otherwise join a
+        // thread not started yet, which throws. One that reads it a moment too early just does not wait.
+        thread.Start();
+        Volatile.Write(ref worker, thread);
+    }
+
+    /// <summary>Starts the warm-up once per process if it has not started yet. The first scene given (not the
+    /// warm-up's own) gets its meshes' convex hulls made ahead too, once the code is compiled: pieces that break off
+    /// are given mesh colliders, and a burst of them must not wait for hulls.</summary>
+    public static void EnsureStarted(Scene scene)
+    {
+        StartCompiling();
+        if (Thread.CurrentThread == Volatile.Read(ref worker) || Interlocked.Exchange(ref hullsStarted, 1) != 0)
             return;
         var meshes = new List<Mesh>();
         var seen = new HashSet<Mesh>(ReferenceEqualityComparer.Instance);
         foreach (var root in scene.Roots)
             CollectMeshes(root, seen, meshes);
-        var thread = new Thread(() => Run(meshes)) { IsBackground = true, Name = "physics warm-up" };
-        // Started before it is published: a scene starting on another thread at this moment would otherwise join a
-        // thread not started yet, which throws. One that reads it a moment too early just does not wait.
-        thread.Start();
-        Volatile.Write(ref worker, thread);
+        new Thread(() => PrepareHulls(meshes)) { IsBackground = true, Name = "convex hulls" }.Start();
     }
 
     /// <summary>
@@ -67,16 +79,13 @@ internal static class PhysicsWarmup
             CollectMeshes(obj.GetChild(i), seen, into);
     }
 
-    private static void Run(List<Mesh> meshes)
+    private static void Run()
     {
         try
         {
             Compile(typeof(World).Assembly, _ => true);
             Compile(typeof(PhysicsWorld).Assembly, type => type.Namespace == typeof(PhysicsWorld).Namespace);
             PlayScene();
-            compiled.Set();
-            foreach (var mesh in meshes)
-                ConvexHulls.Prepare(mesh);
         }
         catch (Exception exception)
         {
@@ -86,6 +95,20 @@ internal static class PhysicsWarmup
         finally
         {
             compiled.Set();
+        }
+    }
+
+    private static void PrepareHulls(List<Mesh> meshes)
+    {
+        compiled.Wait();
+        try
+        {
+            foreach (var mesh in meshes)
+                ConvexHulls.Prepare(mesh);
+        }
+        catch (Exception exception)
+        {
+            Log.Warn($"making convex hulls ahead stopped: {exception.GetType().Name}: {exception.Message}");
         }
     }
 

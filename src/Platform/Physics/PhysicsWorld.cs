@@ -77,6 +77,13 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public void BeginWarmup() => PhysicsWarmup.EnsureStarted(Scene);
 
+    /// <summary>
+    /// Starts compiling the physics code on a worker thread now, before any scene exists; <see cref="BeginWarmup"/>
+    /// then only adds the scene's hulls. The launcher calls this first thing, so that the first physics world, which
+    /// waits for the compiling, finds it done. Safe from any thread; later calls do nothing.
+    /// </summary>
+    public static void StartWarmup() => PhysicsWarmup.StartCompiling();
+
     /// <summary>Called when the scene starts: the engine and the bodies and shapes of everything physical in the
     /// scene are made now, as part of start-up, not in the first physics step some frames later.</summary>
     internal void TakeInScene()

@@ -104,6 +104,25 @@ internal sealed unsafe class MeshBatch : IDisposable
         }
     }
 
+    /// <summary>Writes this frame's chunks as they were sent (vertices, normals, colours, indices and how many of
+    /// them are shadow casters), for a program that draws the same meshes with nothing else around them.</summary>
+    public void WriteCapture(BinaryWriter writer)
+    {
+        writer.Write(used);
+        for (var i = 0; i < used; i++)
+        {
+            var chunk = chunks[i];
+            var raw = chunk.Mesh;
+            writer.Write(chunk.Vertices);
+            writer.Write(chunk.Indices);
+            writer.Write(chunk.CasterIndices);
+            writer.Write(new ReadOnlySpan<byte>(raw.Vertices, chunk.Vertices * 3 * sizeof(float)));
+            writer.Write(new ReadOnlySpan<byte>(raw.Normals, chunk.Vertices * 3 * sizeof(float)));
+            writer.Write(new ReadOnlySpan<byte>(raw.Colors, chunk.Vertices * 4));
+            writer.Write(new ReadOnlySpan<byte>(raw.Indices, chunk.Indices * sizeof(ushort)));
+        }
+    }
+
     public void Dispose()
     {
         foreach (var chunk in chunks)

@@ -38,6 +38,9 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
     private readonly List<Outline> outlines = new();
     private readonly List<MeshRenderer> outlineRenderers = new();
     private readonly List<ParticleEffect> worldEffects = new();
+
+    // The meshes drawn one by one in the last frame (outlines, see-through ones), kept for WriteCapture.
+    private readonly List<SingleDraw> singleDraws = new();
     private readonly Shader litShader;
     private readonly Shader flatShader;
     private readonly Material litMaterial;
@@ -49,6 +52,7 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
     private readonly int skyLoc;
     private readonly int groundLoc;
     private Camera3D view;
+    private Camera3D lightCamera;
     private bool disposed;
 
     /// <summary>Sets up shaders, the shadow map, the font (from the atlas <paramref name="font"/> being prepared) and
@@ -98,6 +102,7 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
         var camera = Camera.MainOf(scene);
         var background = camera?.Background ?? new Vector4(0.12f, 0.12f, 0.14f, 1f);
         RenderNewPictures(scene);
+        singleDraws.Clear();
         CollectWorld(scene);
         if (camera is not null)
         {
@@ -112,6 +117,81 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
         DrawInterface(scene, camera);
         LastDrawMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
+
+    /// <summary>
+    /// Writes what the last frame drew of the fight's meshes: the shaders, the light's and the eye's cameras and the
+    /// batched meshes, in the order the frame drew them. The limits benchmark draws the same calls in a bare raylib
+    /// loop to see what the rest of a frame costs. Called on the frame thread, between frames.
+    /// </summary>
+    public void WriteCapture(Stream stream)
+    {
+        using var writer = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true);
+        writer.Write(LitShaders.LitVertex);
+        writer.Write(LitShaders.LitFragment);
+        writer.Write(LitShaders.FlatVertex);
+        writer.Write(LitShaders.FlatFragment);
+        writer.Write(ShadowResolution);
+        foreach (var camera in new[] { lightCamera, view })
+        {
+            foreach (var v in new[] { camera.Position, camera.Target, camera.Up })
+            {
+                writer.Write(v.X);
+                writer.Write(v.Y);
+                writer.Write(v.Z);
+            }
+            writer.Write(camera.FovY);
+            writer.Write((int)camera.Projection);
+        }
+        batch.WriteCapture(writer);
+
+        // Then the meshes drawn one by one, in order: each mesh's data once, as it was uploaded (winding reversed).
+        var meshes = new List<Mesh>();
+        writer.Write(singleDraws.Count);
+        foreach (var draw in singleDraws)
+        {
+            var index = meshes.IndexOf(draw.Mesh);
+            if (index < 0)
+            {
+                index = meshes.Count;
+                meshes.Add(draw.Mesh);
+            }
+            writer.Write(index);
+            writer.Write(draw.Flat);
+            writer.Write(draw.Colour.R);
+            writer.Write(draw.Colour.G);
+            writer.Write(draw.Colour.B);
+            writer.Write(draw.Colour.A);
+            var m = draw.Model;
+            foreach (var value in new[] { m.M11, m.M12, m.M13, m.M14, m.M21, m.M22, m.M23, m.M24, m.M31, m.M32, m.M33, m.M34, m.M41, m.M42, m.M43, m.M44 })
+                writer.Write(value);
+        }
+        writer.Write(meshes.Count);
+        foreach (var mesh in meshes)
+        {
+            writer.Write(mesh.Vertices.Length);
+            writer.Write(mesh.Indices.Length);
+            foreach (var v in mesh.Vertices)
+            {
+                writer.Write(v.X);
+                writer.Write(v.Y);
+                writer.Write(v.Z);
+            }
+            foreach (var n in mesh.Normals)
+            {
+                writer.Write(n.X);
+                writer.Write(n.Y);
+                writer.Write(n.Z);
+            }
+            for (var i = 0; i < mesh.Indices.Length; i += 3)
+            {
+                writer.Write((ushort)mesh.Indices[i]);
+                writer.Write((ushort)mesh.Indices[i + 2]);
+                writer.Write((ushort)mesh.Indices[i + 1]);
+            }
+        }
+    }
+
+    private readonly record struct SingleDraw(Mesh Mesh, Matrix4x4 Model, RlColor Colour, bool Flat);
 
     public void Dispose()
     {
@@ -176,7 +256,7 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
     private void DrawShadowPass(Camera camera)
     {
         var focus = camera.Object.Position + camera.Object.Forward * 16f;
-        var light = new Camera3D
+        var light = lightCamera = new Camera3D
         {
             Position = ToRaylib(focus - LightDirection * 40f),
             Target = ToRaylib(focus),
@@ -232,7 +312,9 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
         if (Upload(renderer.Mesh!) is not { } mesh)
             return;
         litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(renderer.Colour);
-        DrawMesh(mesh, litMaterial, ModelMatrix(renderer.Object.WorldMatrix));
+        var model = ModelMatrix(renderer.Object.WorldMatrix);
+        DrawMesh(mesh, litMaterial, model);
+        singleDraws.Add(new SingleDraw(renderer.Mesh!, model, ToRaylib(renderer.Colour), Flat: false));
     }
 
     private void DrawOutlines(Camera camera, Vector2 screen)
@@ -261,7 +343,9 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
                 var grow = new Vector3(Grow(size.X, width), Grow(size.Y, width), Grow(size.Z, width));
                 var shell = Matrix4x4.CreateTranslation(-bounds.Center) * Matrix4x4.CreateScale(grow)
                     * Matrix4x4.CreateTranslation(bounds.Center) * world;
-                DrawMesh(mesh, flatMaterial, ModelMatrix(shell));
+                var model = ModelMatrix(shell);
+                DrawMesh(mesh, flatMaterial, model);
+                singleDraws.Add(new SingleDraw(renderer.Mesh, model, ToRaylib(outline.Colour), Flat: true));
             }
         }
         Rlgl.SetCullFace(1);

@@ -71,6 +71,10 @@ public abstract class Component
     /// <summary>Created, enabled and on an object active in the hierarchy: hooks are being delivered.</summary>
     public bool IsRunning { get; internal set; }
 
+    /// <summary>Whether the component's type has a trigger or collision hook of its own; the lifecycle skips the
+    /// others when it delivers contacts.</summary>
+    internal bool HearsContacts { get; set; }
+
     /// <summary>The component's own enabled flag. Turning it off stops its per-frame and contact calls.</summary>
     public bool Enabled
     {

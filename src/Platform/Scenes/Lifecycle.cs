@@ -28,6 +28,10 @@ internal sealed class Lifecycle(Scene scene)
         PhysicsStep = 1,
         Frame = 2,
         LateFrame = 4,
+
+        // Not a repeating hook: the contact hooks, which the physics world calls for every component of the objects of
+        // every touching pair, every step; most components hear none of them.
+        Contacts = 8,
     }
 
     public IReadOnlyList<Component> Running => running;
@@ -142,12 +146,16 @@ internal sealed class Lifecycle(Scene scene)
                 hooks |= RepeatingHooks.Frame;
             if (Overrides(type, "OnLateFrame"))
                 hooks |= RepeatingHooks.LateFrame;
+            if (Overrides(type, "OnTriggerEntered", typeof(Collider)) || Overrides(type, "OnTriggerStaying", typeof(Collider))
+                || Overrides(type, "OnTriggerLeft", typeof(Collider)) || Overrides(type, "OnCollided", typeof(Collision))
+                || Overrides(type, "OnCollisionEnded", typeof(Collision)))
+                hooks |= RepeatingHooks.Contacts;
             hooksByType[type] = hooks;
         }
         return hooks;
 
-        static bool Overrides(Type type, string name) =>
-            type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        static bool Overrides(Type type, string name, params Type[] parameters) =>
+            type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic, parameters)?.DeclaringType != typeof(Component);
     }
 
     /// <summary>Destroys one component: disabled if it was running, then destroyed if it was ever created.</summary>
@@ -182,7 +190,7 @@ internal sealed class Lifecycle(Scene scene)
     /// <summary>Delivers a contact hook with the other collider.</summary>
     public void Invoke(Component component, Hook hook, Collider other)
     {
-        if (!component.IsRunning)
+        if (!component.IsRunning || !component.HearsContacts)
             return;
         try
         {
@@ -197,7 +205,7 @@ internal sealed class Lifecycle(Scene scene)
     /// <summary>Delivers a solid-contact hook.</summary>
     public void Invoke(Component component, Hook hook, Collision collision)
     {
-        if (!component.IsRunning)
+        if (!component.IsRunning || !component.HearsContacts)
             return;
         try
         {
@@ -322,6 +330,7 @@ internal sealed class Lifecycle(Scene scene)
     {
         InsertInCreationOrder(running, component);
         var hooks = HooksOf(component);
+        component.HearsContacts = (hooks & RepeatingHooks.Contacts) != 0;
         for (var i = 0; i < runningByHook.Length; i++)
             if (((int)hooks & (1 << i)) != 0)
                 InsertInCreationOrder(runningByHook[i], component);

@@ -29,6 +29,7 @@ public sealed class LaunchTests
     [InlineData("--screenshot", "--screenshot", "{data}/shot.png")] // with --headless, which has no frame to picture
     [InlineData("no-such-benchmark", "bench", "no-such-benchmark")]
     [InlineData("--json", "bench", "objects", "--json", "/proc/nope/figures.json")]
+    [InlineData("--jobs", "bench", "objects", "--jobs", "0")]
     public void A_bad_command_line_says_why_in_one_line_and_exits_with_2(string named, params string[] arguments)
     {
         using var data = new TempFolder();

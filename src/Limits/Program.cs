@@ -1,0 +1,17 @@
+using Gearfist.Limits;
+
+// Each limit prints one line of JSON on standard output; the benchmark that started it reads that line.
+return args.FirstOrDefault() switch
+{
+    "hello" => HelloLimit.Run(),
+    "physics" when args.Length == 2 => PhysicsLimit.Run(args[1]),
+    "window" when args.Length == 3 => WindowLimit.Open(int.Parse(args[1]), int.Parse(args[2])),
+    "draw" when args.Length == 5 => WindowLimit.Draw(args[1], int.Parse(args[2]), int.Parse(args[3]), int.Parse(args[4])),
+    _ => Usage(),
+};
+
+static int Usage()
+{
+    Console.Error.WriteLine("usage: Gearfist.Limits hello | physics SNAPSHOTS.json | window W H | draw CALLS.bin W H FRAMES");
+    return 2;
+}
