@@ -30,10 +30,10 @@ public sealed class LocationChange : Component
 
         var anim = animControl!.anim;
         anim.SetBool(AnimParams.IsPush, false);
-        anim.SetBool(AnimParams.IsDefense, false);
+        animControl.DropDefence();
         var animEnemy = animControl.animEnemy;
         animEnemy.SetBool(AnimParams.IsPush, false);
-        animEnemy.SetBool(AnimParams.IsWalk, false);
+        animControl.EnemyStands();
         animEnemy.SetBool(AnimParams.IsFight, false);
 
         healthPanels[0].SetActive(true);

@@ -25,6 +25,12 @@ public sealed class GameScene
 
     public Robot Player { get; set; } = null!;
 
+    /// <summary>What drives each robot: the player's pointer and stick, the built-in enemy's rules (or, in versus,
+    /// a second person).</summary>
+    public Match.RobotDriver PlayerDriver { get; set; } = null!;
+
+    public Match.RobotDriver EnemyDriver { get; set; } = null!;
+
     /// <summary>Pictures of every part, for the menus.</summary>
     public PartPictures PartPictures { get; set; } = null!;
 

@@ -11,7 +11,10 @@ public sealed class EnemyStrike : Component
 
     public PowerupThrower spawner = null!;
 
-    public event Action<float>? OnPlayerTakeDamage;
+    public Fight fight = null!;
+
+    /// <summary>What one touch takes off the player's health.</summary>
+    public float damage = Damage;
 
     /// <summary>A counted hit: the opponent's part that the weapon touched.</summary>
     public event Action<Collider>? HitLanded;
@@ -25,7 +28,7 @@ public sealed class EnemyStrike : Component
             return;
         HitsLanded++;
         HitLanded?.Invoke(other);
-        OnPlayerTakeDamage?.Invoke(Damage);
+        fight.Land(Hit.Damage(FightSide.Player, damage, HitSource.Strike));
         spawner.InstanceIt();
     }
 }

@@ -9,7 +9,6 @@ namespace Gearfist.Game.Match;
 /// <summary>Writes one entry per ended match into the run report: level, result, length and damage.</summary>
 public sealed class MatchRecorder : Component
 {
-    public RobotsDeath robotsDeath = null!;
     public Fight fight = null!;
     public StartLevel startLevel = null!;
     public PlayerStrike? playerStriker;
@@ -20,7 +19,8 @@ public sealed class MatchRecorder : Component
 
     public Robot player = null!;
     public Robot enemy = null!;
-    public Gearfist.Platform.Interface.Joystick joystick = null!;
+    /// <summary>Drives the player's robot: the report counts the steps it steers.</summary>
+    public RobotDriver playerDriver = null!;
 
     /// <summary>The tower level: which stage a match is fought on, and its zone endings.</summary>
     public Tower.TowerSwitch? tower;
@@ -38,8 +38,6 @@ public sealed class MatchRecorder : Component
     protected override void OnFirstRun()
     {
         startLevel.OnLevelStart += MatchStarted;
-        robotsDeath.OnEnemyDie += () => MatchEnded("win");
-        robotsDeath.OnPlayerDie += () => MatchEnded("loss");
         if (towerTrigger is not null)
             towerTrigger.Decided += playerWon => MatchEnded(playerWon ? "win" : "loss");
         if (playerStriker is not null)
@@ -69,7 +67,7 @@ public sealed class MatchRecorder : Component
             playerUpright++;
         if (enemy.Pelvis.Up.Y >= UprightCosine)
             enemyUpright++;
-        if (Scene.Input.PointerHeld && joystick.Horizontal != 0f)
+        if (playerDriver.Intent.Steering)
         {
             steeringSteps++;
             steeringSpeed += MathF.Abs(player.PelvisBody.Velocity.Z);
@@ -139,6 +137,9 @@ public sealed class MatchRecorder : Component
                 return style;
         return "";
     }
+
+    /// <summary>The decided match's end screen opened: its entry goes into the report.</summary>
+    public void MatchEnded(FightSide winner) => MatchEnded(winner == FightSide.Player ? "win" : "loss");
 
     private void MatchEnded(string result)
     {

@@ -1,5 +1,4 @@
 using Gearfist.Game.Enemy;
-using Gearfist.Platform.Interface;
 using Gearfist.Platform.Maths;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Scenes;
@@ -8,8 +7,8 @@ namespace Gearfist.Game.Match;
 
 /// <summary>
 /// Walks a robot along the arena's depth axis by setting its pelvis velocity, and turns it to face its opponent.
-/// The player's robot follows the joystick while the pointer is held; the enemy walks towards the player whenever
-/// its controller says it is walking.
+/// A robot driven by a person follows the direction of its intent while held; the built-in enemy walks towards the
+/// other robot whenever its rules hold it.
 /// </summary>
 public sealed class PelvisDrag : Component
 {
@@ -18,7 +17,7 @@ public sealed class PelvisDrag : Component
     public const float SinkSpeed = -6f;
     public const double FlyThreshold = 0.7;
 
-    public Joystick? joystick;
+    public RobotDriver driver = null!;
     public PhysicsBody pelvis = null!;
     public SceneObject enemyPelvis = null!;
     public SceneObject animPelvis = null!;
@@ -34,13 +33,13 @@ public sealed class PelvisDrag : Component
     protected override void OnPhysicsStep()
     {
         var d = enemyPelvis.Position.Z - pelvis.Object.Position.Z;
-        if (Object.Tag == PartTags.Enemy)
-            StepEnemy(d);
+        if (driver.IsPerson)
+            StepPerson(d);
         else
-            StepPlayer(d);
+            StepBuiltIn(d);
     }
 
-    private void StepPlayer(float d)
+    private void StepPerson(float d)
     {
         var euler = Euler.FromRotation(animPelvis.Rotation);
         if (d > 0f)
@@ -48,8 +47,8 @@ public sealed class PelvisDrag : Component
         else if (d < 0f)
             animPelvis.Rotation = Euler.ToRotation(euler.X, 180f, 0f);
 
-        var held = Scene.Input.PointerHeld;
-        if (!held)
+        var intent = driver.Intent;
+        if (!intent.Held)
         {
             if (d > 0f)
                 animPelvis.Rotation = Euler.ToRotation(0f, 0f, 0f);
@@ -62,7 +61,7 @@ public sealed class PelvisDrag : Component
 
         var factor = play!.speedOfTranslation;
         var velocity = pelvis.Velocity;
-        var horizontal = joystick!.Horizontal;
+        var horizontal = intent.Direction;
         // The stick picks a direction only: pushed a little or all the way, the robot walks at the same speed.
         if (horizontal > 0f)
             velocity.Z = -WalkSpeed * factor;
@@ -71,7 +70,7 @@ public sealed class PelvisDrag : Component
 
         if (play.isCanFly)
         {
-            double vertical = joystick.Vertical;
+            double vertical = intent.Fly;
             if (vertical < -FlyThreshold)
                 velocity.Y = SinkSpeed;
             else if (vertical > FlyThreshold)
@@ -80,12 +79,12 @@ public sealed class PelvisDrag : Component
         pelvis.Velocity = velocity;
     }
 
-    private void StepEnemy(float d)
+    private void StepBuiltIn(float d)
     {
         if (d == 0f)
             return;
         animPelvis.Rotation = d < 0f ? Euler.ToRotation(0f, 0f, 0f) : Euler.ToRotation(0f, 180f, 0f);
-        var walking = animationControl.animEnemy.GetBool(AnimParams.IsWalk) && impact.canMove;
+        var walking = driver.Intent.Held && impact.canMove;
         if (!walking)
             return;
         var velocity = pelvis.Velocity;

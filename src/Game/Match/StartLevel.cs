@@ -17,13 +17,7 @@ public sealed class StartLevel : Component
     public bool isTime;
     public AnalyticsManager? analytics;
 
-    protected override void OnFirstRun()
-    {
-        analytics = Scene.FindComponent<AnalyticsManager>();
-        var robotsDeath = Scene.FindComponent<RobotsDeath>()!;
-        robotsDeath.OnPlayerDie += SendFailEvent;
-        robotsDeath.OnEnemyDie += SendWinEvent;
-    }
+    protected override void OnFirstRun() => analytics = Scene.FindComponent<AnalyticsManager>();
 
     protected override void OnFrame()
     {

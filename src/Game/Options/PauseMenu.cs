@@ -84,7 +84,7 @@ public sealed class PauseMenu : Component
         Resume();
         if (!abandon)
             return;
-        fight.Decide();
+        fight.Abandon();
         backToWorkshop.Continue();
     }
 

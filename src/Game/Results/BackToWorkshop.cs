@@ -27,7 +27,7 @@ public sealed class BackToWorkshop : Component
 
         animation.PlayerPlaceOnMainScreen();
         // The enemy waits on its mark until the next match starts.
-        animation.animEnemy.SetBool(AnimParams.IsWalk, false);
+        animation.EnemyStands();
         animation.animEnemy.SetBool(AnimParams.IsFight, false);
         impact.pelvis.Velocity = System.Numerics.Vector3.Zero;
         impact.enemyPelvis.Velocity = System.Numerics.Vector3.Zero;

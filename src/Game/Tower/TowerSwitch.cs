@@ -24,6 +24,9 @@ public sealed class TowerSwitch : Component
     public List<SceneObject> arenaObjects = new();
     public List<SceneObject> healthPanels = new();
     public DisablePlayerHealthPanel? menuHealthPanel;
+
+    /// <summary>The fight: no health bars on the tower, so no heart heals there.</summary>
+    public Fight? fight;
     public Component arenaCamera = null!;
     public Component towerCamera = null!;
 
@@ -60,6 +63,8 @@ public sealed class TowerSwitch : Component
         stage.SetActive(true);
         foreach (var panel in healthPanels)
             panel.SetActive(false);
+        if (fight is not null)
+            fight.HeartsHeal = false;
         if (menuHealthPanel is not null)
             menuHealthPanel.isTowerLevel = true;
         arenaCamera.Enabled = false;
@@ -77,6 +82,8 @@ public sealed class TowerSwitch : Component
         if (!onTower)
             return;
         onTower = false;
+        if (fight is not null)
+            fight.HeartsHeal = true;
         stage.SetActive(false);
         for (var i = 0; i < arenaObjects.Count && i < arenaWasActive.Count; i++)
             arenaObjects[i].SetActive(arenaWasActive[i]);

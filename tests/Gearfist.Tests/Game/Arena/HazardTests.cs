@@ -66,7 +66,7 @@ public sealed class HazardTests
     public void A_defending_player_takes_no_hazard_damage()
     {
         var rig = new HazardRig();
-        rig.PlayerAnim.SetBool(AnimParams.IsDefense, true);
+        rig.Fight.SetDefending(FightSide.Player, true);
         AddHazard(rig, laser: false);
         rig.Part(PartTags.PlayerPart, HazardAt);
 
