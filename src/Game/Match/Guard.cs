@@ -3,7 +3,7 @@ namespace Gearfist.Game.Match;
 /// <summary>
 /// A robot's guard between two people: full at 1, it wears down while the robot defends (faster for every hit it
 /// blocks) and recovers while it does not. When it runs out it breaks: the robot cannot defend again until it has
-/// recovered to <see cref="RecoveredAt"/>, so no one can stall a match by holding the defence for ever.
+/// let go and it has recovered to <see cref="RecoveredAt"/>, so no one can stall a match by holding the defence for ever.
 /// </summary>
 public sealed class Guard
 {
@@ -26,11 +26,15 @@ public sealed class Guard
     /// <summary>The guard can take a hit now.</summary>
     public bool Holds(bool defending) => defending && !IsBroken;
 
-    /// <summary>Time goes by: the guard wears while held, recovers while not.</summary>
+    /// <summary>Time goes by: the guard wears while held, and recovers only while the robot does not defend (a broken
+    /// guard held on stays broken).</summary>
     public void Pass(float seconds, bool defending)
     {
-        if (Holds(defending))
-            Wear(WearPerSecond * seconds);
+        if (defending)
+        {
+            if (!IsBroken)
+                Wear(WearPerSecond * seconds);
+        }
         else
             Value = MathF.Min(1f, Value + RecoveryPerSecond * seconds);
         if (IsBroken && Value >= RecoveredAt)
