@@ -21,6 +21,9 @@ public sealed class LocationChange : Component
     public List<SceneObject> healthPanels = new();
     public AnimationControl? animControl;
 
+    /// <summary>A versus match shows the look its set-up chose, with no crates (their coins are the campaign's).</summary>
+    public MatchMode? mode;
+
     protected override void OnCreated() => animControl = Scene.FindComponent<AnimationControl>();
 
     protected override void OnEnabled()
@@ -38,6 +41,15 @@ public sealed class LocationChange : Component
 
         healthPanels[0].SetActive(true);
         healthPanels[1].SetActive(true);
+
+        if (mode is { IsVersus: true })
+        {
+            locations[0].SetActive(!mode.Versus.Foundry);
+            locations[1].SetActive(mode.Versus.Foundry);
+            foreach (var box in boxes1.Concat(boxes2))
+                box.SetActive(false);
+            return;
+        }
 
         var level = Scene.Prefs.GetInt(ProgressKeys.LevelNumber);
         if (level <= LastFirstArenaLevel)

@@ -59,13 +59,15 @@ public static class GameSetup
         PunchScreenBuilder.CoverWorkshop(game);
         SoundBuilder.Build(game);
         OptionsBuilder.Build(game, options.Options, options.ScreenShake);
+        VersusBuilder.Build(game, options.VersusSetup, options.SaveVersusSetup);
         ListenToMatchEnds(game);
         return game;
     }
 
     /// <summary>
     /// Who hears that a decided match's end screen opened, in this order: the end screen's text (and its offers and
-    /// rating request), the analytics' win or fail event, the match report's entry, the victory or defeat sound.
+    /// rating request; in versus the versus end screen), the analytics' win or fail event (none in versus, where only
+    /// the match timer stops), the match report's entry, the victory or defeat sound.
     /// The referee moves a won campaign match on a level only after all of them, so each sees the level played.
     /// </summary>
     private static void ListenToMatchEnds(GameScene game)
@@ -75,16 +77,22 @@ public static class GameSetup
         var startLevel = scene.FindComponent<StartLevel>()!;
         var recorder = scene.FindComponent<MatchRecorder>()!;
         var sounds = scene.FindComponents<Sound.FightSounds>(includeInactive: true)[0];
+        var mode = game.Mode;
+        // A versus match has its own end screen, and tells the analytics nothing.
         game.Fight.Ended += winner =>
         {
-            if (winner == FightSide.Player)
+            if (mode.IsVersus)
+                game.VersusEnd.Show(winner);
+            else if (winner == FightSide.Player)
                 result.VictoryText();
             else
                 result.FailedText();
         };
         game.Fight.Ended += winner =>
         {
-            if (winner == FightSide.Player)
+            if (mode.IsVersus)
+                startLevel.isTime = false;
+            else if (winner == FightSide.Player)
                 startLevel.SendWinEvent();
             else
                 startLevel.SendFailEvent();

@@ -13,6 +13,13 @@ public sealed class EnemyStrike : Component
 
     public Fight fight = null!;
 
+    /// <summary>Knocks the robots apart now and then, as the player's strikes do (versus only: the built-in enemy's
+    /// strikes never did).</summary>
+    public HitKnockback? knockback;
+
+    /// <summary>A hit on the player may launch a power-up (not in versus).</summary>
+    public bool throwsPowerUps = true;
+
     /// <summary>What one touch takes off the player's health.</summary>
     public float damage = Damage;
 
@@ -29,6 +36,8 @@ public sealed class EnemyStrike : Component
         HitsLanded++;
         HitLanded?.Invoke(other);
         fight.Land(Hit.Damage(FightSide.Player, damage, HitSource.Strike));
-        spawner.InstanceIt();
+        if (throwsPowerUps)
+            spawner.InstanceIt();
+        knockback?.ImpactRbs();
     }
 }

@@ -35,6 +35,27 @@ public sealed class FightReferee : Component
     /// <summary>Whether a won match moves the campaign on (not in versus, which never touches saved progress).</summary>
     public bool advancesLevel = true;
 
+    /// <summary>A versus match has an end screen of its own: the campaign's stays shut.</summary>
+    public MatchMode? mode;
+
+    /// <summary>Versus: the player's robot loses pieces to hits as the enemy's does, from these groups.</summary>
+    public bool breaksPlayerPieces;
+    public List<SceneObject> playerParts = new();
+    public int playerPartNumber;
+    public int playerBreakOffDraw;
+
+    /// <summary>Pieces knocked off each robot by hits since the match opened (not counting the scatter at the end).</summary>
+    public int PlayerPiecesOff { get; private set; }
+
+    public int EnemyPiecesOff { get; private set; }
+
+    /// <summary>A new match: no pieces off yet.</summary>
+    public void MatchOpened()
+    {
+        PlayerPiecesOff = EnemyPiecesOff = 0;
+        playerPartNumber = 0;
+    }
+
     protected override void OnCreated()
     {
         animationControl = Scene.FindComponent<AnimationControl>();
@@ -54,11 +75,21 @@ public sealed class FightReferee : Component
 
     private void Damaged(Hit hit)
     {
-        if (hit.Target != FightSide.Enemy)
+        if (hit.Target == FightSide.Player)
+        {
+            if (!breaksPlayerPieces)
+                return;
+            if (playerPartNumber < playerParts.Count && playerParts[playerPartNumber].ChildCount > playerPartNumber && playerBreakOffDraw == BreakOffDraw)
+            {
+                PlayerPiecesOff += BreakOffParts(playerParts[playerPartNumber]);
+                playerPartNumber++;
+            }
+            playerBreakOffDraw = Scene.Random.Range(0, BreakOffDraws);
             return;
+        }
         if (partNumber < enemyParts.Count && enemyParts[partNumber].ChildCount > partNumber && breakOffDraw == BreakOffDraw)
         {
-            BreakOffParts(enemyParts[partNumber]);
+            EnemyPiecesOff += BreakOffParts(enemyParts[partNumber]);
             partNumber++;
         }
         breakOffDraw = Scene.Random.Range(0, BreakOffDraws);
@@ -88,7 +119,8 @@ public sealed class FightReferee : Component
     /// <summary>The end screen opens on the decided match; a won campaign match then moves on a level.</summary>
     public void OpenEndScreen()
     {
-        endScreen!.Object.SetActive(true);
+        if (mode is not { IsVersus: true })
+            endScreen!.Object.SetActive(true);
         DestroyLoosePieces();
         var winner = fight.Winner;
         fight.End();
@@ -101,10 +133,11 @@ public sealed class FightReferee : Component
 
     /// <summary>
     /// Knocks every active piece of <paramref name="group"/> off its robot: the piece is hidden and a free copy of
-    /// it, with a collider and a body of its own, tumbles away from where it was.
+    /// it, with a collider and a body of its own, tumbles away from where it was. Returns how many came off.
     /// </summary>
-    public void BreakOffParts(SceneObject group)
+    public int BreakOffParts(SceneObject group)
     {
+        var count = 0;
         for (var i = 0; i < group.ChildCount; i++)
         {
             var child = group.GetChild(i);
@@ -119,8 +152,10 @@ public sealed class FightReferee : Component
             clone.Add(new MeshCollider());
             clone.Add(new PhysicsBody { SelfCollisionGroup = robotGroup });
             child.SetActive(false);
+            count++;
             fight.ReportPieceBrokeOff(clone);
         }
+        return count;
     }
 
     private void DestroyLoosePieces()

@@ -26,7 +26,11 @@ public sealed class MatchRecorder : Component
     public Tower.TowerSwitch? tower;
     public Tower.TowerTrigger? towerTrigger;
 
+    /// <summary>A versus match is reported as such, with its winner.</summary>
+    public MatchMode? mode;
+
     private int level;
+    private string? winner;
     private int hitsDealtAtStart;
     private int hitsTakenAtStart;
     private int steps;
@@ -139,11 +143,16 @@ public sealed class MatchRecorder : Component
     }
 
     /// <summary>The decided match's end screen opened: its entry goes into the report.</summary>
-    public void MatchEnded(FightSide winner) => MatchEnded(winner == FightSide.Player ? "win" : "loss");
+    public void MatchEnded(FightSide winner)
+    {
+        this.winner = winner == FightSide.Player ? "player1" : "player2";
+        MatchEnded(winner == FightSide.Player ? "win" : "loss");
+        this.winner = null;
+    }
 
     private void MatchEnded(string result)
     {
-        Scene.Report.AddMatch(new JsonObject
+        var entry = new JsonObject
         {
             ["level"] = level,
             ["stage"] = tower is { OnTower: true } ? "tower" : "arena",
@@ -162,7 +171,11 @@ public sealed class MatchRecorder : Component
             ["uprightEnemy"] = Share(enemyUpright),
             ["walkSpeed"] = steeringSteps == 0 ? 0 : Math.Round(steeringSpeed / steeringSteps, 2),
             ["longestAboveSeconds"] = Math.Round(longestAboveSeconds, 2),
-        });
+            ["mode"] = mode is { IsVersus: true } ? "versus" : "campaign",
+        };
+        if (mode is { IsVersus: true } && winner is not null)
+            entry["winner"] = winner;
+        Scene.Report.AddMatch(entry);
     }
 
     // A plain loop: the first match's end is no time to compile a query over a list of doubles.

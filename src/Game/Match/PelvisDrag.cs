@@ -27,6 +27,14 @@ public sealed class PelvisDrag : Component
     /// <summary>The player's fighting set-up (walk speed, flight); the player's robot only.</summary>
     public MatchStarter? play;
 
+    /// <summary>Walk speed factor and flight of a person driving a robot without the player's set-up (player 2 in
+    /// versus, on the enemy's robot).</summary>
+    public float personSpeed = 1f;
+    public bool personCanFly;
+
+    /// <summary>The robot's model faces −z unturned (the enemy's): a person driving it is turned the other way.</summary>
+    public bool facesBackwards;
+
     /// <summary>The enemy's fighting set-up (walk speed); the enemy's robot only.</summary>
     public EnemyCharacteristics? enemyBuild;
 
@@ -42,24 +50,26 @@ public sealed class PelvisDrag : Component
     private void StepPerson(float d)
     {
         var euler = Euler.FromRotation(animPelvis.Rotation);
+        var ahead = facesBackwards ? 180f : 0f;
+        var behind = facesBackwards ? 0f : 180f;
         if (d > 0f)
-            animPelvis.Rotation = Euler.ToRotation(euler.X, 0f, 0f);
+            animPelvis.Rotation = Euler.ToRotation(euler.X, ahead, 0f);
         else if (d < 0f)
-            animPelvis.Rotation = Euler.ToRotation(euler.X, 180f, 0f);
+            animPelvis.Rotation = Euler.ToRotation(euler.X, behind, 0f);
 
         var intent = driver.Intent;
         if (!intent.Held)
         {
             if (d > 0f)
-                animPelvis.Rotation = Euler.ToRotation(0f, 0f, 0f);
+                animPelvis.Rotation = Euler.ToRotation(0f, ahead, 0f);
             else if (d < 0f)
-                animPelvis.Rotation = Euler.ToRotation(0f, 180f, 0f);
+                animPelvis.Rotation = Euler.ToRotation(0f, behind, 0f);
             return;
         }
         if (!impact.canMove)
             return;
 
-        var factor = play!.speedOfTranslation;
+        var factor = play?.speedOfTranslation ?? personSpeed;
         var velocity = pelvis.Velocity;
         var horizontal = intent.Direction;
         // The stick picks a direction only: pushed a little or all the way, the robot walks at the same speed.
@@ -68,7 +78,7 @@ public sealed class PelvisDrag : Component
         else if (horizontal < 0f)
             velocity.Z = WalkSpeed * factor;
 
-        if (play.isCanFly)
+        if (play?.isCanFly ?? personCanFly)
         {
             double vertical = intent.Fly;
             if (vertical < -FlyThreshold)

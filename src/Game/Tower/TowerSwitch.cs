@@ -27,6 +27,9 @@ public sealed class TowerSwitch : Component
 
     /// <summary>The fight: no health bars on the tower, so no heart heals there.</summary>
     public Fight? fight;
+
+    /// <summary>Versus is fought in the arena: the tower and its zone rule are the campaign's.</summary>
+    public MatchMode? mode;
     public Component arenaCamera = null!;
     public Component towerCamera = null!;
 
@@ -48,7 +51,7 @@ public sealed class TowerSwitch : Component
 
     protected override void OnEnabled()
     {
-        if (onTower || (!always && !IsTowerLevel(Scene.Prefs.GetInt(ProgressKeys.LevelNumber))))
+        if (onTower || mode is { IsVersus: true } || (!always && !IsTowerLevel(Scene.Prefs.GetInt(ProgressKeys.LevelNumber))))
             return;
         onTower = true;
         arenaWasActive.Clear();

@@ -71,6 +71,9 @@ public sealed class InputState
         pendingKeysWentDown = pendingKeysWentDown.Union(raw.KeysWentDown);
     }
 
+    /// <summary>Every key held down this frame.</summary>
+    public KeySet HeldKeys => keys;
+
     /// <summary>The key is held down.</summary>
     public bool IsKeyDown(Key key) => keys.Contains(key);
 

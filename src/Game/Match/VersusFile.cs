@@ -1,0 +1,103 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Gearfist.Platform.Diagnostics;
+using Gearfist.Platform.Storage;
+
+namespace Gearfist.Game.Match;
+
+/// <summary>
+/// <c>versus.json</c> in the data folder: the set-up of the last versus match (both builds, the look, the hazards),
+/// kept apart from the saved progress, which versus never touches. Loading never fails: a missing file gives the
+/// starter robots; a damaged one is copied aside, the log says so, and what could not be read takes its default.
+/// </summary>
+public sealed class VersusFile
+{
+    public const string FileName = "versus.json";
+
+    public VersusFile(string path)
+    {
+        Path = path;
+    }
+
+    public string Path { get; }
+
+    public VersusSetup Load()
+    {
+        byte[] bytes;
+        try
+        {
+            if (Directory.Exists(Path))
+                throw new IOException("a folder stands where the file goes");
+            bytes = File.ReadAllBytes(Path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return VersusSetup.Default;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"The versus set-up {Path} cannot be read ({e.Message}); both players start on the starter robot.");
+            return VersusSetup.Default;
+        }
+        try
+        {
+            var root = JsonNode.Parse(bytes) as JsonObject ?? throw new JsonException("it does not hold an object");
+            return new VersusSetup(
+                ReadBuild(root["player1"]),
+                ReadBuild(root["player2"]),
+                root["foundry"] is JsonValue foundry && foundry.TryGetValue<bool>(out var f) && f,
+                root["hazards"] is JsonValue hazards && hazards.TryGetValue<bool>(out var h) && h);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        {
+            SafeFile.TryKeepCopy(Path, "damaged", out var kept);
+            Log.Warn($"The versus set-up {Path} is damaged ({e.Message}); both players start on the starter robot; {kept}.");
+            return VersusSetup.Default;
+        }
+    }
+
+    /// <summary>Writes the set-up; a failure is logged and the game goes on (the next match tries again).</summary>
+    public void Save(VersusSetup setup)
+    {
+        var root = new JsonObject
+        {
+            ["player1"] = WriteBuild(setup.Player1),
+            ["player2"] = WriteBuild(setup.Player2),
+            ["foundry"] = setup.Foundry,
+            ["hazards"] = setup.Hazards,
+        };
+        try
+        {
+            SafeFile.Replace(Path, JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true }));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"The versus set-up could not be saved to {Path} ({e.Message}); the next match tries again.");
+        }
+    }
+
+    private static RobotBuild ReadBuild(JsonNode? node)
+    {
+        var starter = RobotBuild.Starter;
+        if (node is not JsonObject build)
+            return starter;
+        return new RobotBuild(
+            Text(build, "weapon") ?? starter.Weapon,
+            Text(build, "legs") ?? starter.Legs,
+            Text(build, "head") ?? starter.Head,
+            Text(build, "body") ?? starter.Body,
+            build["style"] is JsonValue style && style.TryGetValue<int>(out var s) && s is >= 0 and < RobotBuild.Styles ? s : starter.Style);
+    }
+
+    private static string? Text(JsonObject build, string key) =>
+        build[key] is JsonValue value && value.TryGetValue<string>(out var text) && text.Length <= 40 ? text : null;
+
+    private static JsonObject WriteBuild(RobotBuild build) => new()
+    {
+        ["weapon"] = build.Weapon,
+        ["legs"] = build.Legs,
+        ["head"] = build.Head,
+        ["body"] = build.Body,
+        ["style"] = build.Style,
+    };
+}

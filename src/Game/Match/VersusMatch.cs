@@ -1,0 +1,127 @@
+using Gearfist.Game.Content;
+using Gearfist.Platform.Input;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Match;
+
+/// <summary>
+/// Turns the match into one between two people and back: player 2 takes over the enemy's robot with the arrow keys,
+/// player 1 keeps the pointer, the stick and A/D/W/S; each defence guards its own robot through a guard that wears;
+/// both robots strike alike; and nothing of the campaign moves (no level, coins, power-ups, offers or analytics).
+/// Leaving puts the single-player game back exactly as it was, the player's workshop build included.
+/// </summary>
+public sealed class VersusMatch : Component
+{
+    /// <summary>What one touch of either weapon takes off in versus.</summary>
+    public const float StrikeDamage = 0.02f;
+
+    public MatchMode mode = null!;
+    public Fight fight = null!;
+    public MatchStarter starter = null!;
+    public AnimationControl animation = null!;
+    public FightReferee referee = null!;
+    public Robot player = null!;
+    public Robot enemy = null!;
+    public PelvisDrag enemyDrag = null!;
+    public ActionManager enemyActions = null!;
+    public PlayerStrike playerStrike = null!;
+    public EnemyStrike enemyStrike = null!;
+    public HitKnockback knockback = null!;
+
+    /// <summary>Player 2's driver, and the built-in rules it stands in for.</summary>
+    public KeyStickDriver player2 = null!;
+    public EnemyRules enemyRules = null!;
+
+    /// <summary>Player 1's keys in versus: the scene's stick keys are these while a versus match is on.</summary>
+    public StickKeys player1Keys = new();
+
+    /// <summary>Saves the set-up of the match about to start (the last builds), outside the progress.</summary>
+    public Action<VersusSetup>? saveSetup;
+
+    /// <summary>Shown only in versus (the P1 and P2 marks on the bars).</summary>
+    public List<SceneObject> versusOnly = new();
+
+    private RobotBuild? workshopBuild;
+    private readonly Key[] campaignKeys = new Key[4 * StickKeys.Slots];
+
+    /// <summary>Raised as a versus match opens.</summary>
+    public event Action? Started;
+
+    /// <summary>Starts a versus match with <paramref name="setup"/> (a rematch with the same one).</summary>
+    public void Begin(VersusSetup setup)
+    {
+        if (!mode.IsVersus)
+            Enter();
+        mode.Versus = setup;
+        saveSetup?.Invoke(setup);
+        setup.Player1.FitOn(player);
+        setup.Player2.FitOn(enemy);
+        var legs2 = setup.Player2.Legs;
+        enemyDrag.personSpeed = legs2 == PartTags.Rolic ? 1.5f : 1f;
+        enemyDrag.personCanFly = legs2 == PartTags.Turbine;
+
+        starter.GameStart();
+        PickStyle(animation.anim, setup.Player1.Style);
+        PickStyle(animation.animEnemy, setup.Player2.Style);
+        Started?.Invoke();
+    }
+
+    /// <summary>Back to the single-player game, as it was before the first versus match.</summary>
+    public void Leave()
+    {
+        if (!mode.IsVersus)
+            return;
+        mode.IsVersus = false;
+        fight.Defence = DefenceRule.PlayerStopsAllDamage;
+        fight.SetDefending(FightSide.Enemy, false);
+        animation.enemyRules = enemyRules;
+        enemyDrag.driver = enemyRules;
+        enemyActions.Enabled = false;
+        playerStrike.damage = PlayerStrike.Damage;
+        enemyStrike.damage = EnemyStrike.Damage;
+        enemyStrike.knockback = null;
+        enemyStrike.throwsPowerUps = true;
+        referee.advancesLevel = true;
+        var keys = Scene.Input.StickKeys;
+        for (var i = 0; i < campaignKeys.Length; i++)
+            keys.Set((StickDirection)(i / StickKeys.Slots), i % StickKeys.Slots, campaignKeys[i]);
+        workshopBuild?.FitOn(player);
+        workshopBuild = null;
+        referee.breaksPlayerPieces = false;
+        foreach (var shown in versusOnly)
+            shown.SetActive(false);
+    }
+
+    private void Enter()
+    {
+        mode.IsVersus = true;
+        workshopBuild = RobotBuild.Of(player, 0);
+        fight.Defence = DefenceRule.EachGuardsItself;
+        animation.enemyRules = null;
+        enemyRules.Stand();
+        enemyDrag.driver = player2;
+        enemyActions.Enabled = true;
+        playerStrike.damage = StrikeDamage;
+        enemyStrike.damage = StrikeDamage;
+        enemyStrike.knockback = knockback;
+        enemyStrike.throwsPowerUps = false;
+        referee.advancesLevel = false;
+        referee.breaksPlayerPieces = true;
+        foreach (var shown in versusOnly)
+            shown.SetActive(true);
+        var keys = Scene.Input.StickKeys;
+        for (var i = 0; i < campaignKeys.Length; i++)
+        {
+            var direction = (StickDirection)(i / StickKeys.Slots);
+            campaignKeys[i] = keys.Get(direction, i % StickKeys.Slots);
+            keys.Set(direction, i % StickKeys.Slots, player1Keys.Get(direction, i % StickKeys.Slots));
+        }
+    }
+
+    private static void PickStyle(Platform.Animation.AnimationController anim, int style)
+    {
+        string[] flags = [AnimParams.IsStyleOne, AnimParams.IsStyleTwo, AnimParams.IsStyleThree, AnimParams.IsStyleFour];
+        for (var i = 0; i < flags.Length; i++)
+            anim.SetBool(flags[i], i == Math.Clamp(style, 0, flags.Length - 1));
+    }
+}
