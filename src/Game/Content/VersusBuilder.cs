@@ -84,6 +84,7 @@ public static class VersusBuilder
             playerStrike = game.Player.Striker.GetComponent<PlayerStrike>()!,
             enemyStrike = game.Enemy.Striker.GetComponent<EnemyStrike>()!,
             knockback = fightObject.GetComponent<HitKnockback>()!,
+            player1 = game.PlayerDriver,
             player2 = game.Player2Driver,
             enemyRules = (EnemyRules)game.EnemyDriver,
             player1Keys = player1Keys,

@@ -12,8 +12,12 @@ namespace Gearfist.Game.Match;
 /// </summary>
 public sealed class VersusMatch : Component
 {
-    /// <summary>What one touch of either weapon takes off in versus.</summary>
+    /// <summary>What one touch of either weapon takes off in versus, while its robot presses in.</summary>
     public const float StrikeDamage = 0.02f;
+
+    /// <summary>A robot that stands or backs off strikes for this share of <see cref="StrikeDamage"/>: the one who
+    /// walks in carries the fight.</summary>
+    public const float StandingShare = 0.5f;
 
     public MatchMode mode = null!;
     public Fight fight = null!;
@@ -27,6 +31,9 @@ public sealed class VersusMatch : Component
     public PlayerStrike playerStrike = null!;
     public EnemyStrike enemyStrike = null!;
     public HitKnockback knockback = null!;
+
+    /// <summary>Player 1's driver.</summary>
+    public RobotDriver player1 = null!;
 
     /// <summary>Player 2's driver, and the built-in rules it stands in for.</summary>
     public KeyStickDriver player2 = null!;
@@ -117,6 +124,20 @@ public sealed class VersusMatch : Component
             keys.Set(direction, i % StickKeys.Slots, player1Keys.Get(direction, i % StickKeys.Slots));
         }
     }
+
+    // Before the physics steps' contacts, which is where the weapons land.
+    protected override void OnPhysicsStep()
+    {
+        if (!mode.IsVersus)
+            return;
+        var towardsEnemy = enemy.Pelvis.Position.Z < player.Pelvis.Position.Z ? 1f : -1f;
+        playerStrike.damage = StrikeFor(player1.Intent, towardsEnemy);
+        enemyStrike.damage = StrikeFor(player2.Intent, -towardsEnemy);
+    }
+
+    /// <summary>Full damage while the robot's intent pushes it towards the other (+1 is to the screen's right).</summary>
+    private static float StrikeFor(RobotIntent intent, float towardsOther) =>
+        intent.Steering && MathF.Sign(intent.Direction) == towardsOther ? StrikeDamage : StrikeDamage * StandingShare;
 
     private static void PickStyle(Platform.Animation.AnimationController anim, int style)
     {
