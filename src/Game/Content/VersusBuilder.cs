@@ -32,19 +32,8 @@ public static class VersusBuilder
         var mode = game.Mode;
         mode.Versus = last;
 
+        // Player 2's keys are taken from the second-player column of the options as each versus match opens.
         var player2Keys = new StickKeys();
-        var player1Keys = new StickKeys();
-        foreach (var (direction, one, two) in new[]
-                 {
-                     (StickDirection.Left, Key.A, Key.Left), (StickDirection.Right, Key.D, Key.Right),
-                     (StickDirection.Up, Key.W, Key.Up), (StickDirection.Down, Key.S, Key.Down),
-                 })
-        {
-            player1Keys.Set(direction, 0, one);
-            player1Keys.Set(direction, 1, Key.None);
-            player2Keys.Set(direction, 0, two);
-            player2Keys.Set(direction, 1, Key.None);
-        }
         game.Player2Driver = new KeyStickDriver(scene.Input, player2Keys);
 
         var fightObject = scene.Find("Fight")!;
@@ -87,7 +76,6 @@ public static class VersusBuilder
             player1 = game.PlayerDriver,
             player2 = game.Player2Driver,
             enemyRules = (EnemyRules)game.EnemyDriver,
-            player1Keys = player1Keys,
             saveSetup = save,
         });
         game.Enemy.Pelvis.GetComponent<PelvisDrag>()!.facesBackwards = true;
@@ -96,6 +84,11 @@ public static class VersusBuilder
         versus.versusOnly.Add(GuardBar(game.PlayerHealthPanel, game.Fight, FightSide.Player, left: true));
         versus.versusOnly.Add(GuardBar(game.EnemyHealthPanel, game.Fight, FightSide.Enemy, left: false));
         game.Versus = versus;
+        if (scene.FindComponents<Options.PauseMenu>(includeInactive: true).FirstOrDefault() is { } pause)
+        {
+            pause.versus = versus;
+            versus.ControllerLost += pause.Open;
+        }
 
         game.VersusSetup = SetupScreen(game, versus);
         game.VersusEnd = EndScreen(game, versus, referee, startLevel);

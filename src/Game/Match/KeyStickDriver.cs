@@ -3,8 +3,8 @@ using Gearfist.Platform.Input;
 namespace Gearfist.Game.Match;
 
 /// <summary>
-/// A person on a set of keys of their own (player 2's arrows in versus): holding is a direction key held, the keys
-/// give the direction and the flight, and letting go defends.
+/// A person on a set of keys of their own and the second gamepad (player 2 in versus): holding is a direction key
+/// held or the pad's stick pushed, they give the direction and the flight, and letting go defends.
 /// </summary>
 public sealed class KeyStickDriver : RobotDriver
 {
@@ -25,7 +25,7 @@ public sealed class KeyStickDriver : RobotDriver
     {
         get
         {
-            var stick = Keys.Read(input.HeldKeys);
+            var stick = Keys.Read(input.HeldKeys) + input.SecondStick;
             var held = stick != System.Numerics.Vector2.Zero;
             return new RobotIntent(held, Math.Clamp(stick.X, -1f, 1f), Math.Clamp(stick.Y, -1f, 1f), Defend: !held);
         }

@@ -42,11 +42,15 @@ public sealed class VersusFile
         try
         {
             var root = JsonNode.Parse(bytes) as JsonObject ?? throw new JsonException("it does not hold an object");
-            return new VersusSetup(
-                ReadBuild(root["player1"]),
-                ReadBuild(root["player2"]),
-                root["foundry"] is JsonValue foundry && foundry.TryGetValue<bool>(out var f) && f,
-                root["hazards"] is JsonValue hazards && hazards.TryGetValue<bool>(out var h) && h);
+            var problems = new List<string>();
+            var setup = new VersusSetup(
+                ReadBuild(root, "player1", problems),
+                ReadBuild(root, "player2", problems),
+                Flag(root, "foundry", problems),
+                Flag(root, "hazards", problems));
+            if (problems.Count > 0)
+                Log.Warn($"The versus set-up {Path} has values that are not a set-up's ({string.Join(", ", problems)}); those are back to the starter robot's.");
+            return setup;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
@@ -76,21 +80,52 @@ public sealed class VersusFile
         }
     }
 
-    private static RobotBuild ReadBuild(JsonNode? node)
+    private static bool Flag(JsonObject root, string key, List<string> problems)
     {
-        var starter = RobotBuild.Starter;
-        if (node is not JsonObject build)
-            return starter;
-        return new RobotBuild(
-            Text(build, "weapon") ?? starter.Weapon,
-            Text(build, "legs") ?? starter.Legs,
-            Text(build, "head") ?? starter.Head,
-            Text(build, "body") ?? starter.Body,
-            build["style"] is JsonValue style && style.TryGetValue<int>(out var s) && s is >= 0 and < RobotBuild.Styles ? s : starter.Style);
+        if (!root.ContainsKey(key))
+            return false;
+        if (root[key] is JsonValue value && value.TryGetValue<bool>(out var flag))
+            return flag;
+        problems.Add(key);
+        return false;
     }
 
-    private static string? Text(JsonObject build, string key) =>
-        build[key] is JsonValue value && value.TryGetValue<string>(out var text) && text.Length <= 40 ? text : null;
+    private static RobotBuild ReadBuild(JsonObject root, string key, List<string> problems)
+    {
+        var starter = RobotBuild.Starter;
+        if (!root.ContainsKey(key))
+            return starter;
+        if (root[key] is not JsonObject build)
+        {
+            problems.Add(key);
+            return starter;
+        }
+        var style = starter.Style;
+        if (build.ContainsKey("style"))
+        {
+            if (build["style"] is JsonValue value && value.TryGetValue<int>(out var s) && s is >= 0 and < RobotBuild.Styles)
+                style = s;
+            else
+                problems.Add(key + ".style");
+        }
+        return new RobotBuild(
+            Text(build, key, "weapon", problems) ?? starter.Weapon,
+            Text(build, key, "legs", problems) ?? starter.Legs,
+            Text(build, key, "head", problems) ?? starter.Head,
+            Text(build, key, "body", problems) ?? starter.Body,
+            style);
+    }
+
+    /// <summary>A part's tag, or null (and a problem noted) where the file holds something else.</summary>
+    private static string? Text(JsonObject build, string player, string key, List<string> problems)
+    {
+        if (!build.ContainsKey(key))
+            return null;
+        if (build[key] is JsonValue value && value.TryGetValue<string>(out var text) && text.Length <= 40)
+            return text;
+        problems.Add(player + "." + key);
+        return null;
+    }
 
     private static JsonObject WriteBuild(RobotBuild build) => new()
     {

@@ -39,9 +39,6 @@ public sealed class VersusMatch : Component
     public KeyStickDriver player2 = null!;
     public EnemyRules enemyRules = null!;
 
-    /// <summary>Player 1's keys in versus: the scene's stick keys are these while a versus match is on.</summary>
-    public StickKeys player1Keys = new();
-
     /// <summary>Saves the set-up of the match about to start (the last builds), outside the progress.</summary>
     public Action<VersusSetup>? saveSetup;
 
@@ -53,6 +50,21 @@ public sealed class VersusMatch : Component
 
     /// <summary>Raised as a versus match opens.</summary>
     public event Action? Started;
+
+    /// <summary>A gamepad that was plugged in went away during an undecided versus match (the builder pauses the
+    /// game on it). A pad plugged in mid-match is simply taken up: the first steers player 1, the second player 2.</summary>
+    public event Action? ControllerLost;
+
+    private int gamepads;
+
+    protected override void OnFrame()
+    {
+        var now = (Scene.Input.IsGamepadConnected(0) ? 1 : 0) | (Scene.Input.IsGamepadConnected(1) ? 2 : 0);
+        var lost = (gamepads & ~now) != 0;
+        gamepads = now;
+        if (lost && mode.IsVersus && !fight.IsDecided)
+            ControllerLost?.Invoke();
+    }
 
     /// <summary>Starts a versus match with <paramref name="setup"/> (a rematch with the same one).</summary>
     public void Begin(VersusSetup setup)
@@ -116,12 +128,19 @@ public sealed class VersusMatch : Component
         referee.breaksPlayerPieces = true;
         foreach (var shown in versusOnly)
             shown.SetActive(true);
+        // The single-player game steers with both keys of each direction (the arrows and A/D/W/S by default); in
+        // versus the second keys are player 1's, the first player 2's, as the options screen labels them.
         var keys = Scene.Input.StickKeys;
         for (var i = 0; i < campaignKeys.Length; i++)
+            campaignKeys[i] = keys.Get((StickDirection)(i / StickKeys.Slots), i % StickKeys.Slots);
+        foreach (var direction in Enum.GetValues<StickDirection>())
         {
-            var direction = (StickDirection)(i / StickKeys.Slots);
-            campaignKeys[i] = keys.Get(direction, i % StickKeys.Slots);
-            keys.Set(direction, i % StickKeys.Slots, player1Keys.Get(direction, i % StickKeys.Slots));
+            var first = campaignKeys[(int)direction * StickKeys.Slots];
+            var second = campaignKeys[(int)direction * StickKeys.Slots + 1];
+            keys.Set(direction, 0, second);
+            keys.Set(direction, 1, Key.None);
+            player2.Keys.Set(direction, 0, first);
+            player2.Keys.Set(direction, 1, Key.None);
         }
     }
 

@@ -28,6 +28,9 @@ public sealed class PauseMenu : Component
     public Fight fight = null!;
     public BackToWorkshop backToWorkshop = null!;
 
+    /// <summary>Leaving a versus match leaves versus too.</summary>
+    public VersusMatch? versus;
+
     private System.Numerics.Vector2? quitBelow;
 
     public bool IsOpen => menu.ActiveSelf;
@@ -86,6 +89,7 @@ public sealed class PauseMenu : Component
             return;
         fight.Abandon();
         backToWorkshop.Continue();
+        versus?.Leave();
     }
 
     public void Quit() => Scene.QuitRequested = true;

@@ -200,6 +200,9 @@ public sealed class GameWindow : IDisposable
         }
         // The keys' share of the stick is added by the scene's input, which knows how the player has bound them.
         raw.Stick = StickFrom(pad);
+        raw.GamepadsConnected = (pad is null ? 0 : 1) | (IsGamepadAvailable(1) ? 2 : 0);
+        if (IsGamepadAvailable(1))
+            raw.SecondStick = StickFrom(new Vector2(GetGamepadAxisMovement(1, GamepadAxis.LeftX), GetGamepadAxisMovement(1, GamepadAxis.LeftY)));
     }
 
     /// <summary>The device's share of a frame's stick: a gamepad's left stick, given as the device reports it

@@ -130,4 +130,49 @@ public sealed class VersusTests
         Assert.Equal("HeadDome", setup.Setup.Player2.Head);
         Assert.Equal("HeadBolt", setup.Setup.Player1.Head);
     }
+
+    /// <summary>Feeds the devices as a frame would read them: player 2's gamepad stick, and which pads are plugged in.</summary>
+    private static void FeedPads(GameTest test, float secondStickX, int connected) =>
+        test.Scene.Input.Feed(new RawInput { SecondStick = new System.Numerics.Vector2(secondStickX, 0f), GamepadsConnected = connected });
+
+    [Fact]
+    public void A_second_gamepad_plugged_in_mid_match_steers_the_red_robot_and_pulling_it_out_pauses_the_match()
+    {
+        var test = new GameTest();
+        test.Game.Versus.Begin(VersusSetup.Default);
+        test.StepSeconds(0.5);
+        var red = test.Game.Enemy.Pelvis;
+        var from = red.Position.Z;
+
+        // Plugged in now, pushed right: the red robot walks to the right of the screen (towards lower z).
+        FeedPads(test, 1f, connected: 3);
+        test.StepSeconds(0.6);
+        Assert.True(red.Position.Z < from - 1f, $"the red robot stayed at z {red.Position.Z} (from {from})");
+        Assert.False(test.Scene.Time.Paused);
+
+        FeedPads(test, 0f, connected: 1);
+        test.Step();
+
+        var pause = test.Game.PauseMenu;
+        Assert.True(pause.IsOpen, "losing player 2's pad did not pause the match");
+        Assert.True(test.Scene.Time.Paused);
+        Assert.Equal(0, test.Scene.Faults.Count);
+    }
+
+    [Fact]
+    public void Leaving_a_versus_match_from_the_pause_menu_leaves_versus_as_well()
+    {
+        var test = new GameTest();
+        test.Game.Versus.Begin(VersusSetup.Default);
+        test.StepSeconds(0.5);
+        var pause = test.Game.PauseMenu;
+        pause.Open();
+
+        pause.LeaveMatch();
+        test.Step();
+
+        Assert.False(test.Game.Mode.IsVersus);
+        Assert.Equal(DefenceRule.PlayerStopsAllDamage, test.Fight.Defence);
+        Assert.True(test.Game.WorkshopCanvas.ActiveInHierarchy);
+    }
 }
