@@ -42,6 +42,13 @@ public sealed class VersusMatch : Component
     /// <summary>Saves the set-up of the match about to start (the last builds), outside the progress.</summary>
     public Action<VersusSetup>? saveSetup;
 
+    /// <summary>The match's hint line: in versus it says who uses what.</summary>
+    public Platform.Interface.Label? hint;
+
+    public const string ControlsHint = "P1: hold and push, or A / D - P2: arrow keys - let go to guard";
+
+    private string campaignHint = "";
+
     /// <summary>Shown only in versus (the P1 and P2 marks on the bars).</summary>
     public List<SceneObject> versusOnly = new();
 
@@ -109,6 +116,8 @@ public sealed class VersusMatch : Component
         referee.breaksPlayerPieces = false;
         foreach (var shown in versusOnly)
             shown.SetActive(false);
+        if (hint is not null)
+            hint.Text = campaignHint;
     }
 
     private void Enter()
@@ -128,6 +137,11 @@ public sealed class VersusMatch : Component
         referee.breaksPlayerPieces = true;
         foreach (var shown in versusOnly)
             shown.SetActive(true);
+        if (hint is not null)
+        {
+            campaignHint = hint.Text;
+            hint.Text = ControlsHint;
+        }
         // The single-player game steers with both keys of each direction (the arrows and A/D/W/S by default); in
         // versus the second keys are player 1's, the first player 2's, as the options screen labels them.
         var keys = Scene.Input.StickKeys;
