@@ -171,6 +171,7 @@ public static class VersusBuilder
             enemyStrike = game.Enemy.Striker.GetComponent<EnemyStrike>()!,
             joystickCanvas = game.JoystickCanvas,
             backToWorkshop = () => game.BackToWorkshop.Continue(),
+            putAwayMatch = () => game.BackToWorkshop.PutAwayMatch(),
         });
         Ui.Button(screen, "Rematch", Ui.Middle, new(-170f, 140f), new(300f, 84f), Rematch, Palette.Go, end.Rematch, fontSize: 40f);
         Ui.Button(screen, "Back", Ui.Middle, new(170f, 140f), new(300f, 84f), Back, Palette.PanelLight, end.Back, fontSize: 40f).Cancel = true;

@@ -21,6 +21,15 @@ public sealed class BackToWorkshop : Component
 
     public void Continue()
     {
+        PutAwayMatch();
+        workshopCanvas.SetActive(true);
+        backgroundCanvas.SetActive(true);
+    }
+
+    /// <summary>Everything of leaving a match but opening the workshop: for a versus rematch, which goes straight on
+    /// to the next match.</summary>
+    public void PutAwayMatch()
+    {
         endScreen.SetActive(false);
         matchCamera.SetActive(false);
         joystickCanvas.SetActive(false);
@@ -34,8 +43,5 @@ public sealed class BackToWorkshop : Component
         repair.Repair();
         foreach (var panel in healthPanels)
             panel.SetActive(true);
-
-        workshopCanvas.SetActive(true);
-        backgroundCanvas.SetActive(true);
     }
 }

@@ -24,6 +24,9 @@ public sealed class VersusEndScreen : Component
     public SceneObject joystickCanvas = null!;
     public Action backToWorkshop = null!;
 
+    /// <summary>Puts the match away without opening the workshop, for a rematch.</summary>
+    public Action putAwayMatch = null!;
+
     private int player1HitsAtStart;
     private int player2HitsAtStart;
 
@@ -55,7 +58,7 @@ public sealed class VersusEndScreen : Component
     public void Rematch()
     {
         Object.SetActive(false);
-        backToWorkshop();
+        putAwayMatch();
         versus.Begin(mode.Versus);
     }
 
