@@ -52,6 +52,8 @@ public sealed class VersusMatch : Component
     /// <summary>Shown only in versus (the P1 and P2 marks on the bars).</summary>
     public List<SceneObject> versusOnly = new();
 
+    private static readonly StickDirection[] Directions = [StickDirection.Left, StickDirection.Right, StickDirection.Up, StickDirection.Down];
+
     private RobotBuild? workshopBuild;
     private readonly Key[] campaignKeys = new Key[4 * StickKeys.Slots];
 
@@ -66,6 +68,8 @@ public sealed class VersusMatch : Component
 
     protected override void OnFrame()
     {
+        if (mode.IsVersus && KeysWereReapplied())
+            SplitKeys();
         var now = (Scene.Input.IsGamepadConnected(0) ? 1 : 0) | (Scene.Input.IsGamepadConnected(1) ? 2 : 0);
         var lost = (gamepads & ~now) != 0;
         gamepads = now;
@@ -142,20 +146,7 @@ public sealed class VersusMatch : Component
             campaignHint = hint.Text;
             hint.Text = ControlsHint;
         }
-        // The single-player game steers with both keys of each direction (the arrows and A/D/W/S by default); in
-        // versus the second keys are player 1's, the first player 2's, as the options screen labels them.
-        var keys = Scene.Input.StickKeys;
-        for (var i = 0; i < campaignKeys.Length; i++)
-            campaignKeys[i] = keys.Get((StickDirection)(i / StickKeys.Slots), i % StickKeys.Slots);
-        foreach (var direction in Enum.GetValues<StickDirection>())
-        {
-            var first = campaignKeys[(int)direction * StickKeys.Slots];
-            var second = campaignKeys[(int)direction * StickKeys.Slots + 1];
-            keys.Set(direction, 0, second);
-            keys.Set(direction, 1, Key.None);
-            player2.Keys.Set(direction, 0, first);
-            player2.Keys.Set(direction, 1, Key.None);
-        }
+        SplitKeys();
     }
 
     // Before the physics steps' contacts, which is where the weapons land.
@@ -171,6 +162,36 @@ public sealed class VersusMatch : Component
     /// <summary>Full damage while the robot's intent pushes it towards the other (+1 is to the screen's right).</summary>
     private static float StrikeFor(RobotIntent intent, float towardsOther) =>
         intent.Steering && MathF.Sign(intent.Direction) == towardsOther ? StrikeDamage : StrikeDamage * StandingShare;
+
+    /// <summary>
+    /// The single-player game steers with both keys of each direction (the arrows and A/D/W/S by default); in versus
+    /// the second keys are player 1's and the first player 2's, as the options screen labels them. Options changed
+    /// during a versus match (from the pause menu) put both back on the scene's keys: they are split again.
+    /// </summary>
+    private void SplitKeys()
+    {
+        var keys = Scene.Input.StickKeys;
+        for (var i = 0; i < campaignKeys.Length; i++)
+            campaignKeys[i] = keys.Get((StickDirection)(i / StickKeys.Slots), i % StickKeys.Slots);
+        foreach (var direction in Directions)
+        {
+            var first = campaignKeys[(int)direction * StickKeys.Slots];
+            var second = campaignKeys[(int)direction * StickKeys.Slots + 1];
+            keys.Set(direction, 0, second);
+            keys.Set(direction, 1, Key.None);
+            player2.Keys.Set(direction, 0, first);
+            player2.Keys.Set(direction, 1, Key.None);
+        }
+    }
+
+    private bool KeysWereReapplied()
+    {
+        var keys = Scene.Input.StickKeys;
+        foreach (var direction in Directions)
+            if (keys.Get(direction, 1) != Key.None)
+                return true;
+        return false;
+    }
 
     private static void PickStyle(Platform.Animation.AnimationController anim, int style)
     {

@@ -175,4 +175,20 @@ public sealed class VersusTests
         Assert.Equal(DefenceRule.PlayerStopsAllDamage, test.Fight.Defence);
         Assert.True(test.Game.WorkshopCanvas.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void Keys_changed_in_the_options_during_a_versus_match_stay_split_between_the_players()
+    {
+        var test = new GameTest();
+        test.Game.Versus.Begin(VersusSetup.Default);
+        test.Step();
+
+        // Player 2 rebinds walking left from the pause menu's options: the first column.
+        test.Game.Options.Keys.Set(Gearfist.Game.Options.InputAction.WalkLeft, 0, Key.J);
+        test.Step(2);
+
+        var keys = test.Scene.Input.StickKeys;
+        Assert.Equal((Key.A, Key.None), (keys.Get(StickDirection.Left, 0), keys.Get(StickDirection.Left, 1)));
+        Assert.Equal((Key.J, Key.None), (test.Game.Player2Driver.Keys.Get(StickDirection.Left, 0), test.Game.Player2Driver.Keys.Get(StickDirection.Left, 1)));
+    }
 }
