@@ -19,6 +19,10 @@ public sealed class VersusMatch : Component
     /// walks in carries the fight.</summary>
     public const float StandingShare = 0.5f;
 
+    public const string ControlsHint = "P1: hold and push, or A / D - P2: arrow keys - let go to guard";
+
+    private static readonly StickDirection[] Directions = [StickDirection.Left, StickDirection.Right, StickDirection.Up, StickDirection.Down];
+
     public MatchMode mode = null!;
     public Fight fight = null!;
     public MatchStarter starter = null!;
@@ -45,17 +49,13 @@ public sealed class VersusMatch : Component
     /// <summary>The match's hint line: in versus it says who uses what.</summary>
     public Platform.Interface.Label? hint;
 
-    public const string ControlsHint = "P1: hold and push, or A / D - P2: arrow keys - let go to guard";
-
-    private string campaignHint = "";
-
-    /// <summary>Shown only in versus (the P1 and P2 marks on the bars).</summary>
+    /// <summary>Shown only in versus (the P1 and P2 marks on the bars, the guard bars).</summary>
     public List<SceneObject> versusOnly = new();
 
-    private static readonly StickDirection[] Directions = [StickDirection.Left, StickDirection.Right, StickDirection.Up, StickDirection.Down];
-
-    private RobotBuild? workshopBuild;
     private readonly Key[] campaignKeys = new Key[4 * StickKeys.Slots];
+    private RobotBuild? workshopBuild;
+    private string campaignHint = "";
+    private int gamepads;
 
     /// <summary>Raised as a versus match opens.</summary>
     public event Action? Started;
@@ -63,8 +63,6 @@ public sealed class VersusMatch : Component
     /// <summary>A gamepad that was plugged in went away during an undecided versus match (the builder pauses the
     /// game on it). A pad plugged in mid-match is simply taken up: the first steers player 1, the second player 2.</summary>
     public event Action? ControllerLost;
-
-    private int gamepads;
 
     protected override void OnFrame()
     {
