@@ -191,4 +191,31 @@ public sealed class VersusTests
         Assert.Equal((Key.A, Key.None), (keys.Get(StickDirection.Left, 0), keys.Get(StickDirection.Left, 1)));
         Assert.Equal((Key.J, Key.None), (test.Game.Player2Driver.Keys.Get(StickDirection.Left, 0), test.Game.Player2Driver.Keys.Get(StickDirection.Left, 1)));
     }
+
+    [Fact]
+    public void The_set_up_is_played_by_keys_through_the_menu_focus_from_the_versus_control_to_the_fight()
+    {
+        var test = new GameTest();
+        var focus = test.Scene.Interface.Focus;
+        focus.Focus(test.Game.VersusButton.GetComponent<Gearfist.Platform.Interface.Button>()!);
+        test.PressKey(Key.Enter);
+        Assert.True(test.Game.VersusSetup.Object.ActiveInHierarchy);
+        test.Step();
+
+        void FocusOn(string name)
+        {
+            for (var i = 0; i < 30 && focus.Focused?.Object.Name != name; i++)
+                test.PressKey(Key.Tab);
+            Assert.Equal(name, focus.Focused?.Object.Name);
+        }
+        FocusOn("P2.Style");
+        test.PressKey(Key.Enter);
+        FocusOn("Fight");
+        test.PressKey(Key.Enter);
+
+        Assert.True(test.Game.Mode.IsVersus);
+        Assert.Equal(1, test.Game.Mode.Versus.Player2.Style);
+        Assert.True(test.Game.Enemy.Controller.GetBool(AnimParams.IsStyleTwo));
+        Assert.False(test.Game.VersusSetup.Object.ActiveInHierarchy);
+    }
 }
