@@ -14,7 +14,8 @@ public sealed record RobotBuild(string Weapon, string Legs, string Head, string 
 
     public const int Styles = 4;
 
-    /// <summary>Shows on <paramref name="robot"/> exactly the parts of this build.</summary>
+    /// <summary>Shows on <paramref name="robot"/> exactly the parts of this build; a slot left empty shows its lit
+    /// socket, as the workshop's do.</summary>
     public void FitOn(Robot robot)
     {
         foreach (var arm in robot.ArmSlots)
@@ -33,11 +34,16 @@ public sealed record RobotBuild(string Weapon, string Legs, string Head, string 
     private static void Show(SceneObject slot, string tag)
     {
         slot.SetActive(true);
+        var shown = false;
         for (var i = 0; i < slot.ChildCount; i++)
         {
             var variant = slot.GetChild(i);
-            variant.SetActive(variant.Tag.Length > 0 && variant.Tag == tag);
+            var fitted = variant.Tag.Length > 0 && variant.Tag == tag;
+            variant.SetActive(fitted);
+            shown |= fitted;
         }
+        if (slot.GetComponent<Platform.Rendering.MeshRenderer>() is { } socket)
+            socket.Enabled = !shown;
     }
 
     private static string Fitted(SceneObject slot)

@@ -54,6 +54,9 @@ public sealed class VersusMatch : Component
 
     private readonly Key[] campaignKeys = new Key[4 * StickKeys.Slots];
     private RobotBuild? workshopBuild;
+
+    /// <summary>How the slots' sockets and workshop outlines were before the first versus match, to put back.</summary>
+    private readonly List<(Component Part, bool Enabled)> slotLooks = new();
     private string campaignHint = "";
     private int gamepads;
 
@@ -115,6 +118,9 @@ public sealed class VersusMatch : Component
             keys.Set((StickDirection)(i / StickKeys.Slots), i % StickKeys.Slots, campaignKeys[i]);
         workshopBuild?.FitOn(player);
         workshopBuild = null;
+        foreach (var (part, enabled) in slotLooks)
+            part.Enabled = enabled;
+        slotLooks.Clear();
         referee.breaksPlayerPieces = false;
         foreach (var shown in versusOnly)
             shown.SetActive(false);
@@ -126,6 +132,18 @@ public sealed class VersusMatch : Component
     {
         mode.IsVersus = true;
         workshopBuild = RobotBuild.Of(player, 0);
+        // The workshop's outlines offer slots to fit; in a match they would only trace the robot's parts.
+        slotLooks.Clear();
+        foreach (var slot in player.Slots.Concat(enemy.Slots))
+        {
+            if (slot.GetComponent<Platform.Rendering.MeshRenderer>() is { } socket)
+                slotLooks.Add((socket, socket.Enabled));
+            if (slot.GetComponent<Platform.Rendering.Outline>() is { } outline)
+            {
+                slotLooks.Add((outline, outline.Enabled));
+                outline.Enabled = false;
+            }
+        }
         fight.Defence = DefenceRule.EachGuardsItself;
         animation.enemyRules = null;
         enemyRules.Stand();

@@ -74,8 +74,14 @@ public sealed class VersusTests
         var test = new GameTest(prefs: prefs);
         var game = test.Game;
         var workshopWeapon = RobotBuild.Of(game.Player, 0);
+        // The workshop offers its empty slots with outlines and shows their lit sockets.
+        string Looks() => string.Join(" ", game.Player.Slots.Select(slot =>
+            $"{slot.GetComponent<Gearfist.Platform.Rendering.Outline>()?.Enabled}/{slot.GetComponent<Gearfist.Platform.Rendering.MeshRenderer>()?.Enabled}"));
+        var workshopLooks = Looks();
+        Assert.Contains("True/", workshopLooks);
         test.Game.Versus.Begin(VersusSetup.Default with { Player2 = RobotBuild.Starter with { Weapon = "" } });
         test.StepSeconds(0.5);
+        Assert.DoesNotContain("True/", Looks());
 
         test.Fight.Land(new Hit(FightSide.Player, 1f, HitSource.Strike, Blockable: false));
         test.StepSeconds(2.1);
@@ -104,6 +110,7 @@ public sealed class VersusTests
         Assert.False(game.Mode.IsVersus);
         Assert.Equal((2, 40), (prefs.GetInt(ProgressKeys.LevelNumber), prefs.GetInt(ProgressKeys.CommonCoins)));
         Assert.Equal(workshopWeapon, RobotBuild.Of(game.Player, 0));
+        Assert.Equal(workshopLooks, Looks());
         Assert.Equal(DefenceRule.PlayerStopsAllDamage, test.Fight.Defence);
         Assert.Same(game.EnemyDriver, game.Enemy.Pelvis.GetComponent<PelvisDrag>()!.driver);
         Assert.Equal(Key.Left, test.Scene.Input.StickKeys.Get(StickDirection.Left, 0));
