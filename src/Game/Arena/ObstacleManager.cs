@@ -71,13 +71,14 @@ public sealed class ObstacleManager : Component
             hazard.SetActive(true);
     }
 
-    /// <summary>Versus hazards are the same on both halves of the ring, so that neither starting side is favoured.</summary>
+    /// <summary>Versus hazards: a laser gate, one in each look. The bomb, which falls on the player's robot only, is
+    /// left out.</summary>
     private void AddVersusObstacles(Match.VersusSetup setup)
     {
         if (!setup.Hazards)
             return;
         if (setup.Foundry)
-            cleanLitter.AddRange([lasersSecondLevels[1], bomb]);
+            cleanLitter.AddRange([lasersSecondLevels[1]]);
         else
             cleanLitter.AddRange([lasersFirstLevels[0]]);
         foreach (var hazard in cleanLitter)

@@ -20,6 +20,9 @@ public abstract class TouchHazard : Component
     public const float PlayerGateSeconds = 0.01f;
 
     public Fight fight = null!;
+
+    /// <summary>In versus a hazard treats both robots alike: the player's damage and gate for either.</summary>
+    public MatchMode? mode;
     public float temp;
     public float enemyTemp;
     public SceneObject sparkle = null!;
@@ -55,7 +58,9 @@ public abstract class TouchHazard : Component
 
     protected override void OnFirstRun()
     {
-        fight = Scene.FindComponent<FightReferee>()!.fight;
+        var referee = Scene.FindComponent<FightReferee>()!;
+        fight = referee.fight;
+        mode = referee.mode;
         sparkle = Scene.FindWithTag(PlayerSparkTag)!;
         sparkle2 = Scene.FindWithTag(EnemySparkTag)!;
         spark = sparkle.GetComponent<ParticleEffect>()!;
@@ -69,9 +74,10 @@ public abstract class TouchHazard : Component
         if (tag == PartTags.EnemyPart)
         {
             var apart = MathF.Abs(pelvDrag.pelvis.Object.Position.Z - pelvDrag.enemyPelvis.Object.Position.Z);
-            if (enemyTemp == 0f && apart < EnemyReach)
+            var versus = mode is { IsVersus: true };
+            if (versus ? temp == 0f : enemyTemp == 0f && apart < EnemyReach)
             {
-                fight.Land(Hit.Damage(FightSide.Enemy, EnemyDamage, Source));
+                fight.Land(Hit.Damage(FightSide.Enemy, versus ? PlayerDamage : EnemyDamage, Source));
                 Struck?.Invoke(this, SparkPosition(other));
             }
             sparkle2.Position = SparkPosition(other);
