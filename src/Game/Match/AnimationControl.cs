@@ -6,8 +6,9 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Match;
 
 /// <summary>
-/// Owns both robots' animation controllers: decides every frame whether they fight (closer than 2 units) and
-/// whether the enemy walks, switches the player's body between posed and physical, and selects punch styles.
+/// Owns both robots' animation controllers: decides every frame whether they fight (closer than 2 units) and has
+/// the built-in enemy's rules decide whether it walks, shows each robot's defence as the fight holds it, switches
+/// the player's body between posed and physical, and selects punch styles.
 /// </summary>
 public sealed class AnimationControl : Component
 {

@@ -5,9 +5,9 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Match;
 
 /// <summary>
-/// Carries out in the scene what the <see cref="Fight"/> decides: knocks pieces off the enemy as damage lands, and
-/// when a robot is beaten poses the winner, scatters the loser's plating, hides the loser's bar and opens the end
-/// screen two seconds later.
+/// Carries out in the scene what the <see cref="Fight"/> decides: knocks pieces off the enemy as damage lands (off
+/// either robot in versus), and when a robot is beaten poses the winner, scatters the loser's plating, hides the
+/// loser's bar and opens the end screen two seconds later (the campaign's; versus has its own).
 /// </summary>
 /// <remarks>Subscribes to the fight when it is created, before anything else listens to it, so that a piece comes
 /// off before the sounds and the report hear of the hit.</remarks>
