@@ -189,13 +189,17 @@ public sealed class GameWindow : IDisposable
 
         Vector2? pad = null;
         if (IsGamepadAvailable(0))
-        {
             pad = new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), GetGamepadAxisMovement(0, GamepadAxis.LeftY)) + CrossOf(0);
-            if (IsGamepadButtonDown(0, GamepadButton.MiddleRight))
+        // Either pad works the menus: its cross moves the focus as the arrow keys do, A presses, B goes back, Start
+        // pauses. Steering stays each pad's own: the first's stick and cross are the stick, the second's its own.
+        for (var index = 0; index < 2; index++)
+        {
+            if (!IsGamepadAvailable(index))
+                continue;
+            if (IsGamepadButtonDown(index, GamepadButton.MiddleRight))
                 raw.Keys.Set(Key.Escape, true);
-            // The pad's cross moves the focus as the arrow keys do; A presses, B goes back.
             foreach (var (button, key) in PadKeys)
-                if (IsGamepadButtonDown(0, button))
+                if (IsGamepadButtonDown(index, button))
                     raw.Keys.Set(key, true);
         }
         // The keys' share of the stick is added by the scene's input, which knows how the player has bound them.
