@@ -19,7 +19,7 @@ public sealed class Bomb : Component
     public const string BlastTag = PartTags.Bomb;
     public const string AimTag = PartTags.Player;
 
-    public RobotsDeath robotDeath = null!;
+    public Fight fight = null!;
     public SceneObject sparkle = null!;
     public ParticleEffect spark = null!;
     public HitKnockback pelvDrag = null!;
@@ -35,7 +35,7 @@ public sealed class Bomb : Component
 
     protected override void OnFirstRun()
     {
-        robotDeath = Scene.FindComponent<RobotsDeath>()!;
+        fight = Scene.FindComponent<FightReferee>()!.fight;
         sparkle = Scene.FindWithTag(BlastTag)!;
         spark = sparkle.GetComponent<ParticleEffect>()!;
         pelvDrag = Scene.FindComponent<HitKnockback>()!;
@@ -83,9 +83,9 @@ public sealed class Bomb : Component
 
         var tag = other.Object.Tag;
         if (tag == PartTags.EnemyPart && MathF.Abs(pelvDrag.pelvis.Object.Position.Z - pelvDrag.enemyPelvis.Object.Position.Z) < EnemyReach)
-            robotDeath.EnemyTakeDamage(EnemyDamage);
+            fight.Land(Hit.Damage(FightSide.Enemy, EnemyDamage, HitSource.Bomb));
         if (tag == PartTags.PlayerPart)
-            robotDeath.PlayerGetDamage(PlayerDamage);
+            fight.Land(Hit.Damage(FightSide.Player, PlayerDamage, HitSource.Bomb));
 
         body.Velocity = Vector3.Zero;
         var rig = Object.Parent!;

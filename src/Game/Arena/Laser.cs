@@ -7,6 +7,8 @@ namespace Gearfist.Game.Arena;
 /// <summary>A laser beam across the ring that burns the robot parts staying in it; its sparks sit on the beam.</summary>
 public sealed class Laser : TouchHazard
 {
+    protected override HitSource Source => HitSource.Laser;
+
     protected override string PlayerSparkTag => PartTags.Fire1;
 
     protected override string EnemySparkTag => PartTags.Fire2;

@@ -21,6 +21,9 @@ public sealed class LocationChange : Component
     public List<SceneObject> healthPanels = new();
     public AnimationControl? animControl;
 
+    /// <summary>A versus match shows the look its set-up chose, with no crates (their coins are the campaign's).</summary>
+    public MatchMode? mode;
+
     protected override void OnCreated() => animControl = Scene.FindComponent<AnimationControl>();
 
     protected override void OnEnabled()
@@ -30,14 +33,23 @@ public sealed class LocationChange : Component
 
         var anim = animControl!.anim;
         anim.SetBool(AnimParams.IsPush, false);
-        anim.SetBool(AnimParams.IsDefense, false);
+        animControl.DropDefence();
         var animEnemy = animControl.animEnemy;
         animEnemy.SetBool(AnimParams.IsPush, false);
-        animEnemy.SetBool(AnimParams.IsWalk, false);
+        animControl.EnemyStands();
         animEnemy.SetBool(AnimParams.IsFight, false);
 
         healthPanels[0].SetActive(true);
         healthPanels[1].SetActive(true);
+
+        if (mode is { IsVersus: true })
+        {
+            locations[0].SetActive(!mode.Versus.Foundry);
+            locations[1].SetActive(mode.Versus.Foundry);
+            foreach (var box in boxes1.Concat(boxes2))
+                box.SetActive(false);
+            return;
+        }
 
         var level = Scene.Prefs.GetInt(ProgressKeys.LevelNumber);
         if (level <= LastFirstArenaLevel)

@@ -19,6 +19,9 @@ public sealed class ObstacleManager : Component
     public SceneObject bomb = null!;
     public List<SceneObject> cleanLitter = new();
 
+    /// <summary>A versus match takes its hazards from its set-up (a fixed set for each look, or none), not the level.</summary>
+    public Match.MatchMode? mode;
+
     protected override void OnCreated() => Time.TargetFrameRate = TargetFrameRate;
 
     protected override void OnEnabled()
@@ -35,6 +38,11 @@ public sealed class ObstacleManager : Component
         var s2 = spikesSecondLevels;
         var l1 = lasersFirstLevels;
         var l2 = lasersSecondLevels;
+        if (mode is { IsVersus: true })
+        {
+            AddVersusObstacles(mode.Versus);
+            return;
+        }
         var level = Scene.Prefs.GetInt(ProgressKeys.LevelNumber);
         switch (level)
         {
@@ -59,6 +67,20 @@ public sealed class ObstacleManager : Component
                 cleanLitter.Add(bomb);
         }
 
+        foreach (var hazard in cleanLitter)
+            hazard.SetActive(true);
+    }
+
+    /// <summary>Versus hazards: a laser gate, one in each look. The bomb, which falls on the player's robot only, is
+    /// left out.</summary>
+    private void AddVersusObstacles(Match.VersusSetup setup)
+    {
+        if (!setup.Hazards)
+            return;
+        if (setup.Foundry)
+            cleanLitter.AddRange([lasersSecondLevels[1]]);
+        else
+            cleanLitter.AddRange([lasersFirstLevels[0]]);
         foreach (var hazard in cleanLitter)
             hazard.SetActive(true);
     }

@@ -11,6 +11,8 @@ public sealed class SpikeMove : TouchHazard
     public const float LowHeight = -0.23f;
     public const float BobSeconds = 0.5f;
 
+    protected override HitSource Source => HitSource.Spikes;
+
     protected override string PlayerSparkTag => PartTags.Sparkle;
 
     protected override string EnemySparkTag => PartTags.Sparkle2;

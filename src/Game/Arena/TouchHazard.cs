@@ -19,7 +19,10 @@ public abstract class TouchHazard : Component
     /// <summary>The player's gate reopens as soon as more than this has gone by.</summary>
     public const float PlayerGateSeconds = 0.01f;
 
-    public RobotsDeath robotDeath = null!;
+    public Fight fight = null!;
+
+    /// <summary>In versus a hazard treats both robots alike: the player's damage and gate for either.</summary>
+    public MatchMode? mode;
     public float temp;
     public float enemyTemp;
     public SceneObject sparkle = null!;
@@ -34,6 +37,9 @@ public abstract class TouchHazard : Component
     private protected TouchHazard()
     {
     }
+
+    /// <summary>What the fight is told hurt the robot.</summary>
+    protected abstract HitSource Source { get; }
 
     /// <summary>Tag of the effect shown where the player is hurt.</summary>
     protected abstract string PlayerSparkTag { get; }
@@ -52,7 +58,9 @@ public abstract class TouchHazard : Component
 
     protected override void OnFirstRun()
     {
-        robotDeath = Scene.FindComponent<RobotsDeath>()!;
+        var referee = Scene.FindComponent<FightReferee>()!;
+        fight = referee.fight;
+        mode = referee.mode;
         sparkle = Scene.FindWithTag(PlayerSparkTag)!;
         sparkle2 = Scene.FindWithTag(EnemySparkTag)!;
         spark = sparkle.GetComponent<ParticleEffect>()!;
@@ -66,9 +74,10 @@ public abstract class TouchHazard : Component
         if (tag == PartTags.EnemyPart)
         {
             var apart = MathF.Abs(pelvDrag.pelvis.Object.Position.Z - pelvDrag.enemyPelvis.Object.Position.Z);
-            if (enemyTemp == 0f && apart < EnemyReach)
+            var versus = mode is { IsVersus: true };
+            if (versus ? temp == 0f : enemyTemp == 0f && apart < EnemyReach)
             {
-                robotDeath.EnemyTakeDamage(EnemyDamage);
+                fight.Land(Hit.Damage(FightSide.Enemy, versus ? PlayerDamage : EnemyDamage, Source));
                 Struck?.Invoke(this, SparkPosition(other));
             }
             sparkle2.Position = SparkPosition(other);
@@ -78,7 +87,7 @@ public abstract class TouchHazard : Component
         {
             if (temp == 0f)
             {
-                robotDeath.PlayerGetDamage(PlayerDamage);
+                fight.Land(Hit.Damage(FightSide.Player, PlayerDamage, Source));
                 Struck?.Invoke(this, SparkPosition(other));
             }
             sparkle.Position = SparkPosition(other);

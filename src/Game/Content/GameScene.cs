@@ -25,6 +25,29 @@ public sealed class GameScene
 
     public Robot Player { get; set; } = null!;
 
+    /// <summary>What drives each robot: the player's pointer and stick, the built-in enemy's rules (or, in versus,
+    /// a second person).</summary>
+    public Match.RobotDriver PlayerDriver { get; set; } = null!;
+
+    public Match.RobotDriver EnemyDriver { get; set; } = null!;
+
+    /// <summary>Whether the match is the campaign's or a versus match, and the versus set-up.</summary>
+    public Match.MatchMode Mode { get; } = new();
+
+    // Versus: two people on one machine.
+
+    public Match.VersusMatch Versus { get; set; } = null!;
+
+    /// <summary>The workshop's VERSUS control, which opens the set-up.</summary>
+    public SceneObject VersusButton { get; set; } = null!;
+
+    public Menus.VersusSetupScreen VersusSetup { get; set; } = null!;
+
+    public Results.VersusEndScreen VersusEnd { get; set; } = null!;
+
+    /// <summary>Player 2's keys (the arrows by default).</summary>
+    public Match.KeyStickDriver Player2Driver { get; set; } = null!;
+
     /// <summary>Pictures of every part, for the menus.</summary>
     public PartPictures PartPictures { get; set; } = null!;
 

@@ -61,7 +61,46 @@ public static class GameSetup
         PunchScreenBuilder.CoverWorkshop(game);
         SoundBuilder.Build(game);
         OptionsBuilder.Build(game, options.Options, options.ScreenShake);
+        VersusBuilder.Build(game, options.VersusSetup, options.SaveVersusSetup);
+        ListenToMatchEnds(game);
         return game;
+    }
+
+    /// <summary>
+    /// Who hears that a decided match's end screen opened, in this order: the end screen's text (and its offers and
+    /// rating request; in versus the versus end screen), the analytics' win or fail event (none in versus, where only
+    /// the match timer stops), the match report's entry, the victory or defeat sound.
+    /// The referee moves a won campaign match on a level only after all of them, so each sees the level played.
+    /// </summary>
+    private static void ListenToMatchEnds(GameScene game)
+    {
+        var scene = game.Scene;
+        var result = game.ResultScreen;
+        var startLevel = scene.FindComponent<StartLevel>()!;
+        var recorder = scene.FindComponent<MatchRecorder>()!;
+        var sounds = scene.FindComponents<Sound.FightSounds>(includeInactive: true)[0];
+        var mode = game.Mode;
+        // A versus match has its own end screen, and tells the analytics nothing.
+        game.Fight.Ended += winner =>
+        {
+            if (mode.IsVersus)
+                game.VersusEnd.Show(winner);
+            else if (winner == FightSide.Player)
+                result.VictoryText();
+            else
+                result.FailedText();
+        };
+        game.Fight.Ended += winner =>
+        {
+            if (mode.IsVersus)
+                startLevel.isTime = false;
+            else if (winner == FightSide.Player)
+                startLevel.SendWinEvent();
+            else
+                startLevel.SendFailEvent();
+        };
+        game.Fight.Ended += recorder.MatchEnded;
+        game.Fight.Ended += sounds.MatchEnded;
     }
 
     private static void BuildArena(GameScene game)
@@ -206,6 +245,11 @@ public static class GameSetup
         var services = scene.CreateObject("Services");
         services.Add(new AnalyticsManager());
 
+        // Each robot's driver: the player's pointer and stick, and the built-in enemy's rules.
+        game.PlayerDriver = new PointerStickDriver(scene.Input, game.Joystick);
+        var enemyRules = new EnemyRules();
+        game.EnemyDriver = enemyRules;
+
         var fight = scene.CreateObject("Fight");
         var animation = fight.Add(new AnimationControl
         {
@@ -213,14 +257,16 @@ public static class GameSetup
             animEnemy = enemy.Controller,
             player = player.Pelvis,
             enemy = enemy.Pelvis,
-            joystick = game.Joystick,
+            playerDriver = game.PlayerDriver,
+            enemyRules = enemyRules,
+            fight = game.Fight,
         });
         animation.rbs.AddRange(player.Bodies);
-        fight.Add(new ActionManager { joystick = game.Joystick, anim = player.Controller, animationControl = animation });
+        fight.Add(new ActionManager { driver = game.PlayerDriver, anim = player.Controller, animationControl = animation, fight = game.Fight, side = FightSide.Player });
         var impact = fight.Add(new HitKnockback { pelvis = player.PelvisBody, enemyPelvis = enemy.PelvisBody });
 
-        var robotDeath = scene.CreateObject("RobotDeath");
-        var robotsDeath = robotDeath.Add(new RobotsDeath
+        var refereeObject = scene.CreateObject("Referee");
+        var referee = refereeObject.Add(new FightReferee
         {
             fight = game.Fight,
             enemyHealthPanel = game.EnemyHealthPanel,
@@ -228,11 +274,13 @@ public static class GameSetup
         });
         // The enemy loses its fitted parts one by one as the fight goes on (a group at index i breaks only while it
         // has more than i pieces), and the rest of its plating at its defeat.
-        robotsDeath.enemyParts.AddRange([enemy.HeadSlot, enemy.ArmSlots[0], enemy.ArmSlots[1], enemy.BodySlot]);
-        robotsDeath.enemyFinishParts.AddRange([enemy.LowBodySlot, .. enemy.LegSlots]);
-        robotsDeath.enemyFinishParts.AddRange(enemy.ShellGroups);
-        robotsDeath.playerFinishParts.AddRange(player.Slots);
-        robotsDeath.playerFinishParts.AddRange(player.ShellGroups);
+        referee.enemyParts.AddRange([enemy.HeadSlot, enemy.ArmSlots[0], enemy.ArmSlots[1], enemy.BodySlot]);
+        referee.enemyFinishParts.AddRange([enemy.LowBodySlot, .. enemy.LegSlots]);
+        referee.enemyFinishParts.AddRange(enemy.ShellGroups);
+        referee.playerFinishParts.AddRange(player.Slots);
+        referee.playerFinishParts.AddRange(player.ShellGroups);
+        player.Striker.GetComponent<PlayerStrike>()!.fight = game.Fight;
+        enemy.Striker.GetComponent<EnemyStrike>()!.fight = game.Fight;
 
         var drags = new List<PelvisDrag>();
         foreach (var robot in new[] { player, enemy })
@@ -240,7 +288,7 @@ public static class GameSetup
             var opponent = robot == player ? enemy : player;
             drags.Add(robot.Pelvis.Add(new PelvisDrag
             {
-                joystick = robot == player ? game.Joystick : null,
+                driver = robot == player ? game.PlayerDriver : game.EnemyDriver,
                 pelvis = robot.PelvisBody,
                 enemyPelvis = opponent.Pelvis,
                 animPelvis = robot.AnimPelvis,
@@ -258,7 +306,13 @@ public static class GameSetup
         {
             var sparks = scene.CreateObject(robot.Side.Name + "HitSparks").Add(new Gearfist.Platform.Effects.ParticleEffect { Kind = Gearfist.Platform.Effects.EffectKind.Sparks });
             var opponent = robot == player ? enemy : player;
-            robot.Striker.Add(new HitFeedback { opponentTag = opponent.Side.PartTag, sparks = sparks, robotsDeath = robotsDeath });
+            robot.Striker.Add(new HitFeedback
+            {
+                opponentTag = opponent.Side.PartTag,
+                sparks = sparks,
+                fight = game.Fight,
+                target = robot == player ? FightSide.Enemy : FightSide.Player,
+            });
         }
         var playerJump = player.Pelvis.Add(new SpringJump());
         // The enemy stands on the ground from the start; the player's feet report it first.
@@ -314,9 +368,9 @@ public static class GameSetup
         drags[0].play = playEvents;
 
         var repair = level.Add(new RobotRepair { enemyCustomize = customize });
-        repair.groups.AddRange(robotsDeath.enemyParts);
-        repair.groups.AddRange(robotsDeath.enemyFinishParts);
-        repair.groups.AddRange(robotsDeath.playerFinishParts);
+        repair.groups.AddRange(referee.enemyParts);
+        repair.groups.AddRange(referee.enemyFinishParts);
+        repair.groups.AddRange(referee.playerFinishParts);
         var back = level.Add(new BackToWorkshop
         {
             endScreen = game.EndScreen,
@@ -333,14 +387,13 @@ public static class GameSetup
 
         level.Add(new MatchRecorder
         {
-            robotsDeath = robotsDeath,
             fight = game.Fight,
             startLevel = startLevel,
             playerStriker = player.Striker.GetComponent<PlayerStrike>(),
             enemyStriker = enemy.Striker.GetComponent<EnemyStrike>(),
             player = player,
             enemy = enemy,
-            joystick = game.Joystick,
+            playerDriver = game.PlayerDriver,
         });
 
         var hide = level.Add(new HideAfterFirstFrame());

@@ -11,6 +11,12 @@ public sealed record GameSetupOptions(string DataFolder, bool Autoplay)
     /// <summary>The player's options, as loaded from the data folder (the defaults for tests and benchmarks).</summary>
     public Options.GameOptions Options { get; init; } = new();
 
+    /// <summary>The last versus set-up, as read from its file (the defaults for tests and benchmarks).</summary>
+    public Match.VersusSetup VersusSetup { get; init; } = Match.VersusSetup.Default;
+
+    /// <summary>Keeps the set-up of each versus match as it starts (the launcher writes <c>versus.json</c>).</summary>
+    public Action<Match.VersusSetup>? SaveVersusSetup { get; init; }
+
     /// <summary>Every match is fought on the tower, whatever the level (the tower scene of the extras).</summary>
     public bool TowerEveryMatch { get; init; }
 }

@@ -82,7 +82,7 @@ public static class PowerupsBuilder
     private static SceneObject HealTemplate(SceneObject templates, GameScene game, Healing healing)
     {
         var powerUp = PowerupBody(templates, "HealPowerUp");
-        powerUp.Add(new GetPowerupHeal { health = game.Fight.Player, playerHealthPanel = game.PlayerHealthPanel, mainScreen = game.WorkshopCanvas, healing = healing });
+        powerUp.Add(new GetPowerupHeal { fight = game.Fight, mainScreen = game.WorkshopCanvas, healing = healing });
         var heart = templates.Scene.CreateObject("Heart", powerUp);
         heart.LocalRotation = Euler.ToRotation(0f, 0f, 8f);
         Shapes.Ball(heart, "Left", new(0f, 0.12f, -0.17f), 0.42f, Heart);
@@ -141,7 +141,7 @@ public static class PowerupsBuilder
         bullet.LocalRotation = Euler.ToRotation(90f, 0f, 0f);
         bullet.Add(new PhysicsBody { Mass = BulletMass, IsKinematic = true, UseGravity = false, CanSleep = false });
         bullet.Add(new SphereCollider { Radius = 0.2f, IsTrigger = true });
-        bullet.Add(new CatBullet { robotsDeath = scene.FindComponent<Match.RobotsDeath>()!, effects = effects });
+        bullet.Add(new CatBullet { fight = game.Fight, effects = effects });
         magazine.SetActive(false);
         gun.Add(new CatGun { bullet = bullet });
 

@@ -24,7 +24,7 @@ public static class SoundBuilder
             sounds = player,
             player = game.Player,
             enemy = game.Enemy,
-            robotsDeath = scene.FindComponents<RobotsDeath>(includeInactive: true)[0],
+            fight = game.Fight,
             bomb = scene.FindComponents<Bomb>(includeInactive: true).FirstOrDefault(),
             cat = game.Cat,
             catGun = scene.FindComponents<CatGun>(includeInactive: true).FirstOrDefault(),

@@ -82,6 +82,7 @@ public static class TowerLevelBuilder
             walls = walls,
             enemy = game.Enemy.Pelvis,
             menuHealthPanel = game.WorkshopCanvas.GetComponent<DisablePlayerHealthPanel>(),
+            fight = game.Fight,
             arenaCamera = game.MatchCamera.GetComponent<CameraFollowPlayer>()!,
             towerCamera = towerCamera,
             spacing = scene.Find("Fight")?.GetComponent<FighterSpacing>(),

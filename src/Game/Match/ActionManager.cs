@@ -1,31 +1,35 @@
 using Gearfist.Platform.Animation;
-using Gearfist.Platform.Interface;
-using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Game.Match;
 
-/// <summary>Turns the player's touch into walking (finger down, stick pushed) or defending (finger up).</summary>
-public sealed class ActionManager : Component
+/// <summary>
+/// Turns a person's intent into walking (held, a direction pushed) or defending (let go). Held with no direction
+/// changes nothing: the robot keeps walking or defending as it was.
+/// </summary>
+public sealed class ActionManager : Platform.Scenes.Component
 {
-    public Joystick joystick = null!;
+    public RobotDriver driver = null!;
     public AnimationController anim = null!;
     public AnimationControl animationControl = null!;
+    public Fight fight = null!;
+    public FightSide side;
 
     protected override void OnFrame()
     {
-        if (Scene.Input.PointerHeld)
+        var intent = driver.Intent;
+        if (intent.Held)
         {
-            if (joystick.Horizontal == 0f)
+            if (!intent.Steering)
                 return;
             anim.SetBool(AnimParams.IsWalk, true);
             anim.SetBool(AnimParams.IsWalkBack, false);
-            anim.SetBool(AnimParams.IsDefense, false);
+            fight.SetDefending(side, false);
             return;
         }
 
         anim.SetBool(AnimParams.IsWalk, false);
         anim.SetBool(AnimParams.IsWalkBack, false);
-        if (!animationControl.isInMenu)
-            anim.SetBool(AnimParams.IsDefense, true);
+        if (!animationControl.isInMenu && intent.Defend)
+            fight.SetDefending(side, true);
     }
 }

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Gearfist.Platform.Animation;
-using Gearfist.Platform.Interface;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Game.Match;
 
 /// <summary>
-/// Owns both robots' animation controllers: decides every frame whether they fight (closer than 2 units) and
-/// whether the enemy walks, switches the player's body between posed and physical, and selects punch styles.
+/// Owns both robots' animation controllers: decides every frame whether they fight (closer than 2 units) and has
+/// the built-in enemy's rules decide whether it walks, shows each robot's defence as the fight holds it, switches
+/// the player's body between posed and physical, and selects punch styles.
 /// </summary>
 public sealed class AnimationControl : Component
 {
@@ -25,8 +25,29 @@ public sealed class AnimationControl : Component
     public SceneObject enemy = null!;
     public bool isInMenu;
 
-    /// <summary>The on-screen joystick: the player walks while the pointer is held with the stick pushed.</summary>
-    public Joystick? joystick;
+    /// <summary>Drives the player's robot; none in a bare rig.</summary>
+    public RobotDriver? playerDriver;
+
+    /// <summary>The built-in enemy, asked to decide each frame; none when a person drives the enemy's robot.</summary>
+    public EnemyRules? enemyRules;
+
+    /// <summary>The fight, whose defence state the robots' defence pose shows.</summary>
+    public Fight? fight;
+
+    protected override void OnCreated()
+    {
+        if (fight is not null)
+            fight.DefenceChanged += ShowDefence;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (fight is not null)
+            fight.DefenceChanged -= ShowDefence;
+    }
+
+    private void ShowDefence(FightSide side, bool defending) =>
+        (side == FightSide.Player ? anim : animEnemy).SetBool(AnimParams.IsDefense, defending);
 
     protected override void OnFirstRun()
     {
@@ -46,9 +67,12 @@ public sealed class AnimationControl : Component
 
         // A player who walked in and then holds the pointer with the stick centred keeps "isWalk" set but stands
         // still; the enemy comes on to such a player instead of both waiting for ever after a knock-back.
-        var walking = anim.GetBool(AnimParams.IsWalk) && (joystick is null || (Scene.Input.PointerHeld && joystick.Horizontal != 0f));
-        var playerBusy = walking || anim.GetBool(AnimParams.IsWalkBack) || anim.GetBool(AnimParams.IsFight);
-        animEnemy.SetBool(AnimParams.IsWalk, !playerBusy);
+        if (enemyRules is not null)
+        {
+            var walking = anim.GetBool(AnimParams.IsWalk) && (playerDriver is null || playerDriver.Intent.Steering);
+            enemyRules.Decide(playerBusy: walking || anim.GetBool(AnimParams.IsWalkBack) || anim.GetBool(AnimParams.IsFight));
+            animEnemy.SetBool(AnimParams.IsWalk, enemyRules.Intent.Held);
+        }
 
         var fighting = Vector3.Distance(player.Position, enemy.Position) < FightDistance;
         anim.SetBool(AnimParams.IsFight, fighting);
@@ -99,6 +123,22 @@ public sealed class AnimationControl : Component
         anim.SetBool(AnimParams.IsStyleTwo, false);
         anim.SetBool(AnimParams.IsStyleThree, false);
         anim.SetBool(AnimParams.IsStyleFour, false);
+    }
+
+    /// <summary>The enemy stops where it is: the match is over or about to start.</summary>
+    public void EnemyStands()
+    {
+        enemyRules?.Stand();
+        animEnemy.SetBool(AnimParams.IsWalk, false);
+    }
+
+    /// <summary>The player's robot drops its defence, as at a match start.</summary>
+    public void DropDefence()
+    {
+        if (fight is not null)
+            fight.SetDefending(FightSide.Player, false);
+        else
+            anim.SetBool(AnimParams.IsDefense, false);
     }
 
     public void FightDisable() => anim.SetBool(AnimParams.IsFight, false);

@@ -11,7 +11,17 @@ public sealed class EnemyStrike : Component
 
     public PowerupThrower spawner = null!;
 
-    public event Action<float>? OnPlayerTakeDamage;
+    public Fight fight = null!;
+
+    /// <summary>Knocks the robots apart now and then, as the player's strikes do (versus only: the built-in enemy's
+    /// strikes never did).</summary>
+    public HitKnockback? knockback;
+
+    /// <summary>A hit on the player may launch a power-up (not in versus).</summary>
+    public bool throwsPowerUps = true;
+
+    /// <summary>What one touch takes off the player's health.</summary>
+    public float damage = Damage;
 
     /// <summary>A counted hit: the opponent's part that the weapon touched.</summary>
     public event Action<Collider>? HitLanded;
@@ -25,7 +35,9 @@ public sealed class EnemyStrike : Component
             return;
         HitsLanded++;
         HitLanded?.Invoke(other);
-        OnPlayerTakeDamage?.Invoke(Damage);
-        spawner.InstanceIt();
+        fight.Land(Hit.Damage(FightSide.Player, damage, HitSource.Strike));
+        if (throwsPowerUps)
+            spawner.InstanceIt();
+        knockback?.ImpactRbs();
     }
 }

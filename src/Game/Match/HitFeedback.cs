@@ -14,7 +14,10 @@ public sealed class HitFeedback : Component
 {
     public string opponentTag = "";
     public ParticleEffect sparks = null!;
-    public RobotsDeath? robotsDeath;
+    public Fight? fight;
+
+    /// <summary>The robot this weapon hits.</summary>
+    public FightSide target;
     public float flashSeconds = 0.09f;
     public float shakeStrength = 0.07f;
     public float shakeSeconds = 0.16f;
@@ -47,7 +50,7 @@ public sealed class HitFeedback : Component
 
     protected override void OnDisabled() => Restore();
 
-    private bool IsBlocked() => robotsDeath?.IsDamageBlocked() == true;
+    private bool IsBlocked() => fight?.IsSpared(target) == true;
 
     private void Flash(SceneObject part)
     {

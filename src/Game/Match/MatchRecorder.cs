@@ -9,7 +9,6 @@ namespace Gearfist.Game.Match;
 /// <summary>Writes one entry per ended match into the run report: level, result, length and damage.</summary>
 public sealed class MatchRecorder : Component
 {
-    public RobotsDeath robotsDeath = null!;
     public Fight fight = null!;
     public StartLevel startLevel = null!;
     public PlayerStrike? playerStriker;
@@ -20,13 +19,18 @@ public sealed class MatchRecorder : Component
 
     public Robot player = null!;
     public Robot enemy = null!;
-    public Gearfist.Platform.Interface.Joystick joystick = null!;
+    /// <summary>Drives the player's robot: the report counts the steps it steers.</summary>
+    public RobotDriver playerDriver = null!;
 
     /// <summary>The tower level: which stage a match is fought on, and its zone endings.</summary>
     public Tower.TowerSwitch? tower;
     public Tower.TowerTrigger? towerTrigger;
 
+    /// <summary>A versus match is reported as such, with its winner.</summary>
+    public MatchMode? mode;
+
     private int level;
+    private string? winner;
     private int hitsDealtAtStart;
     private int hitsTakenAtStart;
     private int steps;
@@ -38,8 +42,6 @@ public sealed class MatchRecorder : Component
     protected override void OnFirstRun()
     {
         startLevel.OnLevelStart += MatchStarted;
-        robotsDeath.OnEnemyDie += () => MatchEnded("win");
-        robotsDeath.OnPlayerDie += () => MatchEnded("loss");
         if (towerTrigger is not null)
             towerTrigger.Decided += playerWon => MatchEnded(playerWon ? "win" : "loss");
         if (playerStriker is not null)
@@ -69,7 +71,7 @@ public sealed class MatchRecorder : Component
             playerUpright++;
         if (enemy.Pelvis.Up.Y >= UprightCosine)
             enemyUpright++;
-        if (Scene.Input.PointerHeld && joystick.Horizontal != 0f)
+        if (playerDriver.Intent.Steering)
         {
             steeringSteps++;
             steeringSpeed += MathF.Abs(player.PelvisBody.Velocity.Z);
@@ -140,9 +142,17 @@ public sealed class MatchRecorder : Component
         return "";
     }
 
+    /// <summary>The decided match's end screen opened: its entry goes into the report.</summary>
+    public void MatchEnded(FightSide winner)
+    {
+        this.winner = winner == FightSide.Player ? "player1" : "player2";
+        MatchEnded(winner == FightSide.Player ? "win" : "loss");
+        this.winner = null;
+    }
+
     private void MatchEnded(string result)
     {
-        Scene.Report.AddMatch(new JsonObject
+        var entry = new JsonObject
         {
             ["level"] = level,
             ["stage"] = tower is { OnTower: true } ? "tower" : "arena",
@@ -161,7 +171,11 @@ public sealed class MatchRecorder : Component
             ["uprightEnemy"] = Share(enemyUpright),
             ["walkSpeed"] = steeringSteps == 0 ? 0 : Math.Round(steeringSpeed / steeringSteps, 2),
             ["longestAboveSeconds"] = Math.Round(longestAboveSeconds, 2),
-        });
+            ["mode"] = mode is { IsVersus: true } ? "versus" : "campaign",
+        };
+        if (mode is { IsVersus: true } && winner is not null)
+            entry["winner"] = winner;
+        Scene.Report.AddMatch(entry);
     }
 
     // A plain loop: the first match's end is no time to compile a query over a list of doubles.

@@ -37,7 +37,7 @@ public sealed class MatchStarter : Component
     public void AnimPrefs()
     {
         var anim = animControl!.anim;
-        anim.SetBool(AnimParams.IsDefense, false);
+        animControl.DropDefence();
         anim.SetBool(AnimParams.IsFight, false);
 
         var activeArms = 0;

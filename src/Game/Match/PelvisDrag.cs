@@ -1,5 +1,4 @@
 using Gearfist.Game.Enemy;
-using Gearfist.Platform.Interface;
 using Gearfist.Platform.Maths;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Scenes;
@@ -8,8 +7,8 @@ namespace Gearfist.Game.Match;
 
 /// <summary>
 /// Walks a robot along the arena's depth axis by setting its pelvis velocity, and turns it to face its opponent.
-/// The player's robot follows the joystick while the pointer is held; the enemy walks towards the player whenever
-/// its controller says it is walking.
+/// A robot driven by a person follows the direction of its intent while held; the built-in enemy walks towards the
+/// other robot whenever its rules hold it.
 /// </summary>
 public sealed class PelvisDrag : Component
 {
@@ -18,7 +17,7 @@ public sealed class PelvisDrag : Component
     public const float SinkSpeed = -6f;
     public const double FlyThreshold = 0.7;
 
-    public Joystick? joystick;
+    public RobotDriver driver = null!;
     public PhysicsBody pelvis = null!;
     public SceneObject enemyPelvis = null!;
     public SceneObject animPelvis = null!;
@@ -28,50 +27,60 @@ public sealed class PelvisDrag : Component
     /// <summary>The player's fighting set-up (walk speed, flight); the player's robot only.</summary>
     public MatchStarter? play;
 
+    /// <summary>Walk speed factor and flight of a person driving a robot without the player's set-up (player 2 in
+    /// versus, on the enemy's robot).</summary>
+    public float personSpeed = 1f;
+    public bool personCanFly;
+
+    /// <summary>The robot's model faces −z unturned (the enemy's): a person driving it is turned the other way.</summary>
+    public bool facesBackwards;
+
     /// <summary>The enemy's fighting set-up (walk speed); the enemy's robot only.</summary>
     public EnemyCharacteristics? enemyBuild;
 
     protected override void OnPhysicsStep()
     {
         var d = enemyPelvis.Position.Z - pelvis.Object.Position.Z;
-        if (Object.Tag == PartTags.Enemy)
-            StepEnemy(d);
+        if (driver.IsPerson)
+            StepPerson(d);
         else
-            StepPlayer(d);
+            StepBuiltIn(d);
     }
 
-    private void StepPlayer(float d)
+    private void StepPerson(float d)
     {
         var euler = Euler.FromRotation(animPelvis.Rotation);
+        var ahead = facesBackwards ? 180f : 0f;
+        var behind = facesBackwards ? 0f : 180f;
         if (d > 0f)
-            animPelvis.Rotation = Euler.ToRotation(euler.X, 0f, 0f);
+            animPelvis.Rotation = Euler.ToRotation(euler.X, ahead, 0f);
         else if (d < 0f)
-            animPelvis.Rotation = Euler.ToRotation(euler.X, 180f, 0f);
+            animPelvis.Rotation = Euler.ToRotation(euler.X, behind, 0f);
 
-        var held = Scene.Input.PointerHeld;
-        if (!held)
+        var intent = driver.Intent;
+        if (!intent.Held)
         {
             if (d > 0f)
-                animPelvis.Rotation = Euler.ToRotation(0f, 0f, 0f);
+                animPelvis.Rotation = Euler.ToRotation(0f, ahead, 0f);
             else if (d < 0f)
-                animPelvis.Rotation = Euler.ToRotation(0f, 180f, 0f);
+                animPelvis.Rotation = Euler.ToRotation(0f, behind, 0f);
             return;
         }
         if (!impact.canMove)
             return;
 
-        var factor = play!.speedOfTranslation;
+        var factor = play?.speedOfTranslation ?? personSpeed;
         var velocity = pelvis.Velocity;
-        var horizontal = joystick!.Horizontal;
+        var horizontal = intent.Direction;
         // The stick picks a direction only: pushed a little or all the way, the robot walks at the same speed.
         if (horizontal > 0f)
             velocity.Z = -WalkSpeed * factor;
         else if (horizontal < 0f)
             velocity.Z = WalkSpeed * factor;
 
-        if (play.isCanFly)
+        if (play?.isCanFly ?? personCanFly)
         {
-            double vertical = joystick.Vertical;
+            double vertical = intent.Fly;
             if (vertical < -FlyThreshold)
                 velocity.Y = SinkSpeed;
             else if (vertical > FlyThreshold)
@@ -80,12 +89,12 @@ public sealed class PelvisDrag : Component
         pelvis.Velocity = velocity;
     }
 
-    private void StepEnemy(float d)
+    private void StepBuiltIn(float d)
     {
         if (d == 0f)
             return;
         animPelvis.Rotation = d < 0f ? Euler.ToRotation(0f, 0f, 0f) : Euler.ToRotation(0f, 180f, 0f);
-        var walking = animationControl.animEnemy.GetBool(AnimParams.IsWalk) && impact.canMove;
+        var walking = driver.Intent.Held && impact.canMove;
         if (!walking)
             return;
         var velocity = pelvis.Velocity;

@@ -8,7 +8,11 @@ public sealed class PlayerStrike : Component
 {
     public const float Damage = 0.03f;
 
-    public event Action<float>? OnEnemyTakeDamage;
+    public Fight fight = null!;
+
+    /// <summary>What one touch takes off the enemy's health.</summary>
+    public float damage = Damage;
+
     public HitKnockback? robotImpact;
 
     /// <summary>A counted hit: the opponent's part that the weapon touched.</summary>
@@ -25,7 +29,7 @@ public sealed class PlayerStrike : Component
             return;
         HitsLanded++;
         HitLanded?.Invoke(other);
-        OnEnemyTakeDamage?.Invoke(Damage);
+        fight.Land(Hit.Damage(FightSide.Enemy, damage, HitSource.Strike));
         robotImpact!.ImpactRbs();
     }
 }

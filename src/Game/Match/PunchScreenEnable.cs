@@ -16,7 +16,7 @@ public sealed class PunchScreenEnable : Component
     protected override void OnEnabled()
     {
         var anim = animControl!.anim;
-        anim.SetBool(AnimParams.IsDefense, false);
+        animControl.DropDefence();
         anim.SetBool(AnimParams.IsFight, false);
         animControl.isInMenu = true;
         pelvis.Locks = AxisLocks.All;

@@ -17,13 +17,10 @@ public sealed class StartLevel : Component
     public bool isTime;
     public AnalyticsManager? analytics;
 
-    protected override void OnFirstRun()
-    {
-        analytics = Scene.FindComponent<AnalyticsManager>();
-        var robotsDeath = Scene.FindComponent<RobotsDeath>()!;
-        robotsDeath.OnPlayerDie += SendFailEvent;
-        robotsDeath.OnEnemyDie += SendWinEvent;
-    }
+    /// <summary>A versus match reports nothing to the analytics: its levels are not the campaign's.</summary>
+    public MatchMode? mode;
+
+    protected override void OnFirstRun() => analytics = Scene.FindComponent<AnalyticsManager>();
 
     protected override void OnFrame()
     {
@@ -40,6 +37,8 @@ public sealed class StartLevel : Component
         PlayerOnPanel();
         timer = 0f;
         isTime = true;
+        if (mode is { IsVersus: true })
+            return;
         var parameters = new Dictionary<string, object> { ["level"] = Scene.Prefs.GetInt(ProgressKeys.LevelNumber) };
         analytics!.SendLevelStart(parameters);
     }

@@ -118,7 +118,7 @@ public sealed class KeyBindings
     };
 
     /// <summary>Keys a player may bind: the keyboard's, not the gamepad's buttons (which the menus use).</summary>
-    public static bool IsBindable(Key key) => key is not (Key.None or Key.GamepadA or Key.GamepadB);
+    public static bool IsBindable(Key key) => key is not (Key.None or Key.GamepadA or Key.GamepadB or Key.GamepadUp or Key.GamepadDown or Key.GamepadLeft or Key.GamepadRight);
 
     private static int Index(InputAction action, int slot)
     {

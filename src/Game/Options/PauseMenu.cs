@@ -29,6 +29,9 @@ public sealed class PauseMenu : Component
     public Fight fight = null!;
     public BackToWorkshop backToWorkshop = null!;
 
+    /// <summary>Leaving a versus match leaves versus too.</summary>
+    public VersusMatch? versus;
+
     private System.Numerics.Vector2? quitBelow;
 
     public bool IsOpen => menu.ActiveSelf;
@@ -97,8 +100,9 @@ public sealed class PauseMenu : Component
         Resume();
         if (!abandon)
             return;
-        fight.Decide();
+        fight.Abandon();
         backToWorkshop.Continue();
+        versus?.Leave();
     }
 
     public void Quit() => Scene.QuitRequested = true;

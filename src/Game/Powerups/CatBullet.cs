@@ -9,14 +9,14 @@ public sealed class CatBullet : Component
 {
     public const float Damage = 0.05f;
 
-    public RobotsDeath robotsDeath = null!;
+    public Fight fight = null!;
     public EffectManager effects = null!;
 
     protected override void OnTriggerEntered(Collider other)
     {
         if (other.Tag != PartTags.EnemyPart)
             return;
-        robotsDeath.EnemyTakeDamage(Damage);
+        fight.Land(Hit.Damage(FightSide.Enemy, Damage, HitSource.CatBullet));
         // Moved before it plays, so that the burst comes out where the bullet hit.
         var oil = effects.robotBlood;
         oil.Object.Position = other.Object.Position;

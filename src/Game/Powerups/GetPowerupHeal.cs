@@ -9,8 +9,7 @@ public sealed class GetPowerupHeal : Component
 {
     public const float Heal = 0.1f;
 
-    public RobotHealth health = null!;
-    public SceneObject playerHealthPanel = null!;
+    public Fight fight = null!;
     public SceneObject mainScreen = null!;
     public Healing healing = null!;
 
@@ -18,13 +17,12 @@ public sealed class GetPowerupHeal : Component
     {
         if (mainScreen.ActiveInHierarchy || other.Tag != PartTags.PlayerPart)
             return;
-        // The player's health panel is hidden once the player has lost: the fight is over, and the heart stays where
-        // it is.
-        if (!playerHealthPanel.ActiveInHierarchy)
+        // A beaten player is not healed, nor anyone on the tower: the heart stays where it is. Health is clamped: a
+        // heal on a nearly whole robot leaves it whole.
+        if (!fight.CanHeal(FightSide.Player))
             return;
         healing.PlayOnPlayer();
-        // Health is clamped: a heal on a nearly whole robot leaves it whole.
-        health.Heal(Heal);
+        fight.Land(Hit.Heal(FightSide.Player, Heal));
         PowerupPickup.Take(Object);
     }
 }

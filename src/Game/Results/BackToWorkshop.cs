@@ -21,21 +21,27 @@ public sealed class BackToWorkshop : Component
 
     public void Continue()
     {
+        PutAwayMatch();
+        workshopCanvas.SetActive(true);
+        backgroundCanvas.SetActive(true);
+    }
+
+    /// <summary>Everything of leaving a match but opening the workshop: for a versus rematch, which goes straight on
+    /// to the next match.</summary>
+    public void PutAwayMatch()
+    {
         endScreen.SetActive(false);
         matchCamera.SetActive(false);
         joystickCanvas.SetActive(false);
 
         animation.PlayerPlaceOnMainScreen();
         // The enemy waits on its mark until the next match starts.
-        animation.animEnemy.SetBool(AnimParams.IsWalk, false);
+        animation.EnemyStands();
         animation.animEnemy.SetBool(AnimParams.IsFight, false);
         impact.pelvis.Velocity = System.Numerics.Vector3.Zero;
         impact.enemyPelvis.Velocity = System.Numerics.Vector3.Zero;
         repair.Repair();
         foreach (var panel in healthPanels)
             panel.SetActive(true);
-
-        workshopCanvas.SetActive(true);
-        backgroundCanvas.SetActive(true);
     }
 }

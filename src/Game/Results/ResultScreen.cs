@@ -55,16 +55,6 @@ public sealed class ResultScreen : Component
         rewards = Scene.FindComponent<RewardTarget>()!;
     }
 
-    protected override void OnFirstRun()
-    {
-        // The tower level fills its own screen by calling the two operations directly; there may be no fight.
-        if (Scene.FindComponent<RobotsDeath>() is { } robotsDeath)
-        {
-            robotsDeath.OnEnemyDie += VictoryText;
-            robotsDeath.OnPlayerDie += FailedText;
-        }
-    }
-
     protected override void OnEnabled()
     {
         foreach (var item in winObjects)

@@ -30,7 +30,7 @@ public sealed class FightSounds : Component
     public SoundPlayer sounds = null!;
     public Robot player = null!;
     public Robot enemy = null!;
-    public RobotsDeath robotsDeath = null!;
+    public Fight fight = null!;
     public Bomb? bomb;
     public SceneObject? cat;
     public CatGun? catGun;
@@ -52,9 +52,7 @@ public sealed class FightSounds : Component
     {
         player.Striker.GetComponent<PlayerStrike>()!.HitLanded += _ => Hit(player);
         enemy.Striker.GetComponent<EnemyStrike>()!.HitLanded += _ => Hit(enemy);
-        robotsDeath.PartBrokeOff += PartBrokeOff;
-        robotsDeath.OnEnemyDie += () => sounds.PlayAtScreen(Cue.Victory, Scene.ScreenSize.X / 2f, 0.8f, pitchSpread: 0f);
-        robotsDeath.OnPlayerDie += () => sounds.PlayAtScreen(Cue.Defeat, Scene.ScreenSize.X / 2f, 0.8f, pitchSpread: 0f);
+        fight.PieceBrokeOff += PartBrokeOff;
         foreach (var crate in crates)
             crate.BurstOpen += CrateBurst;
         foreach (var hazard in hazards)
@@ -79,10 +77,14 @@ public sealed class FightSounds : Component
         WatchBalance();
     }
 
+    /// <summary>The decided match's end screen opened: the victory or the defeat.</summary>
+    public void MatchEnded(FightSide winner) =>
+        sounds.PlayAtScreen(winner == FightSide.Player ? Cue.Victory : Cue.Defeat, Scene.ScreenSize.X / 2f, 0.8f, pitchSpread: 0f);
+
     private void Hit(Robot striker)
     {
         var at = striker.Striker.Position;
-        if (robotsDeath.IsDamageBlocked())
+        if (fight.IsSpared(striker == player ? FightSide.Enemy : FightSide.Player))
             sounds.Play(Cue.HitBlocked, at, 0.85f, pitchSpread: 0.08f);
         else
             sounds.Play(WeaponSound.For(WeaponOf(striker)), at, 1f, pitchSpread: 0.07f);

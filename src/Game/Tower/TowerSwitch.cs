@@ -24,6 +24,12 @@ public sealed class TowerSwitch : Component
     public List<SceneObject> arenaObjects = new();
     public List<SceneObject> healthPanels = new();
     public DisablePlayerHealthPanel? menuHealthPanel;
+
+    /// <summary>The fight: no health bars on the tower, so no heart heals there.</summary>
+    public Fight? fight;
+
+    /// <summary>Versus is fought in the arena: the tower and its zone rule are the campaign's.</summary>
+    public MatchMode? mode;
     public Component arenaCamera = null!;
     public Component towerCamera = null!;
 
@@ -45,7 +51,7 @@ public sealed class TowerSwitch : Component
 
     protected override void OnEnabled()
     {
-        if (onTower || (!always && !IsTowerLevel(Scene.Prefs.GetInt(ProgressKeys.LevelNumber))))
+        if (onTower || mode is { IsVersus: true } || (!always && !IsTowerLevel(Scene.Prefs.GetInt(ProgressKeys.LevelNumber))))
             return;
         onTower = true;
         arenaWasActive.Clear();
@@ -60,6 +66,8 @@ public sealed class TowerSwitch : Component
         stage.SetActive(true);
         foreach (var panel in healthPanels)
             panel.SetActive(false);
+        if (fight is not null)
+            fight.HeartsHeal = false;
         if (menuHealthPanel is not null)
             menuHealthPanel.isTowerLevel = true;
         arenaCamera.Enabled = false;
@@ -77,6 +85,8 @@ public sealed class TowerSwitch : Component
         if (!onTower)
             return;
         onTower = false;
+        if (fight is not null)
+            fight.HeartsHeal = true;
         stage.SetActive(false);
         for (var i = 0; i < arenaObjects.Count && i < arenaWasActive.Count; i++)
             arenaObjects[i].SetActive(arenaWasActive[i]);

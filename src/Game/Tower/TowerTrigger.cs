@@ -70,7 +70,7 @@ public sealed class TowerTrigger : Component
         animControl!.anim.SetBool(AnimParams.IsPush, false);
         animControl.animEnemy.SetBool(AnimParams.IsPush, false);
         animControl.anim.SetBool(AnimParams.IsWalk, false);
-        animControl.animEnemy.SetBool(AnimParams.IsWalk, false);
+        animControl.EnemyStands();
         animControl.isInMenu = true;
     }
 

@@ -6,15 +6,15 @@ namespace Gearfist.Game.Workshop;
 /// <summary>Switches every part holder of the player's robot back on whenever its object (the workshop) opens.</summary>
 public sealed class PlayerPartsReset : Component
 {
-    public RobotsDeath? robotsDeath;
+    public FightReferee? referee;
 
-    protected override void OnCreated() => robotsDeath = Scene.FindComponent<RobotsDeath>();
+    protected override void OnCreated() => referee = Scene.FindComponent<FightReferee>();
 
     protected override void OnEnabled()
     {
-        if (robotsDeath is null)
+        if (referee is null)
             return;
-        foreach (var holder in robotsDeath.playerFinishParts)
+        foreach (var holder in referee.playerFinishParts)
             holder.SetActive(true);
     }
 }

@@ -66,7 +66,7 @@ public abstract class FightPlan
                 return Action.Advance;
             // Holding still keeps the defence of the last time the finger was lifted (after a bomb, say): a nudge of
             // the stick towards the enemy drops it, as a person does on seeing the robot stand guarding.
-            return game.Player.Controller.GetBool(AnimParams.IsDefense) ? Action.Advance : Action.Hold;
+            return game.Fight.IsDefending(FightSide.Player) ? Action.Advance : Action.Hold;
         }
     }
 

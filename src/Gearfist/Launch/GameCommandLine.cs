@@ -59,6 +59,13 @@ public sealed class GameCommandLine
         HelpName = "NAME",
     };
 
+    private readonly Option<string?> versus = new("--versus")
+    {
+        Description = "Open the versus set-up for two people at once; --versus quick starts a versus match with each side's last build",
+        HelpName = "quick",
+        Arity = ArgumentArity.ZeroOrOne,
+    };
+
     private readonly Argument<string[]> benchNames = new("NAME") { Description = "Benchmarks to run (default: all)", Arity = ArgumentArity.ZeroOrMore };
 
     private readonly Option<string?> benchJson = new("--json") { Description = "Also write the figures as JSON to FILE", HelpName = "FILE" };
@@ -92,6 +99,12 @@ public sealed class GameCommandLine
                 result.AddError($"--scene '{name}' is not a scene; the scenes are: {string.Join(", ", SideSceneCatalog.OpenableNames)}");
         });
 
+        versus.Validators.Add(result =>
+        {
+            if (result.Tokens.Count == 1 && result.Tokens[0].Value != "quick")
+                result.AddError($"--versus takes no value or 'quick', not '{result.Tokens[0].Value}'");
+        });
+
         Root = new RootCommand("Gearfist: build a robot in the workshop, then fight an enemy robot per level.");
         Root.Validators.Add(result =>
         {
@@ -99,7 +112,7 @@ public sealed class GameCommandLine
             if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
                 result.AddError("--screenshot needs a window to picture, so it cannot be used with --headless");
         });
-        foreach (var option in new Option[] { dataDir, seed, headless, seconds, report, window, fullscreen, screenshot, audioDump, autoplay, noShake, sceneName })
+        foreach (var option in new Option[] { dataDir, seed, headless, seconds, report, window, fullscreen, screenshot, audioDump, autoplay, noShake, sceneName, versus })
             Root.Options.Add(option);
 
         Bench = new Command("bench", "Step the benchmark scenes headless and print their figures");
@@ -143,6 +156,8 @@ public sealed class GameCommandLine
             Autoplay = result.GetValue(autoplay),
             ScreenShake = !result.GetValue(noShake),
             SceneName = result.GetValue(sceneName),
+            Versus = result.GetResult(versus) is null ? VersusStart.None
+                : result.GetValue(versus) == "quick" ? VersusStart.Quick : VersusStart.SetUp,
         };
     }
 

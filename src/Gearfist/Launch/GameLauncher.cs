@@ -2,6 +2,7 @@ using Gearfist.Autoplay;
 using Gearfist.Game.Content;
 using Gearfist.Game.Content.SideScenes;
 using Gearfist.Game.Scenes;
+using Gearfist.Game.Match;
 using Gearfist.Platform.Audio;
 using Gearfist.Game.Options;
 using Gearfist.Platform.Diagnostics;
@@ -173,10 +174,12 @@ public static class GameLauncher
             var playerOptions = optionsFile.Load();
             // Written at the end of a frame in which the player changed something, as the progress is.
             scene.FrameEnded += () => optionsFile.SaveIfChanged(playerOptions);
-            var game = GameSetup.Build(scene, SetupOptions(options, folder.Path, playerOptions));
+            var versusFile = new VersusFile(folder.FileIn(VersusFile.FileName));
+            var setupOptions = SetupOptions(options, folder.Path, playerOptions) with { VersusSetup = versusFile.Load(), SaveVersusSetup = versusFile.Save };
+            var game = GameSetup.Build(scene, setupOptions);
             scene.Physics.BeginWarmup();
             var autoPlayer = options.Autoplay ? new AutoPlayer(game) : null;
-            var beforeFrame = ForcedCrash.BeforeFrame(autoPlayer is null ? null : autoPlayer.BeforeFrame);
+            var beforeFrame = ForcedCrash.BeforeFrame(VersusOpening(game, options.Versus, autoPlayer is null ? null : autoPlayer.BeforeFrame));
 
             try
             {
@@ -202,6 +205,29 @@ public static class GameLauncher
 
         WriteReport(options, host);
         return ExitCodes.Ok;
+    }
+
+    /// <summary>
+    /// <c>--versus</c>: once the first frame has set the workshop up, the versus set-up opens (or, with <c>quick</c>, a
+    /// versus match starts with each side's last build and hazards off). Runs before <paramref name="then"/>.
+    /// </summary>
+    private static Action? VersusOpening(GameScene game, VersusStart start, Action? then)
+    {
+        if (start == VersusStart.None)
+            return then;
+        var done = false;
+        return () =>
+        {
+            if (!done && game.Scene.Time.FrameCount >= 1)
+            {
+                done = true;
+                if (start == VersusStart.Quick)
+                    game.Versus.Begin(game.Mode.Versus with { Hazards = false });
+                else
+                    game.VersusSetup.Open();
+            }
+            then?.Invoke();
+        };
     }
 
     /// <summary>What the game scene's builders take from the command line.</summary>

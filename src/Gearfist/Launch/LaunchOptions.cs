@@ -31,4 +31,7 @@ public sealed record LaunchOptions
 
     /// <summary>A scene to open at once instead of the workshop: a side scene, or the tower level.</summary>
     public string? SceneName { get; init; }
+
+    /// <summary>Open the versus set-up, or start a versus match, as the game opens.</summary>
+    public VersusStart Versus { get; init; }
 }

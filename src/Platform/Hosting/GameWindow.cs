@@ -22,8 +22,8 @@ public sealed class GameWindow : IDisposable
 
     private static readonly (GamepadButton Button, Key Key)[] PadKeys =
     [
-        (GamepadButton.LeftFaceUp, Key.Up), (GamepadButton.LeftFaceDown, Key.Down),
-        (GamepadButton.LeftFaceLeft, Key.Left), (GamepadButton.LeftFaceRight, Key.Right),
+        (GamepadButton.LeftFaceUp, Key.GamepadUp), (GamepadButton.LeftFaceDown, Key.GamepadDown),
+        (GamepadButton.LeftFaceLeft, Key.GamepadLeft), (GamepadButton.LeftFaceRight, Key.GamepadRight),
         (GamepadButton.RightFaceDown, Key.GamepadA), (GamepadButton.RightFaceRight, Key.GamepadB),
     ];
 
@@ -246,18 +246,30 @@ public sealed class GameWindow : IDisposable
 
         Vector2? pad = null;
         if (IsGamepadAvailable(0))
+            pad = new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), GetGamepadAxisMovement(0, GamepadAxis.LeftY)) + CrossOf(0);
+        // Either pad works the menus: its cross moves the focus as the arrow keys do, A presses, B goes back, Start
+        // pauses. Steering stays each pad's own: the first's stick and cross are the stick, the second's its own.
+        for (var index = 0; index < 2; index++)
         {
-            pad = new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), GetGamepadAxisMovement(0, GamepadAxis.LeftY));
-            if (IsGamepadButtonDown(0, GamepadButton.MiddleRight))
+            if (!IsGamepadAvailable(index))
+                continue;
+            if (IsGamepadButtonDown(index, GamepadButton.MiddleRight))
                 raw.Keys.Set(Key.Escape, true);
-            // The pad's cross moves the focus as the arrow keys do; A presses, B goes back.
             foreach (var (button, key) in PadKeys)
-                if (IsGamepadButtonDown(0, button))
+                if (IsGamepadButtonDown(index, button))
                     raw.Keys.Set(key, true);
         }
         // The keys' share of the stick is added by the scene's input, which knows how the player has bound them.
         raw.Stick = StickFrom(pad);
+        raw.GamepadsConnected = (pad is null ? 0 : 1) | (IsGamepadAvailable(1) ? 2 : 0);
+        if (IsGamepadAvailable(1))
+            raw.SecondStick = StickFrom(new Vector2(GetGamepadAxisMovement(1, GamepadAxis.LeftX), GetGamepadAxisMovement(1, GamepadAxis.LeftY)) + CrossOf(1));
     }
+
+    /// <summary>A pad's cross as stick axes, as the device reports them (+y down).</summary>
+    private static Vector2 CrossOf(int pad) => new(
+        (IsGamepadButtonDown(pad, GamepadButton.LeftFaceRight) ? 1f : 0f) - (IsGamepadButtonDown(pad, GamepadButton.LeftFaceLeft) ? 1f : 0f),
+        (IsGamepadButtonDown(pad, GamepadButton.LeftFaceDown) ? 1f : 0f) - (IsGamepadButtonDown(pad, GamepadButton.LeftFaceUp) ? 1f : 0f));
 
     /// <summary>The device's share of a frame's stick: a gamepad's left stick, given as the device reports it
     /// (+y down), pushes beyond the dead zone.</summary>

@@ -50,6 +50,14 @@ public sealed class InputState
     /// <summary>The device's own stick (a gamepad's), without the keys' share.</summary>
     public Vector2 DeviceStick { get; private set; }
 
+    /// <summary>The second gamepad's left stick (a second player's), each axis −1..1, +y up; zero without one.</summary>
+    public Vector2 SecondStick { get; private set; }
+
+    /// <summary>Gamepad <paramref name="index"/> (0 or 1) is plugged in this frame.</summary>
+    public bool IsGamepadConnected(int index) => (uint)index < 2 && (gamepads & (1 << index)) != 0;
+
+    private int gamepads;
+
     /// <summary>Keyboard or gamepad direction, each axis −1..1 (+y up), length at most 1.</summary>
     public Vector2 Stick { get; private set; }
 
@@ -70,6 +78,9 @@ public sealed class InputState
         pendingWentUp |= raw.PointerWentUp;
         pendingKeysWentDown = pendingKeysWentDown.Union(raw.KeysWentDown);
     }
+
+    /// <summary>Every key held down this frame.</summary>
+    public KeySet HeldKeys => keys;
 
     /// <summary>The key is held down.</summary>
     public bool IsKeyDown(Key key) => keys.Contains(key);
@@ -100,6 +111,10 @@ public sealed class InputState
         stick = new Vector2(Math.Clamp(stick.X, -1f, 1f), Math.Clamp(stick.Y, -1f, 1f));
         var length = stick.Length();
         Stick = length > 1f ? stick / length : stick;
+
+        var second = new Vector2(Sanitize(fed.SecondStick.X), Sanitize(fed.SecondStick.Y));
+        SecondStick = second.Length() > 1f ? second / second.Length() : second;
+        gamepads = fed.GamepadsConnected & 3;
 
         previousKeys = keys;
         keys = fed.Keys;

@@ -16,4 +16,11 @@ public enum Key
 
     /// <summary>A gamepad's right face button (B on most pads): goes back.</summary>
     GamepadB,
+
+    /// <summary>The first gamepad's cross: moves the focus as the arrow keys do, and steers as its stick does (not as
+    /// the arrow keys, which in a game for two may be another player's).</summary>
+    GamepadUp,
+    GamepadDown,
+    GamepadLeft,
+    GamepadRight,
 }

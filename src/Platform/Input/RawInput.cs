@@ -25,6 +25,12 @@ public struct RawInput
     /// added by the scene's input from <see cref="InputState.StickKeys"/>.</summary>
     public Vector2 Stick;
 
+    /// <summary>The second gamepad's left stick, each axis −1..1, +y up (zero without one).</summary>
+    public Vector2 SecondStick;
+
+    /// <summary>Which of the first two gamepads are plugged in: bit 0 the first, bit 1 the second.</summary>
+    public int GamepadsConnected;
+
     /// <summary>Keys held down.</summary>
     public KeySet Keys;
 

@@ -91,13 +91,13 @@ public sealed class FocusNavigator
         var back = input.IsKeyPressed(Key.Tab) && (input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift));
         if (input.IsKeyPressed(Key.Tab))
             Step(back ? -1 : 1);
-        else if (input.IsKeyPressed(Key.Up))
+        else if ((input.IsKeyPressed(Key.Up) || input.IsKeyPressed(Key.GamepadUp)))
             Move(new Vector2(0f, -1f));
-        else if (input.IsKeyPressed(Key.Down))
+        else if ((input.IsKeyPressed(Key.Down) || input.IsKeyPressed(Key.GamepadDown)))
             Move(new Vector2(0f, 1f));
-        else if (input.IsKeyPressed(Key.Left))
+        else if ((input.IsKeyPressed(Key.Left) || input.IsKeyPressed(Key.GamepadLeft)))
             Move(new Vector2(-1f, 0f));
-        else if (input.IsKeyPressed(Key.Right))
+        else if ((input.IsKeyPressed(Key.Right) || input.IsKeyPressed(Key.GamepadRight)))
             Move(new Vector2(1f, 0f));
         else
             ReadStick(input);

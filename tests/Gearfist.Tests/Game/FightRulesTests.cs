@@ -40,11 +40,11 @@ public sealed class FightRulesTests
             Impact = game.Add(new HitKnockback { pelvis = Pelvis, enemyPelvis = opponent.Add(new PhysicsBody { UseGravity = false, IsKinematic = true }) });
             PlayerAnim = Test.Add("player skeleton").Add(new AnimationController());
             EnemyAnim = Test.Add("enemy skeleton").Add(new AnimationController());
-            Animation = game.Add(new AnimationControl { anim = PlayerAnim, animEnemy = EnemyAnim, player = pelvisObject, enemy = opponent, isInMenu = true });
+            Animation = game.Add(new AnimationControl { anim = PlayerAnim, animEnemy = EnemyAnim, player = pelvisObject, enemy = opponent, enemyRules = EnemyRules, isInMenu = true });
             var enemyBuild = game.Add(new EnemyCharacteristics());
             pelvisObject.Add(new PelvisDrag
             {
-                joystick = Joystick,
+                driver = enemy ? EnemyRules : new PointerStickDriver(Test.Scene.Input, Joystick),
                 pelvis = Pelvis,
                 enemyPelvis = opponent,
                 animPelvis = AnimPelvis,
@@ -57,6 +57,7 @@ public sealed class FightRulesTests
         }
 
         public TestScene Test { get; }
+        public EnemyRules EnemyRules { get; } = new();
         public Joystick Joystick { get; }
         public PhysicsBody Pelvis { get; }
         public SceneObject AnimPelvis { get; }

@@ -165,9 +165,9 @@ public sealed class MatchSpineTests
         var test = new GameTest();
         test.PressPlay();
 
-        test.Animation.anim.SetBool(AnimParams.IsDefense, true);
-        test.Death.EnemyTakeDamage(0.5f);
-        test.Death.PlayerGetDamage(0.5f);
+        test.Fight.SetDefending(FightSide.Player, true);
+        test.Fight.Land(Hit.Damage(FightSide.Enemy, 0.5f, HitSource.Strike));
+        test.Fight.Land(Hit.Damage(FightSide.Player, 0.5f, HitSource.Strike));
         Assert.Equal(1f, test.Game.Fight.Enemy.Value);
         Assert.Equal(1f, test.Game.Fight.Player.Value);
 
@@ -201,8 +201,8 @@ public sealed class MatchSpineTests
 
             test.HitEnemy(1);
 
-            Assert.Empty(test.Death.partDeactivate);
-            Assert.Equal(0, test.Death.partNumber);
+            Assert.Empty(test.Referee.partDeactivate);
+            Assert.Equal(0, test.Referee.partNumber);
         }
     }
 
@@ -214,7 +214,7 @@ public sealed class MatchSpineTests
         for (var i = 3; i < body.ChildCount; i++)
             body.GetChild(i).Destroy();
         test.PressPlay();
-        var death = test.Death;
+        var death = test.Referee;
 
         var broken = new List<int>();
         for (var i = 0; i < 20; i++)
@@ -236,7 +236,7 @@ public sealed class MatchSpineTests
     {
         var test = new GameTest();
         test.PressPlay();
-        var death = test.Death;
+        var death = test.Referee;
         var shown = death.enemyParts.Concat(death.enemyFinishParts).Sum(group => group.Children.Count(piece => piece.ActiveSelf));
 
         test.HitEnemy(34);
@@ -257,7 +257,7 @@ public sealed class MatchSpineTests
         var test = new GameTest();
         test.PressPlay();
         test.HitEnemy(34);
-        var pieces = test.Death.partDeactivate.ToList();
+        var pieces = test.Referee.partDeactivate.ToList();
 
         test.StepSeconds(1.9);
         Assert.False(test.Game.EndScreen.ActiveSelf);
@@ -265,19 +265,19 @@ public sealed class MatchSpineTests
 
         Assert.True(test.Game.EndScreen.ActiveInHierarchy);
         Assert.All(pieces, piece => Assert.True(piece.IsDestroyed));
-        Assert.Empty(test.Death.partDeactivate);
+        Assert.Empty(test.Referee.partDeactivate);
         Assert.Equal("胜利", test.Game.ResultTitle.Text);
         Assert.False(test.Animation.anim.GetBool(AnimParams.IsWin));
     }
 
     [Fact]
-    public void A_win_advances_the_level_after_the_enemy_die_event_and_a_loss_does_not()
+    public void A_win_advances_the_level_after_the_match_ended_event_and_a_loss_does_not()
     {
         var prefs = Gearfist.Platform.Storage.PreferenceStore.InMemory();
         prefs.SetInt(ProgressKeys.LevelNumber, 4);
         var test = new GameTest(prefs: prefs);
         var seenAtEvent = -1;
-        test.Death.OnEnemyDie += () => seenAtEvent = prefs.GetInt(ProgressKeys.LevelNumber);
+        test.Fight.Ended += _ => seenAtEvent = prefs.GetInt(ProgressKeys.LevelNumber);
         test.PressPlay();
         test.HitEnemy(34);
         test.StepSeconds(2.1);

@@ -40,7 +40,7 @@ public sealed class GameTest
 
     public Fight Fight => Game.Fight;
 
-    public RobotsDeath Death => Scene.The<RobotsDeath>();
+    public FightReferee Referee => Scene.The<FightReferee>();
 
     public AnimationControl Animation => Scene.The<AnimationControl>();
 
@@ -132,20 +132,20 @@ public sealed class GameTest
     }
 
     /// <summary>The player is not defending, as while it walks in: damage lands again.</summary>
-    public void Expose() => Animation.anim.SetBool(AnimParams.IsDefense, false);
+    public void Expose() => Fight.SetDefending(FightSide.Player, false);
 
     /// <summary>Damage as the fight would deal it, without waiting for punches to land.</summary>
     public void HitEnemy(int times, float damage = PlayerStrike.Damage)
     {
         Expose();
         for (var i = 0; i < times; i++)
-            Death.EnemyTakeDamage(damage);
+            Fight.Land(Hit.Damage(FightSide.Enemy, damage, HitSource.Strike));
     }
 
     public void HitPlayer(int times, float damage = EnemyStrike.Damage)
     {
         Expose();
         for (var i = 0; i < times; i++)
-            Death.PlayerGetDamage(damage);
+            Fight.Land(Hit.Damage(FightSide.Player, damage, HitSource.Strike));
     }
 }

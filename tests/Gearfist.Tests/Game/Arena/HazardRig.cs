@@ -32,7 +32,7 @@ internal sealed class HazardRig
         var enemyAnim = Test.Add("enemy skeleton").Add(new AnimationController());
         game.Add(new AnimationControl { anim = PlayerAnim, animEnemy = enemyAnim, player = player, enemy = enemy, isInMenu = true });
         game.Add(new HitKnockback { pelvis = Pelvis, enemyPelvis = EnemyPelvis });
-        game.Add(new RobotsDeath { fight = Fight, playerHealthPanel = PlayerPanel, enemyHealthPanel = EnemyPanel });
+        game.Add(new FightReferee { fight = Fight, playerHealthPanel = PlayerPanel, enemyHealthPanel = EnemyPanel });
         foreach (var tag in new[] { "Sparkle", "Sparkle2", "Fire1", "Fire2", "Bomb", "Money" })
         {
             var effect = Test.Add(tag + " effect");

@@ -62,11 +62,29 @@ public sealed class HazardTests
         Assert.True(rig.Effects[laser ? "Fire1" : "Sparkle"].IsPlaying);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_versus_a_hazard_hurts_both_robots_alike_however_far_apart(bool laser)
+    {
+        var rig = new HazardRig();
+        rig.Test.Scene.The<FightReferee>().mode = new MatchMode { IsVersus = true };
+        rig.SetApart(8f);
+        AddHazard(rig, laser);
+        rig.Part(PartTags.PlayerPart, HazardAt);
+        rig.Part(PartTags.EnemyPart, HazardAt + new Vector3(0.4f, 0f, 0f));
+
+        rig.Test.StepSeconds(0.2);
+
+        Assert.True(rig.Fight.Enemy.Value < 1f);
+        Assert.Equal(rig.Fight.Player.Value, rig.Fight.Enemy.Value, 5);
+    }
+
     [Fact]
     public void A_defending_player_takes_no_hazard_damage()
     {
         var rig = new HazardRig();
-        rig.PlayerAnim.SetBool(AnimParams.IsDefense, true);
+        rig.Fight.SetDefending(FightSide.Player, true);
         AddHazard(rig, laser: false);
         rig.Part(PartTags.PlayerPart, HazardAt);
 

@@ -34,7 +34,7 @@ public sealed class CatAllyTests
             Bullet.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
             Bullet.Add(new PhysicsBody { IsKinematic = true, UseGravity = false });
             Bullet.Add(new SphereCollider { Radius = 0.1f, IsTrigger = true });
-            Bullet.Add(new CatBullet { effects = effectManager });
+            Bullet.Add(new CatBullet { fight = new global::Gearfist.Game.Match.Fight(), effects = effectManager });
             magazine.SetActive(false);
             Gun = gunObject.Add(new CatGun { bullet = Bullet, timer = gunTimer });
             Cat.SetActive(false);

@@ -70,8 +70,7 @@ public sealed class TowerLevelTests
             test.HitEnemy(20);
         var barsBefore = (game.Fight.Player.Value, game.Fight.Enemy.Value);
         var died = false;
-        test.Death.OnEnemyDie += () => died = true;
-        test.Death.OnPlayerDie += () => died = true;
+        test.Fight.Ended += _ => died = true;
 
         DropIntoZone(test, enemyFalls ? game.Enemy : game.Player);
 

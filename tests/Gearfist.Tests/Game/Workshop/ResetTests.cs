@@ -58,7 +58,7 @@ public sealed class ResetTests
     public void Opening_the_workshop_switches_the_players_part_holders_back_on()
     {
         var fixture = new WorkshopFixture();
-        var holders = fixture.Test.Death.playerFinishParts;
+        var holders = fixture.Test.Referee.playerFinishParts;
         foreach (var holder in holders)
             holder.SetActive(false);
 

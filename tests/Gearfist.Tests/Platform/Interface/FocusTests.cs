@@ -71,6 +71,22 @@ public sealed class FocusTests
         Assert.False(focus.IsVisible);
     }
 
+    [Theory]
+    [InlineData(Key.Right, Key.Left)]
+    [InlineData(Key.GamepadRight, Key.GamepadLeft)]
+    public void The_arrow_keys_and_the_gamepads_cross_move_the_focus_alike(Key onwards, Key back)
+    {
+        var (test, buttons) = Row();
+        var focus = test.Scene.Interface.Focus;
+        Tap(test, Key.Enter);
+
+        Tap(test, onwards);
+        Tap(test, onwards);
+        Tap(test, back);
+
+        Assert.Same(buttons[1], focus.Focused);
+    }
+
     [Fact]
     public void A_gamepad_stick_moves_the_focus_once_per_push_then_repeats_while_held_and_B_presses_the_cancel_control()
     {

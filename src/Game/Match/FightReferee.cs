@@ -1,0 +1,167 @@
+using Gearfist.Game.Results;
+using Gearfist.Platform.Physics;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Match;
+
+/// <summary>
+/// Carries out in the scene what the <see cref="Fight"/> decides: knocks pieces off the enemy as damage lands (off
+/// either robot in versus), and when a robot is beaten poses the winner, scatters the loser's plating, hides the
+/// loser's bar and opens the end screen two seconds later (the campaign's; versus has its own).
+/// </summary>
+/// <remarks>Subscribes to the fight when it is created, before anything else listens to it, so that a piece comes
+/// off before the sounds and the report hear of the hit.</remarks>
+public sealed class FightReferee : Component
+{
+    /// <summary>Chance of a break-off is one draw in this many.</summary>
+    private const int BreakOffDraws = 7;
+    private const int BreakOffDraw = 3;
+
+    /// <summary>The end screen opens this long after the deciding hit.</summary>
+    public const float EndScreenDelay = 2f;
+
+    public Fight fight = null!;
+    public SceneObject enemyHealthPanel = null!;
+    public SceneObject playerHealthPanel = null!;
+    public ResultScreen? endScreen;
+    public List<SceneObject> partDeactivate = new();
+    public int breakOffDraw;
+    public int partNumber;
+    public List<SceneObject> enemyParts = new();
+    public List<SceneObject> enemyFinishParts = new();
+    public List<SceneObject> playerFinishParts = new();
+    public AnimationControl? animationControl;
+
+    /// <summary>Whether a won match moves the campaign on (not in versus, which never touches saved progress).</summary>
+    public bool advancesLevel = true;
+
+    /// <summary>A versus match has an end screen of its own: the campaign's stays shut.</summary>
+    public MatchMode? mode;
+
+    /// <summary>Versus: the player's robot loses pieces to hits as the enemy's does, from these groups.</summary>
+    public bool breaksPlayerPieces;
+    public List<SceneObject> playerParts = new();
+    public int playerPartNumber;
+    public int playerBreakOffDraw;
+
+    /// <summary>Pieces knocked off each robot by hits since the match opened (not counting the scatter at the end).</summary>
+    public int PlayerPiecesOff { get; private set; }
+
+    public int EnemyPiecesOff { get; private set; }
+
+    /// <summary>A new match: no pieces off yet.</summary>
+    public void MatchOpened()
+    {
+        PlayerPiecesOff = EnemyPiecesOff = 0;
+        playerPartNumber = 0;
+    }
+
+    protected override void OnCreated()
+    {
+        animationControl = Scene.FindComponent<AnimationControl>();
+        fight.Damaged += Damaged;
+        fight.Decided += Decided;
+    }
+
+    protected override void OnDestroyed()
+    {
+        fight.Damaged -= Damaged;
+        fight.Decided -= Decided;
+    }
+
+    protected override void OnFirstRun() => endScreen = Scene.FindComponent<ResultScreen>();
+
+    protected override void OnPhysicsStep() => fight.PassTime(Time.FixedStep);
+
+    private void Damaged(Hit hit)
+    {
+        if (hit.Target == FightSide.Player)
+        {
+            if (!breaksPlayerPieces)
+                return;
+            if (playerPartNumber < playerParts.Count && playerParts[playerPartNumber].ChildCount > playerPartNumber && playerBreakOffDraw == BreakOffDraw)
+            {
+                PlayerPiecesOff += BreakOffParts(playerParts[playerPartNumber]);
+                playerPartNumber++;
+            }
+            playerBreakOffDraw = Scene.Random.Range(0, BreakOffDraws);
+            return;
+        }
+        if (partNumber < enemyParts.Count && enemyParts[partNumber].ChildCount > partNumber && breakOffDraw == BreakOffDraw)
+        {
+            EnemyPiecesOff += BreakOffParts(enemyParts[partNumber]);
+            partNumber++;
+        }
+        breakOffDraw = Scene.Random.Range(0, BreakOffDraws);
+    }
+
+    private void Decided(FightSide winner)
+    {
+        var anim = animationControl!;
+        (winner == FightSide.Player ? anim.anim : anim.animEnemy).SetBool(AnimParams.IsWin, true);
+        if (winner == FightSide.Player)
+        {
+            foreach (var group in enemyFinishParts)
+                BreakOffParts(group);
+            foreach (var group in enemyParts)
+                BreakOffParts(group);
+            enemyHealthPanel.SetActive(false);
+        }
+        else
+        {
+            foreach (var group in playerFinishParts)
+                BreakOffParts(group);
+            playerHealthPanel.SetActive(false);
+        }
+        CallAfter(OpenEndScreen, EndScreenDelay);
+    }
+
+    /// <summary>The end screen opens on the decided match; a won campaign match then moves on a level.</summary>
+    public void OpenEndScreen()
+    {
+        if (mode is not { IsVersus: true })
+            endScreen!.Object.SetActive(true);
+        DestroyLoosePieces();
+        var winner = fight.Winner;
+        fight.End();
+        if (winner == FightSide.Player && advancesLevel)
+            fight.AdvanceLevel(Scene.Prefs);
+        partNumber = 0;
+        var anim = animationControl!;
+        (winner == FightSide.Player ? anim.anim : anim.animEnemy).SetBool(AnimParams.IsWin, false);
+    }
+
+    /// <summary>
+    /// Knocks every active piece of <paramref name="group"/> off its robot: the piece is hidden and a free copy of
+    /// it, with a collider and a body of its own, tumbles away from where it was. Returns how many came off.
+    /// </summary>
+    public int BreakOffParts(SceneObject group)
+    {
+        var count = 0;
+        for (var i = 0; i < group.ChildCount; i++)
+        {
+            var child = group.GetChild(i);
+            if (!child.ActiveSelf)
+                continue;
+            // The piece flies free of the robot it came from: it does not fight that robot's own limbs on the way
+            // out (they are where it appears), but it hits everything else.
+            var robotGroup = child.GetComponentInParent<PhysicsBody>()?.SelfCollisionGroup ?? 0;
+            var clone = Scene.Clone(child, child.Parent);
+            partDeactivate.Add(clone);
+            clone.SetParent(null, keepWorldPose: true);
+            clone.Add(new MeshCollider());
+            clone.Add(new PhysicsBody { SelfCollisionGroup = robotGroup });
+            child.SetActive(false);
+            count++;
+            fight.ReportPieceBrokeOff(clone);
+        }
+        return count;
+    }
+
+    private void DestroyLoosePieces()
+    {
+        foreach (var piece in partDeactivate)
+            piece.Destroy();
+        partDeactivate.Clear();
+    }
+}
