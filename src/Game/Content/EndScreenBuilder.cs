@@ -21,7 +21,7 @@ public static class EndScreenBuilder
     /// <summary>Parts earned by the three-level unlock bar, in order (the roster's second list follows it).</summary>
     public static readonly IReadOnlyList<string> BarUnlocks = ["Drill", "Hoof", "Claw", "Axe", "Treads", "Mace", "Trident", "Flail"];
 
-    public static EndScreen Build(Scene scene, PartPictures pictures, SceneObject joystickCanvas, IEnumerable<SceneObject> sabers, Action backToWorkshop)
+    public static EndScreen Build(Scene scene, Options.Translation translation, PartPictures pictures, SceneObject joystickCanvas, IEnumerable<SceneObject> sabers, Action backToWorkshop)
     {
         var screen = Ui.Canvas(scene, "VictoryScreen", order: 10);
         Ui.Fill(screen, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Color.FromHex("#0b0f18b8") });
@@ -40,7 +40,7 @@ public static class EndScreenBuilder
         shining.Add(new Image { Sprite = Sprite.Star, Colour = Palette.Victory.WithAlpha(0.35f) });
         shining.Add(new ShineRotate());
 
-        var youUnlock = Ui.Text(card, "YouUnlock", Ui.Top, new(0f, 138f), new(600f, 44f), "NEW PART UNLOCKED!", 34f, Palette.Accent).Object;
+        var youUnlock = Ui.Text(card, "YouUnlock", Ui.Top, new(0f, 138f), new(600f, 44f), t => t.NewPartUnlocked, 34f, Palette.Accent).Object;
         youUnlock.Add(new PulsingText());
 
         var winObjects = new List<SceneObject>();
@@ -59,14 +59,14 @@ public static class EndScreenBuilder
         // The item offer's target is set by the screen itself; the coin offers need none. The ads are set up after
         // this screen, so each press finds them.
         void ShowRewardedAd() => scene.FindComponent<Rewarded>()?.ShowRewardedAd();
-        var get = Ui.Button(card, "GetItem", Ui.Bottom, bottom, new(300f, 92f), "GET IT (AD)", Palette.Go, ShowRewardedAd, fontSize: 34f).Object;
-        var next = Ui.Button(card, "Next", Ui.Bottom, bottom, new(300f, 92f), "NEXT", Palette.PanelLight, backToWorkshop, fontSize: 40f).Object;
-        var coinsx2 = Ui.Button(card, "CoinsX2", Ui.Bottom, bottom, new(300f, 92f), "x2 COINS (AD)", Palette.Go, ShowRewardedAd, fontSize: 34f).Object;
-        var coins30 = Ui.Button(card, "Coins30", Ui.Bottom, bottom, new(300f, 92f), "+30 COINS (AD)", Palette.Go, ShowRewardedAd, fontSize: 34f).Object;
+        var get = Ui.Button(card, "GetItem", Ui.Bottom, bottom, new(300f, 92f), t => t.GetItem, Palette.Go, ShowRewardedAd, fontSize: 34f).Object;
+        var next = Ui.Button(card, "Next", Ui.Bottom, bottom, new(300f, 92f), t => t.Next, Palette.PanelLight, backToWorkshop, fontSize: 40f).Object;
+        var coinsx2 = Ui.Button(card, "CoinsX2", Ui.Bottom, bottom, new(300f, 92f), t => t.DoubleCoins, Palette.Go, ShowRewardedAd, fontSize: 34f).Object;
+        var coins30 = Ui.Button(card, "Coins30", Ui.Bottom, bottom, new(300f, 92f), t => t.ThirtyCoins, Palette.Go, ShowRewardedAd, fontSize: 34f).Object;
         var declines = new List<SceneObject>();
         foreach (var offer in new[] { get, coinsx2, coins30 })
         {
-            var decline = Ui.Button(screen, "NoThanks", Ui.Bottom, new(0f, -42f), new(240f, 44f), "No thanks", Palette.Panel, backToWorkshop, fontSize: 26f).Object;
+            var decline = Ui.Button(screen, "NoThanks", Ui.Bottom, new(0f, -42f), new(240f, 44f), t => t.NoThanks, Palette.Panel, backToWorkshop, fontSize: 26f).Object;
             decline.SetActive(false);
             offer.Add(new DeclineReveal { noThanks = decline });
             declines.Add(decline);
@@ -84,6 +84,7 @@ public static class EndScreenBuilder
             shining = shining,
             coins = coins,
             resultPanel = title,
+            translation = translation,
             joystick = joystickCanvas,
             winEmoji = winEmoji,
             looseEmoji = looseEmoji,
@@ -124,7 +125,7 @@ public static class EndScreenBuilder
         }
         item.Tag = tag;
         pictures.Show(badge, tag, new(0f, 4f), 108f);
-        Ui.Text(badge, "Name", Ui.Bottom, new(0f, -2f), new(180f, 40f), PartNames.Of(tag), 30f, Palette.Text);
+        Ui.Text(badge, "Name", Ui.Bottom, new(0f, -2f), new(180f, 40f), t => t.PartName(tag), 30f, Palette.Text);
         item.SetActive(false);
         return item;
     }

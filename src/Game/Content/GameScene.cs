@@ -118,6 +118,9 @@ public sealed class GameScene
 
     public Options.GameOptions Options { get; set; } = null!;
 
+    /// <summary>The texts in the chosen language; builders and components that write labels read them here.</summary>
+    public Options.Translation Translation { get; set; } = null!;
+
     public Options.PauseMenu PauseMenu { get; set; } = null!;
 
     public Options.OptionsScreen OptionsScreen { get; set; } = null!;

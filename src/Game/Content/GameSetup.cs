@@ -35,6 +35,7 @@ public static class GameSetup
     public static GameScene Build(Scene scene, GameSetupOptions options)
     {
         var game = new GameScene(scene);
+        game.Translation = new Options.Translation(scene, options.Options);
 
         BuildArena(game);
         var soles = new PhysicsMaterial { Name = "Sole", Friction = 0.9f };
@@ -59,6 +60,7 @@ public static class GameSetup
         PunchScreenBuilder.CoverWorkshop(game);
         SoundBuilder.Build(game);
         OptionsBuilder.Build(game, options.Options, options.ScreenShake);
+        game.Translation.WriteAll();
         return game;
     }
 
@@ -115,20 +117,20 @@ public static class GameSetup
 
         var background = Ui.Canvas(scene, "BackgroundCanvas", order: 0);
         Ui.Panel(background, "Header", Ui.Top, new(0f, 0f), new(1280f, 86f), Palette.Panel, corner: 0f);
-        Ui.Text(background, "Title", Ui.TopLeft, new(28f, 14f), new(420f, 60f), "GEARFIST", 48f, Palette.Accent, TextAlign.Left);
+        Ui.Text(background, "Title", Ui.TopLeft, new(28f, 14f), new(420f, 60f), t => t.Title, 48f, Palette.Accent, TextAlign.Left);
         game.BackgroundCanvas = background;
 
         var workshop = Ui.Canvas(scene, "WorkshopCanvas", order: 1);
         workshop.Add(new InMenuEvent());
         workshop.Add(new SendMenuEvent());
-        var caption = Ui.Text(workshop, "LevelCaption", Ui.Top, new(0f, 18f), new(360f, 50f), "Level: 1", 36f, Palette.Text);
-        caption.Object.Add(new ShowLevelNumber());
+        var caption = Ui.Text(workshop, "LevelCaption", Ui.Top, new(0f, 18f), new(360f, 50f), "", 36f, Palette.Text);
+        caption.Object.Add(new ShowLevelNumber { translation = game.Translation });
         game.WorkshopCanvas = workshop;
 
         var joystickCanvas = Ui.Canvas(scene, "JoystickCanvas", order: 2);
         var stick = Ui.Element(joystickCanvas, "Joystick", Ui.BottomLeft, new(70f, -60f), new(220f, 220f));
         game.Joystick = stick.Add(new Joystick());
-        Ui.Text(joystickCanvas, "Hint", Ui.Bottom, new(0f, -44f), new(900f, 40f), "Hold and push to walk - let go to defend", 26f, Palette.Text);
+        Ui.Text(joystickCanvas, "Hint", Ui.Bottom, new(0f, -44f), new(900f, 40f), t => t.MatchHint, 26f, Palette.Text);
         joystickCanvas.SetActive(false);
         game.JoystickCanvas = joystickCanvas;
 
@@ -141,7 +143,7 @@ public static class GameSetup
         game.EnemyBar = enemyBar;
 
         // Leaving by the end screen's own controls is where an interstitial may come (the ads are built later).
-        var end = EndScreenBuilder.Build(scene, game.PartPictures, joystickCanvas, game.Player.ArmVariants.Where(arm => arm.Tag == PartTags.Sabel), () =>
+        var end = EndScreenBuilder.Build(scene, game.Translation, game.PartPictures, joystickCanvas, game.Player.ArmVariants.Where(arm => arm.Tag == PartTags.Sabel), () =>
         {
             game.BackToWorkshop.Continue();
             game.InterstitialPacing.EndScreenLeft();
@@ -291,7 +293,7 @@ public static class GameSetup
             enemy = enemy.Pelvis,
         });
 
-        var playEvents = Ui.Button(game.WorkshopCanvas, "PlayButton", Ui.BottomRight, new(-40f, -40f), new(300f, 110f), "PLAY", Palette.Go, () => game.PunchScreen.SetActive(true), fontSize: 52f)
+        var playEvents = Ui.Button(game.WorkshopCanvas, "PlayButton", Ui.BottomRight, new(-40f, -40f), new(300f, 110f), t => t.Play, Palette.Go, () => game.PunchScreen.SetActive(true), fontSize: 52f)
             .Object.Add(new MatchStarter
             {
                 level = level,

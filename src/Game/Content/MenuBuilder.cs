@@ -23,12 +23,12 @@ public static class MenuBuilder
         var shop = Ui.Canvas(scene, "CoinShop", order: 20);
         Ui.Fill(shop, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Color.FromHex("#0b0f18c0") });
         var card = Ui.Panel(shop, "Card", Ui.Middle, Vector2.Zero, new(560f, 380f), Palette.Panel, corner: 28f).Object;
-        Ui.Text(card, "Title", Ui.Top, new(0f, 26f), new(500f, 60f), "Not enough coins", 44f, Palette.Text);
+        Ui.Text(card, "Title", Ui.Top, new(0f, 26f), new(500f, 60f), t => t.NotEnoughCoins, 44f, Palette.Text);
         var shopBalance = Ui.Text(card, "Balance", Ui.Top, new(0f, 100f), new(300f, 50f), "x0", 40f, Palette.Accent).Object;
         shopBalance.Add(new Coins { shop = shop });
-        var topUp = Ui.Button(card, "TopUp", Ui.Bottom, new(0f, -110f), new(320f, 84f), "+30 COINS (AD)", Palette.Go, () => scene.FindComponent<Rewarded>()?.ShowRewardedAd(), fontSize: 32f).Object;
+        var topUp = Ui.Button(card, "TopUp", Ui.Bottom, new(0f, -110f), new(320f, 84f), t => t.TopUpCoins, Palette.Go, () => scene.FindComponent<Rewarded>()?.ShowRewardedAd(), fontSize: 32f).Object;
         topUp.Add(new ShopTopUp { coinsText = shopBalance, disablePanel = topUp, enablePanel = topUp });
-        Ui.Button(card, "Close", Ui.Bottom, new(0f, -26f), new(200f, 64f), "Close", Palette.PanelLight, () => shop.SetActive(false), fontSize: 30f).Cancel = true;
+        Ui.Button(card, "Close", Ui.Bottom, new(0f, -26f), new(200f, 64f), t => t.Close, Palette.PanelLight, () => shop.SetActive(false), fontSize: 30f).Cancel = true;
         shop.SetActive(false);
         game.Shop = shop;
 
@@ -52,7 +52,7 @@ public static class MenuBuilder
 
         var tutorial = Ui.Element(workshop, "Tutorial", Ui.Bottom, new(0f, -170f), new(620f, 60f));
         tutorial.Add(new Image { Sprite = Sprite.RoundedRect(20f), Colour = Palette.Panel });
-        Ui.Text(tutorial, "Hint", Ui.Middle, Vector2.Zero, new(600f, 60f), "Tap a weapon, then legs, to build your robot", 28f, Palette.Text);
+        Ui.Text(tutorial, "Hint", Ui.Middle, Vector2.Zero, new(600f, 60f), t => t.TutorialHint, 28f, Palette.Text);
         var hand = Ui.Element(workshop, "Hand", Ui.BottomLeft, new(250f, -250f), new(90f, 90f));
         hand.Add(new Image { Sprite = Sprite.Arrow, Colour = Palette.Accent });
         hand.LocalScale = new Vector3(0.8f);

@@ -51,7 +51,7 @@ public sealed class PartPictures
     {
         var parts = look.Layers.Select(layer =>
             new PicturePart(layer.Mesh, Matrix4x4.Identity, PartModels.ColourOf(layer.Paint, RobotSide.Player), layer.Surface)).ToArray();
-        var picture = new ModelPicture(PartNames.Of(tag), parts, turn);
+        var picture = new ModelPicture(Texts.EnglishTexts.Table.PartName(tag), parts, turn);
         scene.Interface.Pictures.Add(picture);
         sprites[tag] = Sprite.OfPicture(picture);
     }

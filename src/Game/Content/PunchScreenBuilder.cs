@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gearfist.Game.Content.Texts;
 using Gearfist.Game.Match;
 using Gearfist.Game.Menus;
 using Gearfist.Platform.Interface;
@@ -23,15 +24,15 @@ public static class PunchScreenBuilder
         // A light shade over the robot's corner of the workshop; its panels go while the screen is open.
         Ui.Fill(screen, "Cover").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Palette.Shade });
         var card = Ui.Panel(screen, "Card", Ui.Right, new(-36f, 20f), new(380f, 560f), Palette.Card, corner: 26f).Object;
-        Ui.Text(card, "Title", Ui.Top, new(0f, 20f), new(360f, 50f), "PUNCH STYLE", 40f, Palette.Accent);
-        Ui.Text(card, "Hint", Ui.Top, new(0f, 72f), new(340f, 60f), "Named weapons punch their own way", 22f, Palette.TextDim);
+        Ui.Text(card, "Title", Ui.Top, new(0f, 20f), new(360f, 50f), t => t.PunchStyleTitle, 40f, Palette.Accent);
+        Ui.Text(card, "Hint", Ui.Top, new(0f, 72f), new(340f, 60f), t => t.PunchStyleHint, 22f, Palette.TextDim);
 
-        var styles = new (string Caption, Action Pick)[]
+        var styles = new (Func<GameTexts, string> Caption, Action Pick)[]
         {
-            ("Sweep", () => animation.FirstPunch()),
-            ("Slash", () => animation.SecondPunch()),
-            ("Smash", () => animation.ThirdPunch()),
-            ("Jab & cross", () => animation.FourthPunch()),
+            (t => t.StyleSweep, () => animation.FirstPunch()),
+            (t => t.StyleSlash, () => animation.SecondPunch()),
+            (t => t.StyleSmash, () => animation.ThirdPunch()),
+            (t => t.StyleJabCross, () => animation.FourthPunch()),
         };
         for (var i = 0; i < styles.Length; i++)
         {
@@ -39,12 +40,12 @@ public static class PunchScreenBuilder
             game.PunchStyleButtons.Add(button.Object);
         }
 
-        var fight = Ui.Button(card, "Fight", Ui.Bottom, new(0f, -30f), new(300f, 84f), "FIGHT!", Palette.Go, () =>
+        var fight = Ui.Button(card, "Fight", Ui.Bottom, new(0f, -30f), new(300f, 84f), t => t.Fight, Palette.Go, () =>
         {
             screen.SetActive(false);
             play.GameStart();
         }, fontSize: 44f).Object;
-        Ui.Button(screen, "Back", Ui.BottomLeft, new(30f, -30f), new(180f, 64f), "Back", Palette.PanelLight, () =>
+        Ui.Button(screen, "Back", Ui.BottomLeft, new(30f, -30f), new(180f, 64f), t => t.Back, Palette.PanelLight, () =>
         {
             screen.SetActive(false);
             animation.PlayerPlaceOnMainScreen();

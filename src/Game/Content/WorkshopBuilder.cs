@@ -35,9 +35,9 @@ public static class WorkshopBuilder
         PointTheHandAtTheFirstPart(canvas, controls);
 
         var buildRow = Ui.Fill(canvas, "BuildRow");
-        PartButtons(buildRow, game.PartPictures, "Heads", "HEADS", new(-30f, 186f), PartPrices.Heads, controls.HeadButtons, () => new HeadPart { balance = game.CoinBalance });
-        PartButtons(buildRow, game.PartPictures, "Bodies", "BODIES", new(-30f, 382f), PartPrices.Bodies, controls.BodyButtons, () => new BodyPart { balance = game.CoinBalance });
-        Ui.Text(buildRow, "Hint", Ui.Bottom, new(-60f, -60f), new(640f, 40f), "Fit a head and a body, then fight", 28f, Palette.Text);
+        PartButtons(buildRow, game.PartPictures, "Heads", t => t.HeadsTitle, new(-30f, 186f), PartPrices.Heads, controls.HeadButtons, () => new HeadPart { balance = game.CoinBalance });
+        PartButtons(buildRow, game.PartPictures, "Bodies", t => t.BodiesTitle, new(-30f, 382f), PartPrices.Bodies, controls.BodyButtons, () => new BodyPart { balance = game.CoinBalance });
+        Ui.Text(buildRow, "Hint", Ui.Bottom, new(-60f, -60f), new(640f, 40f), t => t.BuildHint, 28f, Palette.Text);
         // Play belongs to the last row: a robot goes into the arena only with its limbs fitted.
         game.PlayButton.SetParent(buildRow, keepWorldPose: false);
 
@@ -76,14 +76,14 @@ public static class WorkshopBuilder
         var pages = roster.Add(new RosterPages());
         controls.Roster = roster;
 
-        controls.ArmPage = RosterPage(roster, "ArmPage", "WEAPONS", PartModels.ArmTags, controls.ArmButtons, pictures);
-        controls.LegPage = RosterPage(roster, "LegPage", "LEGS", PartModels.LegTags, controls.LegButtons, pictures);
+        controls.ArmPage = RosterPage(roster, "ArmPage", t => t.WeaponsTitle, PartModels.ArmTags, controls.ArmButtons, pictures);
+        controls.LegPage = RosterPage(roster, "LegPage", t => t.LegsTitle, PartModels.LegTags, controls.LegButtons, pictures);
         controls.LegPage.SetActive(false);
         pages.arms.Add(controls.ArmPage);
         pages.legs.Add(controls.LegPage);
     }
 
-    private static SceneObject RosterPage(SceneObject roster, string name, string title, IReadOnlyList<string> tags, List<SceneObject> buttons, PartPictures pictures)
+    private static SceneObject RosterPage(SceneObject roster, string name, Func<Texts.GameTexts, string> title, IReadOnlyList<string> tags, List<SceneObject> buttons, PartPictures pictures)
     {
         var page = Ui.Fill(roster, name);
         // The buttons come first, in a container of their own: the new-part marker walks that container's children.
@@ -93,7 +93,7 @@ public static class WorkshopBuilder
         {
             var tag = tags[i];
             var at = ButtonPlace(i);
-            var button = Ui.Button(container, "Part." + tag, Ui.TopLeft, at, RosterButton, PartNames.Of(tag), Palette.PanelLight, static () => { }, fontSize: 18f);
+            var button = Ui.Button(container, "Part." + tag, Ui.TopLeft, at, RosterButton, t => t.PartName(tag), Palette.PanelLight, static () => { }, fontSize: 18f);
             button.Object.Tag = tag;
             // The picture above, the name below it.
             var caption = button.Object.GetChild(0).GetComponent<ScreenRect>()!;
@@ -111,7 +111,7 @@ public static class WorkshopBuilder
 
         // "NEW" on the newest part the player may use: the last usable button that a locked one follows.
         var marker = Ui.Panel(page, "NewMarker", Ui.TopRight, new(8f, -10f), new(54f, 26f), Palette.Accent, corner: 10f).Object;
-        Ui.Text(marker, "Text", Ui.Middle, Vector2.Zero, new(54f, 26f), "NEW", 18f, Palette.Panel);
+        Ui.Text(marker, "Text", Ui.Middle, Vector2.Zero, new(54f, 26f), t => t.NewMarker, 18f, Palette.Panel);
         page.Add(new NewPartMarker { _newText = marker });
         return page;
     }
@@ -144,7 +144,7 @@ public static class WorkshopBuilder
         rect.AnchorMin * screen + rect.Position - rect.Pivot * rect.Size;
 
     /// <summary>A row of head or body buttons: each tagged with its part, its price tag first (hidden once owned).</summary>
-    private static void PartButtons(SceneObject row, PartPictures pictures, string name, string title, Vector2 at, IReadOnlyDictionary<string, int> prices,
+    private static void PartButtons(SceneObject row, PartPictures pictures, string name, Func<Texts.GameTexts, string> title, Vector2 at, IReadOnlyDictionary<string, int> prices,
         List<SceneObject> buttons, Func<PricedPart> part)
     {
         var count = prices.Count;
@@ -163,7 +163,7 @@ public static class WorkshopBuilder
             Ui.Element(priceTag, "Icon", Ui.Left, new(4f, 0f), new(20f, 20f)).Add(new Image { Sprite = GameSprites.Coin, Colour = Palette.Accent });
             Ui.Text(priceTag, "Amount", Ui.Right, new(-4f, 0f), new(48f, 26f), "x" + price, 20f, Palette.Text, TextAlign.Right);
             pictures.Show(button, tag, new(0f, 4f), 60f);
-            Ui.Text(button, "Caption", Ui.Top, new(0f, 60f), new(ShopButton.X, 22f), PartNames.Of(tag), 17f, Palette.Text);
+            Ui.Text(button, "Caption", Ui.Top, new(0f, 60f), new(ShopButton.X, 22f), t => t.PartName(tag), 17f, Palette.Text);
 
             button.Add(part());
             buttons.Add(button);

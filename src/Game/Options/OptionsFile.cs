@@ -131,6 +131,8 @@ public sealed class OptionsFile
             json.WriteNumber("windowWidth", options.WindowWidth);
             json.WriteNumber("windowHeight", options.WindowHeight);
             json.WriteBoolean("showFrameTimes", options.ShowFrameTimes);
+            if (options.ChosenLanguage is { } language)
+                json.WriteString("language", GameLanguages.Code(language));
             json.WriteStartObject("keys");
             foreach (var action in KeyBindings.Actions)
             {
@@ -166,6 +168,14 @@ public sealed class OptionsFile
             options.Fullscreen = fullscreen;
         if (Flag(root, "showFrameTimes", problems) is { } frameTimes)
             options.ShowFrameTimes = frameTimes;
+
+        if (root.TryGetProperty("language", out var language))
+        {
+            if (language.ValueKind == JsonValueKind.String && GameLanguages.FromCode(language.GetString()) is { } chosen)
+                options.ChosenLanguage = chosen;
+            else
+                problems.Add($"\"language\" is {language.GetRawText()}, not \"en\" or \"zh\"");
+        }
 
         var width = Size(root, "windowWidth", 320, 16384, problems);
         var height = Size(root, "windowHeight", 200, 16384, problems);

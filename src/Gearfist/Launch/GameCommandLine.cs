@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Gearfist.Game.Content.SideScenes;
+using Gearfist.Game.Options;
 
 namespace Gearfist.Launch;
 
@@ -53,6 +54,13 @@ public sealed class GameCommandLine
         HelpName = "NAME",
     };
 
+    private readonly Option<GameLanguage?> language = new("--language")
+    {
+        Description = "Show the game in this language for this run: en (English) or zh (Simplified Chinese); the options keep their own",
+        HelpName = "en|zh",
+        CustomParser = ParseLanguage,
+    };
+
     private readonly Argument<string[]> benchNames = new("NAME") { Description = "Benchmarks to run (default: all)", Arity = ArgumentArity.ZeroOrMore };
 
     private readonly Option<string?> benchJson = new("--json") { Description = "Also write the figures as JSON to FILE", HelpName = "FILE" };
@@ -73,7 +81,7 @@ public sealed class GameCommandLine
         });
 
         Root = new RootCommand("Gearfist: build a robot in the workshop, then fight an enemy robot per level.");
-        foreach (var option in new Option[] { dataDir, seed, headless, seconds, report, window, fullscreen, screenshot, audioDump, autoplay, noShake, sceneName })
+        foreach (var option in new Option[] { dataDir, seed, headless, seconds, report, window, fullscreen, screenshot, audioDump, autoplay, noShake, sceneName, language })
             Root.Options.Add(option);
 
         Bench = new Command("bench", "Step the benchmark scenes headless and print their figures");
@@ -109,6 +117,7 @@ public sealed class GameCommandLine
             Autoplay = result.GetValue(autoplay),
             ScreenShake = !result.GetValue(noShake),
             SceneName = result.GetValue(sceneName),
+            Language = result.GetValue(language),
         };
     }
 
@@ -121,6 +130,15 @@ public sealed class GameCommandLine
         if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value > 0 && double.IsFinite(value))
             return value;
         result.AddError($"--seconds needs a positive number of seconds, such as 120 or 2.5, not '{text}'");
+        return null;
+    }
+
+    private static GameLanguage? ParseLanguage(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (GameLanguages.FromCode(text) is { } chosen)
+            return chosen;
+        result.AddError($"--language needs en or zh, not '{text}'");
         return null;
     }
 

@@ -107,6 +107,8 @@ public static class GameLauncher
                 progress.SaveGrace = TimeSpan.FromSeconds(HeadlessHost.FrameSeconds);
             var optionsFile = new OptionsFile(folder.FileIn(OptionsFile.FileName));
             var playerOptions = optionsFile.Load();
+            playerOptions.SystemLanguage = GameLanguages.Of(System.Globalization.CultureInfo.CurrentUICulture);
+            playerOptions.LanguageForRun = options.Language;
             // Written at the end of a frame in which the player changed something, as the progress is.
             scene.FrameEnded += () => optionsFile.SaveIfChanged(playerOptions);
             var game = GameSetup.Build(scene, SetupOptions(options, folder.Path, playerOptions));

@@ -246,7 +246,7 @@ public sealed class MatchSpineTests
     [Fact]
     public void The_end_screen_opens_two_seconds_after_the_defeat_and_the_loose_pieces_are_gone()
     {
-        var test = new GameTest();
+        var test = new GameTest(language: Gearfist.Game.Options.GameLanguage.Chinese);
         test.PressPlay();
         test.HitEnemy(34);
         var pieces = test.Death.partDeactivate.ToList();
@@ -267,7 +267,7 @@ public sealed class MatchSpineTests
     {
         var prefs = Gearfist.Platform.Storage.PreferenceStore.InMemory();
         prefs.SetInt(ProgressKeys.LevelNumber, 4);
-        var test = new GameTest(prefs: prefs);
+        var test = new GameTest(prefs: prefs, language: Gearfist.Game.Options.GameLanguage.Chinese);
         var seenAtEvent = -1;
         test.Death.OnEnemyDie += () => seenAtEvent = prefs.GetInt(ProgressKeys.LevelNumber);
         test.PressPlay();
