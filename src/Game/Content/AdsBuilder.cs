@@ -54,5 +54,6 @@ public static class AdsBuilder
         foreach (var tag in EndScreenBuilder.BarUnlocks)
             offers.newParts.Add(buttons.First(button => button.Tag == tag));
         rewarded.roster = offers;
+        WorkshopBuilder.BuildLocks(game, offers);
     }
 }

@@ -36,6 +36,7 @@ public static class GameSetup
     {
         var game = new GameScene(scene);
         game.Translation = new Options.Translation(scene, options.Options);
+        game.SeenParts = new Workshop.SeenParts(options.DataFolder.Length == 0 ? null : Path.Combine(options.DataFolder, Workshop.SeenParts.FileName));
 
         BuildArena(game);
         var soles = new PhysicsMaterial { Name = "Sole", Friction = 0.9f };

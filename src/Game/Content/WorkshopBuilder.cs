@@ -31,7 +31,7 @@ public static class WorkshopBuilder
         starter.tags.AddRange(PartPrices.Heads.Concat(PartPrices.Bodies).Where(price => price.Value == 0).Select(price => price.Key));
 
         var limbRow = Ui.Fill(canvas, "LimbRow");
-        BuildRoster(limbRow, controls, game.PartPictures);
+        BuildRoster(limbRow, controls, game.PartPictures, game.SeenParts);
         PointTheHandAtTheFirstPart(canvas, controls);
 
         var buildRow = Ui.Fill(canvas, "BuildRow");
@@ -66,7 +66,7 @@ public static class WorkshopBuilder
         return controls;
     }
 
-    private static void BuildRoster(SceneObject row, WorkshopControls controls, PartPictures pictures)
+    private static void BuildRoster(SceneObject row, WorkshopControls controls, PartPictures pictures, SeenParts seenParts)
     {
         var rows = (PartModels.ArmTags.Count + RosterColumns - 1) / RosterColumns;
         var size = new Vector2(
@@ -76,14 +76,14 @@ public static class WorkshopBuilder
         var pages = roster.Add(new RosterPages());
         controls.Roster = roster;
 
-        controls.ArmPage = RosterPage(roster, "ArmPage", t => t.WeaponsTitle, PartModels.ArmTags, controls.ArmButtons, pictures);
-        controls.LegPage = RosterPage(roster, "LegPage", t => t.LegsTitle, PartModels.LegTags, controls.LegButtons, pictures);
+        controls.ArmPage = RosterPage(roster, "ArmPage", t => t.WeaponsTitle, PartModels.ArmTags, controls.ArmButtons, pictures, seenParts);
+        controls.LegPage = RosterPage(roster, "LegPage", t => t.LegsTitle, PartModels.LegTags, controls.LegButtons, pictures, seenParts);
         controls.LegPage.SetActive(false);
         pages.arms.Add(controls.ArmPage);
         pages.legs.Add(controls.LegPage);
     }
 
-    private static SceneObject RosterPage(SceneObject roster, string name, Func<Texts.GameTexts, string> title, IReadOnlyList<string> tags, List<SceneObject> buttons, PartPictures pictures)
+    private static SceneObject RosterPage(SceneObject roster, string name, Func<Texts.GameTexts, string> title, IReadOnlyList<string> tags, List<SceneObject> buttons, PartPictures pictures, SeenParts seenParts)
     {
         var page = Ui.Fill(roster, name);
         // The buttons come first, in a container of their own: the new-part marker walks that container's children.
@@ -106,14 +106,39 @@ public static class WorkshopBuilder
             // Parts beyond the starter ones wait until the game offers them.
             button.Interactable = PartPrices.StarterLimbs.Contains(tag);
             button.Object.Add(new RosterButton { number = tag == PartModels.ArmTags[0] ? 1 : 0 });
+            // While locked: the button shaded, a lock on its top edge between the rating badges.
+            var cover = Ui.Fill(button.Object, "Lock");
+            cover.Add(new Image { Sprite = Sprite.RoundedRect(RosterButton.Y * 0.3f), Colour = LockShade, BlocksPointer = false });
+            Ui.Element(cover, "Icon", Ui.Top, new(0f, 4f), new(26f, 26f)).Add(new Image { Sprite = Sprite.Lock, Colour = Palette.Text, BlocksPointer = false });
+            button.Object.Add(new LockCover { button = button, cover = cover });
             buttons.Add(button.Object);
         }
 
-        // "NEW" on the newest part the player may use: the last usable button that a locked one follows.
-        var marker = Ui.Panel(page, "NewMarker", Ui.TopRight, new(8f, -10f), new(54f, 26f), Palette.Accent, corner: 10f).Object;
-        Ui.Text(marker, "Text", Ui.Middle, Vector2.Zero, new(54f, 26f), t => t.NewMarker, 18f, Palette.Panel);
-        page.Add(new NewPartMarker { _newText = marker });
+        // "NEW" on the newest part the player may use: the last usable button that a locked one follows. It sits on
+        // the button's top edge between the two rating badges, never over them.
+        var marker = Ui.Panel(page, "NewMarker", Ui.Top, new(0f, -14f), new(36f, 18f), Palette.Accent, corner: 8f).Object;
+        Ui.Text(marker, "Text", Ui.Middle, Vector2.Zero, new(36f, 18f), t => t.NewMarker, 14f, Palette.Panel);
+        page.Add(new NewPartMarker { _newText = marker, seenParts = seenParts });
         return page;
+    }
+
+    private static readonly Color LockShade = Color.FromHex("#0b0f18a0");
+
+    /// <summary>
+    /// The note that says how to get a locked part, beside the roster on the robot's side, and the hook from every
+    /// roster button to it. Built once the roster's offers are.
+    /// </summary>
+    public static void BuildLocks(GameScene game, RosterOffers offers)
+    {
+        var roster = game.Workshop.Roster;
+        var width = roster.GetComponent<ScreenRect>()!.Size.X;
+        var note = Ui.Panel(roster, "LockedNote", Ui.TopLeft, new(width + 12f, 0f), new(340f, 76f), Palette.Card, corner: 14f).Object;
+        note.GetComponent<Image>()!.BlocksPointer = false;
+        var text = Ui.Text(note, "Text", Ui.Middle, Vector2.Zero, new(320f, 70f), "", 20f, Palette.Text);
+        note.SetActive(false);
+        var locks = roster.Add(new LockedParts { offers = offers, translation = game.Translation, note = note, noteText = text, noteLeft = width + 12f });
+        foreach (var button in game.Workshop.ArmButtons.Concat(game.Workshop.LegButtons))
+            button.GetComponent<RosterButton>()!.locks = locks;
     }
 
     private static Vector2 ButtonPlace(int index) => new(

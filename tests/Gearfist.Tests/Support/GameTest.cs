@@ -15,13 +15,13 @@ namespace Gearfist.Tests.Support;
 public sealed class GameTest
 {
     public GameTest(int seed = 1, PreferenceStore? prefs = null, bool failFast = true, bool screenShake = true,
-        Action<PlatformServices>? configureServices = null, Gearfist.Game.Options.GameLanguage language = default)
+        Action<PlatformServices>? configureServices = null, Gearfist.Game.Options.GameLanguage language = default, string dataFolder = "")
     {
         Scene = new Scene(seed) { Prefs = prefs ?? PreferenceStore.InMemory() };
         Scene.Faults.FailFast = failFast;
         Scene.Services = PlatformServices.InMemory(Scene);
         configureServices?.Invoke(Scene.Services);
-        Game = GameSetup.Build(Scene, new GameSetupOptions("", Autoplay: false)
+        Game = GameSetup.Build(Scene, new GameSetupOptions(dataFolder, Autoplay: false)
         {
             ScreenShake = screenShake,
             Options = new Gearfist.Game.Options.GameOptions { SystemLanguage = language },

@@ -10,7 +10,7 @@ public static class ChineseTexts
     {
         LanguageName = "中文",
 
-        Title = "GEARFIST 铁拳",
+        Title = "GEARFIST",
         LevelCaption = "第 {0} 关",
         Play = "开始",
         OptionsButton = "设置",
