@@ -71,7 +71,7 @@ public static class PunchScreenBuilder
     public static void CoverWorkshop(GameScene game)
     {
         var covers = game.PunchScreen.GetComponent<CoversPanels>()!;
-        covers.panels.AddRange([game.Workshop.LimbRow, game.Workshop.BuildRow, game.ExtrasButton, game.Tutorial,
+        covers.panels.AddRange([game.Workshop.LimbRow, game.Workshop.BuildRow, game.ExtrasButton, game.Tutorial, game.Workshop.SameRobot,
             game.WorkshopCanvas.FindChild("LevelPanel")!]);
     }
 }

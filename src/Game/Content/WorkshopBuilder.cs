@@ -58,6 +58,26 @@ public static class WorkshopBuilder
         flick.enableParts.Add(controls.Roster);
         flick.lines.AddRange([limbRow, buildRow]);
         controls.Flick = flick;
+
+        // After a match: one press refits the last match's robot, beside the workshop's other header controls.
+        SameRobot? same = null;
+        var sameControl = Ui.Button(canvas, "SameRobot", Ui.TopRight, new(-40f, 190f), new(200f, 64f), t => t.SameRobot, Palette.Go, () => same!.Refit(), fontSize: 28f).Object;
+        sameControl.SetActive(false);
+        same = workshop.Add(new SameRobot
+        {
+            startLevel = scene.FindComponent<Match.StartLevel>()!,
+            fitter = controls.Rays,
+            control = sameControl,
+            armSlot = player.ArmSlots[0],
+            legSlot = player.LegSlots[0],
+            headSlot = player.HeadSlot,
+            bodySlot = player.BodySlot,
+        });
+        same.armButtons.AddRange(controls.ArmButtons);
+        same.legButtons.AddRange(controls.LegButtons);
+        same.headButtons.AddRange(controls.HeadButtons);
+        same.bodyButtons.AddRange(controls.BodyButtons);
+        controls.SameRobot = sameControl;
         workshop.Add(new PlayerPartsReset());
 
         controls.LimbRow = limbRow;
