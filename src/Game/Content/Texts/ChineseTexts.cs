@@ -43,7 +43,6 @@ public static class ChineseTexts
         StyleChosen = "已选：{0}",
         StyleOwnWeapon = "{0}总是用“{1}”出拳",
         StyleOwnWeaponNote = "换别的武器才能选择",
-        StyleFree = "{0}不用此方式",
         Fight = "开战！",
         Back = "返回",
 

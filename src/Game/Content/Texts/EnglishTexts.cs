@@ -43,7 +43,6 @@ public static class EnglishTexts
         StyleChosen = "Chosen: {0}",
         StyleOwnWeapon = "The {0} always punches {1}",
         StyleOwnWeaponNote = "fit another weapon to choose",
-        StyleFree = "Not for the {0}",
         Fight = "FIGHT!",
         Back = "Back",
 

@@ -51,7 +51,6 @@ public sealed class GameTexts
     public required string StyleChosen { get; init; }
     public required string StyleOwnWeapon { get; init; }
     public required string StyleOwnWeaponNote { get; init; }
-    public required string StyleFree { get; init; }
     public required string Fight { get; init; }
     public required string Back { get; init; }
 
