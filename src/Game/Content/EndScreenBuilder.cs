@@ -25,14 +25,15 @@ public static class EndScreenBuilder
     {
         var screen = Ui.Canvas(scene, "VictoryScreen", order: 10);
         Ui.Fill(screen, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Color.FromHex("#0b0f18b8") });
-        var card = Ui.Panel(screen, "Card", Ui.Middle, Vector2.Zero, new(720f, 560f), Palette.Panel, corner: 30f).Object;
+        var card = Ui.Panel(screen, "Card", Ui.Middle, Vector2.Zero, new(1060f, 580f), Palette.Panel.WithAlpha(1f), corner: 30f).Object;
 
         var title = Ui.Text(card, "Result", Ui.Top, new(0f, 22f), new(420f, 110f), "", 96f, Palette.Victory);
         var winEmoji = Ui.Element(card, "WinEmoji", Ui.TopLeft, new(60f, 34f), new(90f, 90f));
         winEmoji.Add(new Image { Sprite = Sprite.Star, Colour = Palette.Victory });
         var looseEmoji = Ui.Element(card, "LooseEmoji", Ui.TopLeft, new(60f, 34f), new(90f, 90f));
-        looseEmoji.Add(new Image { Sprite = Sprite.Circle, Colour = Palette.Defeat });
-        Ui.Text(looseEmoji, "Face", Ui.Middle, new(0f, -4f), new(90f, 90f), ":(", 52f, Palette.Panel);
+        // The player's own face on a plate of the defeat colour.
+        looseEmoji.Add(new Image { Sprite = Sprite.RoundedRect(24f), Colour = Palette.Defeat });
+        Ui.Element(looseEmoji, "Face", Ui.Middle, Vector2.Zero, new(72f, 72f)).Add(new Image { Sprite = GameSprites.PlayerPortrait, Colour = Palette.PanelLight });
         looseEmoji.SetActive(false);
         winEmoji.SetActive(false);
 
@@ -79,6 +80,7 @@ public static class EndScreenBuilder
             confetti.Add(spot.Add(new ParticleEffect { Kind = EffectKind.Confetti, InInterface = true }));
         }
 
+        var summary = MatchAccount(card, pictures);
         var winElements = screen.Add(new ResultScreen
         {
             shining = shining,
@@ -93,12 +95,49 @@ public static class EndScreenBuilder
             _next = next,
             _coinsx2 = coinsx2,
             coins30 = coins30,
+            summary = summary,
         });
         winElements.winObjects.AddRange(winObjects);
         winElements.imageObjects.AddRange(imageObjects);
         winElements.sabers.AddRange(sabers);
         winElements.confetti.AddRange(confetti);
         return new EndScreen(screen, winElements, title, next, declines);
+    }
+
+    /// <summary>
+    /// The left of the card: a picture of how the match ended over the figures of the match, a caption and a value a
+    /// row. Its figures are handed in with the fight, which is built after the screens.
+    /// </summary>
+    private static MatchSummary MatchAccount(SceneObject card, PartPictures pictures)
+    {
+        var plate = Ui.Panel(card, "MatchAccount", Ui.TopLeft, new(30f, 150f), new(310f, 400f), Palette.PanelLight, corner: 20f).Object;
+        SceneObject Picture(string name, Sprite sprite)
+        {
+            var picture = Ui.Element(plate, name, Ui.Top, new(0f, 4f), new(290f, 192f));
+            picture.Add(new Image { Sprite = sprite, Colour = Color.White, BlocksPointer = false });
+            picture.SetActive(false);
+            return picture;
+        }
+        var summary = plate.Add(new MatchSummary
+        {
+            enemyInPieces = Picture("EnemyInPieces", pictures.EnemyInPieces),
+            playerDown = Picture("PlayerDown", pictures.PlayerDown),
+        });
+        var rows = new (Func<Texts.GameTexts, string> Caption, Action<Label> Keep)[]
+        {
+            (t => t.StatTime, label => summary.time = label),
+            (t => t.StatHitsDealt, label => summary.hitsDealt = label),
+            (t => t.StatHitsTaken, label => summary.hitsTaken = label),
+            (t => t.StatPiecesOff, label => summary.piecesOff = label),
+            (t => t.StatCoins, label => summary.coins = label),
+        };
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var y = 200f + i * 38f;
+            Ui.Text(plate, "Caption", Ui.TopLeft, new(18f, y), new(200f, 36f), rows[i].Caption, 24f, Palette.TextDim, TextAlign.Left);
+            rows[i].Keep(Ui.Text(plate, "Value", Ui.TopRight, new(-18f, y), new(80f, 36f), "0", 26f, Palette.Text, TextAlign.Right));
+        }
+        return summary;
     }
 
     /// <summary>

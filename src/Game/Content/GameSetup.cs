@@ -329,6 +329,14 @@ public static class GameSetup
         back.healthPanels.AddRange([game.PlayerHealthPanel, game.EnemyHealthPanel]);
         game.BackToWorkshop = back;
 
+        var figures = level.Add(new MatchFigures
+        {
+            startLevel = startLevel,
+            robotsDeath = robotsDeath,
+            fight = game.Fight,
+        });
+        game.ResultScreen.summary!.figures = figures;
+
         level.Add(new MatchRecorder
         {
             robotsDeath = robotsDeath,

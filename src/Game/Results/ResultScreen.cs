@@ -26,6 +26,9 @@ public sealed class ResultScreen : Component
     /// <summary>The titles are shown in the chosen language ("胜利" and "失败" in Chinese); log lines and events are
     /// the same in every language.</summary>
     public Options.Translation translation = null!;
+
+    /// <summary>The match's figures and picture beside the offers.</summary>
+    public MatchSummary? summary;
     public List<SceneObject> winObjects;
     public List<SceneObject> imageObjects;
     public SceneObject joystick = null!;
@@ -135,6 +138,7 @@ public sealed class ResultScreen : Component
 
         foreach (var effect in confetti)
             effect.Play();
+        summary?.Show(won: true);
     }
 
     public void FailedText()
@@ -147,6 +151,7 @@ public sealed class ResultScreen : Component
         foreach (var effect in confetti)
             effect.Stop();
         coins30.SetActive(true);
+        summary?.Show(won: false);
     }
 
     private void SwitchOffSaberOutlines()
