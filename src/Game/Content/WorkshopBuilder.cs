@@ -152,9 +152,9 @@ public static class WorkshopBuilder
     {
         var roster = game.Workshop.Roster;
         var width = roster.GetComponent<ScreenRect>()!.Size.X;
-        var note = Ui.Panel(roster, "LockedNote", Ui.TopLeft, new(width + 12f, 0f), new(340f, 76f), Palette.Card, corner: 14f).Object;
+        var note = Ui.Panel(roster, "LockedNote", Ui.TopLeft, new(width + 12f, 0f), new(380f, 76f), Palette.Card, corner: 14f).Object;
         note.GetComponent<Image>()!.BlocksPointer = false;
-        var text = Ui.Text(note, "Text", Ui.Middle, Vector2.Zero, new(320f, 70f), "", 20f, Palette.Text);
+        var text = Ui.Text(note, "Text", Ui.Middle, Vector2.Zero, new(360f, 70f), "", 20f, Palette.Text);
         note.SetActive(false);
         var locks = roster.Add(new LockedParts { offers = offers, translation = game.Translation, note = note, noteText = text, noteLeft = width + 12f });
         foreach (var button in game.Workshop.ArmButtons.Concat(game.Workshop.LegButtons))

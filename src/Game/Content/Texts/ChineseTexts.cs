@@ -28,9 +28,9 @@ public static class ChineseTexts
         TopUpCoins = "+30 金币（广告）",
         Close = "关闭",
         Locked = "未解锁",
-        LockedByLevel = "{0}未解锁：赢下第 {1} 关即可解锁",
-        LockedByBar = "{0}未解锁：胜利后集满解锁条即可获得",
-        LockedByAd = "{0}未解锁：点“广告”看完广告即可解锁",
+        LockedByLevel = "{0}未解锁：\n赢下第 {1} 关即可解锁",
+        LockedByBar = "{0}未解锁：\n胜利后集满解锁条即可获得",
+        LockedByAd = "{0}未解锁：\n点“广告”看完广告即可解锁",
         LockedByPrice = "{0}价格 x{1}",
         SameRobot = "沿用上次",
 

@@ -28,9 +28,9 @@ public static class EnglishTexts
         TopUpCoins = "+30 COINS (AD)",
         Close = "Close",
         Locked = "Locked",
-        LockedByLevel = "{0} is locked: win level {1} to unlock it",
-        LockedByBar = "{0} is locked: fill the unlock bar after victories to earn it",
-        LockedByAd = "{0} is locked: press AD and watch an ad to unlock it",
+        LockedByLevel = "{0} is locked:\nwin level {1} to unlock it",
+        LockedByBar = "{0} is locked:\nwin matches to fill the unlock bar",
+        LockedByAd = "{0} is locked:\npress AD and watch an ad to unlock it",
         LockedByPrice = "{0} costs x{1}",
         SameRobot = "SAME ROBOT",
 

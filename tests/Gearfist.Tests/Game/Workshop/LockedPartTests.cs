@@ -22,9 +22,9 @@ public sealed class LockedPartTests
         test.Game.Workshop.ArmButtons.Concat(test.Game.Workshop.LegButtons).First(button => button.Tag == tag);
 
     [Theory]
-    [InlineData("Sabel", "Sabre is locked: press AD and watch an ad to unlock it")]
-    [InlineData("Hammer", "Hammer is locked: win level 3 to unlock it")]
-    [InlineData("Claw", "Claw is locked: fill the unlock bar after victories to earn it")]
+    [InlineData("Sabel", "Sabre is locked:\npress AD and watch an ad to unlock it")]
+    [InlineData("Hammer", "Hammer is locked:\nwin level 3 to unlock it")]
+    [InlineData("Claw", "Claw is locked:\nwin matches to fill the unlock bar")]
     public void Tapping_a_locked_part_shows_its_lock_and_says_how_to_get_it_and_fits_nothing(string tag, string said)
     {
         var test = AfterFirstWin();
