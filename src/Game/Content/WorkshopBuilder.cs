@@ -125,6 +125,7 @@ public static class WorkshopBuilder
             pictures.Show(button.Object, tag, new(0f, 3f), 60f);
             // Parts beyond the starter ones wait until the game offers them.
             button.Interactable = PartPrices.StarterLimbs.Contains(tag);
+            button.FocusableWhenLocked = true;
             button.Object.Add(new RosterButton { number = tag == PartModels.ArmTags[0] ? 1 : 0 });
             // While locked: the button shaded, a lock on its top edge between the rating badges.
             var cover = Ui.Fill(button.Object, "Lock");

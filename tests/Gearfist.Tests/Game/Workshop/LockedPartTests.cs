@@ -33,7 +33,7 @@ public sealed class LockedPartTests
         Assert.True(button.FindChild("Lock")!.ActiveInHierarchy, "no lock on a part that cannot be used");
         Assert.False(Button(test, "Jainsaw").FindChild("Lock")!.ActiveSelf, "a lock on a usable part");
 
-        button.GetComponent<RosterButton>()!.Press();
+        button.GetComponent<RosterButton>()!.Press(); // a press beside the AD control, which covers the middle
         test.Step();
 
         Assert.True(note.ActiveInHierarchy);
@@ -41,6 +41,19 @@ public sealed class LockedPartTests
         Assert.False(test.Game.Player.ArmVariants.Any(arm => arm.Tag == tag && arm.ActiveSelf), "a locked part was fitted");
         test.StepSeconds(LockedParts.NoteSeconds + 0.1);
         Assert.False(note.ActiveInHierarchy, "the note stays");
+    }
+
+    [Fact]
+    public void A_keyboard_player_reaches_a_locked_part_and_hears_how_to_get_it()
+    {
+        var test = AfterFirstWin();
+        var hammer = Button(test, "Hammer");
+        Assert.True(test.Scene.Interface.Focus.IsReachable(hammer.GetComponent<Button>()!));
+
+        test.Scene.Interface.Focus.Focus(hammer.GetComponent<Button>()!);
+        test.PressKey(Gearfist.Platform.Input.Key.Enter);
+
+        Assert.Equal("Hammer is locked:\nwin level 3 to unlock it", test.Game.Workshop.Roster.FindChild("LockedNote")!.GetComponentInChildren<Label>()!.Text);
     }
 
     [Fact]
