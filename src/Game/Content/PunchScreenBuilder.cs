@@ -82,12 +82,15 @@ public static class PunchScreenBuilder
 
     /// <summary>
     /// Hands the screen the workshop panels it stands in for, once they are built: the rows of parts, the level
-    /// panel, the Extras control and the tutorial's hint. The header's level caption and coins stay.
+    /// panel, the Extras control, the tutorial's hint and the header's plate. The header's title, level caption and
+    /// coins stay.
     /// </summary>
     public static void CoverWorkshop(GameScene game)
     {
         var covers = game.PunchScreen.GetComponent<CoversPanels>()!;
         covers.panels.AddRange([game.Workshop.LimbRow, game.Workshop.BuildRow, game.ExtrasButton, game.Tutorial, game.Workshop.SameRobot,
             game.WorkshopCanvas.FindChild("LevelPanel")!]);
+        // The header's plate too: a raised weapon (the trident's slash) reaches up into it and would be cut off.
+        covers.panels.Add(game.BackgroundCanvas.FindChild("Header")!);
     }
 }
