@@ -33,6 +33,8 @@ public static class ChineseTexts
         LockedByAd = "{0}未解锁：\n点“广告”看完广告即可解锁",
         LockedByPrice = "{0}价格 x{1}",
         SameRobot = "沿用上次",
+        Extras = "小剧场",
+        ExtrasHint = "点一点就能看完的小短剧",
 
         PunchStyleTitle = "出拳方式",
         PunchStyleHint = "选择机器人的出拳方式",

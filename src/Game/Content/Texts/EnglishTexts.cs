@@ -33,6 +33,8 @@ public static class EnglishTexts
         LockedByAd = "{0} is locked:\npress AD and watch an ad to unlock it",
         LockedByPrice = "{0} costs x{1}",
         SameRobot = "SAME ROBOT",
+        Extras = "EXTRAS",
+        ExtrasHint = "Short scenes to tap through",
 
         PunchStyleTitle = "PUNCH STYLE",
         PunchStyleHint = "Pick how your robot punches",

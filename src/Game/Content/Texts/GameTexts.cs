@@ -40,6 +40,8 @@ public sealed class GameTexts
     public required string LockedByAd { get; init; }
     public required string LockedByPrice { get; init; }
     public required string SameRobot { get; init; }
+    public required string Extras { get; init; }
+    public required string ExtrasHint { get; init; }
 
     // The punch-style screen.
     public required string PunchStyleTitle { get; init; }
