@@ -2,6 +2,7 @@ using Gearfist.Autoplay;
 using Gearfist.Game.Content;
 using Gearfist.Game.Content.SideScenes;
 using Gearfist.Platform.Audio;
+using Gearfist.Game.Content.Texts;
 using Gearfist.Game.Options;
 using Gearfist.Platform.Diagnostics;
 using Gearfist.Platform.Hosting;
@@ -109,6 +110,8 @@ public static class GameLauncher
             var playerOptions = optionsFile.Load();
             playerOptions.SystemLanguage = GameLanguages.Of(System.Globalization.CultureInfo.CurrentUICulture);
             playerOptions.LanguageForRun = options.Language;
+            var languageFrom = options.Language is not null ? "--language" : playerOptions.ChosenLanguage is not null ? "the options" : "the system's language";
+            Log.Info($"Shown in {GameTexts.For(playerOptions.Language).LanguageName} ({GameLanguages.Code(playerOptions.Language)}, from {languageFrom}).");
             // Written at the end of a frame in which the player changed something, as the progress is.
             scene.FrameEnded += () => optionsFile.SaveIfChanged(playerOptions);
             var game = GameSetup.Build(scene, SetupOptions(options, folder.Path, playerOptions));
