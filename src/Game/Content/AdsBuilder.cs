@@ -39,7 +39,7 @@ public static class AdsBuilder
         ads.Add(new ServicesInit());
 
         // A roster part not yet owned is covered by a clone of this; its press targets the part and shows an ad.
-        var watchAd = Ui.Button(game.WorkshopCanvas, WatchAdButtonName, Ui.Middle, System.Numerics.Vector2.Zero, new(86f, 46f), "AD", Palette.Go, () => { }, fontSize: 26f).Object;
+        var watchAd = Ui.Button(game.WorkshopCanvas, WatchAdButtonName, Ui.Middle, System.Numerics.Vector2.Zero, new(86f, 46f), t => t.WatchAd, Palette.Go, () => { }, fontSize: 26f).Object;
         watchAd.Add(new RewardTargetPicker());
         watchAd.Add(new AdOffer { rewarded = rewarded });
         watchAd.Add(new AdButtonReadiness());
@@ -54,5 +54,6 @@ public static class AdsBuilder
         foreach (var tag in EndScreenBuilder.BarUnlocks)
             offers.newParts.Add(buttons.First(button => button.Tag == tag));
         rewarded.roster = offers;
+        WorkshopBuilder.BuildLocks(game, offers);
     }
 }

@@ -21,18 +21,19 @@ public static class EndScreenBuilder
     /// <summary>Parts earned by the three-level unlock bar, in order (the roster's second list follows it).</summary>
     public static readonly IReadOnlyList<string> BarUnlocks = ["Drill", "Hoof", "Claw", "Axe", "Treads", "Mace", "Trident", "Flail"];
 
-    public static EndScreen Build(Scene scene, PartPictures pictures, SceneObject joystickCanvas, IEnumerable<SceneObject> sabers, Action backToWorkshop)
+    public static EndScreen Build(Scene scene, Options.Translation translation, PartPictures pictures, SceneObject joystickCanvas, IEnumerable<SceneObject> sabers, Action backToWorkshop)
     {
         var screen = Ui.Canvas(scene, "VictoryScreen", order: 10);
         Ui.Fill(screen, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Color.FromHex("#0b0f18b8") });
-        var card = Ui.Panel(screen, "Card", Ui.Middle, Vector2.Zero, new(720f, 560f), Palette.Panel, corner: 30f).Object;
+        var card = Ui.Panel(screen, "Card", Ui.Middle, Vector2.Zero, new(1060f, 580f), Palette.Panel.WithAlpha(1f), corner: 30f).Object;
 
         var title = Ui.Text(card, "Result", Ui.Top, new(0f, 22f), new(420f, 110f), "", 96f, Palette.Victory);
         var winEmoji = Ui.Element(card, "WinEmoji", Ui.TopLeft, new(60f, 34f), new(90f, 90f));
         winEmoji.Add(new Image { Sprite = Sprite.Star, Colour = Palette.Victory });
         var looseEmoji = Ui.Element(card, "LooseEmoji", Ui.TopLeft, new(60f, 34f), new(90f, 90f));
-        looseEmoji.Add(new Image { Sprite = Sprite.Circle, Colour = Palette.Defeat });
-        Ui.Text(looseEmoji, "Face", Ui.Middle, new(0f, -4f), new(90f, 90f), ":(", 52f, Palette.Panel);
+        // The player's own face on a plate of the defeat colour.
+        looseEmoji.Add(new Image { Sprite = Sprite.RoundedRect(24f), Colour = Palette.Defeat });
+        Ui.Element(looseEmoji, "Face", Ui.Middle, Vector2.Zero, new(72f, 72f)).Add(new Image { Sprite = GameSprites.PlayerPortrait, Colour = Palette.PanelLight });
         looseEmoji.SetActive(false);
         winEmoji.SetActive(false);
 
@@ -40,7 +41,7 @@ public static class EndScreenBuilder
         shining.Add(new Image { Sprite = Sprite.Star, Colour = Palette.Victory.WithAlpha(0.35f) });
         shining.Add(new ShineRotate());
 
-        var youUnlock = Ui.Text(card, "YouUnlock", Ui.Top, new(0f, 138f), new(600f, 44f), "NEW PART UNLOCKED!", 34f, Palette.Accent).Object;
+        var youUnlock = Ui.Text(card, "YouUnlock", Ui.Top, new(0f, 138f), new(600f, 44f), t => t.NewPartUnlocked, 34f, Palette.Accent).Object;
         youUnlock.Add(new PulsingText());
 
         var winObjects = new List<SceneObject>();
@@ -59,14 +60,14 @@ public static class EndScreenBuilder
         // The item offer's target is set by the screen itself; the coin offers need none. The ads are set up after
         // this screen, so each press finds them.
         void ShowRewardedAd() => scene.FindComponent<Rewarded>()?.ShowRewardedAd();
-        var get = Ui.Button(card, "GetItem", Ui.Bottom, bottom, new(300f, 92f), "GET IT (AD)", Palette.Go, ShowRewardedAd, fontSize: 34f).Object;
-        var next = Ui.Button(card, "Next", Ui.Bottom, bottom, new(300f, 92f), "NEXT", Palette.PanelLight, backToWorkshop, fontSize: 40f).Object;
-        var coinsx2 = Ui.Button(card, "CoinsX2", Ui.Bottom, bottom, new(300f, 92f), "x2 COINS (AD)", Palette.Go, ShowRewardedAd, fontSize: 34f).Object;
-        var coins30 = Ui.Button(card, "Coins30", Ui.Bottom, bottom, new(300f, 92f), "+30 COINS (AD)", Palette.Go, ShowRewardedAd, fontSize: 34f).Object;
+        var get = Ui.Button(card, "GetItem", Ui.Bottom, bottom, new(300f, 92f), t => t.GetItem, Palette.Go, ShowRewardedAd, fontSize: 34f).Object;
+        var next = Ui.Button(card, "Next", Ui.Bottom, bottom, new(300f, 92f), t => t.Next, Palette.PanelLight, backToWorkshop, fontSize: 40f).Object;
+        var coinsx2 = Ui.Button(card, "CoinsX2", Ui.Bottom, bottom, new(300f, 92f), t => t.DoubleCoins, Palette.Go, ShowRewardedAd, fontSize: 34f).Object;
+        var coins30 = Ui.Button(card, "Coins30", Ui.Bottom, bottom, new(300f, 92f), t => t.ThirtyCoins, Palette.Go, ShowRewardedAd, fontSize: 34f).Object;
         var declines = new List<SceneObject>();
         foreach (var offer in new[] { get, coinsx2, coins30 })
         {
-            var decline = Ui.Button(screen, "NoThanks", Ui.Bottom, new(0f, -42f), new(240f, 44f), "No thanks", Palette.Panel, backToWorkshop, fontSize: 26f).Object;
+            var decline = Ui.Button(screen, "NoThanks", Ui.Bottom, new(0f, -42f), new(240f, 44f), t => t.NoThanks, Palette.Panel, backToWorkshop, fontSize: 26f).Object;
             decline.SetActive(false);
             offer.Add(new DeclineReveal { noThanks = decline });
             declines.Add(decline);
@@ -79,11 +80,13 @@ public static class EndScreenBuilder
             confetti.Add(spot.Add(new ParticleEffect { Kind = EffectKind.Confetti, InInterface = true }));
         }
 
+        var summary = MatchAccount(card, pictures);
         var winElements = screen.Add(new ResultScreen
         {
             shining = shining,
             coins = coins,
             resultPanel = title,
+            translation = translation,
             joystick = joystickCanvas,
             winEmoji = winEmoji,
             looseEmoji = looseEmoji,
@@ -92,12 +95,49 @@ public static class EndScreenBuilder
             _next = next,
             _coinsx2 = coinsx2,
             coins30 = coins30,
+            summary = summary,
         });
         winElements.winObjects.AddRange(winObjects);
         winElements.imageObjects.AddRange(imageObjects);
         winElements.sabers.AddRange(sabers);
         winElements.confetti.AddRange(confetti);
         return new EndScreen(screen, winElements, title, next, declines);
+    }
+
+    /// <summary>
+    /// The left of the card: a picture of how the match ended over the figures of the match, a caption and a value a
+    /// row. Its figures are handed in with the fight, which is built after the screens.
+    /// </summary>
+    private static MatchSummary MatchAccount(SceneObject card, PartPictures pictures)
+    {
+        var plate = Ui.Panel(card, "MatchAccount", Ui.TopLeft, new(30f, 150f), new(310f, 400f), Palette.PanelLight, corner: 20f).Object;
+        SceneObject Picture(string name, Sprite sprite)
+        {
+            var picture = Ui.Element(plate, name, Ui.Top, new(0f, 4f), new(290f, 192f));
+            picture.Add(new Image { Sprite = sprite, Colour = Color.White, BlocksPointer = false });
+            picture.SetActive(false);
+            return picture;
+        }
+        var summary = plate.Add(new MatchSummary
+        {
+            enemyInPieces = Picture("EnemyInPieces", pictures.EnemyInPieces),
+            playerDown = Picture("PlayerDown", pictures.PlayerDown),
+        });
+        var rows = new (Func<Texts.GameTexts, string> Caption, Action<Label> Keep)[]
+        {
+            (t => t.StatTime, label => summary.time = label),
+            (t => t.StatHitsDealt, label => summary.hitsDealt = label),
+            (t => t.StatHitsTaken, label => summary.hitsTaken = label),
+            (t => t.StatPiecesOff, label => summary.piecesOff = label),
+            (t => t.StatCoins, label => summary.coins = label),
+        };
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var y = 200f + i * 38f;
+            Ui.Text(plate, "Caption", Ui.TopLeft, new(18f, y), new(200f, 36f), rows[i].Caption, 24f, Palette.TextDim, TextAlign.Left);
+            rows[i].Keep(Ui.Text(plate, "Value", Ui.TopRight, new(-18f, y), new(80f, 36f), "0", 26f, Palette.Text, TextAlign.Right));
+        }
+        return summary;
     }
 
     /// <summary>
@@ -114,7 +154,7 @@ public static class EndScreenBuilder
             item.Add(new Image { Sprite = Sprite.RoundedRect(10f), Colour = Palette.BarBack });
             Ui.Fill(item, "Fill").Add(new Image { Sprite = Sprite.RoundedRect(10f), Colour = Palette.Accent, Fill = FillMethod.Horizontal });
             badge = Ui.Panel(item, "Badge", Ui.Top, new(0f, -176f), new(180f, 150f), Palette.PanelLight, corner: 24f).Object;
-            Ui.Text(item, "Label", Ui.Bottom, new(0f, 32f), new(560f, 28f), HintTexts.UnlockBar, 21f, Palette.Text);
+            Ui.Text(item, "Label", Ui.Bottom, new(0f, 32f), new(560f, 28f), t => t.UnlockBarLabel, 21f, Palette.Text);
             item.Add(new FillImage());
         }
         else
@@ -125,7 +165,7 @@ public static class EndScreenBuilder
         }
         item.Tag = tag;
         pictures.Show(badge, tag, new(0f, 4f), 108f);
-        Ui.Text(badge, "Name", Ui.Bottom, new(0f, -2f), new(180f, 40f), PartNames.Of(tag), 30f, Palette.Text);
+        Ui.Text(badge, "Name", Ui.Bottom, new(0f, -2f), new(180f, 40f), t => t.PartName(tag), 30f, Palette.Text);
         item.SetActive(false);
         return item;
     }

@@ -144,6 +144,12 @@ public sealed class GameScene
 
     public Options.GameOptions Options { get; set; } = null!;
 
+    /// <summary>The texts in the chosen language; builders and components that write labels read them here.</summary>
+    public Options.Translation Translation { get; set; } = null!;
+
+    /// <summary>The parts the player has seen marked "NEW".</summary>
+    public Workshop.SeenParts SeenParts { get; set; } = null!;
+
     public Options.PauseMenu PauseMenu { get; set; } = null!;
 
     public Options.OptionsScreen OptionsScreen { get; set; } = null!;

@@ -37,6 +37,8 @@ public static class GameSetup
     {
         var game = new GameScene(scene);
         ProgressRanges.HoldToMeaning(scene.Prefs);
+        game.Translation = new Options.Translation(scene, options.Options);
+        game.SeenParts = new Workshop.SeenParts(options.DataFolder.Length == 0 ? null : Path.Combine(options.DataFolder, Workshop.SeenParts.FileName));
 
         BuildArena(game);
         var soles = new PhysicsMaterial { Name = "Sole", Friction = 0.9f };
@@ -63,6 +65,7 @@ public static class GameSetup
         OptionsBuilder.Build(game, options.Options, options.ScreenShake);
         VersusBuilder.Build(game, options.VersusSetup, options.SaveVersusSetup);
         ListenToMatchEnds(game);
+        game.Translation.WriteAll();
         return game;
     }
 
@@ -156,21 +159,21 @@ public static class GameSetup
 
         var background = Ui.Canvas(scene, "BackgroundCanvas", order: 0);
         Ui.Panel(background, "Header", Ui.Top, new(0f, 0f), new(1280f, 86f), Palette.Panel, corner: 0f);
-        Ui.Text(background, "Title", Ui.TopLeft, new(28f, 14f), new(420f, 60f), "GEARFIST", 48f, Palette.Accent, TextAlign.Left);
+        Ui.Text(background, "Title", Ui.TopLeft, new(28f, 14f), new(420f, 60f), t => t.Title, 48f, Palette.Accent, TextAlign.Left);
         game.BackgroundCanvas = background;
 
         var workshop = Ui.Canvas(scene, "WorkshopCanvas", order: 1);
         workshop.Add(new InMenuEvent());
         workshop.Add(new SendMenuEvent());
-        var caption = Ui.Text(workshop, "LevelCaption", Ui.Top, new(0f, 18f), new(360f, 50f), "Level: 1", 36f, Palette.Text);
-        caption.Object.Add(new ShowLevelNumber());
+        var caption = Ui.Text(workshop, "LevelCaption", Ui.Top, new(0f, 18f), new(360f, 50f), "", 36f, Palette.Text);
+        caption.Object.Add(new ShowLevelNumber { translation = game.Translation });
         game.WorkshopCanvas = workshop;
 
         var joystickCanvas = Ui.Canvas(scene, "JoystickCanvas", order: 2);
         var stick = Ui.Element(joystickCanvas, "Joystick", Ui.BottomLeft, new(70f, -60f), new(220f, 220f));
         game.Joystick = stick.Add(new Joystick());
         // Beside the joystick, not under it.
-        var walkHint = Ui.Hint(joystickCanvas, "Hint", Ui.Bottom, new(60f, -40f), new(580f, 46f), HintTexts.Walk, 26f);
+        var walkHint = Ui.Hint(joystickCanvas, "Hint", Ui.Bottom, new(60f, -40f), new(580f, 46f), t => t.MatchHint, 26f);
         game.Hints.Add(walkHint);
         joystickCanvas.Add(new WalkHint { hint = walkHint, joystick = game.Joystick });
         joystickCanvas.SetActive(false);
@@ -185,7 +188,7 @@ public static class GameSetup
         game.EnemyBar = enemyBar;
 
         // Leaving by the end screen's own controls is where an interstitial may come (the ads are built later).
-        var end = EndScreenBuilder.Build(scene, game.PartPictures, joystickCanvas, game.Player.ArmVariants.Where(arm => arm.Tag == PartTags.Sabel), () =>
+        var end = EndScreenBuilder.Build(scene, game.Translation, game.PartPictures, joystickCanvas, game.Player.ArmVariants.Where(arm => arm.Tag == PartTags.Sabel), () =>
         {
             game.BackToWorkshop.Continue();
             game.InterstitialPacing.EndScreenLeft();
@@ -350,7 +353,7 @@ public static class GameSetup
             enemy = enemy.Pelvis,
         });
 
-        var playEvents = Ui.Button(game.WorkshopCanvas, "PlayButton", Ui.BottomRight, new(-40f, -40f), new(300f, 110f), "PLAY", Palette.Go, () => game.PunchScreen.SetActive(true), fontSize: 52f)
+        var playEvents = Ui.Button(game.WorkshopCanvas, "PlayButton", Ui.BottomRight, new(-40f, -40f), new(300f, 110f), t => t.Play, Palette.Go, () => game.PunchScreen.SetActive(true), fontSize: 52f)
             .Object.Add(new MatchStarter
             {
                 level = level,
@@ -384,6 +387,13 @@ public static class GameSetup
         });
         back.healthPanels.AddRange([game.PlayerHealthPanel, game.EnemyHealthPanel]);
         game.BackToWorkshop = back;
+
+        var figures = level.Add(new MatchFigures
+        {
+            startLevel = startLevel,
+            fight = game.Fight,
+        });
+        game.ResultScreen.summary!.figures = figures;
 
         level.Add(new MatchRecorder
         {

@@ -23,12 +23,12 @@ public static class MenuBuilder
         var shop = Ui.Canvas(scene, "CoinShop", order: 20);
         Ui.Fill(shop, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Color.FromHex("#0b0f18c0") });
         var card = Ui.Panel(shop, "Card", Ui.Middle, Vector2.Zero, new(560f, 380f), Palette.Card, corner: 28f).Object;
-        Ui.Text(card, "Title", Ui.Top, new(0f, 26f), new(500f, 60f), "Not enough coins", 44f, Palette.Text);
+        Ui.Text(card, "Title", Ui.Top, new(0f, 26f), new(500f, 60f), t => t.NotEnoughCoins, 44f, Palette.Text);
         var shopBalance = Ui.Text(card, "Balance", Ui.Top, new(0f, 100f), new(300f, 50f), "x0", 40f, Palette.Accent).Object;
         shopBalance.Add(new Coins { shop = shop });
-        var topUp = Ui.Button(card, "TopUp", Ui.Bottom, new(0f, -110f), new(320f, 84f), "+30 COINS (AD)", Palette.Go, () => scene.FindComponent<Rewarded>()?.ShowRewardedAd(), fontSize: 32f).Object;
+        var topUp = Ui.Button(card, "TopUp", Ui.Bottom, new(0f, -110f), new(320f, 84f), t => t.TopUpCoins, Palette.Go, () => scene.FindComponent<Rewarded>()?.ShowRewardedAd(), fontSize: 32f).Object;
         topUp.Add(new ShopTopUp { coinsText = shopBalance, disablePanel = topUp, enablePanel = topUp });
-        Ui.Button(card, "Close", Ui.Bottom, new(0f, -26f), new(200f, 64f), "Close", Palette.PanelLight, () => shop.SetActive(false), fontSize: 30f).Cancel = true;
+        Ui.Button(card, "Close", Ui.Bottom, new(0f, -26f), new(200f, 64f), t => t.Close, Palette.PanelLight, () => shop.SetActive(false), fontSize: 30f).Cancel = true;
         shop.SetActive(false);
         game.Shop = shop;
 
@@ -50,7 +50,7 @@ public static class MenuBuilder
             panel.levels.Add(slot);
         }
         // Under the panel, and part of it: it goes wherever the panel goes.
-        var legend = Ui.Hint(levels, "LevelMarkLegend", Ui.Bottom, new(0f, 28f), new(500f, 26f), HintTexts.LevelMark, 18f);
+        var legend = Ui.Hint(levels, "LevelMarkLegend", Ui.Bottom, new(0f, 28f), new(500f, 26f), t => t.LevelMarkLegend, 18f);
         var star = Ui.Element(legend, "Star", Ui.Left, new(8f, 0f), new(20f, 20f));
         star.Add(new Image { Sprite = Sprite.Star, Colour = Palette.Accent, BlocksPointer = false });
         game.Hints.Add(legend);
@@ -58,7 +58,7 @@ public static class MenuBuilder
         legendRule.marks.AddRange(panel.levels.Select(slot => slot.FindChild("Marker")!));
 
         // Right of the weapons panel, clear of its corner.
-        var tutorial = Ui.Hint(workshop, "Tutorial", Ui.Bottom, new(140f, -170f), new(600f, 56f), HintTexts.Tutorial, 27f);
+        var tutorial = Ui.Hint(workshop, "Tutorial", Ui.Bottom, new(140f, -170f), new(600f, 56f), t => t.TutorialHint, 27f);
         game.Hints.Add(tutorial);
         var hand = Ui.Element(workshop, "Hand", Ui.BottomLeft, new(250f, -250f), new(90f, 90f));
         hand.Add(new Image { Sprite = Sprite.Arrow, Colour = Palette.Accent });

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gearfist.Game.Content.Texts;
 using Gearfist.Game.Options;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Rendering;
@@ -30,7 +31,7 @@ public static class OptionsBuilder
         var pauseCanvas = Ui.Canvas(scene, "PauseMenu", PauseOrder);
         Ui.Fill(pauseCanvas, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Dim });
         var pauseCard = Ui.Panel(pauseCanvas, "Card", Ui.Middle, Vector2.Zero, new(460f, 500f), Palette.Card, corner: 30f).Object;
-        Ui.Text(pauseCard, "Title", Ui.Top, new(0f, 24f), new(400f, 80f), "PAUSED", 64f, Palette.Accent);
+        Ui.Text(pauseCard, "Title", Ui.Top, new(0f, 24f), new(400f, 80f), t => t.Paused, 64f, Palette.Accent);
 
         var optionsCanvas = Ui.Canvas(scene, "Options", OptionsOrder);
         var resetCanvas = Ui.Canvas(scene, "ResetQuestion", ResetOrder);
@@ -48,22 +49,24 @@ public static class OptionsBuilder
         {
             screen = optionsCanvas,
             options = options,
+            translation = game.Translation,
             workshopCanvas = game.WorkshopCanvas,
             resetQuestion = resetCanvas,
         });
         pause.optionsScreen = screen;
 
-        var captions = new (string Caption, Action Clicked, Color Colour)[]
+        // The controls are named in English whatever the language; the built-in player and tests find them so.
+        var captions = new (string Caption, Func<GameTexts, string> Shown, Action Clicked, Color Colour)[]
         {
-            ("RESUME", pause.Resume, Palette.Go),
-            ("OPTIONS", pause.ShowOptions, Palette.PanelLight),
-            ("BACK TO WORKSHOP", pause.LeaveMatch, Palette.PanelLight),
-            ("QUIT", pause.Quit, Palette.PanelLight),
+            ("RESUME", t => t.Resume, pause.Resume, Palette.Go),
+            ("OPTIONS", t => t.OptionsTitle, pause.ShowOptions, Palette.PanelLight),
+            ("BACK TO WORKSHOP", t => t.BackToWorkshop, pause.LeaveMatch, Palette.PanelLight),
+            ("QUIT", t => t.Quit, pause.Quit, Palette.PanelLight),
         };
         for (var i = 0; i < captions.Length; i++)
         {
-            var (caption, clicked, colour) = captions[i];
-            var button = Ui.Button(pauseCard, caption, Ui.Top, new(0f, 120f + i * 88f), new(360f, 72f), caption, colour, clicked, fontSize: 32f);
+            var (caption, shown, clicked, colour) = captions[i];
+            var button = Ui.Button(pauseCard, caption, Ui.Top, new(0f, 120f + i * 88f), new(360f, 72f), shown, colour, clicked, fontSize: 32f);
             button.Cancel = caption == "RESUME";
             game.PauseControls[caption] = button.Object;
         }
@@ -82,7 +85,7 @@ public static class OptionsBuilder
         pauseButton.Focusable = false;
         game.PauseButton = pauseButton.Object;
         // In the header beside the title, where the workshop's part panels never reach.
-        game.OptionsButton = Ui.Button(game.WorkshopCanvas, "OptionsButton", Ui.TopLeft, new(232f, 16f), new(170f, 54f), "OPTIONS", Palette.PanelLight, () => screen.Open(), fontSize: 28f).Object;
+        game.OptionsButton = Ui.Button(game.WorkshopCanvas, "OptionsButton", Ui.TopLeft, new(232f, 16f), new(170f, 54f), t => t.OptionsButton, Palette.PanelLight, () => screen.Open(), fontSize: 28f).Object;
 
         var applier = scene.CreateObject("OptionsApplier").Add(new OptionsApplier
         {
@@ -99,25 +102,36 @@ public static class OptionsBuilder
     {
         Ui.Fill(canvas, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Dim });
         var card = Ui.Panel(canvas, "Card", Ui.Middle, Vector2.Zero, new(1160f, 668f), Palette.Card, corner: 30f).Object;
-        Ui.Text(card, "Title", Ui.Top, new(0f, 14f), new(400f, 64f), "OPTIONS", 52f, Palette.Accent);
+        Ui.Text(card, "Title", Ui.Top, new(0f, 14f), new(400f, 64f), t => t.OptionsTitle, 52f, Palette.Accent);
 
         const float rowTop = 96f;
-        const float rowStep = 62f;
-        Label Row(int row, string caption) =>
-            Ui.Text(card, caption, Ui.TopLeft, new(40f, rowTop + row * rowStep), new(260f, 50f), caption, 30f, Palette.Text, TextAlign.Left);
+        const float rowStep = 55f;
+        Label Row(int row, string name, Func<GameTexts, string> caption) =>
+            Ui.Text(card, name, Ui.TopLeft, new(40f, rowTop + row * rowStep), new(260f, 50f), caption, 30f, Palette.Text, TextAlign.Left);
         SceneObject Control(string name, Vector2 at, Vector2 size, string caption, Action clicked, Color? colour = null)
         {
             var button = Ui.Button(card, name, Ui.TopLeft, at, size, caption, colour ?? Palette.PanelLight, clicked, fontSize: 28f).Object;
             game.OptionsControls[name] = button;
             return button;
         }
+        SceneObject ShownControl(string name, Vector2 at, Vector2 size, Func<GameTexts, string> caption, Action clicked, Color colour)
+        {
+            var control = Control(name, at, size, caption(EnglishTexts.Table), clicked, colour);
+            Caption(control).Object.Add(new ShownText { text = caption });
+            return control;
+        }
         Label Caption(SceneObject control) => control.GetComponentInChildren<Label>()!;
 
-        var volumes = new[] { (VolumeKind.Master, "Master volume"), (VolumeKind.Effects, "Effects volume"), (VolumeKind.Music, "Music volume") };
+        var volumes = new (VolumeKind Kind, string Name, Func<GameTexts, string> Caption)[]
+        {
+            (VolumeKind.Master, "Master volume", t => t.MasterVolume),
+            (VolumeKind.Effects, "Effects volume", t => t.EffectsVolume),
+            (VolumeKind.Music, "Music volume", t => t.MusicVolume),
+        };
         for (var i = 0; i < volumes.Length; i++)
         {
-            var (kind, caption) = volumes[i];
-            Row(i, caption);
+            var (kind, name, caption) = volumes[i];
+            Row(i, name, caption);
             var y = rowTop + i * rowStep;
             Control($"{kind}-", new(310f, y), new(64f, 50f), "-", () => screen.StepVolume(kind, -1));
             var value = Ui.Text(card, $"{kind}Value", Ui.TopLeft, new(380f, y), new(110f, 50f), "100%", 30f, Palette.Text);
@@ -130,18 +144,19 @@ public static class OptionsBuilder
             }
         }
 
-        var toggles = new (string Name, string Caption, Action Clicked)[]
+        var toggles = new (string Name, Func<GameTexts, string> Caption, Action Clicked)[]
         {
-            ("Shake", "Screen shake", screen.ToggleShake),
-            ("Fullscreen", "Fullscreen", screen.ToggleFullscreen),
-            ("WindowSize", "Window size", screen.NextWindowSize),
-            ("FrameTimes", "Frame times", screen.ToggleFrameTimes),
+            ("Shake", t => t.ScreenShake, screen.ToggleShake),
+            ("Fullscreen", t => t.Fullscreen, screen.ToggleFullscreen),
+            ("WindowSize", t => t.WindowSize, screen.NextWindowSize),
+            ("FrameTimes", t => t.FrameTimes, screen.ToggleFrameTimes),
+            ("Language", t => t.Language, screen.NextLanguage),
         };
         for (var i = 0; i < toggles.Length; i++)
         {
             var (name, caption, clicked) = toggles[i];
             var row = volumes.Length + i;
-            Row(row, caption);
+            Row(row, name, caption);
             var control = Control(name, new(310f, rowTop + row * rowStep), new(250f, 50f), "", clicked);
             var label = Caption(control);
             switch (name)
@@ -150,12 +165,13 @@ public static class OptionsBuilder
                 case "Fullscreen": screen.fullscreenLabel = label; break;
                 case "WindowSize": screen.windowLabel = label; break;
                 case "FrameTimes": screen.frameTimesLabel = label; break;
+                case "Language": screen.languageLabel = label; break;
             }
         }
         var resetRow = volumes.Length + toggles.Length;
-        screen.resetButton = Control("Reset", new(40f, rowTop + resetRow * rowStep + 6f), new(520f, 54f), "RESET PROGRESS...", screen.AskReset, Danger).GetComponent<Button>()!;
+        screen.resetButton = ShownControl("Reset", new(40f, rowTop + resetRow * rowStep + 6f), new(520f, 54f), t => t.ResetProgress, screen.AskReset, Danger).GetComponent<Button>()!;
 
-        Ui.Text(card, "KeysTitle", Ui.TopLeft, new(620f, rowTop - 4f), new(500f, 44f), "KEYS", 32f, Palette.Accent, TextAlign.Left);
+        Ui.Text(card, "KeysTitle", Ui.TopLeft, new(620f, rowTop - 4f), new(500f, 44f), t => t.KeysTitle, 32f, Palette.Accent, TextAlign.Left);
         // In versus the two columns are the two players' keys: the first player 2's, the second player 1's.
         Ui.Text(card, "KeysPlayer2", Ui.TopLeft, new(830f, rowTop + 10f), new(140f, 30f), "versus: P2", 18f, Palette.TextDim);
         Ui.Text(card, "KeysPlayer1", Ui.TopLeft, new(980f, rowTop + 10f), new(140f, 30f), "versus: P1", 18f, Palette.TextDim);
@@ -165,7 +181,7 @@ public static class OptionsBuilder
         {
             var action = KeyBindings.Actions[i];
             var y = keyTop + i * keyStep;
-            Ui.Text(card, $"{action}Caption", Ui.TopLeft, new(620f, y), new(200f, 46f), KeyBindings.Label(action), 28f, Palette.Text, TextAlign.Left);
+            Ui.Text(card, $"{action}Caption", Ui.TopLeft, new(620f, y), new(200f, 46f), t => t.Action(action), 28f, Palette.Text, TextAlign.Left);
             for (var slot = 0; slot < KeyBindings.Slots; slot++)
             {
                 var bound = slot;
@@ -174,11 +190,11 @@ public static class OptionsBuilder
             }
         }
         var hintsTop = keyTop + KeyBindings.Actions.Count * keyStep + 4f;
-        Ui.Text(card, "KeysHint", Ui.TopLeft, new(620f, hintsTop), new(500f, 26f), "Choose a key, then press the new one (Esc keeps it, Backspace clears it)", 18f, Palette.TextDim, TextAlign.Left);
+        Ui.Text(card, "KeysHint", Ui.TopLeft, new(620f, hintsTop), new(500f, 26f), t => t.KeysHint, 18f, Palette.TextDim, TextAlign.Left);
         screen.clashLabel = Ui.Text(card, "Clash", Ui.TopLeft, new(620f, hintsTop + 28f), new(500f, 52f), "", 22f, Warning, TextAlign.Left);
         screen.statusLabel = Ui.Text(card, "Status", Ui.BottomLeft, new(40f, -30f), new(560f, 40f), "", 22f, Palette.Text, TextAlign.Left);
 
-        var back = Ui.Button(card, "Back", Ui.BottomRight, new(-40f, -22f), new(240f, 66f), "BACK", Palette.Go, screen.Back, fontSize: 34f);
+        var back = Ui.Button(card, "Back", Ui.BottomRight, new(-40f, -22f), new(240f, 66f), t => t.Back, Palette.Go, screen.Back, fontSize: 34f);
         back.Cancel = true;
         game.OptionsControls["Back"] = back.Object;
     }
@@ -187,11 +203,11 @@ public static class OptionsBuilder
     {
         Ui.Fill(canvas, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Dim });
         var card = Ui.Panel(canvas, "Card", Ui.Middle, Vector2.Zero, new(700f, 330f), Palette.Card, corner: 30f).Object;
-        Ui.Text(card, "Question", Ui.Top, new(0f, 28f), new(640f, 60f), "Reset all progress?", 44f, Palette.Accent);
+        Ui.Text(card, "Question", Ui.Top, new(0f, 28f), new(640f, 60f), t => t.ResetQuestion, 44f, Palette.Accent);
         Ui.Text(card, "Explain", Ui.Top, new(0f, 100f), new(640f, 90f),
-            "Levels, coins and parts start again from nothing.\nThe old progress is kept as a backup file.", 26f, Palette.Text);
-        var reset = Ui.Button(card, "ResetYes", Ui.Bottom, new(-150f, -30f), new(260f, 72f), "RESET", Danger, screen.ConfirmReset, fontSize: 34f);
-        var cancel = Ui.Button(card, "ResetNo", Ui.Bottom, new(150f, -30f), new(260f, 72f), "CANCEL", Palette.Go, screen.CancelReset, fontSize: 34f);
+            t => t.ResetExplain, 26f, Palette.Text);
+        var reset = Ui.Button(card, "ResetYes", Ui.Bottom, new(-150f, -30f), new(260f, 72f), t => t.ResetYes, Danger, screen.ConfirmReset, fontSize: 34f);
+        var cancel = Ui.Button(card, "ResetNo", Ui.Bottom, new(150f, -30f), new(260f, 72f), t => t.Cancel, Palette.Go, screen.CancelReset, fontSize: 34f);
         cancel.Cancel = true;
         game.OptionsControls["ResetYes"] = reset.Object;
         game.OptionsControls["ResetNo"] = cancel.Object;

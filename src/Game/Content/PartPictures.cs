@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gearfist.Game.Match;
 using Gearfist.Game.Models;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Rendering;
@@ -17,6 +18,12 @@ public sealed class PartPictures
     private PartPictures()
     {
     }
+
+    /// <summary>How a won match ends: the enemy's parts lying apart on the floor.</summary>
+    public Sprite EnemyInPieces { get; private set; } = null!;
+
+    /// <summary>How a lost match ends: the player's robot on its back.</summary>
+    public Sprite PlayerDown { get; private set; } = null!;
 
     /// <summary>The picture of the part tagged <paramref name="tag"/>.</summary>
     public Sprite Of(string tag) => sprites[tag];
@@ -44,6 +51,28 @@ public sealed class PartPictures
             pictures.Add(scene, tag, PartLooks.Head(tag), front);
         foreach (var tag in PartModels.BodyTags)
             pictures.Add(scene, tag, PartLooks.Body(tag, upper: true), chest);
+
+        var floorView = Turn(yaw: 25f, pitch: 38f, roll: 0f);
+        pictures.EnemyInPieces = Scene(scene, "enemy in pieces", RobotSide.Enemy, floorView,
+        [
+            (PartLooks.Body("BodyPlate", upper: true), Place(0f, 0f, 80f, new(0f, 0f, 0f))),
+            (PartLooks.Head("HeadBolt"), Place(0f, 30f, 150f, new(-0.95f, -0.05f, 0.35f))),
+            (PartLooks.Arm(PartTags.Jainsaw), Place(90f, 0f, 95f, new(0.9f, -0.2f, 0.4f))),
+            (PartLooks.Arm(PartTags.Hammer), Place(0f, 60f, 90f, new(-0.2f, -0.3f, -0.7f))),
+            (PartLooks.Leg(PartTags.Rolic), Place(90f, 20f, 0f, new(0.8f, -0.3f, -0.5f))),
+            (PartLooks.Leg(PartTags.Rolic), Place(0f, -40f, -75f, new(-0.8f, -0.3f, -0.4f))),
+        ]);
+        // Standing, the robot's head is some 1.2 above its chest and its legs below; laid on its back along x.
+        var onItsBack = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
+        pictures.PlayerDown = Scene(scene, "player down", RobotSide.Player, floorView,
+        [
+            (PartLooks.Body("BodyPlate", upper: true), Place(0f, 0f, 0f, new(0f, 0.3f, 0f)) * onItsBack),
+            (PartLooks.Head("HeadBolt"), Place(0f, 0f, 0f, new(0f, 1.3f, 0f)) * onItsBack),
+            (PartLooks.Arm(PartTags.Jainsaw), Place(0f, 0f, -20f, new(0.1f, 0.2f, 0.75f)) * onItsBack),
+            (PartLooks.Arm(PartTags.Jainsaw), Place(0f, 0f, 20f, new(0.1f, 0.2f, -0.75f)) * onItsBack),
+            (PartLooks.Leg(PartTags.Rolic), Place(0f, 0f, 0f, new(0f, -0.9f, 0.3f)) * onItsBack),
+            (PartLooks.Leg(PartTags.Rolic), Place(0f, 0f, 0f, new(0f, -0.9f, -0.3f)) * onItsBack),
+        ]);
         return pictures;
     }
 
@@ -51,10 +80,24 @@ public sealed class PartPictures
     {
         var parts = look.Layers.Select(layer =>
             new PicturePart(layer.Mesh, Matrix4x4.Identity, PartModels.ColourOf(layer.Paint, RobotSide.Player), layer.Surface)).ToArray();
-        var picture = new ModelPicture(PartNames.Of(tag), parts, turn);
+        var picture = new ModelPicture(Texts.EnglishTexts.Table.PartName(tag), parts, turn);
         scene.Interface.Pictures.Add(picture);
         sprites[tag] = Sprite.OfPicture(picture);
     }
+
+    /// <summary>A picture of several parts, each placed in the picture's own space, in one robot's colours.</summary>
+    private static Sprite Scene(Scene scene, string name, RobotSide side, Quaternion turn, (PartLook Look, Matrix4x4 Place)[] parts)
+    {
+        var pieces = parts.SelectMany(part => part.Look.Layers.Select(layer =>
+            new PicturePart(layer.Mesh, part.Place, PartModels.ColourOf(layer.Paint, side), layer.Surface))).ToArray();
+        var picture = new ModelPicture(name, pieces, turn) { Resolution = 320 };
+        scene.Interface.Pictures.Add(picture);
+        return Sprite.OfPicture(picture);
+    }
+
+    /// <summary>Turned about x, y and z (degrees), then moved to <paramref name="at"/>.</summary>
+    private static Matrix4x4 Place(float x, float y, float z, Vector3 at) =>
+        Matrix4x4.CreateFromYawPitchRoll(y * MathF.PI / 180f, x * MathF.PI / 180f, z * MathF.PI / 180f) * Matrix4x4.CreateTranslation(at);
 
     /// <summary>Turned about y, then tipped towards the viewer, then leant over (weapons lie across the picture).</summary>
     private static Quaternion Turn(float yaw, float pitch, float roll) =>

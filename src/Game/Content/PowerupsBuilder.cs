@@ -159,8 +159,8 @@ public static class PowerupsBuilder
         var workshop = game.Workshop;
         var roster = workshop.Roster.GetComponent<ScreenRect>()!;
         var panel = Ui.Panel(workshop.LimbRow, "Ratings", Ui.TopLeft, roster.Position + new Vector2(0f, roster.Size.Y + RatingsBelowRoster), new(roster.Size.X, 50f), Palette.Panel, corner: 14f).Object;
-        var swordTotal = RatingTotal(panel, "Sword", "SWORD", 0f, SwordBadge);
-        var shieldTotal = RatingTotal(panel, "Shield", "SHIELD", roster.Size.X / 2f, ShieldBadge);
+        var swordTotal = RatingTotal(panel, "Sword", t => t.SwordRating, 0f, SwordBadge);
+        var shieldTotal = RatingTotal(panel, "Shield", t => t.ShieldRating, roster.Size.X / 2f, ShieldBadge);
         var totals = panel.Add(new WeaponRatings { swordText = swordTotal, shieldText = shieldTotal });
         panel.Add(new WeaponRatingShow { totals = totals, rays = workshop.Rays });
 
@@ -182,7 +182,7 @@ public static class PowerupsBuilder
         return badge;
     }
 
-    private static Label RatingTotal(SceneObject panel, string name, string caption, float left, Color colour)
+    private static Label RatingTotal(SceneObject panel, string name, Func<Texts.GameTexts, string> caption, float left, Color colour)
     {
         var badge = Ui.Element(panel, name, Ui.Left, new(left + 12f, 0f), new(30f, 30f));
         badge.Add(new Image { Sprite = Sprite.RoundedRect(15f), Colour = colour, BlocksPointer = false });

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Gearfist.Game.Content.Texts;
+using Gearfist.Game.Options;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;
@@ -56,12 +58,30 @@ public static class Ui
 
     /// <summary>A hint: its words on an opaque plate, readable over any background (the arena's sand, the sky). The
     /// plate only carries the words: a press on it goes through to what lies under it.</summary>
-    public static SceneObject Hint(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize)
+    public static SceneObject Hint(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Func<GameTexts, string> text, float fontSize)
     {
         var plate = Panel(parent, name, anchor, position, size, Palette.HintPlate, corner: size.Y * 0.4f);
         plate.BlocksPointer = false;
-        Fill(plate.Object, "Text").Add(new Label { Text = text, FontSize = fontSize, Colour = Palette.HintText, Align = TextAlign.Center });
+        var words = Fill(plate.Object, "Text");
+        words.Add(new Label { Text = text(EnglishTexts.Table), FontSize = fontSize, Colour = Palette.HintText, Align = TextAlign.Center });
+        words.Add(new ShownText { text = text });
         return plate.Object;
+    }
+
+    /// <summary>A label showing one of the game's texts, in the chosen language (see <see cref="Translation"/>).</summary>
+    public static Label Text(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Func<GameTexts, string> text, float fontSize, Color colour, TextAlign align = TextAlign.Center)
+    {
+        var label = Text(parent, name, anchor, position, size, text(EnglishTexts.Table), fontSize, colour, align);
+        label.Object.Add(new ShownText { text = text });
+        return label;
+    }
+
+    /// <summary>A rounded button whose caption is one of the game's texts, in the chosen language.</summary>
+    public static Button Button(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Func<GameTexts, string> caption, Color colour, Action clicked, float fontSize = 34f)
+    {
+        var button = Button(parent, name, anchor, position, size, caption(EnglishTexts.Table), colour, clicked, fontSize);
+        button.Object.GetComponentInChildren<Label>()!.Object.Add(new ShownText { text = caption });
+        return button;
     }
 
     /// <summary>A rounded button with a caption; <paramref name="clicked"/> runs on each click.</summary>

@@ -31,13 +31,13 @@ public static class WorkshopBuilder
         starter.tags.AddRange(PartPrices.Heads.Concat(PartPrices.Bodies).Where(price => price.Value == 0).Select(price => price.Key));
 
         var limbRow = Ui.Fill(canvas, "LimbRow");
-        BuildRoster(limbRow, controls, game.PartPictures);
+        BuildRoster(limbRow, controls, game.PartPictures, game.SeenParts);
         PointTheHandAtTheFirstPart(canvas, controls);
 
         var buildRow = Ui.Fill(canvas, "BuildRow");
-        PartButtons(buildRow, game.PartPictures, "Heads", "HEADS", new(-30f, 186f), PartPrices.Heads, controls.HeadButtons, () => new HeadPart { balance = game.CoinBalance });
-        PartButtons(buildRow, game.PartPictures, "Bodies", "BODIES", new(-30f, 382f), PartPrices.Bodies, controls.BodyButtons, () => new BodyPart { balance = game.CoinBalance });
-        var fitHint = Ui.Hint(buildRow, "Hint", Ui.Bottom, new(-60f, -60f), new(480f, 48f), HintTexts.FitHeadAndBody, 28f);
+        PartButtons(buildRow, game.PartPictures, "Heads", t => t.HeadsTitle, new(-30f, 186f), PartPrices.Heads, controls.HeadButtons, () => new HeadPart { balance = game.CoinBalance });
+        PartButtons(buildRow, game.PartPictures, "Bodies", t => t.BodiesTitle, new(-30f, 382f), PartPrices.Bodies, controls.BodyButtons, () => new BodyPart { balance = game.CoinBalance });
+        var fitHint = Ui.Hint(buildRow, "Hint", Ui.Bottom, new(-60f, -60f), new(480f, 48f), t => t.BuildHint, 28f);
         game.Hints.Add(fitHint);
         var hintRule = buildRow.Add(new FitHint { hint = fitHint });
         hintRule.slots.AddRange([player.HeadSlot, player.BodySlot]);
@@ -61,6 +61,26 @@ public static class WorkshopBuilder
         flick.enableParts.Add(controls.Roster);
         flick.lines.AddRange([limbRow, buildRow]);
         controls.Flick = flick;
+
+        // After a match: one press refits the last match's robot, beside the workshop's other header controls.
+        SameRobot? same = null;
+        var sameControl = Ui.Button(canvas, "SameRobot", Ui.TopRight, new(-40f, 190f), new(200f, 64f), t => t.SameRobot, Palette.Go, () => same!.Refit(), fontSize: 28f).Object;
+        sameControl.SetActive(false);
+        same = workshop.Add(new SameRobot
+        {
+            startLevel = scene.FindComponent<Match.StartLevel>()!,
+            fitter = controls.Rays,
+            control = sameControl,
+            armSlot = player.ArmSlots[0],
+            legSlot = player.LegSlots[0],
+            headSlot = player.HeadSlot,
+            bodySlot = player.BodySlot,
+        });
+        same.armButtons.AddRange(controls.ArmButtons);
+        same.legButtons.AddRange(controls.LegButtons);
+        same.headButtons.AddRange(controls.HeadButtons);
+        same.bodyButtons.AddRange(controls.BodyButtons);
+        controls.SameRobot = sameControl;
         workshop.Add(new PlayerPartsReset());
 
         controls.LimbRow = limbRow;
@@ -69,7 +89,7 @@ public static class WorkshopBuilder
         return controls;
     }
 
-    private static void BuildRoster(SceneObject row, WorkshopControls controls, PartPictures pictures)
+    private static void BuildRoster(SceneObject row, WorkshopControls controls, PartPictures pictures, SeenParts seenParts)
     {
         var rows = (PartModels.ArmTags.Count + RosterColumns - 1) / RosterColumns;
         var size = new Vector2(
@@ -79,14 +99,14 @@ public static class WorkshopBuilder
         var pages = roster.Add(new RosterPages());
         controls.Roster = roster;
 
-        controls.ArmPage = RosterPage(roster, "ArmPage", "WEAPONS", PartModels.ArmTags, controls.ArmButtons, pictures);
-        controls.LegPage = RosterPage(roster, "LegPage", "LEGS", PartModels.LegTags, controls.LegButtons, pictures);
+        controls.ArmPage = RosterPage(roster, "ArmPage", t => t.WeaponsTitle, PartModels.ArmTags, controls.ArmButtons, pictures, seenParts);
+        controls.LegPage = RosterPage(roster, "LegPage", t => t.LegsTitle, PartModels.LegTags, controls.LegButtons, pictures, seenParts);
         controls.LegPage.SetActive(false);
         pages.arms.Add(controls.ArmPage);
         pages.legs.Add(controls.LegPage);
     }
 
-    private static SceneObject RosterPage(SceneObject roster, string name, string title, IReadOnlyList<string> tags, List<SceneObject> buttons, PartPictures pictures)
+    private static SceneObject RosterPage(SceneObject roster, string name, Func<Texts.GameTexts, string> title, IReadOnlyList<string> tags, List<SceneObject> buttons, PartPictures pictures, SeenParts seenParts)
     {
         var page = Ui.Fill(roster, name);
         // The buttons come first, in a container of their own: the new-part marker walks that container's children.
@@ -96,7 +116,7 @@ public static class WorkshopBuilder
         {
             var tag = tags[i];
             var at = ButtonPlace(i);
-            var button = Ui.Button(container, "Part." + tag, Ui.TopLeft, at, RosterButton, PartNames.Of(tag), Palette.PanelLight, static () => { }, fontSize: 18f);
+            var button = Ui.Button(container, "Part." + tag, Ui.TopLeft, at, RosterButton, t => t.PartName(tag), Palette.PanelLight, static () => { }, fontSize: 18f);
             button.Object.Tag = tag;
             // The picture above, the name below it.
             var caption = button.Object.GetChild(0).GetComponent<ScreenRect>()!;
@@ -108,15 +128,41 @@ public static class WorkshopBuilder
             pictures.Show(button.Object, tag, new(0f, 3f), 60f);
             // Parts beyond the starter ones wait until the game offers them.
             button.Interactable = PartPrices.StarterLimbs.Contains(tag);
+            button.FocusableWhenLocked = true;
             button.Object.Add(new RosterButton { number = tag == PartModels.ArmTags[0] ? 1 : 0 });
+            // While locked: the button shaded, a lock on its top edge between the rating badges.
+            var cover = Ui.Fill(button.Object, "Lock");
+            cover.Add(new Image { Sprite = Sprite.RoundedRect(RosterButton.Y * 0.3f), Colour = LockShade, BlocksPointer = false });
+            Ui.Element(cover, "Icon", Ui.Top, new(0f, 4f), new(26f, 26f)).Add(new Image { Sprite = Sprite.Lock, Colour = Palette.Text, BlocksPointer = false });
+            button.Object.Add(new LockCover { button = button, cover = cover });
             buttons.Add(button.Object);
         }
 
-        // "NEW" on the newest part the player may use: the last usable button that a locked one follows.
-        var marker = Ui.Panel(page, "NewMarker", Ui.TopRight, new(8f, -10f), new(54f, 26f), Palette.Accent, corner: 10f).Object;
-        Ui.Text(marker, "Text", Ui.Middle, Vector2.Zero, new(54f, 26f), "NEW", 18f, Palette.Panel);
-        page.Add(new NewPartMarker { _newText = marker });
+        // "NEW" on the newest part the player may use: the last usable button that a locked one follows. It sits on
+        // the button's top edge between the two rating badges, never over them.
+        var marker = Ui.Panel(page, "NewMarker", Ui.Top, new(0f, -14f), new(36f, 18f), Palette.Accent, corner: 8f).Object;
+        Ui.Text(marker, "Text", Ui.Middle, Vector2.Zero, new(36f, 18f), t => t.NewMarker, 14f, Palette.Panel);
+        page.Add(new NewPartMarker { _newText = marker, seenParts = seenParts });
         return page;
+    }
+
+    private static readonly Color LockShade = Color.FromHex("#0b0f18a0");
+
+    /// <summary>
+    /// The note that says how to get a locked part, beside the roster on the robot's side, and the hook from every
+    /// roster button to it. Built once the roster's offers are.
+    /// </summary>
+    public static void BuildLocks(GameScene game, RosterOffers offers)
+    {
+        var roster = game.Workshop.Roster;
+        var width = roster.GetComponent<ScreenRect>()!.Size.X;
+        var note = Ui.Panel(roster, "LockedNote", Ui.TopLeft, new(width + 12f, 0f), new(380f, 76f), Palette.Card, corner: 14f).Object;
+        note.GetComponent<Image>()!.BlocksPointer = false;
+        var text = Ui.Text(note, "Text", Ui.Middle, Vector2.Zero, new(360f, 70f), "", 20f, Palette.Text);
+        note.SetActive(false);
+        var locks = roster.Add(new LockedParts { offers = offers, translation = game.Translation, note = note, noteText = text, noteLeft = width + 12f });
+        foreach (var button in game.Workshop.ArmButtons.Concat(game.Workshop.LegButtons))
+            button.GetComponent<RosterButton>()!.locks = locks;
     }
 
     private static Vector2 ButtonPlace(int index) => new(
@@ -147,7 +193,7 @@ public static class WorkshopBuilder
         rect.AnchorMin * screen + rect.Position - rect.Pivot * rect.Size;
 
     /// <summary>A row of head or body buttons: each tagged with its part, its price tag first (hidden once owned).</summary>
-    private static void PartButtons(SceneObject row, PartPictures pictures, string name, string title, Vector2 at, IReadOnlyDictionary<string, int> prices,
+    private static void PartButtons(SceneObject row, PartPictures pictures, string name, Func<Texts.GameTexts, string> title, Vector2 at, IReadOnlyDictionary<string, int> prices,
         List<SceneObject> buttons, Func<PricedPart> part)
     {
         var count = prices.Count;
@@ -166,7 +212,7 @@ public static class WorkshopBuilder
             Ui.Element(priceTag, "Icon", Ui.Left, new(4f, 0f), new(20f, 20f)).Add(new Image { Sprite = GameSprites.Coin, Colour = Palette.Accent });
             Ui.Text(priceTag, "Amount", Ui.Right, new(-4f, 0f), new(48f, 26f), "x" + price, 20f, Palette.Text, TextAlign.Right);
             pictures.Show(button, tag, new(0f, 4f), 60f);
-            Ui.Text(button, "Caption", Ui.Top, new(0f, 60f), new(ShopButton.X, 22f), PartNames.Of(tag), 17f, Palette.Text);
+            Ui.Text(button, "Caption", Ui.Top, new(0f, 60f), new(ShopButton.X, 22f), t => t.PartName(tag), 17f, Palette.Text);
 
             button.Add(part());
             buttons.Add(button);

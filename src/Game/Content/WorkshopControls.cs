@@ -19,6 +19,9 @@ public sealed class WorkshopControls
 
     public SceneObject LegPage { get; set; } = null!;
 
+    /// <summary>The control that refits the last match's robot.</summary>
+    public SceneObject SameRobot { get; set; } = null!;
+
     public List<SceneObject> ArmButtons { get; } = new();
 
     public List<SceneObject> LegButtons { get; } = new();

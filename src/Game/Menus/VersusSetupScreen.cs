@@ -115,7 +115,7 @@ public sealed class VersusSetupScreen : Component
         hazards.Text = setup.Hazards ? HazardsOn : HazardsOff;
     }
 
-    private static string Name(string tag) => tag.Length == 0 ? Bare : Content.PartNames.Of(tag);
+    private static string Name(string tag) => tag.Length == 0 ? Bare : Content.Texts.EnglishTexts.Table.PartName(tag);
 
     /// <summary>Bare arms and legs, the starter limbs, and every part the save stores as owned.</summary>
     private bool Owns(string tag) => tag.Length == 0 || Content.PartPrices.StarterLimbs.Contains(tag) || Scene.Prefs.HasKey(tag);

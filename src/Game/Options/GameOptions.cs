@@ -24,6 +24,9 @@ public sealed class GameOptions
     private int windowWidth = 1280;
     private int windowHeight = 720;
     private bool showFrameTimes;
+    private GameLanguage? chosenLanguage;
+    private GameLanguage? languageForRun;
+    private GameLanguage systemLanguage;
 
     public GameOptions()
     {
@@ -70,6 +73,39 @@ public sealed class GameOptions
     public bool ShowFrameTimes { get => showFrameTimes; set => Set(ref showFrameTimes, value); }
 
     public KeyBindings Keys { get; } = new();
+
+    /// <summary>The language the game is shown in now: this run's (<c>--language</c>), else the player's choice,
+    /// else the system's.</summary>
+    public GameLanguage Language => languageForRun ?? chosenLanguage ?? systemLanguage;
+
+    /// <summary>The player's saved choice; null until one is made, and then the system's language is followed.</summary>
+    public GameLanguage? ChosenLanguage { get => chosenLanguage; set => SetLanguage(ref chosenLanguage, value); }
+
+    /// <summary>The language of this run only (<c>--language</c>); never saved. Choosing one in the options ends it.</summary>
+    public GameLanguage? LanguageForRun { get => languageForRun; set => SetLanguage(ref languageForRun, value); }
+
+    /// <summary>The system's language, followed while the player has chosen none.</summary>
+    public GameLanguage SystemLanguage
+    {
+        get => systemLanguage;
+        set
+        {
+            var before = Language;
+            systemLanguage = value;
+            if (Language != before)
+                RaiseChanged();
+        }
+    }
+
+    /// <summary>The options' language row: the next language after the one shown, kept as the player's choice.</summary>
+    public void ChooseNextLanguage()
+    {
+        var all = GameLanguages.All;
+        var next = all[((int)Language + 1) % all.Count];
+        languageForRun = null;
+        chosenLanguage = next;
+        RaiseChanged();
+    }
 
     public void SetWindowSize(int width, int height)
     {
@@ -125,6 +161,14 @@ public sealed class GameOptions
         if (clamped == field)
             return;
         field = clamped;
+        RaiseChanged();
+    }
+
+    private void SetLanguage(ref GameLanguage? field, GameLanguage? value)
+    {
+        if (field == value)
+            return;
+        field = value;
         RaiseChanged();
     }
 

@@ -91,19 +91,6 @@ public sealed class KeyBindings
         _ => (Key.None, Key.None),
     };
 
-    /// <summary>The action's name as the options screen shows it.</summary>
-    public static string Label(InputAction action) => action switch
-    {
-        InputAction.WalkLeft => "Walk left",
-        InputAction.WalkRight => "Walk right",
-        InputAction.Up => "Up",
-        InputAction.Down => "Down",
-        InputAction.Pause => "Pause",
-        InputAction.FrameTimes => "Frame times",
-        InputAction.Fullscreen => "Fullscreen",
-        _ => action.ToString(),
-    };
-
     /// <summary>The key's name as the options screen shows it; "-" for an empty slot.</summary>
     public static string KeyName(Key key) => key switch
     {

@@ -154,6 +154,8 @@ public sealed class OptionsFile
             json.WriteNumber("windowWidth", options.WindowWidth);
             json.WriteNumber("windowHeight", options.WindowHeight);
             json.WriteBoolean("showFrameTimes", options.ShowFrameTimes);
+            if (options.ChosenLanguage is { } language)
+                json.WriteString("language", GameLanguages.Code(language));
             json.WriteStartObject("keys");
             foreach (var action in KeyBindings.Actions)
             {
@@ -189,6 +191,14 @@ public sealed class OptionsFile
             options.Fullscreen = fullscreen;
         if (Flag(root, "showFrameTimes", problems) is { } frameTimes)
             options.ShowFrameTimes = frameTimes;
+
+        if (root.TryGetProperty("language", out var language))
+        {
+            if (language.ValueKind == JsonValueKind.String && GameLanguages.FromCode(language.GetString()) is { } chosen)
+                options.ChosenLanguage = chosen;
+            else
+                problems.Add($"\"language\" is {language.GetRawText()}, not \"en\" or \"zh\"");
+        }
 
         var width = Size(root, "windowWidth", 320, DisplaySettings.MaxWidth, problems);
         var height = Size(root, "windowHeight", 200, DisplaySettings.MaxHeight, problems);
@@ -249,9 +259,9 @@ public sealed class OptionsFile
         if (clashes.Count == 0 && unbound.Count == 0)
             return;
         var said = new List<string>();
-        said.AddRange(clashes.Select(clash => $"{KeyBindings.KeyName(clash.Key)} is bound to both {KeyBindings.Label(clash.First)} and {KeyBindings.Label(clash.Second)}"));
+        said.AddRange(clashes.Select(clash => $"{KeyBindings.KeyName(clash.Key)} is bound to both {Content.Texts.EnglishTexts.Table.Action(clash.First)} and {Content.Texts.EnglishTexts.Table.Action(clash.Second)}"));
         if (unbound.Count > 0)
-            said.Add($"no key is bound to {string.Join(", ", unbound.Select(KeyBindings.Label))}");
+            said.Add($"no key is bound to {string.Join(", ", unbound.Select(Content.Texts.EnglishTexts.Table.Action))}");
         Log.Warn($"The keys in the options file {Path}: {string.Join("; ", said)}. They are kept; the options screen changes them.");
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gearfist.Game.Content.Texts;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Scenes;
@@ -12,11 +13,10 @@ namespace Gearfist.Game.Options;
 /// </summary>
 public sealed class OptionsScreen : Component
 {
-    public const string WaitingForKey = "press a key";
-
     public SceneObject screen = null!;
     public GameOptions options = null!;
     public OptionsApplier applier = null!;
+    public Translation translation = null!;
 
     /// <summary>The workshop, shown afresh after a reset so that it reads the emptied progress.</summary>
     public SceneObject workshopCanvas = null!;
@@ -28,6 +28,7 @@ public sealed class OptionsScreen : Component
     public Label fullscreenLabel = null!;
     public Label windowLabel = null!;
     public Label frameTimesLabel = null!;
+    public Label languageLabel = null!;
     public Label clashLabel = null!;
     public Label statusLabel = null!;
     public Button resetButton = null!;
@@ -61,7 +62,7 @@ public sealed class OptionsScreen : Component
         // Everything the workshop shows is read afresh after a reset; a match or the end screen would be left
         // half-way between the old progress and the new.
         var canReset = workshopCanvas.ActiveInHierarchy;
-        statusLabel.Text = canReset ? "" : "Progress can be reset from the workshop.";
+        statusLabel.Text = canReset ? "" : translation.Texts.ResetOnlyInWorkshop;
         resetButton.Interactable = canReset;
         resetQuestion.SetActive(false);
         screen.SetActive(true);
@@ -132,10 +133,10 @@ public sealed class OptionsScreen : Component
         resetQuestion.SetActive(false);
         if (!Scene.Prefs.ResetKeepingCopy())
         {
-            statusLabel.Text = "The progress could not be reset (see the log); nothing was changed.";
+            statusLabel.Text = translation.Texts.ResetFailed;
             return;
         }
-        statusLabel.Text = "Progress reset. The old progress is kept beside it as a backup.";
+        statusLabel.Text = translation.Texts.ResetDone;
         // Everything in the workshop reads the progress when it is shown.
         workshopCanvas.SetActive(false);
         workshopCanvas.SetActive(true);
@@ -181,23 +182,28 @@ public sealed class OptionsScreen : Component
         Scene.Interface.Focus.Suspended = false;
     }
 
+    /// <summary>The language row: the next language, kept as the player's choice.</summary>
+    public void NextLanguage() => options.ChooseNextLanguage();
+
     private void Refresh()
     {
+        var texts = translation.Texts;
         masterLabel.Text = Percent(options.MasterVolume);
         effectsLabel.Text = Percent(options.EffectsVolume);
         musicLabel.Text = Percent(options.MusicVolume);
-        shakeLabel.Text = options.ShakesNow ? "On" : options.ShakeOffForRun ? "Off (this run)" : "Off";
-        fullscreenLabel.Text = Scene.Display.Fullscreen ? "On" : "Off";
+        shakeLabel.Text = options.ShakesNow ? texts.On : options.ShakeOffForRun ? texts.OffThisRun : texts.Off;
+        fullscreenLabel.Text = Scene.Display.Fullscreen ? texts.On : texts.Off;
         windowLabel.Text = string.Create(CultureInfo.InvariantCulture, $"{options.WindowWidth} x {options.WindowHeight}");
-        frameTimesLabel.Text = options.ShowFrameTimes ? "On" : "Off";
+        frameTimesLabel.Text = options.ShowFrameTimes ? texts.On : texts.Off;
+        languageLabel.Text = texts.LanguageName;
         foreach (var ((action, slot), label) in keyLabels)
-            label.Text = binding == (action, slot) ? WaitingForKey : KeyBindings.KeyName(options.Keys.Get(action, slot));
+            label.Text = binding == (action, slot) ? texts.PressAKey : KeyBindings.KeyName(options.Keys.Get(action, slot));
 
         var clashes = options.Keys.Clashes();
         clashLabel.Text = clashes.Count == 0
             ? ""
             : string.Join("\n", clashes.Take(2).Select(clash =>
-                $"{KeyBindings.KeyName(clash.Key)} is bound to both {KeyBindings.Label(clash.First)} and {KeyBindings.Label(clash.Second)}"));
+                GameTexts.Format(texts.KeyClash, KeyBindings.KeyName(clash.Key), texts.Action(clash.First), texts.Action(clash.Second))));
     }
 
     private static string Percent(float volume) => string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(volume * 100f):0}%");

@@ -16,15 +16,19 @@ namespace Gearfist.Game.Results;
 /// </summary>
 public sealed class ResultScreen : Component
 {
-    public const string VictoryTitle = "胜利";
-    public const string DefeatTitle = "失败";
-
     /// <summary>Once this many bar items are earned, victories offer doubled coins instead.</summary>
     public const int BarItemCount = 8;
 
     public SceneObject shining = null!;
     public SceneObject coins = null!;
     public Label resultPanel = null!;
+
+    /// <summary>The titles are shown in the chosen language ("胜利" and "失败" in Chinese); log lines and events are
+    /// the same in every language.</summary>
+    public Options.Translation translation = null!;
+
+    /// <summary>The match's figures and picture beside the offers.</summary>
+    public MatchSummary? summary;
     public List<SceneObject> winObjects;
     public List<SceneObject> imageObjects;
     public SceneObject joystick = null!;
@@ -83,7 +87,7 @@ public sealed class ResultScreen : Component
         }
 
         SwitchOffSaberOutlines();
-        resultPanel.Text = VictoryTitle;
+        resultPanel.Text = translation.Texts.Victory;
         coins.SetActive(true);
         looseEmoji.SetActive(false);
 
@@ -124,18 +128,20 @@ public sealed class ResultScreen : Component
 
         foreach (var effect in confetti)
             effect.Play();
+        summary?.Show(won: true);
     }
 
     public void FailedText()
     {
         SwitchOffSaberOutlines();
-        resultPanel.Text = DefeatTitle;
+        resultPanel.Text = translation.Texts.Defeat;
         winEmoji.SetActive(false);
         looseEmoji.SetActive(true);
         _youUnlock.SetActive(false);
         foreach (var effect in confetti)
             effect.Stop();
         coins30.SetActive(true);
+        summary?.Show(won: false);
     }
 
     private void SwitchOffSaberOutlines()

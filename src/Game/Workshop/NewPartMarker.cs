@@ -8,13 +8,27 @@ namespace Gearfist.Game.Workshop;
 /// unusable one, or the last button when that one is usable. The buttons are the children of this object's first
 /// child, in order.
 /// </summary>
+/// <remarks>Deliberately unlike a marker that stays for ever: with <see cref="seenParts"/> given, the marker shows only
+/// on a part the player has not yet seen marked; a part counts as seen once the page has been shown with the marker
+/// on it and is left.</remarks>
 public sealed class NewPartMarker : Component
 {
     public const float PlaceDelay = 0.01f;
 
     public SceneObject _newText = null!;
 
+    public SeenParts? seenParts;
+
+    private string? shownOn;
+
     protected override void OnEnabled() => CallAfter(PlanePlace, PlaceDelay);
+
+    protected override void OnDisabled()
+    {
+        if (shownOn is not null)
+            seenParts?.MarkSeen(shownOn);
+        shownOn = null;
+    }
 
     public void PlanePlace()
     {
@@ -22,6 +36,28 @@ public sealed class NewPartMarker : Component
             return;
         var container = Object.GetChild(0);
         var n = container.ChildCount;
+        try
+        {
+            Walk(container, n);
+        }
+        finally
+        {
+            ShowIfUnseen();
+        }
+    }
+
+    private void ShowIfUnseen()
+    {
+        if (seenParts is null)
+            return;
+        var on = _newText.Parent;
+        var unseen = on is not null && on != Object && !seenParts.IsSeen(on.Tag);
+        _newText.SetActive(unseen);
+        shownOn = unseen ? on!.Tag : null;
+    }
+
+    private void Walk(SceneObject container, int n)
+    {
         for (var i = 0; i < n; i++)
         {
             var current = container.GetChild(i).GetComponent<Button>();

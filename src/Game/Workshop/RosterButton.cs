@@ -21,6 +21,9 @@ public sealed class RosterButton : Component
     /// <summary>1 on the button the tutorial's hand points at.</summary>
     public int number;
 
+    /// <summary>Says how to get the part when the button is tapped while locked.</summary>
+    public LockedParts? locks;
+
     private Button? button;
 
     protected override void OnCreated()
@@ -35,11 +38,14 @@ public sealed class RosterButton : Component
 
     protected override void OnPointerUp(PointerEvent pointer) => Object.LocalPosition = startPos;
 
-    /// <summary>What a press of the button does; a press on a button not yet usable does nothing at all.</summary>
+    /// <summary>What a press of the button does; a press on a button not yet usable says how to get the part.</summary>
     public void Press()
     {
         if (button is { Interactable: false })
+        {
+            locks?.Explain(Object);
             return;
+        }
         // Pressed in the same frame as it first appeared, before its first run.
         var rays = _partFitter ??= Scene.FindComponent<PartFitter>()!;
         rays.objectTag = Tag;

@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Gearfist.Game.Content.SideScenes;
 using Gearfist.Platform.Hosting;
+using Gearfist.Game.Options;
 
 namespace Gearfist.Launch;
 
@@ -66,6 +67,13 @@ public sealed class GameCommandLine
         Arity = ArgumentArity.ZeroOrOne,
     };
 
+    private readonly Option<GameLanguage?> language = new("--language")
+    {
+        Description = "Show the game in this language for this run: en (English) or zh (Simplified Chinese); the options keep their own",
+        HelpName = "en|zh",
+        CustomParser = ParseLanguage,
+    };
+
     private readonly Argument<string[]> benchNames = new("NAME") { Description = "Benchmarks to run (default: all)", Arity = ArgumentArity.ZeroOrMore };
 
     private readonly Option<string?> benchJson = new("--json") { Description = "Also write the figures as JSON to FILE", HelpName = "FILE" };
@@ -112,7 +120,7 @@ public sealed class GameCommandLine
             if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
                 result.AddError("--screenshot needs a window to picture, so it cannot be used with --headless");
         });
-        foreach (var option in new Option[] { dataDir, seed, headless, seconds, report, window, fullscreen, screenshot, audioDump, autoplay, noShake, sceneName, versus })
+        foreach (var option in new Option[] { dataDir, seed, headless, seconds, report, window, fullscreen, screenshot, audioDump, autoplay, noShake, sceneName, versus, language })
             Root.Options.Add(option);
 
         Bench = new Command("bench", "Step the benchmark scenes headless and print their figures");
@@ -158,6 +166,7 @@ public sealed class GameCommandLine
             SceneName = result.GetValue(sceneName),
             Versus = result.GetResult(versus) is null ? VersusStart.None
                 : result.GetValue(versus) == "quick" ? VersusStart.Quick : VersusStart.SetUp,
+            Language = result.GetValue(language),
         };
     }
 
@@ -181,6 +190,15 @@ public sealed class GameCommandLine
             return value;
         result.AddError($"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not '{text}'");
         return 0;
+    }
+
+    private static GameLanguage? ParseLanguage(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (GameLanguages.FromCode(text) is { } chosen)
+            return chosen;
+        result.AddError($"--language needs en or zh, not '{text}'");
+        return null;
     }
 
     private static (int Width, int Height)? ParseWindowSize(ArgumentResult result)

@@ -4,6 +4,7 @@ using Gearfist.Game.Content.SideScenes;
 using Gearfist.Game.Scenes;
 using Gearfist.Game.Match;
 using Gearfist.Platform.Audio;
+using Gearfist.Game.Content.Texts;
 using Gearfist.Game.Options;
 using Gearfist.Platform.Diagnostics;
 using Gearfist.Platform.Hosting;
@@ -172,6 +173,10 @@ public static class GameLauncher
                 progress.SaveGrace = TimeSpan.FromSeconds(HeadlessHost.FrameSeconds);
             var optionsFile = new OptionsFile(folder.FileIn(OptionsFile.FileName));
             var playerOptions = optionsFile.Load();
+            playerOptions.SystemLanguage = GameLanguages.Of(System.Globalization.CultureInfo.CurrentUICulture);
+            playerOptions.LanguageForRun = options.Language;
+            var languageFrom = options.Language is not null ? "--language" : playerOptions.ChosenLanguage is not null ? "the options" : "the system's language";
+            Log.Info($"Shown in {GameTexts.For(playerOptions.Language).LanguageName} ({GameLanguages.Code(playerOptions.Language)}, from {languageFrom}).");
             // Written at the end of a frame in which the player changed something, as the progress is.
             scene.FrameEnded += () => optionsFile.SaveIfChanged(playerOptions);
             var versusFile = new VersusFile(folder.FileIn(VersusFile.FileName));

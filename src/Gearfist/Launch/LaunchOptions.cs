@@ -29,6 +29,9 @@ public sealed record LaunchOptions
     /// <summary>Hits shake the drawn view (off with --no-shake).</summary>
     public bool ScreenShake { get; init; } = true;
 
+    /// <summary>--language for this run; null: the options' language, or the system's.</summary>
+    public Gearfist.Game.Options.GameLanguage? Language { get; init; }
+
     /// <summary>A scene to open at once instead of the workshop: a side scene, or the tower level.</summary>
     public string? SceneName { get; init; }
 

@@ -16,6 +16,10 @@ public sealed class Button : InterfaceElement
     /// on-screen pause control).</summary>
     public bool Focusable = true;
 
+    /// <summary>The focus may land here while the control is not <see cref="Interactable"/>: for a control whose
+    /// press says why it cannot be used (a locked part), so that a keyboard player can ask too.</summary>
+    public bool FocusableWhenLocked;
+
     /// <summary>The control that goes back or closes what it is on (Resume, Back, Cancel): a gamepad's B presses it.</summary>
     public bool Cancel;
 

@@ -61,7 +61,7 @@ public sealed class FocusNavigator
     /// <summary>True if the pointer could press <paramref name="button"/> now, so the focus may go to it.</summary>
     public bool IsReachable(Button button)
     {
-        if (!button.IsRunning || !button.Interactable || !button.Focusable || button.Object.IsDestroyed)
+        if (!button.IsRunning || !(button.Interactable || button.FocusableWhenLocked) || !button.Focusable || button.Object.IsDestroyed)
             return false;
         var rect = button.Rect;
         if (!rect.IsShown || !rect.IsRunning)

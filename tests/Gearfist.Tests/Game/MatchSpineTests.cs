@@ -254,7 +254,7 @@ public sealed class MatchSpineTests
     [Fact]
     public void The_end_screen_opens_two_seconds_after_the_defeat_and_the_loose_pieces_are_gone()
     {
-        var test = new GameTest();
+        var test = new GameTest(language: Gearfist.Game.Options.GameLanguage.Chinese);
         test.PressPlay();
         test.HitEnemy(34);
         var pieces = test.Referee.partDeactivate.ToList();
@@ -275,7 +275,7 @@ public sealed class MatchSpineTests
     {
         var prefs = Gearfist.Platform.Storage.PreferenceStore.InMemory();
         prefs.SetInt(ProgressKeys.LevelNumber, 4);
-        var test = new GameTest(prefs: prefs);
+        var test = new GameTest(prefs: prefs, language: Gearfist.Game.Options.GameLanguage.Chinese);
         var seenAtEvent = -1;
         test.Fight.Ended += _ => seenAtEvent = prefs.GetInt(ProgressKeys.LevelNumber);
         test.PressPlay();

@@ -15,6 +15,8 @@ public sealed class LaunchTests
     [InlineData("--seed", "--seed", "1.5")]
     [InlineData("--window", "--window", "1280")]
     [InlineData("--window", "--window", "0x720")]
+    [InlineData("--language", "--language", "fr")]
+    [InlineData("--language", "--language", "")]
     [InlineData("--data-dir", "--data-dir", "")]
     [InlineData("--report", "--report", "{data}/progress.json/report.json")]
     [InlineData("--report", "--report", "{data}")]

@@ -18,7 +18,8 @@ public sealed class GameTest
     /// <param name="options">The player's options as loaded at start; the defaults when null.</param>
     /// <param name="monitor">The monitor a window host would report; unknown when null.</param>
     public GameTest(int seed = 1, PreferenceStore? prefs = null, bool failFast = true, bool screenShake = true,
-        Action<PlatformServices>? configureServices = null, GameOptions? options = null, (int Width, int Height)? monitor = null)
+        Action<PlatformServices>? configureServices = null, GameOptions? options = null, (int Width, int Height)? monitor = null,
+        Gearfist.Game.Options.GameLanguage language = default, string dataFolder = "")
     {
         Scene = new Scene(seed) { Prefs = prefs ?? PreferenceStore.InMemory() };
         Scene.Faults.FailFast = failFast;
@@ -26,7 +27,11 @@ public sealed class GameTest
         if (monitor is { } size)
             Scene.Display.Monitor = size;
         configureServices?.Invoke(Scene.Services);
-        Game = GameSetup.Build(Scene, new GameSetupOptions("", Autoplay: false) { ScreenShake = screenShake, Options = options ?? new GameOptions() });
+        Game = GameSetup.Build(Scene, new GameSetupOptions(dataFolder, Autoplay: false)
+        {
+            ScreenShake = screenShake,
+            Options = options ?? new GameOptions { SystemLanguage = language },
+        });
         Host = new HeadlessHost(Scene);
         // The first frame creates everything and hides the screens that wait for a match.
         Step();

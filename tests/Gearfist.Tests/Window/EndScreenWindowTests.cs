@@ -1,3 +1,4 @@
+using Gearfist.Game.Options;
 using Gearfist.Game.Progress;
 using Gearfist.Tests.Support;
 
@@ -10,15 +11,17 @@ public sealed class EndScreenWindowTests
     private static readonly string? KeepIn = Environment.GetEnvironmentVariable("GEARFIST_SCREENSHOTS");
 
     [Theory]
-    [InlineData(true, "victory.png")]
-    [InlineData(false, "defeat.png")]
-    public void The_end_screen_shows_its_chinese_title_in_the_window(bool win, string name)
+    [InlineData(true, GameLanguage.Chinese, "胜利", "victory-zh.png")]
+    [InlineData(false, GameLanguage.Chinese, "失败", "defeat-zh.png")]
+    [InlineData(true, GameLanguage.English, "VICTORY", "victory-en.png")]
+    [InlineData(false, GameLanguage.English, "DEFEAT", "defeat-en.png")]
+    public void The_end_screen_shows_its_title_and_a_picture_of_how_the_match_ended_in_the_window(bool win, GameLanguage language, string title, string name)
     {
         DisplayRequired.Check();
         using var folder = new TempFolder();
         var prefs = Gearfist.Platform.Storage.PreferenceStore.InMemory();
         prefs.SetInt(ProgressKeys.RateUs, 1); // the rating request has been made before
-        var test = new GameTest(seed: 5, prefs: prefs);
+        var test = new GameTest(seed: 5, prefs: prefs, language: language);
         test.PressPlay();
         test.StepSeconds(1.5);
         if (win)
@@ -36,6 +39,13 @@ public sealed class EndScreenWindowTests
         // The title's glyphs are drawn in its box: without them the box changes.
         var changed = SceneShots.Changed(shot, without, test.Game.ResultTitle.Rect.ScreenBounds);
         Assert.True(changed > 1500, $"the title {test.Game.ResultTitle.Text} shows {changed} pixels of ink");
-        Assert.Equal(win ? "胜利" : "失败", test.Game.ResultTitle.Text);
+        Assert.Equal(title, test.Game.ResultTitle.Text);
+
+        // The picture of how it ended is drawn, and it is the right one.
+        var summary = test.Game.ResultScreen.summary!;
+        var picture = win ? summary.enemyInPieces : summary.playerDown;
+        var withoutPicture = shots.Without(folder.FileIn("without-picture.png"), picture);
+        var drawn = SceneShots.Changed(shot, withoutPicture, picture.GetComponent<Gearfist.Platform.Interface.ScreenRect>()!.ScreenBounds);
+        Assert.True(drawn > 3000, $"the picture of how the match ended shows {drawn} pixels");
     }
 }

@@ -27,7 +27,7 @@ public sealed class PartBarWindowTests
         var screen = test.Game.EndScreen;
         var labels = new List<Label>();
         screen.GetComponentsInChildren(labels);
-        var label = Assert.Single(labels, l => l.Text == Gearfist.Game.Content.HintTexts.UnlockBar);
+        var label = Assert.Single(labels, l => l.Text == Gearfist.Game.Content.Texts.EnglishTexts.Table.UnlockBarLabel);
 
         var path = KeepIn is null ? folder.FileIn("part-bar.png") : Path.Combine(KeepIn, "part-bar.png");
         using var shots = new SceneShots(test.Scene);

@@ -16,8 +16,8 @@ public static class ExtrasBuilder
         var picker = Ui.Canvas(scene, "ExtrasPicker", PickerOrder);
         // The dim backdrop takes every press, so nothing of the workshop underneath reacts.
         Ui.Fill(picker, "Backdrop").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Palette.Panel with { A = 235 } });
-        Ui.Text(picker, "Title", Ui.Top, new(0f, 60f), new(600f, 70f), "EXTRAS", 56f, Palette.Accent);
-        Ui.Text(picker, "Hint", Ui.Top, new(0f, 130f), new(800f, 40f), "Short scenes to tap through", 28f, Palette.Text);
+        Ui.Text(picker, "Title", Ui.Top, new(0f, 60f), new(600f, 70f), t => t.Extras, 56f, Palette.Accent);
+        Ui.Text(picker, "Hint", Ui.Top, new(0f, 130f), new(800f, 40f), t => t.ExtrasHint, 28f, Palette.Text);
 
         var runnerObject = scene.CreateObject("Extras");
         var runner = runnerObject.Add(new SideSceneRunner { picker = picker });
@@ -33,12 +33,12 @@ public static class ExtrasBuilder
             var button = Ui.Button(picker, "Scene." + name, Ui.Top, at, size, caption, Palette.PanelLight, () => runner.Open(name), fontSize: 34f);
             game.ExtrasButtons.Add(button.Object);
         }
-        var back = Ui.Button(picker, "Back", Ui.Bottom, new(0f, -80f), new(260f, 90f), "BACK", Palette.Go, runner.ClosePicker, fontSize: 40f);
+        var back = Ui.Button(picker, "Back", Ui.Bottom, new(0f, -80f), new(260f, 90f), t => t.Back, Palette.Go, runner.ClosePicker, fontSize: 40f);
         back.Cancel = true;
         game.ExtrasBack = back.Object;
         picker.SetActive(false);
 
-        game.ExtrasButton = Ui.Button(game.WorkshopCanvas, "ExtrasButton", Ui.TopRight, new(-40f, 104f), new(200f, 70f), "EXTRAS", Palette.PanelLight, runner.OpenPicker, fontSize: 32f).Object;
+        game.ExtrasButton = Ui.Button(game.WorkshopCanvas, "ExtrasButton", Ui.TopRight, new(-40f, 104f), new(200f, 70f), t => t.Extras, Palette.PanelLight, runner.OpenPicker, fontSize: 32f).Object;
         game.Extras = runner;
         return runner;
     }

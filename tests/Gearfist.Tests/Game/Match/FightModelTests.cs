@@ -224,7 +224,7 @@ public sealed class FightModelTests
             test.StepSeconds(2.1);
         }
 
-        var title = won ? Gearfist.Game.Results.ResultScreen.VictoryTitle : Gearfist.Game.Results.ResultScreen.DefeatTitle;
+        var title = won ? Gearfist.Game.Content.Texts.EnglishTexts.Table.Victory : Gearfist.Game.Content.Texts.EnglishTexts.Table.Defeat;
         Assert.Equal($"{title} | {analyticsEvent} | {result} | 0 | 0", seen);
         Assert.Equal(levelAfter, test.Scene.Prefs.GetInt(ProgressKeys.LevelNumber));
     }

@@ -1,4 +1,5 @@
 using Gearfist.Game.Content;
+using Gearfist.Game.Content.Texts;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;
@@ -115,7 +116,7 @@ public sealed class HintTests
         game.Workshop.Flick.cubes.Clear();
         game.Workshop.Flick.SwitchLines();
         test.StepSeconds(1);
-        var hint = game.Hints.Single(h => h.GetComponentInChildren<Label>(includeInactive: true)!.Text == HintTexts.FitHeadAndBody);
+        var hint = game.Hints.Single(h => h.GetComponentInChildren<Label>(includeInactive: true)!.Text == EnglishTexts.Table.BuildHint);
         Assert.True(hint.ActiveInHierarchy);
 
         test.Tap(game.Workshop.HeadButtons[0]);
@@ -148,7 +149,7 @@ public sealed class HintTests
         var test = new GameTest();
         test.PressPlay();
         test.StepSeconds(1);
-        var hint = test.Game.Hints.Single(h => h.GetComponentInChildren<Label>(includeInactive: true)!.Text == HintTexts.Walk);
+        var hint = test.Game.Hints.Single(h => h.GetComponentInChildren<Label>(includeInactive: true)!.Text == EnglishTexts.Table.MatchHint);
         Assert.True(hint.ActiveInHierarchy);
 
         test.HoldJoystick(0.8f);

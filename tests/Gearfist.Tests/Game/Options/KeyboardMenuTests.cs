@@ -1,3 +1,4 @@
+using Gearfist.Game.Content.Texts;
 using Gearfist.Game.Options;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Interface;
@@ -166,7 +167,7 @@ public sealed class KeyboardMenuTests
         test.Tap(test.Game.OptionsButton);
 
         test.Tap(test.Game.OptionsControls["Key.WalkLeft.0"]);
-        Assert.Equal(OptionsScreen.WaitingForKey, Caption("Key.WalkLeft.0"));
+        Assert.Equal(EnglishTexts.Table.PressAKey, Caption("Key.WalkLeft.0"));
         test.PressKey(Key.J);
         Assert.Equal(Key.J, options.Keys.Get(InputAction.WalkLeft, 0));
         Assert.Equal("J", Caption("Key.WalkLeft.0"));

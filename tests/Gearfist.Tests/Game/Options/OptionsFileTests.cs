@@ -37,6 +37,7 @@ public sealed class OptionsFileTests
         options.Fullscreen = true;
         options.ShowFrameTimes = true;
         options.SetWindowSize(1600, 900);
+        options.ChosenLanguage = GameLanguage.Chinese;
         options.Keys.Set(InputAction.WalkLeft, 0, Key.J);
         options.Keys.Set(InputAction.FrameTimes, 0, Key.None);
         options.Keys.Set(InputAction.Pause, 1, Key.F12);
@@ -46,6 +47,7 @@ public sealed class OptionsFileTests
         Assert.Equal((0.3f, 0.6f, 0f), (again.MasterVolume, again.EffectsVolume, again.MusicVolume));
         Assert.Equal((false, true, true), (again.ScreenShake, again.Fullscreen, again.ShowFrameTimes));
         Assert.Equal((1600, 900), (again.WindowWidth, again.WindowHeight));
+        Assert.Equal(GameLanguage.Chinese, again.ChosenLanguage);
         Assert.Equal((Key.J, Key.A), (again.Keys.Get(InputAction.WalkLeft, 0), again.Keys.Get(InputAction.WalkLeft, 1)));
         Assert.Equal(Key.None, again.Keys.Get(InputAction.FrameTimes, 0));
         Assert.Equal(Key.F12, again.Keys.Get(InputAction.Pause, 1));
@@ -68,6 +70,7 @@ public sealed class OptionsFileTests
         { "{ \"masterVolume\": 0.4, \"effectsVolume\": 7 }", "effectsVolume", "master" },
         { "{ \"masterVolume\": 0.4, \"fullscreen\": \"yes\" }", "fullscreen", "master" },
         { "{ \"masterVolume\": 0.4, \"windowWidth\": -5 }", "windowWidth", "master" },
+        { "{ \"masterVolume\": 0.4, \"language\": \"fr\" }", "language", "master" },
         { "{ \"masterVolume\": 0.4, \"keys\": { \"pause\": [\"Escape\", \"Banana\"] } }", "Banana", "master" },
         // The enum's own parser would take a list of names or a number and bind some other key.
         { "{ \"masterVolume\": 0.4, \"keys\": { \"pause\": [\"Escape, A\", null] } }", "Escape, A", "master" },

@@ -1,3 +1,4 @@
+using Gearfist.Game.Content.Texts;
 using System.Numerics;
 using Gearfist.Game.Match;
 using Gearfist.Game.Progress;
@@ -75,7 +76,7 @@ public sealed class TowerLevelTests
         DropIntoZone(test, enemyFalls ? game.Enemy : game.Player);
 
         Assert.True(game.EndScreen.ActiveInHierarchy);
-        Assert.Equal(enemyFalls ? ResultScreen.VictoryTitle : ResultScreen.DefeatTitle, game.ResultTitle.Text);
+        Assert.Equal(enemyFalls ? EnglishTexts.Table.Victory : EnglishTexts.Table.Defeat, game.ResultTitle.Text);
         Assert.Equal(enemyFalls ? 5 : 4, test.Scene.Prefs.GetInt(ProgressKeys.LevelNumber));
         // The zone does not go through the health logic: no death events, the robots still count as alive.
         test.StepSeconds(2.5);
@@ -133,7 +134,7 @@ public sealed class TowerLevelTests
         test.StepSeconds(1);
 
         Assert.Equal(1, test.Scene.Prefs.GetInt(ProgressKeys.LevelNumber));
-        Assert.Equal(ResultScreen.VictoryTitle, test.Game.ResultTitle.Text);
+        Assert.Equal(EnglishTexts.Table.Victory, test.Game.ResultTitle.Text);
         Assert.Same(zone, test.Game.Tower.Trigger);
     }
 
@@ -151,7 +152,7 @@ public sealed class TowerLevelTests
 
         Assert.Single(endings);
         var won = endings[0];
-        Assert.Equal(won ? ResultScreen.VictoryTitle : ResultScreen.DefeatTitle, game.ResultTitle.Text);
+        Assert.Equal(won ? EnglishTexts.Table.Victory : EnglishTexts.Table.Defeat, game.ResultTitle.Text);
         Assert.Equal(won ? 5 : 4, test.Scene.Prefs.GetInt(ProgressKeys.LevelNumber));
     }
 

@@ -1,0 +1,124 @@
+using System.Globalization;
+using Gearfist.Game.Options;
+
+namespace Gearfist.Game.Content.Texts;
+
+/// <summary>
+/// Every text the game shows, in one language: one property a text. <see cref="EnglishTexts"/> and
+/// <see cref="ChineseTexts"/> each fill all of them (the compiler refuses a table that leaves one out), and the
+/// font's glyph list is made from the two tables by <c>tools/font/subset-font.py</c>. To add a text: a property
+/// here, its line in both tables, then run the script.
+/// </summary>
+/// <remarks>Texts with <c>{0}</c> take a number or a name through <see cref="Format"/>. Log lines and event names
+/// are not here: they stay the same in every language.</remarks>
+public sealed class GameTexts
+{
+    /// <summary>The language's name in itself, as the options show it.</summary>
+    public required string LanguageName { get; init; }
+
+    // Header, workshop and menus.
+    public required string Title { get; init; }
+    public required string LevelCaption { get; init; }
+    public required string Play { get; init; }
+    public required string OptionsButton { get; init; }
+    public required string WeaponsTitle { get; init; }
+    public required string LegsTitle { get; init; }
+    public required string HeadsTitle { get; init; }
+    public required string BodiesTitle { get; init; }
+    public required string BuildHint { get; init; }
+    public required string TutorialHint { get; init; }
+    public required string LevelMarkLegend { get; init; }
+    public required string UnlockBarLabel { get; init; }
+    public required string NewMarker { get; init; }
+    public required string SwordRating { get; init; }
+    public required string ShieldRating { get; init; }
+    public required string WatchAd { get; init; }
+    public required string NotEnoughCoins { get; init; }
+    public required string TopUpCoins { get; init; }
+    public required string Close { get; init; }
+    public required string Locked { get; init; }
+    public required string LockedByLevel { get; init; }
+    public required string LockedByBar { get; init; }
+    public required string LockedByAd { get; init; }
+    public required string LockedByPrice { get; init; }
+    public required string SameRobot { get; init; }
+    public required string Extras { get; init; }
+    public required string ExtrasHint { get; init; }
+
+    // The punch-style screen.
+    public required string PunchStyleTitle { get; init; }
+    public required string PunchStyleHint { get; init; }
+    public required string StyleSweep { get; init; }
+    public required string StyleSlash { get; init; }
+    public required string StyleSmash { get; init; }
+    public required string StyleJabCross { get; init; }
+    public required string StyleChosen { get; init; }
+    public required string StyleOwnWeapon { get; init; }
+    public required string StyleOwnWeaponNote { get; init; }
+    public required string Fight { get; init; }
+    public required string Back { get; init; }
+
+    // The match.
+    public required string MatchHint { get; init; }
+
+    // The end screen.
+    public required string Victory { get; init; }
+    public required string Defeat { get; init; }
+    public required string NewPartUnlocked { get; init; }
+    public required string GetItem { get; init; }
+    public required string Next { get; init; }
+    public required string DoubleCoins { get; init; }
+    public required string ThirtyCoins { get; init; }
+    public required string NoThanks { get; init; }
+    public required string UnlockBarCaption { get; init; }
+    public required string StatTime { get; init; }
+    public required string StatHitsDealt { get; init; }
+    public required string StatHitsTaken { get; init; }
+    public required string StatPiecesOff { get; init; }
+    public required string StatCoins { get; init; }
+
+    // Pause and options.
+    public required string Paused { get; init; }
+    public required string Resume { get; init; }
+    public required string OptionsTitle { get; init; }
+    public required string BackToWorkshop { get; init; }
+    public required string Quit { get; init; }
+    public required string MasterVolume { get; init; }
+    public required string EffectsVolume { get; init; }
+    public required string MusicVolume { get; init; }
+    public required string ScreenShake { get; init; }
+    public required string Fullscreen { get; init; }
+    public required string WindowSize { get; init; }
+    public required string FrameTimes { get; init; }
+    public required string Language { get; init; }
+    public required string On { get; init; }
+    public required string Off { get; init; }
+    public required string OffThisRun { get; init; }
+    public required string ResetProgress { get; init; }
+    public required string KeysTitle { get; init; }
+    public required string KeysHint { get; init; }
+    public required string PressAKey { get; init; }
+    public required string KeyClash { get; init; }
+    public required string ResetOnlyInWorkshop { get; init; }
+    public required string ResetFailed { get; init; }
+    public required string ResetDone { get; init; }
+    public required string ResetQuestion { get; init; }
+    public required string ResetExplain { get; init; }
+    public required string ResetYes { get; init; }
+    public required string Cancel { get; init; }
+
+    /// <summary>The options' name of each action the keys are bound to.</summary>
+    public required IReadOnlyDictionary<InputAction, string> Actions { get; init; }
+
+    /// <summary>Each part's name, by its tag.</summary>
+    public required IReadOnlyDictionary<string, string> PartNames { get; init; }
+
+    public string PartName(string tag) => PartNames.TryGetValue(tag, out var name) ? name : tag;
+
+    public string Action(InputAction action) => Actions.TryGetValue(action, out var name) ? name : action.ToString();
+
+    /// <summary>A text with <c>{0}</c>, <c>{1}</c>… filled in; numbers in invariant form.</summary>
+    public static string Format(string text, params object[] values) => string.Format(CultureInfo.InvariantCulture, text, values);
+
+    public static GameTexts For(GameLanguage language) => language == GameLanguage.Chinese ? ChineseTexts.Table : EnglishTexts.Table;
+}
