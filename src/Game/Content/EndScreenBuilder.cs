@@ -154,7 +154,8 @@ public static class EndScreenBuilder
             item.Add(new Image { Sprite = Sprite.RoundedRect(10f), Colour = Palette.BarBack });
             Ui.Fill(item, "Fill").Add(new Image { Sprite = Sprite.RoundedRect(10f), Colour = Palette.Accent, Fill = FillMethod.Horizontal });
             badge = Ui.Panel(item, "Badge", Ui.Top, new(0f, -176f), new(180f, 150f), Palette.PanelLight, corner: 24f).Object;
-            Ui.Text(item, "Label", Ui.Bottom, new(0f, 32f), new(560f, 28f), t => t.UnlockBarLabel, 21f, Palette.Text);
+            // Two short lines under the bar, clear of the match's account on the card's left.
+            Ui.Text(item, "Label", Ui.Bottom, new(0f, 49f), new(370f, 46f), t => t.UnlockBarLabel, 18f, Palette.Text);
             item.Add(new FillImage());
         }
         else

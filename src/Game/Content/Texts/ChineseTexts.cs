@@ -21,7 +21,7 @@ public static class ChineseTexts
         BuildHint = "装上头和身体，然后开战",
         TutorialHint = "点一件武器，再点腿，组装你的机器人",
         LevelMarkLegend = "在带星的关卡获胜，会填充结算界面的零件进度条",
-        UnlockBarLabel = "零件进度条：每次胜利填充三分之一，填满即解锁零件",
+        UnlockBarLabel = "零件进度条：每次胜利填充三分之一，\n填满即解锁零件",
         NewMarker = "新",
         SwordRating = "攻击",
         ShieldRating = "防御",

@@ -21,7 +21,7 @@ public static class EnglishTexts
         BuildHint = "Fit a head and a body, then fight",
         TutorialHint = "Tap a weapon, then legs, to build your robot",
         LevelMarkLegend = "A win on a starred level fills the end screen's part bar",
-        UnlockBarLabel = "Part bar: every win fills a third, a full bar unlocks the part",
+        UnlockBarLabel = "Part bar: each win fills a third,\na full bar unlocks the part",
         NewMarker = "NEW",
         SwordRating = "SWORD",
         ShieldRating = "SHIELD",
