@@ -177,6 +177,7 @@ public static class OptionsBuilder
         var back = Ui.Button(card, "Back", Ui.BottomRight, new(-40f, -22f), new(240f, 66f), "BACK", Palette.Go, screen.Back, fontSize: 34f);
         back.Cancel = true;
         game.OptionsControls["Back"] = back.Object;
+        DisplayOptionsBuilder.Build(game, screen.options, screen, card);
     }
 
     private static void BuildResetQuestion(GameScene game, OptionsScreen screen, SceneObject canvas)

@@ -5,7 +5,7 @@ namespace Gearfist.Game.Options;
 
 /// <summary>
 /// Puts the options into effect: the keys that walk, the match camera's shake, the display (fullscreen, window size,
-/// frame times), the sound's three volumes, and the frame-time and fullscreen keys wherever they are bound.
+/// frame times, frame cap, v-sync, the kind of fullscreen), the sound's three volumes, and the frame-time and fullscreen keys wherever they are bound.
 /// </summary>
 public sealed class OptionsApplier : Component
 {
@@ -68,6 +68,10 @@ public sealed class OptionsApplier : Component
         Scene.Audio.SetVolumes(options.MasterVolume, options.EffectsVolume, options.MusicVolume);
         var display = Scene.Display;
         display.ShowFrameTimes = options.ShowFrameTimes;
+        display.VSync = options.VSync;
+        // The player's cap wins over any rate a part of the game asks for.
+        display.FrameRateCap = options.FrameRateCap;
+        display.ExclusiveFullscreen = options.ExclusiveFullscreen;
         if (options.Fullscreen != appliedFullscreen)
         {
             appliedFullscreen = options.Fullscreen;

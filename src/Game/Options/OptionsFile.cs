@@ -154,6 +154,7 @@ public sealed class OptionsFile
             json.WriteNumber("windowWidth", options.WindowWidth);
             json.WriteNumber("windowHeight", options.WindowHeight);
             json.WriteBoolean("showFrameTimes", options.ShowFrameTimes);
+            WriteDisplayAndAccess(json, options);
             json.WriteStartObject("keys");
             foreach (var action in KeyBindings.Actions)
             {
@@ -189,6 +190,8 @@ public sealed class OptionsFile
             options.Fullscreen = fullscreen;
         if (Flag(root, "showFrameTimes", problems) is { } frameTimes)
             options.ShowFrameTimes = frameTimes;
+
+        ReadDisplayAndAccess(root, options, problems);
 
         var width = Size(root, "windowWidth", 320, DisplaySettings.MaxWidth, problems);
         var height = Size(root, "windowHeight", 200, DisplaySettings.MaxHeight, problems);
@@ -231,6 +234,43 @@ public sealed class OptionsFile
             for (var slot = 0; slot < KeyBindings.Slots; slot++)
                 options.Keys.Set(action, slot, read[slot]);
         }
+    }
+
+    private static readonly (FrameCap Cap, string Name)[] FrameCapNames =
+        [(FrameCap.Fps30, "30"), (FrameCap.Fps60, "60"), (FrameCap.Fps120, "120"), (FrameCap.Fps144, "144"), (FrameCap.MonitorRate, "monitor"), (FrameCap.None, "none")];
+
+    private static void WriteDisplayAndAccess(Utf8JsonWriter json, GameOptions options)
+    {
+        json.WriteBoolean("vsync", options.VSync);
+        json.WriteString("frameCap", Array.Find(FrameCapNames, entry => entry.Cap == options.FrameCap).Name);
+        json.WriteBoolean("multisampling", options.Multisampling);
+        json.WriteBoolean("highDpi", options.HighDpi);
+        json.WriteString("fullscreenKind", options.ExclusiveFullscreen ? "exclusive" : "borderless");
+    }
+
+    private static void ReadDisplayAndAccess(JsonElement root, GameOptions options, List<string> problems)
+    {
+        if (Flag(root, "vsync", problems) is { } vSync)
+            options.VSync = vSync;
+        if (Choice(root, "frameCap", FrameCapNames.Select(entry => entry.Name).ToArray(), problems) is { } cap)
+            options.FrameCap = FrameCapNames[cap].Cap;
+        if (Flag(root, "multisampling", problems) is { } multisampling)
+            options.Multisampling = multisampling;
+        if (Flag(root, "highDpi", problems) is { } highDpi)
+            options.HighDpi = highDpi;
+        if (Choice(root, "fullscreenKind", ["borderless", "exclusive"], problems) is { } kind)
+            options.ExclusiveFullscreen = kind == 1;
+    }
+
+    /// <summary>Which of <paramref name="names"/> the value is (exactly), or null.</summary>
+    private static int? Choice(JsonElement root, string name, string[] names, List<string> problems)
+    {
+        if (!root.TryGetProperty(name, out var value))
+            return null;
+        if (value.ValueKind == JsonValueKind.String && Array.IndexOf(names, value.GetString()) is var index and >= 0)
+            return index;
+        problems.Add($"\"{name}\" is {value.GetRawText()}, not one of {string.Join(", ", names.Select(n => $"\"{n}\""))}");
+        return null;
     }
 
     // Exactly a key's name as the file is written: the enum's own parser also takes numbers ("1") and lists of names

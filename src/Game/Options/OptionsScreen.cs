@@ -33,6 +33,9 @@ public sealed class OptionsScreen : Component
     public Button resetButton = null!;
     public SceneObject resetQuestion = null!;
 
+    /// <summary>The Display and accessibility section, over this screen.</summary>
+    public DisplayOptionsPanel displayPanel = null!;
+
     /// <summary>The caption of each key slot, by action then slot.</summary>
     public Dictionary<(InputAction Action, int Slot), Label> keyLabels = new();
 
@@ -71,6 +74,7 @@ public sealed class OptionsScreen : Component
     public void Close()
     {
         EndBinding();
+        displayPanel.Close();
         resetQuestion.SetActive(false);
         screen.SetActive(false);
     }
@@ -82,6 +86,8 @@ public sealed class OptionsScreen : Component
             EndBinding();
         else if (resetQuestion.ActiveSelf)
             resetQuestion.SetActive(false);
+        else if (displayPanel.IsOpen)
+            displayPanel.Close();
         else
             Close();
         Refresh();

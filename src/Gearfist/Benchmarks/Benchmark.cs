@@ -19,7 +19,7 @@ public sealed record Benchmark(string Name, string Description, Func<int, Scene>
     public bool InWindow { get; init; }
 
     /// <summary>Measures in its own way (whole matches, say) instead of stepping <see cref="Build"/>'s scene.</summary>
-    public Func<int, IReadOnlyList<BenchmarkResult>>? Custom { get; init; }
+    public Func<Launch.BenchOptions, IReadOnlyList<BenchmarkResult>>? Custom { get; init; }
 
     /// <summary>After each measured frame, adds that frame's samples (milliseconds) instead of the frame time.</summary>
     public Action<Scene, List<double>>? Samples { get; init; }

@@ -27,11 +27,11 @@ public static class BenchmarkCatalog
         },
         new Benchmark("matches", "level-0 matches of the built-in player over 20 seeds, and of one who never steers", seed => new Gearfist.Platform.Scenes.Scene(seed))
         {
-            Custom = MatchesBenchmark.Run,
+            Custom = options => MatchesBenchmark.Run(options.Seed),
         },
         new Benchmark("players", "the first match of three scripted players (push, stand, quick taps) over 10 seeds", seed => new Gearfist.Platform.Scenes.Scene(seed))
         {
-            Custom = ScriptedPlayersBenchmark.Run,
+            Custom = options => ScriptedPlayersBenchmark.Run(options.Seed),
         },
         new Benchmark("window", "300 drawn objects and 40 interface elements in the real window", WindowBenchmarkScene.Build)
         {
@@ -53,7 +53,7 @@ public static class BenchmarkCatalog
         },
         new Benchmark("window-match", "the first match of the built-in player in the real window, the whole game scene drawn", seed => new Gearfist.Platform.Scenes.Scene(seed))
         {
-            Custom = WindowMatchBenchmark.Run,
+            Custom = options => WindowMatchBenchmark.Run(options.Seed, options.FrameCap),
         },
     };
 

@@ -38,8 +38,8 @@ public static class BenchmarkRunner
             IReadOnlyList<BenchmarkResult> measured;
             try
             {
-                measured = benchmark.Custom is { } custom ? custom(options.Seed)
-                    : benchmark.InWindow ? WindowBenchmark.Measure(benchmark, options.Seed)
+                measured = benchmark.Custom is { } custom ? custom(options)
+                    : benchmark.InWindow ? WindowBenchmark.Measure(benchmark, options.Seed, options.FrameCap)
                     : [Measure(benchmark, options.Seed)];
             }
             catch (WindowUnavailableException exception)

@@ -5,7 +5,7 @@ namespace Gearfist.Benchmarks;
 
 /// <summary>
 /// The whole game scene in the real window, as a player sees it: the built-in player fits its parts and starts the
-/// first match, and the frames of the fight are measured with the frame rate uncapped (frame work, the drawer's
+/// first match, and the frames of the fight are measured with the frame rate uncapped (or held to a cap) (frame work, the drawer's
 /// processor time and the whole frame), both robots, the arena, the health bars and the joystick on screen.
 /// </summary>
 public static class WindowMatchBenchmark
@@ -14,7 +14,8 @@ public static class WindowMatchBenchmark
     private const int MeasuredFrames = 600;
     private const double ReachFightSeconds = 60;
 
-    public static IReadOnlyList<BenchmarkResult> Run(int seed)
+    /// <param name="frameCap">Frames a second to hold to; 0 for as many as the machine draws.</param>
+    public static IReadOnlyList<BenchmarkResult> Run(int seed, int frameCap = 0)
     {
         var game = BenchmarkGame.Build(seed);
         var scene = game.Scene;
@@ -30,8 +31,8 @@ public static class WindowMatchBenchmark
             var wall = System.Diagnostics.Stopwatch.StartNew();
             while (work.Count < MeasuredFrames && scene.Time.Now < ReachFightSeconds + MeasuredFrames / 30.0)
             {
-                // The arena asks for 60 frames a second when it is built; the benchmark wants every frame it can get.
-                scene.Time.TargetFrameRate = 0;
+                // The player's options cap the frames (60 unless chosen otherwise); the benchmark chooses its own.
+                scene.Display.FrameRateCap = frameCap;
                 var fighting = game.JoystickCanvas.ActiveInHierarchy && scene.Report.Matches.Count == 0;
                 host.Frame();
                 if (!fighting)

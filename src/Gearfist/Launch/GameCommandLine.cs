@@ -63,6 +63,13 @@ public sealed class GameCommandLine
 
     private readonly Option<string?> benchJson = new("--json") { Description = "Also write the figures as JSON to FILE", HelpName = "FILE" };
 
+    private readonly Option<int> benchFrameCap = new("--frame-cap")
+    {
+        Description = "Hold the window benchmarks to N frames a second (default: uncapped)",
+        HelpName = "N",
+        CustomParser = ParseFrameCap,
+    };
+
     public GameCommandLine(Func<LaunchOptions, int> play, Func<BenchOptions, int> bench)
     {
         dataDir.Validators.Add(result =>
@@ -92,6 +99,7 @@ public sealed class GameCommandLine
         Bench.Arguments.Add(benchNames);
         Bench.Options.Add(benchJson);
         Bench.Options.Add(seed);
+        Bench.Options.Add(benchFrameCap);
         Root.Subcommands.Add(Bench);
 
         Root.SetAction(result => play(ToLaunchOptions(result)));
@@ -125,7 +133,16 @@ public sealed class GameCommandLine
     }
 
     public BenchOptions ToBenchOptions(ParseResult result) =>
-        new(result.GetValue(benchNames) ?? Array.Empty<string>(), result.GetValue(benchJson), result.GetValue(seed));
+        new(result.GetValue(benchNames) ?? Array.Empty<string>(), result.GetValue(benchJson), result.GetValue(seed), result.GetValue(benchFrameCap));
+
+    private static int ParseFrameCap(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value <= 1000)
+            return value;
+        result.AddError($"--frame-cap needs a whole number of frames a second from 0 (uncapped) to 1000, such as 30, not '{text}'");
+        return 0;
+    }
 
     private static double? ParseSeconds(ArgumentResult result)
     {

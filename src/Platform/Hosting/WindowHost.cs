@@ -32,6 +32,7 @@ public sealed class WindowHost : GameHost
     private bool statsShown;
     private int appliedSizeRequests;
     private bool appliedFullscreen;
+    private bool appliedExclusive;
     private bool screenshotTaken;
     private int appliedFrameRate = -1;
     private int frames;
@@ -83,11 +84,14 @@ public sealed class WindowHost : GameHost
     /// <summary>Opens the window, for a caller that drives the frames itself (benchmarks, tests) instead of <see cref="Run"/>.</summary>
     public void Open()
     {
-        window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, iconPath: options.IconPath);
+        Scene.Display.ExclusiveFullscreen = options.ExclusiveFullscreen;
+        window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, iconPath: options.IconPath,
+            exclusive: Scene.Display.ExclusiveFullscreen, multisampling: options.Multisampling, highDpi: options.HighDpi);
         Scene.ScreenSize = window.Size;
         // The window opens as the options say; from here on it follows what the scene asks for.
         Scene.Display.Fullscreen = options.Fullscreen;
         appliedFullscreen = options.Fullscreen;
+        appliedExclusive = Scene.Display.ExclusiveFullscreen;
         appliedSizeRequests = Scene.Display.SizeRequests;
         clock.Start();
     }
@@ -117,9 +121,10 @@ public sealed class WindowHost : GameHost
             Scene.NotifyFocus(focused);
         }
         Scene.ScreenSize = window.Size;
-        if (Scene.Time.TargetFrameRate != appliedFrameRate)
+        var frameRate = Scene.Display.FrameRateFor(Scene.Time.TargetFrameRate, window.MonitorRefreshRate);
+        if (frameRate != appliedFrameRate)
         {
-            appliedFrameRate = Scene.Time.TargetFrameRate;
+            appliedFrameRate = frameRate;
             window.SetTargetFrameRate(appliedFrameRate);
         }
 
@@ -186,12 +191,13 @@ public sealed class WindowHost : GameHost
     {
         var display = Scene.Display;
         // Once per change asked for: a desktop that refuses fullscreen must not see it asked for every frame.
-        if (display.Fullscreen != appliedFullscreen)
+        if (display.Fullscreen != appliedFullscreen || (display.Fullscreen && display.ExclusiveFullscreen != appliedExclusive))
         {
             appliedFullscreen = display.Fullscreen;
-            if (window.IsFullscreen != display.Fullscreen)
-                window.ToggleFullscreen();
+            appliedExclusive = display.ExclusiveFullscreen;
+            window.SetFullscreen(display.Fullscreen, display.ExclusiveFullscreen);
         }
+        window.SetVSync(display.VSync);
         if (display.SizeRequests != appliedSizeRequests)
         {
             appliedSizeRequests = display.SizeRequests;
