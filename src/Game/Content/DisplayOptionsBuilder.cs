@@ -31,6 +31,10 @@ public static class DisplayOptionsBuilder
             ("FrameCap", "Frame cap", () => DisplayOptionsPanel.FrameCapName(options.FrameCap), panel.NextFrameCap),
             ("FullscreenKind", "Fullscreen", () => options.ExclusiveFullscreen ? "Exclusive" : "Borderless",
                 () => options.ExclusiveFullscreen = !options.ExclusiveFullscreen),
+            ("PauseOnFocusLoss", "Pause when the window loses focus", () => DisplayOptionsPanel.OnOff(options.PauseOnFocusLoss),
+                () => options.PauseOnFocusLoss = !options.PauseOnFocusLoss),
+            ("MuteInBackground", "Mute in the background", () => DisplayOptionsPanel.OnOff(options.MuteInBackground),
+                () => options.MuteInBackground = !options.MuteInBackground),
             ("Multisampling", "4x multisampling *", () => DisplayOptionsPanel.OnOff(options.Multisampling), () => options.Multisampling = !options.Multisampling),
             ("HighDpi", "High-DPI drawing *", () => DisplayOptionsPanel.OnOff(options.HighDpi), () => options.HighDpi = !options.HighDpi),
         };

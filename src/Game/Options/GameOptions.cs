@@ -31,6 +31,8 @@ public sealed class GameOptions
     private bool multisampling;
     private bool highDpi;
     private bool exclusiveFullscreen;
+    private bool pauseOnFocusLoss = true;
+    private bool muteInBackground;
 
     public GameOptions()
     {
@@ -102,6 +104,12 @@ public sealed class GameOptions
 
     /// <summary>Fullscreen takes the monitor exclusively instead of covering it with a borderless window.</summary>
     public bool ExclusiveFullscreen { get => exclusiveFullscreen; set => Set(ref exclusiveFullscreen, value); }
+
+    /// <summary>A match pauses (its pause menu opens) when the window loses the system's focus.</summary>
+    public bool PauseOnFocusLoss { get => pauseOnFocusLoss; set => Set(ref pauseOnFocusLoss, value); }
+
+    /// <summary>The game is silent while its window does not have the focus.</summary>
+    public bool MuteInBackground { get => muteInBackground; set => Set(ref muteInBackground, value); }
 
     /// <summary>The cap as the display takes it: frames a second, 0 for none, or the monitor's rate.</summary>
     public int FrameRateCap => frameCap switch

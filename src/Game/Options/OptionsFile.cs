@@ -246,6 +246,8 @@ public sealed class OptionsFile
         json.WriteBoolean("multisampling", options.Multisampling);
         json.WriteBoolean("highDpi", options.HighDpi);
         json.WriteString("fullscreenKind", options.ExclusiveFullscreen ? "exclusive" : "borderless");
+        json.WriteBoolean("pauseOnFocusLoss", options.PauseOnFocusLoss);
+        json.WriteBoolean("muteInBackground", options.MuteInBackground);
     }
 
     private static void ReadDisplayAndAccess(JsonElement root, GameOptions options, List<string> problems)
@@ -260,6 +262,10 @@ public sealed class OptionsFile
             options.HighDpi = highDpi;
         if (Choice(root, "fullscreenKind", ["borderless", "exclusive"], problems) is { } kind)
             options.ExclusiveFullscreen = kind == 1;
+        if (Flag(root, "pauseOnFocusLoss", problems) is { } pause)
+            options.PauseOnFocusLoss = pause;
+        if (Flag(root, "muteInBackground", problems) is { } mute)
+            options.MuteInBackground = mute;
     }
 
     /// <summary>Which of <paramref name="names"/> the value is (exactly), or null.</summary>

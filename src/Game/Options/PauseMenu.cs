@@ -7,7 +7,8 @@ namespace Gearfist.Game.Options;
 /// <summary>
 /// The pause menu: Resume, Options, Back to workshop and Quit over a dimmed, stopped game. The pause key (Escape
 /// unless rebound) or the on-screen pause control opens it; the pause key again closes whatever is on top of it
-/// first (the reset question, the options), then the menu itself.
+/// first (the reset question, the options), then the menu itself. A match also pauses when the window loses the focus,
+/// unless the player chose otherwise.
 /// </summary>
 /// <remarks>
 /// Game time stands still while the menu is open, so nothing of the fight moves, no timed call fires and no ad load
@@ -47,6 +48,13 @@ public sealed class PauseMenu : Component
         else if (IsOpen)
             Resume();
         else
+            Open();
+    }
+
+    // The window's focus, not an ad's taking it: an ad shown from the fight has its own way back.
+    protected override void OnFocusChanged(bool focused)
+    {
+        if (!focused && !Scene.WindowFocused && options.PauseOnFocusLoss && InMatch)
             Open();
     }
 

@@ -118,7 +118,7 @@ public sealed class WindowHost : GameHost
         if (nowFocused != focused)
         {
             focused = nowFocused;
-            Scene.NotifyFocus(focused);
+            Scene.NotifyWindowFocus(focused);
         }
         Scene.ScreenSize = window.Size;
         var frameRate = Scene.Display.FrameRateFor(Scene.Time.TargetFrameRate, window.MonitorRefreshRate);
