@@ -35,6 +35,8 @@ public static class DisplayOptionsBuilder
                 () => options.PauseOnFocusLoss = !options.PauseOnFocusLoss),
             ("MuteInBackground", "Mute in the background", () => DisplayOptionsPanel.OnOff(options.MuteInBackground),
                 () => options.MuteInBackground = !options.MuteInBackground),
+            ("ToggleHold", "Walk with the pointer", () => options.ToggleHold ? "Press to start, again to stop" : "While held",
+                () => options.ToggleHold = !options.ToggleHold),
             ("Multisampling", "4x multisampling *", () => DisplayOptionsPanel.OnOff(options.Multisampling), () => options.Multisampling = !options.Multisampling),
             ("HighDpi", "High-DPI drawing *", () => DisplayOptionsPanel.OnOff(options.HighDpi), () => options.HighDpi = !options.HighDpi),
         };

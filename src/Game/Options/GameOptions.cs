@@ -33,6 +33,7 @@ public sealed class GameOptions
     private bool exclusiveFullscreen;
     private bool pauseOnFocusLoss = true;
     private bool muteInBackground;
+    private bool toggleHold;
 
     public GameOptions()
     {
@@ -110,6 +111,9 @@ public sealed class GameOptions
 
     /// <summary>The game is silent while its window does not have the focus.</summary>
     public bool MuteInBackground { get => muteInBackground; set => Set(ref muteInBackground, value); }
+
+    /// <summary>One press on the joystick walks until the next press, instead of walking while the pointer is held.</summary>
+    public bool ToggleHold { get => toggleHold; set => Set(ref toggleHold, value); }
 
     /// <summary>The cap as the display takes it: frames a second, 0 for none, or the monitor's rate.</summary>
     public int FrameRateCap => frameCap switch

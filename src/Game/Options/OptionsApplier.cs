@@ -67,6 +67,7 @@ public sealed class OptionsApplier : Component
                 stick.Set(direction, slot, options.Keys.Get(action, slot));
 
         matchCamera.ShakeEnabled = options.ShakesNow;
+        Scene.Input.ToggleHold = options.ToggleHold;
         var silent = options.MuteInBackground && !Scene.WindowFocused;
         Scene.Audio.SetVolumes(silent ? 0f : options.MasterVolume, options.EffectsVolume, options.MusicVolume);
         var display = Scene.Display;

@@ -248,6 +248,7 @@ public sealed class OptionsFile
         json.WriteString("fullscreenKind", options.ExclusiveFullscreen ? "exclusive" : "borderless");
         json.WriteBoolean("pauseOnFocusLoss", options.PauseOnFocusLoss);
         json.WriteBoolean("muteInBackground", options.MuteInBackground);
+        json.WriteBoolean("toggleHold", options.ToggleHold);
     }
 
     private static void ReadDisplayAndAccess(JsonElement root, GameOptions options, List<string> problems)
@@ -266,6 +267,8 @@ public sealed class OptionsFile
             options.PauseOnFocusLoss = pause;
         if (Flag(root, "muteInBackground", problems) is { } mute)
             options.MuteInBackground = mute;
+        if (Flag(root, "toggleHold", problems) is { } toggle)
+            options.ToggleHold = toggle;
     }
 
     /// <summary>Which of <paramref name="names"/> the value is (exactly), or null.</summary>
