@@ -37,6 +37,8 @@ public static class DisplayOptionsBuilder
                 () => options.MuteInBackground = !options.MuteInBackground),
             ("ToggleHold", "Walk with the pointer", () => options.ToggleHold ? "Press to start, again to stop" : "While held",
                 () => options.ToggleHold = !options.ToggleHold),
+            ("TeamColours", "Team colours", () => options.TeamScheme == TeamScheme.BlueOrange ? "Blue and orange" : "Blue and red",
+                () => options.TeamScheme = options.TeamScheme == TeamScheme.BlueOrange ? TeamScheme.BlueRed : TeamScheme.BlueOrange),
             ("Multisampling", "4x multisampling *", () => DisplayOptionsPanel.OnOff(options.Multisampling), () => options.Multisampling = !options.Multisampling),
             ("HighDpi", "High-DPI drawing *", () => DisplayOptionsPanel.OnOff(options.HighDpi), () => options.HighDpi = !options.HighDpi),
         };

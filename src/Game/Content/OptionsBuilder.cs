@@ -178,6 +178,7 @@ public static class OptionsBuilder
         back.Cancel = true;
         game.OptionsControls["Back"] = back.Object;
         DisplayOptionsBuilder.Build(game, screen.options, screen, card);
+        TeamColoursBuilder.Build(game, screen.options);
     }
 
     private static void BuildResetQuestion(GameScene game, OptionsScreen screen, SceneObject canvas)

@@ -105,6 +105,9 @@ public static class WorkshopBuilder
             pictures.Show(button.Object, tag, new(0f, 3f), 60f);
             // Parts beyond the starter ones wait until the game offers them.
             button.Interactable = PartPrices.StarterLimbs.Contains(tag);
+            var mark = Ui.Element(button.Object, "Lock", Ui.BottomRight, new(-4f, -26f), new(24f, 24f));
+            mark.Add(new Image { Sprite = Sprite.Lock, Colour = Palette.Text, BlocksPointer = false });
+            button.Object.Add(new LockedMark { button = button, mark = mark });
             button.Object.Add(new RosterButton { number = tag == PartModels.ArmTags[0] ? 1 : 0 });
             buttons.Add(button.Object);
         }

@@ -34,6 +34,7 @@ public sealed class GameOptions
     private bool pauseOnFocusLoss = true;
     private bool muteInBackground;
     private bool toggleHold;
+    private TeamScheme teamScheme;
 
     public GameOptions()
     {
@@ -114,6 +115,19 @@ public sealed class GameOptions
 
     /// <summary>One press on the joystick walks until the next press, instead of walking while the pointer is held.</summary>
     public bool ToggleHold { get => toggleHold; set => Set(ref toggleHold, value); }
+
+    /// <summary>The colours of the two teams' robots, bars and portraits.</summary>
+    public TeamScheme TeamScheme
+    {
+        get => teamScheme;
+        set
+        {
+            if (value == teamScheme || !Enum.IsDefined(value))
+                return;
+            teamScheme = value;
+            RaiseChanged();
+        }
+    }
 
     /// <summary>The cap as the display takes it: frames a second, 0 for none, or the monitor's rate.</summary>
     public int FrameRateCap => frameCap switch

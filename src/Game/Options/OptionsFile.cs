@@ -239,6 +239,9 @@ public sealed class OptionsFile
     private static readonly (FrameCap Cap, string Name)[] FrameCapNames =
         [(FrameCap.Fps30, "30"), (FrameCap.Fps60, "60"), (FrameCap.Fps120, "120"), (FrameCap.Fps144, "144"), (FrameCap.MonitorRate, "monitor"), (FrameCap.None, "none")];
 
+    // By the enum's order.
+    private static readonly string[] TeamSchemeNames = ["blueRed", "blueOrange"];
+
     private static void WriteDisplayAndAccess(Utf8JsonWriter json, GameOptions options)
     {
         json.WriteBoolean("vsync", options.VSync);
@@ -249,6 +252,7 @@ public sealed class OptionsFile
         json.WriteBoolean("pauseOnFocusLoss", options.PauseOnFocusLoss);
         json.WriteBoolean("muteInBackground", options.MuteInBackground);
         json.WriteBoolean("toggleHold", options.ToggleHold);
+        json.WriteString("teamColours", TeamSchemeNames[(int)options.TeamScheme]);
     }
 
     private static void ReadDisplayAndAccess(JsonElement root, GameOptions options, List<string> problems)
@@ -269,6 +273,8 @@ public sealed class OptionsFile
             options.MuteInBackground = mute;
         if (Flag(root, "toggleHold", problems) is { } toggle)
             options.ToggleHold = toggle;
+        if (Choice(root, "teamColours", TeamSchemeNames, problems) is { } scheme)
+            options.TeamScheme = (TeamScheme)scheme;
     }
 
     /// <summary>Which of <paramref name="names"/> the value is (exactly), or null.</summary>

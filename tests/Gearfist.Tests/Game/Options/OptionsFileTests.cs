@@ -45,6 +45,7 @@ public sealed class OptionsFileTests
         options.PauseOnFocusLoss = false;
         options.MuteInBackground = true;
         options.ToggleHold = true;
+        options.TeamScheme = TeamScheme.BlueOrange;
         options.Keys.Set(InputAction.WalkLeft, 0, Key.J);
         options.Keys.Set(InputAction.FrameTimes, 0, Key.None);
         options.Keys.Set(InputAction.Pause, 1, Key.F12);
@@ -55,7 +56,7 @@ public sealed class OptionsFileTests
         Assert.Equal((false, true, true), (again.ScreenShake, again.Fullscreen, again.ShowFrameTimes));
         Assert.Equal((1600, 900), (again.WindowWidth, again.WindowHeight));
         Assert.Equal((true, FrameCap.MonitorRate, true, true, true), (again.VSync, again.FrameCap, again.Multisampling, again.HighDpi, again.ExclusiveFullscreen));
-        Assert.Equal((false, true, true), (again.PauseOnFocusLoss, again.MuteInBackground, again.ToggleHold));
+        Assert.Equal((false, true, true, TeamScheme.BlueOrange), (again.PauseOnFocusLoss, again.MuteInBackground, again.ToggleHold, again.TeamScheme));
         Assert.Equal((Key.J, Key.A), (again.Keys.Get(InputAction.WalkLeft, 0), again.Keys.Get(InputAction.WalkLeft, 1)));
         Assert.Equal(Key.None, again.Keys.Get(InputAction.FrameTimes, 0));
         Assert.Equal(Key.F12, again.Keys.Get(InputAction.Pause, 1));
@@ -88,6 +89,8 @@ public sealed class OptionsFileTests
         { "{ \"masterVolume\": 0.4, \"pauseOnFocusLoss\": \"false\" }", "pauseOnFocusLoss", "master" },
         { "{ \"masterVolume\": 0.4, \"muteInBackground\": 0 }", "muteInBackground", "master" },
         { "{ \"masterVolume\": 0.4, \"toggleHold\": [true] }", "toggleHold", "master" },
+        { "{ \"masterVolume\": 0.4, \"teamColours\": \"BlueOrange\" }", "teamColours", "master" },
+        { "{ \"masterVolume\": 0.4, \"teamColours\": 1 }", "teamColours", "master" },
         // The enum's own parser would take a list of names or a number and bind some other key.
         { "{ \"masterVolume\": 0.4, \"keys\": { \"pause\": [\"Escape, A\", null] } }", "Escape, A", "master" },
         { "{ \"masterVolume\": 0.4, \"keys\": { \"pause\": [\"1\", null] } }", "\"1\"", "master" },
@@ -111,7 +114,7 @@ public sealed class OptionsFileTests
         Assert.False(options.Fullscreen);
         Assert.Equal(1280, options.WindowWidth);
         Assert.Equal((false, FrameCap.Fps60, false, false), (options.VSync, options.FrameCap, options.HighDpi, options.ExclusiveFullscreen));
-        Assert.Equal((true, false, false), (options.PauseOnFocusLoss, options.MuteInBackground, options.ToggleHold));
+        Assert.Equal((true, false, false, TeamScheme.BlueRed), (options.PauseOnFocusLoss, options.MuteInBackground, options.ToggleHold, options.TeamScheme));
         Assert.Equal((Key.Escape, Key.P), (options.Keys.Get(InputAction.Pause, 0), options.Keys.Get(InputAction.Pause, 1)));
         var warning = Assert.Single(log.Problems);
         Assert.Contains("damaged", warning);
