@@ -42,14 +42,15 @@ public static class DisplayOptionsBuilder
             ("Multisampling", "4x multisampling *", () => DisplayOptionsPanel.OnOff(options.Multisampling), () => options.Multisampling = !options.Multisampling),
             ("HighDpi", "High-DPI drawing *", () => DisplayOptionsPanel.OnOff(options.HighDpi), () => options.HighDpi = !options.HighDpi),
         };
-        const float top = 92f;
-        const float step = 58f;
+        // Nine rows clear of the note and the Back control below them.
+        const float top = 90f;
+        const float step = 52f;
         for (var i = 0; i < rows.Length; i++)
         {
             var (name, caption, value, clicked) = rows[i];
             var y = top + i * step;
-            Ui.Text(card, $"{name}Caption", Ui.TopLeft, new(50f, y), new(540f, 50f), caption, 30f, Palette.Text, TextAlign.Left);
-            var control = Ui.Button(card, name, Ui.TopLeft, new(600f, y), new(350f, 50f), "", Palette.PanelLight, clicked, fontSize: 28f).Object;
+            Ui.Text(card, $"{name}Caption", Ui.TopLeft, new(50f, y), new(540f, 46f), caption, 28f, Palette.Text, TextAlign.Left);
+            var control = Ui.Button(card, name, Ui.TopLeft, new(600f, y), new(350f, 46f), "", Palette.PanelLight, clicked, fontSize: 26f).Object;
             game.OptionsControls[name] = control;
             panel.rows.Add((control.GetComponentInChildren<Label>()!, value));
         }
@@ -58,6 +59,9 @@ public static class DisplayOptionsBuilder
         back.Cancel = true;
         game.OptionsControls["DisplayBack"] = back.Object;
         canvas.SetActive(false);
+
+        if (game.JoystickCanvas.FindChild("Hint")?.GetComponent<Label>() is { } hint)
+            game.Scene.CreateObject("WalkHint").Add(new WalkHint { options = options, hint = hint });
 
         game.OptionsControls["Display"] = Ui.Button(optionsCard, "Display", Ui.BottomRight, new(-300f, -22f), new(330f, 66f), "DISPLAY & ACCESS", Palette.PanelLight,
             panel.Open, fontSize: 28f).Object;

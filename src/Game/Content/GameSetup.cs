@@ -130,7 +130,7 @@ public static class GameSetup
         var joystickCanvas = Ui.Canvas(scene, "JoystickCanvas", order: 2);
         var stick = Ui.Element(joystickCanvas, "Joystick", Ui.BottomLeft, new(70f, -60f), new(220f, 220f));
         game.Joystick = stick.Add(new Joystick());
-        Ui.Text(joystickCanvas, "Hint", Ui.Bottom, new(0f, -44f), new(900f, 40f), "Hold and push to walk - let go to defend", 26f, Palette.Text);
+        Ui.Text(joystickCanvas, "Hint", Ui.Bottom, new(0f, -44f), new(900f, 40f), Options.WalkHint.HoldText, 26f, Palette.Text);
         joystickCanvas.SetActive(false);
         game.JoystickCanvas = joystickCanvas;
 

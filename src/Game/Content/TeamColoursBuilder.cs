@@ -15,6 +15,8 @@ public static class TeamColoursBuilder
     // which its parts' pictures in the workshop show.
     public static readonly Color OrangeShell = Color.FromHex("#e69f00");
     private static readonly Color OrangeTrim = Color.FromHex("#3b3024");
+    // The player's yellow trim would stand too near the enemy's orange: it turns pale.
+    private static readonly Color PaleTrim = Color.FromHex("#dfe7ef");
     private static readonly Color BlueBar = Color.FromHex("#2f8fdc");
     private static readonly Color OrangeBar = Color.FromHex("#f5b041");
 
@@ -31,7 +33,7 @@ public static class TeamColoursBuilder
             colouring.colours[(scheme, TeamPaint.EnemyBar)] = enemyBar;
         }
         Scheme(TeamScheme.BlueRed, Palette.PlayerShell, Palette.PlayerTrim, Palette.EnemyShell, Palette.EnemyTrim, Palette.HealthPlayer, Palette.HealthEnemy);
-        Scheme(TeamScheme.BlueOrange, Palette.PlayerShell, Palette.PlayerTrim, OrangeShell, OrangeTrim, BlueBar, OrangeBar);
+        Scheme(TeamScheme.BlueOrange, Palette.PlayerShell, PaleTrim, OrangeShell, OrangeTrim, BlueBar, OrangeBar);
 
         // The parts were built in the game's own colours; those are what mark a renderer as team-coloured.
         var renderers = new List<MeshRenderer>();

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Gearfist.Game.Match;
+using Gearfist.Game.Options;
+using Gearfist.Platform.Interface;
 using Gearfist.Tests.Support;
 
 namespace Gearfist.Tests.Game.Options;
@@ -17,6 +19,7 @@ public sealed class ToggleHoldTests
 
         Assert.Equal(walks, test.Animation.anim.GetBool(AnimParams.IsWalk));
         Assert.Equal(walks, test.Scene.Input.PointerHeld);
+        Assert.Equal(toggleHold ? WalkHint.ToggleText : WalkHint.HoldText, test.Game.JoystickCanvas.FindChild("Hint")!.GetComponent<Label>()!.Text);
     }
 
     [Fact]
