@@ -1,4 +1,6 @@
+using Gearfist.Autoplay;
 using Gearfist.Game.Content;
+using Gearfist.Game.Match;
 using Gearfist.Game.Options;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Rendering;
@@ -33,6 +35,29 @@ public sealed class TeamColoursTests
         test.Step();
         Assert.Equal(enemyRed, ColoursOf(test.Game.Enemy.Pelvis).Count(colour => colour == Palette.EnemyShell));
         Assert.Equal(Palette.HealthEnemy, test.Game.EnemyBar.Colour);
+    }
+
+    [Fact]
+    public void A_part_flashing_from_a_hit_when_the_scheme_changes_ends_its_flash_in_the_new_colours()
+    {
+        var test = new GameTest(seed: 2);
+        var player = new AutoPlayer(test.Game);
+        test.Host.BeforeFrame = player.BeforeFrame;
+        var striker = test.Game.Player.Striker.GetComponent<PlayerStrike>()!;
+        var flashing = false;
+        for (var frame = 0; frame < 60 * 20 && !flashing; frame++)
+        {
+            test.Step();
+            flashing = ColoursOf(test.Game.Enemy.Pelvis).Any(colour => colour.R > 240 && colour.G > 200 && colour.B > 200);
+        }
+        Assert.True(flashing, $"no part of the enemy flashed in 20 s ({striker.HitsLanded} hits landed)");
+
+        test.Game.Options.TeamScheme = TeamScheme.BlueOrange;
+        test.Host.BeforeFrame = null;
+        test.Feed(System.Numerics.Vector2.Zero, down: false);
+        test.StepSeconds(0.5);
+
+        Assert.DoesNotContain(Palette.EnemyShell, ColoursOf(test.Game.Enemy.Pelvis));
     }
 
     // Orange: red well above green, blue low.
