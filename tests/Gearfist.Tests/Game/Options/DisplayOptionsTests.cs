@@ -45,6 +45,30 @@ public sealed class DisplayOptionsTests
         Assert.True(test.Game.OptionsScreen.IsOpen);
     }
 
+    [Fact]
+    public void The_section_is_opened_played_and_left_with_the_keys_alone()
+    {
+        var test = new GameTest();
+        var focus = test.Scene.Interface.Focus;
+        test.Tap(test.Game.OptionsButton);
+        focus.Focus(test.Game.OptionsControls["Display"].GetComponent<Button>()!);
+        test.PressKey(Key.Enter);
+        test.Step();
+
+        // Only the section's controls are reached while it is open, and the focus starts on its first row.
+        var reachable = focus.Reachable();
+        Assert.All(reachable, button => Assert.True(button.Object.IsDescendantOf(test.Game.OptionsControls["VSync"].Parent!), $"{button.Object.Name} is reached"));
+        Assert.Same(test.Game.OptionsControls["VSync"], focus.Focused!.Object);
+        test.PressKey(Key.Enter);
+        Assert.True(test.Game.Options.VSync);
+
+        test.PressKey(Key.Escape);
+        test.Step();
+        Assert.False(test.Game.OptionsControls["VSync"].ActiveInHierarchy);
+        Assert.True(test.Game.OptionsScreen.IsOpen);
+        Assert.Same(test.Game.OptionsControls["Display"], focus.Focused!.Object);
+    }
+
     private static string Caption(GameTest test, string control) =>
         test.Game.OptionsControls[control].GetComponentInChildren<Label>()!.Text;
 }
