@@ -222,8 +222,10 @@ public sealed class GameWindow : IDisposable
         if (on == vSync)
             return;
         vSync = on;
+        // raylib 5.5 takes a state without its fullscreen flag as a wish to leave exclusive fullscreen: the flag goes
+        // along while the window holds the monitor.
         if (on)
-            SetWindowState(ConfigFlags.VSyncHint);
+            SetWindowState(IsWindowFullscreen() ? ConfigFlags.VSyncHint | ConfigFlags.FullscreenMode : ConfigFlags.VSyncHint);
         else
             ClearWindowState(ConfigFlags.VSyncHint);
     }
