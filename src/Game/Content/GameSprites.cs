@@ -18,6 +18,16 @@ public static class GameSprites
         SpritePiece.Circle(new Vector2(0.26f * 0.95f, -0.12f), 0.26f),
         SpritePiece.Triangle(new Vector2(-0.5f, -0.04f), new Vector2(0f, 0.44f), new Vector2(0.5f, -0.04f)));
 
+    /// <summary>A sword rating's badge: a diamond, told from the shield's by its shape as well as its colour.</summary>
+    public static readonly Sprite SwordBadge = Sprite.Drawing("sword badge",
+        SpritePiece.Triangle(new Vector2(0f, -0.5f), new Vector2(0.5f, 0f), new Vector2(-0.5f, 0f)),
+        SpritePiece.Triangle(new Vector2(-0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 0.5f)));
+
+    /// <summary>A shield rating's badge: a shield, flat on top and pointed below.</summary>
+    public static readonly Sprite ShieldBadge = Sprite.Drawing("shield badge",
+        SpritePiece.RoundedBox(new Vector2(-0.45f, -0.48f), new Vector2(0.9f, 0.6f), 0.3f),
+        SpritePiece.Triangle(new Vector2(-0.45f, 0.08f), new Vector2(0.45f, 0.08f), new Vector2(0f, 0.5f)));
+
     /// <summary>The player's robot, face on, for its health bar: an antenna, round eyes in a dark visor, ear bolts.</summary>
     public static readonly Sprite PlayerPortrait = Sprite.Drawing("player portrait",
         SpritePiece.RoundedBox(new Vector2(-0.03f, -0.44f), new Vector2(0.06f, 0.16f), 1f, shade: 0.7f),

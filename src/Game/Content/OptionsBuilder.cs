@@ -197,6 +197,8 @@ public static class OptionsBuilder
         var back = Ui.Button(card, "Back", Ui.BottomRight, new(-40f, -22f), new(240f, 66f), t => t.Back, Palette.Go, screen.Back, fontSize: 34f);
         back.Cancel = true;
         game.OptionsControls["Back"] = back.Object;
+        DisplayOptionsBuilder.Build(game, screen.options, screen, card);
+        TeamColoursBuilder.Build(game, screen.options);
     }
 
     private static void BuildResetQuestion(GameScene game, OptionsScreen screen, SceneObject canvas)

@@ -159,33 +159,33 @@ public static class PowerupsBuilder
         var workshop = game.Workshop;
         var roster = workshop.Roster.GetComponent<ScreenRect>()!;
         var panel = Ui.Panel(workshop.LimbRow, "Ratings", Ui.TopLeft, roster.Position + new Vector2(0f, roster.Size.Y + RatingsBelowRoster), new(roster.Size.X, 50f), Palette.Panel, corner: 14f).Object;
-        var swordTotal = RatingTotal(panel, "Sword", t => t.SwordRating, 0f, SwordBadge);
-        var shieldTotal = RatingTotal(panel, "Shield", t => t.ShieldRating, roster.Size.X / 2f, ShieldBadge);
+        var swordTotal = RatingTotal(panel, "Sword", t => t.SwordRating, 0f, SwordBadge, GameSprites.SwordBadge);
+        var shieldTotal = RatingTotal(panel, "Shield", t => t.ShieldRating, roster.Size.X / 2f, ShieldBadge, GameSprites.ShieldBadge);
         var totals = panel.Add(new WeaponRatings { swordText = swordTotal, shieldText = shieldTotal });
         panel.Add(new WeaponRatingShow { totals = totals, rays = workshop.Rays });
 
         // The badges sit in the buttons' lower corners, clear of the new-part marker at the top.
         // The rated page is the container of the weapon buttons; its first button holds the two badge templates.
         var first = workshop.ArmButtons[0];
-        var shield = Badge(first, "ShieldBadge", Ui.TopRight, new(-3f, 3f), ShieldBadge);
-        var sword = Badge(first, "SwordBadge", Ui.TopLeft, new(3f, 3f), SwordBadge);
+        var shield = Badge(first, "ShieldBadge", Ui.TopRight, new(-3f, 3f), ShieldBadge, GameSprites.ShieldBadge);
+        var sword = Badge(first, "SwordBadge", Ui.TopLeft, new(3f, 3f), SwordBadge, GameSprites.SwordBadge);
         shield.SetSiblingIndex(0);
         sword.SetSiblingIndex(1);
         first.Parent!.Add(new WeaponRatingBadges());
     }
 
-    private static SceneObject Badge(SceneObject button, string name, Vector2 anchor, Vector2 at, Color colour)
+    private static SceneObject Badge(SceneObject button, string name, Vector2 anchor, Vector2 at, Color colour, Sprite shape)
     {
         var badge = Ui.Element(button, name, anchor, at, new(24f, 24f));
-        badge.Add(new Image { Sprite = Sprite.RoundedRect(12f), Colour = colour, BlocksPointer = false });
+        badge.Add(new Image { Sprite = shape, Colour = colour, BlocksPointer = false });
         Ui.Text(badge, "Rating", Ui.Middle, Vector2.Zero, new(24f, 24f), "1", 17f, Palette.Text);
         return badge;
     }
 
-    private static Label RatingTotal(SceneObject panel, string name, Func<Texts.GameTexts, string> caption, float left, Color colour)
+    private static Label RatingTotal(SceneObject panel, string name, Func<Texts.GameTexts, string> caption, float left, Color colour, Sprite shape)
     {
         var badge = Ui.Element(panel, name, Ui.Left, new(left + 12f, 0f), new(30f, 30f));
-        badge.Add(new Image { Sprite = Sprite.RoundedRect(15f), Colour = colour, BlocksPointer = false });
+        badge.Add(new Image { Sprite = shape, Colour = colour, BlocksPointer = false });
         Ui.Text(panel, name + "Caption", Ui.Left, new(left + 50f, 0f), new(80f, 30f), caption, 20f, Palette.TextDim, TextAlign.Left);
         return Ui.Text(panel, name + "Total", Ui.Left, new(left + 128f, 0f), new(40f, 30f), "0", 26f, Palette.Text, TextAlign.Left);
     }

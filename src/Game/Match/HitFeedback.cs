@@ -62,17 +62,20 @@ public sealed class HitFeedback : Component
                 continue;
             flashed.Add(renderer);
             colours.Add(renderer.Colour);
-            var c = renderer.Colour;
-            renderer.Colour = new Color((byte)(c.R + (255 - c.R) * 3 / 4), (byte)(c.G + (255 - c.G) * 3 / 4), (byte)(c.B + (255 - c.B) * 3 / 4), c.A);
+            renderer.Colour = Flashed(renderer.Colour);
         }
         found.Clear();
         flashLeft = flashSeconds;
     }
 
+    private static Color Flashed(Color c) =>
+        new((byte)(c.R + (255 - c.R) * 3 / 4), (byte)(c.G + (255 - c.G) * 3 / 4), (byte)(c.B + (255 - c.B) * 3 / 4), c.A);
+
     private void Restore()
     {
+        // A part repainted meanwhile (the team colours chosen again while the game was paused) keeps its new paint.
         for (var i = 0; i < flashed.Count; i++)
-            if (!flashed[i].IsDestroyed)
+            if (!flashed[i].IsDestroyed && flashed[i].Colour == Flashed(colours[i]))
                 flashed[i].Colour = colours[i];
         flashed.Clear();
         colours.Clear();

@@ -1,8 +1,9 @@
 namespace Gearfist.Game.Options;
 
 /// <summary>
-/// The player's options: the three volumes, screen shake, fullscreen and window size, the frame-time overlay and the
-/// keys. Kept in <c>options.json</c> in the data folder (see <see cref="OptionsFile"/>); every change raises
+/// The player's options: the three volumes, screen shake, fullscreen and window size, the frame-time overlay, the
+/// keys, and the display and accessibility choices (frame cap, v-sync, multisampling, high-DPI, the kind of
+/// fullscreen). Kept in <c>options.json</c> in the data folder (see <see cref="OptionsFile"/>); every change raises
 /// <see cref="Changed"/>, which the sound, the display and the saver listen to.
 /// </summary>
 public sealed class GameOptions
@@ -27,6 +28,16 @@ public sealed class GameOptions
     private GameLanguage? chosenLanguage;
     private GameLanguage? languageForRun;
     private GameLanguage systemLanguage;
+
+    private bool vSync;
+    private FrameCap frameCap = FrameCap.Fps60;
+    private bool multisampling;
+    private bool highDpi;
+    private bool exclusiveFullscreen;
+    private bool pauseOnFocusLoss = true;
+    private bool muteInBackground;
+    private bool toggleHold;
+    private TeamScheme teamScheme;
 
     public GameOptions()
     {
@@ -106,6 +117,64 @@ public sealed class GameOptions
         chosenLanguage = next;
         RaiseChanged();
     }
+
+    // Display and accessibility.
+
+    public bool VSync { get => vSync; set => Set(ref vSync, value); }
+
+    public FrameCap FrameCap
+    {
+        get => frameCap;
+        set
+        {
+            if (value == frameCap || !Enum.IsDefined(value))
+                return;
+            frameCap = value;
+            RaiseChanged();
+        }
+    }
+
+    /// <summary>4x multisampling; the window takes it at the next start.</summary>
+    public bool Multisampling { get => multisampling; set => Set(ref multisampling, value); }
+
+    /// <summary>Drawing at the screen's full pixel density; the window takes it at the next start.</summary>
+    public bool HighDpi { get => highDpi; set => Set(ref highDpi, value); }
+
+    /// <summary>Fullscreen takes the monitor exclusively instead of covering it with a borderless window.</summary>
+    public bool ExclusiveFullscreen { get => exclusiveFullscreen; set => Set(ref exclusiveFullscreen, value); }
+
+    /// <summary>A match pauses (its pause menu opens) when the window loses the system's focus.</summary>
+    public bool PauseOnFocusLoss { get => pauseOnFocusLoss; set => Set(ref pauseOnFocusLoss, value); }
+
+    /// <summary>The game is silent while its window does not have the focus.</summary>
+    public bool MuteInBackground { get => muteInBackground; set => Set(ref muteInBackground, value); }
+
+    /// <summary>One press on the joystick walks until the next press, instead of walking while the pointer is held.</summary>
+    public bool ToggleHold { get => toggleHold; set => Set(ref toggleHold, value); }
+
+    /// <summary>The colours of the two teams' robots, bars and portraits.</summary>
+    public TeamScheme TeamScheme
+    {
+        get => teamScheme;
+        set
+        {
+            if (value == teamScheme || !Enum.IsDefined(value))
+                return;
+            teamScheme = value;
+            RaiseChanged();
+        }
+    }
+
+    /// <summary>The cap as the display takes it: frames a second, 0 for none, or the monitor's rate.</summary>
+    public int FrameRateCap => frameCap switch
+    {
+        FrameCap.Fps30 => 30,
+        FrameCap.Fps60 => 60,
+        FrameCap.Fps120 => 120,
+        FrameCap.Fps144 => 144,
+        FrameCap.MonitorRate => Platform.Hosting.DisplaySettings.MonitorRate,
+        _ => 0,
+    };
 
     public void SetWindowSize(int width, int height)
     {

@@ -7,7 +7,7 @@ namespace Gearfist.Game.Options;
 
 /// <summary>
 /// Puts the options into effect: the keys that walk, the match camera's shake, the display (fullscreen, window size,
-/// frame times), the sound's three volumes, and the frame-time and fullscreen keys wherever they are bound.
+/// frame times, frame cap, v-sync, the kind of fullscreen), the sound's three volumes (none in the background, if chosen), and the frame-time and fullscreen keys wherever they are bound.
 /// </summary>
 public sealed class OptionsApplier : Component
 {
@@ -47,6 +47,8 @@ public sealed class OptionsApplier : Component
             SetFullscreen(!Scene.Display.Fullscreen);
     }
 
+    protected override void OnFocusChanged(bool focused) => Apply();
+
     /// <summary>Fullscreen on or off now, and saved so. The display is set as well as the option, since a run
     /// started with <c>--fullscreen</c> may differ from the saved option.</summary>
     public void SetFullscreen(bool on)
@@ -81,9 +83,15 @@ public sealed class OptionsApplier : Component
                 stick.Set(direction, slot, options.Keys.Get(action, slot));
 
         matchCamera.ShakeEnabled = options.ShakesNow;
-        Scene.Audio.SetVolumes(options.MasterVolume, options.EffectsVolume, options.MusicVolume);
+        Scene.Input.ToggleHold = options.ToggleHold;
+        var silent = options.MuteInBackground && !Scene.WindowFocused;
+        Scene.Audio.SetVolumes(silent ? 0f : options.MasterVolume, options.EffectsVolume, options.MusicVolume);
         var display = Scene.Display;
         display.ShowFrameTimes = options.ShowFrameTimes;
+        display.VSync = options.VSync;
+        // The player's cap wins over any rate a part of the game asks for.
+        display.FrameRateCap = options.FrameRateCap;
+        display.ExclusiveFullscreen = options.ExclusiveFullscreen;
         if (options.Fullscreen != appliedFullscreen)
         {
             appliedFullscreen = options.Fullscreen;

@@ -156,6 +156,7 @@ public sealed class OptionsFile
             json.WriteBoolean("showFrameTimes", options.ShowFrameTimes);
             if (options.ChosenLanguage is { } language)
                 json.WriteString("language", GameLanguages.Code(language));
+            WriteDisplayAndAccess(json, options);
             json.WriteStartObject("keys");
             foreach (var action in KeyBindings.Actions)
             {
@@ -199,6 +200,7 @@ public sealed class OptionsFile
             else
                 problems.Add($"\"language\" is {language.GetRawText()}, not \"en\" or \"zh\"");
         }
+        ReadDisplayAndAccess(root, options, problems);
 
         var width = Size(root, "windowWidth", 320, DisplaySettings.MaxWidth, problems);
         var height = Size(root, "windowHeight", 200, DisplaySettings.MaxHeight, problems);
@@ -241,6 +243,58 @@ public sealed class OptionsFile
             for (var slot = 0; slot < KeyBindings.Slots; slot++)
                 options.Keys.Set(action, slot, read[slot]);
         }
+    }
+
+    private static readonly (FrameCap Cap, string Name)[] FrameCapNames =
+        [(FrameCap.Fps30, "30"), (FrameCap.Fps60, "60"), (FrameCap.Fps120, "120"), (FrameCap.Fps144, "144"), (FrameCap.MonitorRate, "monitor"), (FrameCap.None, "none")];
+
+    // By the enum's order.
+    private static readonly string[] TeamSchemeNames = ["blueRed", "blueOrange"];
+
+    private static void WriteDisplayAndAccess(Utf8JsonWriter json, GameOptions options)
+    {
+        json.WriteBoolean("vsync", options.VSync);
+        json.WriteString("frameCap", Array.Find(FrameCapNames, entry => entry.Cap == options.FrameCap).Name);
+        json.WriteBoolean("multisampling", options.Multisampling);
+        json.WriteBoolean("highDpi", options.HighDpi);
+        json.WriteString("fullscreenKind", options.ExclusiveFullscreen ? "exclusive" : "borderless");
+        json.WriteBoolean("pauseOnFocusLoss", options.PauseOnFocusLoss);
+        json.WriteBoolean("muteInBackground", options.MuteInBackground);
+        json.WriteBoolean("toggleHold", options.ToggleHold);
+        json.WriteString("teamColours", TeamSchemeNames[(int)options.TeamScheme]);
+    }
+
+    private static void ReadDisplayAndAccess(JsonElement root, GameOptions options, List<string> problems)
+    {
+        if (Flag(root, "vsync", problems) is { } vSync)
+            options.VSync = vSync;
+        if (Choice(root, "frameCap", FrameCapNames.Select(entry => entry.Name).ToArray(), problems) is { } cap)
+            options.FrameCap = FrameCapNames[cap].Cap;
+        if (Flag(root, "multisampling", problems) is { } multisampling)
+            options.Multisampling = multisampling;
+        if (Flag(root, "highDpi", problems) is { } highDpi)
+            options.HighDpi = highDpi;
+        if (Choice(root, "fullscreenKind", ["borderless", "exclusive"], problems) is { } kind)
+            options.ExclusiveFullscreen = kind == 1;
+        if (Flag(root, "pauseOnFocusLoss", problems) is { } pause)
+            options.PauseOnFocusLoss = pause;
+        if (Flag(root, "muteInBackground", problems) is { } mute)
+            options.MuteInBackground = mute;
+        if (Flag(root, "toggleHold", problems) is { } toggle)
+            options.ToggleHold = toggle;
+        if (Choice(root, "teamColours", TeamSchemeNames, problems) is { } scheme)
+            options.TeamScheme = (TeamScheme)scheme;
+    }
+
+    /// <summary>Which of <paramref name="names"/> the value is (exactly), or null.</summary>
+    private static int? Choice(JsonElement root, string name, string[] names, List<string> problems)
+    {
+        if (!root.TryGetProperty(name, out var value))
+            return null;
+        if (value.ValueKind == JsonValueKind.String && Array.IndexOf(names, value.GetString()) is var index and >= 0)
+            return index;
+        problems.Add($"\"{name}\" is {value.GetRawText()}, not one of {string.Join(", ", names.Select(n => $"\"{n}\""))}");
+        return null;
     }
 
     // Exactly a key's name as the file is written: the enum's own parser also takes numbers ("1") and lists of names

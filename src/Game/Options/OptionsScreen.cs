@@ -34,6 +34,9 @@ public sealed class OptionsScreen : Component
     public Button resetButton = null!;
     public SceneObject resetQuestion = null!;
 
+    /// <summary>The Display and accessibility section, over this screen.</summary>
+    public DisplayOptionsPanel displayPanel = null!;
+
     /// <summary>The caption of each key slot, by action then slot.</summary>
     public Dictionary<(InputAction Action, int Slot), Label> keyLabels = new();
 
@@ -72,6 +75,7 @@ public sealed class OptionsScreen : Component
     public void Close()
     {
         EndBinding();
+        displayPanel.Close();
         resetQuestion.SetActive(false);
         screen.SetActive(false);
     }
@@ -83,6 +87,8 @@ public sealed class OptionsScreen : Component
             EndBinding();
         else if (resetQuestion.ActiveSelf)
             resetQuestion.SetActive(false);
+        else if (displayPanel.IsOpen)
+            displayPanel.Close();
         else
             Close();
         Refresh();

@@ -8,6 +8,7 @@ namespace Gearfist.Game.Options;
 /// The pause menu: Resume, Options, Back to workshop and Quit over a dimmed, stopped game. The pause key (Escape
 /// unless rebound) or the on-screen pause control opens it; the pause key again presses the way back of whatever
 /// dialog is on top (the reset question's Cancel, the options' Back, this menu's Resume, the coin shop's Close).
+/// A match also pauses when the window loses the focus, unless the player chose otherwise.
 /// </summary>
 /// <remarks>
 /// Game time stands still while the menu is open, so nothing of the fight moves, no timed call fires and no ad load
@@ -64,6 +65,13 @@ public sealed class PauseMenu : Component
             // Opened by key, it shows its focus at once, so the next arrow moves it.
             Scene.Interface.Focus.Focus(resumeControl);
         }
+    }
+
+    // The window's focus, not an ad's taking it: an ad shown from the fight has its own way back.
+    protected override void OnFocusChanged(bool focused)
+    {
+        if (!focused && !Scene.WindowFocused && options.PauseOnFocusLoss && InMatch)
+            Open();
     }
 
     public void Open()

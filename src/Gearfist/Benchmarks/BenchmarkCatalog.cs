@@ -53,7 +53,7 @@ public static class BenchmarkCatalog
         },
         new Benchmark("window-match", "the first match of the built-in player in the real window, the whole game scene drawn", seed => new Gearfist.Platform.Scenes.Scene(seed))
         {
-            Custom = options => WindowMatchBenchmark.Run(options.Seed, options.WindowSize, options.CapturePath),
+            Custom = options => WindowMatchBenchmark.Run(options.Seed, options.WindowSize, options.CapturePath, options.FrameCap),
         },
         new Benchmark("limits", "the game beside its libraries bare: physics step, window frame, start-up and memory, each with its limit and the ratio", seed => new Gearfist.Platform.Scenes.Scene(seed))
         {

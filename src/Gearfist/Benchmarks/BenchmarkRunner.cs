@@ -39,7 +39,7 @@ public static class BenchmarkRunner
             try
             {
                 measured = benchmark.Custom is { } custom ? custom(options)
-                    : benchmark.InWindow ? WindowBenchmark.Measure(benchmark, options.Seed)
+                    : benchmark.InWindow ? WindowBenchmark.Measure(benchmark, options.Seed, options.FrameCap)
                     : [Measure(benchmark, options.Seed)];
             }
             catch (WindowUnavailableException exception)

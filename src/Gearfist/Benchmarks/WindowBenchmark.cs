@@ -4,15 +4,18 @@ using Gearfist.Platform.Hosting;
 namespace Gearfist.Benchmarks;
 
 /// <summary>
-/// Measures a benchmark scene in the real window with the frame rate uncapped: the frame work (the scene's frame
+/// Measures a benchmark scene in the real window with the frame rate uncapped (or held to a cap): the frame work (the scene's frame
 /// without drawing), the drawer's processor time, the whole frame (input, frame work, drawing and presenting, so the
 /// graphics card's share too) and allocations per frame.
 /// </summary>
 public static class WindowBenchmark
 {
-    public static IReadOnlyList<BenchmarkResult> Measure(Benchmark benchmark, int seed)
+    /// <param name="frameCap">Frames a second to hold to; 0 for as many as the machine draws.</param>
+    public static IReadOnlyList<BenchmarkResult> Measure(Benchmark benchmark, int seed, int frameCap = 0)
     {
         var scene = benchmark.Build(seed);
+        // Over whatever the scene or the player's options ask for.
+        scene.Display.FrameRateCap = frameCap;
         var host = new WindowHost(scene, new WindowOptions());
         host.Open();
         try

@@ -5,7 +5,7 @@ namespace Gearfist.Benchmarks;
 
 /// <summary>
 /// The whole game scene in the real window, as a player sees it: the built-in player fits its parts and starts the
-/// first match, and the frames of the fight are measured with the frame rate uncapped (frame work, the drawer's
+/// first match, and the frames of the fight are measured with the frame rate uncapped (or held to a cap) (frame work, the drawer's
 /// processor time and the whole frame), both robots, the arena, the health bars and the joystick on screen.
 /// </summary>
 public static class WindowMatchBenchmark
@@ -16,7 +16,8 @@ public static class WindowMatchBenchmark
 
     /// <param name="size">The window's size (1280×720 when null); the interface is laid out for it.</param>
     /// <param name="capturePath">Where to write what the last fight frame drew of the world's meshes, if anywhere.</param>
-    public static IReadOnlyList<BenchmarkResult> Run(int seed, (int Width, int Height)? size = null, string? capturePath = null)
+    /// <param name="frameCap">Frames a second to hold to; 0 for as many as the machine draws.</param>
+    public static IReadOnlyList<BenchmarkResult> Run(int seed, (int Width, int Height)? size = null, string? capturePath = null, int frameCap = 0)
     {
         var (width, height) = size ?? (1280, 720);
         var game = BenchmarkGame.Build(seed, screenSize: new System.Numerics.Vector2(width, height));
@@ -33,8 +34,8 @@ public static class WindowMatchBenchmark
             var wall = System.Diagnostics.Stopwatch.StartNew();
             while (work.Count < MeasuredFrames && scene.Time.Now < ReachFightSeconds + MeasuredFrames / 30.0)
             {
-                // The arena asks for 60 frames a second when it is built; the benchmark wants every frame it can get.
-                scene.Time.TargetFrameRate = 0;
+                // The player's options cap the frames (60 unless chosen otherwise); the benchmark chooses its own.
+                scene.Display.FrameRateCap = frameCap;
                 var fighting = game.JoystickCanvas.ActiveInHierarchy && scene.Report.Matches.Count == 0;
                 host.Frame();
                 if (!fighting)

@@ -92,6 +92,13 @@ public sealed class GameCommandLine
         Hidden = true,
     };
 
+    private readonly Option<int> benchFrameCap = new("--frame-cap")
+    {
+        Description = "Hold the window benchmarks to N frames a second (default: uncapped)",
+        HelpName = "N",
+        CustomParser = ParseFrameCap,
+    };
+
     public GameCommandLine(Func<LaunchOptions, int> play, Func<BenchOptions, int> bench)
     {
         dataDir.Validators.Add(result =>
@@ -135,6 +142,7 @@ public sealed class GameCommandLine
             if (result.GetValueOrDefault<int>() < 1)
                 result.AddError("--jobs needs a whole number of 1 or more");
         });
+        Bench.Options.Add(benchFrameCap);
         Root.Subcommands.Add(Bench);
 
         Root.SetAction(result => play(ToLaunchOptions(result)));
@@ -172,7 +180,16 @@ public sealed class GameCommandLine
 
     public BenchOptions ToBenchOptions(ParseResult result) =>
         new(result.GetValue(benchNames) ?? Array.Empty<string>(), result.GetValue(benchJson), result.GetValue(seed),
-            result.GetValue(benchJobs), result.GetValue(window), result.GetValue(benchCapture));
+            result.GetValue(benchJobs), result.GetValue(window), result.GetValue(benchCapture), result.GetValue(benchFrameCap));
+
+    private static int ParseFrameCap(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value <= 1000)
+            return value;
+        result.AddError($"--frame-cap needs a whole number of frames a second from 0 (uncapped) to 1000, such as 30, not '{text}'");
+        return 0;
+    }
 
     private static double? ParseSeconds(ArgumentResult result)
     {

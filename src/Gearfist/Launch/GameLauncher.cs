@@ -401,6 +401,9 @@ public static class GameLauncher
             Width = options.WindowSize?.Width ?? playerOptions?.WindowWidth ?? 1280,
             Height = options.WindowSize?.Height ?? playerOptions?.WindowHeight ?? 720,
             Fullscreen = options.Fullscreen || (playerOptions?.Fullscreen ?? false),
+            ExclusiveFullscreen = playerOptions?.ExclusiveFullscreen ?? false,
+            Multisampling = playerOptions?.Multisampling ?? false,
+            HighDpi = playerOptions?.HighDpi ?? false,
             ScreenshotPath = options.ScreenshotPath,
             IconPath = Path.Combine(AppContext.BaseDirectory, "Assets", "Icon", "gearfist.png"), // drawn by tools/icon/DrawIcon.cs
             QuitAfterGameSeconds = options.Seconds,

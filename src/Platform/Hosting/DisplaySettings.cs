@@ -1,7 +1,8 @@
 namespace Gearfist.Platform.Hosting;
 
 /// <summary>
-/// What the game asks of the screen it is shown on: fullscreen or a window of a size, and the frame-time overlay.
+/// What the game asks of the screen it is shown on: fullscreen (borderless or exclusive) or a window of a size, the
+/// frame-rate cap and v-sync, and the frame-time overlay.
 /// The window host applies a change at the start of the next frame; the headless host has no screen and ignores it.
 /// </summary>
 public sealed class DisplaySettings
@@ -16,10 +17,28 @@ public sealed class DisplaySettings
 
     public const int MaxHeight = 4320;
 
+    /// <summary>A <see cref="FrameRateCap"/> of the monitor's own refresh rate.</summary>
+    public const int MonitorRate = -1;
+
+    /// <summary>Frames a second when the monitor's rate cannot be read.</summary>
+    public const int FallbackRate = 60;
+
     private int width = 1280;
     private int height = 720;
 
     public bool Fullscreen { get; set; }
+
+    /// <summary>Fullscreen takes the monitor over at its own size (exclusive) instead of covering it with a
+    /// borderless window.</summary>
+    public bool ExclusiveFullscreen { get; set; }
+
+    /// <summary>Frames wait for the monitor's refresh before they are shown.</summary>
+    public bool VSync { get; set; }
+
+    /// <summary>The most frames a second the player allows: 0 for no cap, <see cref="MonitorRate"/> for the monitor's
+    /// rate; null leaves the rate to the scene (<see cref="Scenes.GameTime.TargetFrameRate"/>). A cap set here wins
+    /// over the scene's. The game's fixed step is the same whatever the rate.</summary>
+    public int? FrameRateCap { get; set; }
 
     /// <summary>The window's size in pixels when not fullscreen.</summary>
     public int WindowWidth => width;
@@ -40,6 +59,16 @@ public sealed class DisplaySettings
 
     /// <summary>The host draws frame times over the game.</summary>
     public bool ShowFrameTimes { get; set; }
+
+    /// <summary>The frames a second to hold to (0: as many as the machine draws), given the scene's own request and
+    /// the monitor's refresh rate (0 or less when unknown).</summary>
+    public int FrameRateFor(int sceneRate, int monitorRate)
+    {
+        var rate = FrameRateCap ?? sceneRate;
+        if (rate == MonitorRate)
+            return monitorRate > 0 ? monitorRate : FallbackRate;
+        return Math.Max(0, rate);
+    }
 
     /// <summary>Asks for a window of <paramref name="newWidth"/>×<paramref name="newHeight"/> (at least
     /// <see cref="MinWidth"/>×<see cref="MinHeight"/>).</summary>

@@ -29,6 +29,8 @@ public sealed class GameWindow : IDisposable
 
     private readonly IPointerButtonEvents? buttonEvents;
     private bool open;
+    private (int Width, int Height) sizeBeforeExclusive;
+    private bool vSync;
 
     private GameWindow(RaylibDrawer drawer, IPointerButtonEvents? buttonEvents)
     {
@@ -51,8 +53,10 @@ public sealed class GameWindow : IDisposable
     public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode) || IsWindowFullscreen();
 
     /// <summary>Opens a resizable window titled <paramref name="title"/>, with the PNG at <paramref name="iconPath"/> as
-    /// its icon; throws <see cref="WindowUnavailableException"/> if there is no display.</summary>
-    public static GameWindow Open(int width, int height, bool fullscreen, string title = "Gearfist", string? iconPath = null)
+    /// its icon; throws <see cref="WindowUnavailableException"/> if there is no display. Multisampling and high-DPI
+    /// drawing are fixed for the window's life: raylib takes them only before the window opens.</summary>
+    public static GameWindow Open(int width, int height, bool fullscreen, string title = "Gearfist", string? iconPath = null,
+        bool exclusive = false, bool multisampling = false, bool highDpi = false)
     {
         if (WhyNoDisplay(out var probe) is { } why)
             throw new WindowUnavailableException(why);
@@ -62,7 +66,12 @@ public sealed class GameWindow : IDisposable
             // seconds a frame on a software renderer), so it is made no larger than the screen.
             if (X11ButtonEvents.TryScreenSize(probe, out var screenWidth, out var screenHeight))
                 (width, height) = FitTo(width, height, screenWidth, screenHeight);
-            return OpenOnDisplay(width, height, fullscreen, title, iconPath);
+            var flags = ConfigFlags.ResizableWindow;
+            if (multisampling)
+                flags |= ConfigFlags.Msaa4xHint;
+            if (highDpi)
+                flags |= ConfigFlags.HighDpiWindow;
+            return OpenOnDisplay(width, height, fullscreen, exclusive, flags, title, iconPath);
         }
         finally
         {
@@ -70,12 +79,12 @@ public sealed class GameWindow : IDisposable
         }
     }
 
-    private static GameWindow OpenOnDisplay(int width, int height, bool fullscreen, string title, string? iconPath)
+    private static GameWindow OpenOnDisplay(int width, int height, bool fullscreen, bool exclusive, ConfigFlags flags, string title, string? iconPath)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         // The font's glyphs are drawn meanwhile: both take about as long.
         var font = GameFont.BeginPreparing();
-        SetConfigFlags(ConfigFlags.ResizableWindow);
+        SetConfigFlags(flags);
         InitWindow(width, height, title);
         if (!IsWindowReady())
         {
@@ -101,7 +110,7 @@ public sealed class GameWindow : IDisposable
                 Log.Info($"Mouse buttons are read once a frame, so a click shorter than a frame may be missed: {reason}.");
             var window = new GameWindow(new RaylibDrawer(font), buttonEvents);
             if (fullscreen)
-                window.ToggleFullscreen();
+                window.SetFullscreen(true, exclusive);
             return window;
         }
         catch
@@ -216,8 +225,52 @@ public sealed class GameWindow : IDisposable
         return (Math.Min(width, screenWidth), Math.Min(height, screenHeight));
     }
 
-    /// <summary>Switches between the window and a borderless window covering the monitor.</summary>
-    public void ToggleFullscreen() => ToggleBorderlessWindowed();
+    /// <summary>The monitor's refresh rate in frames a second (0 where the system does not say).</summary>
+    public int MonitorRefreshRate => GetMonitorRefreshRate(GetCurrentMonitor());
+
+    /// <summary>Frames wait for the monitor's refresh (on) or are shown as soon as they are drawn (off).</summary>
+    public void SetVSync(bool on)
+    {
+        if (on == vSync)
+            return;
+        vSync = on;
+        // raylib 5.5 takes a state without its fullscreen flag as a wish to leave exclusive fullscreen: the flag goes
+        // along while the window holds the monitor.
+        if (on)
+            SetWindowState(IsWindowFullscreen() ? ConfigFlags.VSyncHint | ConfigFlags.FullscreenMode : ConfigFlags.VSyncHint);
+        else
+            ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    /// <summary>Goes fullscreen on the monitor the window is on, as a borderless window covering it or exclusively
+    /// at the monitor's own size, or back to the window as it was. A change of kind while fullscreen goes through
+    /// the window.</summary>
+    public void SetFullscreen(bool on, bool exclusive)
+    {
+        var borderless = IsWindowState(ConfigFlags.BorderlessWindowMode);
+        var taken = IsWindowFullscreen();
+        if (on && ((exclusive && taken) || (!exclusive && borderless)))
+            return;
+        if (borderless)
+            ToggleBorderlessWindowed();
+        if (taken)
+        {
+            ToggleFullscreen();
+            SetWindowSize(sizeBeforeExclusive.Width, sizeBeforeExclusive.Height);
+        }
+        if (!on)
+            return;
+        if (!exclusive)
+        {
+            ToggleBorderlessWindowed();
+            return;
+        }
+        // raylib's exclusive switch keeps the window's size as the screen mode: the window takes the monitor's first.
+        sizeBeforeExclusive = (GetScreenWidth(), GetScreenHeight());
+        var monitor = GetCurrentMonitor();
+        SetWindowSize(GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+        ToggleFullscreen();
+    }
 
     /// <summary>Reads the mouse (or first touch), the direction keys and the first gamepad, and every named key.
     /// Presses that both began and ended since the last frame are kept: the button's from the display's event queue

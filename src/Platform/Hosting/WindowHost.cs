@@ -33,6 +33,7 @@ public sealed class WindowHost : GameHost
     private bool statsShown;
     private int appliedSizeRequests;
     private bool appliedFullscreen;
+    private bool appliedExclusive;
     private bool screenshotTaken;
     private int appliedFrameRate = -1;
     private int frames;
@@ -88,12 +89,15 @@ public sealed class WindowHost : GameHost
     /// <summary>Opens the window, for a caller that drives the frames itself (benchmarks, tests) instead of <see cref="Run"/>.</summary>
     public void Open()
     {
-        window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, iconPath: options.IconPath);
+        Scene.Display.ExclusiveFullscreen = options.ExclusiveFullscreen;
+        window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, iconPath: options.IconPath,
+            exclusive: Scene.Display.ExclusiveFullscreen, multisampling: options.Multisampling, highDpi: options.HighDpi);
         Scene.ScreenSize = window.Size;
         Scene.Display.Monitor = window.MonitorSize;
         // The window opens as the options say; from here on it follows what the scene asks for.
         Scene.Display.Fullscreen = options.Fullscreen;
         appliedFullscreen = options.Fullscreen;
+        appliedExclusive = Scene.Display.ExclusiveFullscreen;
         appliedSizeRequests = Scene.Display.SizeRequests;
         clock.Start();
     }
@@ -120,12 +124,13 @@ public sealed class WindowHost : GameHost
         if (nowFocused != focused)
         {
             focused = nowFocused;
-            Scene.NotifyFocus(focused);
+            Scene.NotifyWindowFocus(focused);
         }
         Scene.ScreenSize = window.Size;
-        if (Scene.Time.TargetFrameRate != appliedFrameRate)
+        var frameRate = Scene.Display.FrameRateFor(Scene.Time.TargetFrameRate, window.MonitorRefreshRate);
+        if (frameRate != appliedFrameRate)
         {
-            appliedFrameRate = Scene.Time.TargetFrameRate;
+            appliedFrameRate = frameRate;
             window.SetTargetFrameRate(appliedFrameRate);
         }
 
@@ -197,12 +202,13 @@ public sealed class WindowHost : GameHost
         if (frames % 60 == 0)
             display.Monitor = window.MonitorSize;
         // Once per change asked for: a desktop that refuses fullscreen must not see it asked for every frame.
-        if (display.Fullscreen != appliedFullscreen)
+        if (display.Fullscreen != appliedFullscreen || (display.Fullscreen && display.ExclusiveFullscreen != appliedExclusive))
         {
             appliedFullscreen = display.Fullscreen;
-            if (window.IsFullscreen != display.Fullscreen)
-                window.ToggleFullscreen();
+            appliedExclusive = display.ExclusiveFullscreen;
+            window.SetFullscreen(display.Fullscreen, display.ExclusiveFullscreen);
         }
+        window.SetVSync(display.VSync);
         if (display.SizeRequests != appliedSizeRequests)
         {
             appliedSizeRequests = display.SizeRequests;

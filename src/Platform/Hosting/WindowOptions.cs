@@ -9,6 +9,16 @@ public sealed record WindowOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Fullscreen, when asked for, takes the monitor exclusively rather than as a borderless window.</summary>
+    public bool ExclusiveFullscreen { get; init; }
+
+    /// <summary>4x multisampling of the window's pixels; raylib takes it only as the window opens.</summary>
+    public bool Multisampling { get; init; }
+
+    /// <summary>Drawing at the screen's full pixel density where the system scales windows; taken only as the window
+    /// opens.</summary>
+    public bool HighDpi { get; init; }
+
     /// <summary>A PNG shown as the window's icon (in the title bar and the task bar); none keeps the system's.</summary>
     public string? IconPath { get; init; }
 

@@ -18,6 +18,7 @@ public sealed class InputState
     private KeySet keys;
     private KeySet previousKeys;
     private KeySet keysWentDown;
+    private bool toggleHold;
 
     internal InputState(Scene scene)
     {
@@ -30,10 +31,27 @@ public sealed class InputState
     public bool PointerButtonHeld { get; private set; }
 
     /// <summary>
-    /// The player is holding: the pointer is down, or the stick is pushed. The game reads "held" as "the player is
-    /// steering", so a keyboard or gamepad player walks while a direction is pushed and defends when it is let go.
+    /// The player is holding: the pointer is down (or, with <see cref="ToggleHold"/>, a joystick was pressed and not
+    /// pressed again since), or the stick is pushed. The game reads "held" as "the player is steering", so a keyboard
+    /// or gamepad player walks while a direction is pushed and defends when it is let go.
     /// </summary>
-    public bool PointerHeld => PointerButtonHeld || Stick != Vector2.Zero;
+    public bool PointerHeld => (ToggleHold ? HoldLatched : PointerButtonHeld) || Stick != Vector2.Zero;
+
+    /// <summary>For players who cannot hold a button down long: one press on a joystick holds it, following the
+    /// pointer, until the next press anywhere lets it go.</summary>
+    public bool ToggleHold
+    {
+        get => toggleHold;
+        set
+        {
+            toggleHold = value;
+            if (!value)
+                HoldLatched = false;
+        }
+    }
+
+    /// <summary>With <see cref="ToggleHold"/>: a press on a joystick holds it now (set by the interface).</summary>
+    public bool HoldLatched { get; internal set; }
 
     /// <summary>The pointer went down in this frame.</summary>
     public bool PointerPressed { get; private set; }

@@ -99,7 +99,10 @@ public sealed class InterfaceSystem
     {
         joysticks.Remove(joystick);
         if (draggedJoystick == joystick)
+        {
             draggedJoystick = null;
+            Scene.Input.HoldLatched = false;
+        }
     }
 
     /// <summary>Input phase: hit-tests this frame's pointer presses and releases, and moves the joysticks.</summary>
@@ -121,7 +124,7 @@ public sealed class InterfaceSystem
             if (input.PointerReleased)
                 Release(position);
         }
-        if (draggedJoystick is not null && (!draggedJoystick.IsRunning || !input.PointerButtonHeld))
+        if (draggedJoystick is not null && (!draggedJoystick.IsRunning || !(input.ToggleHold ? input.HoldLatched : input.PointerButtonHeld)))
             EndDrag();
         // After the release, so that a joystick reads 0 in the very frame it is let go.
         foreach (var joystick in joysticks)
@@ -256,6 +259,9 @@ public sealed class InterfaceSystem
     private void Press(Vector2 position)
     {
         Focus.PointerPressed();
+        // With toggle hold, the press after the one that took a joystick only lets it go (and does what it does
+        // elsewhere: a control it lands on is pressed).
+        var endsHold = Scene.Input.HoldLatched;
         EndDrag();
         if (pressedButton is not null)
             pressedButton.IsPressed = false;
@@ -275,11 +281,12 @@ public sealed class InterfaceSystem
                 pressedButton = button;
                 Selected = button;
             }
-            else if (rect?.Joystick is { IsRunning: true } joystick)
+            else if (rect?.Joystick is { IsRunning: true } joystick && !endsHold)
             {
                 joystick.IsDragged = true;
                 draggedJoystick = joystick;
                 Selected = joystick;
+                Scene.Input.HoldLatched = Scene.Input.ToggleHold;
             }
         }
         else
@@ -300,7 +307,8 @@ public sealed class InterfaceSystem
         var button = pressedButton;
         pressedObject = null;
         pressedButton = null;
-        EndDrag();
+        if (!Scene.Input.HoldLatched)
+            EndDrag();
         if (button is not null)
             button.IsPressed = false;
         if (pressed is null || pressed.IsDestroyed)
@@ -328,6 +336,7 @@ public sealed class InterfaceSystem
 
     private void EndDrag()
     {
+        Scene.Input.HoldLatched = false;
         if (draggedJoystick is not null)
             draggedJoystick.IsDragged = false;
         draggedJoystick = null;

@@ -175,7 +175,19 @@ public sealed partial class Scene
         FrameEnded?.Invoke();
     }
 
-    /// <summary>Delivers a change of window focus to every running component.</summary>
+    /// <summary>The desktop window has the system's focus (true headless). A full-screen ad takes the game's focus
+    /// (<see cref="NotifyFocus"/>) but not the window's.</summary>
+    public bool WindowFocused { get; private set; } = true;
+
+    /// <summary>The window gained or lost the system's focus: recorded in <see cref="WindowFocused"/>, then delivered
+    /// as a change of focus. Main thread.</summary>
+    public void NotifyWindowFocus(bool focused)
+    {
+        WindowFocused = focused;
+        NotifyFocus(focused);
+    }
+
+    /// <summary>Delivers a change of focus (the window's, or an ad's taking it) to every running component.</summary>
     public void NotifyFocus(bool focused)
     {
         foreach (var component in RunningSnapshot())

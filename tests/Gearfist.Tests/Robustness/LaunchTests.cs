@@ -32,6 +32,9 @@ public sealed class LaunchTests
     [InlineData("no-such-benchmark", "bench", "no-such-benchmark")]
     [InlineData("--json", "bench", "objects", "--json", "/proc/nope/figures.json")]
     [InlineData("--jobs", "bench", "objects", "--jobs", "0")]
+    [InlineData("--frame-cap", "bench", "objects", "--frame-cap", "-1")]
+    [InlineData("--frame-cap", "bench", "objects", "--frame-cap", "thirty")]
+    [InlineData("--frame-cap", "bench", "objects", "--frame-cap", "5000")]
     public void A_bad_command_line_says_why_in_one_line_and_exits_with_2(string named, params string[] arguments)
     {
         using var data = new TempFolder();

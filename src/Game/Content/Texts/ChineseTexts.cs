@@ -51,6 +51,7 @@ public static class ChineseTexts
         Back = "返回",
 
         MatchHint = "按住并推动来移动，松开来防御",
+        MatchHintToggle = "按一下移动并转向，再按一下防御",
 
         Victory = "胜利",
         Defeat = "失败",

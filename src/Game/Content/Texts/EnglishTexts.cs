@@ -51,6 +51,7 @@ public static class EnglishTexts
         Back = "Back",
 
         MatchHint = "Hold and push to walk - let go to defend",
+        MatchHintToggle = "Press to walk and steer - press again to defend",
 
         Victory = "VICTORY",
         Defeat = "DEFEAT",

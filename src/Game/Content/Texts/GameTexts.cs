@@ -60,6 +60,7 @@ public sealed class GameTexts
 
     // The match.
     public required string MatchHint { get; init; }
+    public required string MatchHintToggle { get; init; }
 
     // The end screen.
     public required string Victory { get; init; }

@@ -38,6 +38,15 @@ public sealed class OptionsFileTests
         options.ShowFrameTimes = true;
         options.SetWindowSize(1600, 900);
         options.ChosenLanguage = GameLanguage.Chinese;
+        options.VSync = true;
+        options.FrameCap = FrameCap.MonitorRate;
+        options.Multisampling = true;
+        options.HighDpi = true;
+        options.ExclusiveFullscreen = true;
+        options.PauseOnFocusLoss = false;
+        options.MuteInBackground = true;
+        options.ToggleHold = true;
+        options.TeamScheme = TeamScheme.BlueOrange;
         options.Keys.Set(InputAction.WalkLeft, 0, Key.J);
         options.Keys.Set(InputAction.FrameTimes, 0, Key.None);
         options.Keys.Set(InputAction.Pause, 1, Key.F12);
@@ -48,6 +57,8 @@ public sealed class OptionsFileTests
         Assert.Equal((false, true, true), (again.ScreenShake, again.Fullscreen, again.ShowFrameTimes));
         Assert.Equal((1600, 900), (again.WindowWidth, again.WindowHeight));
         Assert.Equal(GameLanguage.Chinese, again.ChosenLanguage);
+        Assert.Equal((true, FrameCap.MonitorRate, true, true, true), (again.VSync, again.FrameCap, again.Multisampling, again.HighDpi, again.ExclusiveFullscreen));
+        Assert.Equal((false, true, true, TeamScheme.BlueOrange), (again.PauseOnFocusLoss, again.MuteInBackground, again.ToggleHold, again.TeamScheme));
         Assert.Equal((Key.J, Key.A), (again.Keys.Get(InputAction.WalkLeft, 0), again.Keys.Get(InputAction.WalkLeft, 1)));
         Assert.Equal(Key.None, again.Keys.Get(InputAction.FrameTimes, 0));
         Assert.Equal(Key.F12, again.Keys.Get(InputAction.Pause, 1));
@@ -72,6 +83,17 @@ public sealed class OptionsFileTests
         { "{ \"masterVolume\": 0.4, \"windowWidth\": -5 }", "windowWidth", "master" },
         { "{ \"masterVolume\": 0.4, \"language\": \"fr\" }", "language", "master" },
         { "{ \"masterVolume\": 0.4, \"keys\": { \"pause\": [\"Escape\", \"Banana\"] } }", "Banana", "master" },
+        { "{ \"masterVolume\": 0.4, \"frameCap\": 30 }", "frameCap", "master" },
+        { "{ \"masterVolume\": 0.4, \"frameCap\": \"45\" }", "frameCap", "master" },
+        { "{ \"masterVolume\": 0.4, \"frameCap\": \"Monitor\" }", "frameCap", "master" },
+        { "{ \"masterVolume\": 0.4, \"vsync\": 1 }", "vsync", "master" },
+        { "{ \"masterVolume\": 0.4, \"fullscreenKind\": \"windowed\" }", "fullscreenKind", "master" },
+        { "{ \"masterVolume\": 0.4, \"highDpi\": null }", "highDpi", "master" },
+        { "{ \"masterVolume\": 0.4, \"pauseOnFocusLoss\": \"false\" }", "pauseOnFocusLoss", "master" },
+        { "{ \"masterVolume\": 0.4, \"muteInBackground\": 0 }", "muteInBackground", "master" },
+        { "{ \"masterVolume\": 0.4, \"toggleHold\": [true] }", "toggleHold", "master" },
+        { "{ \"masterVolume\": 0.4, \"teamColours\": \"BlueOrange\" }", "teamColours", "master" },
+        { "{ \"masterVolume\": 0.4, \"teamColours\": 1 }", "teamColours", "master" },
         // The enum's own parser would take a list of names or a number and bind some other key.
         { "{ \"masterVolume\": 0.4, \"keys\": { \"pause\": [\"Escape, A\", null] } }", "Escape, A", "master" },
         { "{ \"masterVolume\": 0.4, \"keys\": { \"pause\": [\"1\", null] } }", "\"1\"", "master" },
@@ -94,6 +116,8 @@ public sealed class OptionsFileTests
         Assert.Equal(1f, options.EffectsVolume);
         Assert.False(options.Fullscreen);
         Assert.Equal(1280, options.WindowWidth);
+        Assert.Equal((false, FrameCap.Fps60, false, false), (options.VSync, options.FrameCap, options.HighDpi, options.ExclusiveFullscreen));
+        Assert.Equal((true, false, false, TeamScheme.BlueRed), (options.PauseOnFocusLoss, options.MuteInBackground, options.ToggleHold, options.TeamScheme));
         Assert.Equal((Key.Escape, Key.P), (options.Keys.Get(InputAction.Pause, 0), options.Keys.Get(InputAction.Pause, 1)));
         var warning = Assert.Single(log.Problems);
         Assert.Contains("damaged", warning);

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Gearfist.Game.Options;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Rendering;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Content;
+
+/// <summary>
+/// The Display and accessibility section of the options: a card over the options screen, one row a choice, and its
+/// control on the options screen.
+/// </summary>
+public static class DisplayOptionsBuilder
+{
+    public const int Order = OptionsBuilder.OptionsOrder + 5;
+
+    private static readonly Color Dim = Color.FromHex("#0b0f18c8");
+
+    public static void Build(GameScene game, GameOptions options, OptionsScreen screen, SceneObject optionsCard)
+    {
+        var canvas = Ui.Canvas(game.Scene, "DisplayOptions", Order);
+        var panel = canvas.Add(new DisplayOptionsPanel { panel = canvas, options = options });
+        screen.displayPanel = panel;
+        Ui.Fill(canvas, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Dim });
+        var card = Ui.Panel(canvas, "Card", Ui.Middle, Vector2.Zero, new(1000f, 668f), Palette.Panel, corner: 30f).Object;
+        Ui.Text(card, "Title", Ui.Top, new(0f, 14f), new(900f, 60f), "DISPLAY AND ACCESSIBILITY", 46f, Palette.Accent);
+
+        var rows = new (string Name, string Caption, Func<string> Value, Action Clicked)[]
+        {
+            ("VSync", "V-sync", () => DisplayOptionsPanel.OnOff(options.VSync), () => options.VSync = !options.VSync),
+            ("FrameCap", "Frame cap", () => DisplayOptionsPanel.FrameCapName(options.FrameCap), panel.NextFrameCap),
+            ("FullscreenKind", "Fullscreen", () => options.ExclusiveFullscreen ? "Exclusive" : "Borderless",
+                () => options.ExclusiveFullscreen = !options.ExclusiveFullscreen),
+            ("PauseOnFocusLoss", "Pause when the window loses focus", () => DisplayOptionsPanel.OnOff(options.PauseOnFocusLoss),
+                () => options.PauseOnFocusLoss = !options.PauseOnFocusLoss),
+            ("MuteInBackground", "Mute in the background", () => DisplayOptionsPanel.OnOff(options.MuteInBackground),
+                () => options.MuteInBackground = !options.MuteInBackground),
+            ("ToggleHold", "Walk with the pointer", () => options.ToggleHold ? "Press to start, again to stop" : "While held",
+                () => options.ToggleHold = !options.ToggleHold),
+            ("TeamColours", "Team colours", () => options.TeamScheme == TeamScheme.BlueOrange ? "Blue and orange" : "Blue and red",
+                () => options.TeamScheme = options.TeamScheme == TeamScheme.BlueOrange ? TeamScheme.BlueRed : TeamScheme.BlueOrange),
+            ("Multisampling", "4x multisampling *", () => DisplayOptionsPanel.OnOff(options.Multisampling), () => options.Multisampling = !options.Multisampling),
+            ("HighDpi", "High-DPI drawing *", () => DisplayOptionsPanel.OnOff(options.HighDpi), () => options.HighDpi = !options.HighDpi),
+        };
+        // Nine rows clear of the note and the Back control below them.
+        const float top = 90f;
+        const float step = 52f;
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var (name, caption, value, clicked) = rows[i];
+            var y = top + i * step;
+            Ui.Text(card, $"{name}Caption", Ui.TopLeft, new(50f, y), new(540f, 46f), caption, 28f, Palette.Text, TextAlign.Left);
+            var control = Ui.Button(card, name, Ui.TopLeft, new(600f, y), new(350f, 46f), "", Palette.PanelLight, clicked, fontSize: 26f).Object;
+            game.OptionsControls[name] = control;
+            panel.rows.Add((control.GetComponentInChildren<Label>()!, value));
+        }
+        Ui.Text(card, "NextStart", Ui.BottomLeft, new(50f, -40f), new(560f, 40f), "* applies at the next start", 24f, Palette.TextDim, TextAlign.Left);
+        var back = Ui.Button(card, "Back", Ui.BottomRight, new(-40f, -22f), new(240f, 66f), "BACK", Palette.Go, panel.Close, fontSize: 34f);
+        back.Cancel = true;
+        game.OptionsControls["DisplayBack"] = back.Object;
+        canvas.SetActive(false);
+
+        if (game.JoystickCanvas.FindChild("Hint")?.GetComponentInChildren<ShownText>() is { } hint)
+            game.Scene.CreateObject("WalkHintWording").Add(new WalkHintWording { options = options, hint = hint, translation = game.Translation });
+
+        game.OptionsControls["Display"] = Ui.Button(optionsCard, "Display", Ui.BottomRight, new(-300f, -22f), new(330f, 66f), "DISPLAY & ACCESS", Palette.PanelLight,
+            panel.Open, fontSize: 28f).Object;
+    }
+}

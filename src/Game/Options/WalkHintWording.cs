@@ -1,0 +1,30 @@
+using Gearfist.Game.Content.Texts;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Game.Options;
+
+/// <summary>The match's hint under the joystick, worded for holding or for toggling the walk, in the shown language.</summary>
+public sealed class WalkHintWording : Component
+{
+    public GameOptions options = null!;
+    public ShownText hint = null!;
+    public Translation translation = null!;
+
+    protected override void OnFirstRun()
+    {
+        options.Changed += Show;
+        Show();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (options is not null)
+            options.Changed -= Show;
+    }
+
+    private void Show()
+    {
+        hint.text = options.ToggleHold ? static t => t.MatchHintToggle : static t => t.MatchHint;
+        hint.Write(translation.Texts);
+    }
+}

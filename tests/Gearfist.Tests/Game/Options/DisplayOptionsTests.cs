@@ -1,0 +1,74 @@
+using Gearfist.Game.Options;
+using Gearfist.Platform.Hosting;
+using Gearfist.Platform.Input;
+using Gearfist.Platform.Interface;
+using Gearfist.Tests.Support;
+
+namespace Gearfist.Tests.Game.Options;
+
+public sealed class DisplayOptionsTests
+{
+    [Theory]
+    [InlineData(FrameCap.Fps30, 0, 30)]
+    [InlineData(FrameCap.Fps144, 0, 144)]
+    [InlineData(FrameCap.None, 0, 0)]
+    [InlineData(FrameCap.MonitorRate, 75, 75)]
+    [InlineData(FrameCap.MonitorRate, 0, DisplaySettings.FallbackRate)]
+    public void The_players_frame_cap_wins_over_the_rate_the_arena_asks_for_in_a_match(FrameCap cap, int monitorRate, int expected)
+    {
+        var test = new GameTest();
+        test.Game.Options.FrameCap = cap;
+        test.PressPlay();
+        test.Step();
+
+        Assert.True(test.Game.JoystickCanvas.ActiveInHierarchy, "no match started");
+        Assert.Equal(60, test.Scene.Time.TargetFrameRate);
+        Assert.Equal(expected, test.Scene.Display.FrameRateFor(test.Scene.Time.TargetFrameRate, monitorRate));
+    }
+
+    [Fact]
+    public void Display_choices_made_in_the_section_reach_the_display_and_the_section_closes_before_the_options()
+    {
+        var test = new GameTest();
+        test.Tap(test.Game.OptionsButton);
+        test.Tap(test.Game.OptionsControls["Display"]);
+        test.Tap(test.Game.OptionsControls["VSync"]);
+        test.Tap(test.Game.OptionsControls["FullscreenKind"]);
+        test.Tap(test.Game.OptionsControls["FrameCap"]);
+
+        var display = test.Scene.Display;
+        Assert.Equal((true, true, 120), (display.VSync, display.ExclusiveFullscreen, display.FrameRateFor(60, 0)));
+        Assert.Equal("120 fps", Caption(test, "FrameCap"));
+
+        test.PressKey(Key.Escape);
+        Assert.False(test.Game.OptionsControls["VSync"].ActiveInHierarchy);
+        Assert.True(test.Game.OptionsScreen.IsOpen);
+    }
+
+    [Fact]
+    public void The_section_is_opened_played_and_left_with_the_keys_alone()
+    {
+        var test = new GameTest();
+        var focus = test.Scene.Interface.Focus;
+        test.Tap(test.Game.OptionsButton);
+        focus.Focus(test.Game.OptionsControls["Display"].GetComponent<Button>()!);
+        test.PressKey(Key.Enter);
+        test.Step();
+
+        // Only the section's controls are reached while it is open, and the focus starts on its first row.
+        var reachable = focus.Reachable();
+        Assert.All(reachable, button => Assert.True(button.Object.IsDescendantOf(test.Game.OptionsControls["VSync"].Parent!), $"{button.Object.Name} is reached"));
+        Assert.Same(test.Game.OptionsControls["VSync"], focus.Focused!.Object);
+        test.PressKey(Key.Enter);
+        Assert.True(test.Game.Options.VSync);
+
+        test.PressKey(Key.Escape);
+        test.Step();
+        Assert.False(test.Game.OptionsControls["VSync"].ActiveInHierarchy);
+        Assert.True(test.Game.OptionsScreen.IsOpen);
+        Assert.Same(test.Game.OptionsControls["Display"], focus.Focused!.Object);
+    }
+
+    private static string Caption(GameTest test, string control) =>
+        test.Game.OptionsControls[control].GetComponentInChildren<Label>()!.Text;
+}
