@@ -60,7 +60,7 @@ public static class DisplayOptionsBuilder
         game.OptionsControls["DisplayBack"] = back.Object;
         canvas.SetActive(false);
 
-        if (game.JoystickCanvas.FindChild("Hint")?.GetComponentInChildren<ShownText>() is { } hint)
+        if (game.JoystickCanvas.FindChild("Hint")?.GetComponentInChildren<ShownText>(includeInactive: true) is { } hint)
             game.Scene.CreateObject("WalkHintWording").Add(new WalkHintWording { options = options, hint = hint, translation = game.Translation });
 
         game.OptionsControls["Display"] = Ui.Button(optionsCard, "Display", Ui.BottomRight, new(-300f, -22f), new(330f, 66f), "DISPLAY & ACCESS", Palette.PanelLight,
