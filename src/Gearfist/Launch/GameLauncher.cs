@@ -5,6 +5,7 @@ using Gearfist.Platform.Audio;
 using Gearfist.Game.Options;
 using Gearfist.Platform.Diagnostics;
 using Gearfist.Platform.Hosting;
+using Gearfist.Platform.Recording;
 using Gearfist.Platform.Scenes;
 using Gearfist.Platform.Services;
 using Gearfist.Platform.Storage;
@@ -25,7 +26,70 @@ public static class GameLauncher
     {
         // The parts' meshes take a while to build; a worker builds them while the launcher gets the run ready.
         _ = PartModels.PrepareLooks();
-        foreach (var (flag, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath), ("--audio-dump", options.AudioDumpPath) })
+        if (options.ReplayPath is { } replayPath)
+            return Replay(replayPath, options);
+        return Launch(options, playback: null);
+    }
+
+    /// <summary>
+    /// Plays a recording back in a scratch data folder of its own, removed afterwards: the player's progress, options,
+    /// log and events are never touched. A recording that cannot be played exactly is refused before anything is
+    /// written anywhere.
+    /// </summary>
+    private static int Replay(string path, LaunchOptions asked)
+    {
+        RecordingReader reader;
+        try
+        {
+            reader = RunRecordings.Open(path);
+        }
+        catch (RecordingException exception)
+        {
+            Console.Error.WriteLine($"gearfist: {exception.Message}.");
+            return ExitCodes.BadCommandLine;
+        }
+
+        DirectoryInfo scratch;
+        try
+        {
+            scratch = Directory.CreateTempSubdirectory("gearfist-replay-");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"gearfist: no scratch folder for the replay can be made: {exception.Message}");
+            return ExitCodes.Failed;
+        }
+        try
+        {
+            LaunchOptions options;
+            try
+            {
+                options = RunRecordings.PrepareReplay(reader, asked, scratch.FullName);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"gearfist: the replay's scratch folder {scratch.FullName} cannot be filled: {exception.Message}");
+                return ExitCodes.Failed;
+            }
+            Log.Info($"Replaying '{path}': {reader.FrameCount} frames recorded by Gearfist {reader.Header.GameVersion}, seed {reader.Header.Seed}.");
+            return Launch(options, reader);
+        }
+        finally
+        {
+            try
+            {
+                scratch.Delete(recursive: true);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                Log.Warn($"The replay's scratch folder {scratch.FullName} could not be removed: {exception.Message}");
+            }
+        }
+    }
+
+    private static int Launch(LaunchOptions options, RecordingReader? playback)
+    {
+        foreach (var (flag, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath), ("--audio-dump", options.AudioDumpPath), ("--record", options.RecordPath) })
         {
             if (path is not null && OutputFile.WhyNotWritable(path) is { } why)
             {
@@ -78,8 +142,8 @@ public static class GameLauncher
             try
             {
                 if (options.SceneName is { } name && SideSceneCatalog.IsSideScene(name))
-                    return RunSideScene(name, options);
-                return Play(folder, keys, options);
+                    return RunSideScene(name, options, playback);
+                return Play(folder, keys, options, playback);
             }
             catch (Exception exception) when (KeepInLog(exception))
             {
@@ -92,13 +156,19 @@ public static class GameLauncher
         }
     }
 
-    private static int Play(DataFolder folder, ServiceKeys keys, LaunchOptions options)
+    private static int Play(DataFolder folder, ServiceKeys keys, LaunchOptions options, RecordingReader? playback)
     {
         GameHost host;
+        var device = new Device();
+        // Read before the store opens the progress: a recording keeps the files the run started from.
+        var recording = options.RecordPath is { } recordPath ? OpenRecording(recordPath, RunRecordings.Describe(options, folder, device)) : null;
+        if (playback is not null)
+            RunRecordings.FixDevice(playback.Header, device);
+        using (recording)
         using (var progress = PreferenceStore.Open(folder))
         {
             var scene = new Scene(options.Seed) { Prefs = progress };
-            using var services = new PlatformServices(OpenJournal(folder), () => scene.Time.Now, keys);
+            using var services = new PlatformServices(OpenJournal(folder), () => scene.Time.Now, keys, device);
             scene.Services = services;
             scene.FrameEnded += progress.Flush;
             // A headless frame takes next to no real time: a save there has one frame's time of the wall clock to
@@ -111,12 +181,18 @@ public static class GameLauncher
             scene.FrameEnded += () => optionsFile.SaveIfChanged(playerOptions);
             var game = GameSetup.Build(scene, SetupOptions(options, folder.Path, playerOptions));
             scene.Physics.BeginWarmup();
-            var autoPlayer = options.Autoplay ? new AutoPlayer(game) : null;
+            // A replay's input is the recording's: the built-in player, if it played, is in there already.
+            var autoPlayer = options.Autoplay && playback is null ? new AutoPlayer(game) : null;
 
             try
             {
                 using var audio = OpenAudio(scene, game.Sounds, options);
-                host = RunHost(scene, options, autoPlayer is null ? null : autoPlayer.BeforeFrame, audio, playerOptions);
+                host = RunHost(scene, options, autoPlayer is null ? null : autoPlayer.BeforeFrame, audio, playerOptions, recording, playback);
+            }
+            catch (RecordingException exception)
+            {
+                Console.Error.WriteLine($"gearfist: the recording '{options.ReplayPath}' {exception.Message}.");
+                return ExitCodes.BadCommandLine;
             }
             catch (AudioDumpException exception)
             {
@@ -136,7 +212,29 @@ public static class GameLauncher
         }
 
         WriteReport(options, host);
+        SayIfRecordingFailed(options, recording);
         return ExitCodes.Ok;
+    }
+
+    private static RecordingWriter OpenRecording(string path, RecordingHeader header)
+    {
+        FileStream? file = null;
+        try
+        {
+            file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 64 * 1024);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Checked writable a moment ago; the recording is lost, the run is not.
+            Console.Error.WriteLine($"gearfist: --record cannot write to '{path}': {exception.Message}");
+        }
+        return new RecordingWriter(file ?? Stream.Null, header);
+    }
+
+    private static void SayIfRecordingFailed(LaunchOptions options, RecordingWriter? recording)
+    {
+        if (recording?.Failure is { } why)
+            Console.Error.WriteLine($"gearfist: the recording '{options.RecordPath}' stops after {recording.FrameCount} frames: {why}");
     }
 
     /// <summary>What the game scene's builders take from the command line.</summary>
@@ -152,16 +250,22 @@ public static class GameLauncher
     /// A side scene on its own: nothing of the game is built, and the saved progress is neither opened nor written
     /// (the scene keeps an in-memory store no one reads). The log still goes to the data folder.
     /// </summary>
-    private static int RunSideScene(string name, LaunchOptions options)
+    private static int RunSideScene(string name, LaunchOptions options, RecordingReader? playback)
     {
         var scene = new Scene(options.Seed);
         var side = SideSceneCatalog.Build(scene, name, System.Numerics.Vector3.Zero);
-        var player = options.Autoplay ? new SideScenePlayer(scene, side) : null;
+        var player = options.Autoplay && playback is null ? new SideScenePlayer(scene, side) : null;
+        using var recording = options.RecordPath is { } recordPath ? OpenRecording(recordPath, RunRecordings.Describe(options, folder: null, new Device())) : null;
         GameHost host;
         try
         {
             using var audio = OpenAudio(scene, sounds: null, options);
-            host = RunHost(scene, options, player is null ? null : player.BeforeFrame, audio, null);
+            host = RunHost(scene, options, player is null ? null : player.BeforeFrame, audio, null, recording, playback);
+        }
+        catch (RecordingException exception)
+        {
+            Console.Error.WriteLine($"gearfist: the recording '{options.ReplayPath}' {exception.Message}.");
+            return ExitCodes.BadCommandLine;
         }
         catch (AudioDumpException exception)
         {
@@ -174,6 +278,7 @@ public static class GameLauncher
             return ExitCodes.Failed;
         }
         WriteReport(options, host);
+        SayIfRecordingFailed(options, recording);
         return ExitCodes.Ok;
     }
 
@@ -278,24 +383,32 @@ public static class GameLauncher
 
     /// <param name="playerOptions">The options, which give the window's size and fullscreen unless the command line
     /// gives them for this run; null for a side scene, whose window is as the command line says.</param>
-    private static GameHost RunHost(Scene scene, LaunchOptions options, Action? beforeFrame, AudioOutputs audio, GameOptions? playerOptions)
+    private static GameHost RunHost(Scene scene, LaunchOptions options, Action? beforeFrame, AudioOutputs audio, GameOptions? playerOptions,
+        RecordingWriter? recording, RecordingReader? playback)
     {
         if (options.Headless)
         {
-            var headless = new HeadlessHost(scene, options.Seconds) { BeforeFrame = beforeFrame, Audio = audio.Output, CollectAfterStartup = true };
+            var headless = new HeadlessHost(scene, options.Seconds)
+            {
+                BeforeFrame = beforeFrame, Audio = audio.Output, CollectAfterStartup = true, Recording = recording, Playback = playback,
+            };
             headless.Run();
             return headless;
         }
+        // A replay's window opens at the recorded size, so that its pictures are laid out as the run saw them.
+        var recordedSize = playback?.ScreenSizeAtStart;
         var window = new WindowHost(scene, new WindowOptions
         {
-            Width = options.WindowSize?.Width ?? playerOptions?.WindowWidth ?? 1280,
-            Height = options.WindowSize?.Height ?? playerOptions?.WindowHeight ?? 720,
+            Width = options.WindowSize?.Width ?? (int?)recordedSize?.X ?? playerOptions?.WindowWidth ?? 1280,
+            Height = options.WindowSize?.Height ?? (int?)recordedSize?.Y ?? playerOptions?.WindowHeight ?? 720,
             Fullscreen = options.Fullscreen || (playerOptions?.Fullscreen ?? false),
             ScreenshotPath = options.ScreenshotPath,
             IconPath = Path.Combine(AppContext.BaseDirectory, "Assets", "Icon", "gearfist.png"), // drawn by tools/icon/DrawIcon.cs
             QuitAfterGameSeconds = options.Seconds,
         });
         window.BeforeFrame = beforeFrame;
+        window.Recording = recording;
+        window.Playback = playback;
         window.CollectAfterStartup = true;
         window.Audio = audio.Output;
         window.Run();

@@ -29,6 +29,12 @@ public sealed record LaunchOptions
     /// <summary>Hits shake the drawn view (off with --no-shake).</summary>
     public bool ScreenShake { get; init; } = true;
 
+    /// <summary>A file that receives the run's recording (--record).</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>A recording to play back instead of the devices (--replay).</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>A scene to open at once instead of the workshop: a side scene, or the tower level.</summary>
     public string? SceneName { get; init; }
 }

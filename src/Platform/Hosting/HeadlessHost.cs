@@ -17,9 +17,12 @@ public sealed class HeadlessHost : GameHost
     }
 
     /// <summary>Runs one frame.</summary>
-    public void Step()
+    public void Step() => Step(FrameSeconds);
+
+    /// <summary>Runs one frame of <paramref name="seconds"/> of clock time, as a window's uneven frames do.</summary>
+    public void Step(double seconds)
     {
-        RunFrame(FrameSeconds, drawer: null);
+        RunFrame(seconds, drawer: null);
         FirstFrameDone();
     }
 

@@ -114,7 +114,7 @@ public sealed class WindowHost : GameHost
         if (nowFocused != focused)
         {
             focused = nowFocused;
-            Scene.NotifyFocus(focused);
+            ChangeFocus(focused);
         }
         Scene.ScreenSize = window.Size;
         if (Scene.Time.TargetFrameRate != appliedFrameRate)

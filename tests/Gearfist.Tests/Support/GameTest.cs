@@ -15,7 +15,7 @@ namespace Gearfist.Tests.Support;
 public sealed class GameTest
 {
     public GameTest(int seed = 1, PreferenceStore? prefs = null, bool failFast = true, bool screenShake = true,
-        Action<PlatformServices>? configureServices = null)
+        Action<PlatformServices>? configureServices = null, Action<HeadlessHost>? configureHost = null)
     {
         Scene = new Scene(seed) { Prefs = prefs ?? PreferenceStore.InMemory() };
         Scene.Faults.FailFast = failFast;
@@ -23,6 +23,7 @@ public sealed class GameTest
         configureServices?.Invoke(Scene.Services);
         Game = GameSetup.Build(Scene, new GameSetupOptions("", Autoplay: false) { ScreenShake = screenShake });
         Host = new HeadlessHost(Scene);
+        configureHost?.Invoke(Host);
         // The first frame creates everything and hides the screens that wait for a match.
         Step();
     }
