@@ -58,7 +58,7 @@ public static class GameSetup
         SideScenes.ExtrasBuilder.Build(game);
         PunchScreenBuilder.CoverWorkshop(game);
         SoundBuilder.Build(game);
-        OptionsBuilder.Build(game, options.Options, options.ScreenShake);
+        OptionsBuilder.Build(game, options.Options, options.ScreenShake, options.DataFolder);
         return game;
     }
 

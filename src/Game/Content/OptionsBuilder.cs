@@ -15,12 +15,13 @@ public static class OptionsBuilder
     public const int PauseOrder = 25_000;
     public const int OptionsOrder = 25_010;
     public const int ResetOrder = 25_020;
+    public const int NoticeOrder = 40_000;
 
     private static readonly Color Dim = Color.FromHex("#0b0f18c8");
     private static readonly Color Warning = Color.FromHex("#ff6b5a");
     private static readonly Color Danger = Color.FromHex("#c8402f");
 
-    public static void Build(GameScene game, GameOptions options, bool shakeThisRun = true)
+    public static void Build(GameScene game, GameOptions options, bool shakeThisRun = true, string dataFolder = "")
     {
         var scene = game.Scene;
         game.Options = options;
@@ -90,6 +91,21 @@ public static class OptionsBuilder
             screen = screen,
         });
         screen.applier = applier;
+
+        // Over everything, ads included: the notice that a picture was taken.
+        var pictures = Ui.Canvas(scene, "ScreenshotNotice", NoticeOrder);
+        var noticePanel = Ui.Panel(pictures, "Notice", Ui.Bottom, new(0f, -110f), new(760f, 52f), Dim, corner: 16f);
+        // A notice, not a control: a click through it still reaches what lies under it.
+        noticePanel.BlocksPointer = false;
+        var notice = noticePanel.Object;
+        scene.CreateObject("ScreenshotTaker").Add(new ScreenshotTaker
+        {
+            options = options,
+            screen = screen,
+            notice = notice,
+            noticeText = Ui.Text(notice, "Text", Ui.Middle, Vector2.Zero, new(740f, 44f), "", 26f, Palette.Text),
+            dataFolder = dataFolder,
+        });
         game.PauseMenu = pause;
         game.OptionsScreen = screen;
     }
@@ -156,16 +172,16 @@ public static class OptionsBuilder
 
         Ui.Text(card, "KeysTitle", Ui.TopLeft, new(620f, rowTop - 4f), new(500f, 44f), "KEYS", 32f, Palette.Accent, TextAlign.Left);
         const float keyTop = rowTop + 46f;
-        const float keyStep = 50f;
+        const float keyStep = 44f;
         for (var i = 0; i < KeyBindings.Actions.Count; i++)
         {
             var action = KeyBindings.Actions[i];
             var y = keyTop + i * keyStep;
-            Ui.Text(card, $"{action}Caption", Ui.TopLeft, new(620f, y), new(200f, 46f), KeyBindings.Label(action), 28f, Palette.Text, TextAlign.Left);
+            Ui.Text(card, $"{action}Caption", Ui.TopLeft, new(620f, y), new(200f, 40f), KeyBindings.Label(action), 28f, Palette.Text, TextAlign.Left);
             for (var slot = 0; slot < KeyBindings.Slots; slot++)
             {
                 var bound = slot;
-                var control = Control($"Key.{action}.{slot}", new(830f + slot * 150f, y), new(140f, 44f), "", () => screen.BeginBinding(action, bound));
+                var control = Control($"Key.{action}.{slot}", new(830f + slot * 150f, y), new(140f, 40f), "", () => screen.BeginBinding(action, bound));
                 screen.keyLabels[(action, slot)] = Caption(control);
             }
         }

@@ -88,6 +88,7 @@ public sealed class KeyBindings
         InputAction.Pause => (Key.Escape, Key.P),
         InputAction.FrameTimes => (Key.F3, Key.None),
         InputAction.Fullscreen => (Key.F11, Key.None),
+        InputAction.Screenshot => (Key.F12, Key.None),
         _ => (Key.None, Key.None),
     };
 
@@ -101,6 +102,7 @@ public sealed class KeyBindings
         InputAction.Pause => "Pause",
         InputAction.FrameTimes => "Frame times",
         InputAction.Fullscreen => "Fullscreen",
+        InputAction.Screenshot => "Screenshot",
         _ => action.ToString(),
     };
 
@@ -118,7 +120,7 @@ public sealed class KeyBindings
     };
 
     /// <summary>Keys a player may bind: the keyboard's, not the gamepad's buttons (which the menus use).</summary>
-    public static bool IsBindable(Key key) => key is not (Key.None or Key.GamepadA or Key.GamepadB);
+    public static bool IsBindable(Key key) => key is not (Key.None or Key.GamepadA or Key.GamepadB or Key.GamepadSelect);
 
     private static int Index(InputAction action, int slot)
     {

@@ -28,6 +28,24 @@ public sealed class DisplaySettings
     /// <summary>The host draws frame times over the game.</summary>
     public bool ShowFrameTimes { get; set; }
 
+    /// <summary>The picture asked for and not taken yet, or null; the window host takes it after the frame is drawn.</summary>
+    public string? PendingScreenshot { get; private set; }
+
+    /// <summary>Raised on the frame thread once an asked-for picture was written (the error is null) or could not be
+    /// (the error says why, in a few words): the path, then the error.</summary>
+    public event Action<string, string?>? ScreenshotSaved;
+
+    /// <summary>Asks for a PNG of the window, interface and all, at <paramref name="path"/> (its folder is made as
+    /// needed), taken after this frame is drawn. Only a window takes pictures: headless, the request waits unanswered.</summary>
+    public void RequestScreenshot(string path) => PendingScreenshot = path;
+
+    /// <summary>The host took the picture asked for, or failed to (<paramref name="error"/>).</summary>
+    internal void ReportScreenshot(string path, string? error)
+    {
+        PendingScreenshot = null;
+        ScreenshotSaved?.Invoke(path, error);
+    }
+
     /// <summary>Asks for a window of <paramref name="newWidth"/>×<paramref name="newHeight"/> (at least
     /// <see cref="MinWidth"/>×<see cref="MinHeight"/>).</summary>
     public void RequestWindowSize(int newWidth, int newHeight)

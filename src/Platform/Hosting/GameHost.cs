@@ -52,6 +52,9 @@ public abstract class GameHost
     /// screen size and focus from it, and the run ends when it runs out. Null: the host's own clock and devices.</summary>
     public RecordingReader? Playback { get; set; }
 
+    /// <summary>The real seconds the last frame ran for: the clock's, or the recording's when one plays.</summary>
+    public double LastFrameSeconds { get; private set; }
+
     /// <summary>Set to end the run after the current frame.</summary>
     public bool QuitRequested { get; set; }
 
@@ -112,6 +115,7 @@ public abstract class GameHost
             Recording?.Append(new RecordedFrame { Seconds = realSeconds, Input = Scene.Input.Pending, ScreenSize = Scene.ScreenSize, FocusChange = focusChange });
             focusChange = null;
         }
+        LastFrameSeconds = realSeconds;
         var before = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         Scene.RunFrame(realSeconds, drawer);

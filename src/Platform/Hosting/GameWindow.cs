@@ -25,6 +25,7 @@ public sealed class GameWindow : IDisposable
         (GamepadButton.LeftFaceUp, Key.Up), (GamepadButton.LeftFaceDown, Key.Down),
         (GamepadButton.LeftFaceLeft, Key.Left), (GamepadButton.LeftFaceRight, Key.Right),
         (GamepadButton.RightFaceDown, Key.GamepadA), (GamepadButton.RightFaceRight, Key.GamepadB),
+        (GamepadButton.MiddleLeft, Key.GamepadSelect),
     ];
 
     private readonly X11ButtonEvents? buttonEvents;

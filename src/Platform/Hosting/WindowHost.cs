@@ -26,6 +26,7 @@ public sealed class WindowHost : GameHost
     private RawInput raw;
     private KeySet previousKeys;
     private TimeSpan lastFrameStart;
+    private TimeSpan replayDue;
     private bool firstFrame = true;
     private bool focused = true;
     private bool swallowPointer;
@@ -117,9 +118,11 @@ public sealed class WindowHost : GameHost
             ChangeFocus(focused);
         }
         Scene.ScreenSize = window.Size;
-        if (Scene.Time.TargetFrameRate != appliedFrameRate)
+        // A recording is paced by its own frames' durations (see PaceReplay), not by the frame rate asked for.
+        var frameRate = Playback is null ? Scene.Time.TargetFrameRate : 0;
+        if (frameRate != appliedFrameRate)
         {
-            appliedFrameRate = Scene.Time.TargetFrameRate;
+            appliedFrameRate = frameRate;
             window.SetTargetFrameRate(appliedFrameRate);
         }
 
@@ -145,12 +148,16 @@ public sealed class WindowHost : GameHost
         if (Scene.Display.ShowFrameTimes)
             window.DrawInfoPanel(statsText);
         frames++;
+        if (Scene.Display.PendingScreenshot is { } asked)
+            TakeAskedScreenshot(asked);
         if (options.ScreenshotPath is { } path && !screenshotTaken && IsFinished)
         {
             SaveScreenshot(path);
         }
         window.EndFrame();
         FirstFrameDone();
+        if (Playback is not null && !IsPaused)
+            PaceReplay();
 
         var whole = (clock.Elapsed - start).TotalMilliseconds;
         WholeFrames.Record(whole, 0);
@@ -159,6 +166,18 @@ public sealed class WindowHost : GameHost
         recentWhole[frames % RecentFrames] = whole;
         if (Scene.Display.ShowFrameTimes && frames % 30 == 0)
             statsText = StatsText();
+    }
+
+    // Each recorded frame is shown when it was shown in the run: the sum of the durations before it after the first.
+    // A machine slower than the recording's plays it slower rather than skipping, and does not race to catch up.
+    private void PaceReplay()
+    {
+        replayDue += TimeSpan.FromSeconds(LastFrameSeconds);
+        var wait = replayDue - clock.Elapsed;
+        if (wait > TimeSpan.Zero)
+            Thread.Sleep(wait);
+        else if (wait < TimeSpan.FromSeconds(-0.25))
+            replayDue = clock.Elapsed;
     }
 
     private void HandleHostKeys()
@@ -245,6 +264,23 @@ public sealed class WindowHost : GameHost
         {
             Console.Error.WriteLine($"gearfist: the screenshot could not be written to '{path}': {exception.Message}");
         }
+    }
+
+    // A picture the game asked for (a player's key): the frame just drawn, as the player sees it; a failure goes back to
+    // the game, which tells its player.
+    private void TakeAskedScreenshot(string path)
+    {
+        string? error = null;
+        try
+        {
+            window!.SaveScreenshot(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = exception.Message;
+            Console.Error.WriteLine($"gearfist: the screenshot could not be written to '{path}': {exception.Message}");
+        }
+        Scene.Display.ReportScreenshot(path, error);
     }
 
     private string StatsText()

@@ -16,4 +16,7 @@ public enum Key
 
     /// <summary>A gamepad's right face button (B on most pads): goes back.</summary>
     GamepadB,
+
+    /// <summary>A gamepad's left middle button (Select, Back, View or Share): takes a picture of the window.</summary>
+    GamepadSelect,
 }
