@@ -146,6 +146,13 @@ public static class GameSetup
             game.BackToWorkshop.Continue();
             game.InterstitialPacing.EndScreenLeft();
         });
+        game.KnockoutMoment = new KnockoutMoment(scene, game.Fight);
+        var replay = Ui.Button(end.Screen, "Replay", Ui.TopRight, new(-24f, 24f), new(220f, 72f), CaptureTexts.ReplayButton, Palette.PanelLight, () =>
+        {
+            if (game.KnockoutMoment.DecidedAt is { } decidedAt)
+                game.KnockoutReplay?.Play(decidedAt);
+        }, fontSize: 34f);
+        game.ReplayButton = replay.Object;
         game.EndScreen = end.Screen;
         game.ResultScreen = end.ResultScreen;
         game.ResultTitle = end.Title;

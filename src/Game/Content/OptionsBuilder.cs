@@ -105,6 +105,8 @@ public static class OptionsBuilder
             notice = notice,
             noticeText = Ui.Text(notice, "Text", Ui.Middle, Vector2.Zero, new(740f, 44f), "", 26f, Palette.Text),
             dataFolder = dataFolder,
+            savedText = CaptureTexts.ScreenshotSaved,
+            notSavedText = CaptureTexts.ScreenshotNotSaved,
         });
         game.PauseMenu = pause;
         game.OptionsScreen = screen;

@@ -27,7 +27,14 @@ public sealed class Fight
     /// <summary>Damage lands again, health as it is.</summary>
     public void Reopen() => IsDecided = false;
 
-    public void Decide() => IsDecided = true;
+    /// <summary>Raised when a robot is beaten (or the match given up): the moment the instant replay leads up to.</summary>
+    public event Action? Decided;
+
+    public void Decide()
+    {
+        IsDecided = true;
+        Decided?.Invoke();
+    }
 
     /// <summary>A won match moves the player on to the next level.</summary>
     public void AdvanceLevel(PreferenceStore prefs) =>

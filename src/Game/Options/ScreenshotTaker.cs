@@ -23,6 +23,10 @@ public sealed class ScreenshotTaker : Component
     public SceneObject notice = null!;
     public Label noticeText = null!;
 
+    /// <summary>The notice's texts: {0} the picture's file within the data folder; {0} why it was not saved.</summary>
+    public string savedText = "{0}";
+    public string notSavedText = "{0}";
+
     /// <summary>The data folder; the pictures go into its <see cref="FolderName"/>.</summary>
     public string dataFolder = "";
 
@@ -65,8 +69,8 @@ public sealed class ScreenshotTaker : Component
     private void Saved(string path, string? error)
     {
         noticeText.Text = error is null
-            ? string.Format(CultureInfo.InvariantCulture, PictureTexts.Saved, $"{FolderName}/{Path.GetFileName(path)}")
-            : string.Format(CultureInfo.InvariantCulture, PictureTexts.NotSaved, error.TrimEnd('.'));
+            ? string.Format(CultureInfo.InvariantCulture, savedText, $"{FolderName}/{Path.GetFileName(path)}")
+            : string.Format(CultureInfo.InvariantCulture, notSavedText, error.TrimEnd('.'));
         notice.SetActive(true);
         noticeLeft = NoticeSeconds;
     }

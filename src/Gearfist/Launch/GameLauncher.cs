@@ -160,8 +160,12 @@ public static class GameLauncher
     {
         GameHost host;
         var device = new Device();
+        // The window's run keeps its recording in memory too, for the end screen's instant replay.
+        var kept = !options.Headless && playback is null ? new MemoryStream() : null;
         // Read before the store opens the progress: a recording keeps the files the run started from.
-        var recording = options.RecordPath is { } recordPath ? OpenRecording(recordPath, RunRecordings.Describe(options, folder, device)) : null;
+        var recording = options.RecordPath is not null || kept is not null
+            ? OpenRecording(options.RecordPath, kept, RunRecordings.Describe(options, folder, device))
+            : null;
         if (playback is not null)
             RunRecordings.FixDevice(playback.Header, device);
         using (recording)
@@ -181,6 +185,17 @@ public static class GameLauncher
             scene.FrameEnded += () => optionsFile.SaveIfChanged(playerOptions);
             var game = GameSetup.Build(scene, SetupOptions(options, folder.Path, playerOptions));
             scene.Physics.BeginWarmup();
+            if (!options.Headless && (kept is not null || playback is not null))
+            {
+                Func<RecordingReader> framesSoFar = kept is not null
+                    ? () =>
+                    {
+                        recording!.WriteFramesSoFar();
+                        return RecordingReader.LoadSoFar(kept.ToArray());
+                    }
+                    : playback!.Restart;
+                game.KnockoutReplay = new KnockoutReplays(framesSoFar, options, keys, scene.Display);
+            }
             // A replay's input is the recording's: the built-in player, if it played, is in there already.
             var autoPlayer = options.Autoplay && playback is null ? new AutoPlayer(game) : null;
 
@@ -216,19 +231,29 @@ public static class GameLauncher
         return ExitCodes.Ok;
     }
 
-    private static RecordingWriter OpenRecording(string path, RecordingHeader header)
+    /// <param name="path">The --record file, or null.</param>
+    /// <param name="kept">Where the recording is kept in memory as well, or null.</param>
+    private static RecordingWriter OpenRecording(string? path, MemoryStream? kept, RecordingHeader header)
     {
         FileStream? file = null;
         try
         {
-            file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 64 * 1024);
+            if (path is not null)
+                file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 64 * 1024);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             // Checked writable a moment ago; the recording is lost, the run is not.
             Console.Error.WriteLine($"gearfist: --record cannot write to '{path}': {exception.Message}");
         }
-        return new RecordingWriter(file ?? Stream.Null, header);
+        Stream stream = (file, kept) switch
+        {
+            ({ } both, { } memory) => new TeeStream(memory, both),
+            ({ } only, null) => only,
+            (null, { } memory) => memory,
+            _ => Stream.Null,
+        };
+        return new RecordingWriter(stream, header);
     }
 
     private static void SayIfRecordingFailed(LaunchOptions options, RecordingWriter? recording)
@@ -255,7 +280,7 @@ public static class GameLauncher
         var scene = new Scene(options.Seed);
         var side = SideSceneCatalog.Build(scene, name, System.Numerics.Vector3.Zero);
         var player = options.Autoplay && playback is null ? new SideScenePlayer(scene, side) : null;
-        using var recording = options.RecordPath is { } recordPath ? OpenRecording(recordPath, RunRecordings.Describe(options, folder: null, new Device())) : null;
+        using var recording = options.RecordPath is { } recordPath ? OpenRecording(recordPath, kept: null, RunRecordings.Describe(options, folder: null, new Device())) : null;
         GameHost host;
         try
         {

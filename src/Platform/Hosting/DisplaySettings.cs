@@ -28,6 +28,29 @@ public sealed class DisplaySettings
     /// <summary>The host draws frame times over the game.</summary>
     public bool ShowFrameTimes { get; set; }
 
+    /// <summary>The scene the window shows in place of the game's for now (an instant replay), or null.</summary>
+    public Cutaway? Cutaway { get; private set; }
+
+    /// <summary>Shows <paramref name="cutaway"/> from the next frame until it ends (one at a time: a second replaces
+    /// nothing and is refused). Only a window shows it: headless, it ends at once.</summary>
+    /// <returns>False when another is showing.</returns>
+    public bool Show(Cutaway cutaway)
+    {
+        if (Cutaway is not null)
+            return false;
+        Cutaway = cutaway;
+        return true;
+    }
+
+    /// <summary>The window went back to the game's scene.</summary>
+    internal void EndCutaway()
+    {
+        if (Cutaway is not { } ended)
+            return;
+        Cutaway = null;
+        ended.RaiseEnded();
+    }
+
     /// <summary>The picture asked for and not taken yet, or null; the window host takes it after the frame is drawn.</summary>
     public string? PendingScreenshot { get; private set; }
 

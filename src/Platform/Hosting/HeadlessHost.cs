@@ -22,6 +22,8 @@ public sealed class HeadlessHost : GameHost
     /// <summary>Runs one frame of <paramref name="seconds"/> of clock time, as a window's uneven frames do.</summary>
     public void Step(double seconds)
     {
+        // Nothing is shown headless: a scene asked to be shown in place of this one is over before it began.
+        Scene.Display.EndCutaway();
         RunFrame(seconds, drawer: null);
         FirstFrameDone();
     }

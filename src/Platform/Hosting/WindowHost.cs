@@ -27,6 +27,11 @@ public sealed class WindowHost : GameHost
     private KeySet previousKeys;
     private TimeSpan lastFrameStart;
     private TimeSpan replayDue;
+    private int cutawayFrames;
+    private double cutawayBudget;
+    private bool cutawayPointerDown;
+    private KeySet cutawayKeys;
+    private KeySet swallowedKeys;
     private bool firstFrame = true;
     private bool focused = true;
     private bool swallowPointer;
@@ -128,7 +133,12 @@ public sealed class WindowHost : GameHost
 
         window.BeginFrame();
         var workStart = Stopwatch.GetTimestamp();
-        if (!IsPaused)
+        if (Scene.Display.Cutaway is { } cutaway)
+        {
+            Audio?.Pump(seconds);
+            ShowCutaway(window, cutaway, seconds);
+        }
+        else if (!IsPaused)
         {
             Scene.Input.Feed(GameInput());
             RunFrame(seconds, window.Drawer);
@@ -156,7 +166,7 @@ public sealed class WindowHost : GameHost
         }
         window.EndFrame();
         FirstFrameDone();
-        if (Playback is not null && !IsPaused)
+        if (Playback is not null && !IsPaused && cutawayFrames == 0)
             PaceReplay();
 
         var whole = (clock.Elapsed - start).TotalMilliseconds;
@@ -166,6 +176,46 @@ public sealed class WindowHost : GameHost
         recentWhole[frames % RecentFrames] = whole;
         if (Scene.Display.ShowFrameTimes && frames % 30 == 0)
             statsText = StatsText();
+    }
+
+    // The game's scene stands still while another is shown; the player's first new press after the first frame ends it
+    // (the click that asked for it may still be held then) and does not reach the game.
+    private void ShowCutaway(GameWindow window, Cutaway cutaway, double seconds)
+    {
+        var pressed = raw.PointerWentDown || (raw.PointerDown && !cutawayPointerDown) || !raw.KeysWentDown.IsEmpty
+            || !raw.Keys.Union(cutawayKeys).Equals(cutawayKeys);
+        cutawayPointerDown = raw.PointerDown;
+        cutawayKeys = raw.Keys;
+        var first = cutawayFrames++ == 0;
+        if (first)
+            cutawayBudget = 0;
+        if ((pressed && !first) || cutaway.IsOver() || cutaway.Host.IsDone)
+        {
+            EndCutaway();
+            swallowPointer = true;
+            swallowedKeys = raw.Keys;
+            window.Drawer.Draw(Scene);
+            return;
+        }
+        cutawayBudget += seconds * cutaway.Speed;
+        if (cutawayBudget > 0)
+        {
+            cutaway.Host.Step();
+            cutawayBudget -= cutaway.Host.LastFrameSeconds;
+        }
+        var shown = cutaway.Scene;
+        shown.DrawnView = cutaway.View?.Invoke();
+        shown.DrawsInterface = false;
+        shown.ScreenSize = window.Size;
+        window.Drawer.Draw(shown);
+        if (cutaway.Caption.Length > 0)
+            window.Drawer.DrawText(cutaway.Caption, new System.Numerics.Vector2(24, window.Size.Y - 52), 30, Rendering.Color.White);
+    }
+
+    private void EndCutaway()
+    {
+        cutawayFrames = 0;
+        Scene.Display.EndCutaway();
     }
 
     // Each recorded frame is shown when it was shown in the run: the sum of the durations before it after the first.
@@ -235,6 +285,10 @@ public sealed class WindowHost : GameHost
 
     private RawInput GameInput()
     {
+        // Keys held as a replay was skipped are not presses in the game; each counts again once it is let go.
+        swallowedKeys = swallowedKeys.Intersect(raw.Keys);
+        if (!swallowedKeys.IsEmpty)
+            raw.Keys = raw.Keys.Except(swallowedKeys);
         // The click that closed the pause card is not a press in the game; the pointer counts again once it is up.
         if (swallowPointer && (raw.PointerDown || raw.PointerWentUp))
             return raw with { PointerDown = false, PointerWentDown = false, PointerWentUp = false };

@@ -22,6 +22,12 @@ public struct KeySet : IEquatable<KeySet>
         word = down ? word | mask : word & ~mask;
     }
 
+    /// <summary>The keys in this set and not in <paramref name="other"/>.</summary>
+    public readonly KeySet Except(KeySet other) => new() { low = low & ~other.low, high = high & ~other.high };
+
+    /// <summary>The keys in this set and in <paramref name="other"/>.</summary>
+    public readonly KeySet Intersect(KeySet other) => new() { low = low & other.low, high = high & other.high };
+
     /// <summary>The keys in this set or in <paramref name="other"/>.</summary>
     public readonly KeySet Union(KeySet other) => new() { low = low | other.low, high = high | other.high };
 

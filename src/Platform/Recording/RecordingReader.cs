@@ -65,7 +65,14 @@ public sealed class RecordingReader
     /// <summary>Reads a recording from its bytes.</summary>
     /// <exception cref="RecordingException">The bytes are not a whole, undamaged recording; the message, such as
     /// "is damaged: ...", is meant to follow the file's name.</exception>
-    public static RecordingReader Load(byte[] bytes)
+    public static RecordingReader Load(byte[] bytes) => Load(bytes, whole: true);
+
+    /// <summary>Reads a recording still being written, up to its last whole block (see
+    /// <see cref="RecordingWriter.WriteFramesSoFar"/>).</summary>
+    /// <exception cref="RecordingException">The bytes are damaged.</exception>
+    public static RecordingReader LoadSoFar(byte[] bytes) => Load(bytes, whole: false);
+
+    private static RecordingReader Load(byte[] bytes, bool whole)
     {
         if (bytes.Length == 0)
             throw new RecordingException("is empty: it is not a recording");
@@ -81,8 +88,10 @@ public sealed class RecordingReader
         long frames = 0;
         while (true)
         {
-            if (at == bytes.Length)
+            if (at == bytes.Length && (whole || header is null))
                 throw new RecordingException($"ends early, after {frames} frames: the run that wrote it did not finish");
+            if (at == bytes.Length)
+                return Reader(bytes, header!, blocks, frames);
             var (kind, start, length) = Block(bytes, at);
             at = start + length + 4;
             var payload = bytes.AsSpan(start, length);
@@ -109,13 +118,21 @@ public sealed class RecordingReader
                 throw new RecordingException($"is damaged: it ends saying {written} frames, its blocks hold {frames}");
             if (at != bytes.Length)
                 throw new RecordingException($"is damaged: {bytes.Length - at} bytes follow its end");
-            var probe = new RecordingReader(bytes, header, blocks, frames);
-            var reader = new RecordingReader(bytes, header, blocks, frames);
-            if (probe.TryNext(out var first))
-                reader.ScreenSizeAtStart = first.ScreenSize;
-            return reader;
+            return Reader(bytes, header, blocks, frames);
         }
     }
+
+    private static RecordingReader Reader(byte[] bytes, RecordingHeader header, List<(int, int, int)> blocks, long frames)
+    {
+        var probe = new RecordingReader(bytes, header, blocks, frames);
+        var reader = new RecordingReader(bytes, header, blocks, frames);
+        if (probe.TryNext(out var first))
+            reader.ScreenSizeAtStart = first.ScreenSize;
+        return reader;
+    }
+
+    /// <summary>A reader of the same recording from its first frame.</summary>
+    public RecordingReader Restart() => Reader(bytes, Header, blocks, FrameCount);
 
     /// <summary>The next frame, false once all were read.</summary>
     /// <exception cref="RecordingException">A frame's bytes do not add up (only a file made by hand gets here:

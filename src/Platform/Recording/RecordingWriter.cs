@@ -123,6 +123,16 @@ public sealed class RecordingWriter : IDisposable
         }
     }
 
+    /// <summary>Writes the frames recorded since the last block as a block of their own now, so that everything recorded
+    /// so far is in the stream (<see cref="RecordingReader.LoadSoFar"/> reads it back without an end).</summary>
+    public void WriteFramesSoFar()
+    {
+        if (finished || Failure is not null || framesInBlock == 0)
+            return;
+        WriteFramesBlock();
+        StartBlock();
+    }
+
     /// <summary>Writes the last frames and the end block and flushes the file; a writer finished once does nothing more.</summary>
     public void Finish()
     {
