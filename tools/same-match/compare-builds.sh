@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Plays the same seed with the Linux build and with the Windows build (under Wine) and checks that both give the
 # same match entries in their reports and the same saved progress ("RegDate", written in the system's date format,
-# aside). Needs wine64 and xvfb-run; prints the first difference and exits 1 when the builds part ways.
+# aside), and that the Windows build plays the Linux build's recording of the run to the same matches. Needs wine64
+# and xvfb-run; prints the first difference and exits 1 when the builds part ways.
 #
 #   tools/same-match/compare-builds.sh [SEED] [SECONDS]
 set -euo pipefail
@@ -21,12 +22,14 @@ dotnet publish "$root/src/Gearfist" -c Release -p:PublishProfile=win-x64 -p:Publ
 
 mkdir -p "$work/data-linux" "$work/data-windows"
 "$work/linux/Gearfist" --headless --autoplay --seed "$seed" --seconds "$seconds" \
-    --data-dir "$work/data-linux" --report "$work/linux.json" 2>/dev/null
+    --data-dir "$work/data-linux" --report "$work/linux.json" --record "$work/linux.gfrec" 2>/dev/null
 
 # A prefix must first start with a display, or raylib cannot make its window there later (see the platform notes).
 xvfb-run -a -s "-screen 0 1280x720x24" env WINEDEBUG=-all WINEPREFIX="$work/prefix" \
     wine "$work/windows/Gearfist.exe" --headless --autoplay --seed "$seed" --seconds "$seconds" \
     --data-dir "Z:$work/data-windows" --report "Z:$work/windows.json" 2>/dev/null
+xvfb-run -a -s "-screen 0 1280x720x24" env WINEDEBUG=-all WINEPREFIX="$work/prefix" \
+    wine "$work/windows/Gearfist.exe" --headless --replay "Z:$work/linux.gfrec" --report "Z:$work/windows-replay.json" 2>/dev/null
 
 python3 - "$work" <<'PY'
 import json, sys
@@ -47,6 +50,10 @@ for i in range(max(len(linux), len(windows))):
         print(f"match {i + 1} differs:\n  linux   {json.dumps(a)}\n  windows {json.dumps(b)}")
         failed = True
         break
+replayed = read(f"{work}/windows-replay.json")["matches"]
+if replayed != linux:
+    print(f"the Windows build replays the Linux recording to {len(replayed)} matches that differ from the {len(linux)} recorded")
+    failed = True
 pl, pw = progress("linux"), progress("windows")
 for key in sorted(set(pl) | set(pw)):
     if pl.get(key) != pw.get(key):
@@ -57,5 +64,5 @@ if not linux:
     failed = True
 if failed:
     sys.exit(1)
-print(f"{len(linux)} matches and the progress are the same on both builds")
+print(f"{len(linux)} matches and the progress are the same on both builds, and the Linux recording replays the same on Windows")
 PY
