@@ -153,6 +153,13 @@ public static class GameSetup
                 game.KnockoutReplay?.Play(decidedAt);
         }, fontSize: 34f);
         game.ReplayButton = replay.Object;
+        Ui.Button(end.Screen, "SaveClip", Ui.TopRight, new(-24f, 108f), new(220f, 72f), CaptureTexts.SaveClipButton, Palette.PanelLight, () =>
+        {
+            if (game.KnockoutMoment.DecidedAt is { } decidedAt)
+                game.KnockoutReplay?.SaveClip(decidedAt);
+        }, fontSize: 30f);
+        var clipStatus = Ui.Text(end.Screen, "ClipStatus", Ui.TopRight, new(-24f, 188f), new(520f, 34f), "", 22f, Palette.Text, TextAlign.Right);
+        end.Screen.Add(new ClipNotice { label = clipStatus, status = () => game.KnockoutReplay?.ClipStatus });
         game.EndScreen = end.Screen;
         game.ResultScreen = end.ResultScreen;
         game.ResultTitle = end.Title;

@@ -194,7 +194,7 @@ public static class GameLauncher
                         return RecordingReader.LoadSoFar(kept.ToArray());
                     }
                     : playback!.Restart;
-                game.KnockoutReplay = new KnockoutReplays(framesSoFar, options, keys, scene.Display);
+                game.KnockoutReplay = new KnockoutReplays(framesSoFar, options, keys, scene.Display, folder.Path);
             }
             // A replay's input is the recording's: the built-in player, if it played, is in there already.
             var autoPlayer = options.Autoplay && playback is null ? new AutoPlayer(game) : null;

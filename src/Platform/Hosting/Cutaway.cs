@@ -32,8 +32,11 @@ public sealed class Cutaway
     /// <summary>Asked before each picture for where to draw from; null, or answering null: the scene's main camera.</summary>
     public Func<DrawnView?>? View { get; init; }
 
+    /// <summary>A clip made of the pictures shown (without the caption), or null; completed when the cutaway ends.</summary>
+    public ClipRecorder? Clip { get; init; }
+
     /// <summary>A line drawn over the picture, such as what is shown and how to leave it.</summary>
-    public string Caption { get; init; } = "";
+    public Func<string> Caption { get; init; } = () => "";
 
     /// <summary>Raised once, on the frame thread, when the window goes back to the game's scene.</summary>
     public event Action? Ended;

@@ -48,6 +48,7 @@ public sealed class DisplaySettings
         if (Cutaway is not { } ended)
             return;
         Cutaway = null;
+        ended.Clip?.Complete();
         ended.RaiseEnded();
     }
 

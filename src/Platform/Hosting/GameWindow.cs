@@ -229,6 +229,28 @@ public sealed class GameWindow : IDisposable
             IsMouseButtonPressed(MouseButton.Left), IsMouseButtonReleased(MouseButton.Left));
     }
 
+    /// <summary>A copy of what has been drawn so far this frame, RGBA rows from the top, in an array rented from
+    /// <see cref="System.Buffers.ArrayPool{T}.Shared"/> (the caller gives it back); call before <see cref="EndFrame"/>.</summary>
+    public (byte[] Pixels, int Width, int Height) CopyScreen()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        try
+        {
+            var length = image.Width * image.Height * 4;
+            var pixels = System.Buffers.ArrayPool<byte>.Shared.Rent(length);
+            unsafe
+            {
+                new ReadOnlySpan<byte>(image.Data, length).CopyTo(pixels);
+            }
+            return (pixels, image.Width, image.Height);
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
     /// <summary>Writes what has been drawn so far this frame as a PNG; call before <see cref="EndFrame"/>.</summary>
     public void SaveScreenshot(string path)
     {

@@ -208,8 +208,16 @@ public sealed class WindowHost : GameHost
         shown.DrawsInterface = false;
         shown.ScreenSize = window.Size;
         window.Drawer.Draw(shown);
-        if (cutaway.Caption.Length > 0)
-            window.Drawer.DrawText(cutaway.Caption, new System.Numerics.Vector2(24, window.Size.Y - 52), 30, Rendering.Color.White);
+        if (cutaway.Clip is { } clip && clip.WantsFrame(seconds))
+        {
+            var copyStart = Stopwatch.GetTimestamp();
+            var (pixels, width, height) = window.CopyScreen();
+            clip.NoteCopy(Stopwatch.GetElapsedTime(copyStart).TotalMilliseconds);
+            clip.Add(pixels, width, height);
+        }
+        var caption = cutaway.Caption();
+        if (caption.Length > 0)
+            window.Drawer.DrawText(caption, new System.Numerics.Vector2(24, window.Size.Y - 52), 30, Rendering.Color.White);
     }
 
     private void EndCutaway()

@@ -47,7 +47,7 @@ public sealed class KnockoutReplayTests
         {
             writer.WriteFramesSoFar();
             return RecordingReader.LoadSoFar(kept.ToArray());
-        }, launch, ServiceKeys.None, scene.Display);
+        }, launch, ServiceKeys.None, scene.Display, data.Path);
         var cutaway = replays.Prepare(decidedAt);
         var replayed = cutaway.Scene;
         Assert.InRange(replayed.Time.Now, decidedAt - KnockoutReplays.SecondsBefore - 0.05, decidedAt - KnockoutReplays.SecondsBefore + 0.05);
