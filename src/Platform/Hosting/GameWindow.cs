@@ -29,6 +29,7 @@ public sealed class GameWindow : IDisposable
     ];
 
     private readonly X11ButtonEvents? buttonEvents;
+    private string? strayCaptures;
     private bool open;
 
     private GameWindow(RaylibDrawer drawer, X11ButtonEvents? buttonEvents)
@@ -80,6 +81,7 @@ public sealed class GameWindow : IDisposable
             throw new WindowUnavailableException("the window could not be opened (no usable display or OpenGL 3.3)");
         }
         SetWindowMinSize(DisplaySettings.MinWidth, DisplaySettings.MinHeight);
+        var strays = SendRaylibCapturesAside();
         // macOS shows an application's icon from its bundle, never a window's own, and its window system refuses one.
         if (iconPath is not null && !OperatingSystem.IsMacOS())
             SetIcon(iconPath);
@@ -92,7 +94,7 @@ public sealed class GameWindow : IDisposable
             buttonEvents = X11ButtonEvents.TryOpen(out var reason);
             if (buttonEvents is null)
                 Log.Info($"Mouse buttons are read once a frame, so a click shorter than a frame may be missed: {reason}.");
-            var window = new GameWindow(new RaylibDrawer(font), buttonEvents);
+            var window = new GameWindow(new RaylibDrawer(font), buttonEvents) { strayCaptures = strays };
             if (fullscreen)
                 window.ToggleFullscreen();
             return window;
@@ -304,6 +306,50 @@ public sealed class GameWindow : IDisposable
         buttonEvents?.Dispose();
         Drawer.Dispose();
         CloseWindow();
+        if (strayCaptures is not null)
+        {
+            try
+            {
+                Directory.Delete(strayCaptures, recursive: true);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                Log.Warn($"The folder {strayCaptures} could not be removed: {exception.Message}");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Raylib saves a picture of its own (screenshot000.png, then 001...) into the folder the game was started from
+    /// whenever F12 is pressed, which is the game's own picture key; its folder is where the working directory was
+    /// when it last asked for it, which it keeps in one buffer. It is asked once more from a scratch folder, removed
+    /// when the window closes, so that its pictures land there instead of among the player's files.
+    /// </summary>
+    private static string? SendRaylibCapturesAside()
+    {
+        var started = Environment.CurrentDirectory;
+        try
+        {
+            var scratch = Directory.CreateTempSubdirectory("gearfist-window-").FullName;
+            Environment.CurrentDirectory = scratch;
+            try
+            {
+                unsafe
+                {
+                    GetWorkingDirectory();
+                }
+            }
+            finally
+            {
+                Environment.CurrentDirectory = started;
+            }
+            return scratch;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"Raylib's own pictures (F12) go to {started}: no scratch folder for them ({exception.Message}).");
+            return null;
+        }
     }
 
     private void Centered(string text, Vector2 centre, float size, Rendering.Color colour)

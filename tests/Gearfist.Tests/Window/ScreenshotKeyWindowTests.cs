@@ -17,6 +17,9 @@ public sealed class ScreenshotKeyWindowTests
     public void F12_saves_the_window_as_a_png_in_the_data_folder_and_says_so_on_screen()
     {
         DisplayRequired.Check();
+        // Raylib answers F12 with a picture of its own; it must not land where the game was started from.
+        var strayCapture = Path.Combine(Environment.CurrentDirectory, "screenshot000.png");
+        File.Delete(strayCapture);
         using var data = new TempFolder();
         var scene = new Scene(1) { Prefs = PreferenceStore.InMemory() };
         scene.Faults.FailFast = true;
@@ -38,6 +41,7 @@ public sealed class ScreenshotKeyWindowTests
             Xdotool.Run("key", "--window", window, "F12");
             WindowFrames.RunUntil(host, () => Pictures().Length == 2, "F12 again to save a second picture", detail: () => string.Join(", ", Pictures()));
 
+            Assert.False(File.Exists(strayCapture), "raylib's own picture was saved in the working directory");
             var files = Pictures();
             Assert.All(files, file => Assert.Matches(@"gearfist-\d{4}-\d\d-\d\d_\d\d-\d\d-\d\d(-\d+)?\.png$", file));
             var before = Screenshot.Load(files[0]);
