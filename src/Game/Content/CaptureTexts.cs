@@ -9,6 +9,9 @@ public static class CaptureTexts
     /// <summary>{0}: why not, in a few words.</summary>
     public const string ScreenshotNotSaved = "Screenshot not saved: {0}";
 
+    /// <summary>The pause menu's control that opens photo mode.</summary>
+    public const string PhotoModeButton = "PHOTO MODE";
+
     /// <summary>The end screen's control that shows the knock-out again.</summary>
     public const string ReplayButton = "REPLAY";
 

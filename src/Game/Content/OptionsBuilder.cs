@@ -30,7 +30,7 @@ public static class OptionsBuilder
 
         var pauseCanvas = Ui.Canvas(scene, "PauseMenu", PauseOrder);
         Ui.Fill(pauseCanvas, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Dim });
-        var pauseCard = Ui.Panel(pauseCanvas, "Card", Ui.Middle, Vector2.Zero, new(460f, 500f), Palette.Panel, corner: 30f).Object;
+        var pauseCard = Ui.Panel(pauseCanvas, "Card", Ui.Middle, Vector2.Zero, new(460f, 588f), Palette.Panel, corner: 30f).Object;
         Ui.Text(pauseCard, "Title", Ui.Top, new(0f, 24f), new(400f, 80f), "PAUSED", 64f, Palette.Accent);
 
         var optionsCanvas = Ui.Canvas(scene, "Options", OptionsOrder);
@@ -58,6 +58,7 @@ public static class OptionsBuilder
         {
             ("RESUME", pause.Resume, Palette.Go),
             ("OPTIONS", pause.ShowOptions, Palette.PanelLight),
+            (CaptureTexts.PhotoModeButton, pause.ShowPhotoMode, Palette.PanelLight),
             ("BACK TO WORKSHOP", pause.LeaveMatch, Palette.PanelLight),
             ("QUIT", pause.Quit, Palette.PanelLight),
         };
@@ -98,6 +99,7 @@ public static class OptionsBuilder
         // A notice, not a control: a click through it still reaches what lies under it.
         noticePanel.BlocksPointer = false;
         var notice = noticePanel.Object;
+        pause.photoMode = scene.CreateObject("PhotoMode").Add(new PhotoMode { pause = pause, options = options, drawnFrom = NoticeOrder });
         scene.CreateObject("ScreenshotTaker").Add(new ScreenshotTaker
         {
             options = options,

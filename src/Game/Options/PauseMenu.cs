@@ -5,7 +5,7 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Options;
 
 /// <summary>
-/// The pause menu: Resume, Options, Back to workshop and Quit over a dimmed, stopped game. The pause key (Escape
+/// The pause menu: Resume, Options, Photo mode, Back to workshop and Quit over a dimmed, stopped game. The pause key (Escape
 /// unless rebound) or the on-screen pause control opens it; the pause key again closes whatever is on top of it
 /// first (the reset question, the options), then the menu itself.
 /// </summary>
@@ -28,6 +28,9 @@ public sealed class PauseMenu : Component
     public Fight fight = null!;
     public BackToWorkshop backToWorkshop = null!;
 
+    /// <summary>Photo mode, which takes the pause key while it is on (it goes back to this menu).</summary>
+    public PhotoMode? photoMode;
+
     private System.Numerics.Vector2? quitBelow;
 
     public bool IsOpen => menu.ActiveSelf;
@@ -38,7 +41,7 @@ public sealed class PauseMenu : Component
     protected override void OnFrame()
     {
         // In the extras Escape belongs to the scene shown (it goes back); while a key is being bound it is that key.
-        if (Scene.Input.GameTakesEscape || optionsScreen.IsTakingKeys)
+        if (Scene.Input.GameTakesEscape || optionsScreen.IsTakingKeys || photoMode is { IsOn: true })
             return;
         if (!options.Keys.Pressed(Scene.Input, InputAction.Pause))
             return;
@@ -76,6 +79,8 @@ public sealed class PauseMenu : Component
     }
 
     public void ShowOptions() => optionsScreen.Open();
+
+    public void ShowPhotoMode() => photoMode?.TurnOn();
 
     /// <summary>Abandons the match: no winner, no level change, no coins banked; the workshop opens.</summary>
     public void LeaveMatch()

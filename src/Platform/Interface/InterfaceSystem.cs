@@ -25,6 +25,7 @@ public sealed class InterfaceSystem
     private readonly List<Canvas> canvases = new();
     private readonly List<Joystick> joysticks = new();
     private readonly List<ScreenRect> drawOrder = new();
+    private readonly List<(int SortOrder, int Start)> canvasStarts = new();
     private readonly List<Component> deliveryBuffer = new();
     private SceneObject? pressedObject;
     private Button? pressedButton;
@@ -71,6 +72,16 @@ public sealed class InterfaceSystem
 
     /// <summary>The elements shown in the last layout, in drawing order (bottom first).</summary>
     public IReadOnlyList<ScreenRect> DrawOrder => drawOrder;
+
+    /// <summary>Where in <see cref="DrawOrder"/> the canvases of sort order <paramref name="sortOrder"/> and above
+    /// begin.</summary>
+    public int FirstDrawnFrom(int sortOrder)
+    {
+        foreach (var (order, start) in canvasStarts)
+            if (order >= sortOrder)
+                return start;
+        return drawOrder.Count;
+    }
 
     /// <summary>True if an element that takes presses is under <paramref name="screenPoint"/>.</summary>
     public bool IsPointerOverInterface(Vector2 screenPoint) => HitTest(screenPoint) is not null;
@@ -144,12 +155,16 @@ public sealed class InterfaceSystem
     internal void Layout()
     {
         drawOrder.Clear();
+        canvasStarts.Clear();
         SortCanvases();
         var screen = new Rect(0f, 0f, Scene.ScreenSize.X, Scene.ScreenSize.Y);
         var scale = Scale;
         foreach (var canvas in canvases)
             if (canvas.IsRunning)
+            {
+                canvasStarts.Add((canvas.SortOrder, drawOrder.Count));
                 LayoutObject(canvas.Object, screen, scale, isRoot: true);
+            }
     }
 
     private void SortCanvases()

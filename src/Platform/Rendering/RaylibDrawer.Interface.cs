@@ -36,7 +36,7 @@ public sealed unsafe partial class RaylibDrawer
         // Interface shapes are drawn in either winding.
         Rlgl.DisableBackfaceCulling();
         var order = ui.DrawOrder;
-        for (var i = 0; i < order.Count; i++)
+        for (var i = scene.InterfaceDrawnFrom == int.MinValue ? 0 : ui.FirstDrawnFrom(scene.InterfaceDrawnFrom); i < order.Count; i++)
         {
             var rect = order[i];
             if (!rect.IsShown || !rect.IsRunning)
