@@ -104,8 +104,8 @@ public static class ArenaLevelBuilder
             for (var t = 0; t < 8; t++)
             {
                 var angle = t * MathF.PI / 4f;
-                Shapes.Box(blade, "Tooth", new(0.85f * MathF.Cos(angle), 0f, 0.85f * MathF.Sin(angle)), new(0.18f, 0.06f, 0.18f), Palette.DarkSteel,
-                    Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle + MathF.PI / 4f));
+                Shapes.Box(blade, "Tooth", new(0.85f * PortableMath.Cos(angle), 0f, 0.85f * PortableMath.Sin(angle)), new(0.18f, 0.06f, 0.18f), Palette.DarkSteel,
+                    PortableRotation.FromAxisAngle(Vector3.UnitY, -angle + MathF.PI / 4f));
             }
             blade.Add(new ChainsawRotate());
         }

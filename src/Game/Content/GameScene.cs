@@ -47,6 +47,15 @@ public sealed class GameScene
 
     /// <summary>Player 2's keys (the arrows by default).</summary>
     public Match.KeyStickDriver Player2Driver { get; set; } = null!;
+    /// <summary>When the last match was decided, which the end screen's REPLAY leads up to.</summary>
+    public Results.KnockoutMoment KnockoutMoment { get; set; } = null!;
+
+    /// <summary>What plays the knock-out again; given by the window's run after the build, null elsewhere (REPLAY then
+    /// does nothing, so that the screen is the same in every run).</summary>
+    public Results.IKnockoutReplay? KnockoutReplay { get; set; }
+
+    /// <summary>The end screen's REPLAY control.</summary>
+    public SceneObject ReplayButton { get; set; } = null!;
 
     /// <summary>Pictures of every part, for the menus.</summary>
     public PartPictures PartPictures { get; set; } = null!;

@@ -62,7 +62,7 @@ public static class GameSetup
         SideScenes.ExtrasBuilder.Build(game);
         PunchScreenBuilder.CoverWorkshop(game);
         SoundBuilder.Build(game);
-        OptionsBuilder.Build(game, options.Options, options.ScreenShake);
+        OptionsBuilder.Build(game, options.Options, options.ScreenShake, options.DataFolder);
         VersusBuilder.Build(game, options.VersusSetup, options.SaveVersusSetup);
         ListenToMatchEnds(game);
         game.Translation.WriteAll();
@@ -193,6 +193,20 @@ public static class GameSetup
             game.BackToWorkshop.Continue();
             game.InterstitialPacing.EndScreenLeft();
         });
+        game.KnockoutMoment = new KnockoutMoment(scene, game.Fight);
+        var replay = Ui.Button(end.Screen, "Replay", Ui.TopRight, new(-24f, 24f), new(220f, 72f), CaptureTexts.ReplayButton, Palette.PanelLight, () =>
+        {
+            if (game.KnockoutMoment.DecidedAt is { } decidedAt)
+                game.KnockoutReplay?.Play(decidedAt);
+        }, fontSize: 34f);
+        game.ReplayButton = replay.Object;
+        Ui.Button(end.Screen, "SaveClip", Ui.TopRight, new(-24f, 108f), new(220f, 72f), CaptureTexts.SaveClipButton, Palette.PanelLight, () =>
+        {
+            if (game.KnockoutMoment.DecidedAt is { } decidedAt)
+                game.KnockoutReplay?.SaveClip(decidedAt);
+        }, fontSize: 30f);
+        var clipStatus = Ui.Text(end.Screen, "ClipStatus", Ui.TopRight, new(-24f, 188f), new(520f, 34f), "", 22f, Palette.Text, TextAlign.Right);
+        end.Screen.Add(new ClipNotice { label = clipStatus, status = () => game.KnockoutReplay?.ClipStatus });
         game.EndScreen = end.Screen;
         game.ResultScreen = end.ResultScreen;
         game.ResultTitle = end.Title;

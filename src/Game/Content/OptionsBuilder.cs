@@ -16,12 +16,13 @@ public static class OptionsBuilder
     public const int PauseOrder = 25_000;
     public const int OptionsOrder = 25_010;
     public const int ResetOrder = 25_020;
+    public const int NoticeOrder = 40_000;
 
     private static readonly Color Dim = Color.FromHex("#0b0f18c8");
     private static readonly Color Warning = Color.FromHex("#ff6b5a");
     private static readonly Color Danger = Color.FromHex("#c8402f");
 
-    public static void Build(GameScene game, GameOptions options, bool shakeThisRun = true)
+    public static void Build(GameScene game, GameOptions options, bool shakeThisRun = true, string dataFolder = "")
     {
         var scene = game.Scene;
         game.Options = options;
@@ -30,7 +31,7 @@ public static class OptionsBuilder
 
         var pauseCanvas = Ui.Canvas(scene, "PauseMenu", PauseOrder);
         Ui.Fill(pauseCanvas, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Dim });
-        var pauseCard = Ui.Panel(pauseCanvas, "Card", Ui.Middle, Vector2.Zero, new(460f, 500f), Palette.Card, corner: 30f).Object;
+        var pauseCard = Ui.Panel(pauseCanvas, "Card", Ui.Middle, Vector2.Zero, new(460f, 588f), Palette.Card, corner: 30f).Object;
         Ui.Text(pauseCard, "Title", Ui.Top, new(0f, 24f), new(400f, 80f), t => t.Paused, 64f, Palette.Accent);
 
         var optionsCanvas = Ui.Canvas(scene, "Options", OptionsOrder);
@@ -60,6 +61,7 @@ public static class OptionsBuilder
         {
             ("RESUME", t => t.Resume, pause.Resume, Palette.Go),
             ("OPTIONS", t => t.OptionsTitle, pause.ShowOptions, Palette.PanelLight),
+            (CaptureTexts.PhotoModeButton, t => t.PhotoMode, pause.ShowPhotoMode, Palette.PanelLight),
             ("BACK TO WORKSHOP", t => t.BackToWorkshop, pause.LeaveMatch, Palette.PanelLight),
             ("QUIT", t => t.Quit, pause.Quit, Palette.PanelLight),
         };
@@ -94,6 +96,24 @@ public static class OptionsBuilder
             screen = screen,
         });
         screen.applier = applier;
+
+        // Over everything, ads included: the notice that a picture was taken.
+        var pictures = Ui.Canvas(scene, "ScreenshotNotice", NoticeOrder);
+        var noticePanel = Ui.Panel(pictures, "Notice", Ui.Bottom, new(0f, -110f), new(760f, 52f), Dim, corner: 16f);
+        // A notice, not a control: a click through it still reaches what lies under it.
+        noticePanel.BlocksPointer = false;
+        var notice = noticePanel.Object;
+        pause.photoMode = scene.CreateObject("PhotoMode").Add(new PhotoMode { pause = pause, options = options, drawnFrom = NoticeOrder });
+        scene.CreateObject("ScreenshotTaker").Add(new ScreenshotTaker
+        {
+            options = options,
+            screen = screen,
+            notice = notice,
+            noticeText = Ui.Text(notice, "Text", Ui.Middle, Vector2.Zero, new(740f, 44f), "", 26f, Palette.Text),
+            dataFolder = dataFolder,
+            savedText = CaptureTexts.ScreenshotSaved,
+            notSavedText = CaptureTexts.ScreenshotNotSaved,
+        });
         game.PauseMenu = pause;
         game.OptionsScreen = screen;
     }
@@ -176,7 +196,7 @@ public static class OptionsBuilder
         Ui.Text(card, "KeysPlayer2", Ui.TopLeft, new(830f, rowTop + 10f), new(140f, 30f), "versus: P2", 18f, Palette.TextDim);
         Ui.Text(card, "KeysPlayer1", Ui.TopLeft, new(980f, rowTop + 10f), new(140f, 30f), "versus: P1", 18f, Palette.TextDim);
         const float keyTop = rowTop + 46f;
-        const float keyStep = 50f;
+        const float keyStep = 44f;
         for (var i = 0; i < KeyBindings.Actions.Count; i++)
         {
             var action = KeyBindings.Actions[i];
@@ -185,7 +205,7 @@ public static class OptionsBuilder
             for (var slot = 0; slot < KeyBindings.Slots; slot++)
             {
                 var bound = slot;
-                var control = Control($"Key.{action}.{slot}", new(830f + slot * 150f, y), new(140f, 44f), "", () => screen.BeginBinding(action, bound));
+                var control = Control($"Key.{action}.{slot}", new(830f + slot * 150f, y), new(140f, 40f), "", () => screen.BeginBinding(action, bound));
                 screen.keyLabels[(action, slot)] = Caption(control);
             }
         }

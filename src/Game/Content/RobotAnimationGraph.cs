@@ -110,15 +110,15 @@ public sealed class RobotAnimationGraph : AnimationGraph
             default: Idle(); break;
         }
 
-        var blend = 1f - MathF.Exp(-seconds / BlendSeconds);
+        var blend = 1f - PortableMath.Exp(-seconds / BlendSeconds);
         for (var i = 0; i < BoneCount; i++)
         {
-            current[i] = Quaternion.Normalize(Quaternion.Slerp(current[i], Euler.ToRotation(pose[i]), blend));
+            current[i] = Quaternion.Normalize(PortableRotation.Slerp(current[i], Euler.ToRotation(pose[i]), blend));
             bones[i].LocalRotation = current[i];
         }
     }
 
-    private static float Wave(float time, float rate, float offset = 0f) => MathF.Sin((time * rate + offset) * MathF.Tau);
+    private static float Wave(float time, float rate, float offset = 0f) => PortableMath.Sin((time * rate + offset) * MathF.Tau);
 
     /// <summary>Both knees slightly bent and the feet flat: the stance every clip starts from.</summary>
     private void Stance(float knee = 14f)
@@ -161,8 +161,8 @@ public sealed class RobotAnimationGraph : AnimationGraph
         pose[Torso].X = 6f;
         pose[UpperArmL].X += swing * 18f;
         pose[UpperArmR].X -= swing * 18f;
-        LegStride(ThighL, ShinL, FootL, swing, MathF.Cos(walkPhase * MathF.Tau));
-        LegStride(ThighR, ShinR, FootR, -swing, -MathF.Cos(walkPhase * MathF.Tau));
+        LegStride(ThighL, ShinL, FootL, swing, PortableMath.Cos(walkPhase * MathF.Tau));
+        LegStride(ThighR, ShinR, FootR, -swing, -PortableMath.Cos(walkPhase * MathF.Tau));
     }
 
     private void LegStride(int thigh, int shin, int foot, float swing, float lift)

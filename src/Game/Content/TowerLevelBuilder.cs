@@ -110,6 +110,7 @@ public static class TowerLevelBuilder
         var startLevel = level.GetComponent<StartLevel>()!;
         trigger.Decided += playerWon =>
         {
+            game.KnockoutMoment.Mark();
             if (playerWon)
                 startLevel.SendWinEvent();
             else

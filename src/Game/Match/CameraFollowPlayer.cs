@@ -1,3 +1,4 @@
+using Gearfist.Platform.Maths;
 using System.Numerics;
 using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;
@@ -61,7 +62,7 @@ public sealed class CameraFollowPlayer : Component
         if (!placed || needed >= stepBack)
             stepBack = needed;
         else
-            stepBack += (needed - stepBack) * (1f - MathF.Exp(-Time.DeltaTime / ReturnSeconds));
+            stepBack += (needed - stepBack) * (1f - PortableMath.Exp(-Time.DeltaTime / ReturnSeconds));
         placed = true;
         Object.Position = near + Backwards() * stepBack;
     }

@@ -1,3 +1,4 @@
+using Gearfist.Platform.Maths;
 using System.Text.Json.Nodes;
 using Gearfist.Game.Content;
 using Gearfist.Game.Match;
@@ -15,7 +16,7 @@ public sealed class MatchRecorder : Component
     public EnemyStrike? enemyStriker;
 
     /// <summary>A pelvis tilted less than this from the vertical counts as standing upright.</summary>
-    private static readonly float UprightCosine = MathF.Cos(35f * MathF.PI / 180f);
+    private static readonly float UprightCosine = PortableMath.Cos(35f * MathF.PI / 180f);
 
     public Robot player = null!;
     public Robot enemy = null!;

@@ -10,4 +10,5 @@ public enum InputAction
     Pause,
     FrameTimes,
     Fullscreen,
+    Screenshot,
 }

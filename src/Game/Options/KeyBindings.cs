@@ -88,6 +88,7 @@ public sealed class KeyBindings
         InputAction.Pause => (Key.Escape, Key.P),
         InputAction.FrameTimes => (Key.F3, Key.None),
         InputAction.Fullscreen => (Key.F11, Key.None),
+        InputAction.Screenshot => (Key.F12, Key.None),
         _ => (Key.None, Key.None),
     };
 
@@ -105,7 +106,7 @@ public sealed class KeyBindings
     };
 
     /// <summary>Keys a player may bind: the keyboard's, not the gamepad's buttons (which the menus use).</summary>
-    public static bool IsBindable(Key key) => key is not (Key.None or Key.GamepadA or Key.GamepadB or Key.GamepadUp or Key.GamepadDown or Key.GamepadLeft or Key.GamepadRight);
+    public static bool IsBindable(Key key) => key is not (Key.None or Key.GamepadA or Key.GamepadB or Key.GamepadSelect or Key.GamepadUp or Key.GamepadDown or Key.GamepadLeft or Key.GamepadRight);
 
     private static int Index(InputAction action, int slot)
     {

@@ -5,7 +5,7 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Options;
 
 /// <summary>
-/// The pause menu: Resume, Options, Back to workshop and Quit over a dimmed, stopped game. The pause key (Escape
+/// The pause menu: Resume, Options, Photo mode, Back to workshop and Quit over a dimmed, stopped game. The pause key (Escape
 /// unless rebound) or the on-screen pause control opens it; the pause key again presses the way back of whatever
 /// dialog is on top (the reset question's Cancel, the options' Back, this menu's Resume, the coin shop's Close).
 /// A match also pauses when the window loses the focus, unless the player chose otherwise.
@@ -32,6 +32,8 @@ public sealed class PauseMenu : Component
 
     /// <summary>Leaving a versus match leaves versus too.</summary>
     public VersusMatch? versus;
+    /// <summary>Photo mode, which takes the pause key while it is on (it goes back to this menu).</summary>
+    public PhotoMode? photoMode;
 
     private System.Numerics.Vector2? quitBelow;
 
@@ -43,7 +45,7 @@ public sealed class PauseMenu : Component
     protected override void OnFrame()
     {
         // In the extras Escape belongs to the scene shown (it goes back); while a key is being bound it is that key.
-        if (Scene.Input.GameTakesEscape || optionsScreen.IsTakingKeys)
+        if (Scene.Input.GameTakesEscape || optionsScreen.IsTakingKeys || photoMode is { IsOn: true })
             return;
         if (!options.Keys.Pressed(Scene.Input, InputAction.Pause))
             return;
@@ -100,6 +102,8 @@ public sealed class PauseMenu : Component
     }
 
     public void ShowOptions() => optionsScreen.Open();
+
+    public void ShowPhotoMode() => photoMode?.TurnOn();
 
     /// <summary>Abandons the match: no winner, no level change, no coins banked; the workshop opens.</summary>
     public void LeaveMatch()

@@ -38,7 +38,7 @@ public sealed class Cat : Component
         var dx = enemy.X - p.X;
         var dz = enemy.Z - p.Z;
         if (dx != 0f || dz != 0f)
-            Object.Rotation = Euler.ToRotation(0f, MathF.Atan2(dx, dz) * (180f / MathF.PI), 0f);
+            Object.Rotation = Euler.ToRotation(0f, PortableMath.Atan2(dx, dz) * (180f / MathF.PI), 0f);
     }
 
     public void DisableCat()

@@ -1,3 +1,4 @@
+using Gearfist.Platform.Maths;
 using System.Numerics;
 using Gearfist.Platform.Scenes;
 
@@ -7,7 +8,7 @@ namespace Gearfist.Game.Results;
 public sealed class ShineRotate : Component
 {
     // One more degree on the z angle of our Euler order (z first, then x, then y) is a turn about the local z axis.
-    private static readonly Quaternion OneDegree = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 180f);
+    private static readonly Quaternion OneDegree = PortableRotation.FromAxisAngle(Vector3.UnitZ, MathF.PI / 180f);
 
     protected override void OnFrame() => Object.Rotation *= OneDegree;
 }

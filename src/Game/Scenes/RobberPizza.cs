@@ -1,3 +1,4 @@
+using Gearfist.Platform.Maths;
 using System.Numerics;
 using Gearfist.Platform.Animation;
 using Gearfist.Platform.Physics;
@@ -77,7 +78,7 @@ public sealed class RobberPizza : Component
             {
                 var t = Math.Clamp(counter, 0f, 1f);
                 pizza.Position = Vector3.Lerp(pizza.Position, pizza2.Position, t);
-                pizza.Rotation = Quaternion.Slerp(pizza.Rotation, pizza2.Rotation, t);
+                pizza.Rotation = PortableRotation.Slerp(pizza.Rotation, pizza2.Rotation, t);
                 counter += dt / 10f;
             }
         }

@@ -1,3 +1,4 @@
+using Gearfist.Platform.Maths;
 using System.Numerics;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Rendering;
@@ -94,7 +95,7 @@ public static class RagdollsBenchmarkScene
         {
             var root = scene.CreateObject(name);
             root.LocalPosition = position;
-            root.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, facing * Degree);
+            root.LocalRotation = PortableRotation.FromAxisAngle(Vector3.UnitY, facing * Degree);
 
             var parts = new List<Part>
             {
@@ -165,7 +166,7 @@ public static class RagdollsBenchmarkScene
             for (var i = 0; i < Joints.Count; i++)
             {
                 var phase = t * 3f + i * 0.7f;
-                Joints[i].TargetRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, Swings[i] * MathF.Sin(phase));
+                Joints[i].TargetRotation = PortableRotation.FromAxisAngle(Vector3.UnitX, Swings[i] * PortableMath.Sin(phase));
             }
         }
     }

@@ -54,6 +54,18 @@ public sealed class GameCommandLine
     private readonly Option<bool> autoplay = new("--autoplay") { Description = "Let the built-in player play, through the same input a person uses" };
     private readonly Option<bool> noShake = new("--no-shake") { Description = "Do not shake the view when a hit lands, for this run (the options keep their own choice)" };
 
+    private readonly Option<string?> record = new("--record")
+    {
+        Description = "Record the whole run (every frame's duration and input) into FILE, to be played again with --replay",
+        HelpName = "FILE",
+    };
+
+    private readonly Option<string?> replay = new("--replay")
+    {
+        Description = "Play a recording made with --record again, in a scratch data folder: the saved progress is left alone; the recorded seed and choices hold",
+        HelpName = "FILE",
+    };
+
     private readonly Option<string?> sceneName = new("--scene")
     {
         Description = "Open one scene at once: " + string.Join(", ", SideSceneCatalog.OpenableNames) + " (the tower level as if it were the current level)",
@@ -120,6 +132,14 @@ public sealed class GameCommandLine
                 result.AddError($"--versus takes no value or 'quick', not '{result.Tokens[0].Value}'");
         });
 
+        replay.Validators.Add(result =>
+        {
+            // The recording speaks for the player and for the choices the run was made with.
+            var parse = result.Parent as System.CommandLine.Parsing.CommandResult;
+            foreach (var other in new Option[] { record, autoplay, seed, sceneName, noShake, dataDir })
+                if (parse?.GetResult(other) is { Implicit: false })
+                    result.AddError($"--replay plays the recorded run as it was: leave out {other.Name}");
+        });
         Root = new RootCommand("Gearfist: build a robot in the workshop, then fight an enemy robot per level.");
         Root.Validators.Add(result =>
         {
@@ -127,7 +147,7 @@ public sealed class GameCommandLine
             if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
                 result.AddError("--screenshot needs a window to picture, so it cannot be used with --headless");
         });
-        foreach (var option in new Option[] { dataDir, seed, headless, seconds, report, window, fullscreen, screenshot, audioDump, autoplay, noShake, sceneName, versus, language })
+        foreach (var option in new Option[] { dataDir, seed, headless, seconds, report, window, fullscreen, screenshot, audioDump, autoplay, noShake, sceneName, versus, language, record, replay })
             Root.Options.Add(option);
 
         Bench = new Command("bench", "Step the benchmark scenes headless and print their figures");
@@ -175,6 +195,8 @@ public sealed class GameCommandLine
             Versus = result.GetResult(versus) is null ? VersusStart.None
                 : result.GetValue(versus) == "quick" ? VersusStart.Quick : VersusStart.SetUp,
             Language = result.GetValue(language),
+            RecordPath = result.GetValue(record),
+            ReplayPath = result.GetValue(replay),
         };
     }
 

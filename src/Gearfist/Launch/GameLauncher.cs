@@ -8,6 +8,7 @@ using Gearfist.Game.Content.Texts;
 using Gearfist.Game.Options;
 using Gearfist.Platform.Diagnostics;
 using Gearfist.Platform.Hosting;
+using Gearfist.Platform.Recording;
 using Gearfist.Platform.Scenes;
 using Gearfist.Platform.Services;
 using Gearfist.Platform.Storage;
@@ -31,7 +32,70 @@ public static class GameLauncher
         // launcher gets the run ready, and the first physics world need not wait for the compiling.
         _ = PartModels.PrepareLooks();
         Gearfist.Platform.Physics.PhysicsWorld.StartWarmup();
-        foreach (var (flag, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath), ("--audio-dump", options.AudioDumpPath) })
+        if (options.ReplayPath is { } replayPath)
+            return Replay(replayPath, options);
+        return Launch(options, playback: null);
+    }
+
+    /// <summary>
+    /// Plays a recording back in a scratch data folder of its own, removed afterwards: the player's progress, options,
+    /// log and events are never touched. A recording that cannot be played exactly is refused before anything is
+    /// written anywhere.
+    /// </summary>
+    private static int Replay(string path, LaunchOptions asked)
+    {
+        RecordingReader reader;
+        try
+        {
+            reader = RunRecordings.Open(path);
+        }
+        catch (RecordingException exception)
+        {
+            PlayerError.Tell($"{exception.Message}.");
+            return ExitCodes.BadCommandLine;
+        }
+
+        DirectoryInfo scratch;
+        try
+        {
+            scratch = Directory.CreateTempSubdirectory("gearfist-replay-");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            PlayerError.Tell($"no scratch folder for the replay can be made: {exception.Message}");
+            return ExitCodes.Failed;
+        }
+        try
+        {
+            LaunchOptions options;
+            try
+            {
+                options = RunRecordings.PrepareReplay(reader, asked, scratch.FullName);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                PlayerError.Tell($"the replay's scratch folder {scratch.FullName} cannot be filled: {exception.Message}");
+                return ExitCodes.Failed;
+            }
+            Log.Info($"Replaying '{path}': {reader.FrameCount} frames recorded by Gearfist {reader.Header.GameVersion}, seed {reader.Header.Seed}.");
+            return Launch(options, reader);
+        }
+        finally
+        {
+            try
+            {
+                scratch.Delete(recursive: true);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                Log.Warn($"The replay's scratch folder {scratch.FullName} could not be removed: {exception.Message}");
+            }
+        }
+    }
+
+    private static int Launch(LaunchOptions options, RecordingReader? playback)
+    {
+        foreach (var (flag, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath), ("--audio-dump", options.AudioDumpPath), ("--record", options.RecordPath) })
         {
             if (path is not null && OutputFile.WhyNotWritable(path) is { } why)
             {
@@ -107,8 +171,8 @@ public static class GameLauncher
             try
             {
                 if (options.SceneName is { } name && SideSceneCatalog.IsSideScene(name))
-                    return RunSideScene(name, options);
-                return Play(folder, keys, options, notice);
+                    return RunSideScene(name, options, playback);
+                return Play(folder, keys, options, notice, playback);
             }
             catch (Exception exception) when (KeepInLog(exception, crashes))
             {
@@ -158,13 +222,23 @@ public static class GameLauncher
         return notice;
     }
 
-    private static int Play(DataFolder folder, ServiceKeys keys, LaunchOptions options, string? notice)
+    private static int Play(DataFolder folder, ServiceKeys keys, LaunchOptions options, string? notice, RecordingReader? playback)
     {
         GameHost host;
+        var device = new Device();
+        // The window's run keeps its recording in memory too, for the end screen's instant replay.
+        var kept = !options.Headless && playback is null ? new MemoryStream() : null;
+        // Read before the store opens the progress: a recording keeps the files the run started from.
+        var recording = options.RecordPath is not null || kept is not null
+            ? OpenRecording(options.RecordPath, kept, RunRecordings.Describe(options, folder, device))
+            : null;
+        if (playback is not null)
+            RunRecordings.FixDevice(playback.Header, device);
+        using (recording)
         using (var progress = PreferenceStore.Open(folder))
         {
             var scene = new Scene(options.Seed) { Prefs = progress };
-            using var services = new PlatformServices(OpenJournal(folder), () => scene.Time.Now, keys);
+            using var services = new PlatformServices(OpenJournal(folder), () => scene.Time.Now, keys, device);
             scene.Services = services;
             scene.FrameEnded += progress.Flush;
             // A headless frame takes next to no real time: a save there has one frame's time of the wall clock to
@@ -183,13 +257,30 @@ public static class GameLauncher
             var setupOptions = SetupOptions(options, folder.Path, playerOptions) with { VersusSetup = versusFile.Load(), SaveVersusSetup = versusFile.Save };
             var game = GameSetup.Build(scene, setupOptions);
             scene.Physics.BeginWarmup();
-            var autoPlayer = options.Autoplay ? new AutoPlayer(game) : null;
+            if (!options.Headless && (kept is not null || playback is not null))
+            {
+                Func<RecordingReader> framesSoFar = kept is not null
+                    ? () =>
+                    {
+                        recording!.WriteFramesSoFar();
+                        return RecordingReader.LoadSoFar(kept.ToArray());
+                    }
+                    : playback!.Restart;
+                game.KnockoutReplay = new KnockoutReplays(framesSoFar, options, keys, scene.Display, folder.Path);
+            }
+            // A replay's input is the recording's: the built-in player, if it played, is in there already.
+            var autoPlayer = options.Autoplay && playback is null ? new AutoPlayer(game) : null;
             var beforeFrame = ForcedCrash.BeforeFrame(VersusOpening(game, options.Versus, autoPlayer is null ? null : autoPlayer.BeforeFrame));
 
             try
             {
                 using var audio = OpenAudio(scene, game.Sounds, options);
-                host = RunHost(scene, options, beforeFrame, audio, playerOptions, notice);
+                host = RunHost(scene, options, beforeFrame, audio, playerOptions, notice, recording, playback);
+            }
+            catch (RecordingException exception)
+            {
+                PlayerError.Tell($"the recording '{options.ReplayPath}' {exception.Message}.");
+                return ExitCodes.BadCommandLine;
             }
             catch (AudioDumpException exception)
             {
@@ -209,6 +300,7 @@ public static class GameLauncher
         }
 
         WriteReport(options, host);
+        SayIfRecordingFailed(options, recording);
         return ExitCodes.Ok;
     }
 
@@ -235,6 +327,37 @@ public static class GameLauncher
         };
     }
 
+    /// <param name="path">The --record file, or null.</param>
+    /// <param name="kept">Where the recording is kept in memory as well, or null.</param>
+    private static RecordingWriter OpenRecording(string? path, MemoryStream? kept, RecordingHeader header)
+    {
+        FileStream? file = null;
+        try
+        {
+            if (path is not null)
+                file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 64 * 1024);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Checked writable a moment ago; the recording is lost, the run is not.
+            PlayerError.Tell($"--record cannot write to '{path}': {exception.Message}");
+        }
+        Stream stream = (file, kept) switch
+        {
+            ({ } both, { } memory) => new TeeStream(memory, both),
+            ({ } only, null) => only,
+            (null, { } memory) => memory,
+            _ => Stream.Null,
+        };
+        return new RecordingWriter(stream, header);
+    }
+
+    private static void SayIfRecordingFailed(LaunchOptions options, RecordingWriter? recording)
+    {
+        if (recording?.Failure is { } why)
+            PlayerError.Tell($"the recording '{options.RecordPath}' stops after {recording.FrameCount} frames: {why}");
+    }
+
     /// <summary>What the game scene's builders take from the command line.</summary>
     internal static GameSetupOptions SetupOptions(LaunchOptions options, string dataFolder, GameOptions playerOptions) =>
         new(dataFolder, options.Autoplay)
@@ -248,16 +371,22 @@ public static class GameLauncher
     /// A side scene on its own: nothing of the game is built, and the saved progress is neither opened nor written
     /// (the scene keeps an in-memory store no one reads). The log still goes to the data folder.
     /// </summary>
-    private static int RunSideScene(string name, LaunchOptions options)
+    private static int RunSideScene(string name, LaunchOptions options, RecordingReader? playback)
     {
         var scene = new Scene(options.Seed);
         var side = scene.CreateObject("LoneSideScene").Add(new LoneSideScene { sceneName = name }).Open();
-        var player = options.Autoplay ? new SideScenePlayer(scene, side) : null;
+        var player = options.Autoplay && playback is null ? new SideScenePlayer(scene, side) : null;
+        using var recording = options.RecordPath is { } recordPath ? OpenRecording(recordPath, kept: null, RunRecordings.Describe(options, folder: null, new Device())) : null;
         GameHost host;
         try
         {
             using var audio = OpenAudio(scene, sounds: null, options);
-            host = RunHost(scene, options, player is null ? null : player.BeforeFrame, audio, null, notice: null);
+            host = RunHost(scene, options, player is null ? null : player.BeforeFrame, audio, null, notice: null, recording, playback);
+        }
+        catch (RecordingException exception)
+        {
+            PlayerError.Tell($"the recording '{options.ReplayPath}' {exception.Message}.");
+            return ExitCodes.BadCommandLine;
         }
         catch (AudioDumpException exception)
         {
@@ -270,6 +399,7 @@ public static class GameLauncher
             return ExitCodes.Failed;
         }
         WriteReport(options, host);
+        SayIfRecordingFailed(options, recording);
         return ExitCodes.Ok;
     }
 
@@ -388,18 +518,24 @@ public static class GameLauncher
     /// <param name="playerOptions">The options, which give the window's size and fullscreen unless the command line
     /// gives them for this run; null for a side scene, whose window is as the command line says.</param>
     /// <param name="notice">A line the window shows for its first seconds (the last run crashed), or null.</param>
-    private static GameHost RunHost(Scene scene, LaunchOptions options, Action? beforeFrame, AudioOutputs audio, GameOptions? playerOptions, string? notice)
+    private static GameHost RunHost(Scene scene, LaunchOptions options, Action? beforeFrame, AudioOutputs audio, GameOptions? playerOptions, string? notice,
+        RecordingWriter? recording, RecordingReader? playback)
     {
         if (options.Headless)
         {
-            var headless = new HeadlessHost(scene, options.Seconds) { BeforeFrame = beforeFrame, Audio = audio.Output, CollectAfterStartup = true };
+            var headless = new HeadlessHost(scene, options.Seconds)
+            {
+                BeforeFrame = beforeFrame, Audio = audio.Output, CollectAfterStartup = true, Recording = recording, Playback = playback,
+            };
             headless.Run();
             return headless;
         }
+        // A replay's window opens at the recorded size, so that its pictures are laid out as the run saw them.
+        var recordedSize = playback?.ScreenSizeAtStart;
         var window = new WindowHost(scene, new WindowOptions
         {
-            Width = options.WindowSize?.Width ?? playerOptions?.WindowWidth ?? 1280,
-            Height = options.WindowSize?.Height ?? playerOptions?.WindowHeight ?? 720,
+            Width = options.WindowSize?.Width ?? (int?)recordedSize?.X ?? playerOptions?.WindowWidth ?? 1280,
+            Height = options.WindowSize?.Height ?? (int?)recordedSize?.Y ?? playerOptions?.WindowHeight ?? 720,
             Fullscreen = options.Fullscreen || (playerOptions?.Fullscreen ?? false),
             ExclusiveFullscreen = playerOptions?.ExclusiveFullscreen ?? false,
             Multisampling = playerOptions?.Multisampling ?? false,
@@ -410,6 +546,8 @@ public static class GameLauncher
             Notice = notice,
         });
         window.BeforeFrame = beforeFrame;
+        window.Recording = recording;
+        window.Playback = playback;
         window.CollectAfterStartup = true;
         window.Audio = audio.Output;
         window.Run();

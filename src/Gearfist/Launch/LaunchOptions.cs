@@ -31,6 +31,11 @@ public sealed record LaunchOptions
 
     /// <summary>--language for this run; null: the options' language, or the system's.</summary>
     public Gearfist.Game.Options.GameLanguage? Language { get; init; }
+    /// <summary>A file that receives the run's recording (--record).</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>A recording to play back instead of the devices (--replay).</summary>
+    public string? ReplayPath { get; init; }
 
     /// <summary>A scene to open at once instead of the workshop: a side scene, or the tower level.</summary>
     public string? SceneName { get; init; }

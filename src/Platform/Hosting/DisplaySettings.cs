@@ -70,6 +70,48 @@ public sealed class DisplaySettings
         return Math.Max(0, rate);
     }
 
+    /// <summary>The scene the window shows in place of the game's for now (an instant replay), or null.</summary>
+    public Cutaway? Cutaway { get; private set; }
+
+    /// <summary>Shows <paramref name="cutaway"/> from the next frame until it ends (one at a time: a second replaces
+    /// nothing and is refused). Only a window shows it: headless, it ends at once.</summary>
+    /// <returns>False when another is showing.</returns>
+    public bool Show(Cutaway cutaway)
+    {
+        if (Cutaway is not null)
+            return false;
+        Cutaway = cutaway;
+        return true;
+    }
+
+    /// <summary>The window went back to the game's scene.</summary>
+    internal void EndCutaway()
+    {
+        if (Cutaway is not { } ended)
+            return;
+        Cutaway = null;
+        ended.Clip?.Complete();
+        ended.RaiseEnded();
+    }
+
+    /// <summary>The picture asked for and not taken yet, or null; the window host takes it after the frame is drawn.</summary>
+    public string? PendingScreenshot { get; private set; }
+
+    /// <summary>Raised on the frame thread once an asked-for picture was written (the error is null) or could not be
+    /// (the error says why, in a few words): the path, then the error.</summary>
+    public event Action<string, string?>? ScreenshotSaved;
+
+    /// <summary>Asks for a PNG of the window, interface and all, at <paramref name="path"/> (its folder is made as
+    /// needed), taken after this frame is drawn. Only a window takes pictures: headless, the request waits unanswered.</summary>
+    public void RequestScreenshot(string path) => PendingScreenshot = path;
+
+    /// <summary>The host took the picture asked for, or failed to (<paramref name="error"/>).</summary>
+    internal void ReportScreenshot(string path, string? error)
+    {
+        PendingScreenshot = null;
+        ScreenshotSaved?.Invoke(path, error);
+    }
+
     /// <summary>Asks for a window of <paramref name="newWidth"/>×<paramref name="newHeight"/> (at least
     /// <see cref="MinWidth"/>×<see cref="MinHeight"/>).</summary>
     public void RequestWindowSize(int newWidth, int newHeight)

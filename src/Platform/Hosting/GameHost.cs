@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Gearfist.Platform.Audio;
+using Gearfist.Platform.Recording;
 using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Platform.Hosting;
@@ -11,6 +12,7 @@ namespace Gearfist.Platform.Hosting;
 public abstract class GameHost
 {
     private readonly Stopwatch wall = new();
+    private bool? focusChange;
 
     protected GameHost(Scene scene, double? quitAfterGameSeconds)
     {
@@ -42,6 +44,17 @@ public abstract class GameHost
     /// </summary>
     public bool CollectAfterStartup { get; set; }
 
+    /// <summary>Where every frame's duration and input goes as the scene takes it in (null: nowhere). Set before the
+    /// first frame to record a whole run.</summary>
+    public RecordingWriter? Recording { get; set; }
+
+    /// <summary>A recording to play instead of the clock and the devices: each frame takes its duration, input,
+    /// screen size and focus from it, and the run ends when it runs out. Null: the host's own clock and devices.</summary>
+    public RecordingReader? Playback { get; set; }
+
+    /// <summary>The real seconds the last frame ran for: the clock's, or the recording's when one plays.</summary>
+    public double LastFrameSeconds { get; private set; }
+
     /// <summary>Set to end the run after the current frame.</summary>
     public bool QuitRequested { get; set; }
 
@@ -69,12 +82,40 @@ public abstract class GameHost
         StartupMilliseconds = Math.Max(0, (DateTime.Now - process.StartTime).TotalMilliseconds);
     }
 
-    /// <summary>Runs one frame of <paramref name="realSeconds"/>, timing the frame work and what it allocates.</summary>
+    /// <summary>Tells the scene, with the next frame, that the window gained or lost the focus; a recording keeps it
+    /// with that frame.</summary>
+    protected void ChangeFocus(bool focused) => focusChange = focused;
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/>, timing the frame work and what it allocates; with a
+    /// <see cref="Playback"/>, the recorded frame instead, or none and the run ends.</summary>
+    /// <exception cref="RecordingException">The recording played back turns out damaged.</exception>
     protected void RunFrame(double realSeconds, ISceneDrawer? drawer)
     {
         if (!wall.IsRunning)
             wall.Start();
         BeforeFrame?.Invoke();
+        if (Playback is { } playback)
+        {
+            focusChange = null;
+            if (!playback.TryNext(out var recorded))
+            {
+                QuitRequested = true;
+                return;
+            }
+            realSeconds = recorded.Seconds;
+            Scene.Input.Replace(recorded.Input);
+            Scene.ScreenSize = recorded.ScreenSize;
+            if (recorded.FocusChange is { } focused)
+                Scene.NotifyWindowFocus(focused);
+        }
+        else
+        {
+            if (focusChange is { } focused)
+                Scene.NotifyWindowFocus(focused);
+            Recording?.Append(new RecordedFrame { Seconds = realSeconds, Input = Scene.Input.Pending, ScreenSize = Scene.ScreenSize, FocusChange = focusChange });
+            focusChange = null;
+        }
+        LastFrameSeconds = realSeconds;
         var before = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         Scene.RunFrame(realSeconds, drawer);

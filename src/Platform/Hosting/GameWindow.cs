@@ -25,9 +25,11 @@ public sealed class GameWindow : IDisposable
         (GamepadButton.LeftFaceUp, Key.GamepadUp), (GamepadButton.LeftFaceDown, Key.GamepadDown),
         (GamepadButton.LeftFaceLeft, Key.GamepadLeft), (GamepadButton.LeftFaceRight, Key.GamepadRight),
         (GamepadButton.RightFaceDown, Key.GamepadA), (GamepadButton.RightFaceRight, Key.GamepadB),
+        (GamepadButton.MiddleLeft, Key.GamepadSelect),
     ];
 
     private readonly IPointerButtonEvents? buttonEvents;
+    private string? strayCaptures;
     private bool open;
     private (int Width, int Height) sizeBeforeExclusive;
     private bool vSync;
@@ -96,6 +98,7 @@ public sealed class GameWindow : IDisposable
         var (fitWidth, fitHeight) = FitToMonitor(width, height);
         if ((fitWidth, fitHeight) != (width, height))
             SetWindowSize(fitWidth, fitHeight);
+        var strays = SendRaylibCapturesAside();
         // macOS shows an application's icon from its bundle, never a window's own, and its window system refuses one.
         if (iconPath is not null && !OperatingSystem.IsMacOS())
             SetIcon(iconPath);
@@ -108,7 +111,7 @@ public sealed class GameWindow : IDisposable
             buttonEvents = PointerButtonEvents.TryOpen(out var reason);
             if (buttonEvents is null)
                 Log.Info($"Mouse buttons are read once a frame, so a click shorter than a frame may be missed: {reason}.");
-            var window = new GameWindow(new RaylibDrawer(font), buttonEvents);
+            var window = new GameWindow(new RaylibDrawer(font), buttonEvents) { strayCaptures = strays };
             if (fullscreen)
                 window.SetFullscreen(true, exclusive);
             return window;
@@ -350,6 +353,28 @@ public sealed class GameWindow : IDisposable
             IsMouseButtonPressed(MouseButton.Left), IsMouseButtonReleased(MouseButton.Left));
     }
 
+    /// <summary>A copy of what has been drawn so far this frame, RGBA rows from the top, in an array rented from
+    /// <see cref="System.Buffers.ArrayPool{T}.Shared"/> (the caller gives it back); call before <see cref="EndFrame"/>.</summary>
+    public (byte[] Pixels, int Width, int Height) CopyScreen()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        try
+        {
+            var length = image.Width * image.Height * 4;
+            var pixels = System.Buffers.ArrayPool<byte>.Shared.Rent(length);
+            unsafe
+            {
+                new ReadOnlySpan<byte>(image.Data, length).CopyTo(pixels);
+            }
+            return (pixels, image.Width, image.Height);
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
     /// <summary>Writes what has been drawn so far this frame as a PNG; call before <see cref="EndFrame"/>.</summary>
     public void SaveScreenshot(string path)
     {
@@ -420,6 +445,50 @@ public sealed class GameWindow : IDisposable
         buttonEvents?.Dispose();
         Drawer.Dispose();
         CloseWindow();
+        if (strayCaptures is not null)
+        {
+            try
+            {
+                Directory.Delete(strayCaptures, recursive: true);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                Log.Warn($"The folder {strayCaptures} could not be removed: {exception.Message}");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Raylib saves a picture of its own (screenshot000.png, then 001...) into the folder the game was started from
+    /// whenever F12 is pressed, which is the game's own picture key; its folder is where the working directory was
+    /// when it last asked for it, which it keeps in one buffer. It is asked once more from a scratch folder, removed
+    /// when the window closes, so that its pictures land there instead of among the player's files.
+    /// </summary>
+    private static string? SendRaylibCapturesAside()
+    {
+        var started = Environment.CurrentDirectory;
+        try
+        {
+            var scratch = Directory.CreateTempSubdirectory("gearfist-window-").FullName;
+            Environment.CurrentDirectory = scratch;
+            try
+            {
+                unsafe
+                {
+                    GetWorkingDirectory();
+                }
+            }
+            finally
+            {
+                Environment.CurrentDirectory = started;
+            }
+            return scratch;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"Raylib's own pictures (F12) go to {started}: no scratch folder for them ({exception.Message}).");
+            return null;
+        }
     }
 
     private void Centered(string text, Vector2 centre, float size, Rendering.Color colour)

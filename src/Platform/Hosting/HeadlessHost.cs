@@ -17,9 +17,14 @@ public sealed class HeadlessHost : GameHost
     }
 
     /// <summary>Runs one frame.</summary>
-    public void Step()
+    public void Step() => Step(FrameSeconds);
+
+    /// <summary>Runs one frame of <paramref name="seconds"/> of clock time, as a window's uneven frames do.</summary>
+    public void Step(double seconds)
     {
-        RunFrame(FrameSeconds, drawer: null);
+        // Nothing is shown headless: a scene asked to be shown in place of this one is over before it began.
+        Scene.Display.EndCutaway();
+        RunFrame(seconds, drawer: null);
         FirstFrameDone();
     }
 

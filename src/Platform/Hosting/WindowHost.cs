@@ -27,6 +27,12 @@ public sealed class WindowHost : GameHost
     private RawInput raw;
     private KeySet previousKeys;
     private TimeSpan lastFrameStart;
+    private TimeSpan replayDue;
+    private int cutawayFrames;
+    private double cutawayBudget;
+    private bool cutawayPointerDown;
+    private KeySet cutawayKeys;
+    private KeySet swallowedKeys;
     private bool firstFrame = true;
     private bool focused = true;
     private bool swallowPointer;
@@ -124,10 +130,11 @@ public sealed class WindowHost : GameHost
         if (nowFocused != focused)
         {
             focused = nowFocused;
-            Scene.NotifyWindowFocus(focused);
+            ChangeFocus(focused);
         }
         Scene.ScreenSize = window.Size;
-        var frameRate = Scene.Display.FrameRateFor(Scene.Time.TargetFrameRate, window.MonitorRefreshRate);
+        // A recording is paced by its own frames' durations (see PaceReplay), not by the frame rate asked for.
+        var frameRate = Playback is null ? Scene.Display.FrameRateFor(Scene.Time.TargetFrameRate, window.MonitorRefreshRate) : 0;
         if (frameRate != appliedFrameRate)
         {
             appliedFrameRate = frameRate;
@@ -136,7 +143,12 @@ public sealed class WindowHost : GameHost
 
         window.BeginFrame();
         var workStart = Stopwatch.GetTimestamp();
-        if (!IsPaused)
+        if (Scene.Display.Cutaway is { } cutaway)
+        {
+            Audio?.Pump(seconds);
+            ShowCutaway(window, cutaway, seconds);
+        }
+        else if (!IsPaused)
         {
             Scene.Input.Feed(GameInput());
             RunFrame(seconds, window.Drawer);
@@ -158,12 +170,16 @@ public sealed class WindowHost : GameHost
         if (options.Notice is { } notice && clock.Elapsed < NoticeShown)
             window.DrawNotice(notice);
         frames++;
+        if (Scene.Display.PendingScreenshot is { } asked)
+            TakeAskedScreenshot(asked);
         if (options.ScreenshotPath is { } path && !screenshotTaken && IsFinished)
         {
             SaveScreenshot(path);
         }
         window.EndFrame();
         FirstFrameDone();
+        if (Playback is not null && !IsPaused && cutawayFrames == 0)
+            PaceReplay();
 
         var whole = (clock.Elapsed - start).TotalMilliseconds;
         WholeFrames.Record(whole, 0);
@@ -172,6 +188,66 @@ public sealed class WindowHost : GameHost
         recentWhole[frames % RecentFrames] = whole;
         if (Scene.Display.ShowFrameTimes && frames % 30 == 0)
             statsText = StatsText();
+    }
+
+    // The game's scene stands still while another is shown; the player's first new press after the first frame ends it
+    // (the click that asked for it may still be held then) and does not reach the game.
+    private void ShowCutaway(GameWindow window, Cutaway cutaway, double seconds)
+    {
+        var pressed = raw.PointerWentDown || (raw.PointerDown && !cutawayPointerDown) || !raw.KeysWentDown.IsEmpty
+            || !raw.Keys.Union(cutawayKeys).Equals(cutawayKeys);
+        cutawayPointerDown = raw.PointerDown;
+        cutawayKeys = raw.Keys;
+        var first = cutawayFrames++ == 0;
+        if (first)
+            cutawayBudget = 0;
+        if ((pressed && !first) || cutaway.IsOver() || cutaway.Host.IsDone)
+        {
+            EndCutaway();
+            swallowPointer = true;
+            swallowedKeys = raw.Keys;
+            window.Drawer.Draw(Scene);
+            return;
+        }
+        cutawayBudget += seconds * cutaway.Speed;
+        if (cutawayBudget > 0)
+        {
+            cutaway.Host.Step();
+            cutawayBudget -= cutaway.Host.LastFrameSeconds;
+        }
+        var shown = cutaway.Scene;
+        shown.DrawnView = cutaway.View?.Invoke();
+        shown.DrawsInterface = false;
+        shown.ScreenSize = window.Size;
+        window.Drawer.Draw(shown);
+        if (cutaway.Clip is { } clip && clip.WantsFrame(seconds))
+        {
+            var copyStart = Stopwatch.GetTimestamp();
+            var (pixels, width, height) = window.CopyScreen();
+            clip.NoteCopy(Stopwatch.GetElapsedTime(copyStart).TotalMilliseconds);
+            clip.Add(pixels, width, height);
+        }
+        var caption = cutaway.Caption();
+        if (caption.Length > 0)
+            window.Drawer.DrawText(caption, new System.Numerics.Vector2(24, window.Size.Y - 52), 30, Rendering.Color.White);
+    }
+
+    private void EndCutaway()
+    {
+        cutawayFrames = 0;
+        Scene.Display.EndCutaway();
+    }
+
+    // Each recorded frame is shown when it was shown in the run: the sum of the durations before it after the first.
+    // A machine slower than the recording's plays it slower rather than skipping, and does not race to catch up.
+    private void PaceReplay()
+    {
+        replayDue += TimeSpan.FromSeconds(LastFrameSeconds);
+        var wait = replayDue - clock.Elapsed;
+        if (wait > TimeSpan.Zero)
+            Thread.Sleep(wait);
+        else if (wait < TimeSpan.FromSeconds(-0.25))
+            replayDue = clock.Elapsed;
     }
 
     private void HandleHostKeys()
@@ -233,6 +309,10 @@ public sealed class WindowHost : GameHost
 
     private RawInput GameInput()
     {
+        // Keys held as a replay was skipped are not presses in the game; each counts again once it is let go.
+        swallowedKeys = swallowedKeys.Intersect(raw.Keys);
+        if (!swallowedKeys.IsEmpty)
+            raw.Keys = raw.Keys.Except(swallowedKeys);
         // The click that closed the pause card is not a press in the game; the pointer counts again once it is up.
         if (swallowPointer && (raw.PointerDown || raw.PointerWentUp))
             return raw with { PointerDown = false, PointerWentDown = false, PointerWentUp = false };
@@ -262,6 +342,23 @@ public sealed class WindowHost : GameHost
         {
             Console.Error.WriteLine($"gearfist: the screenshot could not be written to '{path}': {exception.Message}");
         }
+    }
+
+    // A picture the game asked for (a player's key): the frame just drawn, as the player sees it; a failure goes back to
+    // the game, which tells its player.
+    private void TakeAskedScreenshot(string path)
+    {
+        string? error = null;
+        try
+        {
+            window!.SaveScreenshot(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = exception.Message;
+            Console.Error.WriteLine($"gearfist: the screenshot could not be written to '{path}': {exception.Message}");
+        }
+        Scene.Display.ReportScreenshot(path, error);
     }
 
     private string StatsText()

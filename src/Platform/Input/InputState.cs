@@ -99,6 +99,24 @@ public sealed class InputState
 
     /// <summary>Every key held down this frame.</summary>
     public KeySet HeldKeys => keys;
+    /// <summary>What the next frame will take in, as one feed: the devices' state last fed, with the presses and
+    /// releases fed since the last frame. Handed to <see cref="Replace"/> before that frame, it gives the same frame.</summary>
+    public RawInput Pending => fed with
+    {
+        PointerWentDown = pendingWentDown,
+        PointerWentUp = pendingWentUp,
+        KeysWentDown = pendingKeysWentDown,
+    };
+
+    /// <summary>Forgets what was fed since the last frame and takes <paramref name="raw"/> in its place: a recording
+    /// played back speaks for the devices.</summary>
+    public void Replace(in RawInput raw)
+    {
+        fed = raw;
+        pendingWentDown = raw.PointerWentDown;
+        pendingWentUp = raw.PointerWentUp;
+        pendingKeysWentDown = raw.KeysWentDown;
+    }
 
     /// <summary>The key is held down.</summary>
     public bool IsKeyDown(Key key) => keys.Contains(key);

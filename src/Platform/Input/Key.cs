@@ -23,4 +23,6 @@ public enum Key
     GamepadDown,
     GamepadLeft,
     GamepadRight,
+    /// <summary>A gamepad's left middle button (Select, Back, View or Share): takes a picture of the window.</summary>
+    GamepadSelect,
 }

@@ -22,8 +22,23 @@ public struct KeySet : IEquatable<KeySet>
         word = down ? word | mask : word & ~mask;
     }
 
+    /// <summary>The keys in this set and not in <paramref name="other"/>.</summary>
+    public readonly KeySet Except(KeySet other) => new() { low = low & ~other.low, high = high & ~other.high };
+
+    /// <summary>The keys in this set and in <paramref name="other"/>.</summary>
+    public readonly KeySet Intersect(KeySet other) => new() { low = low & other.low, high = high & other.high };
+
     /// <summary>The keys in this set or in <paramref name="other"/>.</summary>
     public readonly KeySet Union(KeySet other) => new() { low = low | other.low, high = high | other.high };
+
+    /// <summary>The keys numbered 0 to 63 as bits, for files that store a set.</summary>
+    public readonly ulong LowBits => low;
+
+    /// <summary>The keys numbered 64 and up as bits, for files that store a set.</summary>
+    public readonly ulong HighBits => high;
+
+    /// <summary>The set that <see cref="LowBits"/> and <see cref="HighBits"/> describe.</summary>
+    public static KeySet FromBits(ulong lowBits, ulong highBits) => new() { low = lowBits, high = highBits };
 
     public readonly bool IsEmpty => low == 0 && high == 0;
 

@@ -27,6 +27,7 @@ public sealed class InterfaceSystem
     private readonly List<ScreenRect> drawOrder = new();
     // Where each canvas's elements begin in the draw order, canvas by canvas.
     private readonly List<(int First, SceneObject Canvas)> canvasRuns = new();
+    private readonly List<(int SortOrder, int Start)> canvasStarts = new();
     private readonly List<Component> deliveryBuffer = new();
     private SceneObject? pressedObject;
     private Button? pressedButton;
@@ -77,6 +78,15 @@ public sealed class InterfaceSystem
     /// <summary>The canvases laid out, in drawing order, each with the index in <see cref="DrawOrder"/> of its first
     /// element.</summary>
     public IReadOnlyList<(int First, SceneObject Canvas)> CanvasRuns => canvasRuns;
+    /// <summary>Where in <see cref="DrawOrder"/> the canvases of sort order <paramref name="sortOrder"/> and above
+    /// begin.</summary>
+    public int FirstDrawnFrom(int sortOrder)
+    {
+        foreach (var (order, start) in canvasStarts)
+            if (order >= sortOrder)
+                return start;
+        return drawOrder.Count;
+    }
 
     /// <summary>True if an element that takes presses is under <paramref name="screenPoint"/>.</summary>
     public bool IsPointerOverInterface(Vector2 screenPoint) => HitTest(screenPoint) is not null;
@@ -154,6 +164,7 @@ public sealed class InterfaceSystem
     {
         drawOrder.Clear();
         canvasRuns.Clear();
+        canvasStarts.Clear();
         SortCanvases();
         var screen = new Rect(0f, 0f, Scene.ScreenSize.X, Scene.ScreenSize.Y);
         var scale = Scale;
@@ -162,6 +173,7 @@ public sealed class InterfaceSystem
             if (!canvas.IsRunning)
                 continue;
             canvasRuns.Add((drawOrder.Count, canvas.Object));
+            canvasStarts.Add((canvas.SortOrder, drawOrder.Count));
             LayoutObject(canvas.Object, screen, scale, isRoot: true);
         }
     }

@@ -4,7 +4,8 @@ namespace Gearfist.Platform.Maths;
 
 /// <summary>
 /// Euler angles in degrees as the game's content is written: a rotation of z degrees about z, then x about x,
-/// then y about y (so yaw is applied last). Angles read back lie in [0, 360).
+/// then y about y (so yaw is applied last). Angles read back lie in [0, 360). The simulation reads these, so they are
+/// worked out with <see cref="PortableMath"/>: the same bits on every system.
 /// </summary>
 public static class Euler
 {
@@ -12,9 +13,9 @@ public static class Euler
     private const float RadiansToDegrees = 180f / MathF.PI;
 
     public static Quaternion ToRotation(float x, float y, float z) =>
-        Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * DegreesToRadians)
-        * Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * DegreesToRadians)
-        * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * DegreesToRadians);
+        PortableRotation.FromAxisAngle(Vector3.UnitY, y * DegreesToRadians)
+        * PortableRotation.FromAxisAngle(Vector3.UnitX, x * DegreesToRadians)
+        * PortableRotation.FromAxisAngle(Vector3.UnitZ, z * DegreesToRadians);
 
     public static Quaternion ToRotation(Vector3 degrees) => ToRotation(degrees.X, degrees.Y, degrees.Z);
 
@@ -28,15 +29,15 @@ public static class Euler
         float x, y, z;
         if (MathF.Abs(sinX) < 0.99999f)
         {
-            x = MathF.Asin(sinX);
-            y = MathF.Atan2(2f * (q.X * q.Z + q.W * q.Y), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-            z = MathF.Atan2(2f * (q.X * q.Y + q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+            x = PortableMath.Asin(sinX);
+            y = PortableMath.Atan2(2f * (q.X * q.Z + q.W * q.Y), 1f - 2f * (q.X * q.X + q.Y * q.Y));
+            z = PortableMath.Atan2(2f * (q.X * q.Y + q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z));
         }
         else
         {
             // Looking straight up or down: yaw and roll turn about the same axis; put it all in yaw.
             x = MathF.CopySign(MathF.PI / 2f, sinX);
-            y = MathF.Atan2(-2f * (q.X * q.Z - q.W * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
+            y = PortableMath.Atan2(-2f * (q.X * q.Z - q.W * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
             z = 0f;
         }
         return new Vector3(Wrap(x * RadiansToDegrees), Wrap(y * RadiansToDegrees), Wrap(z * RadiansToDegrees));

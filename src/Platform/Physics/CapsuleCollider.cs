@@ -1,3 +1,4 @@
+using Gearfist.Platform.Maths;
 using System.Numerics;
 using Gearfist.Platform.Scenes;
 using Jitter2.Collision.Shapes;
@@ -56,8 +57,8 @@ public sealed class CapsuleCollider : Collider
         // The engine's capsule lies along its local Y.
         rotation = axis switch
         {
-            CapsuleAxis.X => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f),
-            CapsuleAxis.Z => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
+            CapsuleAxis.X => PortableRotation.FromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f),
+            CapsuleAxis.Z => PortableRotation.FromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
             _ => Quaternion.Identity,
         };
         var r = MathF.Abs(radius);

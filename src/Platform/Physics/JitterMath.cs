@@ -1,3 +1,4 @@
+using Gearfist.Platform.Maths;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Jitter2.LinearMath;
@@ -45,7 +46,7 @@ internal static class JitterMath
         var sine = MathF.Sqrt(delta.X * delta.X + delta.Y * delta.Y + delta.Z * delta.Z);
         if (sine < 1e-9f)
             return Vector3.Zero;
-        var angle = 2f * MathF.Atan2(sine, delta.W);
+        var angle = 2f * PortableMath.Atan2(sine, delta.W);
         return new Vector3(delta.X, delta.Y, delta.Z) * (angle / sine);
     }
 }

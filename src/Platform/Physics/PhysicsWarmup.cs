@@ -1,3 +1,4 @@
+using Gearfist.Platform.Maths;
 using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
@@ -194,7 +195,7 @@ internal static class PhysicsWarmup
                     bodies[2].AddForce(new Vector3(1f, 0f, 0f), ForceMode.Impulse);
                     bodies[3].AddTorque(new Vector3(0f, 5f, 0f));
                     bodies[0].AddTorque(new Vector3(1f, 0f, 0f), ForceMode.Impulse);
-                    toWorld.TargetRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
+                    toWorld.TargetRotation = PortableRotation.FromAxisAngle(Vector3.UnitZ, 0.5f);
                     break;
                 case 20:
                     bodies[1].IsKinematic = true;

@@ -1,3 +1,4 @@
+using Gearfist.Platform.Maths;
 using System.Numerics;
 using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;
@@ -143,8 +144,8 @@ public sealed class Rope : Component
         if (dot > 0.9999f)
             return Quaternion.Identity;
         if (dot < -0.9999f)
-            return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+            return PortableRotation.FromAxisAngle(Vector3.UnitX, MathF.PI);
         var axis = Vector3.Normalize(Vector3.Cross(from, up));
-        return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(Math.Clamp(dot, -1f, 1f)));
+        return PortableRotation.FromAxisAngle(axis, PortableMath.Acos(Math.Clamp(dot, -1f, 1f)));
     }
 }

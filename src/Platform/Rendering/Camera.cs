@@ -1,3 +1,4 @@
+using Gearfist.Platform.Maths;
 using System.Numerics;
 using Gearfist.Platform.Scenes;
 
@@ -81,7 +82,7 @@ public sealed class Camera : Component
     {
         var ndcX = screenPoint.X / screenSize.X * 2f - 1f;
         var ndcY = 1f - screenPoint.Y / screenSize.Y * 2f;
-        var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var tan = PortableMath.Tan(FieldOfView * MathF.PI / 360f);
         var aspect = screenSize.X / screenSize.Y;
         var rotation = Object.Rotation;
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
@@ -103,7 +104,7 @@ public sealed class Camera : Component
         var local = Vector3.Transform(world - eye, Quaternion.Inverse(Object.Rotation));
         inFront = local.Z > Near;
         var depth = MathF.Max(local.Z, 1e-4f);
-        var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var tan = PortableMath.Tan(FieldOfView * MathF.PI / 360f);
         var aspect = screenSize.X / screenSize.Y;
         var ndcX = local.X / (depth * tan * aspect);
         var ndcY = local.Y / (depth * tan);

@@ -41,7 +41,12 @@ public sealed unsafe partial class RaylibDrawer
         var runs = ui.CanvasRuns;
         var run = 0;
         SceneObject? canvas = null;
-        for (var i = 0; i < order.Count; i++)
+        var first = scene.InterfaceDrawnFrom == int.MinValue ? 0 : ui.FirstDrawnFrom(scene.InterfaceDrawnFrom);
+        // Canvases under the first one drawn (an instant replay hides the interface) are left out, their particles
+        // with them.
+        while (run < runs.Count && runs[run].First < first)
+            run++;
+        for (var i = first; i < order.Count; i++)
         {
             while (run < runs.Count && runs[run].First <= i)
             {

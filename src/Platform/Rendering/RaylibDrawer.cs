@@ -106,15 +106,19 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
         CollectWorld(scene);
         if (camera is not null)
         {
-            DrawShadowPass(camera);
+            var (eye, forward, up, fieldOfView) = scene.DrawnView is { } drawn
+                ? (drawn.Eye, Vector3.Normalize(drawn.Target - drawn.Eye), Vector3.UnitY, drawn.FieldOfView)
+                : (camera.Object.Position + camera.ShakeOffset, camera.Object.Forward, camera.Object.Up, camera.FieldOfView);
+            DrawShadowPass(eye, forward);
             ClearBackground(ToRaylib(background));
-            DrawWorld(scene, camera);
+            DrawWorld(scene, camera, eye, forward, up, fieldOfView);
         }
         else
         {
             ClearBackground(ToRaylib(background));
         }
-        DrawInterface(scene, camera);
+        if (scene.DrawsInterface)
+            DrawInterface(scene, camera);
         LastDrawMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
@@ -253,9 +257,9 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
         batch.End();
     }
 
-    private void DrawShadowPass(Camera camera)
+    private void DrawShadowPass(Vector3 eye, Vector3 forward)
     {
-        var focus = camera.Object.Position + camera.Object.Forward * 16f;
+        var focus = eye + forward * 16f;
         var light = lightCamera = new Camera3D
         {
             Position = ToRaylib(focus - LightDirection * 40f),
@@ -280,16 +284,14 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
         SetShaderValue(litShader, lightDirLoc, ToRaylib(LightDirection), ShaderUniformDataType.Vec3);
     }
 
-    private void DrawWorld(Scene scene, Camera camera)
+    private void DrawWorld(Scene scene, Camera camera, Vector3 eye, Vector3 forward, Vector3 up, float fieldOfView)
     {
-        var obj = camera.Object;
-        var eye = obj.Position + camera.ShakeOffset;
         view = new Camera3D
         {
             Position = ToRaylib(eye),
-            Target = ToRaylib(eye + obj.Forward),
-            Up = ToRaylib(obj.Up),
-            FovY = camera.FieldOfView,
+            Target = ToRaylib(eye + forward),
+            Up = ToRaylib(up),
+            FovY = fieldOfView,
             Projection = CameraProjection.Perspective,
         };
         SetShaderValue(litShader, viewPosLoc, view.Position, ShaderUniformDataType.Vec3);

@@ -87,6 +87,17 @@ public sealed partial class Scene
         }
     }
 
+    /// <summary>Where the drawer draws from instead of the main camera, or null. Drawing only: the scene's cameras, and
+    /// what reads them (rays from the pointer, health bars, sound), keep the main camera.</summary>
+    public Rendering.DrawnView? DrawnView { get; set; }
+
+    /// <summary>False: the drawer leaves the interface out (it still lays out and takes presses).</summary>
+    public bool DrawsInterface { get; set; } = true;
+
+    /// <summary>The drawer draws only the canvases of this sort order and above (the rest still lay out and take
+    /// presses): a photo keeps its notices and loses the game's screens.</summary>
+    public int InterfaceDrawnFrom { get; set; } = int.MinValue;
+
     /// <summary>Size of the screen in pixels: the window's, or the virtual 1280×720 of the headless host.</summary>
     public System.Numerics.Vector2 ScreenSize { get; set; } = new(1280, 720);
 

@@ -20,8 +20,10 @@ public sealed class PlatformServices : IDisposable
     private Scene? scene;
     private ServicesPump? pump;
 
-    public PlatformServices(EventJournal journal, Func<double> clock, ServiceKeys? keys = null)
+    /// <param name="device">The device to ask; a new one that asks the system when null.</param>
+    public PlatformServices(EventJournal journal, Func<double> clock, ServiceKeys? keys = null, Device? device = null)
     {
+        Device = device ?? new Device();
         Journal = journal;
         Keys = keys ?? ServiceKeys.None;
         Metrics = new AnalyticsService("metrics", journal, clock);
@@ -65,7 +67,7 @@ public sealed class PlatformServices : IDisposable
     public StoreReview Review { get; }
 
     /// <summary>Today's date, the device culture and network reachability.</summary>
-    public Device Device { get; } = new();
+    public Device Device { get; }
 
     public void Dispose() => Journal.Dispose();
 

@@ -19,7 +19,7 @@ public sealed class GameTest
     /// <param name="monitor">The monitor a window host would report; unknown when null.</param>
     public GameTest(int seed = 1, PreferenceStore? prefs = null, bool failFast = true, bool screenShake = true,
         Action<PlatformServices>? configureServices = null, GameOptions? options = null, (int Width, int Height)? monitor = null,
-        Gearfist.Game.Options.GameLanguage language = default, string dataFolder = "")
+        Gearfist.Game.Options.GameLanguage language = default, string dataFolder = "", Action<HeadlessHost>? configureHost = null)
     {
         Scene = new Scene(seed) { Prefs = prefs ?? PreferenceStore.InMemory() };
         Scene.Faults.FailFast = failFast;
@@ -33,6 +33,7 @@ public sealed class GameTest
             Options = options ?? new GameOptions { SystemLanguage = language },
         });
         Host = new HeadlessHost(Scene);
+        configureHost?.Invoke(Host);
         // The first frame creates everything and hides the screens that wait for a match.
         Step();
     }

@@ -53,8 +53,8 @@ public sealed class FigureGraph : AnimationGraph
         {
             case Mode.Run:
                 phase += seconds * 11f;
-                swing = 50f * MathF.Sin(phase);
-                bob = 0.05f * MathF.Abs(MathF.Sin(phase));
+                swing = 50f * PortableMath.Sin(phase);
+                bob = 0.05f * MathF.Abs(PortableMath.Sin(phase));
                 lean = 12f;
                 break;
             case Mode.Pick:
@@ -63,13 +63,13 @@ public sealed class FigureGraph : AnimationGraph
                 swing = 0f;
                 lean = 45f * down;
                 arms = sinceChange > 1.5f ? 160f : 70f * down;
-                bob = sinceChange > 1.5f ? 0.12f * MathF.Abs(MathF.Sin(sinceChange * 7f)) : 0f;
+                bob = sinceChange > 1.5f ? 0.12f * MathF.Abs(PortableMath.Sin(sinceChange * 7f)) : 0f;
                 break;
             default:
                 var walking = controller.GetBool(IsWalk);
                 phase += seconds * (walking ? 6f : 2f);
-                swing = walking ? 28f * MathF.Sin(phase) : 0f;
-                bob = walking ? 0.03f * MathF.Abs(MathF.Sin(phase)) : 0.01f * MathF.Sin(phase);
+                swing = walking ? 28f * PortableMath.Sin(phase) : 0f;
+                bob = walking ? 0.03f * MathF.Abs(PortableMath.Sin(phase)) : 0.01f * PortableMath.Sin(phase);
                 break;
         }
         torso.LocalPosition = torso.LocalPosition with { Y = torsoHeight + bob };

@@ -1,3 +1,4 @@
+using Gearfist.Platform.Maths;
 using System.Numerics;
 using Gearfist.Platform.Animation;
 using Gearfist.Platform.Scenes;
@@ -19,6 +20,6 @@ public sealed class PulseGraph : AnimationGraph
     {
         time += seconds;
         var rate = 4f + time * 0.6f;
-        shell.LocalScale = new Vector3(1f + 0.07f * MathF.Sin(time * rate));
+        shell.LocalScale = new Vector3(1f + 0.07f * PortableMath.Sin(time * rate));
     }
 }

@@ -72,6 +72,7 @@ public static class ChineseTexts
         Resume = "继续",
         OptionsTitle = "设置",
         BackToWorkshop = "返回工坊",
+        PhotoMode = "拍照模式",
         Quit = "退出",
         MasterVolume = "总音量",
         EffectsVolume = "音效音量",
@@ -106,6 +107,7 @@ public static class ChineseTexts
             [InputAction.Pause] = "暂停",
             [InputAction.FrameTimes] = "帧时间",
             [InputAction.Fullscreen] = "全屏",
+            [InputAction.Screenshot] = "截图",
         },
 
         PartNames = new Dictionary<string, string>(StringComparer.Ordinal)

@@ -72,6 +72,7 @@ public static class EnglishTexts
         Resume = "RESUME",
         OptionsTitle = "OPTIONS",
         BackToWorkshop = "BACK TO WORKSHOP",
+        PhotoMode = "PHOTO MODE",
         Quit = "QUIT",
         MasterVolume = "Master volume",
         EffectsVolume = "Effects volume",
@@ -106,6 +107,7 @@ public static class EnglishTexts
             [InputAction.Pause] = "Pause",
             [InputAction.FrameTimes] = "Frame times",
             [InputAction.Fullscreen] = "Fullscreen",
+            [InputAction.Screenshot] = "Screenshot",
         },
 
         PartNames = new Dictionary<string, string>(StringComparer.Ordinal)

@@ -83,6 +83,7 @@ public sealed class GameTexts
     public required string Resume { get; init; }
     public required string OptionsTitle { get; init; }
     public required string BackToWorkshop { get; init; }
+    public required string PhotoMode { get; init; }
     public required string Quit { get; init; }
     public required string MasterVolume { get; init; }
     public required string EffectsVolume { get; init; }

@@ -1,0 +1,208 @@
+using System.Diagnostics;
+using System.Globalization;
+using Gearfist.Game.Content;
+using Gearfist.Game.Options;
+using Gearfist.Game.Results;
+using Gearfist.Platform.Diagnostics;
+using Gearfist.Platform.Hosting;
+using Gearfist.Platform.Recording;
+using Gearfist.Platform.Scenes;
+using Gearfist.Platform.Services;
+using Gearfist.Platform.Storage;
+
+namespace Gearfist.Launch;
+
+/// <summary>
+/// The instant replay of the window's run: a second game scene, set up as the run began (from the recording's
+/// starting files, seed and choices, in a scratch folder of its own) and fed the run's recorded frames, runs headless
+/// to six seconds before the match was decided, then the window shows it at 0.4× from its own circling camera until
+/// a moment after the decision. It is the match itself again, not a likeness of it, and nothing of it reaches the
+/// player's data folder: its progress store lives in the scratch folder, which is removed when the replay ends, and its
+/// events stay in memory.
+/// </summary>
+internal sealed class KnockoutReplays : IKnockoutReplay
+{
+    public const double SecondsBefore = 6.0;
+    public const double SecondsAfter = 1.5;
+    public const double Speed = 0.4;
+
+    /// <summary>A clip is 15 s of the replay at 0.4x, 20 frames a second: the 6 s of play around the decision.</summary>
+    public const double ClipSecondsBefore = 4.5;
+    public const int ClipFramesPerSecond = 20;
+    public const int ClipFrames = 300;
+    public const int ClipMaxWidth = 640;
+    public const long ClipMaxBytes = 8L * 1024 * 1024;
+    public const string ClipsFolder = "clips";
+
+    private readonly Func<RecordingReader> framesSoFar;
+    private readonly LaunchOptions launch;
+    private readonly ServiceKeys keys;
+    private readonly DisplaySettings display;
+    private readonly string dataFolder;
+    private ClipRecorder? clip;
+    private string? clipStatus;
+    private int clipStatusPercent = -1;
+
+    /// <param name="framesSoFar">The run's recording up to now.</param>
+    /// <param name="launch">How the run was started (its window, its report); the rest comes from the recording.</param>
+    /// <param name="display">The run's display, which shows the replay.</param>
+    /// <param name="dataFolder">The player's data folder, where clips go (into <see cref="ClipsFolder"/>).</param>
+    public KnockoutReplays(Func<RecordingReader> framesSoFar, LaunchOptions launch, ServiceKeys keys, DisplaySettings display, string dataFolder)
+    {
+        this.dataFolder = dataFolder;
+        this.framesSoFar = framesSoFar;
+        this.launch = launch;
+        this.keys = keys;
+        this.display = display;
+    }
+
+    /// <summary>The game the last replay shows, once <see cref="Prepare"/> made it; for tests.</summary>
+    public GameScene? LastGame { get; private set; }
+
+    /// <summary>The scratch folder of the last replay (removed when it ends); for tests.</summary>
+    public string? LastScratchFolder { get; private set; }
+
+    public bool Play(double decidedAt) => Show(decidedAt, SecondsBefore, withClip: false);
+
+    public bool SaveClip(double decidedAt)
+    {
+        if (clip is { IsFinished: false })
+            return false;
+        return Show(decidedAt, ClipSecondsBefore, withClip: true);
+    }
+
+    public string? ClipStatus
+    {
+        get
+        {
+            if (clip is not { } made)
+                return null;
+            if (!made.IsFinished)
+            {
+                // Written afresh only when the figure changes: the line is read every frame.
+                var percent = (int)(100.0 * made.FramesEncoded / ClipFrames);
+                if (percent != clipStatusPercent)
+                {
+                    clipStatusPercent = percent;
+                    clipStatus = string.Format(CultureInfo.InvariantCulture, CaptureTexts.ClipSaving, percent);
+                }
+                return clipStatus;
+            }
+            if (clipStatusPercent != int.MaxValue)
+            {
+                clipStatusPercent = int.MaxValue;
+                var name = $"{ClipsFolder}/{Path.GetFileName(made.Path)}";
+                clipStatus = made.Failure is { } why
+                    ? string.Format(CultureInfo.InvariantCulture, CaptureTexts.ClipNotSaved, why.TrimEnd('.'))
+                    : string.Format(CultureInfo.InvariantCulture, made.CutShort ? CaptureTexts.ClipSavedShort : CaptureTexts.ClipSaved,
+                        name, made.Bytes / (1024.0 * 1024.0), made.Elapsed.TotalSeconds);
+                if (made.Failure is null)
+                    Log.Info($"Clip saved: {made.Path}, {made.FramesEncoded} frames ({made.FramesDropped} lost), {made.Bytes} bytes, {made.Elapsed.TotalSeconds:0.00} s from its first frame to the file's end; the longest copy of a picture took the frame {made.LongestCopyMilliseconds:0.0} ms.");
+            }
+            return clipStatus;
+        }
+    }
+
+    private bool Show(double decidedAt, double secondsBefore, bool withClip)
+    {
+        if (display.Cutaway is not null)
+            return false;
+        try
+        {
+            var cutaway = Prepare(decidedAt, secondsBefore, withClip ? NewClip() : null);
+            if (withClip)
+            {
+                clip = cutaway.Clip;
+                clipStatusPercent = -1;
+            }
+            return display.Show(cutaway);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or RecordingException)
+        {
+            Log.Warn($"The knock-out cannot be replayed: {exception.Message}");
+            return false;
+        }
+    }
+
+    private ClipRecorder NewClip()
+    {
+        var stamp = DateTime.Now.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture);
+        var path = Path.Combine(dataFolder, ClipsFolder, $"gearfist-{stamp}.gif");
+        for (var n = 2; File.Exists(path); n++)
+            path = Path.Combine(dataFolder, ClipsFolder, $"gearfist-{stamp}-{n}.gif");
+        return new ClipRecorder(path, ClipFramesPerSecond, ClipFrames, ClipMaxWidth, ClipMaxBytes);
+    }
+
+    /// <summary>Builds the replay's scene and runs it to where the replay starts; the caller shows it.</summary>
+    /// <exception cref="IOException">The scratch folder cannot be made or filled.</exception>
+    internal Cutaway Prepare(double decidedAt, double secondsBefore = SecondsBefore, ClipRecorder? recorder = null)
+    {
+        var clock = Stopwatch.StartNew();
+        var frames = framesSoFar();
+        var scratch = Directory.CreateTempSubdirectory("gearfist-knockout-");
+        PreferenceStore? progress = null;
+        PlatformServices? services = null;
+        void Remove()
+        {
+            progress?.Dispose();
+            services?.Dispose();
+            try
+            {
+                scratch.Delete(recursive: true);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                Log.Warn($"The replay's scratch folder {scratch.FullName} could not be removed: {exception.Message}");
+            }
+        }
+
+        try
+        {
+            var options = RunRecordings.PrepareReplay(frames, launch, scratch.FullName);
+            progress = PreferenceStore.Open(DataFolder.Resolve(scratch.FullName));
+            var scene = new Scene(options.Seed) { Prefs = progress };
+            var device = new Device();
+            RunRecordings.FixDevice(frames.Header, device);
+            services = new PlatformServices(EventJournal.InMemory(), () => scene.Time.Now, keys, device);
+            scene.Services = services;
+            var playerOptions = new OptionsFile(Path.Combine(scratch.FullName, OptionsFile.FileName)).Load();
+            var game = GameSetup.Build(scene, GameLauncher.SetupOptions(options, scratch.FullName, playerOptions));
+            scene.Physics.BeginWarmup();
+
+            var host = new HeadlessHost(scene) { Playback = frames };
+            var startAt = decidedAt - secondsBefore;
+            while (!host.IsDone && scene.Time.Now < startAt)
+                host.Step();
+            var orbit = new KnockoutOrbit(game.Player.Bodies, game.Enemy.Bodies);
+            var captionPercent = -1;
+            var caption = CaptureTexts.ReplayCaption;
+            var cutaway = new Cutaway(host, Speed, () => scene.Time.Now >= decidedAt + SecondsAfter)
+            {
+                View = () => orbit.View(),
+                Clip = recorder,
+                Caption = recorder is null
+                    ? () => CaptureTexts.ReplayCaption
+                    : () =>
+                    {
+                        var percent = 100 * recorder.FramesTaken / ClipFrames;
+                        if (percent != captionPercent)
+                        {
+                            captionPercent = percent;
+                            caption = string.Format(CultureInfo.InvariantCulture, CaptureTexts.ClipRecording, percent);
+                        }
+                        return caption;
+                    },
+            };
+            cutaway.Ended += Remove;
+            Log.Info($"The knock-out replay was ready in {clock.Elapsed.TotalMilliseconds:0} ms ({frames.FramesRead} frames played again).");
+            LastGame = game;
+            LastScratchFolder = scratch.FullName;
+            return cutaway;
+        }
+        catch
+        {
+            Remove();
+            throw;
+        }
+    }
+}
