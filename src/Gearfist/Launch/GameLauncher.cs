@@ -23,6 +23,10 @@ namespace Gearfist.Launch;
 /// </remarks>
 public static class GameLauncher
 {
+    /// <summary>SDL-style gamepad mappings a player may put in the data folder (SDL's community database is in this
+    /// format) for pads raylib does not know.</summary>
+    public const string PadMappingsFile = "gamecontrollerdb.txt";
+
     public static int Run(LaunchOptions options)
     {
         PlayerError.Headless = options.Headless;
@@ -184,7 +188,7 @@ public static class GameLauncher
             try
             {
                 using var audio = OpenAudio(scene, game.Sounds, options);
-                host = RunHost(scene, options, beforeFrame, audio, playerOptions, notice);
+                host = RunHost(scene, options, beforeFrame, audio, playerOptions, notice, Path.Combine(folder.Path, PadMappingsFile));
             }
             catch (AudioDumpException exception)
             {
@@ -252,7 +256,7 @@ public static class GameLauncher
         try
         {
             using var audio = OpenAudio(scene, sounds: null, options);
-            host = RunHost(scene, options, player is null ? null : player.BeforeFrame, audio, null, notice: null);
+            host = RunHost(scene, options, player is null ? null : player.BeforeFrame, audio, null, notice: null, padMappingsPath: null);
         }
         catch (AudioDumpException exception)
         {
@@ -383,7 +387,8 @@ public static class GameLauncher
     /// <param name="playerOptions">The options, which give the window's size and fullscreen unless the command line
     /// gives them for this run; null for a side scene, whose window is as the command line says.</param>
     /// <param name="notice">A line the window shows for its first seconds (the last run crashed), or null.</param>
-    private static GameHost RunHost(Scene scene, LaunchOptions options, Action? beforeFrame, AudioOutputs audio, GameOptions? playerOptions, string? notice)
+    /// <param name="padMappingsPath">SDL-style mappings for pads raylib does not know, read if the player put them there.</param>
+    private static GameHost RunHost(Scene scene, LaunchOptions options, Action? beforeFrame, AudioOutputs audio, GameOptions? playerOptions, string? notice, string? padMappingsPath)
     {
         if (options.Headless)
         {
@@ -400,6 +405,7 @@ public static class GameLauncher
             IconPath = Path.Combine(AppContext.BaseDirectory, "Assets", "Icon", "gearfist.png"), // drawn by tools/icon/DrawIcon.cs
             QuitAfterGameSeconds = options.Seconds,
             Notice = notice,
+            PadMappingsPath = padMappingsPath,
         });
         window.BeforeFrame = beforeFrame;
         window.CollectAfterStartup = true;

@@ -27,7 +27,21 @@ public sealed class GameWindow : IDisposable
         (GamepadButton.RightFaceDown, Key.GamepadA), (GamepadButton.RightFaceRight, Key.GamepadB),
     ];
 
+    private static readonly (GamepadButton Raylib, PadButton Button)[] PadButtons =
+    [
+        (GamepadButton.RightFaceDown, PadButton.FaceDown), (GamepadButton.RightFaceRight, PadButton.FaceRight),
+        (GamepadButton.RightFaceLeft, PadButton.FaceLeft), (GamepadButton.RightFaceUp, PadButton.FaceUp),
+        (GamepadButton.LeftTrigger1, PadButton.LeftShoulder), (GamepadButton.RightTrigger1, PadButton.RightShoulder),
+        (GamepadButton.LeftTrigger2, PadButton.LeftTrigger), (GamepadButton.RightTrigger2, PadButton.RightTrigger),
+        (GamepadButton.MiddleLeft, PadButton.Select), (GamepadButton.MiddleRight, PadButton.Start),
+        (GamepadButton.LeftThumb, PadButton.LeftStick), (GamepadButton.RightThumb, PadButton.RightStick),
+        (GamepadButton.LeftFaceUp, PadButton.CrossUp), (GamepadButton.LeftFaceDown, PadButton.CrossDown),
+        (GamepadButton.LeftFaceLeft, PadButton.CrossLeft), (GamepadButton.LeftFaceRight, PadButton.CrossRight),
+    ];
+
     private readonly IPointerButtonEvents? buttonEvents;
+    private readonly bool[] padSeen = new bool[PadReadings.Count];
+    private readonly PadLayout[] padLayouts = new PadLayout[PadReadings.Count];
     private bool open;
 
     private GameWindow(RaylibDrawer drawer, IPointerButtonEvents? buttonEvents)
@@ -247,12 +261,31 @@ public sealed class GameWindow : IDisposable
         Vector2? pad = null;
         if (IsGamepadAvailable(0))
             pad = new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), GetGamepadAxisMovement(0, GamepadAxis.LeftY)) + CrossOf(0);
-        // Either pad works the menus: its cross moves the focus as the arrow keys do, A presses, B goes back, Start
+        // Every pad works the menus: its cross moves the focus as the arrow keys do, A presses, B goes back, Start
         // pauses. Steering stays each pad's own: the first's stick and cross are the stick, the second's its own.
-        for (var index = 0; index < 2; index++)
+        for (var index = 0; index < PadReadings.Count; index++)
         {
+            ref var reading = ref raw.Pads[index];
+            reading = default;
             if (!IsGamepadAvailable(index))
+            {
+                padSeen[index] = false;
                 continue;
+            }
+            if (!padSeen[index])
+            {
+                // The name is read once when the pad arrives: reading it every frame would make a string a frame.
+                padSeen[index] = true;
+                var name = PadName(index);
+                padLayouts[index] = PadLayouts.FromName(name);
+                Diagnostics.Log.Info($"Gamepad {index + 1} is plugged in: \"{name}\" ({padLayouts[index]} buttons).");
+            }
+            reading.Connected = true;
+            reading.Layout = padLayouts[index];
+            reading.Stick = StickFrom(new Vector2(GetGamepadAxisMovement(index, GamepadAxis.LeftX), GetGamepadAxisMovement(index, GamepadAxis.LeftY)));
+            foreach (var (raylib, button) in PadButtons)
+                if (IsGamepadButtonDown(index, raylib))
+                    reading.Set(button, true);
             if (IsGamepadButtonDown(index, GamepadButton.MiddleRight))
                 raw.Keys.Set(Key.Escape, true);
             foreach (var (button, key) in PadKeys)
@@ -265,6 +298,16 @@ public sealed class GameWindow : IDisposable
         if (IsGamepadAvailable(1))
             raw.SecondStick = StickFrom(new Vector2(GetGamepadAxisMovement(1, GamepadAxis.LeftX), GetGamepadAxisMovement(1, GamepadAxis.LeftY)) + CrossOf(1));
     }
+
+    private static string PadName(int index)
+    {
+        var name = GetGamepadName_(index);
+        return string.IsNullOrEmpty(name) ? "(no name)" : name;
+    }
+
+    /// <summary>Hands raylib SDL-style mappings (one pad a line, as in SDL's game controller database) for pads its
+    /// own list does not know; returns how many it took, or a negative number when it took none.</summary>
+    public static int AddPadMappings(string mappings) => SetGamepadMappings(mappings);
 
     /// <summary>A pad's cross as stick axes, as the device reports them (+y down).</summary>
     private static Vector2 CrossOf(int pad) => new(

@@ -95,7 +95,30 @@ public sealed class WindowHost : GameHost
         Scene.Display.Fullscreen = options.Fullscreen;
         appliedFullscreen = options.Fullscreen;
         appliedSizeRequests = Scene.Display.SizeRequests;
+        AddPadMappings(options.PadMappingsPath);
+        // Rumble goes through the system's own interface where there is one: raylib's desktop backend has none. On
+        // Linux a pad's force feedback is an evdev device that raylib does not name, so it stays off there.
+        Scene.Input.Rumble = XInputRumble.TryLoad() ?? (IPadRumble)NoPadRumble.Instance;
         clock.Start();
+    }
+
+    private static void AddPadMappings(string? path)
+    {
+        if (path is null || Storage.FolderFile.KindAt(path) == Storage.FileKind.Missing)
+            return;
+        try
+        {
+            var text = Storage.FolderFile.ReadAllText(path);
+            var taken = GameWindow.AddPadMappings(text);
+            if (taken > 0)
+                Diagnostics.Log.Info($"Gamepad mappings: {taken} taken from {path}.");
+            else
+                Diagnostics.Log.Warn($"The gamepad mappings in {path} were not taken (none is an SDL-style mapping line); pads keep raylib's own mappings.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Storage.NotARegularFileException)
+        {
+            Diagnostics.Log.Warn($"The gamepad mappings in {path} cannot be read ({e.Message}); pads keep raylib's own mappings.");
+        }
     }
 
     public void Close()

@@ -25,6 +25,18 @@ public struct KeySet : IEquatable<KeySet>
     /// <summary>The keys in this set or in <paramref name="other"/>.</summary>
     public readonly KeySet Union(KeySet other) => new() { low = low | other.low, high = high | other.high };
 
+    /// <summary>The keys in this set that are not in <paramref name="other"/>.</summary>
+    public readonly KeySet Except(KeySet other) => new() { low = low & ~other.low, high = high & ~other.high };
+
+    /// <summary>Whether the set holds a key that comes before <paramref name="limit"/> in <see cref="Key"/>.</summary>
+    public readonly bool HasAnyBefore(Key limit)
+    {
+        var bit = (int)limit;
+        if (bit >= 64)
+            return low != 0 || (high & ((1UL << (bit - 64)) - 1)) != 0;
+        return (low & ((1UL << bit) - 1)) != 0;
+    }
+
     public readonly bool IsEmpty => low == 0 && high == 0;
 
     public readonly bool Equals(KeySet other) => low == other.low && high == other.high;
