@@ -24,10 +24,12 @@ public sealed class GameOptions
     private int windowWidth = 1280;
     private int windowHeight = 720;
     private bool showFrameTimes;
+    private bool rumble = true;
 
     public GameOptions()
     {
         Keys.Changed += RaiseChanged;
+        Pads.Changed += RaiseChanged;
     }
 
     /// <summary>Raised after any option changes (also the keys).</summary>
@@ -70,6 +72,12 @@ public sealed class GameOptions
     public bool ShowFrameTimes { get => showFrameTimes; set => Set(ref showFrameTimes, value); }
 
     public KeyBindings Keys { get; } = new();
+
+    /// <summary>Each player's gamepad buttons.</summary>
+    public PadBindings Pads { get; } = new();
+
+    /// <summary>Hits dealt and taken rumble the player's pad, where the system lets the game reach its motors.</summary>
+    public bool Rumble { get => rumble; set => Set(ref rumble, value); }
 
     public void SetWindowSize(int width, int height)
     {

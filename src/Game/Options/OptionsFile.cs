@@ -154,6 +154,7 @@ public sealed class OptionsFile
             json.WriteNumber("windowWidth", options.WindowWidth);
             json.WriteNumber("windowHeight", options.WindowHeight);
             json.WriteBoolean("showFrameTimes", options.ShowFrameTimes);
+            PadOptionsFile.Write(json, options);
             json.WriteStartObject("keys");
             foreach (var action in KeyBindings.Actions)
             {
@@ -194,6 +195,8 @@ public sealed class OptionsFile
         var height = Size(root, "windowHeight", 200, DisplaySettings.MaxHeight, problems);
         if (width is not null || height is not null)
             options.SetWindowSize(width ?? options.WindowWidth, height ?? options.WindowHeight);
+
+        PadOptionsFile.Read(root, options, problems);
 
         if (!root.TryGetProperty("keys", out var keys))
             return;

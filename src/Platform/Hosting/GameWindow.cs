@@ -236,7 +236,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>Reads the mouse (or first touch), the direction keys and the first gamepad, and every named key.
     /// Presses that both began and ended since the last frame are kept: the button's from the display's event queue
     /// where there is one, the keys' from raylib's queue of pressed keys.</summary>
-    public void ReadInput(ref RawInput raw)
+    /// <param name="startIsEscape">A pad's Start also counts as Escape: for a scene whose game does not read the
+    /// pads' buttons itself (it then binds Start as the player chose), and where Escape goes back.</param>
+    public void ReadInput(ref RawInput raw, bool startIsEscape = true)
     {
         raw.PointerPosition = GetMousePosition();
         if (buttonEvents is not null)
@@ -260,9 +262,10 @@ public sealed class GameWindow : IDisposable
 
         Vector2? pad = null;
         if (IsGamepadAvailable(0))
-            pad = new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), GetGamepadAxisMovement(0, GamepadAxis.LeftY)) + CrossOf(0);
+            pad = new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), GetGamepadAxisMovement(0, GamepadAxis.LeftY));
         // Every pad works the menus: its cross moves the focus as the arrow keys do, A presses, B goes back, Start
-        // pauses. Steering stays each pad's own: the first's stick and cross are the stick, the second's its own.
+        // pauses (unless the game binds it). Steering stays each pad's own: the first's stick is the stick, the
+        // second's its own; which buttons steer as well is the game's to say (it reads them from the pads' readings).
         for (var index = 0; index < PadReadings.Count; index++)
         {
             ref var reading = ref raw.Pads[index];
@@ -286,7 +289,7 @@ public sealed class GameWindow : IDisposable
             foreach (var (raylib, button) in PadButtons)
                 if (IsGamepadButtonDown(index, raylib))
                     reading.Set(button, true);
-            if (IsGamepadButtonDown(index, GamepadButton.MiddleRight))
+            if (startIsEscape && IsGamepadButtonDown(index, GamepadButton.MiddleRight))
                 raw.Keys.Set(Key.Escape, true);
             foreach (var (button, key) in PadKeys)
                 if (IsGamepadButtonDown(index, button))
@@ -296,7 +299,7 @@ public sealed class GameWindow : IDisposable
         raw.Stick = StickFrom(pad);
         raw.GamepadsConnected = (pad is null ? 0 : 1) | (IsGamepadAvailable(1) ? 2 : 0);
         if (IsGamepadAvailable(1))
-            raw.SecondStick = StickFrom(new Vector2(GetGamepadAxisMovement(1, GamepadAxis.LeftX), GetGamepadAxisMovement(1, GamepadAxis.LeftY)) + CrossOf(1));
+            raw.SecondStick = StickFrom(new Vector2(GetGamepadAxisMovement(1, GamepadAxis.LeftX), GetGamepadAxisMovement(1, GamepadAxis.LeftY)));
     }
 
     private static string PadName(int index)
@@ -308,11 +311,6 @@ public sealed class GameWindow : IDisposable
     /// <summary>Hands raylib SDL-style mappings (one pad a line, as in SDL's game controller database) for pads its
     /// own list does not know; returns how many it took, or a negative number when it took none.</summary>
     public static int AddPadMappings(string mappings) => SetGamepadMappings(mappings);
-
-    /// <summary>A pad's cross as stick axes, as the device reports them (+y down).</summary>
-    private static Vector2 CrossOf(int pad) => new(
-        (IsGamepadButtonDown(pad, GamepadButton.LeftFaceRight) ? 1f : 0f) - (IsGamepadButtonDown(pad, GamepadButton.LeftFaceLeft) ? 1f : 0f),
-        (IsGamepadButtonDown(pad, GamepadButton.LeftFaceDown) ? 1f : 0f) - (IsGamepadButtonDown(pad, GamepadButton.LeftFaceUp) ? 1f : 0f));
 
     /// <summary>The device's share of a frame's stick: a gamepad's left stick, given as the device reports it
     /// (+y down), pushes beyond the dead zone.</summary>

@@ -136,7 +136,7 @@ public sealed class WindowHost : GameHost
         lastFrameStart = start;
         firstFrame = false;
 
-        window.ReadInput(ref raw);
+        window.ReadInput(ref raw, startIsEscape: !Scene.Input.GameHandlesMenuKeys || Scene.Input.GameTakesEscape);
         HandleHostKeys();
         ApplyDisplay(window);
         var nowFocused = window.IsFocused;

@@ -137,7 +137,8 @@ public sealed class InputState
 
         var device = new Vector2(Sanitize(fed.Stick.X), Sanitize(fed.Stick.Y));
         DeviceStick = device;
-        var stick = device + StickKeys.Read(fed.Keys);
+        // The first pad's steering buttons (its cross unless rebound) push as the keys do.
+        var stick = device + StickKeys.Read(fed.Keys) + (fed.Pads[0].Connected ? StickKeys.Read(fed.Pads[0]) : Vector2.Zero);
         stick = new Vector2(Math.Clamp(stick.X, -1f, 1f), Math.Clamp(stick.Y, -1f, 1f));
         var length = stick.Length();
         Stick = length > 1f ? stick / length : stick;
