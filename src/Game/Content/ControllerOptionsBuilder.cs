@@ -7,7 +7,7 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Content;
 
 /// <summary>The controller options: a CONTROLLER control on the options screen opens a card of its own with rumble
-/// and each player's pad buttons.</summary>
+/// and each player's pad buttons; and the rumble on hits that the option turns on and off.</summary>
 public static class ControllerOptionsBuilder
 {
     public const int ControllerOrder = 25_015;
@@ -61,6 +61,8 @@ public static class ControllerOptionsBuilder
         back.Cancel = true;
         game.OptionsControls["ControllerBack"] = back.Object;
         canvas.SetActive(false);
+
+        game.Scene.CreateObject("HitRumble").Add(new Match.HitRumble { fight = game.Fight, mode = game.Mode, options = options });
         return screen;
     }
 }
