@@ -360,7 +360,8 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Dims the frame and shows the pause card; true if the pointer went down on its Resume control.</summary>
-    public bool DrawPauseOverlay(in RawInput raw)
+    /// <param name="byPad">The player last used a gamepad: the card names its Start, not Escape.</param>
+    public bool DrawPauseOverlay(in RawInput raw, bool byPad = false)
     {
         var size = Size;
         var scale = MathF.Min(size.X / 1280f, size.Y / 720f);
@@ -371,7 +372,7 @@ public sealed class GameWindow : IDisposable
         var over = CheckCollisionPointRec(raw.PointerPosition, button);
         DrawRectangleRounded(button, 0.4f, 12, over ? new RlColor(255, 200, 60, 255) : new RlColor(240, 170, 40, 255));
         Centered("Resume", new Vector2(button.X + button.Width * 0.5f, button.Y + button.Height * 0.5f), 40f * scale, new Rendering.Color(30, 25, 20));
-        Centered("Esc to resume", centre + new Vector2(0f, 140f * scale), 26f * scale, new Rendering.Color(220, 220, 230));
+        Centered(byPad ? "Start to resume" : "Esc to resume", centre + new Vector2(0f, 140f * scale), 26f * scale, new Rendering.Color(220, 220, 230));
         return over && raw.PointerWentDown;
     }
 

@@ -164,7 +164,7 @@ public sealed class WindowHost : GameHost
             // The game stands still, its sound plays on: the music, and the sounds that were already on their way.
             Audio?.Pump(seconds);
             window.Drawer.Draw(Scene);
-            if (window.DrawPauseOverlay(raw))
+            if (window.DrawPauseOverlay(raw, byPad: Scene.Input.LastDevice == InputDevice.Gamepad))
             {
                 SetPaused(false);
                 swallowPointer = true;
