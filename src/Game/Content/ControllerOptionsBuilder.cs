@@ -11,7 +11,7 @@ namespace Gearfist.Game.Content;
 public static class ControllerOptionsBuilder
 {
     public const int ControllerOrder = 25_015;
-    public const string Hint = "Choose a slot, then press the new button on that player's pad (B keeps it, Backspace clears it)";
+    public const string Hint = "Choose a slot, then press the new button on that player's pad.\nB keeps it, Backspace clears it.";
 
     private static readonly Color Dim = Color.FromHex("#0b0f18c8");
 
@@ -55,7 +55,7 @@ public static class ControllerOptionsBuilder
             }
         }
         var hintTop = tableTop + 40f + KeyBindings.Actions.Count * step + 6f;
-        Ui.Text(card, "Hint", Ui.TopLeft, new(left, hintTop), new(780f, 26f), Hint, 18f, Palette.TextDim, TextAlign.Left);
+        Ui.Text(card, "Hint", Ui.TopLeft, new(left, hintTop), new(520f, 48f), Hint, 18f, Palette.TextDim, TextAlign.Left);
 
         var back = Ui.Button(card, "Back", Ui.BottomRight, new(-40f, -22f), new(240f, 66f), "BACK", Palette.Go, screen.Back, fontSize: 34f);
         back.Cancel = true;

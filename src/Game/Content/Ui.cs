@@ -74,7 +74,7 @@ public static class Ui
         var width = Options.PadGlyphs.IsRound(button) ? height : height * 1.9f;
         var glyph = Element(plate, "Button", Left, new(size.Y * 0.4f, 0f), new(width, height));
         glyph.Add(new Image { Colour = Palette.PadGlyph, BlocksPointer = false });
-        Fill(glyph, "Letter").Add(new Label { FontSize = fontSize * 0.9f, Colour = Palette.HintPlate, Align = TextAlign.Center });
+        Fill(glyph, "Letter").Add(new Label { FontSize = fontSize, Colour = Palette.HintPlate, Align = TextAlign.Center });
         glyph.SetActive(false);
         plate.Add(new Options.DevicePrompt
         {

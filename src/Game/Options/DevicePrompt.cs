@@ -22,6 +22,10 @@ public sealed class DevicePrompt : Component
     public float glyphRoom;
 
     private InputDevice? shownDevice;
+    private TextAlign keysAlign = TextAlign.Center;
+
+    protected override void OnFirstRun() => keysAlign = label.Align;
+
     private PadLayout shownLayout;
 
     /// <summary>What the prompt shows now: the device it was written for and the layout of its button.</summary>
@@ -37,8 +41,9 @@ public sealed class DevicePrompt : Component
         var onPad = input.LastDevice == InputDevice.Gamepad;
         label.Text = onPad ? padText : keysText;
         glyph.SetActive(onPad);
-        // The words make room for the button's drawing at the plate's left end.
-        var room = onPad ? glyphRoom : 0f;
+        // The words make room for the button's drawing at the plate's left end and follow it closely.
+        var room = onPad ? glyphRoom + 12f : 0f;
+        label.Align = onPad ? TextAlign.Left : keysAlign;
         var words = label.Object.GetComponent<ScreenRect>()!;
         words.Position = new System.Numerics.Vector2(room * 0.5f, 0f);
         words.Size = new System.Numerics.Vector2(-room, 0f);
