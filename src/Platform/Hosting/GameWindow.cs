@@ -309,7 +309,7 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Hands raylib SDL-style mappings (one pad a line, as in SDL's game controller database) for pads its
-    /// own list does not know; returns how many it took, or a negative number when it took none.</summary>
+    /// own list does not know; above 0 when it took them.</summary>
     public static int AddPadMappings(string mappings) => SetGamepadMappings(mappings);
 
     /// <summary>The device's share of a frame's stick: a gamepad's left stick, given as the device reports it

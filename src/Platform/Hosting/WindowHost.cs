@@ -108,12 +108,12 @@ public sealed class WindowHost : GameHost
             return;
         try
         {
-            var text = Storage.FolderFile.ReadAllText(path);
-            var taken = GameWindow.AddPadMappings(text);
-            if (taken > 0)
-                Diagnostics.Log.Info($"Gamepad mappings: {taken} taken from {path}.");
+            var mappings = PadMappings.Keep(Storage.FolderFile.ReadAllText(path), out var kept, out var leftOut);
+            var skipped = leftOut == 0 ? "" : $"; {leftOut} line(s) are not SDL-style mappings and were left out";
+            if (kept > 0 && GameWindow.AddPadMappings(mappings) > 0)
+                Diagnostics.Log.Info($"Gamepad mappings: {kept} handed to raylib from {path}{skipped}.");
             else
-                Diagnostics.Log.Warn($"The gamepad mappings in {path} were not taken (none is an SDL-style mapping line); pads keep raylib's own mappings.");
+                Diagnostics.Log.Warn($"No gamepad mapping in {path} was taken{skipped}; pads keep raylib's own mappings.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Storage.NotARegularFileException)
         {
