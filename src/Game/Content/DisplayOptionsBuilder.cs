@@ -60,8 +60,8 @@ public static class DisplayOptionsBuilder
         game.OptionsControls["DisplayBack"] = back.Object;
         canvas.SetActive(false);
 
-        if (game.JoystickCanvas.FindChild("Hint")?.GetComponentInChildren<ShownText>(includeInactive: true) is { } hint)
-            game.Scene.CreateObject("WalkHintWording").Add(new WalkHintWording { options = options, hint = hint, translation = game.Translation });
+        if (game.JoystickCanvas.FindChild("Hint")?.GetComponent<DevicePrompt>() is { } hint)
+            game.Scene.CreateObject("WalkHintWording").Add(new WalkHintWording { options = options, hint = hint });
 
         game.OptionsControls["Display"] = Ui.Button(optionsCard, "Display", Ui.BottomRight, new(-300f, -22f), new(330f, 66f), "DISPLAY & ACCESS", Palette.PanelLight,
             panel.Open, fontSize: 28f).Object;

@@ -58,7 +58,7 @@ public static class MenuBuilder
         legendRule.marks.AddRange(panel.levels.Select(slot => slot.FindChild("Marker")!));
 
         // Right of the weapons panel, clear of its corner.
-        var tutorial = Ui.Hint(workshop, "Tutorial", Ui.Bottom, new(140f, -170f), new(600f, 56f), t => t.TutorialHint, 27f);
+        var tutorial = Ui.Prompt(workshop, "Tutorial", Ui.Bottom, new(140f, -170f), new(600f, 56f), t => t.TutorialHint, t => t.TutorialHintOnPad, Platform.Input.PadButton.FaceDown, 27f, game.Translation);
         game.Hints.Add(tutorial);
         var hand = Ui.Element(workshop, "Hand", Ui.BottomLeft, new(250f, -250f), new(90f, 90f));
         hand.Add(new Image { Sprite = Sprite.Arrow, Colour = Palette.Accent });

@@ -78,6 +78,7 @@ public static class OptionsBuilder
         pauseCanvas.SetActive(false);
 
         BuildOptionsScreen(game, screen, optionsCanvas);
+        screen.controller = ControllerOptionsBuilder.Build(game, options, optionsCanvas.FindChild("Card")!);
         BuildResetQuestion(game, screen, resetCanvas);
         optionsCanvas.SetActive(false);
         resetCanvas.SetActive(false);

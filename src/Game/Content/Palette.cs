@@ -34,6 +34,9 @@ public static class Palette
     /// <summary>A hint's plate and words: opaque, and far apart in lightness (a contrast well above 4.5 to 1).</summary>
     public static readonly Color HintPlate = Color.FromHex("#1d2330");
     public static readonly Color HintText = Color.FromHex("#f8f9fa");
+
+    /// <summary>A pad's button drawn in a prompt: a plain light shape, no maker's colours.</summary>
+    public static readonly Color PadGlyph = Color.FromHex("#d9dde6");
     public static readonly Color PanelLight = Color.FromHex("#313a4d");
     public static readonly Color Accent = Color.FromHex("#ffbe0b");
     public static readonly Color Go = Color.FromHex("#38b000");

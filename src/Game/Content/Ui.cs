@@ -84,6 +84,32 @@ public static class Ui
         return button;
     }
 
+    /// <summary>A hint whose words follow the device last used: <paramref name="keysText"/> for the keyboard and
+    /// pointer, or a drawing of the pad's <paramref name="button"/> then <paramref name="padText"/>.</summary>
+    public static SceneObject Prompt(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Func<GameTexts, string> keysText, Func<GameTexts, string> padText,
+        Platform.Input.PadButton button, float fontSize, Translation translation)
+    {
+        var plate = Hint(parent, name, anchor, position, size, keysText, fontSize);
+        var height = size.Y * 0.78f;
+        var width = Options.PadGlyphs.IsRound(button) ? height : height * 1.9f;
+        var glyph = Element(plate, "Button", Left, new(size.Y * 0.4f, 0f), new(width, height));
+        glyph.Add(new Image { Colour = Palette.PadGlyph, BlocksPointer = false });
+        Fill(glyph, "Letter").Add(new Label { FontSize = fontSize, Colour = Palette.HintPlate, Align = TextAlign.Center });
+        glyph.SetActive(false);
+        plate.Add(new Options.DevicePrompt
+        {
+            label = plate.FindChild("Text")!.GetComponent<Label>()!,
+            shown = plate.FindChild("Text")!.GetComponent<ShownText>()!,
+            translation = translation,
+            keysText = keysText,
+            padText = padText,
+            button = button,
+            glyph = glyph,
+            glyphRoom = size.Y * 0.4f + width,
+        });
+        return plate;
+    }
+
     /// <summary>A rounded button with a caption; <paramref name="clicked"/> runs on each click.</summary>
     public static Button Button(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string caption, Color colour, Action clicked, float fontSize = 34f)
     {

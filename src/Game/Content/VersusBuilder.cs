@@ -35,6 +35,9 @@ public static class VersusBuilder
         // Player 2's keys are taken from the second-player column of the options as each versus match opens.
         var player2Keys = new StickKeys();
         game.Player2Driver = new KeyStickDriver(scene.Input, player2Keys);
+        // Their pad's walk buttons come from the options' player 2 column, like every other pad button of theirs.
+        if (scene.FindComponents<Options.OptionsApplier>(includeInactive: true).FirstOrDefault() is { } applier)
+            applier.player2Stick = player2Keys;
 
         var fightObject = scene.Find("Fight")!;
         var animation = fightObject.GetComponent<AnimationControl>()!;

@@ -25,7 +25,7 @@ public sealed class KeyStickDriver : RobotDriver
     {
         get
         {
-            var stick = Keys.Read(input.HeldKeys) + input.SecondStick;
+            var stick = Keys.Read(input.HeldKeys) + input.SecondStick + Keys.Read(input.Pad(1));
             var held = stick != System.Numerics.Vector2.Zero;
             return new RobotIntent(held, Math.Clamp(stick.X, -1f, 1f), Math.Clamp(stick.Y, -1f, 1f), Defend: !held);
         }

@@ -38,10 +38,12 @@ public sealed class GameOptions
     private bool muteInBackground;
     private bool toggleHold;
     private TeamScheme teamScheme;
+    private bool rumble = true;
 
     public GameOptions()
     {
         Keys.Changed += RaiseChanged;
+        Pads.Changed += RaiseChanged;
     }
 
     /// <summary>Raised after any option changes (also the keys).</summary>
@@ -175,6 +177,11 @@ public sealed class GameOptions
         FrameCap.MonitorRate => Platform.Hosting.DisplaySettings.MonitorRate,
         _ => 0,
     };
+    /// <summary>Each player's gamepad buttons.</summary>
+    public PadBindings Pads { get; } = new();
+
+    /// <summary>Hits dealt and taken rumble the player's pad, where the system lets the game reach its motors.</summary>
+    public bool Rumble { get => rumble; set => Set(ref rumble, value); }
 
     public void SetWindowSize(int width, int height)
     {

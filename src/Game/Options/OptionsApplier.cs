@@ -15,6 +15,9 @@ public sealed class OptionsApplier : Component
     public Camera matchCamera = null!;
     public OptionsScreen screen = null!;
 
+    /// <summary>Player 2's steering in versus, when the game has versus; their pad's walk buttons are set on it.</summary>
+    public Platform.Input.StickKeys? player2Stick;
+
     private bool appliedFullscreen;
     private (int, int) appliedSize;
 
@@ -41,9 +44,9 @@ public sealed class OptionsApplier : Component
         if (screen.IsTakingKeys)
             return;
         var input = Scene.Input;
-        if (options.Keys.Pressed(input, InputAction.FrameTimes))
+        if (options.Keys.Pressed(input, InputAction.FrameTimes) || options.Pads.Pressed(input, InputAction.FrameTimes))
             options.ShowFrameTimes = !options.ShowFrameTimes;
-        if (options.Keys.Pressed(input, InputAction.Fullscreen))
+        if (options.Keys.Pressed(input, InputAction.Fullscreen) || options.Pads.Pressed(input, InputAction.Fullscreen))
             SetFullscreen(!Scene.Display.Fullscreen);
     }
 
@@ -79,8 +82,12 @@ public sealed class OptionsApplier : Component
                      (InputAction.WalkLeft, Platform.Input.StickDirection.Left), (InputAction.WalkRight, Platform.Input.StickDirection.Right),
                      (InputAction.Up, Platform.Input.StickDirection.Up), (InputAction.Down, Platform.Input.StickDirection.Down),
                  })
+        {
             for (var slot = 0; slot < KeyBindings.Slots; slot++)
                 stick.Set(direction, slot, options.Keys.Get(action, slot));
+            stick.SetPadButton(direction, options.Pads.Get(0, action));
+            player2Stick?.SetPadButton(direction, options.Pads.Get(1, action));
+        }
 
         matchCamera.ShakeEnabled = options.ShakesNow;
         Scene.Input.ToggleHold = options.ToggleHold;

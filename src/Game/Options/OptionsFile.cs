@@ -157,6 +157,7 @@ public sealed class OptionsFile
             if (options.ChosenLanguage is { } language)
                 json.WriteString("language", GameLanguages.Code(language));
             WriteDisplayAndAccess(json, options);
+            PadOptionsFile.Write(json, options);
             json.WriteStartObject("keys");
             foreach (var action in KeyBindings.Actions)
             {
@@ -206,6 +207,8 @@ public sealed class OptionsFile
         var height = Size(root, "windowHeight", 200, DisplaySettings.MaxHeight, problems);
         if (width is not null || height is not null)
             options.SetWindowSize(width ?? options.WindowWidth, height ?? options.WindowHeight);
+
+        PadOptionsFile.Read(root, options, problems);
 
         if (!root.TryGetProperty("keys", out var keys))
             return;

@@ -18,6 +18,9 @@ public sealed class OptionsScreen : Component
     public OptionsApplier applier = null!;
     public Translation translation = null!;
 
+    /// <summary>The controller's card, opened from here; it takes pad buttons as this screen takes keys.</summary>
+    public ControllerScreen? controller;
+
     /// <summary>The workshop, shown afresh after a reset so that it reads the emptied progress.</summary>
     public SceneObject workshopCanvas = null!;
 
@@ -47,7 +50,7 @@ public sealed class OptionsScreen : Component
     public bool IsOpen => screen.ActiveSelf;
 
     /// <summary>A key slot waits for a key, or a key was just bound this frame: no one else acts on keys now.</summary>
-    public bool IsTakingKeys => binding is not null || keysTakenOn == Time.FrameCount;
+    public bool IsTakingKeys => binding is not null || keysTakenOn == Time.FrameCount || controller?.IsTakingButtons == true;
 
     /// <summary>The key slot waiting for a key, if any.</summary>
     public (InputAction Action, int Slot)? Binding => binding;
@@ -74,16 +77,20 @@ public sealed class OptionsScreen : Component
 
     public void Close()
     {
+        controller?.Close();
         EndBinding();
         displayPanel.Close();
         resetQuestion.SetActive(false);
         screen.SetActive(false);
     }
 
-    /// <summary>One step back: a key slot stops waiting, the reset question closes, or the screen does.</summary>
+    /// <summary>One step back: a key slot stops waiting, the reset question or the controller's card closes, or the
+    /// screen does.</summary>
     public void Back()
     {
-        if (binding is not null)
+        if (controller is { IsOpen: true })
+            controller.Back();
+        else if (binding is not null)
             EndBinding();
         else if (resetQuestion.ActiveSelf)
             resetQuestion.SetActive(false);

@@ -47,7 +47,7 @@ public sealed class PauseMenu : Component
         // In the extras Escape belongs to the scene shown (it goes back); while a key is being bound it is that key.
         if (Scene.Input.GameTakesEscape || optionsScreen.IsTakingKeys || photoMode is { IsOn: true })
             return;
-        if (!options.Keys.Pressed(Scene.Input, InputAction.Pause))
+        if (!options.Keys.Pressed(Scene.Input, InputAction.Pause) && !options.Pads.Pressed(Scene.Input, InputAction.Pause))
             return;
         // On a dialog (the reset question, the options, this menu, the coin shop, the rating request) the key is
         // that dialog's way back, never a pause on top of it.

@@ -1,4 +1,3 @@
-using Gearfist.Game.Content.Texts;
 using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Game.Options;
@@ -7,8 +6,7 @@ namespace Gearfist.Game.Options;
 public sealed class WalkHintWording : Component
 {
     public GameOptions options = null!;
-    public ShownText hint = null!;
-    public Translation translation = null!;
+    public DevicePrompt hint = null!;
 
     protected override void OnFirstRun()
     {
@@ -24,7 +22,6 @@ public sealed class WalkHintWording : Component
 
     private void Show()
     {
-        hint.text = options.ToggleHold ? static t => t.MatchHintToggle : static t => t.MatchHint;
-        hint.Write(translation.Texts);
+        hint.Reword(options.ToggleHold ? static t => t.MatchHintToggle : static t => t.MatchHint);
     }
 }

@@ -25,6 +25,10 @@ namespace Gearfist.Launch;
 /// </remarks>
 public static class GameLauncher
 {
+    /// <summary>SDL-style gamepad mappings a player may put in the data folder (SDL's community database is in this
+    /// format) for pads raylib does not know.</summary>
+    public const string PadMappingsFile = "gamecontrollerdb.txt";
+
     public static int Run(LaunchOptions options)
     {
         PlayerError.Headless = options.Headless;
@@ -275,7 +279,7 @@ public static class GameLauncher
             try
             {
                 using var audio = OpenAudio(scene, game.Sounds, options);
-                host = RunHost(scene, options, beforeFrame, audio, playerOptions, notice, recording, playback);
+                host = RunHost(scene, options, beforeFrame, audio, playerOptions, notice, recording, playback, Path.Combine(folder.Path, PadMappingsFile));
             }
             catch (RecordingException exception)
             {
@@ -381,7 +385,7 @@ public static class GameLauncher
         try
         {
             using var audio = OpenAudio(scene, sounds: null, options);
-            host = RunHost(scene, options, player is null ? null : player.BeforeFrame, audio, null, notice: null, recording, playback);
+            host = RunHost(scene, options, player is null ? null : player.BeforeFrame, audio, null, notice: null, recording, playback, padMappingsPath: null);
         }
         catch (RecordingException exception)
         {
@@ -518,8 +522,9 @@ public static class GameLauncher
     /// <param name="playerOptions">The options, which give the window's size and fullscreen unless the command line
     /// gives them for this run; null for a side scene, whose window is as the command line says.</param>
     /// <param name="notice">A line the window shows for its first seconds (the last run crashed), or null.</param>
+    /// <param name="padMappingsPath">SDL-style mappings for pads raylib does not know, read if the player put them there.</param>
     private static GameHost RunHost(Scene scene, LaunchOptions options, Action? beforeFrame, AudioOutputs audio, GameOptions? playerOptions, string? notice,
-        RecordingWriter? recording, RecordingReader? playback)
+        RecordingWriter? recording, RecordingReader? playback, string? padMappingsPath)
     {
         if (options.Headless)
         {
@@ -544,6 +549,7 @@ public static class GameLauncher
             IconPath = Path.Combine(AppContext.BaseDirectory, "Assets", "Icon", "gearfist.png"), // drawn by tools/icon/DrawIcon.cs
             QuitAfterGameSeconds = options.Seconds,
             Notice = notice,
+            PadMappingsPath = padMappingsPath,
         });
         window.BeforeFrame = beforeFrame;
         window.Recording = recording;

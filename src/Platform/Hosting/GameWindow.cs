@@ -28,8 +28,22 @@ public sealed class GameWindow : IDisposable
         (GamepadButton.MiddleLeft, Key.GamepadSelect),
     ];
 
+    private static readonly (GamepadButton Raylib, PadButton Button)[] PadButtons =
+    [
+        (GamepadButton.RightFaceDown, PadButton.FaceDown), (GamepadButton.RightFaceRight, PadButton.FaceRight),
+        (GamepadButton.RightFaceLeft, PadButton.FaceLeft), (GamepadButton.RightFaceUp, PadButton.FaceUp),
+        (GamepadButton.LeftTrigger1, PadButton.LeftShoulder), (GamepadButton.RightTrigger1, PadButton.RightShoulder),
+        (GamepadButton.LeftTrigger2, PadButton.LeftTrigger), (GamepadButton.RightTrigger2, PadButton.RightTrigger),
+        (GamepadButton.MiddleLeft, PadButton.Select), (GamepadButton.MiddleRight, PadButton.Start),
+        (GamepadButton.LeftThumb, PadButton.LeftStick), (GamepadButton.RightThumb, PadButton.RightStick),
+        (GamepadButton.LeftFaceUp, PadButton.CrossUp), (GamepadButton.LeftFaceDown, PadButton.CrossDown),
+        (GamepadButton.LeftFaceLeft, PadButton.CrossLeft), (GamepadButton.LeftFaceRight, PadButton.CrossRight),
+    ];
+
     private readonly IPointerButtonEvents? buttonEvents;
     private string? strayCaptures;
+    private readonly bool[] padSeen = new bool[PadReadings.Count];
+    private readonly PadLayout[] padLayouts = new PadLayout[PadReadings.Count];
     private bool open;
     private (int Width, int Height) sizeBeforeExclusive;
     private bool vSync;
@@ -278,7 +292,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>Reads the mouse (or first touch), the direction keys and the first gamepad, and every named key.
     /// Presses that both began and ended since the last frame are kept: the button's from the display's event queue
     /// where there is one, the keys' from raylib's queue of pressed keys.</summary>
-    public void ReadInput(ref RawInput raw)
+    /// <param name="startIsEscape">A pad's Start also counts as Escape: for a scene whose game does not read the
+    /// pads' buttons itself (it then binds Start as the player chose), and where Escape goes back.</param>
+    public void ReadInput(ref RawInput raw, bool startIsEscape = true)
     {
         raw.PointerPosition = GetMousePosition();
         if (buttonEvents is not null)
@@ -302,14 +318,34 @@ public sealed class GameWindow : IDisposable
 
         Vector2? pad = null;
         if (IsGamepadAvailable(0))
-            pad = new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), GetGamepadAxisMovement(0, GamepadAxis.LeftY)) + CrossOf(0);
-        // Either pad works the menus: its cross moves the focus as the arrow keys do, A presses, B goes back, Start
-        // pauses. Steering stays each pad's own: the first's stick and cross are the stick, the second's its own.
-        for (var index = 0; index < 2; index++)
+            pad = new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        // Every pad works the menus: its cross moves the focus as the arrow keys do, A presses, B goes back, Start
+        // pauses (unless the game binds it). Steering stays each pad's own: the first's stick is the stick, the
+        // second's its own; which buttons steer as well is the game's to say (it reads them from the pads' readings).
+        for (var index = 0; index < PadReadings.Count; index++)
         {
+            ref var reading = ref raw.Pads[index];
+            reading = default;
             if (!IsGamepadAvailable(index))
+            {
+                padSeen[index] = false;
                 continue;
-            if (IsGamepadButtonDown(index, GamepadButton.MiddleRight))
+            }
+            if (!padSeen[index])
+            {
+                // The name is read once when the pad arrives: reading it every frame would make a string a frame.
+                padSeen[index] = true;
+                var name = PadName(index);
+                padLayouts[index] = PadLayouts.FromName(name);
+                Diagnostics.Log.Info($"Gamepad {index + 1} is plugged in: \"{name}\" ({padLayouts[index]} buttons).");
+            }
+            reading.Connected = true;
+            reading.Layout = padLayouts[index];
+            reading.Stick = StickFrom(new Vector2(GetGamepadAxisMovement(index, GamepadAxis.LeftX), GetGamepadAxisMovement(index, GamepadAxis.LeftY)));
+            foreach (var (raylib, button) in PadButtons)
+                if (IsGamepadButtonDown(index, raylib))
+                    reading.Set(button, true);
+            if (startIsEscape && IsGamepadButtonDown(index, GamepadButton.MiddleRight))
                 raw.Keys.Set(Key.Escape, true);
             foreach (var (button, key) in PadKeys)
                 if (IsGamepadButtonDown(index, button))
@@ -319,13 +355,18 @@ public sealed class GameWindow : IDisposable
         raw.Stick = StickFrom(pad);
         raw.GamepadsConnected = (pad is null ? 0 : 1) | (IsGamepadAvailable(1) ? 2 : 0);
         if (IsGamepadAvailable(1))
-            raw.SecondStick = StickFrom(new Vector2(GetGamepadAxisMovement(1, GamepadAxis.LeftX), GetGamepadAxisMovement(1, GamepadAxis.LeftY)) + CrossOf(1));
+            raw.SecondStick = StickFrom(new Vector2(GetGamepadAxisMovement(1, GamepadAxis.LeftX), GetGamepadAxisMovement(1, GamepadAxis.LeftY)));
     }
 
-    /// <summary>A pad's cross as stick axes, as the device reports them (+y down).</summary>
-    private static Vector2 CrossOf(int pad) => new(
-        (IsGamepadButtonDown(pad, GamepadButton.LeftFaceRight) ? 1f : 0f) - (IsGamepadButtonDown(pad, GamepadButton.LeftFaceLeft) ? 1f : 0f),
-        (IsGamepadButtonDown(pad, GamepadButton.LeftFaceDown) ? 1f : 0f) - (IsGamepadButtonDown(pad, GamepadButton.LeftFaceUp) ? 1f : 0f));
+    private static string PadName(int index)
+    {
+        var name = GetGamepadName_(index);
+        return string.IsNullOrEmpty(name) ? "(no name)" : name;
+    }
+
+    /// <summary>Hands raylib SDL-style mappings (one pad a line, as in SDL's game controller database) for pads its
+    /// own list does not know; above 0 when it took them.</summary>
+    public static int AddPadMappings(string mappings) => SetGamepadMappings(mappings);
 
     /// <summary>The device's share of a frame's stick: a gamepad's left stick, given as the device reports it
     /// (+y down), pushes beyond the dead zone.</summary>
@@ -397,7 +438,8 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Dims the frame and shows the pause card; true if the pointer went down on its Resume control.</summary>
-    public bool DrawPauseOverlay(in RawInput raw)
+    /// <param name="byPad">The player last used a gamepad: the card names its Start, not Escape.</param>
+    public bool DrawPauseOverlay(in RawInput raw, bool byPad = false)
     {
         var size = Size;
         var scale = MathF.Min(size.X / 1280f, size.Y / 720f);
@@ -408,7 +450,7 @@ public sealed class GameWindow : IDisposable
         var over = CheckCollisionPointRec(raw.PointerPosition, button);
         DrawRectangleRounded(button, 0.4f, 12, over ? new RlColor(255, 200, 60, 255) : new RlColor(240, 170, 40, 255));
         Centered("Resume", new Vector2(button.X + button.Width * 0.5f, button.Y + button.Height * 0.5f), 40f * scale, new Rendering.Color(30, 25, 20));
-        Centered("Esc to resume", centre + new Vector2(0f, 140f * scale), 26f * scale, new Rendering.Color(220, 220, 230));
+        Centered(byPad ? "Start to resume" : "Esc to resume", centre + new Vector2(0f, 140f * scale), 26f * scale, new Rendering.Color(220, 220, 230));
         return over && raw.PointerWentDown;
     }
 

@@ -105,7 +105,30 @@ public sealed class WindowHost : GameHost
         appliedFullscreen = options.Fullscreen;
         appliedExclusive = Scene.Display.ExclusiveFullscreen;
         appliedSizeRequests = Scene.Display.SizeRequests;
+        AddPadMappings(options.PadMappingsPath);
+        // Rumble goes through the system's own interface where there is one: raylib's desktop backend has none. On
+        // Linux a pad's force feedback is an evdev device that raylib does not name, so it stays off there.
+        Scene.Input.Rumble = XInputRumble.TryLoad() ?? (IPadRumble)NoPadRumble.Instance;
         clock.Start();
+    }
+
+    private static void AddPadMappings(string? path)
+    {
+        if (path is null || Storage.FolderFile.KindAt(path) == Storage.FileKind.Missing)
+            return;
+        try
+        {
+            var mappings = PadMappings.Keep(Storage.FolderFile.ReadAllText(path), out var kept, out var leftOut);
+            var skipped = leftOut == 0 ? "" : $"; {leftOut} line(s) are not SDL-style mappings and were left out";
+            if (kept > 0 && GameWindow.AddPadMappings(mappings) > 0)
+                Diagnostics.Log.Info($"Gamepad mappings: {kept} handed to raylib from {path}{skipped}.");
+            else
+                Diagnostics.Log.Warn($"No gamepad mapping in {path} was taken{skipped}; pads keep raylib's own mappings.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Storage.NotARegularFileException)
+        {
+            Diagnostics.Log.Warn($"The gamepad mappings in {path} cannot be read ({e.Message}); pads keep raylib's own mappings.");
+        }
     }
 
     public void Close()
@@ -123,7 +146,7 @@ public sealed class WindowHost : GameHost
         lastFrameStart = start;
         firstFrame = false;
 
-        window.ReadInput(ref raw);
+        window.ReadInput(ref raw, startIsEscape: !Scene.Input.GameHandlesMenuKeys || Scene.Input.GameTakesEscape);
         HandleHostKeys();
         ApplyDisplay(window);
         var nowFocused = window.IsFocused;
@@ -158,7 +181,7 @@ public sealed class WindowHost : GameHost
             // The game stands still, its sound plays on: the music, and the sounds that were already on their way.
             Audio?.Pump(seconds);
             window.Drawer.Draw(Scene);
-            if (window.DrawPauseOverlay(raw))
+            if (window.DrawPauseOverlay(raw, byPad: Scene.Input.LastDevice == InputDevice.Gamepad))
             {
                 SetPaused(false);
                 swallowPointer = true;

@@ -22,6 +22,10 @@ public sealed record WindowOptions
     /// <summary>A PNG shown as the window's icon (in the title bar and the task bar); none keeps the system's.</summary>
     public string? IconPath { get; init; }
 
+    /// <summary>A text file of SDL-style gamepad mappings (one pad a line, as in SDL's game controller database) for
+    /// pads raylib's own list does not know; read when the window opens if it is there.</summary>
+    public string? PadMappingsPath { get; init; }
+
     /// <summary>Where the last frame is written as a PNG before the window closes.</summary>
     public string? ScreenshotPath { get; init; }
 

@@ -19,6 +19,9 @@ public sealed class InputState
     private KeySet previousKeys;
     private KeySet keysWentDown;
     private bool toggleHold;
+    private PadReadings pads;
+    private PadReadings previousPads;
+    private PadReadings pendingPadsWentDown;
 
     internal InputState(Scene scene)
     {
@@ -76,6 +79,31 @@ public sealed class InputState
 
     private int gamepads;
 
+    /// <summary>Gamepad slot <paramref name="index"/> (0 to <see cref="PadReadings.Count"/> − 1) this frame; an empty
+    /// reading for a slot out of range.</summary>
+    public PadReading Pad(int index) => (uint)index < PadReadings.Count ? pads[index] : default;
+
+    /// <summary>The button of pad <paramref name="pad"/> went down in this frame.</summary>
+    public bool IsPadButtonPressed(int pad, PadButton button)
+    {
+        if ((uint)pad >= PadReadings.Count || button == PadButton.None)
+            return false;
+        var bit = PadReading.Bit(button);
+        return ((pads[pad].Held & bit) != 0 && (previousPads[pad].Held & bit) == 0) || (pads[pad].WentDown & bit) != 0;
+    }
+
+    /// <summary>What the player last pressed or pushed: the keyboard (or pointer) or a gamepad.</summary>
+    public InputDevice LastDevice { get; private set; }
+
+    /// <summary>The layout of the gamepad last used (meaningful while <see cref="LastDevice"/> is a gamepad).</summary>
+    public PadLayout LastPadLayout { get; private set; }
+
+    /// <summary>The gamepad last used, 0 to <see cref="PadReadings.Count"/> − 1.</summary>
+    public int LastPad { get; private set; }
+
+    /// <summary>Where rumble goes: the window host hands in the system's own, tests a fake; none by default.</summary>
+    public IPadRumble Rumble { get; set; } = NoPadRumble.Instance;
+
     /// <summary>Keyboard or gamepad direction, each axis −1..1 (+y up), length at most 1.</summary>
     public Vector2 Stick { get; private set; }
 
@@ -95,6 +123,8 @@ public sealed class InputState
         pendingWentDown |= raw.PointerWentDown;
         pendingWentUp |= raw.PointerWentUp;
         pendingKeysWentDown = pendingKeysWentDown.Union(raw.KeysWentDown);
+        for (var pad = 0; pad < PadReadings.Count; pad++)
+            pendingPadsWentDown[pad].WentDown |= raw.Pads[pad].WentDown;
     }
 
     /// <summary>Every key held down this frame.</summary>
@@ -143,7 +173,8 @@ public sealed class InputState
 
         var device = new Vector2(Sanitize(fed.Stick.X), Sanitize(fed.Stick.Y));
         DeviceStick = device;
-        var stick = device + StickKeys.Read(fed.Keys);
+        // The first pad's steering buttons (its cross unless rebound) push as the keys do.
+        var stick = device + StickKeys.Read(fed.Keys) + (fed.Pads[0].Connected ? StickKeys.Read(fed.Pads[0]) : Vector2.Zero);
         stick = new Vector2(Math.Clamp(stick.X, -1f, 1f), Math.Clamp(stick.Y, -1f, 1f));
         var length = stick.Length();
         Stick = length > 1f ? stick / length : stick;
@@ -156,7 +187,42 @@ public sealed class InputState
         keys = fed.Keys;
         keysWentDown = pendingKeysWentDown;
         pendingKeysWentDown = default;
+
+        previousPads = pads;
+        for (var pad = 0; pad < PadReadings.Count; pad++)
+        {
+            var reading = fed.Pads[pad];
+            reading.Stick = new Vector2(Sanitize(reading.Stick.X), Sanitize(reading.Stick.Y));
+            reading.WentDown = pendingPadsWentDown[pad].WentDown;
+            if (!reading.Connected)
+                reading = default;
+            pads[pad] = reading;
+        }
+        pendingPadsWentDown = default;
+        NoteLastDevice();
     }
+
+    private void NoteLastDevice()
+    {
+        var fresh = keys.Except(previousKeys).Union(keysWentDown);
+        // The window host writes a pad's menu buttons as keys too (GamepadA and so on): those are a pad's.
+        if (PointerPressed || fresh.HasAnyBefore(Key.GamepadA))
+            LastDevice = InputDevice.Keyboard;
+        else if (!fresh.IsEmpty)
+            LastDevice = InputDevice.Gamepad;
+        for (var pad = 0; pad < PadReadings.Count; pad++)
+        {
+            var reading = pads[pad];
+            var pressed = (reading.Held & ~previousPads[pad].Held) != 0 || reading.WentDown != 0;
+            var pushed = reading.Stick.Length() > 0.5f && previousPads[pad].Stick.Length() <= 0.5f;
+            if (!pressed && !pushed)
+                continue;
+            LastDevice = InputDevice.Gamepad;
+            LastPad = pad;
+            LastPadLayout = reading.Layout;
+        }
+    }
+
 
     private static float Sanitize(float value) => float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
 }

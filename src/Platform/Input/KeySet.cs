@@ -40,6 +40,15 @@ public struct KeySet : IEquatable<KeySet>
     /// <summary>The set that <see cref="LowBits"/> and <see cref="HighBits"/> describe.</summary>
     public static KeySet FromBits(ulong lowBits, ulong highBits) => new() { low = lowBits, high = highBits };
 
+    /// <summary>Whether the set holds a key that comes before <paramref name="limit"/> in <see cref="Key"/>.</summary>
+    public readonly bool HasAnyBefore(Key limit)
+    {
+        var bit = (int)limit;
+        if (bit >= 64)
+            return low != 0 || (high & ((1UL << (bit - 64)) - 1)) != 0;
+        return (low & ((1UL << bit) - 1)) != 0;
+    }
+
     public readonly bool IsEmpty => low == 0 && high == 0;
 
     public readonly bool Equals(KeySet other) => low == other.low && high == other.high;

@@ -31,6 +31,10 @@ public struct RawInput
     /// <summary>Which of the first two gamepads are plugged in: bit 0 the first, bit 1 the second.</summary>
     public int GamepadsConnected;
 
+    /// <summary>Every gamepad slot: what each pad plugged in holds. The first pad's stick is also in <see cref="Stick"/>
+    /// and the second's in <see cref="SecondStick"/>.</summary>
+    public PadReadings Pads;
+
     /// <summary>Keys held down.</summary>
     public KeySet Keys;
 

@@ -19,6 +19,29 @@ public sealed class StickKeys
         Key.Down, Key.S,
     ];
 
+    // A pad's buttons that push the stick as the keys do, one a direction: by default its cross.
+    private readonly PadButton[] padButtons = [PadButton.CrossLeft, PadButton.CrossRight, PadButton.CrossUp, PadButton.CrossDown];
+
+    /// <summary>The pad button that pushes the stick in <paramref name="direction"/>; <see cref="PadButton.None"/> for none.</summary>
+    public PadButton GetPadButton(StickDirection direction) => padButtons[(int)direction];
+
+    public void SetPadButton(StickDirection direction, PadButton button) => padButtons[(int)direction] = button;
+
+    /// <summary>The stick a pad's held buttons make, each axis −1..1, +y up.</summary>
+    public Vector2 Read(in PadReading pad)
+    {
+        var stick = Vector2.Zero;
+        if (pad.IsDown(padButtons[(int)StickDirection.Left]))
+            stick.X -= 1f;
+        if (pad.IsDown(padButtons[(int)StickDirection.Right]))
+            stick.X += 1f;
+        if (pad.IsDown(padButtons[(int)StickDirection.Up]))
+            stick.Y += 1f;
+        if (pad.IsDown(padButtons[(int)StickDirection.Down]))
+            stick.Y -= 1f;
+        return stick;
+    }
+
     /// <summary>The key in <paramref name="slot"/> (0 or 1) of a direction; <see cref="Key.None"/> when empty.</summary>
     public Key Get(StickDirection direction, int slot) => keys[Index(direction, slot)];
 

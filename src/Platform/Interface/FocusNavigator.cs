@@ -92,13 +92,13 @@ public sealed class FocusNavigator
         if (input.IsKeyPressed(Key.Tab))
             Step(back ? -1 : 1);
         else if ((input.IsKeyPressed(Key.Up) || input.IsKeyPressed(Key.GamepadUp)))
-            Move(new Vector2(0f, -1f));
+            MoveAndLatch(new Vector2(0f, -1f));
         else if ((input.IsKeyPressed(Key.Down) || input.IsKeyPressed(Key.GamepadDown)))
-            Move(new Vector2(0f, 1f));
+            MoveAndLatch(new Vector2(0f, 1f));
         else if ((input.IsKeyPressed(Key.Left) || input.IsKeyPressed(Key.GamepadLeft)))
-            Move(new Vector2(-1f, 0f));
+            MoveAndLatch(new Vector2(-1f, 0f));
         else if ((input.IsKeyPressed(Key.Right) || input.IsKeyPressed(Key.GamepadRight)))
-            Move(new Vector2(1f, 0f));
+            MoveAndLatch(new Vector2(1f, 0f));
         else
             ReadStick(input);
 
@@ -244,9 +244,25 @@ public sealed class FocusNavigator
             Focus(best);
     }
 
+    // A press of the cross moves at once; held, the cross repeats as the stick does (from the same delay), and the
+    // frame after the press must not count as a second push.
+    private void MoveAndLatch(Vector2 direction)
+    {
+        latchedStick = direction;
+        stickRepeatAt = ui.Scene.Time.UnscaledNow + StickRepeatDelay;
+        Move(direction);
+    }
+
     private void ReadStick(InputState input)
     {
         var stick = input.DeviceStick;
+        // Every pad's cross, held, pushes as the stick does.
+        for (var pad = 0; pad < PadReadings.Count; pad++)
+        {
+            var reading = input.Pad(pad);
+            stick += new Vector2((reading.IsDown(PadButton.CrossRight) ? 1f : 0f) - (reading.IsDown(PadButton.CrossLeft) ? 1f : 0f),
+                (reading.IsDown(PadButton.CrossUp) ? 1f : 0f) - (reading.IsDown(PadButton.CrossDown) ? 1f : 0f));
+        }
         var direction = Vector2.Zero;
         if (MathF.Max(MathF.Abs(stick.X), MathF.Abs(stick.Y)) >= StickThreshold)
             direction = MathF.Abs(stick.X) >= MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0f) : new Vector2(0f, -MathF.Sign(stick.Y));

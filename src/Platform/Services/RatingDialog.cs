@@ -17,6 +17,9 @@ public sealed class RatingDialog : Component
     public const string ObjectName = "Store review";
     public const string TitleText = "Enjoying the game?";
     public const string QuestionText = "Tap a star to rate it.";
+    public const string QuestionTextOnPad = "Pick a star and press A to rate it.";
+    public const string QuestionTextOnShapesPad = "Pick a star and press Cross to rate it.";
+    public const string QuestionTextOnNumberedPad = "Pick a star and press 1 to rate it.";
     public const string NotNowText = "Not now";
     public const string RateText = "Rate";
 
@@ -88,7 +91,17 @@ public sealed class RatingDialog : Component
     {
         if (Scene.Input.IsKeyPressed(Key.Escape))
             Dismiss();
+        // The words follow the device last used; the assignment is of one of two constants, so it makes no garbage.
+        if (questionLabel is not null)
+            questionLabel.Text = Scene.Input.LastDevice != InputDevice.Gamepad ? QuestionText : Scene.Input.LastPadLayout switch
+            {
+                PadLayout.Shapes => QuestionTextOnShapesPad,
+                PadLayout.Numbered => QuestionTextOnNumberedPad,
+                _ => QuestionTextOnPad,
+            };
     }
+
+    private Label? questionLabel;
 
     protected override void OnDestroyed()
     {
@@ -118,7 +131,7 @@ public sealed class RatingDialog : Component
         title.Add(new Label { Text = TitleText, FontSize = 38f, Colour = TextColour });
 
         var question = Element(panel, "Question", new ScreenRect().At(new Vector2(0.5f, 0f), new Vector2(0f, 82f), new Vector2(520f, 30f)));
-        question.Add(new Label { Text = QuestionText, FontSize = 24f, Colour = QuietTextColour });
+        questionLabel = question.Add(new Label { Text = QuestionText, FontSize = 24f, Colour = QuietTextColour });
 
         for (var i = 0; i < MaxStars; i++)
         {

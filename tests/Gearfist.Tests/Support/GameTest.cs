@@ -115,6 +115,20 @@ public sealed class GameTest
     }
 
     /// <summary>Wins the match under way: the enemy's health runs out and the end screen opens 2 s later.</summary>
+    /// <summary>Holds <paramref name="button"/> on pad slot <paramref name="pad"/> (plugged in) for a frame, then lets
+    /// it go for a frame.</summary>
+    public void PressPadButton(int pad, PadButton button)
+    {
+        var raw = new RawInput { PointerPosition = Scene.Input.PointerPosition };
+        raw.Pads[pad] = new PadReading { Connected = true };
+        raw.Pads[pad].Set(button, true);
+        Scene.Input.Feed(raw);
+        Step();
+        raw.Pads[pad].Set(button, false);
+        Scene.Input.Feed(raw);
+        Step();
+    }
+
     public void WinMatch()
     {
         HitEnemy(34);

@@ -57,6 +57,28 @@ public sealed class PointerDriver(TestScene scene)
         Feed();
     }
 
+    /// <summary>Plugs a gamepad into slot <paramref name="pad"/> (or pulls it out), as the window host reports one.</summary>
+    public void PlugPad(int pad, PadLayout layout = PadLayout.Lettered, bool plugged = true)
+    {
+        state.Pads[pad] = plugged ? new PadReading { Connected = true, Layout = layout } : default;
+        Feed();
+    }
+
+    public void HoldPadButton(int pad, PadButton button, bool down = true)
+    {
+        state.Pads[pad].Set(button, down);
+        Feed();
+    }
+
+    /// <summary>A pad button pressed and let go between two frames.</summary>
+    public void QuickPadPress(int pad, PadButton button)
+    {
+        var fed = state;
+        fed.Pads[pad].WentDown |= PadReading.Bit(button);
+        scene.Scene.Input.Feed(fed);
+        scene.Step();
+    }
+
     private void Feed()
     {
         scene.Scene.Input.Feed(state);

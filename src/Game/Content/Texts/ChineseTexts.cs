@@ -20,6 +20,7 @@ public static class ChineseTexts
         BodiesTitle = "身体",
         BuildHint = "装上头和身体，然后开战",
         TutorialHint = "点一件武器，再点腿，组装你的机器人",
+        TutorialHintOnPad = "选一件武器，再选腿，组装你的机器人",
         LevelMarkLegend = "在带星的关卡获胜，会填充结算界面的零件进度条",
         UnlockBarLabel = "零件进度条：每次胜利填充三分之一，\n填满即解锁零件",
         NewMarker = "新",
@@ -52,6 +53,7 @@ public static class ChineseTexts
 
         MatchHint = "按住并推动来移动，松开来防御",
         MatchHintToggle = "按一下移动并转向，再按一下防御",
+        MatchHintOnPad = "推动来移动，松开来防御",
 
         Victory = "胜利",
         Defeat = "失败",

@@ -20,6 +20,7 @@ public static class EnglishTexts
         BodiesTitle = "BODIES",
         BuildHint = "Fit a head and a body, then fight",
         TutorialHint = "Tap a weapon, then legs, to build your robot",
+        TutorialHintOnPad = "on a weapon, then legs, to build your robot",
         LevelMarkLegend = "A win on a starred level fills the end screen's part bar",
         UnlockBarLabel = "Part bar: each win fills a third,\na full bar unlocks the part",
         NewMarker = "NEW",
@@ -52,6 +53,8 @@ public static class EnglishTexts
 
         MatchHint = "Hold and push to walk - let go to defend",
         MatchHintToggle = "Press to walk and steer - press again to defend",
+        // On a gamepad the button's drawing stands before these words.
+        MatchHintOnPad = "push to walk - let go to defend",
 
         Victory = "VICTORY",
         Defeat = "DEFEAT",

@@ -27,6 +27,7 @@ public sealed class GameTexts
     public required string BodiesTitle { get; init; }
     public required string BuildHint { get; init; }
     public required string TutorialHint { get; init; }
+    public required string TutorialHintOnPad { get; init; }
     public required string LevelMarkLegend { get; init; }
     public required string UnlockBarLabel { get; init; }
     public required string NewMarker { get; init; }
@@ -61,6 +62,7 @@ public sealed class GameTexts
     // The match.
     public required string MatchHint { get; init; }
     public required string MatchHintToggle { get; init; }
+    public required string MatchHintOnPad { get; init; }
 
     // The end screen.
     public required string Victory { get; init; }

@@ -112,4 +112,27 @@ public sealed class FocusTests
         Tap(test, Key.GamepadB);
         Assert.Equal(1, cancelled);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_pads_cross_held_moves_the_focus_once_then_repeats_as_the_stick_does(int pad)
+    {
+        var (test, buttons) = Row();
+        var focus = test.Scene.Interface.Focus;
+        focus.Focus(buttons[0]);
+
+        // As the window reports a pad's cross: the menu key and the pad's own button.
+        var raw = new RawInput();
+        raw.Keys.Set(Key.GamepadRight, true);
+        raw.Pads[pad] = new PadReading { Connected = true };
+        raw.Pads[pad].Set(PadButton.CrossRight, true);
+        test.Scene.Input.Feed(raw);
+        test.Step();
+        Assert.Same(buttons[1], focus.Focused);
+        test.Step(10);
+        Assert.Same(buttons[1], focus.Focused);
+        test.StepSeconds(0.35);
+        Assert.Same(buttons[2], focus.Focused);
+    }
 }

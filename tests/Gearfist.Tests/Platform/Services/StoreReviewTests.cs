@@ -131,6 +131,25 @@ public sealed class StoreReviewTests
     }
 
     /// <summary>Requests a review flow and launches it with the ticket: the dialog is up and laid out.</summary>
+    [Theory]
+    [InlineData(PadLayout.Lettered, RatingDialog.QuestionTextOnPad)]
+    [InlineData(PadLayout.Shapes, RatingDialog.QuestionTextOnShapesPad)]
+    [InlineData(PadLayout.Numbered, RatingDialog.QuestionTextOnNumberedPad)]
+    public void The_question_names_the_pads_button_after_a_pad_press_and_says_tap_again_after_a_key(PadLayout layout, string onPad)
+    {
+        var test = new TestScene();
+        ShowDialog(test);
+        Label Question() => test.Scene.FindComponents<Label>().Single(label => label.Object.Name == "Question");
+        Assert.Equal(RatingDialog.QuestionText, Question().Text);
+
+        test.Pointer.PlugPad(1, layout);
+        test.Pointer.HoldPadButton(1, PadButton.CrossRight);
+        Assert.Equal(onPad, Question().Text);
+
+        test.Pointer.HoldKey(Key.Right);
+        Assert.Equal(RatingDialog.QuestionText, Question().Text);
+    }
+
     private static (StoreReview Review, ReviewLaunch Launch) ShowDialog(TestScene test)
     {
         var review = test.Scene.Services.Review;

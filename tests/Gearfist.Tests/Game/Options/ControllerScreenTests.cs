@@ -1,0 +1,66 @@
+using Gearfist.Game.Options;
+using Gearfist.Platform.Input;
+using Gearfist.Platform.Interface;
+using Gearfist.Tests.Support;
+
+namespace Gearfist.Tests.Game.Options;
+
+/// <summary>The controller card as a player works it: from the options, by pointer and pad.</summary>
+public sealed class ControllerScreenTests
+{
+    private static string Caption(GameTest test, string control) =>
+        test.Game.OptionsControls[control].GetComponentInChildren<Label>()!.Text;
+
+    [Fact]
+    public void A_slot_takes_the_next_button_of_its_players_pad_only_and_is_named_as_that_pad_prints_it()
+    {
+        var test = new GameTest();
+        test.Tap(test.Game.OptionsButton);
+        test.Tap(test.Game.OptionsControls["Controller"]);
+        test.Tap(test.Game.OptionsControls["Pad.1.Pause"]);
+        Assert.Equal(ControllerScreen.WaitingForButton, Caption(test, "Pad.1.Pause"));
+
+        // Player 1's pad is not player 2's: nothing is bound, the slot still waits.
+        test.PressPadButton(0, PadButton.LeftShoulder);
+        Assert.Equal(PadButton.Start, test.Game.Options.Pads.Get(1, InputAction.Pause));
+
+        test.PressPadButton(1, PadButton.LeftShoulder);
+        Assert.Equal(PadButton.LeftShoulder, test.Game.Options.Pads.Get(1, InputAction.Pause));
+        Assert.Equal(PadButton.Start, test.Game.Options.Pads.Get(0, InputAction.Pause));
+        // Fed pads report a lettered layout unless told otherwise.
+        Assert.Equal("LB", Caption(test, "Pad.1.Pause"));
+
+        // The card stays open: the press bound a button and did not go back or pause.
+        Assert.True(test.Game.OptionsControls["ControllerBack"].ActiveInHierarchy);
+        Assert.False(test.Game.PauseMenu.IsOpen);
+    }
+
+    [Theory]
+    [InlineData(Key.GamepadB, PadButton.CrossUp)]
+    [InlineData(Key.Escape, PadButton.CrossUp)]
+    [InlineData(Key.Backspace, PadButton.None)]
+    public void B_and_escape_keep_a_waiting_slot_and_backspace_empties_it(Key pressed, PadButton after)
+    {
+        var test = new GameTest();
+        test.Tap(test.Game.OptionsButton);
+        test.Tap(test.Game.OptionsControls["Controller"]);
+        test.Tap(test.Game.OptionsControls["Pad.0.Up"]);
+
+        test.PressKey(pressed);
+
+        Assert.Equal(after, test.Game.Options.Pads.Get(0, InputAction.Up));
+        Assert.True(test.Game.OptionsControls["ControllerBack"].ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Rumble_cannot_be_turned_on_where_the_system_has_none_and_says_so()
+    {
+        var test = new GameTest();
+        test.Tap(test.Game.OptionsButton);
+        test.Tap(test.Game.OptionsControls["Controller"]);
+        test.Tap(test.Game.OptionsControls["Rumble"]);
+
+        Assert.True(test.Game.Options.Rumble);
+        Assert.Equal(ControllerScreen.RumbleUnavailable, Caption(test, "Rumble"));
+    }
+}
