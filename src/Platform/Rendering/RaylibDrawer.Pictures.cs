@@ -12,7 +12,7 @@ public sealed unsafe partial class RaylibDrawer
     /// <summary>The sun of a picture: from the upper left, a little behind the viewer.</summary>
     private static readonly Vector3 PictureLight = Vector3.Normalize(new Vector3(0.5f, -0.75f, 0.55f));
 
-    private readonly Dictionary<ModelPicture, RenderTexture2D> pictures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<ModelPicture, Texture2D> pictures = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Renders the scene's pictures that have no texture yet (at start-up, all of them).</summary>
     private void RenderNewPictures(Scene scene)
@@ -33,7 +33,7 @@ public sealed unsafe partial class RaylibDrawer
         SetShaderValue(litShader, groundLoc, GroundColour, ShaderUniformDataType.Vec3);
     }
 
-    private RenderTexture2D RenderPicture(ModelPicture picture)
+    private Texture2D RenderPicture(ModelPicture picture)
     {
         var side = Math.Clamp(picture.Resolution, 8, 2048);
         var target = LoadRenderTexture(side, side);
@@ -66,16 +66,19 @@ public sealed unsafe partial class RaylibDrawer
         EndTextureMode();
         // Bilinear, without mipmaps: making them waits for the picture to be drawn, some 6 ms a picture here.
         SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        return target;
+        // Only the colours are drawn from here on: the framebuffer and its depth buffer go (a picture's depth is
+        // as large as its colours, some 100 kB each).
+        Rlgl.UnloadFramebuffer(target.Id);
+        return target.Texture;
     }
 
     private Texture2D? PictureTexture(ModelPicture picture) =>
-        pictures.TryGetValue(picture, out var target) ? target.Texture : null;
+        pictures.TryGetValue(picture, out var texture) ? texture : null;
 
     private void UnloadPictures()
     {
-        foreach (var target in pictures.Values)
-            UnloadRenderTexture(target);
+        foreach (var texture in pictures.Values)
+            UnloadTexture(texture);
         pictures.Clear();
     }
 }
