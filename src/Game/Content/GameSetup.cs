@@ -194,18 +194,18 @@ public static class GameSetup
             game.InterstitialPacing.EndScreenLeft();
         });
         game.KnockoutMoment = new KnockoutMoment(scene, game.Fight);
-        var replay = Ui.Button(end.Screen, "Replay", Ui.TopRight, new(-24f, 24f), new(220f, 72f), CaptureTexts.ReplayButton, Palette.PanelLight, () =>
+        var replay = Ui.Button(end.Screen, "Replay", Ui.TopLeft, new(24f, 20f), new(200f, 60f), t => t.Replay, Palette.PanelLight, () =>
         {
             if (game.KnockoutMoment.DecidedAt is { } decidedAt)
                 game.KnockoutReplay?.Play(decidedAt);
         }, fontSize: 34f);
         game.ReplayButton = replay.Object;
-        Ui.Button(end.Screen, "SaveClip", Ui.TopRight, new(-24f, 108f), new(220f, 72f), CaptureTexts.SaveClipButton, Palette.PanelLight, () =>
+        Ui.Button(end.Screen, "SaveClip", Ui.TopLeft, new(234f, 20f), new(200f, 60f), t => t.SaveClip, Palette.PanelLight, () =>
         {
             if (game.KnockoutMoment.DecidedAt is { } decidedAt)
                 game.KnockoutReplay?.SaveClip(decidedAt);
         }, fontSize: 30f);
-        var clipStatus = Ui.Text(end.Screen, "ClipStatus", Ui.TopRight, new(-24f, 188f), new(520f, 34f), "", 22f, Palette.Text, TextAlign.Right);
+        var clipStatus = Ui.Text(end.Screen, "ClipStatus", Ui.TopLeft, new(24f, 86f), new(520f, 30f), "", 22f, Palette.Text, TextAlign.Left);
         end.Screen.Add(new ClipNotice { label = clipStatus, status = () => game.KnockoutReplay?.ClipStatus });
         game.EndScreen = end.Screen;
         game.ResultScreen = end.ResultScreen;

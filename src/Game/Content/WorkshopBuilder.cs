@@ -64,7 +64,7 @@ public static class WorkshopBuilder
 
         // After a match: one press refits the last match's robot, beside the workshop's other header controls.
         SameRobot? same = null;
-        var sameControl = Ui.Button(canvas, "SameRobot", Ui.TopRight, new(-40f, 266f), new(200f, 64f), t => t.SameRobot, Palette.Go, () => same!.Refit(), fontSize: 28f).Object;
+        var sameControl = Ui.Button(canvas, "SameRobot", Ui.TopRight, new(-290f, 16f), new(220f, 54f), t => t.SameRobot, Palette.Go, () => same!.Refit(), fontSize: 28f).Object;
         sameControl.SetActive(false);
         same = workshop.Add(new SameRobot
         {

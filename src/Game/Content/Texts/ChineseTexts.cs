@@ -75,6 +75,8 @@ public static class ChineseTexts
         OptionsTitle = "设置",
         BackToWorkshop = "返回工坊",
         PhotoMode = "拍照模式",
+        Replay = "回放",
+        SaveClip = "保存片段",
         Quit = "退出",
         MasterVolume = "总音量",
         EffectsVolume = "音效音量",

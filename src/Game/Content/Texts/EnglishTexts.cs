@@ -76,6 +76,8 @@ public static class EnglishTexts
         OptionsTitle = "OPTIONS",
         BackToWorkshop = "BACK TO WORKSHOP",
         PhotoMode = "PHOTO MODE",
+        Replay = "REPLAY",
+        SaveClip = "SAVE CLIP",
         Quit = "QUIT",
         MasterVolume = "Master volume",
         EffectsVolume = "Effects volume",

@@ -86,6 +86,8 @@ public sealed class GameTexts
     public required string OptionsTitle { get; init; }
     public required string BackToWorkshop { get; init; }
     public required string PhotoMode { get; init; }
+    public required string Replay { get; init; }
+    public required string SaveClip { get; init; }
     public required string Quit { get; init; }
     public required string MasterVolume { get; init; }
     public required string EffectsVolume { get; init; }
