@@ -96,7 +96,7 @@ public static class VersusBuilder
 
         game.VersusSetup = SetupScreen(game, versus);
         game.VersusEnd = EndScreen(game, versus, referee, startLevel);
-        game.VersusButton = Ui.Button(game.WorkshopCanvas, "VersusButton", Ui.TopLeft, new(418f, 16f), new(170f, 54f), VersusCaption, Palette.PanelLight, game.VersusSetup.Open, fontSize: 28f).Object;
+        game.VersusButton = Ui.Button(game.WorkshopCanvas, "VersusButton", Ui.TopLeft, new(416f, 16f), new(150f, 54f), VersusCaption, Palette.PanelLight, game.VersusSetup.Open, fontSize: 28f).Object;
         // The punch-style screen stands in for the workshop's panels, this control among them.
         game.PunchScreen.GetComponent<CoversPanels>()!.panels.Add(game.VersusButton);
     }
