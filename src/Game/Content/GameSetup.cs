@@ -296,7 +296,17 @@ public static class GameSetup
             robot.Graph.RightFootDown += friction.RightMain;
             robot.Graph.StoppedWalking += friction.SetDefaultFriction;
         }
-        fight.Add(new FighterSpacing { player = player.PelvisBody, enemy = enemy.PelvisBody, backEnd = ArenaBackEnd, frontEnd = ArenaFrontEnd });
+        fight.Add(new FighterSpacing
+        {
+            player = player.PelvisBody,
+            enemy = enemy.PelvisBody,
+            playerBodies = player.Bodies,
+            enemyBodies = enemy.Bodies,
+            playerUpper = new UpperBody(player.BodySlot, player.HeadSlot),
+            enemyUpper = new UpperBody(enemy.BodySlot, enemy.HeadSlot),
+            backEnd = ArenaBackEnd,
+            frontEnd = ArenaFrontEnd,
+        });
         foreach (var robot in new[] { player, enemy })
         {
             var sparks = scene.CreateObject(robot.Side.Name + "HitSparks").Add(new Gearfist.Platform.Effects.ParticleEffect { Kind = Gearfist.Platform.Effects.EffectKind.Sparks });

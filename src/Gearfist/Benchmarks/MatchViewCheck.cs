@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gearfist.Game.Content;
+using Gearfist.Game.Match;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Rendering;
 
@@ -7,12 +8,18 @@ namespace Gearfist.Benchmarks;
 
 /// <summary>
 /// Looks at a laid-out frame of a match as the player sees it: are both robots (feet to head) and both health bars
-/// on the screen, and do the bars stay clear of each other? Call it after a frame has run.
+/// on the screen, do the bars stay clear of each other, and do the robots' torsos and heads stay out of each other?
+/// Call it after a frame has run.
 /// </summary>
 public sealed class MatchViewCheck(GameScene game)
 {
     private readonly ScreenRect playerBar = game.PlayerHealthPanel.GetComponent<ScreenRect>()!;
     private readonly ScreenRect enemyBar = game.EnemyHealthPanel.GetComponent<ScreenRect>()!;
+    private readonly UpperBody playerUpper = new(game.Player.BodySlot, game.Player.HeadSlot);
+    private readonly UpperBody enemyUpper = new(game.Enemy.BodySlot, game.Enemy.HeadSlot);
+
+    /// <summary>An overlap of torsos or heads deeper than this is one a player sees.</summary>
+    public const float VisibleOverlap = 0.05f;
 
     /// <summary>Frames of a match looked at.</summary>
     public int Frames { get; private set; }
@@ -26,6 +33,12 @@ public sealed class MatchViewCheck(GameScene game)
     /// <summary>Frames in which the two bars overlapped.</summary>
     public int BarsOverlap { get; private set; }
 
+    /// <summary>Frames in which one robot's torso or head reached more than <see cref="VisibleOverlap"/> into the other's.</summary>
+    public int BodiesOverlap { get; private set; }
+
+    /// <summary>The deepest such overlap seen, in metres.</summary>
+    public float DeepestOverlap { get; private set; }
+
     public void AfterFrame()
     {
         if (!game.JoystickCanvas.ActiveInHierarchy || Camera.MainOf(game.Scene) is not { } camera)
@@ -34,6 +47,10 @@ public sealed class MatchViewCheck(GameScene game)
         var screen = game.Scene.ScreenSize;
         if (!RobotInView(camera, game.Player, screen) || !RobotInView(camera, game.Enemy, screen))
             RobotOffScreen++;
+        var overlap = UpperBody.Overlap(playerUpper, enemyUpper);
+        DeepestOverlap = MathF.Max(DeepestOverlap, overlap);
+        if (overlap > VisibleOverlap)
+            BodiesOverlap++;
 
         if (!game.PlayerHealthPanel.ActiveInHierarchy || !game.EnemyHealthPanel.ActiveInHierarchy)
             return;

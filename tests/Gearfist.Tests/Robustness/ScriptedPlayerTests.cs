@@ -8,7 +8,7 @@ namespace Gearfist.Tests.Robustness;
 
 /// <summary>
 /// The first match as the simplest players play it, over ten seeds each: whatever they do, the fight is won in a
-/// minute, no robot stands on the other, and both robots and both bars stay on the screen without overlapping.
+/// minute, no robot stands on the other or shows its torso or head inside the other's, and both robots and both bars stay on the screen without overlapping.
 /// </summary>
 public sealed class ScriptedPlayerTests(ITestOutputHelper output)
 {
@@ -33,6 +33,7 @@ public sealed class ScriptedPlayerTests(ITestOutputHelper output)
             Assert.Equal(0, o.View.RobotOffScreen);
             Assert.Equal(0, o.View.BarOffScreen);
             Assert.Equal(0, o.View.BarsOverlap);
+            Assert.True(o.View.BodiesOverlap == 0, $"seed {o.Seed}: torsos or heads overlapped in {o.View.BodiesOverlap} frames, {o.View.DeepestOverlap:0.000} m deep");
         });
     }
 
