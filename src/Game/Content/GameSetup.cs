@@ -138,7 +138,7 @@ public static class GameSetup
 
         var match = scene.CreateObject("Match Camera");
         // Turned a little towards +z so that both robots, the player 5 units further along z, sit mid-screen.
-        match.SetPose(new Vector3(-19.5f, 2f, -5.3f), Euler.ToRotation(2f, 82f, 0f));
+        match.SetPose(new Vector3(-CameraFollowPlayer.Distance, 2f, -5.3f), Euler.ToRotation(2f, 82f, 0f));
         // A narrow view from the follower's fixed distance frames the two robots closely.
         match.Add(new Camera { Depth = 1, FieldOfView = 27f, Background = ToVector(Palette.Sky), ShakeEnabled = screenShake });
         match.Add(new CameraFollowPlayer { player = game.Player.Pelvis, enemy = game.Enemy.Pelvis });

@@ -48,6 +48,7 @@ public static class ScriptedPlayersBenchmark
                     ["longestAboveSeconds"] = outcomes.Select(o => (double?)o.Match?["longestAboveSeconds"] ?? 0).DefaultIfEmpty(0).Max(),
                     ["framesOffScreen"] = outcomes.Sum(o => o.View.RobotOffScreen + o.View.BarOffScreen),
                     ["framesBarsOverlap"] = outcomes.Sum(o => o.View.BarsOverlap),
+                    ["closeRobotShareOfHeight"] = Math.Round(outcomes.Select(o => (double)o.View.CloseRobotShare).DefaultIfEmpty(0).Min(), 3),
                     ["framesBodiesOverlap"] = outcomes.Sum(o => o.View.BodiesOverlap),
                     ["deepestOverlapMetres"] = Math.Round(outcomes.Select(o => (double)o.View.DeepestOverlap).DefaultIfEmpty(0).Max(), 3),
                 },

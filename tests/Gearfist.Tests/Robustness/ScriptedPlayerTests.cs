@@ -60,6 +60,9 @@ public sealed class ScriptedPlayerTests(ITestOutputHelper output)
             Assert.Equal(0, outcome.View.RobotOffScreen);
             Assert.Equal(0, outcome.View.BarOffScreen);
             Assert.Equal(0, outcome.View.BarsOverlap);
+            // Close together at 16:9, the robots are seen large enough to read who hits whom.
+            if (width * 9 == height * 16 && plan is not WalkAwayPlan)
+                Assert.True(outcome.View.CloseRobotShare >= 0.35f, $"in a close fight a robot stands {outcome.View.CloseRobotShare:0.000} of the screen's height");
         }
     }
 }
