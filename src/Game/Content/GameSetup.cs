@@ -366,6 +366,8 @@ public static class GameSetup
                 animControl = animation,
                 playerJump = playerJump,
                 enemyBuild = characteristics,
+                mode = game.Mode,
+                enemyRules = enemyRules,
             });
         playEvents.arms.AddRange(player.ArmVariants);
         playEvents.legs.AddRange(player.LegVariants);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gearfist.Game.Match;
 using Gearfist.Game.Options;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Rendering;
@@ -24,6 +25,8 @@ public static class OptionsBuilder
     {
         var scene = game.Scene;
         game.Options = options;
+        game.PlayButton.GetComponent<MatchStarter>()!.options = options;
+        game.WorkshopCanvas.GetComponentInChildren<Menus.LevelPanelShow>(includeInactive: true)!.options = options;
         if (!shakeThisRun)
             options.ShakeOffForRun = true;
 
@@ -97,7 +100,7 @@ public static class OptionsBuilder
     private static void BuildOptionsScreen(GameScene game, OptionsScreen screen, SceneObject canvas)
     {
         Ui.Fill(canvas, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Dim });
-        var card = Ui.Panel(canvas, "Card", Ui.Middle, Vector2.Zero, new(1160f, 668f), Palette.Panel, corner: 30f).Object;
+        var card = Ui.Panel(canvas, "Card", Ui.Middle, Vector2.Zero, new(1160f, 730f), Palette.Panel, corner: 30f).Object;
         Ui.Text(card, "Title", Ui.Top, new(0f, 14f), new(400f, 64f), "OPTIONS", 52f, Palette.Accent);
 
         const float rowTop = 96f;
@@ -135,6 +138,7 @@ public static class OptionsBuilder
             ("Fullscreen", "Fullscreen", screen.ToggleFullscreen),
             ("WindowSize", "Window size", screen.NextWindowSize),
             ("FrameTimes", "Frame times", screen.ToggleFrameTimes),
+            ("Difficulty", "Difficulty", screen.NextDifficulty),
         };
         for (var i = 0; i < toggles.Length; i++)
         {
@@ -149,6 +153,7 @@ public static class OptionsBuilder
                 case "Fullscreen": screen.fullscreenLabel = label; break;
                 case "WindowSize": screen.windowLabel = label; break;
                 case "FrameTimes": screen.frameTimesLabel = label; break;
+                case "Difficulty": screen.difficultyLabel = label; break;
             }
         }
         var resetRow = volumes.Length + toggles.Length;

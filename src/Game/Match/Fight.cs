@@ -41,6 +41,10 @@ public sealed class Fight
     /// <summary>Who won the decided match; none while it goes on or when it was abandoned.</summary>
     public FightSide? Winner { get; private set; }
 
+    /// <summary>The campaign enemy's strength for this match (the difficulty): scales its weapon's damage on the
+    /// player and, as more health, every damage it takes.</summary>
+    public EnemyStrength Strength { get; set; } = EnemyStrength.Normal;
+
     /// <summary>False where the match is fought without health bars (the tower): a heart heals no one there.</summary>
     public bool HeartsHeal { get; set; } = true;
 
@@ -112,7 +116,7 @@ public sealed class Fight
             Blocked?.Invoke(hit);
             return HitOutcome.Blocked;
         }
-        health.Take(hit.Amount);
+        health.Take(Scaled(hit));
         Damaged?.Invoke(hit);
         if (health.IsBeaten && !IsDecided)
         {
@@ -121,6 +125,13 @@ public sealed class Fight
             Decided?.Invoke(Winner.Value);
         }
         return HitOutcome.Landed;
+    }
+
+    private float Scaled(in Hit hit)
+    {
+        if (hit.Target == FightSide.Enemy)
+            return hit.Amount / Strength.HealthFactor;
+        return hit.Source == HitSource.Strike ? hit.Amount * Strength.DamageFactor : hit.Amount;
     }
 
     /// <summary>A heal on <paramref name="side"/> would land now.</summary>

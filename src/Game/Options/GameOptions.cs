@@ -24,6 +24,7 @@ public sealed class GameOptions
     private int windowWidth = 1280;
     private int windowHeight = 720;
     private bool showFrameTimes;
+    private Difficulty difficulty = Difficulty.Normal;
 
     public GameOptions()
     {
@@ -70,6 +71,22 @@ public sealed class GameOptions
     public bool ShowFrameTimes { get => showFrameTimes; set => Set(ref showFrameTimes, value); }
 
     public KeyBindings Keys { get; } = new();
+
+    /// <summary>How hard the campaign's enemies are (Normal by default); read as each match starts.</summary>
+    public Difficulty Difficulty
+    {
+        get => difficulty;
+        set
+        {
+            if (difficulty == value || !Enum.IsDefined(value))
+                return;
+            difficulty = value;
+            RaiseChanged();
+        }
+    }
+
+    /// <summary>The difficulty after the current one, Easy after Hard.</summary>
+    public Difficulty NextDifficulty() => difficulty == Difficulty.Hard ? Difficulty.Easy : difficulty + 1;
 
     public void SetWindowSize(int width, int height)
     {

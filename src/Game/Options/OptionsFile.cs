@@ -131,6 +131,7 @@ public sealed class OptionsFile
             json.WriteNumber("windowWidth", options.WindowWidth);
             json.WriteNumber("windowHeight", options.WindowHeight);
             json.WriteBoolean("showFrameTimes", options.ShowFrameTimes);
+            json.WriteString("difficulty", DifficultyName(options.Difficulty));
             json.WriteStartObject("keys");
             foreach (var action in KeyBindings.Actions)
             {
@@ -166,6 +167,17 @@ public sealed class OptionsFile
             options.Fullscreen = fullscreen;
         if (Flag(root, "showFrameTimes", problems) is { } frameTimes)
             options.ShowFrameTimes = frameTimes;
+
+        if (root.TryGetProperty("difficulty", out var difficulty))
+        {
+            var named = difficulty.ValueKind == JsonValueKind.String
+                ? Enum.GetValues<Difficulty>().Where(d => DifficultyName(d) == difficulty.GetString()).Cast<Difficulty?>().FirstOrDefault()
+                : null;
+            if (named is { } known)
+                options.Difficulty = known;
+            else
+                problems.Add($"\"difficulty\" is {difficulty.GetRawText()}, not \"easy\", \"normal\" or \"hard\"");
+        }
 
         var width = Size(root, "windowWidth", 320, 16384, problems);
         var height = Size(root, "windowHeight", 200, 16384, problems);
@@ -240,6 +252,8 @@ public sealed class OptionsFile
         problems.Add($"\"{name}\" is {value.GetRawText()}, not a size from {min} to {max} pixels");
         return null;
     }
+
+    private static string DifficultyName(Difficulty difficulty) => difficulty.ToString().ToLowerInvariant();
 
     // walkLeft, frameTimes, ...: the file's names for the actions.
     private static string JsonName(InputAction action)

@@ -19,6 +19,7 @@ public sealed class OptionsFileTests
         Assert.False(options.Fullscreen);
         Assert.False(options.ShowFrameTimes);
         Assert.Equal((1280, 720), (options.WindowWidth, options.WindowHeight));
+        Assert.Equal(Difficulty.Normal, options.Difficulty);
         Assert.Equal(Key.Escape, options.Keys.Get(InputAction.Pause, 0));
         Assert.Empty(options.Keys.Clashes());
         Assert.Empty(log.Problems);
@@ -37,6 +38,7 @@ public sealed class OptionsFileTests
         options.Fullscreen = true;
         options.ShowFrameTimes = true;
         options.SetWindowSize(1600, 900);
+        options.Difficulty = Difficulty.Hard;
         options.Keys.Set(InputAction.WalkLeft, 0, Key.J);
         options.Keys.Set(InputAction.FrameTimes, 0, Key.None);
         options.Keys.Set(InputAction.Pause, 1, Key.F12);
@@ -46,6 +48,7 @@ public sealed class OptionsFileTests
         Assert.Equal((0.3f, 0.6f, 0f), (again.MasterVolume, again.EffectsVolume, again.MusicVolume));
         Assert.Equal((false, true, true), (again.ScreenShake, again.Fullscreen, again.ShowFrameTimes));
         Assert.Equal((1600, 900), (again.WindowWidth, again.WindowHeight));
+        Assert.Equal(Difficulty.Hard, again.Difficulty);
         Assert.Equal((Key.J, Key.A), (again.Keys.Get(InputAction.WalkLeft, 0), again.Keys.Get(InputAction.WalkLeft, 1)));
         Assert.Equal(Key.None, again.Keys.Get(InputAction.FrameTimes, 0));
         Assert.Equal(Key.F12, again.Keys.Get(InputAction.Pause, 1));
@@ -68,6 +71,8 @@ public sealed class OptionsFileTests
         { "{ \"masterVolume\": 0.4, \"effectsVolume\": 7 }", "effectsVolume", "master" },
         { "{ \"masterVolume\": 0.4, \"fullscreen\": \"yes\" }", "fullscreen", "master" },
         { "{ \"masterVolume\": 0.4, \"windowWidth\": -5 }", "windowWidth", "master" },
+        { "{ \"masterVolume\": 0.4, \"difficulty\": \"Brutal\" }", "difficulty", "master" },
+        { "{ \"masterVolume\": 0.4, \"difficulty\": 2 }", "difficulty", "master" },
         { "{ \"masterVolume\": 0.4, \"keys\": { \"pause\": [\"Escape\", \"Banana\"] } }", "Banana", "master" },
     };
 
@@ -87,6 +92,7 @@ public sealed class OptionsFileTests
         Assert.Equal(1f, options.EffectsVolume);
         Assert.False(options.Fullscreen);
         Assert.Equal(1280, options.WindowWidth);
+        Assert.Equal(Difficulty.Normal, options.Difficulty);
         Assert.Equal((Key.Escape, Key.P), (options.Keys.Get(InputAction.Pause, 0), options.Keys.Get(InputAction.Pause, 1)));
         var warning = Assert.Single(log.Problems);
         Assert.Contains("damaged", warning);
