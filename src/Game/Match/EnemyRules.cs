@@ -19,6 +19,9 @@ public sealed class EnemyRules : RobotDriver
 
     public EnemyStrength Strength { get; set; } = EnemyStrength.Normal;
 
+    /// <summary>On the tower the enemy pushes back: it walks in while the player pushes, whatever the difficulty.</summary>
+    public bool PushesBack { get; set; }
+
     public override bool IsPerson => false;
 
     public override RobotIntent Intent => intent;
@@ -26,7 +29,7 @@ public sealed class EnemyRules : RobotDriver
     /// <summary>Decides this frame's intent from what the player is doing, <paramref name="seconds"/> after the last.</summary>
     public void Decide(bool playerWalksIn, bool playerBacksOff, bool playerFights, float seconds)
     {
-        var comesOn = Strength.Presses ? !playerWalksIn : !(playerWalksIn || playerBacksOff || playerFights);
+        var comesOn = PushesBack || (Strength.Presses ? !playerWalksIn : !(playerWalksIn || playerBacksOff || playerFights));
         if (comesOn && Strength.Hesitates)
         {
             if (paused > 0f)

@@ -45,6 +45,10 @@ public sealed class Fight
     /// player and, as more health, every damage it takes.</summary>
     public EnemyStrength Strength { get; set; } = EnemyStrength.Normal;
 
+    /// <summary>The share of every damage that lands here: 1 in the arena; less on the tower, where the bout is a
+    /// shoving match first and health decides only a long one.</summary>
+    public float DamageShare { get; set; } = 1f;
+
     /// <summary>False where the match is fought without health bars (the tower): a heart heals no one there.</summary>
     public bool HeartsHeal { get; set; } = true;
 
@@ -129,9 +133,10 @@ public sealed class Fight
 
     private float Scaled(in Hit hit)
     {
+        var amount = hit.Amount * DamageShare;
         if (hit.Target == FightSide.Enemy)
-            return hit.Amount / Strength.HealthFactor;
-        return hit.Source == HitSource.Strike ? hit.Amount * Strength.DamageFactor : hit.Amount;
+            return amount / Strength.HealthFactor;
+        return hit.Source == HitSource.Strike ? amount * Strength.DamageFactor : amount;
     }
 
     /// <summary>A heal on <paramref name="side"/> would land now.</summary>

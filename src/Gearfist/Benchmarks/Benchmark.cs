@@ -21,6 +21,9 @@ public sealed record Benchmark(string Name, string Description, Func<int, Scene>
     /// <summary>Measures in its own way (whole matches, say) instead of stepping <see cref="Build"/>'s scene.</summary>
     public Func<int, IReadOnlyList<BenchmarkResult>>? Custom { get; init; }
 
+    /// <summary>A custom benchmark that reads more of the command line than the seed (the curve).</summary>
+    public Func<Launch.BenchOptions, IReadOnlyList<BenchmarkResult>>? CustomWithOptions { get; init; }
+
     /// <summary>After each measured frame, adds that frame's samples (milliseconds) instead of the frame time.</summary>
     public Action<Scene, List<double>>? Samples { get; init; }
 }

@@ -32,7 +32,8 @@ public static class BenchmarkRunner
             IReadOnlyList<BenchmarkResult> measured;
             try
             {
-                measured = benchmark.Custom is { } custom ? custom(options.Seed)
+                measured = benchmark.CustomWithOptions is { } withOptions ? withOptions(options)
+                    : benchmark.Custom is { } custom ? custom(options.Seed)
                     : benchmark.InWindow ? WindowBenchmark.Measure(benchmark, options.Seed)
                     : [Measure(benchmark, options.Seed)];
             }
