@@ -49,7 +49,7 @@ public static class MenuBuilder
             marker.SetActive(false);
             panel.levels.Add(slot);
         }
-        panel.difficultyLabel = Ui.Text(levels, "Difficulty", Ui.Bottom, new(0f, 38f), new(420f, 30f), "", 24f, Palette.TextDim);
+        panel.difficultyLabel = Ui.Text(levels, "Difficulty", Ui.Right, new(212f, 0f), new(200f, 30f), "", 20f, Palette.Text, TextAlign.Left);
 
         var tutorial = Ui.Element(workshop, "Tutorial", Ui.Bottom, new(0f, -170f), new(620f, 60f));
         tutorial.Add(new Image { Sprite = Sprite.RoundedRect(20f), Colour = Palette.Panel });

@@ -41,8 +41,8 @@ public sealed class Fight
     /// <summary>Who won the decided match; none while it goes on or when it was abandoned.</summary>
     public FightSide? Winner { get; private set; }
 
-    /// <summary>The campaign enemy's strength for this match (the difficulty): scales its weapon's damage on the
-    /// player and, as more health, every damage it takes.</summary>
+    /// <summary>The campaign enemy's strength for this match (the difficulty): scales its weapon's and its level's
+    /// hazards' damage on the player and, as more health, every damage it takes.</summary>
     public EnemyStrength Strength { get; set; } = EnemyStrength.Normal;
 
     /// <summary>The share of every damage that lands here: 1 in the arena; less on the tower, where the bout is a
@@ -136,7 +136,7 @@ public sealed class Fight
         var amount = hit.Amount * DamageShare;
         if (hit.Target == FightSide.Enemy)
             return amount / Strength.HealthFactor;
-        return hit.Source == HitSource.Strike ? amount * Strength.DamageFactor : amount;
+        return amount * (hit.Source == HitSource.Strike ? Strength.DamageFactor : Strength.HazardFactor);
     }
 
     /// <summary>A heal on <paramref name="side"/> would land now.</summary>
