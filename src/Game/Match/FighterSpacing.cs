@@ -24,6 +24,12 @@ public sealed class FighterSpacing : Component
     /// <summary>The share of an overlap undone in one physics step.</summary>
     public const float SeparationShare = 0.3f;
 
+    /// <summary>The share of the limbs' approach taken away per step while a robot is pinned at a ring end.</summary>
+    public const float PinnedLimbShare = 0.2f;
+
+    /// <summary>The fastest a robot is eased back from one pinned against a ring end.</summary>
+    public const float PinnedEaseSpeed = 0.8f;
+
     /// <summary>The clear space kept between the two robots' torsos and heads along the ring.</summary>
     public const float UpperClearance = 0.1f;
 
@@ -94,8 +100,11 @@ public sealed class FighterSpacing : Component
                 shared = 0f;
             else if (shared != 0f)
                 PushSteps++;
-            ShiftLimbs(player, playerBodies, shared - playerFlow / playerMass);
-            ShiftLimbs(enemy, enemyBodies, shared - enemyFlow / enemyMass);
+            // Stopped at a ring end, only the limbs' approach is taken away, and half of it a step: taking it all
+            // at once sets the pusher shuddering against the pinned robot.
+            var limbShare = shared == 0f ? PinnedLimbShare : 1f;
+            ShiftLimbs(player, playerBodies, limbShare * MathF.Min(0f, (shared - playerFlow / playerMass) * towardsEnemy) * towardsEnemy);
+            ShiftLimbs(enemy, enemyBodies, limbShare * MathF.Max(0f, (shared - enemyFlow / enemyMass) * towardsEnemy) * towardsEnemy);
             playerVelocity.Z = shared;
             enemyVelocity.Z = shared;
         }
@@ -106,6 +115,10 @@ public sealed class FighterSpacing : Component
         var playerCanYield = !AtEnd(playerZ, -towardsEnemy);
         var enemyCanYield = !AtEnd(enemyZ, towardsEnemy);
         var playerShare = playerCanYield == enemyCanYield ? 0.5f : playerCanYield ? 1f : 0f;
+        // Against an end the one that gives way eases out gently: it is walking in again at once, and a full share
+        // each step would only bounce it.
+        if (playerCanYield != enemyCanYield)
+            apart = MathF.Min(apart, PinnedEaseSpeed);
         var playerApart = -apart * playerShare * towardsEnemy;
         var enemyApart = apart * (1f - playerShare) * towardsEnemy;
         playerVelocity.Z += playerApart;
