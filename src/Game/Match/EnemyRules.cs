@@ -3,8 +3,8 @@ namespace Gearfist.Game.Match;
 /// <summary>
 /// The built-in enemy: it comes on towards the player whenever the player is not busy (walking in, walking back or
 /// fighting), and it never defends. <see cref="AnimationControl"/> asks it to decide once a frame. Its strength (the
-/// difficulty) changes that: a hesitating enemy stops for a breath after each advance, a pressing one comes on
-/// while the player fights or backs away, and waits only while the player walks in.
+/// difficulty) changes that: a hesitating enemy stops for a breath after each advance, a pressing one follows a player
+/// who backs away instead of waiting for it.
 /// </summary>
 public sealed class EnemyRules : RobotDriver
 {
@@ -29,7 +29,7 @@ public sealed class EnemyRules : RobotDriver
     /// <summary>Decides this frame's intent from what the player is doing, <paramref name="seconds"/> after the last.</summary>
     public void Decide(bool playerWalksIn, bool playerBacksOff, bool playerFights, float seconds)
     {
-        var comesOn = PushesBack || (Strength.Presses ? !playerWalksIn : !(playerWalksIn || playerBacksOff || playerFights));
+        var comesOn = PushesBack || (Strength.Presses ? !(playerWalksIn || playerFights) : !(playerWalksIn || playerBacksOff || playerFights));
         if (comesOn && Strength.Hesitates)
         {
             if (paused > 0f)

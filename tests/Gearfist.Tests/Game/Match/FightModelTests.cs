@@ -123,12 +123,12 @@ public sealed class FightModelTests
     // The enemy's weapon hits harder or softer; on Easy the level's hazards hit the player softer, on Hard as ever.
     [InlineData(Difficulty.Easy, FightSide.Player, HitSource.Strike, 0.94f)]
     [InlineData(Difficulty.Easy, FightSide.Player, HitSource.Bomb, 0.96f)]
-    [InlineData(Difficulty.Hard, FightSide.Player, HitSource.Strike, 0.89f)]
+    [InlineData(Difficulty.Hard, FightSide.Player, HitSource.Strike, 0.875f)]
     [InlineData(Difficulty.Hard, FightSide.Player, HitSource.Laser, 0.9f)]
-    // On Easy the enemy has less health: whatever hits it takes a bigger share of it; on Hard as much as ever.
+    // The enemy has less or more health: whatever hits it takes a bigger or smaller share of it.
     [InlineData(Difficulty.Easy, FightSide.Enemy, HitSource.Strike, 1f - 0.1f / 0.75f)]
     [InlineData(Difficulty.Easy, FightSide.Enemy, HitSource.CatBullet, 1f - 0.1f / 0.75f)]
-    [InlineData(Difficulty.Hard, FightSide.Enemy, HitSource.Strike, 0.9f)]
+    [InlineData(Difficulty.Hard, FightSide.Enemy, HitSource.Strike, 1f - 0.1f / 1.1f)]
     [InlineData(Difficulty.Normal, FightSide.Player, HitSource.Strike, 0.9f)]
     [InlineData(Difficulty.Normal, FightSide.Enemy, HitSource.Strike, 0.9f)]
     public void The_difficulty_chosen_in_the_options_scales_the_campaign_enemys_damage_and_health(Difficulty difficulty, FightSide target, HitSource source, float left)
