@@ -20,7 +20,7 @@ public static class ControllerOptionsBuilder
         var canvas = Ui.Canvas(game.Scene, "ControllerOptions", ControllerOrder);
         var screen = canvas.Add(new ControllerScreen { screen = canvas, options = options });
 
-        var open = Ui.Button(optionsCard, "Controller", Ui.BottomRight, new(-650f, -22f), new(240f, 66f), "CONTROLLER", Palette.PanelLight, screen.Open, fontSize: 28f);
+        var open = Ui.Button(optionsCard, "Controller", Ui.BottomRight, new(-645f, -22f), new(200f, 66f), "CONTROLLER", Palette.PanelLight, screen.Open, fontSize: 28f);
         game.OptionsControls["Controller"] = open.Object;
 
         Ui.Fill(canvas, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Dim });

@@ -143,7 +143,7 @@ public static class GameSetup
 
         var match = scene.CreateObject("Match Camera");
         // Turned a little towards +z so that both robots, the player 5 units further along z, sit mid-screen.
-        match.SetPose(new Vector3(-19.5f, 2f, -5.3f), Euler.ToRotation(2f, 82f, 0f));
+        match.SetPose(new Vector3(-CameraFollowPlayer.Distance, 2f, -5.3f), Euler.ToRotation(2f, 82f, 0f));
         // A narrow view from the follower's fixed distance frames the two robots closely.
         match.Add(new Camera { Depth = 1, FieldOfView = 27f, Background = ToVector(Palette.Sky), ShakeEnabled = screenShake });
         match.Add(new CameraFollowPlayer { player = game.Player.Pelvis, enemy = game.Enemy.Pelvis });
@@ -318,7 +318,17 @@ public static class GameSetup
             robot.Graph.RightFootDown += friction.RightMain;
             robot.Graph.StoppedWalking += friction.SetDefaultFriction;
         }
-        fight.Add(new FighterSpacing { player = player.PelvisBody, enemy = enemy.PelvisBody, backEnd = ArenaBackEnd, frontEnd = ArenaFrontEnd });
+        fight.Add(new FighterSpacing
+        {
+            player = player.PelvisBody,
+            enemy = enemy.PelvisBody,
+            playerBodies = player.Bodies,
+            enemyBodies = enemy.Bodies,
+            playerUpper = new UpperBody(player.BodySlot, player.HeadSlot),
+            enemyUpper = new UpperBody(enemy.BodySlot, enemy.HeadSlot),
+            backEnd = ArenaBackEnd,
+            frontEnd = ArenaFrontEnd,
+        });
         foreach (var robot in new[] { player, enemy })
         {
             var sparks = scene.CreateObject(robot.Side.Name + "HitSparks").Add(new Gearfist.Platform.Effects.ParticleEffect { Kind = Gearfist.Platform.Effects.EffectKind.Sparks });
@@ -378,6 +388,8 @@ public static class GameSetup
                 animControl = animation,
                 playerJump = playerJump,
                 enemyBuild = characteristics,
+                mode = game.Mode,
+                enemyRules = enemyRules,
             });
         playEvents.arms.AddRange(player.ArmVariants);
         playEvents.legs.AddRange(player.LegVariants);

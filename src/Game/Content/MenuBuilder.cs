@@ -38,7 +38,7 @@ public static class MenuBuilder
         game.CoinBalance = workshopBalance;
 
         var levels = Ui.Element(workshop, "LevelPanel", Ui.Top, new(0f, 74f), new(420f, 64f));
-        var panel = levels.Add(new LevelPanelShow { completeLevel = Sprite.RoundedRect(14f), tempLevel = Sprite.Circle });
+        var panel = levels.Add(new LevelPanelShow { completeLevel = Sprite.RoundedRect(14f), tempLevel = Sprite.Circle, translation = game.Translation });
         for (var i = 0; i < 5; i++)
         {
             var slot = Ui.Element(levels, "Level" + (i + 1), Ui.Left, new(i * 84f, 0f), new(64f, 64f));
@@ -56,6 +56,7 @@ public static class MenuBuilder
         game.Hints.Add(legend);
         var legendRule = levels.Add(new MarkLegend { legend = legend });
         legendRule.marks.AddRange(panel.levels.Select(slot => slot.FindChild("Marker")!));
+        panel.difficultyLabel = Ui.Text(levels, "Difficulty", Ui.Right, new(212f, 0f), new(200f, 30f), "", 20f, Palette.Text, TextAlign.Left);
 
         // Right of the weapons panel, clear of its corner.
         var tutorial = Ui.Prompt(workshop, "Tutorial", Ui.Bottom, new(140f, -170f), new(600f, 56f), t => t.TutorialHint, t => t.TutorialHintOnPad, Platform.Input.PadButton.FaceDown, 27f, game.Translation);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gearfist.Game.Content.Texts;
+using Gearfist.Game.Match;
 using Gearfist.Game.Options;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Rendering;
@@ -26,6 +27,8 @@ public static class OptionsBuilder
     {
         var scene = game.Scene;
         game.Options = options;
+        game.PlayButton.GetComponent<MatchStarter>()!.options = options;
+        game.WorkshopCanvas.GetComponentInChildren<Menus.LevelPanelShow>(includeInactive: true)!.options = options;
         if (!shakeThisRun)
             options.ShakeOffForRun = true;
 
@@ -122,7 +125,7 @@ public static class OptionsBuilder
     private static void BuildOptionsScreen(GameScene game, OptionsScreen screen, SceneObject canvas)
     {
         Ui.Fill(canvas, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Dim });
-        var card = Ui.Panel(canvas, "Card", Ui.Middle, Vector2.Zero, new(1160f, 668f), Palette.Card, corner: 30f).Object;
+        var card = Ui.Panel(canvas, "Card", Ui.Middle, Vector2.Zero, new(1160f, 700f), Palette.Card, corner: 30f).Object;
         Ui.Text(card, "Title", Ui.Top, new(0f, 14f), new(400f, 64f), t => t.OptionsTitle, 52f, Palette.Accent);
 
         const float rowTop = 96f;
@@ -172,6 +175,7 @@ public static class OptionsBuilder
             ("WindowSize", t => t.WindowSize, screen.NextWindowSize),
             ("FrameTimes", t => t.FrameTimes, screen.ToggleFrameTimes),
             ("Language", t => t.Language, screen.NextLanguage),
+            ("Difficulty", t => t.DifficultyRow, screen.NextDifficulty),
         };
         for (var i = 0; i < toggles.Length; i++)
         {
@@ -187,10 +191,11 @@ public static class OptionsBuilder
                 case "WindowSize": screen.windowLabel = label; break;
                 case "FrameTimes": screen.frameTimesLabel = label; break;
                 case "Language": screen.languageLabel = label; break;
+                case "Difficulty": screen.difficultyLabel = label; break;
             }
         }
         var resetRow = volumes.Length + toggles.Length;
-        screen.resetButton = ShownControl("Reset", new(40f, rowTop + resetRow * rowStep + 6f), new(520f, 54f), t => t.ResetProgress, screen.AskReset, Danger).GetComponent<Button>()!;
+        screen.resetButton = ShownControl("Reset", new(40f, rowTop + resetRow * rowStep + 6f), new(260f, 54f), t => t.ResetProgress, screen.AskReset, Danger).GetComponent<Button>()!;
 
         Ui.Text(card, "KeysTitle", Ui.TopLeft, new(620f, rowTop - 4f), new(500f, 44f), t => t.KeysTitle, 32f, Palette.Accent, TextAlign.Left);
         // In versus the two columns are the two players' keys: the first player 2's, the second player 1's.
@@ -213,7 +218,8 @@ public static class OptionsBuilder
         var hintsTop = keyTop + KeyBindings.Actions.Count * keyStep + 4f;
         Ui.Text(card, "KeysHint", Ui.TopLeft, new(620f, hintsTop), new(500f, 26f), t => t.KeysHint, 18f, Palette.TextDim, TextAlign.Left);
         screen.clashLabel = Ui.Text(card, "Clash", Ui.TopLeft, new(620f, hintsTop + 28f), new(500f, 52f), "", 22f, Warning, TextAlign.Left);
-        screen.statusLabel = Ui.Text(card, "Status", Ui.BottomLeft, new(40f, -30f), new(560f, 40f), "", 22f, Palette.Text, TextAlign.Left);
+        // Above the rows, beside the title: the bottom edge holds the controls that open the other cards.
+        screen.statusLabel = Ui.Text(card, "Status", Ui.TopLeft, new(40f, 58f), new(330f, 34f), "", 22f, Palette.Text, TextAlign.Left);
 
         var back = Ui.Button(card, "Back", Ui.BottomRight, new(-40f, -22f), new(240f, 66f), t => t.Back, Palette.Go, screen.Back, fontSize: 34f);
         back.Cancel = true;

@@ -122,7 +122,8 @@ public static class PowerupsBuilder
         // Each call starts from the cat's set-up place, whatever the last one left.
         cat.Add(new CreatePlace());
         // Ahead of the gun: the cat turns towards the enemy before the gun's first shot of a frame.
-        cat.Add(new Cat { playerPos = game.Player.Pelvis, enemyPos = game.Enemy.Pelvis, spawner = spawner, effects = effects });
+        var ally = cat.Add(new Cat { playerPos = game.Player.Pelvis, enemyPos = game.Enemy.Pelvis, spawner = spawner, effects = effects });
+        game.Tower.Switch.cat = ally;
         Shapes.Pill(cat, "Body", new(0f, 0.45f, 0f), 0.5f, 0.9f, CatFur, Euler.ToRotation(90f, 0f, 0f));
         CatHead(cat, new(0f, 0.8f, 0.45f), 0.5f);
         Shapes.Pill(cat, "Tail", new(0f, 0.75f, -0.5f), 0.12f, 0.6f, CatDark, Euler.ToRotation(-25f, 0f, 0f));

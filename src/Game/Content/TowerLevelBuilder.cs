@@ -18,10 +18,11 @@ public static class TowerLevelBuilder
     /// <summary>Height of the top's surface: the robots' roots stand a pelvis above it.</summary>
     public static readonly float TopY = TowerTrigger.PlayerStart.Y - RobotDesign.PelvisHeight;
 
-    /// <summary>The ends of the top along z; the player starts 5 units from the far end, the enemy 4 from the near one.</summary>
-    public const float NearEnd = -13f;
+    /// <summary>The ends of the top along z: long enough that a robot knocked back in the middle has room to recover
+    /// (the player starts 11 units from the far end, the enemy 10 from the near one).</summary>
+    public const float NearEnd = -19f;
 
-    public const float FarEnd = 1f;
+    public const float FarEnd = 7f;
 
     public const float TopWidth = 12f;
 
@@ -72,7 +73,7 @@ public static class TowerLevelBuilder
         });
         stage.SetActive(false);
 
-        var towerCamera = game.MatchCamera.Add(new TowerCamera { player = game.Player.Pelvis });
+        var towerCamera = game.MatchCamera.Add(new TowerCamera { player = game.Player.Pelvis, enemy = game.Enemy.Pelvis });
         towerCamera.Enabled = false;
 
         var switcher = scene.CreateObject("TowerSwitch", game.JoystickCanvas);
@@ -81,11 +82,17 @@ public static class TowerLevelBuilder
             stage = stage,
             walls = walls,
             enemy = game.Enemy.Pelvis,
-            menuHealthPanel = game.WorkshopCanvas.GetComponent<DisablePlayerHealthPanel>(),
             fight = game.Fight,
             arenaCamera = game.MatchCamera.GetComponent<CameraFollowPlayer>()!,
             towerCamera = towerCamera,
             spacing = scene.Find("Fight")?.GetComponent<FighterSpacing>(),
+            knockback = scene.Find("Fight")?.GetComponent<HitKnockback>(),
+            enemyRules = game.EnemyDriver as EnemyRules,
+            enemyStrike = game.Enemy.Striker.GetComponent<EnemyStrike>(),
+            enemyDrag = game.Enemy.Pelvis.GetComponent<PelvisDrag>(),
+            nearEnd = NearEnd,
+            topHeight = TopY,
+            farEnd = FarEnd,
             always = always,
         });
         // The arena's floor, walls and backdrop would hang in the tower's view; its two looks stand above the
@@ -98,7 +105,6 @@ public static class TowerLevelBuilder
         tower.arenaObjects.Add(game.ArenaSetup.FindChild("Hazards")!);
         tower.arenaObjects.Add(game.ArenaSetup.FindChild("BombRig")!);
         game.MatchCamera.Add(new TowerViewClosed { tower = tower });
-        tower.healthPanels.AddRange([game.PlayerHealthPanel, game.EnemyHealthPanel]);
 
         var level = scene.Find("Level")!;
         if (level.GetComponent<MatchRecorder>() is { } recorder)

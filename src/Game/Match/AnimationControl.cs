@@ -70,7 +70,7 @@ public sealed class AnimationControl : Component
         if (enemyRules is not null)
         {
             var walking = anim.GetBool(AnimParams.IsWalk) && (playerDriver is null || playerDriver.Intent.Steering);
-            enemyRules.Decide(playerBusy: walking || anim.GetBool(AnimParams.IsWalkBack) || anim.GetBool(AnimParams.IsFight));
+            enemyRules.Decide(walking, anim.GetBool(AnimParams.IsWalkBack), anim.GetBool(AnimParams.IsFight), Time.DeltaTime);
             animEnemy.SetBool(AnimParams.IsWalk, enemyRules.Intent.Held);
         }
 

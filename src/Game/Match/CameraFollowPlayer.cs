@@ -6,20 +6,20 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Match;
 
 /// <summary>
-/// Keeps the match camera beside the two robots, looking across the arena: at the start of a match it stands where
-/// it always has (19.5 units out, 2 up, 5.3 back from the player's robot, with the enemy 5 units ahead), and as the
-/// robots move it follows the point between them and steps back just far enough to keep both robots and both
-/// health bars on the screen, whatever its size. The height stays at 2.
+/// Keeps the match camera beside the two robots, looking across the arena from close enough that a robot in a close
+/// fight stands over a third of the screen's height at 16:9 (14.2 units out, 2 up). As the robots move it follows the
+/// point between them and steps back just far enough to keep both robots and both health bars on the screen, whatever
+/// its size. The height stays at 2.
 /// </summary>
 public sealed class CameraFollowPlayer : Component
 {
     /// <summary>How far out from the robots the camera stands when they are close together.</summary>
-    public const float Distance = 19.5f;
+    public const float Distance = 14.2f;
 
     public const float Height = 2f;
 
     /// <summary>Along the ring, from the point between the robots: the view is turned a little towards +z.</summary>
-    public const float Behind = 2.8f;
+    public const float Behind = 2.0f;
 
     /// <summary>The health bars float this high above their robots' pelvises.</summary>
     public const float BarHeight = 3f;

@@ -41,6 +41,14 @@ public sealed class Fight
     /// <summary>Who won the decided match; none while it goes on or when it was abandoned.</summary>
     public FightSide? Winner { get; private set; }
 
+    /// <summary>The campaign enemy's strength for this match (the difficulty): scales its weapon's and its level's
+    /// hazards' damage on the player and, as more health, every damage it takes.</summary>
+    public EnemyStrength Strength { get; set; } = EnemyStrength.Normal;
+
+    /// <summary>The share of every damage that lands here: 1 in the arena; less on the tower, where the bout is a
+    /// shoving match first and health decides only a long one.</summary>
+    public float DamageShare { get; set; } = 1f;
+
     /// <summary>False where the match is fought without health bars (the tower): a heart heals no one there.</summary>
     public bool HeartsHeal { get; set; } = true;
 
@@ -112,7 +120,7 @@ public sealed class Fight
             Blocked?.Invoke(hit);
             return HitOutcome.Blocked;
         }
-        health.Take(hit.Amount);
+        health.Take(Scaled(hit));
         Damaged?.Invoke(hit);
         if (health.IsBeaten && !IsDecided)
         {
@@ -121,6 +129,14 @@ public sealed class Fight
             Decided?.Invoke(Winner.Value);
         }
         return HitOutcome.Landed;
+    }
+
+    private float Scaled(in Hit hit)
+    {
+        var amount = hit.Amount * DamageShare;
+        if (hit.Target == FightSide.Enemy)
+            return amount / Strength.HealthFactor;
+        return amount * (hit.Source == HitSource.Strike ? Strength.DamageFactor : Strength.HazardFactor);
     }
 
     /// <summary>A heal on <paramref name="side"/> would land now.</summary>

@@ -143,19 +143,37 @@ public sealed class FightReferee : Component
             var child = group.GetChild(i);
             if (!child.ActiveSelf)
                 continue;
-            // The piece flies free of the robot it came from: it does not fight that robot's own limbs on the way
-            // out (they are where it appears), but it hits everything else.
-            var robotGroup = child.GetComponentInParent<PhysicsBody>()?.SelfCollisionGroup ?? 0;
+            // The piece hits both robots and the floor, but it appears inside its own robot's limbs: it passes
+            // through them for a moment on its way out rather than being thrown by them.
+            var robotBodies = BodiesOfRobot(child);
             var clone = Scene.Clone(child, child.Parent);
             partDeactivate.Add(clone);
             clone.SetParent(null, keepWorldPose: true);
             clone.Add(new MeshCollider());
-            clone.Add(new PhysicsBody { SelfCollisionGroup = robotGroup });
+            var piece = clone.Add(new PhysicsBody());
+            foreach (var body in robotBodies)
+                piece.PassThrough(body);
+            CallAfter(piece.StopPassingThrough, PieceFreeSeconds);
             child.SetActive(false);
             count++;
             fight.ReportPieceBrokeOff(clone);
         }
         return count;
+    }
+
+    /// <summary>Seconds a broken-off piece passes through its own robot before it can hit it.</summary>
+    public const float PieceFreeSeconds = 0.5f;
+
+    /// <summary>Every body of the robot that <paramref name="part"/> sits on: those under its outermost body.</summary>
+    private static List<PhysicsBody> BodiesOfRobot(SceneObject part)
+    {
+        SceneObject? root = null;
+        for (var at = part; at is not null; at = at.Parent)
+            if (at.GetComponent<PhysicsBody>() is not null)
+                root = at;
+        var bodies = new List<PhysicsBody>();
+        root?.GetComponentsInChildren(bodies);
+        return bodies;
     }
 
     private void DestroyLoosePieces()

@@ -12,6 +12,10 @@ public sealed class HitKnockback : Component
 
     public PhysicsBody enemyPelvis = null!;
     public PhysicsBody pelvis = null!;
+    /// <summary>Scales each knock-back by where the robots stand along the ring (their two depths): the tower's
+    /// edges make a knock-back there the danger. None on the arena, where every knock-back is the same.</summary>
+    public Func<float, float, float>? strengthAt;
+
     public float timer;
     public bool canMove = true;
 
@@ -38,7 +42,8 @@ public sealed class HitKnockback : Component
         // Robots at the very same depth have no side to be pushed to: the player goes back, the enemy forward,
         // rather than dividing by zero.
         var side = d < 0f ? -1f : 1f;
-        var push = PushSpeed * side * Vector3.UnitZ;
+        var strength = strengthAt?.Invoke(pelvis.Object.Position.Z, enemyPelvis.Object.Position.Z) ?? 1f;
+        var push = PushSpeed * strength * side * Vector3.UnitZ;
         pelvis.Velocity -= push;
         enemyPelvis.Velocity += push;
         canMove = false;

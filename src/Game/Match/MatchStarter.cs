@@ -20,6 +20,13 @@ public sealed class MatchStarter : Component
     public SceneObject endScreen = null!;
     public Fight fight = null!;
 
+    /// <summary>The player's options, whose difficulty sets the campaign enemy's strength; none plays at Normal.</summary>
+    public Options.GameOptions? options;
+
+    /// <summary>Versus is never scaled by the difficulty.</summary>
+    public MatchMode? mode;
+    public EnemyRules? enemyRules;
+
     public void GameStart()
     {
         level.GetComponent<StartLevel>()!.Begin();
@@ -27,6 +34,9 @@ public sealed class MatchStarter : Component
         matchCamera.SetActive(true);
         endScreen.SetActive(false);
         fight.Open();
+        fight.Strength = mode is { IsVersus: true } || options is null ? EnemyStrength.Normal : EnemyStrength.Of(options.Difficulty);
+        if (enemyRules is not null)
+            enemyRules.Strength = fight.Strength;
         isCanFly = false;
         playerJump.isSpring = false;
         speedOfTranslation = 1f;

@@ -38,6 +38,9 @@ public sealed class PelvisDrag : Component
     /// <summary>The enemy's fighting set-up (walk speed); the enemy's robot only.</summary>
     public EnemyCharacteristics? enemyBuild;
 
+    /// <summary>How hard the built-in enemy walks in, over its legs' speed: more on the tower, where it shoves.</summary>
+    public float builtInDrive = 1f;
+
     protected override void OnPhysicsStep()
     {
         var d = enemyPelvis.Position.Z - pelvis.Object.Position.Z;
@@ -98,7 +101,7 @@ public sealed class PelvisDrag : Component
         if (!walking)
             return;
         var velocity = pelvis.Velocity;
-        velocity.Z = (d < 0f ? -WalkSpeed : WalkSpeed) * enemyBuild!.speedOfTranslation;
+        velocity.Z = (d < 0f ? -WalkSpeed : WalkSpeed) * enemyBuild!.speedOfTranslation * builtInDrive;
         pelvis.Velocity = velocity;
     }
 }

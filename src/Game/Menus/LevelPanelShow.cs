@@ -8,7 +8,8 @@ namespace Gearfist.Game.Menus;
 
 /// <summary>
 /// The menu's level progress panel: the group of five levels holding the current one, the current level
-/// highlighted and levels 3, 6 and 9 marked. The fifth slot of a group is left as the scene set it up.
+/// highlighted and levels 3, 6 and 9 marked, and under them the difficulty. The fifth slot of a group is left as the
+/// scene set it up.
 /// </summary>
 public sealed class LevelPanelShow : Component
 {
@@ -27,6 +28,15 @@ public sealed class LevelPanelShow : Component
     public Sprite completeLevel = null!;
 
     public Sprite tempLevel = null!;
+
+    /// <summary>Shows the difficulty the next match is fought at, under the slots.</summary>
+    public Label? difficultyLabel;
+    public Options.GameOptions? options;
+    /// <summary>Writes the difficulty's caption in the shown language.</summary>
+    public Options.Translation? translation;
+
+    private Options.Difficulty? shownDifficulty;
+    private Content.Texts.GameTexts? shownTexts;
 
     public LevelPanelShow()
     {
@@ -49,5 +59,20 @@ public sealed class LevelPanelShow : Component
             badge.Colour = isCurrent ? Current : Other;
             transform.GetChild(1).SetActive(shown is 2 or 5 or 8);
         }
+        shownDifficulty = null;
+        ShowDifficulty();
+    }
+
+    // The options can change while the panel is up (the workshop's Options control).
+    protected override void OnFrame() => ShowDifficulty();
+
+    private void ShowDifficulty()
+    {
+        var texts = translation?.Texts ?? Content.Texts.EnglishTexts.Table;
+        if (difficultyLabel is null || options is null || (shownDifficulty == options.Difficulty && shownTexts == texts))
+            return;
+        shownDifficulty = options.Difficulty;
+        shownTexts = texts;
+        difficultyLabel.Text = Content.Texts.GameTexts.Format(texts.LevelPanelDifficulty, texts.DifficultyName(options.Difficulty));
     }
 }

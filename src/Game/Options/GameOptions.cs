@@ -39,6 +39,7 @@ public sealed class GameOptions
     private bool toggleHold;
     private TeamScheme teamScheme;
     private bool rumble = true;
+    private Difficulty difficulty = Difficulty.Normal;
 
     public GameOptions()
     {
@@ -136,6 +137,19 @@ public sealed class GameOptions
         }
     }
 
+    /// <summary>How hard the campaign's enemies are (Normal by default); read as each match starts.</summary>
+    public Difficulty Difficulty
+    {
+        get => difficulty;
+        set
+        {
+            if (difficulty == value || !Enum.IsDefined(value))
+                return;
+            difficulty = value;
+            RaiseChanged();
+        }
+    }
+
     /// <summary>4x multisampling; the window takes it at the next start.</summary>
     public bool Multisampling { get => multisampling; set => Set(ref multisampling, value); }
 
@@ -182,6 +196,9 @@ public sealed class GameOptions
 
     /// <summary>Hits dealt and taken rumble the player's pad, where the system lets the game reach its motors.</summary>
     public bool Rumble { get => rumble; set => Set(ref rumble, value); }
+
+    /// <summary>The difficulty after the current one, Easy after Hard.</summary>
+    public Difficulty NextDifficulty() => difficulty == Difficulty.Hard ? Difficulty.Easy : difficulty + 1;
 
     public void SetWindowSize(int width, int height)
     {

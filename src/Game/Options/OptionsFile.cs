@@ -158,6 +158,7 @@ public sealed class OptionsFile
                 json.WriteString("language", GameLanguages.Code(language));
             WriteDisplayAndAccess(json, options);
             PadOptionsFile.Write(json, options);
+            json.WriteString("difficulty", DifficultyName(options.Difficulty));
             json.WriteStartObject("keys");
             foreach (var action in KeyBindings.Actions)
             {
@@ -202,6 +203,17 @@ public sealed class OptionsFile
                 problems.Add($"\"language\" is {language.GetRawText()}, not \"en\" or \"zh\"");
         }
         ReadDisplayAndAccess(root, options, problems);
+
+        if (root.TryGetProperty("difficulty", out var difficulty))
+        {
+            var named = difficulty.ValueKind == JsonValueKind.String
+                ? Enum.GetValues<Difficulty>().Where(d => DifficultyName(d) == difficulty.GetString()).Cast<Difficulty?>().FirstOrDefault()
+                : null;
+            if (named is { } known)
+                options.Difficulty = known;
+            else
+                problems.Add($"\"difficulty\" is {difficulty.GetRawText()}, not \"easy\", \"normal\" or \"hard\"");
+        }
 
         var width = Size(root, "windowWidth", 320, DisplaySettings.MaxWidth, problems);
         var height = Size(root, "windowHeight", 200, DisplaySettings.MaxHeight, problems);
@@ -351,6 +363,8 @@ public sealed class OptionsFile
         problems.Add($"\"{name}\" is {value.GetRawText()}, not a size from {min} to {max} pixels");
         return null;
     }
+
+    private static string DifficultyName(Difficulty difficulty) => difficulty.ToString().ToLowerInvariant();
 
     // walkLeft, frameTimes, ...: the file's names for the actions.
     private static string JsonName(InputAction action)

@@ -8,6 +8,7 @@ namespace Gearfist.Game.Options;
 
 /// <summary>
 /// The options screen, from the pause menu or the workshop: the volumes, shake, fullscreen, window size, frame times,
+/// the difficulty,
 /// the keys (a key pressed after choosing a slot is bound there; a key bound twice is warned about) and resetting the
 /// progress, which asks first and keeps the old progress as a copy.
 /// </summary>
@@ -32,6 +33,7 @@ public sealed class OptionsScreen : Component
     public Label windowLabel = null!;
     public Label frameTimesLabel = null!;
     public Label languageLabel = null!;
+    public Label difficultyLabel = null!;
     public Label clashLabel = null!;
     public Label statusLabel = null!;
     public Button resetButton = null!;
@@ -123,6 +125,8 @@ public sealed class OptionsScreen : Component
 
     public void ToggleFrameTimes() => options.ShowFrameTimes = !options.ShowFrameTimes;
 
+    public void NextDifficulty() => options.Difficulty = options.NextDifficulty();
+
     /// <summary>The slot waits for the next key: Escape leaves it as it was, Backspace empties it.</summary>
     public void BeginBinding(InputAction action, int slot)
     {
@@ -209,6 +213,7 @@ public sealed class OptionsScreen : Component
         windowLabel.Text = string.Create(CultureInfo.InvariantCulture, $"{options.WindowWidth} x {options.WindowHeight}");
         frameTimesLabel.Text = options.ShowFrameTimes ? texts.On : texts.Off;
         languageLabel.Text = texts.LanguageName;
+        difficultyLabel.Text = texts.DifficultyName(options.Difficulty);
         foreach (var ((action, slot), label) in keyLabels)
             label.Text = binding == (action, slot) ? texts.PressAKey : KeyBindings.KeyName(options.Keys.Get(action, slot));
 

@@ -17,11 +17,18 @@ public sealed class Cat : Component
     public PowerupThrower spawner = null!;
     public EffectManager effects = null!;
 
+    /// <summary>The height of the floor the robots fight on: 0 in the arena, the top on the tower.</summary>
+    public float floorHeight;
+
+    // The height it was set up at, over the arena floor; on the tower it comes up to the robots' height.
+    private float? heightOverFloor;
+
     protected override void OnEnabled()
     {
         spawner.isCat = true;
         var at = Object.Position;
-        Object.Position = new Vector3(at.X, at.Y, playerPos.Position.Z);
+        heightOverFloor ??= at.Y;
+        Object.Position = new Vector3(at.X, floorHeight + heightOverFloor.Value, playerPos.Position.Z);
         Puff();
         // A timed call, not a routine: the cat leaves on time even if something switches it off meanwhile.
         CallAfter(DisableCat, Stay);

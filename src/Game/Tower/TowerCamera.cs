@@ -4,11 +4,12 @@ using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Game.Tower;
 
-/// <summary>On the tower the match camera keeps beside the player as in the arena, but at the tower top's height and
-/// looking a little down onto it; the arena's view comes back when the camera leaves the tower.</summary>
+/// <summary>On the tower the match camera keeps beside the two robots as in the arena, as close, but at the tower top's
+/// height and looking a little down onto it; the arena's view comes back when the camera leaves the tower.</summary>
 public sealed class TowerCamera : Component
 {
     public SceneObject player = null!;
+    public SceneObject? enemy;
     public float height = 3.4f;
     public float pitch = 9f;
 
@@ -28,7 +29,7 @@ public sealed class TowerCamera : Component
 
     private void Follow()
     {
-        var at = player.Position;
-        Object.Position = new Vector3(at.X - 19.5f, TowerTrigger.PlayerStart.Y + height, at.Z - 5.3f);
+        var at = enemy is null ? player.Position : (player.Position + enemy.Position) * 0.5f;
+        Object.Position = new Vector3(at.X - Match.CameraFollowPlayer.Distance, TowerTrigger.PlayerStart.Y + height, at.Z - Match.CameraFollowPlayer.Behind);
     }
 }

@@ -10,7 +10,7 @@ namespace Gearfist.Autoplay;
 public sealed class TowerPlan : FightPlan
 {
     /// <summary>Closer than this to the end behind it, the robot steps away from it.</summary>
-    private const float EdgeMargin = 2.5f;
+    private const float EdgeMargin = 4f;
 
     private readonly FightPlan fighter;
 

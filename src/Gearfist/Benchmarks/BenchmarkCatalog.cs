@@ -33,6 +33,10 @@ public static class BenchmarkCatalog
         {
             Custom = options => ScriptedPlayersBenchmark.Run(options.Seed, options.Jobs),
         },
+        new Benchmark("curve", "levels 0-40 at each difficulty: the built-in, push and stand players, starter and owned builds, 5 seeds each", seed => new Gearfist.Platform.Scenes.Scene(seed))
+        {
+            Custom = CurveBenchmark.Run,
+        },
         new Benchmark("window", "300 drawn objects and 40 interface elements in the real window", WindowBenchmarkScene.Build)
         {
             InWindow = true,

@@ -69,6 +69,8 @@ public static class MatchesBenchmark
                 ["longestAboveSeconds"] = fighter.Select(m => (double?)m?["longestAboveSeconds"] ?? 0).DefaultIfEmpty(0).Max(),
                 ["framesOffScreen"] = fighter.Sum(m => (int?)m?["framesOffScreen"] ?? 0),
                 ["framesBarsOverlap"] = fighter.Sum(m => (int?)m?["framesBarsOverlap"] ?? 0),
+                ["framesBodiesOverlap"] = fighter.Sum(m => (int?)m?["framesBodiesOverlap"] ?? 0),
+                ["deepestOverlapMetres"] = Math.Round(fighter.Select(m => (double?)m?["deepestOverlapMetres"] ?? 0).DefaultIfEmpty(0).Max(), 3),
             },
         };
         return [fights];
@@ -108,6 +110,8 @@ public static class MatchesBenchmark
         {
             match["framesOffScreen"] = view.RobotOffScreen + view.BarOffScreen;
             match["framesBarsOverlap"] = view.BarsOverlap;
+            match["framesBodiesOverlap"] = view.BodiesOverlap;
+            match["deepestOverlapMetres"] = Math.Round(view.DeepestOverlap, 3);
         }
         return new Played(match, bytes, frames, scene.Time.Now, frameTimes);
     }

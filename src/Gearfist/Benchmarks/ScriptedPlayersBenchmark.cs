@@ -29,7 +29,7 @@ public static class ScriptedPlayersBenchmark
         var players = new[] { "push", "stand", "taps" };
         var all = MatchJobs.Run(players.SelectMany(name => Enumerable.Range(firstSeed, Seeds)
             .Select(seed => (Func<Outcome>)(() => Play(name, seed, LimitSeconds)))).ToList(), jobs);
-        Console.WriteLine($"{"player",-7} {"seed",4} {"result",-7} {"seconds",8} {"dealt",6} {"taken",6} {"above s",8} {"off",4} {"bars",5}");
+        Console.WriteLine($"{"player",-7} {"seed",4} {"result",-7} {"seconds",8} {"dealt",6} {"taken",6} {"above s",8} {"off",4} {"bars",5} {"overlap",7}");
         foreach (var name in players)
         {
             var outcomes = all.Where(o => o.Player == name).ToList();
@@ -38,7 +38,7 @@ public static class ScriptedPlayersBenchmark
                 var seed = outcome.Seed;
                 var m = outcome.Match;
                 Console.WriteLine($"{name,-7} {seed,4} {(string?)m?["result"] ?? "none",-7} {(double?)m?["seconds"] ?? 0,8:0.0} {(int?)m?["hitsDealt"] ?? 0,6} " +
-                    $"{(int?)m?["hitsTaken"] ?? 0,6} {(double?)m?["longestAboveSeconds"] ?? 0,8:0.00} {outcome.View.RobotOffScreen + outcome.View.BarOffScreen,4} {outcome.View.BarsOverlap,5}");
+                    $"{(int?)m?["hitsTaken"] ?? 0,6} {(double?)m?["longestAboveSeconds"] ?? 0,8:0.00} {outcome.View.RobotOffScreen + outcome.View.BarOffScreen,4} {outcome.View.BarsOverlap,5} {outcome.View.BodiesOverlap,7}");
             }
             results.Add(new BenchmarkResult("players:" + name, "matches", outcomes.Count, 0, 0, 0, 0, 0)
             {
@@ -51,6 +51,9 @@ public static class ScriptedPlayersBenchmark
                     ["longestAboveSeconds"] = outcomes.Select(o => (double?)o.Match?["longestAboveSeconds"] ?? 0).DefaultIfEmpty(0).Max(),
                     ["framesOffScreen"] = outcomes.Sum(o => o.View.RobotOffScreen + o.View.BarOffScreen),
                     ["framesBarsOverlap"] = outcomes.Sum(o => o.View.BarsOverlap),
+                    ["closeRobotShareOfHeight"] = Math.Round(outcomes.Select(o => (double)o.View.CloseRobotShare).DefaultIfEmpty(0).Min(), 3),
+                    ["framesBodiesOverlap"] = outcomes.Sum(o => o.View.BodiesOverlap),
+                    ["deepestOverlapMetres"] = Math.Round(outcomes.Select(o => (double)o.View.DeepestOverlap).DefaultIfEmpty(0).Max(), 3),
                 },
             });
         }

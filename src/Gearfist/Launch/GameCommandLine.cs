@@ -111,6 +111,10 @@ public sealed class GameCommandLine
         CustomParser = ParseFrameCap,
     };
 
+    private readonly Option<string?> benchPlot = new("--plot") { Description = "The curve: also draw the win rate by level as an SVG picture to FILE", HelpName = "FILE" };
+
+    private readonly Option<string?> benchLevels = new("--levels") { Description = "The curve: the levels to play, as FIRST-LAST (default 0-40)", HelpName = "FIRST-LAST" };
+
     public GameCommandLine(Func<LaunchOptions, int> play, Func<BenchOptions, int> bench)
     {
         dataDir.Validators.Add(result =>
@@ -153,6 +157,14 @@ public sealed class GameCommandLine
         Bench = new Command("bench", "Step the benchmark scenes headless and print their figures");
         Bench.Arguments.Add(benchNames);
         Bench.Options.Add(benchJson);
+        Bench.Options.Add(benchPlot);
+        Bench.Options.Add(benchLevels);
+        benchLevels.Validators.Add(result =>
+        {
+            var text = result.GetValueOrDefault<string?>();
+            if (text is not null && LevelRange(text) is null)
+                result.AddError($"--levels takes FIRST-LAST with 0 <= FIRST <= LAST, not '{text}'");
+        });
         Bench.Options.Add(seed);
         Bench.Options.Add(benchJobs);
         Bench.Options.Add(window);
@@ -202,7 +214,8 @@ public sealed class GameCommandLine
 
     public BenchOptions ToBenchOptions(ParseResult result) =>
         new(result.GetValue(benchNames) ?? Array.Empty<string>(), result.GetValue(benchJson), result.GetValue(seed),
-            result.GetValue(benchJobs), result.GetValue(window), result.GetValue(benchCapture), result.GetValue(benchFrameCap));
+            result.GetValue(benchJobs), result.GetValue(window), result.GetValue(benchCapture), result.GetValue(benchFrameCap),
+            result.GetValue(benchPlot), LevelRange(result.GetValue(benchLevels)));
 
     private static int ParseFrameCap(ArgumentResult result)
     {
@@ -211,6 +224,22 @@ public sealed class GameCommandLine
             return value;
         result.AddError($"--frame-cap needs a whole number of frames a second from 0 (uncapped) to 1000, such as 30, not '{text}'");
         return 0;
+    }
+
+    /// <summary>"3-12" or "7"; anything else is null (the option's validator refuses it first, with a line).</summary>
+    public static (int First, int Last)? LevelRange(string? text)
+    {
+        if (text is null)
+            return null;
+        var parts = text.Split('-');
+        if (parts.Length is 1 or 2 && parts.All(p => int.TryParse(p, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out _)))
+        {
+            var first = int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
+            var last = int.Parse(parts[^1], System.Globalization.CultureInfo.InvariantCulture);
+            if (first <= last && last <= 10_000)
+                return (first, last);
+        }
+        return null;
     }
 
     private static double? ParseSeconds(ArgumentResult result)

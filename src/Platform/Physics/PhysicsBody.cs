@@ -193,6 +193,32 @@ public sealed class PhysicsBody : Component
         }
     }
 
+    /// <summary>
+    /// Lets this body pass through <paramref name="other"/> (no solid contacts between the two) until
+    /// <see cref="StopPassingThrough"/>: a piece breaking free of the thing it was made inside. Only this body keeps
+    /// the list, so the other can be destroyed or kept without a trace. Frame thread.
+    /// </summary>
+    public void PassThrough(PhysicsBody other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        if (other != this && !passesThrough.Contains(other))
+            passesThrough.Add(other);
+    }
+
+    /// <summary>Ends every <see cref="PassThrough"/>: from the next physics step the bodies meet again. Frame thread.</summary>
+    public void StopPassingThrough()
+    {
+        if (passesThrough.Count == 0)
+            return;
+        passesThrough.Clear();
+        if (IsRegistered)
+            Scene.Physics.PairRulesLoosened(this);
+        Wake();
+    }
+
+    /// <summary>Bodies this one passes through for now.</summary>
+    internal List<PhysicsBody> PassesThrough => passesThrough;
+
     /// <summary>Whether the body may fall asleep after resting for a second (default true). Fighters turn it off.</summary>
     public bool CanSleep
     {
@@ -299,6 +325,8 @@ public sealed class PhysicsBody : Component
 
     /// <summary>Bodies joined to this one by a working joint; jointed bodies do not collide.</summary>
     internal List<PhysicsBody> JointPartners { get; } = new();
+
+    private readonly List<PhysicsBody> passesThrough = new();
 
     internal Vector3 TakeRestingVelocity()
     {

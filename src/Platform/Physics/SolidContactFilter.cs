@@ -5,7 +5,8 @@ namespace Gearfist.Platform.Physics;
 
 /// <summary>
 /// Decides which pairs of shapes the engine may make solid contacts for: never a trigger (triggers are tested
-/// separately), never two bodies of the same self-collision group, never two bodies held by one joint.
+/// separately), never two bodies of the same self-collision group, never two bodies held by one joint, never a body
+/// with one it passes through for now.
 /// </summary>
 /// <remarks>
 /// It is asked twice. The broad phase tree asks it (<see cref="MayTouch"/>) before it keeps a pair of overlapping
@@ -38,6 +39,6 @@ internal sealed class SolidContactFilter : IBroadPhaseFilter
         for (var i = 0; i < partners.Count; i++)
             if (partners[i] == bodyB)
                 return false;
-        return true;
+        return !bodyA.PassesThrough.Contains(bodyB) && !bodyB.PassesThrough.Contains(bodyA);
     }
 }

@@ -274,7 +274,7 @@ public sealed class MatchSpineTests
     public void A_win_advances_the_level_after_the_match_ended_event_and_a_loss_does_not()
     {
         var prefs = Gearfist.Platform.Storage.PreferenceStore.InMemory();
-        prefs.SetInt(ProgressKeys.LevelNumber, 4);
+        prefs.SetInt(ProgressKeys.LevelNumber, 7);
         var test = new GameTest(prefs: prefs, language: Gearfist.Game.Options.GameLanguage.Chinese);
         var seenAtEvent = -1;
         test.Fight.Ended += _ => seenAtEvent = prefs.GetInt(ProgressKeys.LevelNumber);
@@ -282,13 +282,13 @@ public sealed class MatchSpineTests
         test.HitEnemy(34);
         test.StepSeconds(2.1);
 
-        Assert.Equal(4, seenAtEvent);
-        Assert.Equal(5, prefs.GetInt(ProgressKeys.LevelNumber));
+        Assert.Equal(7, seenAtEvent);
+        Assert.Equal(8, prefs.GetInt(ProgressKeys.LevelNumber));
         test.StepSeconds(0.5);
         test.TapEndControl();
 
         PlayAndLose(test);
-        Assert.Equal(5, prefs.GetInt(ProgressKeys.LevelNumber));
+        Assert.Equal(8, prefs.GetInt(ProgressKeys.LevelNumber));
         Assert.Equal("失败", test.Game.ResultTitle.Text);
     }
 

@@ -26,4 +26,27 @@ public sealed class CommandLineWiringTests
         Assert.Equal("data", setup.DataFolder);
         Assert.Same(saved, setup.Options);
     }
+
+    [Theory]
+    [InlineData("3-12", 3, 12)]
+    [InlineData("7", 7, 7)]
+    [InlineData("12-3", -1, -1)]
+    [InlineData("-3", -1, -1)]
+    [InlineData("a-b", -1, -1)]
+    [InlineData("1-2-3", -1, -1)]
+    public void The_curves_levels_are_a_range_and_anything_else_is_refused_with_a_line(string levels, int first, int last)
+    {
+        var commandLine = new GameCommandLine(play: _ => 0, bench: _ => 0);
+        var parsed = commandLine.Parse(["bench", "curve", "--levels", levels, "--plot", "curve.svg"]);
+
+        if (first < 0)
+        {
+            Assert.Contains(parsed.Errors, e => e.Message.Contains("--levels", StringComparison.Ordinal));
+            return;
+        }
+        Assert.Empty(parsed.Errors);
+        var options = commandLine.ToBenchOptions(parsed);
+        Assert.Equal((first, last), options.Levels);
+        Assert.Equal("curve.svg", options.PlotPath);
+    }
 }

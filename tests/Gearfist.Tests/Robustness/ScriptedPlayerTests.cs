@@ -8,7 +8,7 @@ namespace Gearfist.Tests.Robustness;
 
 /// <summary>
 /// The first match as the simplest players play it, over ten seeds each: whatever they do, the fight is won in a
-/// minute, no robot stands on the other, and both robots and both bars stay on the screen without overlapping.
+/// minute, no robot stands on the other or shows its torso or head inside the other's, and both robots and both bars stay on the screen without overlapping.
 /// </summary>
 public sealed class ScriptedPlayerTests(ITestOutputHelper output)
 {
@@ -33,6 +33,7 @@ public sealed class ScriptedPlayerTests(ITestOutputHelper output)
             Assert.Equal(0, o.View.RobotOffScreen);
             Assert.Equal(0, o.View.BarOffScreen);
             Assert.Equal(0, o.View.BarsOverlap);
+            Assert.True(o.View.BodiesOverlap == 0, $"seed {o.Seed}: torsos or heads overlapped in {o.View.BodiesOverlap} frames, {o.View.DeepestOverlap:0.000} m deep");
         });
     }
 
@@ -59,6 +60,9 @@ public sealed class ScriptedPlayerTests(ITestOutputHelper output)
             Assert.Equal(0, outcome.View.RobotOffScreen);
             Assert.Equal(0, outcome.View.BarOffScreen);
             Assert.Equal(0, outcome.View.BarsOverlap);
+            // Close together at 16:9, the robots are seen large enough to read who hits whom.
+            if (width * 9 == height * 16 && plan is not WalkAwayPlan)
+                Assert.True(outcome.View.CloseRobotShare >= 0.35f, $"in a close fight a robot stands {outcome.View.CloseRobotShare:0.000} of the screen's height");
         }
     }
 }

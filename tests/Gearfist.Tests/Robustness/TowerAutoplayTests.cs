@@ -22,8 +22,6 @@ public sealed class TowerAutoplayTests
         var first = matches[0]!;
         Assert.Equal(4, (int)first["level"]!);
         Assert.Equal("tower", (string)first["stage"]!);
-        // Ended in the zone: no bar was emptied.
-        Assert.True((double)first["damageDealt"]! < 1 && (double)first["damageTaken"]! < 1, first.ToJsonString());
         Assert.Equal("win", (string)first["result"]!);
         Assert.Equal(5, (int)matches[1]!["level"]!);
         Assert.Equal("arena", (string)matches[1]!["stage"]!);

@@ -42,9 +42,8 @@ public sealed class TowerWindowTests
             Assert.True(changed > 900, $"the {robot.Side.Name} robot is not where the camera puts it ({at}): {changed} pixels");
         }
         // The tower's top (its warm stone edges, lit or in shade) fills the lower part of the view, under a sky
-        // and distant towers that are all blue-grey; no health bar is shown.
+        // and distant towers that are all blue-grey.
         var top = shot.Ink(0, shot.Height / 2, shot.Width, shot.Height, c => c.R > c.B + 25 && c.G > c.B + 10);
         Assert.True(top.Count > 5000, $"the tower's top shows {top.Count} pixels");
-        Assert.False(test.Game.PlayerHealthPanel.ActiveInHierarchy);
     }
 }

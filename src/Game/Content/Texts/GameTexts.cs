@@ -121,6 +121,21 @@ public sealed class GameTexts
 
     public string PartName(string tag) => PartNames.TryGetValue(tag, out var name) ? name : tag;
 
+    public required string DifficultyRow { get; init; }
+    public required string DifficultyEasy { get; init; }
+    public required string DifficultyNormal { get; init; }
+    public required string DifficultyHard { get; init; }
+
+    /// <summary>The level panel's caption: {0} is the difficulty's name.</summary>
+    public required string LevelPanelDifficulty { get; init; }
+
+    public string DifficultyName(Difficulty difficulty) => difficulty switch
+    {
+        Difficulty.Easy => DifficultyEasy,
+        Difficulty.Hard => DifficultyHard,
+        _ => DifficultyNormal,
+    };
+
     public string Action(InputAction action) => Actions.TryGetValue(action, out var name) ? name : action.ToString();
 
     /// <summary>A text with <c>{0}</c>, <c>{1}</c>… filled in; numbers in invariant form.</summary>

@@ -100,7 +100,7 @@ public sealed class RewardedTests
         if (context.Contains("coin-doubling"))
         {
             // Every part already earned: a victory offers doubled coins.
-            prefs.SetInt(ProgressKeys.LevelNumber, 4);
+            prefs.SetInt(ProgressKeys.LevelNumber, 5);
             prefs.SetInt(ProgressKeys.TempObject, 8);
         }
         var test = Ready(prefs);

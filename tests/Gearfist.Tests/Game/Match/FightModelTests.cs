@@ -2,6 +2,7 @@ using System.Numerics;
 using Gearfist.Game.Arena;
 using Gearfist.Game.Content;
 using Gearfist.Game.Match;
+using Gearfist.Game.Options;
 using Gearfist.Game.Powerups;
 using Gearfist.Game.Progress;
 using Gearfist.Platform.Effects;
@@ -116,6 +117,32 @@ public sealed class FightModelTests
         fight.HealthOf(defender).Value = 0.5f;
         Assert.Equal(HitOutcome.Landed, fight.Land(Hit.Heal(defender, 0.1f)));
         Assert.Equal(0.6f, fight.HealthOf(defender).Value, 5);
+    }
+
+    [Theory]
+    // The enemy's weapon hits harder or softer; on Easy the level's hazards hit the player softer, on Hard as ever.
+    [InlineData(Difficulty.Easy, FightSide.Player, HitSource.Strike, 0.94f)]
+    [InlineData(Difficulty.Easy, FightSide.Player, HitSource.Bomb, 0.96f)]
+    [InlineData(Difficulty.Hard, FightSide.Player, HitSource.Strike, 0.875f)]
+    [InlineData(Difficulty.Hard, FightSide.Player, HitSource.Laser, 0.9f)]
+    // The enemy has less or more health: whatever hits it takes a bigger or smaller share of it.
+    [InlineData(Difficulty.Easy, FightSide.Enemy, HitSource.Strike, 1f - 0.1f / 0.75f)]
+    [InlineData(Difficulty.Easy, FightSide.Enemy, HitSource.CatBullet, 1f - 0.1f / 0.75f)]
+    [InlineData(Difficulty.Hard, FightSide.Enemy, HitSource.Strike, 1f - 0.1f / 1.1f)]
+    [InlineData(Difficulty.Normal, FightSide.Player, HitSource.Strike, 0.9f)]
+    [InlineData(Difficulty.Normal, FightSide.Enemy, HitSource.Strike, 0.9f)]
+    public void The_difficulty_chosen_in_the_options_scales_the_campaign_enemys_damage_and_health(Difficulty difficulty, FightSide target, HitSource source, float left)
+    {
+        var test = new GameTest(seed: 2);
+        test.Game.Options.Difficulty = difficulty;
+        test.PressPlay();
+        test.HoldJoystick(0f);
+        test.Step(2);
+        test.Expose();
+
+        test.Fight.Land(Hit.Damage(target, 0.1f, source));
+
+        Assert.Equal(left, test.Fight.HealthOf(target).Value, 4);
     }
 
     [Fact]

@@ -19,6 +19,7 @@ public sealed class OptionsFileTests
         Assert.False(options.Fullscreen);
         Assert.False(options.ShowFrameTimes);
         Assert.Equal((1280, 720), (options.WindowWidth, options.WindowHeight));
+        Assert.Equal(Difficulty.Normal, options.Difficulty);
         Assert.Equal(Key.Escape, options.Keys.Get(InputAction.Pause, 0));
         Assert.Empty(options.Keys.Clashes());
         Assert.Empty(log.Problems);
@@ -47,6 +48,7 @@ public sealed class OptionsFileTests
         options.MuteInBackground = true;
         options.ToggleHold = true;
         options.TeamScheme = TeamScheme.BlueOrange;
+        options.Difficulty = Difficulty.Hard;
         options.Keys.Set(InputAction.WalkLeft, 0, Key.J);
         options.Keys.Set(InputAction.FrameTimes, 0, Key.None);
         options.Keys.Set(InputAction.Pause, 1, Key.F12);
@@ -59,6 +61,7 @@ public sealed class OptionsFileTests
         Assert.Equal(GameLanguage.Chinese, again.ChosenLanguage);
         Assert.Equal((true, FrameCap.MonitorRate, true, true, true), (again.VSync, again.FrameCap, again.Multisampling, again.HighDpi, again.ExclusiveFullscreen));
         Assert.Equal((false, true, true, TeamScheme.BlueOrange), (again.PauseOnFocusLoss, again.MuteInBackground, again.ToggleHold, again.TeamScheme));
+        Assert.Equal(Difficulty.Hard, again.Difficulty);
         Assert.Equal((Key.J, Key.A), (again.Keys.Get(InputAction.WalkLeft, 0), again.Keys.Get(InputAction.WalkLeft, 1)));
         Assert.Equal(Key.None, again.Keys.Get(InputAction.FrameTimes, 0));
         Assert.Equal(Key.F12, again.Keys.Get(InputAction.Pause, 1));
@@ -82,6 +85,8 @@ public sealed class OptionsFileTests
         { "{ \"masterVolume\": 0.4, \"fullscreen\": \"yes\" }", "fullscreen", "master" },
         { "{ \"masterVolume\": 0.4, \"windowWidth\": -5 }", "windowWidth", "master" },
         { "{ \"masterVolume\": 0.4, \"language\": \"fr\" }", "language", "master" },
+        { "{ \"masterVolume\": 0.4, \"difficulty\": \"Brutal\" }", "difficulty", "master" },
+        { "{ \"masterVolume\": 0.4, \"difficulty\": 2 }", "difficulty", "master" },
         { "{ \"masterVolume\": 0.4, \"keys\": { \"pause\": [\"Escape\", \"Banana\"] } }", "Banana", "master" },
         { "{ \"masterVolume\": 0.4, \"frameCap\": 30 }", "frameCap", "master" },
         { "{ \"masterVolume\": 0.4, \"frameCap\": \"45\" }", "frameCap", "master" },
@@ -118,6 +123,7 @@ public sealed class OptionsFileTests
         Assert.Equal(1280, options.WindowWidth);
         Assert.Equal((false, FrameCap.Fps60, false, false), (options.VSync, options.FrameCap, options.HighDpi, options.ExclusiveFullscreen));
         Assert.Equal((true, false, false, TeamScheme.BlueRed), (options.PauseOnFocusLoss, options.MuteInBackground, options.ToggleHold, options.TeamScheme));
+        Assert.Equal(Difficulty.Normal, options.Difficulty);
         Assert.Equal((Key.Escape, Key.P), (options.Keys.Get(InputAction.Pause, 0), options.Keys.Get(InputAction.Pause, 1)));
         var warning = Assert.Single(log.Problems);
         Assert.Contains("damaged", warning);

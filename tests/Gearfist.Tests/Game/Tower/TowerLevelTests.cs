@@ -45,8 +45,9 @@ public sealed class TowerLevelTests
 
         Assert.Equal(tower, game.Tower.Stage.ActiveInHierarchy);
         Assert.Equal(tower, !game.Arena.FindChild("Floor")!.ActiveInHierarchy);
-        Assert.Equal(tower, !game.PlayerHealthPanel.ActiveInHierarchy);
-        Assert.Equal(tower, !game.EnemyHealthPanel.ActiveInHierarchy);
+        // Health shows on the tower too: a bout no robot falls out of is decided by it.
+        Assert.True(game.PlayerHealthPanel.ActiveInHierarchy);
+        Assert.True(game.EnemyHealthPanel.ActiveInHierarchy);
         if (tower)
         {
             Assert.Equal(TowerTrigger.PlayerStart.Z, game.Player.Pelvis.Position.Z, 0.3f);
@@ -103,14 +104,49 @@ public sealed class TowerLevelTests
         var test = StartAt(4);
         var game = test.Game;
         // The player walks into the enemy (towards −z, the near end behind it) and never lets go; no knock-backs,
-        // so only the push can carry the enemy off. In the arena a ring end would stop it; the tower's ends drop.
+        // and the enemy stands, so only the push can carry it off. In the arena a ring end would stop it; the
+        // tower's ends drop.
         game.Player.Striker.SetActive(false);
+        game.Enemy.Striker.SetActive(false);
+        test.Animation.enemyRules = null;
+        game.Tower.Switch.enemyRules!.Stand();
         var won = false;
         game.Tower.Trigger.Decided += playerWon => won = playerWon;
         test.HoldJoystick(1f);
         for (var i = 0; i < 20 * 60 && !won; i++)
             test.Step();
         Assert.True(won, $"the enemy stopped at z {game.Enemy.Pelvis.Position.Z}, the tower's end is at {Gearfist.Game.Content.TowerLevelBuilder.NearEnd}");
+    }
+
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(5, false)]
+    public void On_the_tower_the_enemy_shoves_back_and_a_heart_heals_as_in_the_arena(int level, bool tower)
+    {
+        var test = StartAt(level);
+        var game = test.Game;
+        game.Player.Striker.SetActive(false);
+        game.Enemy.Striker.SetActive(false);
+        // The player pushes in and never lets go: the arena's enemy waits for a busy player, the tower's walks in.
+        test.HoldJoystick(1f);
+        test.StepSeconds(1.5);
+        Assert.Equal(tower, game.EnemyDriver.Intent.Held);
+
+        test.Fight.Player.Value = 0.5f;
+        Assert.Equal(HitOutcome.Landed, test.Fight.Land(Hit.Heal(FightSide.Player, 0.1f)));
+        Assert.Equal(0.6f, test.Fight.Player.Value, 4);
+    }
+
+    [Theory]
+    [InlineData(-6f, -11f, TowerSwitch.MiddleKnockback)]   // both well inside the top
+    [InlineData(-4f, -17.5f, 0.575f)]                      // half way into the last 3 m: half way to full
+    [InlineData(-4f, -19f, 1f)]                            // the enemy at the near end's lip
+    [InlineData(7f, 1f, 1f)]                               // the player at the far end's lip
+    public void On_the_tower_a_knockback_is_soft_in_the_middle_and_full_at_an_end(float playerZ, float enemyZ, float strength)
+    {
+        var test = StartAt(4);
+
+        Assert.Equal(strength, test.Game.Tower.Switch.KnockbackAt(playerZ, enemyZ), 3);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual)

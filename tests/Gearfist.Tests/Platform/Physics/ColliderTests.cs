@@ -164,6 +164,7 @@ public sealed class ColliderTests
     {
         { "one group, then another", false, box => box.SelfCollisionGroup = 4 },
         { "held by a joint, then let go", true, box => box.GetComponent<LimbJoint>()!.Destroy() },
+        { "passing through, then not", false, box => box.StopPassingThrough() },
     };
 
     [Theory]
@@ -177,6 +178,8 @@ public sealed class ColliderTests
         left.CanSleep = right.CanSleep = false;
         if (joined)
             right.Object.Add(new LimbJoint { ConnectedBody = left });
+        else if (rule.StartsWith("passing"))
+            right.PassThrough(left);
         else
             left.SelfCollisionGroup = right.SelfCollisionGroup = 3;
         test.StepSeconds(3.0);
