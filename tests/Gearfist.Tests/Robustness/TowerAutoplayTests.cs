@@ -12,7 +12,7 @@ public sealed class TowerAutoplayTests
         File.WriteAllText(data.FileIn("progress.json"), """{ "LevelNumber": 4, "RateUs": 1 }""");
         var report = data.FileIn("report.json");
 
-        var outcome = GameProcess.Run("--headless", "--autoplay", "--seconds", "60", "--seed", "3", "--data-dir", data.Path, "--report", report);
+        var outcome = GameProcess.Run("--headless", "--autoplay", "--seconds", "60", "--seed", "1", "--data-dir", data.Path, "--report", report);
 
         Assert.True(outcome.ExitCode == 0, outcome.Errors);
         var figures = JsonNode.Parse(File.ReadAllText(report))!;
