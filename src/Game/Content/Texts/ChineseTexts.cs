@@ -96,6 +96,27 @@ public static class ChineseTexts
         ResetYes = "重置",
         Cancel = "取消",
 
+        Versus = "对战",
+        VersusControls = "玩家 1：鼠标和屏幕摇杆，或 A/D/W/S  -  玩家 2：方向键\n松开即防御：按住时防御值会消耗，耗尽即被破防",
+        Player1 = "玩家 1",
+        Player2 = "玩家 2",
+        RowWeapon = "武器：{0}",
+        RowLegs = "腿：{0}",
+        RowHead = "头：{0}",
+        RowBody = "身体：{0}",
+        RowStyle = "出拳：{0}",
+        BarePart = "无",
+        ArenaYard = "场地：院子",
+        ArenaFoundry = "场地：铸造厂",
+        HazardsOn = "机关：开",
+        HazardsOff = "机关：关",
+        Player1Wins = "玩家 1 获胜",
+        Player2Wins = "玩家 2 获胜",
+        VersusFigures = "用时 {0}\n命中：玩家 1 {1} 次，玩家 2 {2} 次\n打落零件：玩家 1 {3} 个，玩家 2 {4} 个",
+        Rematch = "再战",
+        KeysPlayer1 = "对战：P1",
+        KeysPlayer2 = "对战：P2",
+
         Actions = new Dictionary<InputAction, string>
         {
             [InputAction.WalkLeft] = "向左走",

@@ -96,6 +96,27 @@ public static class EnglishTexts
         ResetYes = "RESET",
         Cancel = "CANCEL",
 
+        Versus = "VERSUS",
+        VersusControls = "Player 1: mouse and on-screen stick, or A/D/W/S  -  Player 2: arrow keys\nLet go to guard: the guard wears down while held and breaks when it runs out",
+        Player1 = "PLAYER 1",
+        Player2 = "PLAYER 2",
+        RowWeapon = "Weapon: {0}",
+        RowLegs = "Legs: {0}",
+        RowHead = "Head: {0}",
+        RowBody = "Body: {0}",
+        RowStyle = "Style: {0}",
+        BarePart = "bare",
+        ArenaYard = "Arena: yard",
+        ArenaFoundry = "Arena: foundry",
+        HazardsOn = "Hazards: on",
+        HazardsOff = "Hazards: off",
+        Player1Wins = "PLAYER 1 WINS",
+        Player2Wins = "PLAYER 2 WINS",
+        VersusFigures = "Time {0}\nHits: player 1 {1}, player 2 {2}\nPieces knocked off: by player 1 {3}, by player 2 {4}",
+        Rematch = "REMATCH",
+        KeysPlayer1 = "versus: P1",
+        KeysPlayer2 = "versus: P2",
+
         Actions = new Dictionary<InputAction, string>
         {
             [InputAction.WalkLeft] = "Walk left",

@@ -107,6 +107,28 @@ public sealed class GameTexts
     public required string ResetYes { get; init; }
     public required string Cancel { get; init; }
 
+    // Versus.
+    public required string Versus { get; init; }
+    public required string VersusControls { get; init; }
+    public required string Player1 { get; init; }
+    public required string Player2 { get; init; }
+    public required string RowWeapon { get; init; }
+    public required string RowLegs { get; init; }
+    public required string RowHead { get; init; }
+    public required string RowBody { get; init; }
+    public required string RowStyle { get; init; }
+    public required string BarePart { get; init; }
+    public required string ArenaYard { get; init; }
+    public required string ArenaFoundry { get; init; }
+    public required string HazardsOn { get; init; }
+    public required string HazardsOff { get; init; }
+    public required string Player1Wins { get; init; }
+    public required string Player2Wins { get; init; }
+    public required string VersusFigures { get; init; }
+    public required string Rematch { get; init; }
+    public required string KeysPlayer1 { get; init; }
+    public required string KeysPlayer2 { get; init; }
+
     /// <summary>The options' name of each action the keys are bound to.</summary>
     public required IReadOnlyDictionary<InputAction, string> Actions { get; init; }
 
