@@ -63,6 +63,22 @@ public sealed partial class ChineseEverywhereTests
         test.HitEnemy(34);
         test.StepSeconds(2.1);
         AssertChinese(test.Scene, "victory");
+
+        // The first victory asks for a rating; the stand-in dialog and ad card speak the game's language too.
+        var review = test.Scene.Services.Review;
+        for (var waited = 0.0; waited < 5 && review.Dialog is null; waited += 0.25)
+            test.StepSeconds(0.25);
+        Assert.NotNull(review.Dialog);
+        AssertChinese(test.Scene, "rating dialog");
+        review.Dialog.Dismiss();
+        test.Scene.Services.Ads.FillRate = 1;
+        var rewarded = test.Scene.The<Gearfist.Game.Ads.Rewarded>();
+        for (var waited = 0.0; waited < 30 && !test.Scene.Services.Ads.IsRewardedAdReady(rewarded.adUnitId); waited += 0.5)
+            test.StepSeconds(0.5);
+        rewarded.ShowRewardedAd();
+        test.Step();
+        Assert.NotNull(test.Scene.Services.Ads.Showing);
+        AssertChinese(test.Scene, "ad card");
     }
 
     [Theory]
