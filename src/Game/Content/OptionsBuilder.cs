@@ -199,8 +199,8 @@ public static class OptionsBuilder
 
         Ui.Text(card, "KeysTitle", Ui.TopLeft, new(620f, rowTop - 4f), new(500f, 44f), t => t.KeysTitle, 32f, Palette.Accent, TextAlign.Left);
         // In versus the two columns are the two players' keys: the first player 2's, the second player 1's.
-        Ui.Text(card, "KeysPlayer2", Ui.TopLeft, new(830f, rowTop + 10f), new(140f, 30f), "versus: P2", 18f, Palette.TextDim);
-        Ui.Text(card, "KeysPlayer1", Ui.TopLeft, new(980f, rowTop + 10f), new(140f, 30f), "versus: P1", 18f, Palette.TextDim);
+        Ui.Text(card, "KeysPlayer2", Ui.TopLeft, new(830f, rowTop + 10f), new(140f, 30f), t => t.KeysPlayer2, 18f, Palette.TextDim);
+        Ui.Text(card, "KeysPlayer1", Ui.TopLeft, new(980f, rowTop + 10f), new(140f, 30f), t => t.KeysPlayer1, 18f, Palette.TextDim);
         const float keyTop = rowTop + 46f;
         const float keyStep = 44f;
         for (var i = 0; i < KeyBindings.Actions.Count; i++)

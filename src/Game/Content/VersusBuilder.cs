@@ -19,13 +19,6 @@ public static class VersusBuilder
 {
     public const int ScreenOrder = 28;
 
-    public const string VersusCaption = "VERSUS";
-    public const string Player1 = "PLAYER 1";
-    public const string Player2 = "PLAYER 2";
-    public const string Fight = "FIGHT!";
-    public const string Back = "BACK";
-    public const string Rematch = "REMATCH";
-
     public static void Build(GameScene game, VersusSetup last, Action<VersusSetup>? save)
     {
         var scene = game.Scene;
@@ -96,7 +89,7 @@ public static class VersusBuilder
 
         game.VersusSetup = SetupScreen(game, versus);
         game.VersusEnd = EndScreen(game, versus, referee, startLevel);
-        game.VersusButton = Ui.Button(game.WorkshopCanvas, "VersusButton", Ui.TopLeft, new(416f, 16f), new(150f, 54f), VersusCaption, Palette.PanelLight, game.VersusSetup.Open, fontSize: 28f).Object;
+        game.VersusButton = Ui.Button(game.WorkshopCanvas, "VersusButton", Ui.TopLeft, new(416f, 16f), new(150f, 54f), t => t.Versus, Palette.PanelLight, game.VersusSetup.Open, fontSize: 28f).Object;
         // The punch-style screen stands in for the workshop's panels, this control among them.
         game.PunchScreen.GetComponent<CoversPanels>()!.panels.Add(game.VersusButton);
     }
@@ -126,10 +119,10 @@ public static class VersusBuilder
         var scene = game.Scene;
         var screen = Ui.Canvas(scene, "VersusSetup", ScreenOrder);
         Ui.Fill(screen, "Backdrop").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Palette.Panel with { A = 240 } });
-        var setup = screen.Add(new VersusSetupScreen { mode = game.Mode, versus = versus });
+        var setup = screen.Add(new VersusSetupScreen { mode = game.Mode, versus = versus, translation = game.Translation });
         setup.workshopInput.Add(game.Workshop.Rays);
-        Ui.Text(screen, "Title", Ui.Top, new(0f, 24f), new(600f, 64f), VersusSetupScreen.Title, 52f, Palette.Accent);
-        Ui.Text(screen, "Controls", Ui.Top, new(0f, 86f), new(1200f, 60f), VersusSetupScreen.Controls, 22f, Palette.Text);
+        Ui.Text(screen, "Title", Ui.Top, new(0f, 24f), new(600f, 64f), t => t.Versus, 52f, Palette.Accent);
+        Ui.Text(screen, "Controls", Ui.Top, new(0f, 86f), new(1200f, 60f), t => t.VersusControls, 22f, Palette.Text);
 
         setup.weapons.AddRange(Tags(game.Player.ArmVariants));
         setup.legs.AddRange(Tags(game.Player.LegVariants));
@@ -137,7 +130,7 @@ public static class VersusBuilder
         setup.bodies.AddRange(PartPrices.Bodies.Keys);
         foreach (var (player, x, colour) in new[] { (1, -300f, Palette.HealthPlayer), (2, 300f, Palette.HealthEnemy) })
         {
-            Ui.Text(screen, "Player" + player, Ui.Top, new(x, 150f), new(420f, 50f), player == 1 ? Player1 : Player2, 38f, colour);
+            Ui.Text(screen, "Player" + player, Ui.Top, new(x, 150f), new(420f, 50f), player == 1 ? t => t.Player1 : t => t.Player2, 38f, colour);
             for (var row = 0; row < VersusSetupScreen.RowNames.Length; row++)
             {
                 var (p, r) = (player, row);
@@ -149,8 +142,8 @@ public static class VersusBuilder
         setup.look = look.Object.GetComponentInChildren<Label>()!;
         var hazards = Ui.Button(screen, "Hazards", Ui.Bottom, new(0f, -130f), new(300f, 56f), "", Palette.PanelLight, setup.StepHazards, fontSize: 26f);
         setup.hazards = hazards.Object.GetComponentInChildren<Label>()!;
-        Ui.Button(screen, "Back", Ui.BottomLeft, new(30f, -30f), new(180f, 64f), Back, Palette.PanelLight, setup.Close, fontSize: 30f).Cancel = true;
-        Ui.Button(screen, "Fight", Ui.Bottom, new(300f, -116f), new(300f, 84f), Fight, Palette.Go, setup.Fight, fontSize: 44f);
+        Ui.Button(screen, "Back", Ui.BottomLeft, new(30f, -30f), new(180f, 64f), t => t.Back, Palette.PanelLight, setup.Close, fontSize: 30f).Cancel = true;
+        Ui.Button(screen, "Fight", Ui.Bottom, new(300f, -116f), new(300f, 84f), t => t.Fight, Palette.Go, setup.Fight, fontSize: 44f);
         screen.SetActive(false);
         return setup;
     }
@@ -166,6 +159,7 @@ public static class VersusBuilder
         {
             title = title,
             stats = stats,
+            translation = game.Translation,
             versus = versus,
             mode = game.Mode,
             referee = referee,
@@ -176,8 +170,8 @@ public static class VersusBuilder
             backToWorkshop = () => game.BackToWorkshop.Continue(),
             putAwayMatch = () => game.BackToWorkshop.PutAwayMatch(),
         });
-        Ui.Button(screen, "Rematch", Ui.Middle, new(-170f, 140f), new(300f, 84f), Rematch, Palette.Go, end.Rematch, fontSize: 40f);
-        Ui.Button(screen, "Back", Ui.Middle, new(170f, 140f), new(300f, 84f), Back, Palette.PanelLight, end.Back, fontSize: 40f).Cancel = true;
+        Ui.Button(screen, "Rematch", Ui.Middle, new(-170f, 140f), new(300f, 84f), t => t.Rematch, Palette.Go, end.Rematch, fontSize: 40f);
+        Ui.Button(screen, "Back", Ui.Middle, new(170f, 140f), new(300f, 84f), t => t.Back, Palette.PanelLight, end.Back, fontSize: 40f).Cancel = true;
         screen.SetActive(false);
         return end;
     }

@@ -1,3 +1,4 @@
+using Gearfist.Game.Content.Texts;
 using Gearfist.Game.Match;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Scenes;
@@ -12,18 +13,12 @@ namespace Gearfist.Game.Menus;
 /// </summary>
 public sealed class VersusSetupScreen : Component
 {
-    public const string Title = "VERSUS";
-    public const string Controls = "Player 1: mouse and on-screen stick, or A/D/W/S  -  Player 2: arrow keys\nLet go to guard: the guard wears down while held and breaks when it runs out";
-    public const string Yard = "Arena: yard";
-    public const string Foundry = "Arena: foundry";
-    public const string HazardsOff = "Hazards: off";
-    public const string HazardsOn = "Hazards: on";
-    public const string Bare = "bare";
-    public static readonly string[] StyleNames = ["Sweep", "Slash", "Smash", "Jab & cross"];
+    /// <summary>The rows' object names (what the window tests and the focus find them by), not their captions.</summary>
     public static readonly string[] RowNames = ["Weapon", "Legs", "Head", "Body", "Style"];
 
     public MatchMode mode = null!;
     public VersusMatch versus = null!;
+    public Options.Translation translation = null!;
 
     /// <summary>The choices each row steps through: weapons and legs ("" for none), heads and bodies.</summary>
     public List<string> weapons = new();
@@ -104,18 +99,30 @@ public sealed class VersusSetupScreen : Component
 
     private void Show()
     {
+        var texts = translation.Texts;
         for (var player = 0; player < 2 && rows.Count >= 10; player++)
         {
             var build = player == 0 ? setup.Player1 : setup.Player2;
-            string[] values = [Name(build.Weapon), Name(build.Legs), Name(build.Head), Name(build.Body), StyleNames[Math.Clamp(build.Style, 0, 3)]];
-            for (var row = 0; row < 5; row++)
-                rows[player * 5 + row].Text = RowNames[row] + ": " + values[row];
+            var first = player * 5;
+            rows[first].Text = GameTexts.Format(texts.RowWeapon, Name(texts, build.Weapon));
+            rows[first + 1].Text = GameTexts.Format(texts.RowLegs, Name(texts, build.Legs));
+            rows[first + 2].Text = GameTexts.Format(texts.RowHead, Name(texts, build.Head));
+            rows[first + 3].Text = GameTexts.Format(texts.RowBody, Name(texts, build.Body));
+            rows[first + 4].Text = GameTexts.Format(texts.RowStyle, StyleName(texts, build.Style));
         }
-        look.Text = setup.Foundry ? Foundry : Yard;
-        hazards.Text = setup.Hazards ? HazardsOn : HazardsOff;
+        look.Text = setup.Foundry ? texts.ArenaFoundry : texts.ArenaYard;
+        hazards.Text = setup.Hazards ? texts.HazardsOn : texts.HazardsOff;
     }
 
-    private static string Name(string tag) => tag.Length == 0 ? Bare : Content.Texts.EnglishTexts.Table.PartName(tag);
+    private static string Name(GameTexts texts, string tag) => tag.Length == 0 ? texts.BarePart : texts.PartName(tag);
+
+    private static string StyleName(GameTexts texts, int style) => Math.Clamp(style, 0, 3) switch
+    {
+        0 => texts.StyleSweep,
+        1 => texts.StyleSlash,
+        2 => texts.StyleSmash,
+        _ => texts.StyleJabCross,
+    };
 
     /// <summary>Bare arms and legs, the starter limbs, and every part the save stores as owned.</summary>
     private bool Owns(string tag) => tag.Length == 0 || Content.PartPrices.StarterLimbs.Contains(tag) || Scene.Prefs.HasKey(tag);

@@ -38,12 +38,15 @@ public sealed class Translation
     /// <summary>Raised after the language changed and the shown texts were rewritten.</summary>
     public event Action? LanguageChanged;
 
-    /// <summary>Writes every shown text of the scene in the current language; the builders call it once they are done.</summary>
+    /// <summary>Writes every shown text of the scene, and the words the platform shows, in the current language; the
+    /// builders call it once they are done.</summary>
     public void WriteAll()
     {
         var texts = Texts;
         foreach (var text in scene.FindComponents<ShownText>(includeInactive: true))
             text.Write(texts);
+        // The platform's stand-in ads and dialogs know nothing of the game's tables: they are handed the words.
+        scene.Services.Words = texts.ServiceWords();
     }
 
     private void OnOptionsChanged()

@@ -10,9 +10,7 @@ namespace Gearfist.Game.Results;
 /// </summary>
 public sealed class VersusEndScreen : Component
 {
-    public const string Player1Wins = "PLAYER 1 WINS";
-    public const string Player2Wins = "PLAYER 2 WINS";
-
+    public Options.Translation translation = null!;
     public Label title = null!;
     public Label stats = null!;
     public VersusMatch versus = null!;
@@ -47,12 +45,13 @@ public sealed class VersusEndScreen : Component
     {
         joystickCanvas.SetActive(false);
         Object.SetActive(true);
-        title.Text = winner == FightSide.Player ? Player1Wins : Player2Wins;
+        var texts = translation.Texts;
+        title.Text = winner == FightSide.Player ? texts.Player1Wins : texts.Player2Wins;
         title.Colour = winner == FightSide.Player ? Content.Palette.HealthPlayer : Content.Palette.HealthEnemy;
         var seconds = (int)startLevel.timer;
-        stats.Text = $"Time {seconds / 60}:{seconds % 60:00}\n"
-            + $"Hits: player 1 {playerStrike.HitsLanded - player1HitsAtStart}, player 2 {enemyStrike.HitsLanded - player2HitsAtStart}\n"
-            + $"Pieces knocked off: by player 1 {referee.EnemyPiecesOff}, by player 2 {referee.PlayerPiecesOff}";
+        stats.Text = Content.Texts.GameTexts.Format(texts.VersusFigures, $"{seconds / 60}:{seconds % 60:00}",
+            playerStrike.HitsLanded - player1HitsAtStart, enemyStrike.HitsLanded - player2HitsAtStart,
+            referee.EnemyPiecesOff, referee.PlayerPiecesOff);
     }
 
     public void Rematch()

@@ -28,7 +28,7 @@ public sealed class BombStory : Component
     {
         foreach (var brick in bricks)
             builtAt.Add(brick.Object.Position);
-        story.Tell(SideSceneTexts.Bomb.Start);
+        story.Tell(story.texts.BombStart);
     }
 
     protected override void OnFrame()
@@ -36,15 +36,15 @@ public sealed class BombStory : Component
         var input = Scene.Input;
         if (input.PointerPressed && !Scene.Interface.IsPointerOverInterface(input.PointerPosition) && bomb.Object.ActiveSelf)
         {
-            story.Tell(sent ? SideSceneTexts.Bomb.AlreadyWalking : SideSceneTexts.Bomb.Walking);
+            story.Tell(sent ? story.texts.BombAlreadyWalking : story.texts.BombWalking);
             sent = true;
             cop.SetBool(FigureGraph.IsWalk, true);
         }
         if (!bomb.Object.ActiveSelf)
         {
-            story.Tell(SideSceneTexts.Bomb.Boom);
-            story.EndAfter(EndAfterBlast, () => (SideSceneTexts.Bomb.EndHeadline,
-                string.Format(CultureInfo.InvariantCulture, SideSceneTexts.Bomb.EndDetail, Blown(), bricks.Count)));
+            story.Tell(story.texts.BombBoom);
+            story.EndAfter(EndAfterBlast, () => (story.texts.BombEndHeadline,
+                string.Format(CultureInfo.InvariantCulture, story.texts.BombEndDetail, Blown(), bricks.Count)));
         }
     }
 

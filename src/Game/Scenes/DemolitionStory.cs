@@ -17,7 +17,7 @@ public sealed class DemolitionStory : Component
     private int toldRed = -1;
     private int toldBlue = -1;
 
-    protected override void OnFirstRun() => story.Tell(SideSceneTexts.Demolition.Start);
+    protected override void OnFirstRun() => story.Tell(story.texts.DemolitionStart);
 
     protected override void OnLateFrame()
     {
@@ -28,12 +28,12 @@ public sealed class DemolitionStory : Component
             toldRed = red;
             toldBlue = blue;
             if (red > 0 || blue > 0)
-                story.Tell(string.Format(CultureInfo.InvariantCulture, SideSceneTexts.Demolition.Progress, red, blue, demolition.enemy.Count));
+                story.Tell(string.Format(CultureInfo.InvariantCulture, story.texts.DemolitionProgress, red, blue, demolition.enemy.Count));
         }
         if (demolition.win.ActiveSelf)
         {
-            story.EndAfter(EndAfterWin, () => (SideSceneTexts.Demolition.EndHeadline,
-                string.Format(CultureInfo.InvariantCulture, SideSceneTexts.Demolition.EndDetail, demolition.myBot.Count - (demolition.myBotN - 1))));
+            story.EndAfter(EndAfterWin, () => (story.texts.DemolitionEndHeadline,
+                string.Format(CultureInfo.InvariantCulture, story.texts.DemolitionEndDetail, demolition.myBot.Count - (demolition.myBotN - 1))));
         }
     }
 }

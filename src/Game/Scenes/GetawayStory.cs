@@ -25,7 +25,7 @@ public sealed class GetawayStory : Component
     private float sinceJump;
     private bool tooLate;
 
-    protected override void OnFirstRun() => story.Tell(SideSceneTexts.Getaway.Start);
+    protected override void OnFirstRun() => story.Tell(story.texts.GetawayStart);
 
     protected override void OnFrame()
     {
@@ -36,7 +36,7 @@ public sealed class GetawayStory : Component
             {
                 jumped = true;
                 robberBody.Velocity = jump;
-                story.Tell(SideSceneTexts.Getaway.Jumped);
+                story.Tell(story.texts.GetawayJumped);
             }
             else if (robber.isRun)
             {
@@ -44,7 +44,7 @@ public sealed class GetawayStory : Component
             }
             else if (!robber.confetti.Object.ActiveSelf)
             {
-                story.Tell(SideSceneTexts.Getaway.InTheAir);
+                story.Tell(story.texts.GetawayInTheAir);
             }
         }
         if (!jumped)
@@ -52,16 +52,16 @@ public sealed class GetawayStory : Component
         sinceJump += Time.DeltaTime;
         if (robber.confetti.Object.ActiveSelf)
         {
-            story.Tell(SideSceneTexts.Getaway.Picked);
-            story.EndAfter(EndAfterPick, () => (SideSceneTexts.Getaway.EndHeadline, SideSceneTexts.Getaway.EndDetail));
+            story.Tell(story.texts.GetawayPicked);
+            story.EndAfter(EndAfterPick, () => (story.texts.GetawayEndHeadline, story.texts.GetawayEndDetail));
         }
         else if (robber.isRun)
         {
-            story.Tell(tooLate ? SideSceneTexts.Getaway.TooLate : SideSceneTexts.Getaway.Running);
+            story.Tell(tooLate ? story.texts.GetawayTooLate : story.texts.GetawayRunning);
         }
         else if (sinceJump > MissedAfter)
         {
-            story.EndAfter(0f, () => (SideSceneTexts.Getaway.MissedHeadline, SideSceneTexts.Getaway.MissedDetail));
+            story.EndAfter(0f, () => (story.texts.GetawayMissedHeadline, story.texts.GetawayMissedDetail));
         }
     }
 }

@@ -12,6 +12,7 @@ public sealed class LoneSideScene : Component
 {
     public string sceneName = "";
     public Vector3 origin;
+    public Content.Texts.GameTexts texts = Content.Texts.EnglishTexts.Table;
 
     private bool rebuild;
 
@@ -21,7 +22,7 @@ public sealed class LoneSideScene : Component
     /// <summary>Builds the first run of the scene; call once, right after adding the component.</summary>
     public SideScene Open()
     {
-        Current = SideSceneCatalog.Build(Scene, sceneName, origin);
+        Current = SideSceneCatalog.Build(Scene, sceneName, origin, texts);
         Current.Again.Clicked += () => rebuild = true;
         Current.Leave.Clicked += () => Scene.QuitRequested = true;
         return Current;

@@ -23,18 +23,18 @@ public sealed class PizzaStory : Component
             tappedWhileFollowing = true;
         wasBack = walker.cameraBack;
         if (walker.isCameraSwap)
-            story.Tell(SideSceneTexts.Pizza.LookingBack);
+            story.Tell(story.texts.PizzaLookingBack);
         else if (walker.isWalk)
-            story.Tell(!walker.cameraBack ? SideSceneTexts.Pizza.Start
-                : tappedWhileFollowing ? SideSceneTexts.Pizza.StillFollowing : SideSceneTexts.Pizza.Following);
+            story.Tell(!walker.cameraBack ? story.texts.PizzaStart
+                : tappedWhileFollowing ? story.texts.PizzaStillFollowing : story.texts.PizzaFollowing);
         else if (!walker.isAnim)
-            story.Tell(SideSceneTexts.Pizza.Knocked);
+            story.Tell(story.texts.PizzaKnocked);
         else if (walker.camTimer <= 1f)
-            story.Tell(SideSceneTexts.Pizza.Waiting);
+            story.Tell(story.texts.PizzaWaiting);
         else
         {
-            story.Tell(SideSceneTexts.Pizza.Meanwhile);
-            story.EndAfter(EndAfterRobber, () => (SideSceneTexts.Pizza.EndHeadline, SideSceneTexts.Pizza.EndDetail));
+            story.Tell(story.texts.PizzaMeanwhile);
+            story.EndAfter(EndAfterRobber, () => (story.texts.PizzaEndHeadline, story.texts.PizzaEndDetail));
         }
     }
 }

@@ -23,33 +23,33 @@ public sealed class PoolStory : Component
     private readonly HashSet<SceneObject> found = new();
     private int toldClicks;
 
-    protected override void OnFirstRun() => story.Tell(SideSceneTexts.Pool.Start);
+    protected override void OnFirstRun() => story.Tell(story.texts.PoolStart);
 
     protected override void OnLateFrame()
     {
         if (show.click == toldClicks)
             return;
         toldClicks = show.click;
-        story.Tell(Tapped() + TapsLeft());
+        story.Tell(Content.Texts.GameTexts.Format(story.texts.PoolThen, Tapped(), TapsLeft()));
         if (show.click >= PlatformShow.ReleaseFrom)
         {
-            story.EndAfter(EndAfterRelease, () => (SideSceneTexts.Pool.EndHeadline,
-                string.Format(CultureInfo.InvariantCulture, SideSceneTexts.Pool.EndDetail, found.Count)));
+            story.EndAfter(EndAfterRelease, () => (story.texts.PoolEndHeadline,
+                string.Format(CultureInfo.InvariantCulture, story.texts.PoolEndDetail, found.Count)));
         }
     }
 
     private string Tapped()
     {
         if (!Scene.Physics.RaycastFromScreen(Scene.Input.PointerPosition, out var hit, hitTriggers: false))
-            return SideSceneTexts.Pool.Nothing;
+            return story.texts.PoolNothing;
         foreach (var (piece, name) in pieces)
         {
             if (hit.Collider.Object != piece)
                 continue;
-            var format = found.Add(piece) ? SideSceneTexts.Pool.Found : SideSceneTexts.Pool.FoundAgain;
+            var format = found.Add(piece) ? story.texts.PoolFound : story.texts.PoolFoundAgain;
             return string.Format(CultureInfo.InvariantCulture, format, name, found.Count);
         }
-        return SideSceneTexts.Pool.Nothing;
+        return story.texts.PoolNothing;
     }
 
     private string TapsLeft()
@@ -57,10 +57,10 @@ public sealed class PoolStory : Component
         var left = PlatformShow.PourAt - show.click;
         return show.click switch
         {
-            PlatformShow.PourAt => ". " + SideSceneTexts.Pool.Pouring,
-            >= PlatformShow.ReleaseFrom => ". " + SideSceneTexts.Pool.Released,
-            _ when left == 1 => ". " + SideSceneTexts.Pool.OneTapToPipe,
-            _ => ". " + string.Format(CultureInfo.InvariantCulture, SideSceneTexts.Pool.TapsToPipe, left),
+            PlatformShow.PourAt => story.texts.PoolPouring,
+            >= PlatformShow.ReleaseFrom => story.texts.PoolReleased,
+            _ when left == 1 => story.texts.PoolOneTapToPipe,
+            _ => string.Format(CultureInfo.InvariantCulture, story.texts.PoolTapsToPipe, left),
         };
     }
 }

@@ -26,7 +26,7 @@ public sealed class RopesStory : Component
     {
         foreach (var can in cans)
             stackedAt.Add(can.Position);
-        story.Tell(SideSceneTexts.Ropes.Start);
+        story.Tell(story.texts.RopesStart);
     }
 
     protected override void OnLateFrame()
@@ -36,14 +36,14 @@ public sealed class RopesStory : Component
         toldClicks = cut.click;
         story.Tell(cut.click switch
         {
-            1 => SideSceneTexts.Ropes.OneCut,
-            2 => SideSceneTexts.Ropes.BothCut,
-            _ => SideSceneTexts.Ropes.NothingLeft,
+            1 => story.texts.RopesOneCut,
+            2 => story.texts.RopesBothCut,
+            _ => story.texts.RopesNothingLeft,
         });
         if (cut.click >= 2)
         {
-            story.EndAfter(EndAfterDrop, () => (SideSceneTexts.Ropes.EndHeadline,
-                string.Format(CultureInfo.InvariantCulture, SideSceneTexts.Ropes.EndDetail, Knocked(), cans.Count)));
+            story.EndAfter(EndAfterDrop, () => (story.texts.RopesEndHeadline,
+                string.Format(CultureInfo.InvariantCulture, story.texts.RopesEndDetail, Knocked(), cans.Count)));
         }
     }
 

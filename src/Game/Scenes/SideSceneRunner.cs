@@ -19,6 +19,7 @@ public sealed class SideSceneRunner : Component
     public static readonly Vector3 Origin = new(0f, 0f, 600f);
 
     public SceneObject picker = null!;
+    public Options.Translation translation = null!;
     public List<Component> workshopInput = new();
 
     private readonly List<Canvas> hiddenCanvases = new();
@@ -56,8 +57,9 @@ public sealed class SideSceneRunner : Component
     public void Open(string name)
     {
         CloseScene();
-        var side = SideSceneCatalog.Build(Scene, name, Origin);
-        side.Back = Ui.Button(side.Canvas, "Back", Ui.TopRight, new(-24f, 20f), new(180f, 70f), "BACK", Palette.PanelLight, CloseScene, fontSize: 32f);
+        var texts = translation.Texts;
+        var side = SideSceneCatalog.Build(Scene, name, Origin, texts);
+        side.Back = Ui.Button(side.Canvas, "Back", Ui.TopRight, new(-24f, 20f), new(180f, 70f), texts.SceneBack, Palette.PanelLight, CloseScene, fontSize: 32f);
         side.Back.Cancel = true;
         side.Again.Clicked += () => reopen = name;
         side.Leave.Clicked += CloseScene;

@@ -9,6 +9,8 @@ namespace Gearfist.Game.Scenes;
 /// </summary>
 public sealed class SideSceneStory : Component
 {
+    /// <summary>The language the scene speaks, for its narrator.</summary>
+    public Content.Texts.GameTexts texts = null!;
     public Label caption = null!;
     public SceneObject endCard = null!;
     public Label endHeadline = null!;

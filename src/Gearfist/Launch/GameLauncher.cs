@@ -171,12 +171,12 @@ public static class GameLauncher
             Log.Info(GameVersion.StartLine);
             if (folder.PlaceNote is { } note)
                 Log.Info(note);
-            var notice = LastCrashNotice(folder);
+            var crashReport = LastCrashReport(folder);
             try
             {
                 if (options.SceneName is { } name && SideSceneCatalog.IsSideScene(name))
-                    return RunSideScene(name, options, playback);
-                return Play(folder, keys, options, notice, playback);
+                    return RunSideScene(name, folder, options, playback);
+                return Play(folder, keys, options, crashReport, playback);
             }
             catch (Exception exception) when (KeepInLog(exception, crashes))
             {
@@ -216,17 +216,29 @@ public static class GameLauncher
         Environment.Exit(ExitCodes.Failed);
     }
 
-    // Said once: in the log of the next start, and in its window for a while.
-    private static string? LastCrashNotice(DataFolder folder)
+    // Said once: in the log of the next start, and in its window for a while (in the language shown).
+    private static string? LastCrashReport(DataFolder folder)
     {
         if (CrashReports.TakeUntold(folder.Path) is not { } report)
             return null;
-        var notice = $"The last run of the game crashed; its report is {report}";
-        Log.Warn(notice + ".");
-        return notice;
+        Log.Warn($"The last run of the game crashed; its report is {report}.");
+        return report;
     }
 
-    private static int Play(DataFolder folder, ServiceKeys keys, LaunchOptions options, string? notice, RecordingReader? playback)
+    /// <summary>The player's options as saved, with the system's language and the run's --language; the log says
+    /// which language the game is shown in and why.</summary>
+    private static (OptionsFile File, GameOptions Options) LoadPlayerOptions(DataFolder folder, LaunchOptions options)
+    {
+        var optionsFile = new OptionsFile(folder.FileIn(OptionsFile.FileName));
+        var playerOptions = optionsFile.Load();
+        playerOptions.SystemLanguage = GameLanguages.Of(System.Globalization.CultureInfo.CurrentUICulture);
+        playerOptions.LanguageForRun = options.Language;
+        var languageFrom = options.Language is not null ? "--language" : playerOptions.ChosenLanguage is not null ? "the options" : "the system's language";
+        Log.Info($"Shown in {GameTexts.For(playerOptions.Language).LanguageName} ({GameLanguages.Code(playerOptions.Language)}, from {languageFrom}).");
+        return (optionsFile, playerOptions);
+    }
+
+    private static int Play(DataFolder folder, ServiceKeys keys, LaunchOptions options, string? crashReport, RecordingReader? playback)
     {
         GameHost host;
         var device = new Device();
@@ -249,12 +261,8 @@ public static class GameLauncher
             // reach the disk, not the next few frames (see PreferenceStore).
             if (options.Headless)
                 progress.SaveGrace = TimeSpan.FromSeconds(HeadlessHost.FrameSeconds);
-            var optionsFile = new OptionsFile(folder.FileIn(OptionsFile.FileName));
-            var playerOptions = optionsFile.Load();
-            playerOptions.SystemLanguage = GameLanguages.Of(System.Globalization.CultureInfo.CurrentUICulture);
-            playerOptions.LanguageForRun = options.Language;
-            var languageFrom = options.Language is not null ? "--language" : playerOptions.ChosenLanguage is not null ? "the options" : "the system's language";
-            Log.Info($"Shown in {GameTexts.For(playerOptions.Language).LanguageName} ({GameLanguages.Code(playerOptions.Language)}, from {languageFrom}).");
+            var (optionsFile, playerOptions) = LoadPlayerOptions(folder, options);
+            var notice = crashReport is null ? null : GameTexts.Format(GameTexts.For(playerOptions.Language).CrashNotice, crashReport);
             // Written at the end of a frame in which the player changed something, as the progress is.
             scene.FrameEnded += () => optionsFile.SaveIfChanged(playerOptions);
             var versusFile = new VersusFile(folder.FileIn(VersusFile.FileName));
@@ -375,10 +383,12 @@ public static class GameLauncher
     /// A side scene on its own: nothing of the game is built, and the saved progress is neither opened nor written
     /// (the scene keeps an in-memory store no one reads). The log still goes to the data folder.
     /// </summary>
-    private static int RunSideScene(string name, LaunchOptions options, RecordingReader? playback)
+    private static int RunSideScene(string name, DataFolder folder, LaunchOptions options, RecordingReader? playback)
     {
         var scene = new Scene(options.Seed);
-        var side = scene.CreateObject("LoneSideScene").Add(new LoneSideScene { sceneName = name }).Open();
+        // Only read: a side scene on its own changes no option.
+        var language = LoadPlayerOptions(folder, options).Options.Language;
+        var side = scene.CreateObject("LoneSideScene").Add(new LoneSideScene { sceneName = name, texts = GameTexts.For(language) }).Open();
         var player = options.Autoplay && playback is null ? new SideScenePlayer(scene, side) : null;
         using var recording = options.RecordPath is { } recordPath ? OpenRecording(recordPath, kept: null, RunRecordings.Describe(options, folder: null, new Device())) : null;
         GameHost host;

@@ -15,9 +15,8 @@ namespace Gearfist.Platform.Services;
 public sealed class AdCard : Component
 {
     public const string ObjectName = "Ad";
+    /// <summary>The close control's object name.</summary>
     public const string CloseText = "Close";
-    public const string HeadlineText = "GEARFIST";
-    public const string TaglineText = "Build it. Punch it. Win it.";
 
     /// <summary>Above every canvas the game builds and above the rating dialog.</summary>
     public const int CanvasOrder = 20_000;
@@ -118,13 +117,15 @@ public sealed class AdCard : Component
         if (left == shownSeconds)
             return;
         shownSeconds = left;
+        var words = Scene.Services.Words;
         countdown.Text = left > 0
-            ? (Format == AdFormat.Rewarded ? $"Reward in {left} s" : $"Ad ends in {left} s")
-            : (Format == AdFormat.Rewarded ? "Reward earned - close the ad" : "Thanks for watching");
+            ? ServiceWords.Seconds(Format == AdFormat.Rewarded ? words.RewardIn : words.AdEndsIn, left)
+            : (Format == AdFormat.Rewarded ? words.RewardEarned : words.ThanksForWatching);
     }
 
     private void Build(SceneObject root)
     {
+        var words = root.Scene.Services.Words;
         Element(root, "Shade", new ScreenRect().Stretch()).Add(new Image { Colour = ShadeColour });
 
         var panel = Element(root, "Panel", new ScreenRect().At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 460f)));
@@ -133,11 +134,11 @@ public sealed class AdCard : Component
         body.Clicked += () => clicked?.Invoke();
 
         Element(panel, "Label", new ScreenRect().At(new Vector2(0f, 0f), new Vector2(24f, 18f), new Vector2(200f, 28f)))
-            .Add(new Label { Text = "Ad", FontSize = 22f, Colour = QuietTextColour, Align = TextAlign.Left });
+            .Add(new Label { Text = words.AdMark, FontSize = 22f, Colour = QuietTextColour, Align = TextAlign.Left });
         Element(panel, "Headline", new ScreenRect().At(new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(700f, 90f)))
-            .Add(new Label { Text = HeadlineText, FontSize = 84f, Colour = ProgressColour });
+            .Add(new Label { Text = words.AdHeadline, FontSize = 84f, Colour = ProgressColour });
         Element(panel, "Tagline", new ScreenRect().At(new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(700f, 44f)))
-            .Add(new Label { Text = TaglineText, FontSize = 34f, Colour = TextColour });
+            .Add(new Label { Text = words.AdTagline, FontSize = 34f, Colour = TextColour });
 
         var mark = Element(panel, "Mark", new ScreenRect().At(new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), new Vector2(64f, 64f)));
         mark.Add(new Image { Sprite = Sprite.Star, Colour = ProgressColour, BlocksPointer = false });
@@ -156,7 +157,7 @@ public sealed class AdCard : Component
         CloseButton.Clicked += Close;
         // A gamepad's B closes the ad, as the control does.
         CloseButton.Cancel = true;
-        Element(close, "Caption", new ScreenRect().Stretch()).Add(new Label { Text = CloseText, FontSize = 28f, Colour = TextColour });
+        Element(close, "Caption", new ScreenRect().Stretch()).Add(new Label { Text = words.AdClose, FontSize = 28f, Colour = TextColour });
     }
 
     private static SceneObject Element(SceneObject parent, string name, ScreenRect rect)

@@ -16,6 +16,7 @@ public sealed class BannerStrip : Component
     public static readonly Vector2 Size = new(468f, 34f);
 
     private Image back = null!;
+    private Label words = null!;
 
     public Color Background
     {
@@ -33,10 +34,14 @@ public sealed class BannerStrip : Component
         var image = strip.Add(new Image { Sprite = Sprite.RoundedRect(6f), Colour = Color.White, BlocksPointer = false });
         var text = scene.CreateObject("Text", strip);
         text.Add(new ScreenRect().Stretch());
-        text.Add(new Label { Text = "GEARFIST  -  build it, punch it, win it", FontSize = 22f, Colour = new Color(40, 44, 60) });
+        var words = text.Add(new Label { Text = scene.Services.Words.Banner, FontSize = 22f, Colour = new Color(40, 44, 60) });
         var banner = root.Add(new BannerStrip());
         banner.back = image;
+        banner.words = words;
         root.SetActive(false);
         return banner;
     }
+
+    // The banner stays up while the player changes the language: it follows the words it is given.
+    protected override void OnFrame() => words.Text = Scene.Services.Words.Banner;
 }

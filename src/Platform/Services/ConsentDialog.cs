@@ -15,6 +15,7 @@ public sealed class ConsentDialog : Component
 
     internal static ConsentDialog Open(Scene scene)
     {
+        var words = scene.Services.Words;
         var root = scene.CreateObject(ObjectName);
         root.Add(new Canvas { SortOrder = CanvasOrder });
         root.Add(new ScreenRect().Stretch());
@@ -24,13 +25,13 @@ public sealed class ConsentDialog : Component
         var panel = scene.CreateObject("Panel", root);
         panel.Add(new ScreenRect().At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 300f)));
         panel.Add(new Image { Sprite = Sprite.RoundedRect(24f), Colour = new Color(29, 35, 48) });
-        Text(panel, "Title", new Vector2(0f, -90f), "Your privacy", 40f);
-        Text(panel, "Body", new Vector2(0f, -20f), "The game shows its own ads. Nothing leaves this computer.", 24f);
+        Text(panel, "Title", new Vector2(0f, -90f), words.ConsentTitle, 40f);
+        Text(panel, "Body", new Vector2(0f, -20f), words.ConsentBody, 24f);
         var ok = scene.CreateObject("Ok", panel);
         ok.Add(new ScreenRect().At(new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(200f, 64f)));
         ok.Add(new Image { Sprite = Sprite.RoundedRect(18f), Colour = new Color(56, 176, 0) });
         var button = ok.Add(new Button());
-        Text(ok, "Caption", Vector2.Zero, "OK", 32f);
+        Text(ok, "Caption", Vector2.Zero, words.Ok, 32f);
         var dialog = root.Add(new ConsentDialog { OkButton = button });
         button.Clicked += () => root.Destroy();
         return dialog;

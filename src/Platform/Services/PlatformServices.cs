@@ -45,6 +45,9 @@ public sealed class PlatformServices : IDisposable
 
     public EventJournal Journal { get; }
 
+    /// <summary>What the ad card, banner and dialogs say; the game sets its own, in the language it shows.</summary>
+    public ServiceWords Words { get; set; } = new();
+
     /// <summary>The keys and ad unit identifiers from the settings.</summary>
     public ServiceKeys Keys { get; }
 

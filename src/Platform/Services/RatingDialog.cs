@@ -15,13 +15,6 @@ namespace Gearfist.Platform.Services;
 public sealed class RatingDialog : Component
 {
     public const string ObjectName = "Store review";
-    public const string TitleText = "Enjoying the game?";
-    public const string QuestionText = "Tap a star to rate it.";
-    public const string QuestionTextOnPad = "Pick a star and press A to rate it.";
-    public const string QuestionTextOnShapesPad = "Pick a star and press Cross to rate it.";
-    public const string QuestionTextOnNumberedPad = "Pick a star and press 1 to rate it.";
-    public const string NotNowText = "Not now";
-    public const string RateText = "Rate";
 
     /// <summary>Above any canvas the game builds.</summary>
     public const int CanvasOrder = 10_000;
@@ -91,14 +84,17 @@ public sealed class RatingDialog : Component
     {
         if (Scene.Input.IsKeyPressed(Key.Escape))
             Dismiss();
-        // The words follow the device last used; the assignment is of one of two constants, so it makes no garbage.
+        // The words follow the device last used; the assignment is of one of the words' own texts, so it makes no garbage.
         if (questionLabel is not null)
-            questionLabel.Text = Scene.Input.LastDevice != InputDevice.Gamepad ? QuestionText : Scene.Input.LastPadLayout switch
+        {
+            var words = Scene.Services.Words;
+            questionLabel.Text = Scene.Input.LastDevice != InputDevice.Gamepad ? words.RatingQuestion : Scene.Input.LastPadLayout switch
             {
-                PadLayout.Shapes => QuestionTextOnShapesPad,
-                PadLayout.Numbered => QuestionTextOnNumberedPad,
-                _ => QuestionTextOnPad,
+                PadLayout.Shapes => words.RatingQuestionOnShapesPad,
+                PadLayout.Numbered => words.RatingQuestionOnNumberedPad,
+                _ => words.RatingQuestionOnPad,
             };
+        }
     }
 
     private Label? questionLabel;
@@ -121,6 +117,7 @@ public sealed class RatingDialog : Component
 
     private void Build(SceneObject root)
     {
+        var words = root.Scene.Services.Words;
         var shade = Element(root, "Shade", new ScreenRect().Stretch());
         shade.Add(new Image { Colour = ShadeColour });
 
@@ -128,10 +125,10 @@ public sealed class RatingDialog : Component
         panel.Add(new Image { Sprite = Sprite.RoundedRect(24f), Colour = PanelColour });
 
         var title = Element(panel, "Title", new ScreenRect().At(new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(520f, 48f)));
-        title.Add(new Label { Text = TitleText, FontSize = 38f, Colour = TextColour });
+        title.Add(new Label { Text = words.RatingTitle, FontSize = 38f, Colour = TextColour });
 
         var question = Element(panel, "Question", new ScreenRect().At(new Vector2(0.5f, 0f), new Vector2(0f, 82f), new Vector2(520f, 30f)));
-        questionLabel = question.Add(new Label { Text = QuestionText, FontSize = 24f, Colour = QuietTextColour });
+        questionLabel = question.Add(new Label { Text = words.RatingQuestion, FontSize = 24f, Colour = QuietTextColour });
 
         for (var i = 0; i < MaxStars; i++)
         {
@@ -144,11 +141,11 @@ public sealed class RatingDialog : Component
             starButtons.Add(button);
         }
 
-        NotNowButton = TextButton(panel, NotNowText, new Vector2(0.28f, 1f), NotNowColour, TextColour);
+        NotNowButton = TextButton(panel, words.NotNow, new Vector2(0.28f, 1f), NotNowColour, TextColour);
         NotNowButton.Clicked += Dismiss;
         // A gamepad's B answers "not now".
         NotNowButton.Cancel = true;
-        RateButton = TextButton(panel, RateText, new Vector2(0.72f, 1f), RateColour, Color.White);
+        RateButton = TextButton(panel, words.Rate, new Vector2(0.72f, 1f), RateColour, Color.White);
         RateButton.Interactable = false;
         RateButton.Clicked += Rate;
     }

@@ -27,7 +27,7 @@ public sealed class SideSceneWindowTests
         using var folder = new TempFolder();
         var scene = new Scene(3);
         scene.Faults.FailFast = true;
-        var side = SideSceneCatalog.Build(scene, name, System.Numerics.Vector3.Zero);
+        var side = SideSceneCatalog.Build(scene, name, System.Numerics.Vector3.Zero, Gearfist.Game.Content.Texts.EnglishTexts.Table);
         var host = new HeadlessHost(scene) { BeforeFrame = new SideScenePlayer(scene, side).BeforeFrame };
         host.StepSeconds(seconds);
 

@@ -1,3 +1,4 @@
+using Gearfist.Game.Content.Texts;
 using System.Numerics;
 using Gearfist.Game.Scenes;
 using Gearfist.Platform.Effects;
@@ -10,9 +11,9 @@ namespace Gearfist.Game.Content.SideScenes;
 /// <summary>A ticking bomb in front of a brick wall; a cop walks up to it, and at his touch it blows the wall apart.</summary>
 public static class BombSceneBuilder
 {
-    public static SideScene Build(Scene scene, Vector3 origin)
+    public static SideScene Build(Scene scene, Vector3 origin, GameTexts texts)
     {
-        var side = SideSceneKit.Begin(scene, "bomb", origin, SideSceneTexts.Bomb.Title, SideSceneTexts.Bomb.Start,
+        var side = SideSceneKit.Begin(scene, texts, "bomb", origin, texts.BombTitle, texts.BombStart,
             new(-1f, 2.4f, -9f), new(7f, 0f, 0f), Color.FromHex("#c3d8e8"));
         var root = side.Root;
         SideSceneKit.Floor(side, new(30f, 1f, 20f), SideSceneKit.Street);

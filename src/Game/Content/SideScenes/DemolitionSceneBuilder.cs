@@ -1,3 +1,4 @@
+using Gearfist.Game.Content.Texts;
 using System.Numerics;
 using Gearfist.Game.Scenes;
 using Gearfist.Game.Tower;
@@ -13,9 +14,9 @@ namespace Gearfist.Game.Content.SideScenes;
 /// red one has nothing left.</summary>
 public static class DemolitionSceneBuilder
 {
-    public static SideScene Build(Scene scene, Vector3 origin)
+    public static SideScene Build(Scene scene, Vector3 origin, GameTexts texts)
     {
-        var side = SideSceneKit.Begin(scene, "demolition", origin, SideSceneTexts.Demolition.Title, SideSceneTexts.Demolition.Start,
+        var side = SideSceneKit.Begin(scene, texts, "demolition", origin, texts.DemolitionTitle, texts.DemolitionStart,
             new(0f, 2.2f, -8f), new(6f, 0f, 0f), Color.FromHex("#cfd8dc"));
         var root = side.Root;
         SideSceneKit.Floor(side, new(20f, 1f, 14f), Palette.Floor);
@@ -35,7 +36,7 @@ public static class DemolitionSceneBuilder
         var bar = Ui.Fill(frame, "Bar").Add(new Image { Sprite = Sprite.RoundedRect(8f), Colour = Palette.HealthEnemy, Fill = FillMethod.Horizontal, FillAmount = 1f });
         var win = Ui.Element(canvas, "Win", Ui.Middle, new(0f, -120f), new(420f, 120f));
         win.Add(new Image { Sprite = Sprite.RoundedRect(24f), Colour = Palette.Go });
-        Ui.Fill(win, "Caption").Add(new Label { Text = "WIN!", FontSize = 80f, Colour = Palette.Text, Align = TextAlign.Center });
+        Ui.Fill(win, "Caption").Add(new Label { Text = texts.DemolitionWin, FontSize = 80f, Colour = Palette.Text, Align = TextAlign.Center });
         win.SetActive(false);
 
         var sequence = root.Add(new PartsDestroy { barrel = barrel, img = bar, win = win });

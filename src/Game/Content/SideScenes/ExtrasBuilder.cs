@@ -20,7 +20,7 @@ public static class ExtrasBuilder
         Ui.Text(picker, "Hint", Ui.Top, new(0f, 130f), new(800f, 40f), t => t.ExtrasHint, 28f, Palette.Text);
 
         var runnerObject = scene.CreateObject("Extras");
-        var runner = runnerObject.Add(new SideSceneRunner { picker = picker });
+        var runner = runnerObject.Add(new SideSceneRunner { picker = picker, translation = game.Translation });
         runner.workshopInput.Add(game.Workshop.Rays);
 
         var size = new Vector2(330f, 110f);

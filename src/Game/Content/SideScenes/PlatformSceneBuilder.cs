@@ -1,3 +1,4 @@
+using Gearfist.Game.Content.Texts;
 using System.Numerics;
 using Gearfist.Game.Scenes;
 using Gearfist.Platform.Animation;
@@ -16,9 +17,9 @@ public static class PlatformSceneBuilder
     public const float Basin = 2.4f;
     public const float WallHeight = 0.8f;
 
-    public static SideScene Build(Scene scene, Vector3 origin)
+    public static SideScene Build(Scene scene, Vector3 origin, GameTexts texts)
     {
-        var side = SideSceneKit.Begin(scene, "platform", origin, SideSceneTexts.Pool.Title, SideSceneTexts.Pool.Start,
+        var side = SideSceneKit.Begin(scene, texts, "platform", origin, texts.PoolTitle, texts.PoolStart,
             new(0f, 3.6f, -7.4f), new(17f, 0f, 0f), Color.FromHex("#d6e4f0"));
         var root = side.Root;
         SideSceneKit.Floor(side, new(20f, 1f, 20f), Color.FromHex("#e9c46a"));
@@ -27,11 +28,11 @@ public static class PlatformSceneBuilder
         var half = Basin / 2f;
         var pieces = new (string Name, string Called, Vector3 At, Vector3 Size)[]
         {
-            ("PoolFloor", SideSceneTexts.Pool.Floor, new(0f, 0.1f, 0f), new(Basin, 0.2f, Basin)),
-            ("WallLeft", SideSceneTexts.Pool.LeftWall, new(-half - 0.1f, WallHeight / 2f, 0f), new(0.2f, WallHeight, Basin + 0.4f)),
-            ("WallRight", SideSceneTexts.Pool.RightWall, new(half + 0.1f, WallHeight / 2f, 0f), new(0.2f, WallHeight, Basin + 0.4f)),
-            ("WallBack", SideSceneTexts.Pool.BackWall, new(0f, WallHeight / 2f, half + 0.1f), new(Basin, WallHeight, 0.2f)),
-            ("WallFront", SideSceneTexts.Pool.FrontWall, new(0f, WallHeight / 2f, -half - 0.1f), new(Basin, WallHeight, 0.2f)),
+            ("PoolFloor", texts.PoolFloor, new(0f, 0.1f, 0f), new(Basin, 0.2f, Basin)),
+            ("WallLeft", texts.PoolLeftWall, new(-half - 0.1f, WallHeight / 2f, 0f), new(0.2f, WallHeight, Basin + 0.4f)),
+            ("WallRight", texts.PoolRightWall, new(half + 0.1f, WallHeight / 2f, 0f), new(0.2f, WallHeight, Basin + 0.4f)),
+            ("WallBack", texts.PoolBackWall, new(0f, WallHeight / 2f, half + 0.1f), new(Basin, WallHeight, 0.2f)),
+            ("WallFront", texts.PoolFrontWall, new(0f, WallHeight / 2f, -half - 0.1f), new(Basin, WallHeight, 0.2f)),
         };
         // Where the pool hides: a dark outline on the sand around its footprint, so there is something to tap.
         var rim = half + 0.3f;

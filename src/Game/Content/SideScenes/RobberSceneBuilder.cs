@@ -1,3 +1,4 @@
+using Gearfist.Game.Content.Texts;
 using Gearfist.Game.Match;
 using System.Numerics;
 using Gearfist.Game.Scenes;
@@ -12,9 +13,9 @@ namespace Gearfist.Game.Content.SideScenes;
 /// bag, and picks it up in a burst of confetti.</summary>
 public static class RobberSceneBuilder
 {
-    public static SideScene Build(Scene scene, Vector3 origin)
+    public static SideScene Build(Scene scene, Vector3 origin, GameTexts texts)
     {
-        var side = SideSceneKit.Begin(scene, "robber", origin, SideSceneTexts.Getaway.Title, SideSceneTexts.Getaway.Start,
+        var side = SideSceneKit.Begin(scene, texts, "robber", origin, texts.GetawayTitle, texts.GetawayStart,
             new(0f, 2.6f, -10f), new(6f, 0f, 0f), Color.FromHex("#f7d08a"));
         var root = side.Root;
         SideSceneKit.Floor(side, new(30f, 1f, 20f), SideSceneKit.Grass);

@@ -1,3 +1,4 @@
+using Gearfist.Game.Content.Texts;
 using System.Numerics;
 using Gearfist.Game.Scenes;
 using Gearfist.Platform.Physics;
@@ -10,9 +11,9 @@ namespace Gearfist.Game.Content.SideScenes;
 /// swings on the other; the second cuts that one too and the crate drops onto the cans.</summary>
 public static class RopesSceneBuilder
 {
-    public static SideScene Build(Scene scene, Vector3 origin)
+    public static SideScene Build(Scene scene, Vector3 origin, GameTexts texts)
     {
-        var side = SideSceneKit.Begin(scene, "ropes", origin, SideSceneTexts.Ropes.Title, SideSceneTexts.Ropes.Start,
+        var side = SideSceneKit.Begin(scene, texts, "ropes", origin, texts.RopesTitle, texts.RopesStart,
             new(0f, 2.8f, -8.5f), new(4f, 0f, 0f), Color.FromHex("#e0d7f5"));
         var root = side.Root;
         SideSceneKit.Floor(side, new(20f, 1f, 14f), Color.FromHex("#b5838d"));

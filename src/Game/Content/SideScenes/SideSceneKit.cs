@@ -1,3 +1,4 @@
+using Gearfist.Game.Content.Texts;
 using Gearfist.Game.Match;
 using Gearfist.Game.Scenes;
 using System.Numerics;
@@ -23,7 +24,7 @@ public static class SideSceneKit
     public static readonly Color Brick = Color.FromHex("#b5651d");
     public static readonly Color Wood = Color.FromHex("#a47148");
 
-    public static SideScene Begin(Scene scene, string name, Vector3 origin, string title, string hint, Vector3 cameraAt, Vector3 cameraAngles, Color sky)
+    public static SideScene Begin(Scene scene, GameTexts texts, string name, Vector3 origin, string title, string hint, Vector3 cameraAt, Vector3 cameraAngles, Color sky)
     {
         var root = scene.CreateObject("SideScene." + name);
         root.Position = origin;
@@ -44,24 +45,24 @@ public static class SideSceneKit
         var caption = Ui.Text(canvas, "Hint", Ui.Bottom, new(0f, -32f), new(1160f, 40f), hint, 25f, Palette.Text);
 
         var side = new SideScene { Name = name, Root = root, Camera = camera, Canvas = canvas };
-        EndCard(side, caption);
+        EndCard(side, caption, texts);
         return side;
     }
 
     /// <summary>The card that ends the scene: what happened, Again and Back, opaque over a dim shade that takes every
     /// tap meant for the scene behind it.</summary>
-    private static void EndCard(SideScene side, Label caption)
+    private static void EndCard(SideScene side, Label caption, GameTexts texts)
     {
         var card = Ui.Fill(side.Canvas, "EndCard");
         card.Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Palette.DialogShade });
         var panel = Ui.Panel(card, "Panel", Ui.Middle, Vector2.Zero, new(860f, 330f), Palette.Card, corner: 24f).Object;
         var headline = Ui.Text(panel, "Headline", Ui.Top, new(0f, 34f), new(800f, 70f), "", 60f, Palette.Accent);
         var detail = Ui.Text(panel, "Detail", Ui.Top, new(0f, 124f), new(800f, 40f), "", 26f, Palette.Text);
-        side.Again = Ui.Button(panel, "Again", Ui.Bottom, new(-150f, -36f), new(260f, 90f), SideSceneTexts.Again, Palette.Go, () => { }, fontSize: 38f);
-        side.Leave = Ui.Button(panel, "Back", Ui.Bottom, new(150f, -36f), new(260f, 90f), SideSceneTexts.Back, Palette.PanelLight, () => { }, fontSize: 38f);
+        side.Again = Ui.Button(panel, "Again", Ui.Bottom, new(-150f, -36f), new(260f, 90f), texts.SceneAgain, Palette.Go, () => { }, fontSize: 38f);
+        side.Leave = Ui.Button(panel, "Back", Ui.Bottom, new(150f, -36f), new(260f, 90f), texts.SceneBack, Palette.PanelLight, () => { }, fontSize: 38f);
         side.Leave.Cancel = true;
         card.SetActive(false);
-        side.Story = side.Root.Add(new SideSceneStory { caption = caption, endCard = card, endHeadline = headline, endDetail = detail });
+        side.Story = side.Root.Add(new SideSceneStory { texts = texts, caption = caption, endCard = card, endHeadline = headline, endDetail = detail });
     }
 
     /// <summary>A solid floor under the scene, its top at the root's height.</summary>

@@ -1,3 +1,4 @@
+using Gearfist.Game.Content.Texts;
 using System.Numerics;
 using Gearfist.Game.Scenes;
 using Gearfist.Platform.Maths;
@@ -14,9 +15,9 @@ namespace Gearfist.Game.Content.SideScenes;
 /// </summary>
 public static class WalkerSceneBuilder
 {
-    public static SideScene Build(Scene scene, Vector3 origin)
+    public static SideScene Build(Scene scene, Vector3 origin, GameTexts texts)
     {
-        var side = SideSceneKit.Begin(scene, "walker", origin, SideSceneTexts.Pizza.Title, SideSceneTexts.Pizza.Start,
+        var side = SideSceneKit.Begin(scene, texts, "walker", origin, texts.PizzaTitle, texts.PizzaStart,
             new(-7f, 2.1f, 1.5f), new(8f, 90f, 0f), Color.FromHex("#a8d5f2"));
         var root = side.Root;
         SideSceneKit.Floor(side, new(30f, 1f, 30f), SideSceneKit.Street);

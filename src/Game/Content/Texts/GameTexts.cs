@@ -113,6 +113,115 @@ public sealed class GameTexts
     public required string ResetYes { get; init; }
     public required string Cancel { get; init; }
 
+    // The side scenes: their titles (the extras picker's captions too), what each caption says as the scene goes,
+    // the end cards and their controls.
+    public required string SceneAgain { get; init; }
+    public required string SceneBack { get; init; }
+    public required string PizzaTitle { get; init; }
+    public required string PizzaStart { get; init; }
+    public required string PizzaLookingBack { get; init; }
+    public required string PizzaFollowing { get; init; }
+    public required string PizzaStillFollowing { get; init; }
+    public required string PizzaKnocked { get; init; }
+    public required string PizzaWaiting { get; init; }
+    public required string PizzaMeanwhile { get; init; }
+    public required string PizzaEndHeadline { get; init; }
+    public required string PizzaEndDetail { get; init; }
+    public required string GetawayTitle { get; init; }
+    public required string GetawayStart { get; init; }
+    public required string GetawayJumped { get; init; }
+    public required string GetawayInTheAir { get; init; }
+    public required string GetawayRunning { get; init; }
+    public required string GetawayTooLate { get; init; }
+    public required string GetawayPicked { get; init; }
+    public required string GetawayEndHeadline { get; init; }
+    public required string GetawayEndDetail { get; init; }
+    public required string GetawayMissedHeadline { get; init; }
+    public required string GetawayMissedDetail { get; init; }
+    public required string BombTitle { get; init; }
+    public required string BombStart { get; init; }
+    public required string BombWalking { get; init; }
+    public required string BombAlreadyWalking { get; init; }
+    public required string BombBoom { get; init; }
+    public required string BombEndHeadline { get; init; }
+    public required string BombEndDetail { get; init; }
+    public required string PoolTitle { get; init; }
+    public required string PoolStart { get; init; }
+    public required string PoolFound { get; init; }
+    public required string PoolFoundAgain { get; init; }
+    public required string PoolNothing { get; init; }
+    public required string PoolThen { get; init; }
+    public required string PoolTapsToPipe { get; init; }
+    public required string PoolOneTapToPipe { get; init; }
+    public required string PoolPouring { get; init; }
+    public required string PoolReleased { get; init; }
+    public required string PoolEndHeadline { get; init; }
+    public required string PoolEndDetail { get; init; }
+    public required string PoolFloor { get; init; }
+    public required string PoolLeftWall { get; init; }
+    public required string PoolRightWall { get; init; }
+    public required string PoolBackWall { get; init; }
+    public required string PoolFrontWall { get; init; }
+    public required string RopesTitle { get; init; }
+    public required string RopesStart { get; init; }
+    public required string RopesOneCut { get; init; }
+    public required string RopesBothCut { get; init; }
+    public required string RopesNothingLeft { get; init; }
+    public required string RopesEndHeadline { get; init; }
+    public required string RopesEndDetail { get; init; }
+    public required string DemolitionTitle { get; init; }
+    public required string DemolitionStart { get; init; }
+    public required string DemolitionProgress { get; init; }
+    public required string DemolitionEndHeadline { get; init; }
+    public required string DemolitionEndDetail { get; init; }
+    public required string DemolitionWin { get; init; }
+
+    // The band at the top of the window after a crash.
+    public required string CrashNotice { get; init; }
+
+    // What the platform's ad card, banner, consent and rating dialogs show (see ServiceWords).
+    public required string AdMark { get; init; }
+    public required string AdHeadline { get; init; }
+    public required string AdTagline { get; init; }
+    public required string AdClose { get; init; }
+    public required string AdRewardIn { get; init; }
+    public required string AdEndsIn { get; init; }
+    public required string AdRewardEarned { get; init; }
+    public required string AdThanks { get; init; }
+    public required string BannerLine { get; init; }
+    public required string RatingTitle { get; init; }
+    public required string RatingQuestion { get; init; }
+    public required string RatingQuestionOnPad { get; init; }
+    public required string RatingQuestionOnShapesPad { get; init; }
+    public required string RatingQuestionOnNumberedPad { get; init; }
+    public required string RatingNotNow { get; init; }
+    public required string RatingRate { get; init; }
+    public required string ConsentTitle { get; init; }
+    public required string ConsentBody { get; init; }
+    public required string ConsentOk { get; init; }
+
+    // Versus.
+    public required string Versus { get; init; }
+    public required string VersusControls { get; init; }
+    public required string Player1 { get; init; }
+    public required string Player2 { get; init; }
+    public required string RowWeapon { get; init; }
+    public required string RowLegs { get; init; }
+    public required string RowHead { get; init; }
+    public required string RowBody { get; init; }
+    public required string RowStyle { get; init; }
+    public required string BarePart { get; init; }
+    public required string ArenaYard { get; init; }
+    public required string ArenaFoundry { get; init; }
+    public required string HazardsOn { get; init; }
+    public required string HazardsOff { get; init; }
+    public required string Player1Wins { get; init; }
+    public required string Player2Wins { get; init; }
+    public required string VersusFigures { get; init; }
+    public required string Rematch { get; init; }
+    public required string KeysPlayer1 { get; init; }
+    public required string KeysPlayer2 { get; init; }
+
     /// <summary>The options' name of each action the keys are bound to.</summary>
     public required IReadOnlyDictionary<InputAction, string> Actions { get; init; }
 
@@ -140,6 +249,30 @@ public sealed class GameTexts
 
     /// <summary>A text with <c>{0}</c>, <c>{1}</c>… filled in; numbers in invariant form.</summary>
     public static string Format(string text, params object[] values) => string.Format(CultureInfo.InvariantCulture, text, values);
+
+    /// <summary>The words the platform's stand-in ads and dialogs show, in this language.</summary>
+    public Platform.Services.ServiceWords ServiceWords() => new()
+    {
+        AdMark = AdMark,
+        AdHeadline = AdHeadline,
+        AdTagline = AdTagline,
+        AdClose = AdClose,
+        RewardIn = AdRewardIn,
+        AdEndsIn = AdEndsIn,
+        RewardEarned = AdRewardEarned,
+        ThanksForWatching = AdThanks,
+        Banner = BannerLine,
+        RatingTitle = RatingTitle,
+        RatingQuestion = RatingQuestion,
+        RatingQuestionOnPad = RatingQuestionOnPad,
+        RatingQuestionOnShapesPad = RatingQuestionOnShapesPad,
+        RatingQuestionOnNumberedPad = RatingQuestionOnNumberedPad,
+        NotNow = RatingNotNow,
+        Rate = RatingRate,
+        ConsentTitle = ConsentTitle,
+        ConsentBody = ConsentBody,
+        Ok = ConsentOk,
+    };
 
     public static GameTexts For(GameLanguage language) => language == GameLanguage.Chinese ? ChineseTexts.Table : EnglishTexts.Table;
 }

@@ -1,3 +1,4 @@
+using Gearfist.Game.Content.Texts;
 using Gearfist.Game.Match;
 using Gearfist.Game.Progress;
 using Gearfist.Game.Results;
@@ -88,7 +89,7 @@ public sealed class VersusTests
 
         Assert.True(game.VersusEnd.Object.ActiveInHierarchy);
         Assert.False(game.EndScreen.ActiveInHierarchy);
-        Assert.Equal(VersusEndScreen.Player2Wins, game.VersusEnd.title.Text);
+        Assert.Equal(EnglishTexts.Table.Player2Wins, game.VersusEnd.title.Text);
         Assert.Contains("Time 0:02", game.VersusEnd.stats.Text);
         var entry = test.Scene.Report.Matches.Single();
         Assert.Equal(("versus", "player2"), (entry["mode"]!.GetValue<string>(), entry["winner"]!.GetValue<string>()));
@@ -102,7 +103,7 @@ public sealed class VersusTests
 
         test.Fight.Land(new Hit(FightSide.Enemy, 1f, HitSource.Strike, Blockable: false));
         test.StepSeconds(2.1);
-        Assert.Equal(VersusEndScreen.Player1Wins, game.VersusEnd.title.Text);
+        Assert.Equal(EnglishTexts.Table.Player1Wins, game.VersusEnd.title.Text);
         game.VersusEnd.Back();
         test.Step();
 

@@ -1,3 +1,4 @@
+using Gearfist.Game.Content.Texts;
 using System.Numerics;
 using Gearfist.Game.Content.SideScenes;
 using Gearfist.Platform.Interface;
@@ -37,12 +38,12 @@ public sealed class SideSceneStoryTests
 
     [Theory]
     // The scene, the taps it takes (a second between them), and the end card's headline.
-    [InlineData("walker", 3, SideSceneTexts.Pizza.EndHeadline)]
-    [InlineData("robber", 2, SideSceneTexts.Getaway.EndHeadline)]
-    [InlineData("bomb", 2, SideSceneTexts.Bomb.EndHeadline)]
-    [InlineData("platform", 6, SideSceneTexts.Pool.EndHeadline)]
-    [InlineData("ropes", 2, SideSceneTexts.Ropes.EndHeadline)]
-    [InlineData("demolition", 0, SideSceneTexts.Demolition.EndHeadline)]
+    [InlineData("walker", 3, "SPLAT!")]
+    [InlineData("robber", 2, "HE GOT AWAY")]
+    [InlineData("bomb", 2, "BOOM!")]
+    [InlineData("platform", 6, "SPLASH!")]
+    [InlineData("ropes", 2, "CRASH!")]
+    [InlineData("demolition", 0, "BLUE WINS")]
     public void Every_tap_changes_the_caption_and_the_scene_ends_with_its_card(string name, int taps, string headline)
     {
         var test = new GameTest();
@@ -82,7 +83,7 @@ public sealed class SideSceneStoryTests
         Assert.NotSame(side, again);
         Assert.True(side.Root.IsDestroyed);
         Assert.Equal("ropes", again.Name);
-        Assert.Equal(SideSceneTexts.Ropes.Start, Caption(again));
+        Assert.Equal(EnglishTexts.Table.RopesStart, Caption(again));
         Assert.False(again.Story.endCard.ActiveSelf);
         // The tap on Again is not taken as the new scene's first cut.
         var ropes = new List<Gearfist.Platform.Physics.Rope>();

@@ -132,22 +132,23 @@ public sealed class StoreReviewTests
 
     /// <summary>Requests a review flow and launches it with the ticket: the dialog is up and laid out.</summary>
     [Theory]
-    [InlineData(PadLayout.Lettered, RatingDialog.QuestionTextOnPad)]
-    [InlineData(PadLayout.Shapes, RatingDialog.QuestionTextOnShapesPad)]
-    [InlineData(PadLayout.Numbered, RatingDialog.QuestionTextOnNumberedPad)]
+    [InlineData(PadLayout.Lettered, "Pick a star and press A to rate it.")]
+    [InlineData(PadLayout.Shapes, "Pick a star and press Cross to rate it.")]
+    [InlineData(PadLayout.Numbered, "Pick a star and press 1 to rate it.")]
     public void The_question_names_the_pads_button_after_a_pad_press_and_says_tap_again_after_a_key(PadLayout layout, string onPad)
     {
         var test = new TestScene();
+        var tap = new ServiceWords().RatingQuestion;
         ShowDialog(test);
         Label Question() => test.Scene.FindComponents<Label>().Single(label => label.Object.Name == "Question");
-        Assert.Equal(RatingDialog.QuestionText, Question().Text);
+        Assert.Equal(tap, Question().Text);
 
         test.Pointer.PlugPad(1, layout);
         test.Pointer.HoldPadButton(1, PadButton.CrossRight);
         Assert.Equal(onPad, Question().Text);
 
         test.Pointer.HoldKey(Key.Right);
-        Assert.Equal(RatingDialog.QuestionText, Question().Text);
+        Assert.Equal(tap, Question().Text);
     }
 
     private static (StoreReview Review, ReviewLaunch Launch) ShowDialog(TestScene test)
