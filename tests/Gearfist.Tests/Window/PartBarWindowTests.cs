@@ -17,8 +17,9 @@ public sealed class PartBarWindowTests
         using var folder = new TempFolder();
         var prefs = Gearfist.Platform.Storage.PreferenceStore.InMemory();
         prefs.SetInt(ProgressKeys.RateUs, 1);
-        // Past the parts each level unlocks: a victory fills the bar instead.
-        prefs.SetInt(ProgressKeys.LevelNumber, Gearfist.Game.Content.EndScreenBuilder.LevelUnlocks.Count);
+        // Past the parts each level unlocks: a victory fills the bar instead. One level further, since the level right
+        // after them is fought on the tower, where a shove decides and blows land only in part.
+        prefs.SetInt(ProgressKeys.LevelNumber, Gearfist.Game.Content.EndScreenBuilder.LevelUnlocks.Count + 1);
         var test = new GameTest(seed: 5, prefs: prefs);
         test.PressPlay();
         test.StepSeconds(1.5);

@@ -122,7 +122,8 @@ public sealed class ArenaLevelTests
         game.HitPlayer(200);
         game.StepSeconds(2.5);
         game.TapEndControl();
-        // Put back when the match view closed; the robot has settled on its feet since.
+        game.PressPlay();
+        // Put back as the next match opens, before its first steps.
         Assert.True(System.Numerics.Vector3.Distance(mark, enemy.Position) < 0.1f, $"the enemy stands at {enemy.Position}, its mark is {mark}");
     }
 }
