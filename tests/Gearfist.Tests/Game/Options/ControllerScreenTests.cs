@@ -1,3 +1,4 @@
+using Gearfist.Game.Content.Texts;
 using Gearfist.Game.Options;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Interface;
@@ -18,7 +19,7 @@ public sealed class ControllerScreenTests
         test.Tap(test.Game.OptionsButton);
         test.Tap(test.Game.OptionsControls["Controller"]);
         test.Tap(test.Game.OptionsControls["Pad.1.Pause"]);
-        Assert.Equal(ControllerScreen.WaitingForButton, Caption(test, "Pad.1.Pause"));
+        Assert.Equal(EnglishTexts.Table.PressAButton, Caption(test, "Pad.1.Pause"));
 
         // Player 1's pad is not player 2's: nothing is bound, the slot still waits.
         test.PressPadButton(0, PadButton.LeftShoulder);
@@ -61,6 +62,6 @@ public sealed class ControllerScreenTests
         test.Tap(test.Game.OptionsControls["Rumble"]);
 
         Assert.True(test.Game.Options.Rumble);
-        Assert.Equal(ControllerScreen.RumbleUnavailable, Caption(test, "Rumble"));
+        Assert.Equal(EnglishTexts.Table.RumbleUnavailable, Caption(test, "Rumble"));
     }
 }
