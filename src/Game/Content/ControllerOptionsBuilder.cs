@@ -37,19 +37,20 @@ public static class ControllerOptionsBuilder
         Ui.Text(card, "RumbleCaption", Ui.TopLeft, new(left, 92f), new(300f, 50f), t => t.RumbleOnHits, 30f, Palette.Text, TextAlign.Left);
         screen.rumbleLabel = Control("Rumble", new(380f, 92f), new(320f, 50f), screen.ToggleRumble).GetComponentInChildren<Label>()!;
 
-        const float tableTop = 164f;
-        const float step = 50f;
+        // Eight rows of slots and the hint clear of the Back control at the card's foot.
+        const float tableTop = 150f;
+        const float step = 44f;
         Ui.Text(card, "Player1", Ui.TopLeft, new(380f, tableTop), new(200f, 36f), t => t.PadPlayer1, 24f, Palette.TextDim);
         Ui.Text(card, "Player2", Ui.TopLeft, new(600f, tableTop), new(200f, 36f), t => t.PadPlayer2, 24f, Palette.TextDim);
         for (var i = 0; i < KeyBindings.Actions.Count; i++)
         {
             var action = KeyBindings.Actions[i];
             var y = tableTop + 40f + i * step;
-            Ui.Text(card, $"{action}Caption", Ui.TopLeft, new(left, y), new(300f, 46f), t => t.Action(action), 28f, Palette.Text, TextAlign.Left);
+            Ui.Text(card, $"{action}Caption", Ui.TopLeft, new(left, y), new(300f, 40f), t => t.Action(action), 28f, Palette.Text, TextAlign.Left);
             for (var player = 0; player < PadBindings.Players; player++)
             {
                 var who = player;
-                var control = Control($"Pad.{player}.{action}", new(380f + player * 220f, y), new(200f, 44f), () => screen.BeginBinding(who, action));
+                var control = Control($"Pad.{player}.{action}", new(380f + player * 220f, y), new(200f, 40f), () => screen.BeginBinding(who, action));
                 screen.buttonLabels[(player, action)] = control.GetComponentInChildren<Label>()!;
             }
         }

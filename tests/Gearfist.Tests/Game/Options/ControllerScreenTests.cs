@@ -64,4 +64,21 @@ public sealed class ControllerScreenTests
         Assert.True(test.Game.Options.Rumble);
         Assert.Equal(EnglishTexts.Table.RumbleUnavailable, Caption(test, "Rumble"));
     }
+    [Fact]
+    public void Every_control_of_the_card_lies_clear_of_every_other_so_each_slot_can_be_tapped()
+    {
+        var test = new GameTest();
+        test.Tap(test.Game.OptionsButton);
+        test.Tap(test.Game.OptionsControls["Controller"]);
+        var buttons = new List<Button>();
+        test.Scene.The<ControllerScreen>().screen.GetComponentsInChildren(buttons);
+        var clashes = from a in buttons
+            from b in buttons
+            where string.CompareOrdinal(a.Object.Path, b.Object.Path) < 0 && Overlap(a.Rect.ScreenBounds, b.Rect.ScreenBounds)
+            select $"{a.Object.Name} and {b.Object.Name}";
+        Assert.Empty(clashes);
+    }
+
+    private static bool Overlap(Gearfist.Platform.Interface.Rect a, Gearfist.Platform.Interface.Rect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }
