@@ -11,21 +11,20 @@ namespace Gearfist.Game.Content;
 public static class ControllerOptionsBuilder
 {
     public const int ControllerOrder = 25_015;
-    public const string Hint = "Choose a slot, then press the new button on that player's pad.\nB keeps it, Backspace clears it.";
 
     private static readonly Color Dim = Color.FromHex("#0b0f18c8");
 
     public static ControllerScreen Build(GameScene game, GameOptions options, SceneObject optionsCard)
     {
         var canvas = Ui.Canvas(game.Scene, "ControllerOptions", ControllerOrder);
-        var screen = canvas.Add(new ControllerScreen { screen = canvas, options = options });
+        var screen = canvas.Add(new ControllerScreen { screen = canvas, options = options, translation = game.Translation });
 
-        var open = Ui.Button(optionsCard, "Controller", Ui.BottomRight, new(-645f, -22f), new(200f, 66f), "CONTROLLER", Palette.PanelLight, screen.Open, fontSize: 28f);
+        var open = Ui.Button(optionsCard, "Controller", Ui.BottomRight, new(-645f, -22f), new(200f, 66f), t => t.ControllerTitle, Palette.PanelLight, screen.Open, fontSize: 28f);
         game.OptionsControls["Controller"] = open.Object;
 
         Ui.Fill(canvas, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Dim });
         var card = Ui.Panel(canvas, "Card", Ui.Middle, Vector2.Zero, new(900f, 640f), Palette.Card, corner: 30f).Object;
-        Ui.Text(card, "Title", Ui.Top, new(0f, 14f), new(500f, 64f), "CONTROLLER", 52f, Palette.Accent);
+        Ui.Text(card, "Title", Ui.Top, new(0f, 14f), new(500f, 64f), t => t.ControllerTitle, 52f, Palette.Accent);
 
         SceneObject Control(string name, Vector2 at, Vector2 size, Action clicked)
         {
@@ -35,29 +34,30 @@ public static class ControllerOptionsBuilder
         }
 
         const float left = 60f;
-        Ui.Text(card, "RumbleCaption", Ui.TopLeft, new(left, 92f), new(300f, 50f), "Rumble on hits", 30f, Palette.Text, TextAlign.Left);
+        Ui.Text(card, "RumbleCaption", Ui.TopLeft, new(left, 92f), new(300f, 50f), t => t.RumbleOnHits, 30f, Palette.Text, TextAlign.Left);
         screen.rumbleLabel = Control("Rumble", new(380f, 92f), new(320f, 50f), screen.ToggleRumble).GetComponentInChildren<Label>()!;
 
-        const float tableTop = 164f;
-        const float step = 50f;
-        Ui.Text(card, "Player1", Ui.TopLeft, new(380f, tableTop), new(200f, 36f), "PLAYER 1", 24f, Palette.TextDim);
-        Ui.Text(card, "Player2", Ui.TopLeft, new(600f, tableTop), new(200f, 36f), "PLAYER 2", 24f, Palette.TextDim);
+        // Eight rows of slots and the hint clear of the Back control at the card's foot.
+        const float tableTop = 150f;
+        const float step = 44f;
+        Ui.Text(card, "Player1", Ui.TopLeft, new(380f, tableTop), new(200f, 36f), t => t.PadPlayer1, 24f, Palette.TextDim);
+        Ui.Text(card, "Player2", Ui.TopLeft, new(600f, tableTop), new(200f, 36f), t => t.PadPlayer2, 24f, Palette.TextDim);
         for (var i = 0; i < KeyBindings.Actions.Count; i++)
         {
             var action = KeyBindings.Actions[i];
             var y = tableTop + 40f + i * step;
-            Ui.Text(card, $"{action}Caption", Ui.TopLeft, new(left, y), new(300f, 46f), t => t.Action(action), 28f, Palette.Text, TextAlign.Left);
+            Ui.Text(card, $"{action}Caption", Ui.TopLeft, new(left, y), new(300f, 40f), t => t.Action(action), 28f, Palette.Text, TextAlign.Left);
             for (var player = 0; player < PadBindings.Players; player++)
             {
                 var who = player;
-                var control = Control($"Pad.{player}.{action}", new(380f + player * 220f, y), new(200f, 44f), () => screen.BeginBinding(who, action));
+                var control = Control($"Pad.{player}.{action}", new(380f + player * 220f, y), new(200f, 40f), () => screen.BeginBinding(who, action));
                 screen.buttonLabels[(player, action)] = control.GetComponentInChildren<Label>()!;
             }
         }
         var hintTop = tableTop + 40f + KeyBindings.Actions.Count * step + 6f;
-        Ui.Text(card, "Hint", Ui.TopLeft, new(left, hintTop), new(520f, 48f), Hint, 18f, Palette.TextDim, TextAlign.Left);
+        Ui.Text(card, "Hint", Ui.TopLeft, new(left, hintTop), new(520f, 48f), t => t.PadHint, 18f, Palette.TextDim, TextAlign.Left);
 
-        var back = Ui.Button(card, "Back", Ui.BottomRight, new(-40f, -22f), new(240f, 66f), "BACK", Palette.Go, screen.Back, fontSize: 34f);
+        var back = Ui.Button(card, "Back", Ui.BottomRight, new(-40f, -22f), new(240f, 66f), t => t.Back, Palette.Go, screen.Back, fontSize: 34f);
         back.Cancel = true;
         game.OptionsControls["ControllerBack"] = back.Object;
         canvas.SetActive(false);

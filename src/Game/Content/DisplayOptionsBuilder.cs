@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gearfist.Game.Content.Texts;
 using Gearfist.Game.Options;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Rendering;
@@ -19,28 +20,28 @@ public static class DisplayOptionsBuilder
     public static void Build(GameScene game, GameOptions options, OptionsScreen screen, SceneObject optionsCard)
     {
         var canvas = Ui.Canvas(game.Scene, "DisplayOptions", Order);
-        var panel = canvas.Add(new DisplayOptionsPanel { panel = canvas, options = options });
+        var panel = canvas.Add(new DisplayOptionsPanel { panel = canvas, options = options, translation = game.Translation });
         screen.displayPanel = panel;
         Ui.Fill(canvas, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Dim });
         var card = Ui.Panel(canvas, "Card", Ui.Middle, Vector2.Zero, new(1000f, 668f), Palette.Panel, corner: 30f).Object;
-        Ui.Text(card, "Title", Ui.Top, new(0f, 14f), new(900f, 60f), "DISPLAY AND ACCESSIBILITY", 46f, Palette.Accent);
+        Ui.Text(card, "Title", Ui.Top, new(0f, 14f), new(900f, 60f), t => t.DisplayTitle, 46f, Palette.Accent);
 
-        var rows = new (string Name, string Caption, Func<string> Value, Action Clicked)[]
+        var rows = new (string Name, Func<GameTexts, string> Caption, Func<GameTexts, string> Value, Action Clicked)[]
         {
-            ("VSync", "V-sync", () => DisplayOptionsPanel.OnOff(options.VSync), () => options.VSync = !options.VSync),
-            ("FrameCap", "Frame cap", () => DisplayOptionsPanel.FrameCapName(options.FrameCap), panel.NextFrameCap),
-            ("FullscreenKind", "Fullscreen", () => options.ExclusiveFullscreen ? "Exclusive" : "Borderless",
+            ("VSync", t => t.VSync, t => DisplayOptionsPanel.OnOff(options.VSync, t), () => options.VSync = !options.VSync),
+            ("FrameCap", t => t.FrameCap, t => DisplayOptionsPanel.FrameCapName(options.FrameCap, t), panel.NextFrameCap),
+            ("FullscreenKind", t => t.Fullscreen, t => options.ExclusiveFullscreen ? t.FullscreenExclusive : t.FullscreenBorderless,
                 () => options.ExclusiveFullscreen = !options.ExclusiveFullscreen),
-            ("PauseOnFocusLoss", "Pause when the window loses focus", () => DisplayOptionsPanel.OnOff(options.PauseOnFocusLoss),
+            ("PauseOnFocusLoss", t => t.PauseOnFocusLoss, t => DisplayOptionsPanel.OnOff(options.PauseOnFocusLoss, t),
                 () => options.PauseOnFocusLoss = !options.PauseOnFocusLoss),
-            ("MuteInBackground", "Mute in the background", () => DisplayOptionsPanel.OnOff(options.MuteInBackground),
+            ("MuteInBackground", t => t.MuteInBackground, t => DisplayOptionsPanel.OnOff(options.MuteInBackground, t),
                 () => options.MuteInBackground = !options.MuteInBackground),
-            ("ToggleHold", "Walk with the pointer", () => options.ToggleHold ? "Press to start, again to stop" : "While held",
+            ("ToggleHold", t => t.WalkWithPointer, t => options.ToggleHold ? t.WalkToggle : t.WalkWhileHeld,
                 () => options.ToggleHold = !options.ToggleHold),
-            ("TeamColours", "Team colours", () => options.TeamScheme == TeamScheme.BlueOrange ? "Blue and orange" : "Blue and red",
+            ("TeamColours", t => t.TeamColours, t => options.TeamScheme == TeamScheme.BlueOrange ? t.TeamsBlueOrange : t.TeamsBlueRed,
                 () => options.TeamScheme = options.TeamScheme == TeamScheme.BlueOrange ? TeamScheme.BlueRed : TeamScheme.BlueOrange),
-            ("Multisampling", "4x multisampling *", () => DisplayOptionsPanel.OnOff(options.Multisampling), () => options.Multisampling = !options.Multisampling),
-            ("HighDpi", "High-DPI drawing *", () => DisplayOptionsPanel.OnOff(options.HighDpi), () => options.HighDpi = !options.HighDpi),
+            ("Multisampling", t => t.Multisampling, t => DisplayOptionsPanel.OnOff(options.Multisampling, t), () => options.Multisampling = !options.Multisampling),
+            ("HighDpi", t => t.HighDpi, t => DisplayOptionsPanel.OnOff(options.HighDpi, t), () => options.HighDpi = !options.HighDpi),
         };
         // Nine rows clear of the note and the Back control below them.
         const float top = 90f;
@@ -54,8 +55,8 @@ public static class DisplayOptionsBuilder
             game.OptionsControls[name] = control;
             panel.rows.Add((control.GetComponentInChildren<Label>()!, value));
         }
-        Ui.Text(card, "NextStart", Ui.BottomLeft, new(50f, -40f), new(560f, 40f), "* applies at the next start", 24f, Palette.TextDim, TextAlign.Left);
-        var back = Ui.Button(card, "Back", Ui.BottomRight, new(-40f, -22f), new(240f, 66f), "BACK", Palette.Go, panel.Close, fontSize: 34f);
+        Ui.Text(card, "NextStart", Ui.BottomLeft, new(50f, -40f), new(560f, 40f), t => t.AppliesNextStart, 24f, Palette.TextDim, TextAlign.Left);
+        var back = Ui.Button(card, "Back", Ui.BottomRight, new(-40f, -22f), new(240f, 66f), t => t.Back, Palette.Go, panel.Close, fontSize: 34f);
         back.Cancel = true;
         game.OptionsControls["DisplayBack"] = back.Object;
         canvas.SetActive(false);
@@ -63,7 +64,7 @@ public static class DisplayOptionsBuilder
         if (game.JoystickCanvas.FindChild("Hint")?.GetComponent<DevicePrompt>() is { } hint)
             game.Scene.CreateObject("WalkHintWording").Add(new WalkHintWording { options = options, hint = hint });
 
-        game.OptionsControls["Display"] = Ui.Button(optionsCard, "Display", Ui.BottomRight, new(-300f, -22f), new(330f, 66f), "DISPLAY & ACCESS", Palette.PanelLight,
+        game.OptionsControls["Display"] = Ui.Button(optionsCard, "Display", Ui.BottomRight, new(-300f, -22f), new(330f, 66f), t => t.DisplayButton, Palette.PanelLight,
             panel.Open, fontSize: 28f).Object;
     }
 }

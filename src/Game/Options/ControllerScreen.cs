@@ -10,11 +10,9 @@ namespace Gearfist.Game.Options;
 /// </summary>
 public sealed class ControllerScreen : Component
 {
-    public const string WaitingForButton = "press a button";
-    public const string RumbleUnavailable = "Off (no rumble here)";
-
     public SceneObject screen = null!;
     public GameOptions options = null!;
+    public Translation translation = null!;
     public Label rumbleLabel = null!;
 
     /// <summary>The caption of each button slot, by player then action.</summary>
@@ -33,12 +31,18 @@ public sealed class ControllerScreen : Component
     /// <summary>The slot waiting for a button, if any.</summary>
     public (int Player, InputAction Action)? Binding => binding;
 
-    protected override void OnFirstRun() => options.Changed += Refresh;
+    protected override void OnFirstRun()
+    {
+        options.Changed += Refresh;
+        translation.LanguageChanged += Refresh;
+    }
 
     protected override void OnDestroyed()
     {
         if (options is not null)
             options.Changed -= Refresh;
+        if (translation is not null)
+            translation.LanguageChanged -= Refresh;
     }
 
     public void Open()
@@ -129,11 +133,13 @@ public sealed class ControllerScreen : Component
         Scene.Interface.Focus.Suspended = false;
     }
 
+    // Written when a choice, the pad or the language changes, never each frame.
     private void Refresh()
     {
+        var texts = translation.Texts;
         shownLayout = Scene.Input.LastPadLayout;
-        rumbleLabel.Text = !Scene.Input.Rumble.Available ? RumbleUnavailable : options.Rumble ? "On" : "Off";
+        rumbleLabel.Text = !Scene.Input.Rumble.Available ? texts.RumbleUnavailable : options.Rumble ? texts.On : texts.Off;
         foreach (var ((player, action), label) in buttonLabels)
-            label.Text = binding == (player, action) ? WaitingForButton : PadButtonNames.Name(options.Pads.Get(player, action), shownLayout);
+            label.Text = binding == (player, action) ? texts.PressAButton : PadButtonNames.Name(options.Pads.Get(player, action), shownLayout, texts);
     }
 }

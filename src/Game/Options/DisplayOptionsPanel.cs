@@ -1,3 +1,4 @@
+using Gearfist.Game.Content.Texts;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Scenes;
 
@@ -12,18 +13,25 @@ public sealed class DisplayOptionsPanel : Component
 {
     public SceneObject panel = null!;
     public GameOptions options = null!;
+    public Translation translation = null!;
 
-    /// <summary>Each row's caption control and what it shows.</summary>
-    public List<(Label Label, Func<string> Value)> rows = new();
+    /// <summary>Each row's control caption and what it shows, in the given language.</summary>
+    public List<(Label Label, Func<GameTexts, string> Value)> rows = new();
 
     public bool IsOpen => panel.ActiveSelf;
 
-    protected override void OnFirstRun() => options.Changed += Refresh;
+    protected override void OnFirstRun()
+    {
+        options.Changed += Refresh;
+        translation.LanguageChanged += Refresh;
+    }
 
     protected override void OnDestroyed()
     {
         if (options is not null)
             options.Changed -= Refresh;
+        if (translation is not null)
+            translation.LanguageChanged -= Refresh;
     }
 
     public void Open()
@@ -36,23 +44,25 @@ public sealed class DisplayOptionsPanel : Component
 
     public void NextFrameCap() => options.FrameCap = (FrameCap)(((int)options.FrameCap + 1) % Enum.GetValues<FrameCap>().Length);
 
-    public static string FrameCapName(FrameCap cap) => cap switch
+    public static string FrameCapName(FrameCap cap, GameTexts texts) => cap switch
     {
-        FrameCap.Fps30 => "30 fps",
-        FrameCap.Fps60 => "60 fps",
-        FrameCap.Fps120 => "120 fps",
-        FrameCap.Fps144 => "144 fps",
-        FrameCap.MonitorRate => "Monitor's rate",
-        _ => "None",
+        FrameCap.Fps30 => GameTexts.Format(texts.FramesPerSecond, 30),
+        FrameCap.Fps60 => GameTexts.Format(texts.FramesPerSecond, 60),
+        FrameCap.Fps120 => GameTexts.Format(texts.FramesPerSecond, 120),
+        FrameCap.Fps144 => GameTexts.Format(texts.FramesPerSecond, 144),
+        FrameCap.MonitorRate => texts.FrameCapMonitor,
+        _ => texts.FrameCapNone,
     };
 
-    public static string OnOff(bool on) => on ? "On" : "Off";
+    public static string OnOff(bool on, GameTexts texts) => on ? texts.On : texts.Off;
 
+    // Written when a choice or the language changes, never each frame.
     private void Refresh()
     {
         if (!IsOpen)
             return;
+        var texts = translation.Texts;
         foreach (var (label, value) in rows)
-            label.Text = value();
+            label.Text = value(texts);
     }
 }

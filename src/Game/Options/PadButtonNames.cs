@@ -1,3 +1,4 @@
+using Gearfist.Game.Content.Texts;
 using Gearfist.Platform.Input;
 
 namespace Gearfist.Game.Options;
@@ -43,6 +44,23 @@ public static class PadButtonNames
         (PadButton.CrossLeft, _) => "Pad left",
         (PadButton.CrossRight, _) => "Pad right",
         _ => button.ToString(),
+    };
+
+    /// <summary>The button's name as the controller card's slots show it: a name that is a word (a shape, Select, a
+    /// direction) in the chosen language, letters and numbers as the pad prints them.</summary>
+    public static string Name(PadButton button, PadLayout layout, GameTexts texts) => (button, layout) switch
+    {
+        (PadButton.FaceDown, PadLayout.Shapes) => texts.PadCross,
+        (PadButton.FaceRight, PadLayout.Shapes) => texts.PadCircle,
+        (PadButton.FaceLeft, PadLayout.Shapes) => texts.PadSquare,
+        (PadButton.FaceUp, PadLayout.Shapes) => texts.PadTriangle,
+        (PadButton.Select, _) => texts.PadSelect,
+        (PadButton.Start, _) => texts.PadStart,
+        (PadButton.CrossUp, _) => texts.PadUp,
+        (PadButton.CrossDown, _) => texts.PadDown,
+        (PadButton.CrossLeft, _) => texts.PadLeft,
+        (PadButton.CrossRight, _) => texts.PadRight,
+        _ => Name(button, layout),
     };
 
     /// <summary>The letter or number drawn inside a face button's shape (a shape-symbol pad's face buttons are drawn

@@ -113,6 +113,45 @@ public sealed class GameTexts
     public required string ResetYes { get; init; }
     public required string Cancel { get; init; }
 
+    // The display and accessibility card, and the controller card (a pad's worded buttons as its slots show them).
+    public required string DisplayButton { get; init; }
+    public required string DisplayTitle { get; init; }
+    public required string VSync { get; init; }
+    public required string FrameCap { get; init; }
+    public required string FramesPerSecond { get; init; }
+    public required string FrameCapMonitor { get; init; }
+    public required string FrameCapNone { get; init; }
+    public required string FullscreenExclusive { get; init; }
+    public required string FullscreenBorderless { get; init; }
+    public required string PauseOnFocusLoss { get; init; }
+    public required string MuteInBackground { get; init; }
+    public required string WalkWithPointer { get; init; }
+    public required string WalkToggle { get; init; }
+    public required string WalkWhileHeld { get; init; }
+    public required string TeamColours { get; init; }
+    public required string TeamsBlueOrange { get; init; }
+    public required string TeamsBlueRed { get; init; }
+    public required string Multisampling { get; init; }
+    public required string HighDpi { get; init; }
+    public required string AppliesNextStart { get; init; }
+    public required string ControllerTitle { get; init; }
+    public required string RumbleOnHits { get; init; }
+    public required string RumbleUnavailable { get; init; }
+    public required string PadPlayer1 { get; init; }
+    public required string PadPlayer2 { get; init; }
+    public required string PadHint { get; init; }
+    public required string PressAButton { get; init; }
+    public required string PadCross { get; init; }
+    public required string PadCircle { get; init; }
+    public required string PadSquare { get; init; }
+    public required string PadTriangle { get; init; }
+    public required string PadSelect { get; init; }
+    public required string PadStart { get; init; }
+    public required string PadUp { get; init; }
+    public required string PadDown { get; init; }
+    public required string PadLeft { get; init; }
+    public required string PadRight { get; init; }
+
     // The side scenes: their titles (the extras picker's captions too), what each caption says as the scene goes,
     // the end cards and their controls.
     public required string SceneAgain { get; init; }

@@ -112,4 +112,35 @@ public sealed partial class ChineseEverywhereTests
         Assert.True(side.Story.HasEnded, $"{name} has not ended; its caption reads \"{side.Story.caption.Text}\"");
         AssertChinese(test.Scene, $"{name} end card");
     }
+    [Fact]
+    public void The_display_and_controller_cards_change_language_while_open_values_and_a_waiting_slot_included()
+    {
+        var test = new GameTest();
+        var controls = test.Game.OptionsControls;
+        test.Tap(test.Game.OptionsButton);
+        test.Tap(controls["Display"]);
+        Assert.Equal(EnglishTexts.Table.Off, controls["VSync"].GetComponentInChildren<Label>()!.Text);
+        test.Game.Options.ChooseNextLanguage();
+        test.Step();
+        AssertChinese(test.Scene, "display card");
+        Assert.Equal(ChineseTexts.Table.Off, controls["VSync"].GetComponentInChildren<Label>()!.Text);
+
+        test.Tap(controls["DisplayBack"]);
+        test.Tap(controls["Controller"]);
+        test.Tap(controls["Pad.0.Pause"]);
+        AssertChinese(test.Scene, "controller card, a slot waiting");
+        Assert.Equal(ChineseTexts.Table.PressAButton, controls["Pad.0.Pause"].GetComponentInChildren<Label>()!.Text);
+    }
+
+    [Fact]
+    public void Every_pad_button_a_slot_can_show_is_named_without_english_words_in_chinese()
+    {
+        // Letters printed on the pad (LB, RT, L3) stay as printed; words do not.
+        var english = from layout in Enum.GetValues<Gearfist.Platform.Input.PadLayout>()
+            from button in Enum.GetValues<Gearfist.Platform.Input.PadButton>()
+            let name = PadButtonNames.Name(button, layout, ChineseTexts.Table)
+            where Word().Matches(name).Any(word => word.Value.Any(char.IsLower) && !Allowed.Contains(word.Value))
+            select $"{button} on {layout}: \"{name}\"";
+        Assert.Empty(english);
+    }
 }

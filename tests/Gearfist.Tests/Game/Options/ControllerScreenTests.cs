@@ -1,3 +1,4 @@
+using Gearfist.Game.Content.Texts;
 using Gearfist.Game.Options;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Interface;
@@ -18,7 +19,7 @@ public sealed class ControllerScreenTests
         test.Tap(test.Game.OptionsButton);
         test.Tap(test.Game.OptionsControls["Controller"]);
         test.Tap(test.Game.OptionsControls["Pad.1.Pause"]);
-        Assert.Equal(ControllerScreen.WaitingForButton, Caption(test, "Pad.1.Pause"));
+        Assert.Equal(EnglishTexts.Table.PressAButton, Caption(test, "Pad.1.Pause"));
 
         // Player 1's pad is not player 2's: nothing is bound, the slot still waits.
         test.PressPadButton(0, PadButton.LeftShoulder);
@@ -61,6 +62,23 @@ public sealed class ControllerScreenTests
         test.Tap(test.Game.OptionsControls["Rumble"]);
 
         Assert.True(test.Game.Options.Rumble);
-        Assert.Equal(ControllerScreen.RumbleUnavailable, Caption(test, "Rumble"));
+        Assert.Equal(EnglishTexts.Table.RumbleUnavailable, Caption(test, "Rumble"));
     }
+    [Fact]
+    public void Every_control_of_the_card_lies_clear_of_every_other_so_each_slot_can_be_tapped()
+    {
+        var test = new GameTest();
+        test.Tap(test.Game.OptionsButton);
+        test.Tap(test.Game.OptionsControls["Controller"]);
+        var buttons = new List<Button>();
+        test.Scene.The<ControllerScreen>().screen.GetComponentsInChildren(buttons);
+        var clashes = from a in buttons
+            from b in buttons
+            where string.CompareOrdinal(a.Object.Path, b.Object.Path) < 0 && Overlap(a.Rect.ScreenBounds, b.Rect.ScreenBounds)
+            select $"{a.Object.Name} and {b.Object.Name}";
+        Assert.Empty(clashes);
+    }
+
+    private static bool Overlap(Gearfist.Platform.Interface.Rect a, Gearfist.Platform.Interface.Rect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }
