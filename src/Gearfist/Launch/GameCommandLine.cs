@@ -140,7 +140,7 @@ public sealed class GameCommandLine
         {
             // The recording speaks for the player and for the choices the run was made with.
             var parse = result.Parent as System.CommandLine.Parsing.CommandResult;
-            foreach (var other in new Option[] { record, autoplay, seed, sceneName, noShake, dataDir })
+            foreach (var other in new Option[] { record, autoplay, seed, sceneName, noShake, dataDir, versus })
                 if (parse?.GetResult(other) is { Implicit: false })
                     result.AddError($"--replay plays the recorded run as it was: leave out {other.Name}");
         });

@@ -17,13 +17,14 @@ public static class RunRecordings
     private const string SceneEntry = "scene";
     private const string AutoplayEntry = "autoplay";
     private const string ShakeEntry = "shake";
+    private const string VersusEntry = "versus";
     private const string CultureEntry = "culture";
     private const string TodayEntry = "today";
     private const string NetworkEntry = "network";
     private const string FileEntryPrefix = "file:";
 
     // The files of the data folder a run reads as it starts; a backup is read when the progress itself is damaged.
-    private static readonly string[] StartingFiles = { "progress.json", "progress.json.bak", OptionsFile.FileName };
+    private static readonly string[] StartingFiles = { "progress.json", "progress.json.bak", OptionsFile.FileName, Game.Match.VersusFile.FileName };
 
     /// <summary>The header of a recording of the run <paramref name="options"/> describes, on <paramref name="folder"/>
     /// as it is before the run touches it; <paramref name="device"/> is fixed to what it reports now.</summary>
@@ -33,6 +34,7 @@ public static class RunRecordings
         header.Set(SceneEntry, options.SceneName ?? "");
         header.Set(AutoplayEntry, options.Autoplay ? "1" : "0");
         header.Set(ShakeEntry, options.ScreenShake ? "1" : "0");
+        header.Set(VersusEntry, ((int)options.Versus).ToString(CultureInfo.InvariantCulture));
         device.TodayOverride = device.Today;
         device.ReachabilityOverride = device.Reachability;
         header.Set(CultureEntry, device.Culture.Name);
@@ -59,7 +61,7 @@ public static class RunRecordings
         if (header.GameVersion != GameVersion.Text)
             throw new RecordingException($"the recording '{path}' was made by Gearfist {header.GameVersion}; this is Gearfist {GameVersion.Text}, which may not play it the same way: play it with the build that made it");
         if (header.GetText(SceneEntry) is not { } scene || (scene.Length > 0 && !Game.Content.SideScenes.SideSceneCatalog.OpenableNames.Contains(scene))
-            || Flag(header, AutoplayEntry) is null || Flag(header, ShakeEntry) is null
+            || Flag(header, AutoplayEntry) is null || Flag(header, ShakeEntry) is null || Versus(header) is null
             || Culture(header) is null || Today(header) is null || Network(header) is null)
             throw new RecordingException($"the recording '{path}' is damaged: its description of the run does not add up");
         return reader;
@@ -82,6 +84,7 @@ public static class RunRecordings
             SceneName = scene.Length == 0 ? null : scene,
             Autoplay = Flag(header, AutoplayEntry)!.Value,
             ScreenShake = Flag(header, ShakeEntry)!.Value,
+            Versus = Versus(header)!.Value,
             RecordPath = null,
         };
     }
@@ -93,6 +96,12 @@ public static class RunRecordings
         device.TodayOverride = Today(header);
         device.ReachabilityOverride = Network(header);
     }
+
+    // How the run opened versus (--versus, --versus quick), which the launcher does before any input.
+    private static VersusStart? Versus(RecordingHeader header) =>
+        int.TryParse(header.GetText(VersusEntry), NumberStyles.None, CultureInfo.InvariantCulture, out var value) && Enum.IsDefined((VersusStart)value)
+            ? (VersusStart)value
+            : null;
 
     private static bool? Flag(RecordingHeader header, string name) => header.GetText(name) switch
     {

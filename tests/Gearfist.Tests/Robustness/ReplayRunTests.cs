@@ -6,8 +6,10 @@ namespace Gearfist.Tests.Robustness;
 
 public sealed class ReplayRunTests
 {
-    [Fact]
-    public void A_recorded_run_replays_to_the_same_matches_and_leaves_the_players_folders_alone()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_recorded_run_replays_to_the_same_matches_and_leaves_the_players_folders_alone(bool versus)
     {
         using var data = new TempFolder();
         using var home = new TempFolder();
@@ -15,8 +17,9 @@ public sealed class ReplayRunTests
         File.WriteAllText(data.FileIn("progress.json"), """{"LevelNumber": 2, "CommonCoins": 140}""");
         var recording = data.FileIn("run.gfrec");
 
-        var recorded = GameProcess.Run("--headless", "--autoplay", "--seed", "4", "--seconds", "45", "--data-dir", data.Path,
-            "--record", recording, "--report", data.FileIn("recorded.json"));
+        string[] mode = versus ? ["--versus", "quick"] : [];
+        var recorded = GameProcess.Run([.. mode, "--headless", "--autoplay", "--seed", "4", "--seconds", "45", "--data-dir", data.Path,
+            "--record", recording, "--report", data.FileIn("recorded.json")]);
         Assert.True(recorded.ExitCode == 0, recorded.Errors);
         var progressAfter = File.ReadAllText(data.FileIn("progress.json"));
         var eventsAfter = File.ReadAllText(data.FileIn("events.jsonl"));
@@ -27,6 +30,7 @@ public sealed class ReplayRunTests
         Assert.True(replayed.ExitCode == 0, replayed.Errors);
         var matches = Matches(data.FileIn("recorded.json"));
         Assert.NotEqual("[]", matches);
+        Assert.Equal(versus, matches.Contains("\"mode\":\"versus\"", StringComparison.Ordinal));
         Assert.Equal(matches, Matches(data.FileIn("replayed.json")));
         Assert.Equal(progressAfter, File.ReadAllText(data.FileIn("progress.json")));
         Assert.Equal(eventsAfter, File.ReadAllText(data.FileIn("events.jsonl")));
