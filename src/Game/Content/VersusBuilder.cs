@@ -75,7 +75,7 @@ public static class VersusBuilder
             saveSetup = save,
         });
         game.Enemy.Pelvis.GetComponent<PelvisDrag>()!.facesBackwards = true;
-        versus.hint = game.JoystickCanvas.FindChild("Hint")?.GetComponentInChildren<Label>(includeInactive: true);
+        versus.hint = game.JoystickCanvas.FindChild("Hint")?.GetComponent<Options.DevicePrompt>();
         versus.versusOnly.Add(BarMark(game.PlayerHealthPanel, "P1", left: true));
         versus.versusOnly.Add(BarMark(game.EnemyHealthPanel, "P2", left: false));
         versus.versusOnly.Add(GuardBar(game.PlayerHealthPanel, game.Fight, FightSide.Player, left: true));

@@ -19,7 +19,6 @@ public sealed class VersusMatch : Component
     /// walks in carries the fight.</summary>
     public const float StandingShare = 0.5f;
 
-    public const string ControlsHint = "P1: hold and push, or A / D - P2: arrow keys - let go to guard";
 
     private static readonly StickDirection[] Directions = [StickDirection.Left, StickDirection.Right, StickDirection.Up, StickDirection.Down];
 
@@ -47,7 +46,7 @@ public sealed class VersusMatch : Component
     public Action<VersusSetup>? saveSetup;
 
     /// <summary>The match's hint line: in versus it says who uses what.</summary>
-    public Platform.Interface.Label? hint;
+    public Options.DevicePrompt? hint;
 
     /// <summary>Shown only in versus (the P1 and P2 marks on the bars, the guard bars).</summary>
     public List<SceneObject> versusOnly = new();
@@ -57,7 +56,7 @@ public sealed class VersusMatch : Component
 
     /// <summary>How the slots' sockets and workshop outlines were before the first versus match, to put back.</summary>
     private readonly List<(Component Part, bool Enabled)> slotLooks = new();
-    private string campaignHint = "";
+    private Func<Content.Texts.GameTexts, string>? campaignHint;
     private int gamepads;
 
     /// <summary>Raised as a versus match opens.</summary>
@@ -124,8 +123,8 @@ public sealed class VersusMatch : Component
         referee.breaksPlayerPieces = false;
         foreach (var shown in versusOnly)
             shown.SetActive(false);
-        if (hint is not null)
-            hint.Text = campaignHint;
+        if (hint is not null && campaignHint is not null)
+            hint.Reword(campaignHint);
     }
 
     private void Enter()
@@ -159,8 +158,8 @@ public sealed class VersusMatch : Component
             shown.SetActive(true);
         if (hint is not null)
         {
-            campaignHint = hint.Text;
-            hint.Text = ControlsHint;
+            campaignHint = hint.keysText;
+            hint.Reword(static t => t.VersusMatchHint);
         }
         SplitKeys();
     }

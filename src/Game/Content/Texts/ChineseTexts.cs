@@ -229,6 +229,7 @@ public static class ChineseTexts
         ConsentOk = "好",
 
         Versus = "对战",
+        VersusMatchHint = "P1：A/D 或摇杆 - P2：方向键 - 松开即防御",
         VersusControls = "玩家 1：鼠标和屏幕摇杆，或 A/D/W/S  -  玩家 2：方向键\n松开即防御：按住时防御值会消耗，耗尽即被破防",
         Player1 = "玩家 1",
         Player2 = "玩家 2",

@@ -230,6 +230,7 @@ public static class EnglishTexts
         ConsentOk = "OK",
 
         Versus = "VERSUS",
+        VersusMatchHint = "P1: A/D or the stick - P2: arrows - let go to guard",
         VersusControls = "Player 1: mouse and on-screen stick, or A/D/W/S  -  Player 2: arrow keys\nLet go to guard: the guard wears down while held and breaks when it runs out",
         Player1 = "PLAYER 1",
         Player2 = "PLAYER 2",

@@ -242,6 +242,9 @@ public sealed class GameTexts
     // Versus.
     public required string Versus { get; init; }
     public required string VersusControls { get; init; }
+
+    /// <summary>The match's hint line in versus: who uses what.</summary>
+    public required string VersusMatchHint { get; init; }
     public required string Player1 { get; init; }
     public required string Player2 { get; init; }
     public required string RowWeapon { get; init; }

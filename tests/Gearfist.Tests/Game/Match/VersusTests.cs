@@ -168,6 +168,25 @@ public sealed class VersusTests
     }
 
     [Fact]
+    public void The_match_hint_says_who_uses_what_in_versus_and_goes_back_to_the_walk_hint_after_it()
+    {
+        var test = new GameTest();
+        Gearfist.Platform.Interface.Label Hint() => test.Game.JoystickCanvas.FindChild("Hint")!.GetComponentInChildren<Gearfist.Platform.Interface.Label>(includeInactive: true)!;
+        test.Game.Versus.Begin(VersusSetup.Default);
+        test.StepSeconds(0.2);
+        Assert.Equal(EnglishTexts.Table.VersusMatchHint, Hint().Text);
+
+        var pause = test.Game.PauseMenu;
+        pause.Open();
+        pause.LeaveMatch();
+        test.StepSeconds(0.2);
+        test.PressPlay();
+        test.StepSeconds(0.2);
+
+        Assert.Equal(EnglishTexts.Table.MatchHint, Hint().Text);
+    }
+
+    [Fact]
     public void Leaving_a_versus_match_from_the_pause_menu_leaves_versus_as_well()
     {
         var test = new GameTest();
