@@ -13,7 +13,7 @@ public sealed record EnemyStrength(float DamageFactor, float HealthFactor, float
 
     public static EnemyStrength Of(Difficulty difficulty) => difficulty switch
     {
-        Difficulty.Easy => new(0.6f, 0.75f, 0.4f, Hesitates: true, Presses: false),
+        Difficulty.Easy => new(0.6f, 0.65f, 0.25f, Hesitates: true, Presses: false),
         Difficulty.Hard => new(1.25f, 1.1f, 1f, Hesitates: false, Presses: true),
         _ => Normal,
     };
