@@ -122,12 +122,12 @@ public sealed class FightModelTests
     [Theory]
     // The enemy's weapon hits harder or softer; on Easy the level's hazards hit the player softer, on Hard as ever.
     [InlineData(Difficulty.Easy, FightSide.Player, HitSource.Strike, 0.94f)]
-    [InlineData(Difficulty.Easy, FightSide.Player, HitSource.Bomb, 0.96f)]
+    [InlineData(Difficulty.Easy, FightSide.Player, HitSource.Bomb, 0.975f)]
     [InlineData(Difficulty.Hard, FightSide.Player, HitSource.Strike, 0.875f)]
     [InlineData(Difficulty.Hard, FightSide.Player, HitSource.Laser, 0.9f)]
     // The enemy has less or more health: whatever hits it takes a bigger or smaller share of it.
-    [InlineData(Difficulty.Easy, FightSide.Enemy, HitSource.Strike, 1f - 0.1f / 0.75f)]
-    [InlineData(Difficulty.Easy, FightSide.Enemy, HitSource.CatBullet, 1f - 0.1f / 0.75f)]
+    [InlineData(Difficulty.Easy, FightSide.Enemy, HitSource.Strike, 1f - 0.1f / 0.65f)]
+    [InlineData(Difficulty.Easy, FightSide.Enemy, HitSource.CatBullet, 1f - 0.1f / 0.65f)]
     [InlineData(Difficulty.Hard, FightSide.Enemy, HitSource.Strike, 1f - 0.1f / 1.1f)]
     [InlineData(Difficulty.Normal, FightSide.Player, HitSource.Strike, 0.9f)]
     [InlineData(Difficulty.Normal, FightSide.Enemy, HitSource.Strike, 0.9f)]
