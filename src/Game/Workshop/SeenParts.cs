@@ -56,7 +56,7 @@ public sealed class SeenParts
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(file);
+            bytes = Platform.Storage.FolderFile.ReadAllBytes(file);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {

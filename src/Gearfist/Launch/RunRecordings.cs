@@ -44,8 +44,9 @@ public static class RunRecordings
             foreach (var name in StartingFiles)
             {
                 var path = folder.FileIn(name);
-                if (File.Exists(path))
-                    header.Set(FileEntryPrefix + name, File.ReadAllBytes(path));
+                // Only plain files: the game sets aside whatever else stands there, and starts without it.
+                if (FolderFile.KindAt(path) == FileKind.Regular)
+                    header.Set(FileEntryPrefix + name, FolderFile.ReadAllBytes(path));
             }
         return header;
     }

@@ -51,7 +51,7 @@ public sealed class CrashReports : IDisposable
         {
             if (!File.Exists(marker))
                 return null;
-            var report = File.ReadAllText(marker).Trim();
+            var report = Storage.FolderFile.ReadAllText(marker).Trim();
             File.Delete(marker);
             return report.Length > 0 && File.Exists(report) ? report : null;
         }
