@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gearfist.Game.Arena;
-using Gearfist.Game.Workshop;
 using Gearfist.Game.Match;
+using Gearfist.Game.Workshop;
 using Gearfist.Platform.Effects;
 using Gearfist.Platform.Maths;
 using Gearfist.Platform.Physics;

@@ -1,6 +1,6 @@
-using Gearfist.Game.Match;
 using System.Numerics;
 using Gearfist.Game.Ads;
+using Gearfist.Game.Match;
 using Gearfist.Game.Results;
 using Gearfist.Platform.Effects;
 using Gearfist.Platform.Interface;

@@ -1,6 +1,6 @@
+using System.Numerics;
 using Gearfist.Game.Match;
 using Gearfist.Game.Models;
-using System.Numerics;
 using Gearfist.Platform.Maths;
 using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;

@@ -1,8 +1,8 @@
-using Gearfist.Platform.Maths;
 using System.Text.Json.Nodes;
 using Gearfist.Game.Content;
 using Gearfist.Game.Match;
 using Gearfist.Game.Progress;
+using Gearfist.Platform.Maths;
 using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Game.Match;

@@ -1,5 +1,5 @@
-using Gearfist.Platform.Scenes;
 using Gearfist.Game.Enemy;
+using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Game.Match;
 

@@ -1,5 +1,5 @@
-using Gearfist.Game.Match;
 using System.Numerics;
+using Gearfist.Game.Match;
 using Gearfist.Platform.Animation;
 using Gearfist.Platform.Effects;
 using Gearfist.Platform.Maths;

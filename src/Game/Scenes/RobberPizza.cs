@@ -1,6 +1,6 @@
-using Gearfist.Platform.Maths;
 using System.Numerics;
 using Gearfist.Platform.Animation;
+using Gearfist.Platform.Maths;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;

@@ -40,7 +40,8 @@ public static class MatchJobs
                             failures.Add(exception);
                     }
                 }
-            }, maxStackSize: 16 * 1024 * 1024) { IsBackground = true, Name = $"match worker {w}" };
+            }, maxStackSize: 16 * 1024 * 1024)
+            { IsBackground = true, Name = $"match worker {w}" };
             threads.Add(thread);
             thread.Start();
         }

@@ -2,8 +2,8 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Gearfist.Game.Content.SideScenes;
-using Gearfist.Platform.Hosting;
 using Gearfist.Game.Options;
+using Gearfist.Platform.Hosting;
 
 namespace Gearfist.Launch;
 

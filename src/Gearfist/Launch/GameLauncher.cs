@@ -1,11 +1,11 @@
 using Gearfist.Autoplay;
 using Gearfist.Game.Content;
 using Gearfist.Game.Content.SideScenes;
-using Gearfist.Game.Scenes;
-using Gearfist.Game.Match;
-using Gearfist.Platform.Audio;
 using Gearfist.Game.Content.Texts;
+using Gearfist.Game.Match;
 using Gearfist.Game.Options;
+using Gearfist.Game.Scenes;
+using Gearfist.Platform.Audio;
 using Gearfist.Platform.Diagnostics;
 using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Recording;
@@ -277,7 +277,7 @@ public static class GameLauncher
                         recording!.WriteFramesSoFar();
                         return RecordingReader.LoadSoFar(kept.ToArray());
                     }
-                    : playback!.Restart;
+                : playback!.Restart;
                 game.KnockoutReplay = new KnockoutReplays(framesSoFar, options, keys, scene.Display, folder.Path);
             }
             // A replay's input is the recording's: the built-in player, if it played, is in there already.

@@ -1,5 +1,5 @@
-using Gearfist.Platform.Maths;
 using System.Numerics;
+using Gearfist.Platform.Maths;
 using Gearfist.Platform.Scenes;
 using Jitter2.Collision.Shapes;
 

@@ -66,64 +66,64 @@ internal sealed class FluidLook
                 continue;
             var top = p.Y + radius;
             for (var x = Math.Max(0, x0); x <= Math.Min(Grid - 1, x1); x++)
-            for (var z = Math.Max(0, z0); z <= Math.Min(Grid - 1, z1); z++)
-            {
-                ref var h = ref heights[x * Grid + z];
-                if (top > h)
-                    h = top;
-            }
+                for (var z = Math.Max(0, z0); z <= Math.Min(Grid - 1, z1); z++)
+                {
+                    ref var h = ref heights[x * Grid + z];
+                    if (top > h)
+                        h = top;
+                }
         }
         for (var x = 0; x < Grid; x++)
-        for (var z = 0; z < Grid; z++)
-        {
-            var n = x * Grid + z;
-            if (float.IsNegativeInfinity(heights[n]))
+            for (var z = 0; z < Grid; z++)
             {
-                smooth[n] = floor;
-                continue;
-            }
-            float sum = 0f, weight = 0f;
-            for (var dx = -1; dx <= 1; dx++)
-            for (var dz = -1; dz <= 1; dz++)
-            {
-                int ax = x + dx, az = z + dz;
-                if (ax < 0 || az < 0 || ax >= Grid || az >= Grid || float.IsNegativeInfinity(heights[ax * Grid + az]))
+                var n = x * Grid + z;
+                if (float.IsNegativeInfinity(heights[n]))
+                {
+                    smooth[n] = floor;
                     continue;
-                var w = dx == 0 && dz == 0 ? 2f : 1f;
-                sum += heights[ax * Grid + az] * w;
-                weight += w;
+                }
+                float sum = 0f, weight = 0f;
+                for (var dx = -1; dx <= 1; dx++)
+                    for (var dz = -1; dz <= 1; dz++)
+                    {
+                        int ax = x + dx, az = z + dz;
+                        if (ax < 0 || az < 0 || ax >= Grid || az >= Grid || float.IsNegativeInfinity(heights[ax * Grid + az]))
+                            continue;
+                        var w = dx == 0 && dz == 0 ? 2f : 1f;
+                        sum += heights[ax * Grid + az] * w;
+                        weight += w;
+                    }
+                smooth[n] = sum / weight;
             }
-            smooth[n] = sum / weight;
-        }
         for (var x = 0; x < Grid; x++)
-        for (var z = 0; z < Grid; z++)
-        {
-            var n = x * Grid + z;
-            positions[n] = new Vector3(origin.X + x * cell.X, smooth[n], origin.Y + z * cell.Y);
-            var left = smooth[Math.Max(0, x - 1) * Grid + z];
-            var right = smooth[Math.Min(Grid - 1, x + 1) * Grid + z];
-            var back = smooth[x * Grid + Math.Max(0, z - 1)];
-            var front = smooth[x * Grid + Math.Min(Grid - 1, z + 1)];
-            normals[n] = Vector3.Normalize(new Vector3((left - right) / (2f * cell.X), 1f, (back - front) / (2f * cell.Y)));
-        }
+            for (var z = 0; z < Grid; z++)
+            {
+                var n = x * Grid + z;
+                positions[n] = new Vector3(origin.X + x * cell.X, smooth[n], origin.Y + z * cell.Y);
+                var left = smooth[Math.Max(0, x - 1) * Grid + z];
+                var right = smooth[Math.Min(Grid - 1, x + 1) * Grid + z];
+                var back = smooth[x * Grid + Math.Max(0, z - 1)];
+                var front = smooth[x * Grid + Math.Min(Grid - 1, z + 1)];
+                normals[n] = Vector3.Normalize(new Vector3((left - right) / (2f * cell.X), 1f, (back - front) / (2f * cell.Y)));
+            }
         var k = 0;
         for (var x = 0; x < Grid - 1; x++)
-        for (var z = 0; z < Grid - 1; z++)
-        {
-            int a = x * Grid + z, b = (x + 1) * Grid + z, c = (x + 1) * Grid + z + 1, d = x * Grid + z + 1;
-            var wet = !float.IsNegativeInfinity(heights[a]) || !float.IsNegativeInfinity(heights[b])
-                || !float.IsNegativeInfinity(heights[c]) || !float.IsNegativeInfinity(heights[d]);
-            if (wet)
+            for (var z = 0; z < Grid - 1; z++)
             {
-                indices[k++] = a; indices[k++] = d; indices[k++] = c;
-                indices[k++] = a; indices[k++] = c; indices[k++] = b;
+                int a = x * Grid + z, b = (x + 1) * Grid + z, c = (x + 1) * Grid + z + 1, d = x * Grid + z + 1;
+                var wet = !float.IsNegativeInfinity(heights[a]) || !float.IsNegativeInfinity(heights[b])
+                    || !float.IsNegativeInfinity(heights[c]) || !float.IsNegativeInfinity(heights[d]);
+                if (wet)
+                {
+                    indices[k++] = a; indices[k++] = d; indices[k++] = c;
+                    indices[k++] = a; indices[k++] = c; indices[k++] = b;
+                }
+                else
+                {
+                    for (var j = 0; j < 6; j++)
+                        indices[k++] = a;
+                }
             }
-            else
-            {
-                for (var j = 0; j < 6; j++)
-                    indices[k++] = a;
-            }
-        }
 
         // Particles above the surface (or off the pool) are the falling stream.
         var blobs = 0;

@@ -126,18 +126,18 @@ internal sealed class FluidSolver
             var found = 0;
             var first = i * MaxNeighbours;
             for (var dx = -1; dx <= 1; dx++)
-            for (var dy = -1; dy <= 1; dy++)
-            for (var dz = -1; dz <= 1; dz++)
-            {
-                for (var j = cellHead[Cell(cx + dx, cy + dy, cz + dz)]; j >= 0; j = cellNext[j])
-                {
-                    // Each pair once, from its lower index; hashed cells that collide only cost a distance test.
-                    if (j <= i || found == MaxNeighbours)
-                        continue;
-                    if (Vector3.DistanceSquared(pi, Positions[j]) < reachSquared)
-                        neighbours[first + found++] = j;
-                }
-            }
+                for (var dy = -1; dy <= 1; dy++)
+                    for (var dz = -1; dz <= 1; dz++)
+                    {
+                        for (var j = cellHead[Cell(cx + dx, cy + dy, cz + dz)]; j >= 0; j = cellNext[j])
+                        {
+                            // Each pair once, from its lower index; hashed cells that collide only cost a distance test.
+                            if (j <= i || found == MaxNeighbours)
+                                continue;
+                            if (Vector3.DistanceSquared(pi, Positions[j]) < reachSquared)
+                                neighbours[first + found++] = j;
+                        }
+                    }
             neighbourCount[i] = found;
         }
     }
@@ -275,15 +275,15 @@ internal sealed class FluidSolver
         var sum = 0f;
         var n = (int)MathF.Ceiling(reach / spacing);
         for (var x = -n; x <= n; x++)
-        for (var y = -n; y <= n; y++)
-        for (var z = -n; z <= n; z++)
-        {
-            if (x == 0 && y == 0 && z == 0)
-                continue;
-            var q = 1f - MathF.Sqrt(x * x + y * y + z * z) * spacing / reach;
-            if (q > 0f)
-                sum += q * q;
-        }
+            for (var y = -n; y <= n; y++)
+                for (var z = -n; z <= n; z++)
+                {
+                    if (x == 0 && y == 0 && z == 0)
+                        continue;
+                    var q = 1f - MathF.Sqrt(x * x + y * y + z * z) * spacing / reach;
+                    if (q > 0f)
+                        sum += q * q;
+                }
         return sum;
     }
 }

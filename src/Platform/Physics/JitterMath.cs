@@ -1,6 +1,6 @@
-using Gearfist.Platform.Maths;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Gearfist.Platform.Maths;
 using Jitter2.LinearMath;
 
 namespace Gearfist.Platform.Physics;

@@ -1,8 +1,8 @@
-using Gearfist.Platform.Maths;
 using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Gearfist.Platform.Diagnostics;
+using Gearfist.Platform.Maths;
 using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;
 using Jitter2;

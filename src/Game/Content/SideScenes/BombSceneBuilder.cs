@@ -1,5 +1,5 @@
-using Gearfist.Game.Content.Texts;
 using System.Numerics;
+using Gearfist.Game.Content.Texts;
 using Gearfist.Game.Scenes;
 using Gearfist.Platform.Effects;
 using Gearfist.Platform.Physics;

@@ -1,6 +1,6 @@
-using Gearfist.Platform.Maths;
 using System.Numerics;
 using Gearfist.Platform.Animation;
+using Gearfist.Platform.Maths;
 using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Game.Content.SideScenes;

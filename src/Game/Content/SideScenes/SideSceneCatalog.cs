@@ -1,5 +1,5 @@
-using Gearfist.Game.Content.Texts;
 using System.Numerics;
+using Gearfist.Game.Content.Texts;
 using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Game.Content.SideScenes;

@@ -137,10 +137,10 @@ public sealed partial class ChineseEverywhereTests
     {
         // Letters printed on the pad (LB, RT, L3) stay as printed; words do not.
         var english = from layout in Enum.GetValues<Gearfist.Platform.Input.PadLayout>()
-            from button in Enum.GetValues<Gearfist.Platform.Input.PadButton>()
-            let name = PadButtonNames.Name(button, layout, ChineseTexts.Table)
-            where Word().Matches(name).Any(word => word.Value.Any(char.IsLower) && !Allowed.Contains(word.Value))
-            select $"{button} on {layout}: \"{name}\"";
+                      from button in Enum.GetValues<Gearfist.Platform.Input.PadButton>()
+                      let name = PadButtonNames.Name(button, layout, ChineseTexts.Table)
+                      where Word().Matches(name).Any(word => word.Value.Any(char.IsLower) && !Allowed.Contains(word.Value))
+                      select $"{button} on {layout}: \"{name}\"";
         Assert.Empty(english);
     }
 }

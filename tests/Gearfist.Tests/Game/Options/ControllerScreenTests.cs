@@ -73,9 +73,9 @@ public sealed class ControllerScreenTests
         var buttons = new List<Button>();
         test.Scene.The<ControllerScreen>().screen.GetComponentsInChildren(buttons);
         var clashes = from a in buttons
-            from b in buttons
-            where string.CompareOrdinal(a.Object.Path, b.Object.Path) < 0 && Overlap(a.Rect.ScreenBounds, b.Rect.ScreenBounds)
-            select $"{a.Object.Name} and {b.Object.Name}";
+                      from b in buttons
+                      where string.CompareOrdinal(a.Object.Path, b.Object.Path) < 0 && Overlap(a.Rect.ScreenBounds, b.Rect.ScreenBounds)
+                      select $"{a.Object.Name} and {b.Object.Name}";
         Assert.Empty(clashes);
     }
 

@@ -1,5 +1,5 @@
-using Gearfist.Game.Content.Texts;
 using Gearfist.Game.Content;
+using Gearfist.Game.Content.Texts;
 using Gearfist.Game.Options;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Interface;

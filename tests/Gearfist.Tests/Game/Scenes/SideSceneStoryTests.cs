@@ -1,6 +1,6 @@
-using Gearfist.Game.Content.Texts;
 using System.Numerics;
 using Gearfist.Game.Content.SideScenes;
+using Gearfist.Game.Content.Texts;
 using Gearfist.Platform.Interface;
 using Gearfist.Tests.Support;
 

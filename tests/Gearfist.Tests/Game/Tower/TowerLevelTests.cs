@@ -1,5 +1,5 @@
-using Gearfist.Game.Content.Texts;
 using System.Numerics;
+using Gearfist.Game.Content.Texts;
 using Gearfist.Game.Match;
 using Gearfist.Game.Progress;
 using Gearfist.Game.Results;
