@@ -14,7 +14,7 @@ public sealed class ClipRecorderTests
     {
         using var folder = new TempFolder();
         var path = folder.FileIn("clips/knockout.gif");
-        var clip = new ClipRecorder(path, framesPerSecond: 20, maxFrames: frames, maxWidth: 320, maxBytes);
+        using var clip = new ClipRecorder(path, framesPerSecond: 20, maxFrames: frames, maxWidth: 320, maxBytes);
         var random = new Random(4);
         for (var i = 0; i < frames; i++)
         {
@@ -52,7 +52,7 @@ public sealed class ClipRecorderTests
     {
         using var folder = new TempFolder();
         File.WriteAllText(folder.FileIn("clips"), "a file where the folder should be");
-        var clip = new ClipRecorder(folder.FileIn("clips/knockout.gif"), 20, 10, 320, 1 << 20);
+        using var clip = new ClipRecorder(folder.FileIn("clips/knockout.gif"), 20, 10, 320, 1 << 20);
 
         clip.Add(ArrayPool<byte>.Shared.Rent(64 * 36 * 4), 64, 36);
         clip.Complete();
