@@ -77,7 +77,7 @@ public sealed class Interstitial : Component
         LoadInterstitial();
     }
 
-    public void OnInterstitialClickedEvent(string adUnitId, AdInfo adInfo)
+    public static void OnInterstitialClickedEvent(string adUnitId, AdInfo adInfo)
     {
     }
 

@@ -116,7 +116,7 @@ public sealed class Rewarded : Component
         analytics?.AdsEvent("video_ads_started", adInfo, "fail");
     }
 
-    public void OnRewardedAdClickedEvent(string adUnitId, AdInfo adInfo)
+    public static void OnRewardedAdClickedEvent(string adUnitId, AdInfo adInfo)
     {
     }
 
@@ -157,7 +157,7 @@ public sealed class Rewarded : Component
         LoadRewardedAd();
     }
 
-    public void OnRewardedAdRevenuePaidEvent(string adUnitId, AdInfo adInfo)
+    public static void OnRewardedAdRevenuePaidEvent(string adUnitId, AdInfo adInfo)
     {
     }
 }

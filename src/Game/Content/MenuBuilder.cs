@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Gearfist.Game.Ads;
 using Gearfist.Game.Menus;
@@ -43,7 +44,7 @@ public static class MenuBuilder
         {
             var slot = Ui.Element(levels, "Level" + (i + 1), Ui.Left, new(i * 84f, 0f), new(64f, 64f));
             slot.Add(new Image { Sprite = i == 4 ? Sprite.Star : Sprite.RoundedRect(14f), Colour = i == 4 ? Palette.Accent : Palette.PanelLight });
-            Ui.Text(slot, "Number", Ui.Middle, Vector2.Zero, new(64f, 64f), i == 4 ? "" : (i + 1).ToString(), 30f, Palette.Panel);
+            Ui.Text(slot, "Number", Ui.Middle, Vector2.Zero, new(64f, 64f), i == 4 ? "" : (i + 1).ToString(CultureInfo.CurrentCulture), 30f, Palette.Panel);
             var marker = Ui.Element(slot, "Marker", Ui.Top, new(0f, -22f), new(26f, 26f));
             marker.Add(new Image { Sprite = Sprite.Star, Colour = Palette.Accent });
             marker.SetActive(false);

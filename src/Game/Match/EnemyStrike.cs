@@ -7,7 +7,7 @@ namespace Gearfist.Game.Match;
 /// <summary>The enemy's striking trigger: a touch on a player part is a hit, and may launch a power-up.</summary>
 public sealed class EnemyStrike : Component
 {
-    public const float Damage = 0.01f;
+    public const float StandardDamage = 0.01f;
 
     public PowerupThrower spawner = null!;
 
@@ -21,7 +21,7 @@ public sealed class EnemyStrike : Component
     public bool throwsPowerUps = true;
 
     /// <summary>What one touch takes off the player's health.</summary>
-    public float damage = Damage;
+    public float damage = StandardDamage;
 
     /// <summary>A counted hit: the opponent's part that the weapon touched.</summary>
     public event Action<Collider>? HitLanded;

@@ -176,5 +176,5 @@ public sealed class Fight
     public void ReportPieceBrokeOff(Platform.Scenes.SceneObject piece) => PieceBrokeOff?.Invoke(piece);
 
     /// <summary>A won match moves the player on to the next level.</summary>
-    public void AdvanceLevel(PreferenceStore prefs) => ProgressRanges.CountUp(prefs, ProgressKeys.LevelNumber);
+    public static void AdvanceLevel(PreferenceStore prefs) => ProgressRanges.CountUp(prefs, ProgressKeys.LevelNumber);
 }

@@ -125,7 +125,7 @@ public sealed class FightReferee : Component
         var winner = fight.Winner;
         fight.End();
         if (winner == FightSide.Player && advancesLevel)
-            fight.AdvanceLevel(Scene.Prefs);
+            Fight.AdvanceLevel(Scene.Prefs);
         partNumber = 0;
         var anim = animationControl!;
         (winner == FightSide.Player ? anim.anim : anim.animEnemy).SetBool(AnimParams.IsWin, false);

@@ -6,12 +6,12 @@ namespace Gearfist.Game.Match;
 /// <summary>The player's striking trigger: a touch on an enemy part is a hit.</summary>
 public sealed class PlayerStrike : Component
 {
-    public const float Damage = 0.03f;
+    public const float StandardDamage = 0.03f;
 
     public Fight fight = null!;
 
     /// <summary>What one touch takes off the enemy's health.</summary>
-    public float damage = Damage;
+    public float damage = StandardDamage;
 
     public HitKnockback? robotImpact;
 

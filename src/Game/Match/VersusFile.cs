@@ -14,6 +14,8 @@ public sealed class VersusFile
 {
     public const string FileName = "versus.json";
 
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     public VersusFile(string path)
     {
         Path = path;
@@ -77,7 +79,7 @@ public sealed class VersusFile
         };
         try
         {
-            SafeFile.Replace(Path, JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true }));
+            SafeFile.Replace(Path, JsonSerializer.SerializeToUtf8Bytes(root, Indented));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

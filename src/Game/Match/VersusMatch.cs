@@ -107,8 +107,8 @@ public sealed class VersusMatch : Component
         animation.enemyRules = enemyRules;
         enemyDrag.driver = enemyRules;
         enemyActions.Enabled = false;
-        playerStrike.damage = PlayerStrike.Damage;
-        enemyStrike.damage = EnemyStrike.Damage;
+        playerStrike.damage = PlayerStrike.StandardDamage;
+        enemyStrike.damage = EnemyStrike.StandardDamage;
         enemyStrike.knockback = null;
         enemyStrike.throwsPowerUps = true;
         referee.advancesLevel = true;

@@ -11,9 +11,9 @@ namespace Gearfist.Game.Services;
 /// </summary>
 public sealed class AnalyticsManager : Component
 {
-    public const string Total_playtime = "total_playtime";
-    public const string Minutes_total = "minutes_total";
-    public const string Session_end = "session_end";
+    public const string PlaytimeEvent = "total_playtime";
+    public const string MinutesParameter = "minutes_total";
+    public const string SessionEndEvent = "session_end";
 
     /// <summary>The user profile every metrics event is reported under.</summary>
     public const string UserProfileId = "HmzhWhmhp767";
@@ -45,7 +45,7 @@ public sealed class AnalyticsManager : Component
         CallEvery(SendMinutes, MinuteSeconds, MinuteSeconds);
     }
 
-    protected override void OnPauseChanged(bool paused) => SendMetricsFirst(Session_end, null);
+    protected override void OnPauseChanged(bool paused) => SendMetricsFirst(SessionEndEvent, null);
 
     public void SendMenuEvent()
     {
@@ -64,7 +64,7 @@ public sealed class AnalyticsManager : Component
     {
         var prefs = Scene.Prefs;
         var minutes = prefs.GetInt(ProgressKeys.TotalPlaytime);
-        SendMetricsFirst(Total_playtime, new Dictionary<string, object> { [Minutes_total] = minutes });
+        SendMetricsFirst(PlaytimeEvent, new Dictionary<string, object> { [MinutesParameter] = minutes });
         ProgressRanges.CountUp(prefs, ProgressKeys.TotalPlaytime);
     }
 

@@ -57,7 +57,7 @@ public sealed class TowerTrigger : Component
         {
             Decided?.Invoke(true);
             endScreen.SetActive(true);
-            fight.AdvanceLevel(Scene.Prefs);
+            Fight.AdvanceLevel(Scene.Prefs);
             endScreen.GetComponent<ResultScreen>()!.VictoryText();
             MoveRobotsBack();
             StopWalking();

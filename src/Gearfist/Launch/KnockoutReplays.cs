@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text;
 using Gearfist.Game.Content;
 using Gearfist.Game.Options;
 using Gearfist.Game.Results;
@@ -33,6 +34,13 @@ internal sealed class KnockoutReplays : IKnockoutReplay
     public const int ClipMaxWidth = 640;
     public const long ClipMaxBytes = 8L * 1024 * 1024;
     public const string ClipsFolder = "clips";
+
+    // The status lines are formatted again whenever their figures change, so their formats are read once.
+    private static readonly CompositeFormat ClipRecording = CompositeFormat.Parse(CaptureTexts.ClipRecording);
+    private static readonly CompositeFormat ClipSaving = CompositeFormat.Parse(CaptureTexts.ClipSaving);
+    private static readonly CompositeFormat ClipSaved = CompositeFormat.Parse(CaptureTexts.ClipSaved);
+    private static readonly CompositeFormat ClipSavedShort = CompositeFormat.Parse(CaptureTexts.ClipSavedShort);
+    private static readonly CompositeFormat ClipNotSaved = CompositeFormat.Parse(CaptureTexts.ClipNotSaved);
 
     private readonly Func<RecordingReader> framesSoFar;
     private readonly LaunchOptions launch;
@@ -84,7 +92,7 @@ internal sealed class KnockoutReplays : IKnockoutReplay
                 if (percent != clipStatusPercent)
                 {
                     clipStatusPercent = percent;
-                    clipStatus = string.Format(CultureInfo.InvariantCulture, CaptureTexts.ClipSaving, percent);
+                    clipStatus = string.Format(CultureInfo.InvariantCulture, ClipSaving, percent);
                 }
                 return clipStatus;
             }
@@ -93,8 +101,8 @@ internal sealed class KnockoutReplays : IKnockoutReplay
                 clipStatusPercent = int.MaxValue;
                 var name = $"{ClipsFolder}/{Path.GetFileName(made.Path)}";
                 clipStatus = made.Failure is { } why
-                    ? string.Format(CultureInfo.InvariantCulture, CaptureTexts.ClipNotSaved, why.TrimEnd('.'))
-                    : string.Format(CultureInfo.InvariantCulture, made.CutShort ? CaptureTexts.ClipSavedShort : CaptureTexts.ClipSaved,
+                    ? string.Format(CultureInfo.InvariantCulture, ClipNotSaved, why.TrimEnd('.'))
+                    : string.Format(CultureInfo.InvariantCulture, made.CutShort ? ClipSavedShort : ClipSaved,
                         name, made.Bytes / (1024.0 * 1024.0), made.Elapsed.TotalSeconds);
                 if (made.Failure is null)
                     Log.Info($"Clip saved: {made.Path}, {made.FramesEncoded} frames ({made.FramesDropped} lost), {made.Bytes} bytes, {made.Elapsed.TotalSeconds:0.00} s from its first frame to the file's end; the longest copy of a picture took the frame {made.LongestCopyMilliseconds:0.0} ms.");
@@ -112,6 +120,8 @@ internal sealed class KnockoutReplays : IKnockoutReplay
             var cutaway = Prepare(decidedAt, secondsBefore, withClip ? NewClip() : null);
             if (withClip)
             {
+                // The last clip is finished (a new one waits for it), and only its outcome was still read.
+                clip?.Dispose();
                 clip = cutaway.Clip;
                 clipStatusPercent = -1;
             }
@@ -188,7 +198,7 @@ internal sealed class KnockoutReplays : IKnockoutReplay
                         if (percent != captionPercent)
                         {
                             captionPercent = percent;
-                            caption = string.Format(CultureInfo.InvariantCulture, CaptureTexts.ClipRecording, percent);
+                            caption = string.Format(CultureInfo.InvariantCulture, ClipRecording, percent);
                         }
                         return caption;
                     },

@@ -11,7 +11,7 @@ namespace Gearfist.Platform.Hosting;
 /// into the file while play goes on. A clip that would pass its size limit ends there; a worker that falls behind
 /// loses frames rather than holding the window up. Progress and the outcome can be read from any thread.
 /// </summary>
-public sealed class ClipRecorder
+public sealed class ClipRecorder : IDisposable
 {
     private const int Waiting = 8;
 
@@ -115,6 +115,15 @@ public sealed class ClipRecorder
             Failure = "no frame was shown";
             finished = true;
         }
+    }
+
+    /// <summary>Ends the clip if it is still going, waits for the worker to finish the file, and frees the frames'
+    /// queue; call on the frame thread, when nothing more will be handed in.</summary>
+    public void Dispose()
+    {
+        Complete();
+        worker?.Join();
+        frames.Dispose();
     }
 
     private void Encode()

@@ -34,7 +34,9 @@ public static class DesktopMessage
             return;
         try
         {
-            Win32.MessageBoxW(IntPtr.Zero, text, title, Win32.MbOk | Win32.MbIconError);
+            // The box has only OK: which button closed it, or that it could not be shown, changes nothing (standard
+            // error had the line already).
+            _ = Win32.MessageBoxW(IntPtr.Zero, text, title, Win32.MbOk | Win32.MbIconError);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

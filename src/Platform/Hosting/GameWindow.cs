@@ -59,14 +59,42 @@ public sealed class GameWindow : IDisposable
     public RaylibDrawer Drawer { get; }
 
     /// <summary>The window's drawable size in pixels.</summary>
-    public Vector2 Size => new(GetScreenWidth(), GetScreenHeight());
+    public Vector2 Size
+    {
+        get
+        {
+            RequireOpen();
+            return new(GetScreenWidth(), GetScreenHeight());
+        }
+    }
 
     /// <summary>The player asked to close the window (its close button).</summary>
-    public bool CloseRequested => WindowShouldClose();
+    public bool CloseRequested
+    {
+        get
+        {
+            RequireOpen();
+            return WindowShouldClose();
+        }
+    }
 
-    public bool IsFocused => IsWindowFocused();
+    public bool IsFocused
+    {
+        get
+        {
+            RequireOpen();
+            return IsWindowFocused();
+        }
+    }
 
-    public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode) || IsWindowFullscreen();
+    public bool IsFullscreen
+    {
+        get
+        {
+            RequireOpen();
+            return IsWindowState(ConfigFlags.BorderlessWindowMode) || IsWindowFullscreen();
+        }
+    }
 
     /// <summary>Opens a resizable window titled <paramref name="title"/>, with the PNG at <paramref name="iconPath"/> as
     /// its icon; throws <see cref="WindowUnavailableException"/> if there is no display. Multisampling and high-DPI
@@ -207,13 +235,18 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>0 lets frames run as fast as they can.</summary>
-    public void SetTargetFrameRate(int framesPerSecond) => SetTargetFPS(Math.Max(0, framesPerSecond));
+    public void SetTargetFrameRate(int framesPerSecond)
+    {
+        RequireOpen();
+        SetTargetFPS(Math.Max(0, framesPerSecond));
+    }
 
     /// <summary>Size in pixels of the monitor the window is on; (0, 0) if the system does not say.</summary>
     public (int Width, int Height) MonitorSize
     {
         get
         {
+            RequireOpen();
             var monitor = GetCurrentMonitor();
             return (Math.Max(0, GetMonitorWidth(monitor)), Math.Max(0, GetMonitorHeight(monitor)));
         }
@@ -222,6 +255,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Gives the window a new size in pixels (not while fullscreen).</summary>
     public void Resize(int width, int height)
     {
+        RequireOpen();
         var (fitWidth, fitHeight) = FitToMonitor(width, height);
         SetWindowSize(fitWidth, fitHeight);
     }
@@ -243,7 +277,14 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>The monitor's refresh rate in frames a second (0 where the system does not say).</summary>
-    public int MonitorRefreshRate => GetMonitorRefreshRate(GetCurrentMonitor());
+    public int MonitorRefreshRate
+    {
+        get
+        {
+            RequireOpen();
+            return GetMonitorRefreshRate(GetCurrentMonitor());
+        }
+    }
 
     /// <summary>Frames wait for the monitor's refresh (on) or are shown as soon as they are drawn (off).</summary>
     public void SetVSync(bool on)
@@ -382,7 +423,11 @@ public sealed class GameWindow : IDisposable
         return stick;
     }
 
-    public void BeginFrame() => BeginDrawing();
+    public void BeginFrame()
+    {
+        RequireOpen();
+        BeginDrawing();
+    }
 
     public void EndFrame()
     {
@@ -398,6 +443,7 @@ public sealed class GameWindow : IDisposable
     /// <see cref="System.Buffers.ArrayPool{T}.Shared"/> (the caller gives it back); call before <see cref="EndFrame"/>.</summary>
     public (byte[] Pixels, int Width, int Height) CopyScreen()
     {
+        RequireOpen();
         Rlgl.DrawRenderBatchActive();
         var image = LoadImageFromScreen();
         try
@@ -419,6 +465,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Writes what has been drawn so far this frame as a PNG; call before <see cref="EndFrame"/>.</summary>
     public void SaveScreenshot(string path)
     {
+        RequireOpen();
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder))
@@ -478,6 +525,10 @@ public sealed class GameWindow : IDisposable
         DrawRectangle(0, (int)(size.Y - band - 60f), (int)size.X, (int)band, new RlColor(120, 20, 20, 230));
         Drawer.DrawText(text, new Vector2((size.X - measured.X) * 0.5f, size.Y - band - 60f + 12f), fontSize, new Rendering.Color(255, 255, 255));
     }
+
+    // What raylib says of its window, and what it is asked to do with it, holds only while this window is open: once
+    // it is closed, raylib's calls read a window that is gone or fail inside the native library, so they are refused.
+    private void RequireOpen() => ObjectDisposedException.ThrowIf(!open, this);
 
     public void Dispose()
     {

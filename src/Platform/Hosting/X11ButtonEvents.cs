@@ -93,7 +93,7 @@ internal sealed class X11ButtonEvents : IPointerButtonEvents
     public static void Disconnect(IntPtr display)
     {
         if (display != IntPtr.Zero)
-            XCloseDisplay(display);
+            _ = XCloseDisplay(display);
     }
 
     /// <summary>Opens the second connection to the display named by DISPLAY and asks for raw button events;
@@ -122,7 +122,7 @@ internal sealed class X11ButtonEvents : IPointerButtonEvents
             if (XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0)
             {
                 reason = "the X11 display has no XInput extension";
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);
                 return null;
             }
             // 2.1 is the first version whose raw events still arrive while a press holds the pointer's implicit grab,
@@ -131,7 +131,7 @@ internal sealed class X11ButtonEvents : IPointerButtonEvents
             if (XIQueryVersion(display, ref major, ref minor) != 0 || major < 2 || (major == 2 && minor < 1))
             {
                 reason = $"the X11 display's XInput is older than 2.1 ({major}.{minor})";
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);
                 return null;
             }
             SelectRawButtons(display);
@@ -142,7 +142,7 @@ internal sealed class X11ButtonEvents : IPointerButtonEvents
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             if (display != IntPtr.Zero)
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);
             reason = $"the X11 libraries are missing ({e.Message})";
             return null;
         }
@@ -158,7 +158,7 @@ internal sealed class X11ButtonEvents : IPointerButtonEvents
             return;
         while (XPending(display) > 0)
         {
-            XNextEvent(display, ref xevent);
+            _ = XNextEvent(display, ref xevent);
             if (xevent.Type != GenericEvent || xevent.Extension != extensionOpcode)
                 continue;
             if (XGetEventData(display, ref xevent) == 0)
@@ -187,7 +187,7 @@ internal sealed class X11ButtonEvents : IPointerButtonEvents
     {
         if (display == IntPtr.Zero)
             return;
-        XCloseDisplay(display);
+        _ = XCloseDisplay(display);
         display = IntPtr.Zero;
     }
 
@@ -197,8 +197,8 @@ internal sealed class X11ButtonEvents : IPointerButtonEvents
         bits[XIRawButtonPress >> 3] |= (byte)(1 << (XIRawButtonPress & 7));
         bits[XIRawButtonRelease >> 3] |= (byte)(1 << (XIRawButtonRelease & 7));
         var mask = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = 4, Mask = (IntPtr)bits };
-        XISelectEvents(display, XDefaultRootWindow(display), ref mask, 1);
-        XFlush(display);
+        _ = XISelectEvents(display, XDefaultRootWindow(display), ref mask, 1);
+        _ = XFlush(display);
     }
 
     /// <summary>Raw events carry the physical button; a left-handed mapping makes another one the primary.</summary>
@@ -233,6 +233,9 @@ internal sealed class X11ButtonEvents : IPointerButtonEvents
     [DllImport(X11)]
     private static extern IntPtr XOpenDisplay(IntPtr name);
 
+    // The status some calls return tells nothing to act on, so their callers discard it: XCloseDisplay and XNextEvent
+    // always return 0 and XFlush 1, XISelectEvents fails only without the XInput extension (checked before it is
+    // called), and a request the display refuses is reported through Xlib's error handler instead.
     [DllImport(X11)]
     private static extern int XCloseDisplay(IntPtr display);
 

@@ -56,4 +56,8 @@ public struct KeySet : IEquatable<KeySet>
     public override readonly bool Equals(object? obj) => obj is KeySet other && Equals(other);
 
     public override readonly int GetHashCode() => HashCode.Combine(low, high);
+
+    public static bool operator ==(KeySet left, KeySet right) => left.Equals(right);
+
+    public static bool operator !=(KeySet left, KeySet right) => !left.Equals(right);
 }

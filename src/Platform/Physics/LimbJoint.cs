@@ -87,7 +87,7 @@ public sealed class LimbJoint : Component
                 return;
             targetRotation = normalized;
             if (Servo is not null)
-                Scene.Physics.ApplyTarget(this);
+                PhysicsWorld.ApplyTarget(this);
         }
     }
 

@@ -10,7 +10,7 @@ namespace Gearfist.Platform.Physics;
 // whenever either body is rebuilt; the starting pose the drive is measured from is recorded only once.
 public sealed partial class PhysicsWorld
 {
-    private bool JointNeedsBuild(LimbJoint joint)
+    private static bool JointNeedsBuild(LimbJoint joint)
     {
         if (joint.NeedsBuild)
             return true;
@@ -131,7 +131,7 @@ public sealed partial class PhysicsWorld
     private static JQuaternion DriveTarget(LimbJoint joint) =>
         Quaternion.Normalize(joint.Start * Quaternion.Conjugate(joint.TargetRotation)).ToJitter();
 
-    internal void ApplyTarget(LimbJoint joint)
+    internal static void ApplyTarget(LimbJoint joint)
     {
         if (joint.Servo is not { IsValid: true } servo)
             return;

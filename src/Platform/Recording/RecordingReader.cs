@@ -197,8 +197,7 @@ public sealed class RecordingReader
 
     private ReadOnlySpan<byte> Take(int end, int count)
     {
-        if (offset + count > end)
-            throw new ArgumentOutOfRangeException(nameof(count));
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(offset + count, end, nameof(count));
         var span = bytes.AsSpan(offset, count);
         offset += count;
         return span;

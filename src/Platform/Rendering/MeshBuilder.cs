@@ -304,7 +304,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A flat convex face through <paramref name="points"/> (in any order), facing <paramref name="outward"/>.</summary>
-    private void Polygon(IReadOnlyList<Vector3> points, Vector3 outward)
+    private void Polygon(List<Vector3> points, Vector3 outward)
     {
         var normal = Vector3.Normalize(outward);
         var centre = Vector3.Zero;
@@ -359,7 +359,7 @@ public sealed class MeshBuilder
         indices.Add(c);
     }
 
-    private static float SignedArea(IReadOnlyList<Vector2> points)
+    private static float SignedArea(List<Vector2> points)
     {
         var area = 0f;
         for (var i = 0; i < points.Count; i++)
@@ -372,7 +372,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>Triangles (indices in threes) covering a counter-clockwise simple polygon, by cutting off ears.</summary>
-    private static List<int> EarClip(IReadOnlyList<Vector2> points)
+    private static List<int> EarClip(List<Vector2> points)
     {
         var left = Enumerable.Range(0, points.Count).ToList();
         var triangles = new List<int>((points.Count - 2) * 3);

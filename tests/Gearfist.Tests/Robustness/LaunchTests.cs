@@ -69,7 +69,7 @@ public sealed class LaunchTests
 
         Assert.Equal(1, outcome.ExitCode);
         // The log's own notes (the version, the sound) may come first; the failure itself is one line.
-        var line = Assert.Single(outcome.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), text => !text.StartsWith("[info]"));
+        var line = Assert.Single(outcome.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), text => !text.StartsWith("[info]", StringComparison.Ordinal));
         Assert.StartsWith($"gearfist: cannot use the data folder {data.Path}: its lock file cannot be created", line);
         Assert.Equal("""{"LevelNumber": 5}""", File.ReadAllText(data.FileIn("progress.json")));
     }
@@ -206,7 +206,7 @@ public sealed class LaunchTests
 
         Assert.Equal(1, outcome.ExitCode);
         // The log's own notes (the version, the sound) may come first; the failure itself is one line.
-        var line = Assert.Single(outcome.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), text => !text.StartsWith("[info]"));
+        var line = Assert.Single(outcome.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), text => !text.StartsWith("[info]", StringComparison.Ordinal));
         Assert.StartsWith("gearfist: ", line);
         Assert.Contains("--headless", line);
     }

@@ -155,14 +155,14 @@ public sealed class GameTest
     public void Expose() => Fight.SetDefending(FightSide.Player, false);
 
     /// <summary>Damage as the fight would deal it, without waiting for punches to land.</summary>
-    public void HitEnemy(int times, float damage = PlayerStrike.Damage)
+    public void HitEnemy(int times, float damage = PlayerStrike.StandardDamage)
     {
         Expose();
         for (var i = 0; i < times; i++)
             Fight.Land(Hit.Damage(FightSide.Enemy, damage, HitSource.Strike));
     }
 
-    public void HitPlayer(int times, float damage = EnemyStrike.Damage)
+    public void HitPlayer(int times, float damage = EnemyStrike.StandardDamage)
     {
         Expose();
         for (var i = 0; i < times; i++)

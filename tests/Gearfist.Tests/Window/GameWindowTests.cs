@@ -12,6 +12,19 @@ namespace Gearfist.Tests.Window;
 public sealed class GameWindowTests
 {
     [Fact]
+    public void A_closed_window_refuses_what_would_reach_raylibs_window()
+    {
+        DisplayRequired.Check();
+        var window = GameWindow.Open(320, 180, fullscreen: false);
+        window.Dispose();
+
+        Assert.Throws<ObjectDisposedException>(() => window.Size);
+        Assert.Throws<ObjectDisposedException>(() => window.CloseRequested);
+        Assert.Throws<ObjectDisposedException>(window.BeginFrame);
+        Assert.Throws<ObjectDisposedException>(() => window.SaveScreenshot("never.png"));
+    }
+
+    [Fact]
     public void After_play_the_window_shows_the_arena_both_robots_and_both_health_bars()
     {
         DisplayRequired.Check();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gearfist.Game.Ads;
 using Gearfist.Game.Progress;
 using Gearfist.Platform.Services;
@@ -76,7 +77,7 @@ public sealed class RewardedTests
         {
             var only = Assert.Single(sent);
             Assert.Equal(milestone, only.Name);
-            Assert.Equal(after.ToString(), Assert.Single(only.Parameters!).Value);
+            Assert.Equal(after.ToString(CultureInfo.InvariantCulture), Assert.Single(only.Parameters!).Value);
         }
     }
 
@@ -112,7 +113,7 @@ public sealed class RewardedTests
         {
             test.PressPlay();
             game.LevelCoins.AddCoins(40);
-            if (context.StartsWith("victory"))
+            if (context.StartsWith("victory", StringComparison.Ordinal))
                 test.HitEnemy(1, damage: 1f);
             else
                 test.HitPlayer(1, damage: 1f);
@@ -127,7 +128,7 @@ public sealed class RewardedTests
             "defeat with the 30-coin offer" => win.coins30,
             _ => null,
         };
-        if (context.StartsWith("shop"))
+        if (context.StartsWith("shop", StringComparison.Ordinal))
         {
             game.Shop.SetActive(true);
             test.Step();

@@ -21,8 +21,8 @@ public sealed class FightModelTests
 
     public static TheoryData<string, string, FightSide, HitSource, float> Sources => new()
     {
-        { "player's weapon", PartTags.EnemyPart, FightSide.Enemy, HitSource.Strike, PlayerStrike.Damage },
-        { "enemy's weapon", PartTags.PlayerPart, FightSide.Player, HitSource.Strike, EnemyStrike.Damage },
+        { "player's weapon", PartTags.EnemyPart, FightSide.Enemy, HitSource.Strike, PlayerStrike.StandardDamage },
+        { "enemy's weapon", PartTags.PlayerPart, FightSide.Player, HitSource.Strike, EnemyStrike.StandardDamage },
         { "spikes", PartTags.PlayerPart, FightSide.Player, HitSource.Spikes, TouchHazard.PlayerDamage },
         { "laser", PartTags.EnemyPart, FightSide.Enemy, HitSource.Laser, TouchHazard.EnemyDamage },
         { "bomb", PartTags.PlayerPart, FightSide.Player, HitSource.Bomb, Bomb.PlayerDamage },

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gearfist.Game.Results;
 using Gearfist.Tests.Support;
 
@@ -25,7 +26,7 @@ public sealed class MatchSummaryTests
         var summary = test.Game.ResultScreen.summary!;
         Assert.True(test.Game.EndScreen.ActiveInHierarchy);
         Assert.Equal((dealt, taken), (summary.figures.HitsDealt, summary.figures.HitsTaken));
-        Assert.Equal((dealt.ToString(), taken.ToString()), (summary.hitsDealt.Text, summary.hitsTaken.Text));
+        Assert.Equal((dealt.ToString(CultureInfo.InvariantCulture), taken.ToString(CultureInfo.InvariantCulture)), (summary.hitsDealt.Text, summary.hitsTaken.Text));
         Assert.StartsWith("1:0", summary.time.Text); // some 65 s of fighting, not the 2 s the screen waited after
         Assert.Equal(CoinCount.Label(test.Scene.Prefs.GetInt(Gearfist.Game.Progress.ProgressKeys.LevelCoins)), summary.coins.Text);
         var pieces = summary.figures.PiecesKnockedOff;

@@ -121,7 +121,7 @@ public sealed class TapSceneTests
 
         public Vector2 ScreenOf(SceneObject obj) => Camera.WorldToScreen(obj.Position, Test.Scene.ScreenSize, out _);
 
-        public bool Shown(SceneObject piece) => piece.FindChild("Look")!.GetComponent<MeshRenderer>()!.Enabled;
+        public static bool Shown(SceneObject piece) => piece.FindChild("Look")!.GetComponent<MeshRenderer>()!.Enabled;
     }
 
     [Fact]
@@ -133,13 +133,13 @@ public sealed class TapSceneTests
 
         // A tap on a "Platform" piece shows it; a tap on anything else (another tag, empty sky) shows nothing.
         Tap(platform.Test, platform.ScreenOf(platform.Pieces[0]));
-        Assert.True(platform.Shown(platform.Pieces[0]));
-        Assert.False(platform.Shown(platform.Pieces[1]));
+        Assert.True(Platform.Shown(platform.Pieces[0]));
+        Assert.False(Platform.Shown(platform.Pieces[1]));
         Tap(platform.Test, platform.ScreenOf(platform.Pieces[2]));
-        Assert.False(platform.Shown(platform.Pieces[2]));
+        Assert.False(Platform.Shown(platform.Pieces[2]));
         Tap(platform.Test, new Vector2(640f, 40f));
         Tap(platform.Test, platform.ScreenOf(platform.Pieces[1]));
-        Assert.True(platform.Shown(platform.Pieces[1]));
+        Assert.True(Platform.Shown(platform.Pieces[1]));
         Assert.Equal(4, show.click);
         Assert.Equal(0f, show.emitter.EmissionSpeed);
         Assert.All(show.rbs, body => Assert.True(body.IsKinematic));
@@ -173,9 +173,9 @@ public sealed class TapSceneTests
         {
             Log.RemoveSink(lines.Add);
         }
-        Assert.Contains(lines, line => line.EndsWith("Click"));
+        Assert.Contains(lines, line => line.EndsWith("Click", StringComparison.Ordinal));
         Assert.Equal(1, platform.Show.click);
-        Assert.All(platform.Pieces, piece => Assert.False(platform.Shown(piece)));
+        Assert.All(platform.Pieces, piece => Assert.False(Platform.Shown(piece)));
     }
 
     [Fact]

@@ -24,9 +24,9 @@ public sealed class AnalyticsTests
         Assert.Equal([("metrics", 1), ("design", 1)], Sent(first, "game_start", "count"));
         Assert.Equal(AnalyticsManager.UserProfileId, first.Scene.Services.Metrics.UserProfileId);
         first.StepSeconds(59.9);
-        Assert.Empty(Sent(first, AnalyticsManager.Total_playtime, AnalyticsManager.Minutes_total));
+        Assert.Empty(Sent(first, AnalyticsManager.PlaytimeEvent, AnalyticsManager.MinutesParameter));
         first.StepSeconds(0.2);
-        Assert.Equal([("metrics", 1), ("design", 1)], Sent(first, AnalyticsManager.Total_playtime, AnalyticsManager.Minutes_total));
+        Assert.Equal([("metrics", 1), ("design", 1)], Sent(first, AnalyticsManager.PlaytimeEvent, AnalyticsManager.MinutesParameter));
         Assert.Equal(2, prefs.GetInt(ProgressKeys.TotalPlaytime));
 
         var second = Launch(prefs, FirstDay.AddDays(5), culture);
@@ -34,7 +34,7 @@ public sealed class AnalyticsTests
         Assert.Equal(FirstDay.ToString("G", culture), prefs.GetString(ProgressKeys.RegDate));
         Assert.Equal([("metrics", 2), ("design", 2)], Sent(second, "game_start", "count"));
         second.StepSeconds(120.1);
-        Assert.Equal([("metrics", 2), ("design", 2), ("metrics", 3), ("design", 3)], Sent(second, AnalyticsManager.Total_playtime, AnalyticsManager.Minutes_total));
+        Assert.Equal([("metrics", 2), ("design", 2), ("metrics", 3), ("design", 3)], Sent(second, AnalyticsManager.PlaytimeEvent, AnalyticsManager.MinutesParameter));
         Assert.Equal(4, prefs.GetInt(ProgressKeys.TotalPlaytime));
     }
 
@@ -46,11 +46,11 @@ public sealed class AnalyticsTests
 
         test.Scene.Time.TimeScale = 0f;
         test.StepSeconds(120);
-        Assert.Empty(Sent(test, AnalyticsManager.Total_playtime, AnalyticsManager.Minutes_total));
+        Assert.Empty(Sent(test, AnalyticsManager.PlaytimeEvent, AnalyticsManager.MinutesParameter));
 
         test.Scene.Time.TimeScale = 1f;
         test.StepSeconds(30.1);
-        Assert.Equal([("metrics", 1), ("design", 1)], Sent(test, AnalyticsManager.Total_playtime, AnalyticsManager.Minutes_total));
+        Assert.Equal([("metrics", 1), ("design", 1)], Sent(test, AnalyticsManager.PlaytimeEvent, AnalyticsManager.MinutesParameter));
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public sealed class AnalyticsTests
         test.Scene.NotifyPause(true);
         test.Scene.NotifyPause(false);
 
-        var ends = test.Scene.Services.Journal.Entries.Where(entry => entry.Name == AnalyticsManager.Session_end).ToArray();
+        var ends = test.Scene.Services.Journal.Entries.Where(entry => entry.Name == AnalyticsManager.SessionEndEvent).ToArray();
         Assert.Equal(["metrics", "design", "metrics", "design"], ends.Select(entry => entry.Receiver));
         Assert.All(ends, entry => Assert.Null(entry.Parameters));
     }

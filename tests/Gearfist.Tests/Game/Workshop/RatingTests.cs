@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gearfist.Game.Content;
 using Gearfist.Game.Workshop;
 using Gearfist.Platform.Interface;
@@ -28,7 +29,7 @@ public sealed class RatingTests
             var entry = Totals(test).parts[i];
             Assert.Equal(3, entry.Count);
             Assert.Equal(Tag(test, i), entry["name"]);
-            Assert.Equal((Expected[i].Sword.ToString(), Expected[i].Shield.ToString()), (entry["sword"], entry["shield"]));
+            Assert.Equal((Expected[i].Sword.ToString(CultureInfo.InvariantCulture), Expected[i].Shield.ToString(CultureInfo.InvariantCulture)), (entry["sword"], entry["shield"]));
 
             // The badges copied onto the button show the same ratings.
             var badges = test.Game.Workshop.ArmButtons[i].Children.Where(child => child.Name.EndsWith("Badge", StringComparison.Ordinal)).ToList();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gearfist.Game.Progress;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Storage;
@@ -50,10 +51,10 @@ public sealed class WorkshopShopTests
         Assert.Equal(1, w.Prefs.GetInt(tag));
         Assert.False(button.GetChild(0).ActiveSelf);
         Assert.Equal("x" + left, w.Test.Game.CoinBalance.coins.Text);
-        var slots = tag.StartsWith("Head") ? new[] { w.Player.HeadSlot } : [w.Player.BodySlot, w.Player.LowBodySlot];
+        var slots = tag.StartsWith("Head", StringComparison.Ordinal) ? new[] { w.Player.HeadSlot } : [w.Player.BodySlot, w.Player.LowBodySlot];
         Assert.All(slots, slot => Assert.Equal(tag, WorkshopFixture.Shown(slot)));
         Assert.All(slots, slot => Assert.False(WorkshopFixture.PlaceholderDrawn(slot)));
-        Assert.Null(WorkshopFixture.Shown(tag.StartsWith("Head") ? w.Player.BodySlot : w.Player.HeadSlot));
+        Assert.Null(WorkshopFixture.Shown(tag.StartsWith("Head", StringComparison.Ordinal) ? w.Player.BodySlot : w.Player.HeadSlot));
         Assert.False(w.Test.Game.Shop.ActiveSelf);
     }
 

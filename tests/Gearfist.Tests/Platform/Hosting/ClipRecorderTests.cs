@@ -14,7 +14,7 @@ public sealed class ClipRecorderTests
     {
         using var folder = new TempFolder();
         var path = folder.FileIn("clips/knockout.gif");
-        var clip = new ClipRecorder(path, framesPerSecond: 20, maxFrames: frames, maxWidth: 320, maxBytes);
+        using var clip = new ClipRecorder(path, framesPerSecond: 20, maxFrames: frames, maxWidth: 320, maxBytes);
         var random = new Random(4);
         for (var i = 0; i < frames; i++)
         {
@@ -48,11 +48,34 @@ public sealed class ClipRecorderTests
     }
 
     [Fact]
+    public void Disposing_a_clip_still_being_written_finishes_its_file_with_the_frames_handed_in()
+    {
+        using var folder = new TempFolder();
+        var path = folder.FileIn("clips/knockout.gif");
+        var clip = new ClipRecorder(path, framesPerSecond: 20, maxFrames: 30, maxWidth: 320, maxBytes: 8L * 1024 * 1024);
+        for (var i = 0; i < 5; i++)
+        {
+            var pixels = ArrayPool<byte>.Shared.Rent(64 * 36 * 4);
+            pixels.AsSpan(0, 64 * 36 * 4).Fill((byte)(i * 40));
+            clip.Add(pixels, 64, 36);
+        }
+
+        clip.Dispose();
+
+        Assert.True(clip.IsFinished, "the clip was not finished when Dispose returned");
+        Assert.Null(clip.Failure);
+        Assert.Equal(5, clip.FramesEncoded + clip.FramesDropped);
+        var image = LoadImageAnim(path, out var count);
+        UnloadImage(image);
+        Assert.Equal(clip.FramesEncoded, count);
+    }
+
+    [Fact]
     public void A_clip_that_cannot_be_written_says_why_and_the_frames_go_back()
     {
         using var folder = new TempFolder();
         File.WriteAllText(folder.FileIn("clips"), "a file where the folder should be");
-        var clip = new ClipRecorder(folder.FileIn("clips/knockout.gif"), 20, 10, 320, 1 << 20);
+        using var clip = new ClipRecorder(folder.FileIn("clips/knockout.gif"), 20, 10, 320, 1 << 20);
 
         clip.Add(ArrayPool<byte>.Shared.Rent(64 * 36 * 4), 64, 36);
         clip.Complete();

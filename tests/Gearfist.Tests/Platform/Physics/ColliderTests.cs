@@ -178,7 +178,7 @@ public sealed class ColliderTests
         left.CanSleep = right.CanSleep = false;
         if (joined)
             right.Object.Add(new LimbJoint { ConnectedBody = left });
-        else if (rule.StartsWith("passing"))
+        else if (rule.StartsWith("passing", StringComparison.Ordinal))
             right.PassThrough(left);
         else
             left.SelfCollisionGroup = right.SelfCollisionGroup = 3;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gearfist.Platform.Storage;
 using Gearfist.Tests.Support;
 
@@ -28,7 +29,7 @@ public sealed class KillDurabilityTests : IDisposable
                 Assert.NotEqual("refused", writer.FirstLine());
                 Thread.Sleep(random.Next(0, 40));
                 writer.Kill();
-                int lastSaved = int.Parse(writer.LastLine!);
+                int lastSaved = int.Parse(writer.LastLine!, CultureInfo.InvariantCulture);
 
                 using var log = new LogCapture(temp.Path);
                 using var store = PreferenceStore.Open(temp.Data);
