@@ -61,7 +61,9 @@ public static class ArenaLevelBuilder
         obstacles.spikesSecondLevels.AddRange(SecondSpikes.Select((z, i) => SpikeTrap(hazards, "Foundry", i, z)));
         obstacles.lasersSecondLevels.AddRange(SecondLasers.Select((z, i) => LaserGate(hazards, "Foundry", i, z)));
 
-        setup.Add(new PlaceEnemyOnStart { enemy = game.Enemy.Pelvis });
+        var enemyPlacing = setup.Add(new PlaceEnemyOnStart { enemy = game.Enemy.Pelvis });
+        // The set-up starts switched off: the enemy waits for its first match held still, as for every other.
+        enemyPlacing.Hold(true);
         var layout = setup.Add(new LocationChange
         {
             partDestroy = game.Player.Striker.GetComponent<PlayerStrike>()!,

@@ -59,7 +59,7 @@ public sealed class TowerSwitch : Component
     public const float EdgeReach = 3f;
 
     /// <summary>The share of damage that lands on the tower.</summary>
-    public const float DamageShare = 0.37f;
+    public const float DamageShare = 0.4f;
 
     /// <summary>Versus is fought in the arena: the tower and its zone rule are the campaign's.</summary>
     public MatchMode? mode;
