@@ -61,7 +61,9 @@ public static class ArenaLevelBuilder
         obstacles.spikesSecondLevels.AddRange(SecondSpikes.Select((z, i) => SpikeTrap(hazards, "Foundry", i, z)));
         obstacles.lasersSecondLevels.AddRange(SecondLasers.Select((z, i) => LaserGate(hazards, "Foundry", i, z)));
 
-        setup.Add(new PlaceEnemyOnStart { enemy = game.Enemy.Pelvis });
+        var enemyPlacing = setup.Add(new PlaceEnemyOnStart { enemy = game.Enemy.Pelvis });
+        // The set-up starts switched off: the enemy waits for its first match held still, as for every other.
+        enemyPlacing.Hold(true);
         var layout = setup.Add(new LocationChange
         {
             partDestroy = game.Player.Striker.GetComponent<PlayerStrike>()!,
@@ -158,13 +160,14 @@ public static class ArenaLevelBuilder
         return trap;
     }
 
-    /// <summary>A glowing beam across the ring at chest height, between two posts; the beam itself is the trigger.</summary>
+    /// <summary>A glowing beam across the ring at chest height, sent out from a post on its far side; the beam itself
+    /// is the trigger. The camera's side has no post: there it would stand between the camera and the robots whenever
+    /// they fight a step past the gate.</summary>
     private static SceneObject LaserGate(SceneObject hazards, string arena, int index, float z)
     {
         var gate = hazards.Scene.CreateObject($"{arena}LaserGate{index}", hazards);
         gate.LocalPosition = new Vector3(0f, 0f, z);
-        foreach (var side in new[] { -1f, 1f })
-            Shapes.Box(gate, "Post", new(side * 2.2f, 0.8f, 0f), new(0.25f, 1.6f, 0.25f), Palette.DarkSteel);
+        Shapes.Box(gate, "Post", new(2.2f, 0.8f, 0f), new(0.25f, 1.6f, 0.25f), Palette.DarkSteel);
         var beam = Shapes.Box(gate, "Beam", new(0f, 1.2f, 0f), new(4.2f, 0.12f, 0.12f), Palette.HealthEnemy);
         beam.Add(new BoxCollider { Size = new(4.2f, 0.2f, 0.2f), IsTrigger = true });
         beam.Add(new Laser());

@@ -26,6 +26,12 @@ public static class TowerLevelBuilder
 
     public const float TopWidth = 12f;
 
+    /// <summary>How far the losing zone reaches out past each end, and how high above the top it stands there: a
+    /// robot knocked off flies a little way before it drops.</summary>
+    public const float EndZoneDepth = 20f;
+
+    public const float EndZoneHeight = 6f;
+
     private static readonly Color Brick = Color.FromHex("#8d5a4a");
     private static readonly Color Roof = Color.FromHex("#d9c7a3");
     private static readonly Color Rope = Color.FromHex("#e63946");
@@ -59,10 +65,27 @@ public static class TowerLevelBuilder
         walls.SetActive(false);
 
         // The zone lies a few units below the top, wide and long enough that a robot falling off either end
-        // drops into it; the column through its middle carries no tag and is ignored.
+        // drops into it; the column through its middle carries no tag and is ignored. Beyond each end it rises as a
+        // wall of its own to above the robots' heads, beginning where a pelvis's middle has passed the lip: the robot
+        // that goes over an end first is the one that loses, however the two then fall, and a robot caught hanging
+        // on the end by its limbs has gone over it.
         var zone = scene.CreateObject("LosingZone", stage);
         zone.Position = new Vector3(centreX, TopY - 6f, midZ);
         zone.Add(new BoxCollider { Size = new(40f, 6f, length + 40f), IsTrigger = true });
+        var pelvisHalfDepth = RobotDesign.Limbs[0].Size.Z / 2f;
+        foreach (var (end, outwards) in new[] { (NearEnd, -1f), (FarEnd, 1f) })
+        {
+            var inner = end + outwards * pelvisHalfDepth;
+            var outer = end + outwards * (EndZoneDepth + pelvisHalfDepth);
+            var bottom = TopY - 9f;
+            var ceiling = TopY + EndZoneHeight;
+            zone.Add(new BoxCollider
+            {
+                Size = new(40f, ceiling - bottom, EndZoneDepth),
+                Center = new Vector3(centreX, (bottom + ceiling) / 2f, (inner + outer) / 2f) - zone.Position,
+                IsTrigger = true,
+            });
+        }
         var trigger = zone.Add(new TowerTrigger
         {
             endScreen = game.EndScreen,

@@ -41,8 +41,10 @@ public sealed class TowerTrigger : Component
     {
         // Both robots can land in the zone in the same physics step, and the second entry is delivered after the
         // first has already ended the match and put both back on the top: it would turn a defeat into a victory
-        // and raise the level. Once the end screen is up the match is decided; later entries are stale.
-        if (endScreen.ActiveSelf)
+        // and raise the level. Once the end screen is up the match is decided; later entries are stale. So are
+        // those after a robot's bar ran empty: the fight is won on health, and the beaten robot shoving the winner
+        // off before the end screen opens must not turn the victory round.
+        if (endScreen.ActiveSelf || fight.IsDecided)
             return;
         if (other.Tag == PartTags.Player)
         {

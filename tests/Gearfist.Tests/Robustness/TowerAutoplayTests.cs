@@ -5,14 +5,16 @@ namespace Gearfist.Tests.Robustness;
 
 public sealed class TowerAutoplayTests
 {
-    [Fact]
-    public void Autoplay_from_the_fifth_level_fights_on_the_tower_then_in_the_arena()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Autoplay_from_the_fifth_level_fights_on_the_tower_then_in_the_arena(int seed)
     {
         using var data = new TempFolder();
         File.WriteAllText(data.FileIn("progress.json"), """{ "LevelNumber": 4, "RateUs": 1 }""");
         var report = data.FileIn("report.json");
 
-        var outcome = GameProcess.Run("--headless", "--autoplay", "--seconds", "60", "--seed", "1", "--data-dir", data.Path, "--report", report);
+        var outcome = GameProcess.Run("--headless", "--autoplay", "--seconds", "60", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data.Path, "--report", report);
 
         Assert.True(outcome.ExitCode == 0, outcome.Errors);
         var figures = JsonNode.Parse(File.ReadAllText(report))!;

@@ -44,6 +44,46 @@ public sealed class ArenaDressingTests
         Assert.True(looked > 100, $"only {looked} frames of the match were looked at");
     }
 
+    [Theory]
+    [InlineData(2)] // the yard's laser gate beside a spike
+    [InlineData(7)] // the foundry's three laser gates, two spikes and the bomb
+    public void What_holds_a_hazard_never_comes_between_the_camera_and_a_robot(int level)
+    {
+        var test = new GameTest(seed: 3);
+        test.Scene.Prefs.SetInt(ProgressKeys.LevelNumber, level);
+        var player = new AutoPlayer(test.Game);
+        test.Host.BeforeFrame = player.BeforeFrame;
+        // A hazard's working part (a beam, the spike points) carries its trigger and may cross the view: a robot walks
+        // into it. What holds it (a post, a spike's base) stays out of the way.
+        var holders = Pieces(test.Game.ArenaSetup.FindChild("Hazards")!).Where(piece => !IsWorkingPart(piece.Object)).ToList();
+        Assert.NotEmpty(holders);
+
+        var looked = 0;
+        for (var frame = 0; frame < 60 * 40 && test.Scene.Report.Matches.Count == 0; frame++)
+        {
+            test.Step();
+            if (!test.Game.JoystickCanvas.ActiveInHierarchy || frame % 4 != 0)
+                continue;
+            var eye = Camera.MainOf(test.Scene)!.Object.Position;
+            foreach (var robot in new[] { test.Game.Player, test.Game.Enemy })
+                foreach (var limb in robot.Limbs.Values)
+                    foreach (var piece in holders)
+                        Assert.False(piece.Object.ActiveInHierarchy && SegmentHits(eye, limb.Position, WorldBounds(piece)),
+                            $"{piece.Object.Parent!.Name}'s {piece.Object.Name} stands between the camera and the {robot.Side.Name}'s {limb.Name} at {test.Scene.Time.Now:0.00} s");
+            if (holders.Any(piece => piece.Object.ActiveInHierarchy))
+                looked++;
+        }
+        Assert.True(looked > 100, $"only {looked} frames of the match with its hazards shown were looked at");
+    }
+
+    private static bool IsWorkingPart(SceneObject piece)
+    {
+        for (var at = piece; at is not null; at = at.Parent)
+            if (at.GetComponent<Collider>() is { IsTrigger: true })
+                return true;
+        return false;
+    }
+
     [Fact]
     public void Nothing_of_the_dressing_can_be_hit_or_pushed()
     {

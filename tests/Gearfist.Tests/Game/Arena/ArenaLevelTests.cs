@@ -126,4 +126,36 @@ public sealed class ArenaLevelTests
         // Put back as the next match opens, before its first steps.
         Assert.True(System.Numerics.Vector3.Distance(mark, enemy.Position) < 0.1f, $"the enemy stands at {enemy.Position}, its mark is {mark}");
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void While_no_match_is_shown_the_enemy_stands_still_on_its_mark_and_fights_again_in_the_next(bool afterAMatch)
+    {
+        var game = new GameTest();
+        var enemy = game.Game.Enemy;
+        if (afterAMatch)
+        {
+            game.PressPlay();
+            game.StepSeconds(1);
+            game.HitPlayer(200);
+            game.StepSeconds(2.5);
+            game.TapEndControl();
+        }
+        Assert.True(game.Game.WorkshopCanvas.ActiveInHierarchy);
+        var poses = enemy.Bodies.Select(b => b.Object.Position).ToList();
+
+        game.StepSeconds(3);
+
+        for (var i = 0; i < poses.Count; i++)
+            Assert.True(System.Numerics.Vector3.Distance(poses[i], enemy.Bodies[i].Object.Position) < 1e-4f,
+                $"{enemy.Bodies[i].Object.Name} moved from {poses[i]} to {enemy.Bodies[i].Object.Position} out of sight");
+        var mark = game.Scene.FindComponent<PlaceEnemyOnStart>()?.startPosEnemy ?? enemy.Pelvis.Position;
+        Assert.True(System.Numerics.Vector3.Distance(mark, enemy.Pelvis.Position) < 0.1f, $"the enemy waits at {enemy.Pelvis.Position}, its mark is {mark}");
+
+        // The next match: the enemy walks in to the player again.
+        game.PressPlay();
+        game.StepSeconds(1.5);
+        Assert.True(enemy.Pelvis.Position.Z - mark.Z > 1f, $"the enemy stayed at {enemy.Pelvis.Position} in the match");
+    }
 }

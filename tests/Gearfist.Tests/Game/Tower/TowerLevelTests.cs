@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gearfist.Game.Content;
 using Gearfist.Game.Content.Texts;
 using Gearfist.Game.Match;
 using Gearfist.Game.Progress;
@@ -96,6 +97,63 @@ public sealed class TowerLevelTests
         Assert.True(test.Animation.isInMenu);
         Assert.True(game.Tower.Walls.ActiveInHierarchy);
         Assert.Equal(enemyFalls ? 5 : 4, test.Scene.Prefs.GetInt(ProgressKeys.LevelNumber));
+    }
+
+    [Theory]
+    [InlineData(true, 1f, 0f, true)]       // the player's middle just over the far end's lip
+    [InlineData(false, -1f, 0f, true)]     // the enemy's just over the near end's
+    [InlineData(true, 1f, -0.35f, true)]   // hanging on the end below the top's surface, held by its limbs
+    [InlineData(false, 1f, 2.5f, true)]    // knocked off and still in the air above the top's height
+    [InlineData(true, -1f, 0f, false)]     // standing at the lip, its middle still over the top
+    public void A_robot_whose_middle_passes_an_end_has_gone_over_it(bool player, float outwards, float rise, bool over)
+    {
+        var test = StartAt(4);
+        var game = test.Game;
+        var robot = player ? game.Player : game.Enemy;
+        var endings = new List<bool>();
+        game.Tower.Trigger.Decided += endings.Add;
+        var end = outwards > 0f ? TowerLevelBuilder.FarEnd : TowerLevelBuilder.NearEnd;
+        var past = over ? 0.1f : -0.1f;
+        var pelvis = robot.Pelvis.Position;
+
+        robot.Pelvis.Position = new Vector3(pelvis.X, pelvis.Y + rise, end + outwards * past);
+        test.Step(2);
+
+        Assert.Equal(over ? [!player] : [], endings);
+    }
+
+    [Fact]
+    public void A_bout_won_on_health_stays_won_when_the_winner_is_shoved_off_before_the_end_screen()
+    {
+        var test = StartAt(4);
+        var game = test.Game;
+        test.HitEnemy(3, damage: 1f); // only a share of each hit lands on the tower
+        Assert.Equal(FightSide.Player, test.Fight.Winner);
+        var zoneEndings = new List<bool>();
+        game.Tower.Trigger.Decided += zoneEndings.Add;
+
+        DropIntoZone(test, game.Player);
+        test.StepSeconds(FightReferee.EndScreenDelay + 0.5);
+
+        Assert.Empty(zoneEndings);
+        Assert.Equal("win", (string?)Assert.Single(test.Scene.Report.Matches)["result"]);
+        Assert.True(game.EndScreen.ActiveInHierarchy);
+        Assert.Equal(EnglishTexts.Table.Victory, game.ResultTitle.Text);
+        Assert.Equal(5, test.Scene.Prefs.GetInt(ProgressKeys.LevelNumber));
+    }
+
+    [Fact]
+    public void On_the_tower_a_player_who_never_touches_the_screen_loses_within_a_minute()
+    {
+        var test = StartAt(4, settle: 0);
+        var game = test.Game;
+        var endings = new List<bool>();
+        game.Tower.Trigger.Decided += endings.Add;
+
+        for (var i = 0; i < 60 * 60 && endings.Count == 0 && !test.Fight.IsDecided; i++)
+            test.Step();
+
+        Assert.Equal([false], endings);
     }
 
     [Fact]
