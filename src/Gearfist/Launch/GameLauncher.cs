@@ -306,6 +306,7 @@ public static class GameLauncher
             }
             finally
             {
+                (game.KnockoutReplay as KnockoutReplays)?.EndRun();
                 // A change made in the very last frame (the one that quit) is kept too, and one the disk refused is tried once more.
                 optionsFile.SaveBeforeExit(playerOptions);
             }

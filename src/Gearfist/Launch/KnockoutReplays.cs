@@ -40,6 +40,9 @@ internal sealed class KnockoutReplays : IKnockoutReplay
     private readonly DisplaySettings display;
     private readonly string dataFolder;
     private ClipRecorder? clip;
+    private ReplayPreparation? preparing;
+    private string? lastScratchFolder;
+    private Action? removeShown;
     private string? clipStatus;
     private int clipStatusPercent = -1;
 
@@ -59,8 +62,13 @@ internal sealed class KnockoutReplays : IKnockoutReplay
     /// <summary>The game the last replay shows, once <see cref="Prepare"/> made it; for tests.</summary>
     public GameScene? LastGame { get; private set; }
 
-    /// <summary>The scratch folder of the last replay (removed when it ends); for tests.</summary>
-    public string? LastScratchFolder { get; private set; }
+    /// <summary>The scratch folder of the last replay, from when it is made (it is removed when the replay ends or is
+    /// given up); for tests.</summary>
+    public string? LastScratchFolder
+    {
+        get => Volatile.Read(ref lastScratchFolder);
+        private set => Volatile.Write(ref lastScratchFolder, value);
+    }
 
     public bool Play(double decidedAt) => Show(decidedAt, SecondsBefore, withClip: false);
 
@@ -103,25 +111,71 @@ internal sealed class KnockoutReplays : IKnockoutReplay
         }
     }
 
+    public double? PreparedShare => preparing?.Share;
+
+    public bool PreparingClip => preparing?.ForClip ?? false;
+
+    public void CancelPreparing()
+    {
+        preparing?.Cancel();
+        preparing = null;
+    }
+
+    /// <summary>As the run ends: a replay being made ready is given up, and one showing removed, so that no scratch
+    /// folder outlives the run.</summary>
+    public void EndRun()
+    {
+        if (preparing is { } left)
+        {
+            left.Cancel();
+            left.Wait(TimeSpan.FromSeconds(2));
+            preparing = null;
+        }
+        var remove = removeShown;
+        removeShown = null;
+        remove?.Invoke();
+    }
+
+    public void ShowWhenReady()
+    {
+        if (preparing is not { IsFinished: true } done)
+            return;
+        preparing = null;
+        if (done.TakeReady(out var remove) is not { } cutaway)
+            return;
+        if (done.ForClip)
+        {
+            clip = cutaway.Clip;
+            clipStatusPercent = -1;
+        }
+        if (!display.Show(cutaway))
+        {
+            remove!();
+            return;
+        }
+        removeShown = remove;
+        cutaway.Ended += () => removeShown = null;
+    }
+
+    // The frames so far are taken here, on the frame thread (the live recording is written on it); the rest is the
+    // worker's.
     private bool Show(double decidedAt, double secondsBefore, bool withClip)
     {
-        if (display.Cutaway is not null)
+        if (display.Cutaway is not null || preparing is not null)
             return false;
+        RecordingReader frames;
         try
         {
-            var cutaway = Prepare(decidedAt, secondsBefore, withClip ? NewClip() : null);
-            if (withClip)
-            {
-                clip = cutaway.Clip;
-                clipStatusPercent = -1;
-            }
-            return display.Show(cutaway);
+            frames = framesSoFar();
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or RecordingException)
+        catch (RecordingException exception)
         {
             Log.Warn($"The knock-out cannot be replayed: {exception.Message}");
             return false;
         }
+        var recorder = withClip ? NewClip() : null;
+        preparing = new ReplayPreparation((cancelled, progress) => Prepare(frames, decidedAt, secondsBefore, recorder, cancelled, progress), withClip);
+        return true;
     }
 
     private ClipRecorder NewClip()
@@ -133,13 +187,24 @@ internal sealed class KnockoutReplays : IKnockoutReplay
         return new ClipRecorder(path, ClipFramesPerSecond, ClipFrames, ClipMaxWidth, ClipMaxBytes);
     }
 
-    /// <summary>Builds the replay's scene and runs it to where the replay starts; the caller shows it.</summary>
+    /// <summary>Builds the replay's scene and runs it to where the replay starts, on the calling thread; the caller
+    /// shows it.</summary>
     /// <exception cref="IOException">The scratch folder cannot be made or filled.</exception>
     internal Cutaway Prepare(double decidedAt, double secondsBefore = SecondsBefore, ClipRecorder? recorder = null)
     {
+        var (cutaway, _) = Prepare(framesSoFar(), decidedAt, secondsBefore, recorder, () => false, _ => { });
+        return cutaway;
+    }
+
+    /// <summary>As <see cref="Prepare(double, double, ClipRecorder?)"/>, on any thread: nothing it touches is shared
+    /// with the game's own scene. It gives up when <paramref name="cancelled"/> says so, removing what it made.</summary>
+    /// <exception cref="OperationCanceledException">It gave up.</exception>
+    private (Cutaway Replay, Action Remove) Prepare(RecordingReader frames, double decidedAt, double secondsBefore, ClipRecorder? recorder,
+        Func<bool> cancelled, Action<double> madeReady)
+    {
         var clock = Stopwatch.StartNew();
-        var frames = framesSoFar();
         var scratch = Directory.CreateTempSubdirectory("gearfist-knockout-");
+        LastScratchFolder = scratch.FullName;
         PreferenceStore? progress = null;
         PlatformServices? services = null;
         void Remove()
@@ -172,7 +237,12 @@ internal sealed class KnockoutReplays : IKnockoutReplay
             var host = new HeadlessHost(scene) { Playback = frames };
             var startAt = decidedAt - secondsBefore;
             while (!host.IsDone && scene.Time.Now < startAt)
+            {
+                if (cancelled())
+                    throw new OperationCanceledException("the replay was given up");
                 host.Step();
+                madeReady(Math.Clamp(scene.Time.Now / startAt, 0, 1));
+            }
             var orbit = new KnockoutOrbit(game.Player.Bodies, game.Enemy.Bodies);
             var captionPercent = -1;
             var caption = CaptureTexts.ReplayCaption;
@@ -196,8 +266,7 @@ internal sealed class KnockoutReplays : IKnockoutReplay
             cutaway.Ended += Remove;
             Log.Info($"The knock-out replay was ready in {clock.Elapsed.TotalMilliseconds:0} ms ({frames.FramesRead} frames played again).");
             LastGame = game;
-            LastScratchFolder = scratch.FullName;
-            return cutaway;
+            return (cutaway, Remove);
         }
         catch
         {

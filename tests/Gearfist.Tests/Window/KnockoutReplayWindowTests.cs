@@ -55,6 +55,7 @@ public sealed class KnockoutReplayWindowTests
 
             var endScreen = Picture("end.png");
             Assert.True(game.KnockoutReplay.Play(game.KnockoutMoment.DecidedAt!.Value));
+            WindowFrames.RunUntil(host, () => scene.Display.Cutaway is not null, "the replay to get ready", frames: 1800);
             for (var frame = 0; frame < 30; frame++)
                 host.Frame();
             Assert.NotNull(scene.Display.Cutaway);

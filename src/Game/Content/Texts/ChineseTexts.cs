@@ -82,6 +82,7 @@ public static class ChineseTexts
         LevelPanelDifficulty = "难度：{0}",
         Replay = "回放",
         SaveClip = "保存片段",
+        ReplayPreparing = "回放进度：{0}%  -  再按取消",
         Quit = "退出",
         MasterVolume = "总音量",
         EffectsVolume = "音效音量",

@@ -83,6 +83,7 @@ public static class EnglishTexts
         LevelPanelDifficulty = "Difficulty: {0}",
         Replay = "REPLAY",
         SaveClip = "SAVE CLIP",
+        ReplayPreparing = "Getting the replay ready: {0}%  -  press again to cancel",
         Quit = "QUIT",
         MasterVolume = "Master volume",
         EffectsVolume = "Effects volume",

@@ -88,6 +88,9 @@ public sealed class GameTexts
     public required string PhotoMode { get; init; }
     public required string Replay { get; init; }
     public required string SaveClip { get; init; }
+
+    /// <summary>{0}: how much of the replay is ready, in per cent.</summary>
+    public required string ReplayPreparing { get; init; }
     public required string Quit { get; init; }
     public required string MasterVolume { get; init; }
     public required string EffectsVolume { get; init; }
