@@ -14,7 +14,8 @@ namespace Gearfist.Benchmarks;
 /// What pressing REPLAY costs after a long run: the built-in player plays ten minutes headless, recorded in memory as
 /// the window's run is, to the end screen of the match it is in by then; the window then shows the end screen and
 /// the figures are its whole frames standing there, the one frame that made the replay ready on the frame thread (as
-/// the end screen once did), and the frames while a worker makes it ready, with the time until each replay showed.
+/// the end screen once did), the frames while a worker makes it ready, and those of a second press, which feeds on the
+/// scene kept from the first, with the time until each replay showed.
 /// </summary>
 public static class ReplayWaitBenchmark
 {
@@ -83,6 +84,7 @@ public static class ReplayWaitBenchmark
             // Ends the replay as the window's next press would.
             new HeadlessHost(scene).Step();
 
+            var heapBefore = GC.GetTotalMemory(forceFullCollection: true);
             var shownByWorker = Stopwatch.StartNew();
             if (!replays.Play(decidedAt))
                 throw new InvalidOperationException("REPLAY did not start");
@@ -93,6 +95,22 @@ public static class ReplayWaitBenchmark
                 waiting.Add(window.WholeFrames.Last);
             }
             shownByWorker.Stop();
+            new HeadlessHost(scene).Step();
+
+            // Meanwhile a scene is kept for the next replay; pressed again, REPLAY feeds it on.
+            while (!replays.KeepsScene)
+                window.Frame();
+            var keptMegabytes = (GC.GetTotalMemory(forceFullCollection: true) - heapBefore) / (1024.0 * 1024.0);
+            var shownAgain = Stopwatch.StartNew();
+            if (!replays.Play(decidedAt))
+                throw new InvalidOperationException("REPLAY did not start again");
+            var again = new List<double>();
+            while (scene.Display.Cutaway is null)
+            {
+                window.Frame();
+                again.Add(window.WholeFrames.Last);
+            }
+            shownAgain.Stop();
             replays.EndRun();
 
             return
@@ -105,6 +123,10 @@ public static class ReplayWaitBenchmark
                 WindowBenchmark.Result(name, "REPLAY made ready on a worker, whole frames while waiting", waiting, 0, 0) with
                 {
                     Rates = new Dictionary<string, double> { ["ms until shown"] = shownByWorker.Elapsed.TotalMilliseconds },
+                },
+                WindowBenchmark.Result(name, "REPLAY again, fed on from the scene kept, whole frames while waiting", again, 0, 0) with
+                {
+                    Rates = new Dictionary<string, double> { ["ms until shown"] = shownAgain.Elapsed.TotalMilliseconds, ["managed MB kept"] = keptMegabytes },
                 },
             ];
         }

@@ -1,14 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using Gearfist.Game.Content;
-using Gearfist.Game.Options;
 using Gearfist.Game.Results;
 using Gearfist.Platform.Diagnostics;
 using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Recording;
-using Gearfist.Platform.Scenes;
 using Gearfist.Platform.Services;
-using Gearfist.Platform.Storage;
 
 namespace Gearfist.Launch;
 
@@ -18,7 +15,9 @@ namespace Gearfist.Launch;
 /// to six seconds before the match was decided, then the window shows it at 0.4× from its own circling camera until
 /// a moment after the decision. It is the match itself again, not a likeness of it, and nothing of it reaches the
 /// player's data folder: its progress store lives in the scratch folder, which is removed when the replay ends, and its
-/// events stay in memory.
+/// events stay in memory. The scene is made ready on a worker while the end screen goes on; once a replay shows,
+/// another scene is played in the background to where it started and kept, so that the same replay again, or the
+/// next match's, needs only the frames from there on.
 /// </summary>
 internal sealed class KnockoutReplays : IKnockoutReplay
 {
@@ -40,7 +39,10 @@ internal sealed class KnockoutReplays : IKnockoutReplay
     private readonly DisplaySettings display;
     private readonly string dataFolder;
     private ClipRecorder? clip;
-    private ReplayPreparation? preparing;
+    private ReplayPreparation<Cutaway>? preparing;
+    private ReplayPreparation<KnockoutReplayScene>? spareMaking;
+    private KnockoutReplayScene? spare;
+    private double shownStartsAt;
     private string? lastScratchFolder;
     private Action? removeShown;
     private string? clipStatus;
@@ -61,6 +63,13 @@ internal sealed class KnockoutReplays : IKnockoutReplay
 
     /// <summary>The game the last replay shows, once <see cref="Prepare"/> made it; for tests.</summary>
     public GameScene? LastGame { get; private set; }
+
+    /// <summary>Frames of the last replay played before it was asked for (by the scene kept from the replay before);
+    /// for tests.</summary>
+    public long LastFramesKept { get; private set; }
+
+    /// <summary>A scene is kept for the next replay; for tests.</summary>
+    public bool KeepsScene => spare is not null;
 
     /// <summary>The scratch folder of the last replay, from when it is made (it is removed when the replay ends or is
     /// given up); for tests.</summary>
@@ -131,6 +140,14 @@ internal sealed class KnockoutReplays : IKnockoutReplay
             left.Wait(TimeSpan.FromSeconds(2));
             preparing = null;
         }
+        if (spareMaking is { } making)
+        {
+            making.Cancel();
+            making.Wait(TimeSpan.FromSeconds(2));
+            spareMaking = null;
+        }
+        spare?.Remove();
+        spare = null;
         var remove = removeShown;
         removeShown = null;
         remove?.Invoke();
@@ -138,6 +155,11 @@ internal sealed class KnockoutReplays : IKnockoutReplay
 
     public void ShowWhenReady()
     {
+        if (spareMaking is { IsFinished: true } madeSpare)
+        {
+            spareMaking = null;
+            spare = madeSpare.TakeReady(out _);
+        }
         if (preparing is not { IsFinished: true } done)
             return;
         preparing = null;
@@ -155,10 +177,13 @@ internal sealed class KnockoutReplays : IKnockoutReplay
         }
         removeShown = remove;
         cutaway.Ended += () => removeShown = null;
+        // Parked a second short of the start: playing stops at the first frame past where it is asked to, and the
+        // replay asked for next must not start before the scene kept for it.
+        StartSpare(shownStartsAt - 1.0);
     }
 
     // The frames so far are taken here, on the frame thread (the live recording is written on it); the rest is the
-    // worker's.
+    // worker's, with the scene kept from the last replay if it can serve.
     private bool Show(double decidedAt, double secondsBefore, bool withClip)
     {
         if (display.Cutaway is not null || preparing is not null)
@@ -174,7 +199,18 @@ internal sealed class KnockoutReplays : IKnockoutReplay
             return false;
         }
         var recorder = withClip ? NewClip() : null;
-        preparing = new ReplayPreparation((cancelled, progress) => Prepare(frames, decidedAt, secondsBefore, recorder, cancelled, progress), withClip);
+        var from = spare;
+        spare = null;
+        if (from is not null && !Usable(from, decidedAt - secondsBefore))
+        {
+            from.Remove();
+            from = null;
+        }
+        var maker = spareMaking;
+        spareMaking = null;
+        // The next spare is kept from where the earlier of the two replays starts, so that either can be served.
+        shownStartsAt = decidedAt - SecondsBefore;
+        preparing = new ReplayPreparation<Cutaway>((cancelled, progress) => Prepare(frames, decidedAt, secondsBefore, recorder, from, maker, cancelled, progress), withClip);
         return true;
     }
 
@@ -192,61 +228,52 @@ internal sealed class KnockoutReplays : IKnockoutReplay
     /// <exception cref="IOException">The scratch folder cannot be made or filled.</exception>
     internal Cutaway Prepare(double decidedAt, double secondsBefore = SecondsBefore, ClipRecorder? recorder = null)
     {
-        var (cutaway, _) = Prepare(framesSoFar(), decidedAt, secondsBefore, recorder, () => false, _ => { });
+        var (cutaway, _) = Prepare(framesSoFar(), decidedAt, secondsBefore, recorder, from: null, maker: null, () => false, _ => { });
         return cutaway;
     }
 
     /// <summary>As <see cref="Prepare(double, double, ClipRecorder?)"/>, on any thread: nothing it touches is shared
-    /// with the game's own scene. It gives up when <paramref name="cancelled"/> says so, removing what it made.</summary>
+    /// with the game's own scene. It feeds on the scene kept from the last replay when there is one (<paramref name="from"/>,
+    /// or the one <paramref name="maker"/> is making, waited for), else a new one from the run's start. It gives up
+    /// when <paramref name="cancelled"/> says so, removing what it made.</summary>
     /// <exception cref="OperationCanceledException">It gave up.</exception>
     private (Cutaway Replay, Action Remove) Prepare(RecordingReader frames, double decidedAt, double secondsBefore, ClipRecorder? recorder,
-        Func<bool> cancelled, Action<double> madeReady)
+        KnockoutReplayScene? from, ReplayPreparation<KnockoutReplayScene>? maker, Func<bool> cancelled, Action<double> madeReady)
     {
         var clock = Stopwatch.StartNew();
-        var scratch = Directory.CreateTempSubdirectory("gearfist-knockout-");
-        LastScratchFolder = scratch.FullName;
-        PreferenceStore? progress = null;
-        PlatformServices? services = null;
-        void Remove()
+        var startAt = decidedAt - secondsBefore;
+        if (maker is not null)
         {
-            progress?.Dispose();
-            services?.Dispose();
-            try
-            {
-                scratch.Delete(recursive: true);
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-            {
-                Log.Warn($"The replay's scratch folder {scratch.FullName} could not be removed: {exception.Message}");
-            }
-        }
-
-        try
-        {
-            var options = RunRecordings.PrepareReplay(frames, launch, scratch.FullName);
-            progress = PreferenceStore.Open(DataFolder.Resolve(scratch.FullName));
-            var scene = new Scene(options.Seed) { Prefs = progress };
-            var device = new Device();
-            RunRecordings.FixDevice(frames.Header, device);
-            services = new PlatformServices(EventJournal.InMemory(), () => scene.Time.Now, keys, device);
-            scene.Services = services;
-            var playerOptions = new OptionsFile(Path.Combine(scratch.FullName, OptionsFile.FileName)).Load();
-            var game = GameSetup.Build(scene, GameLauncher.SetupOptions(options, scratch.FullName, playerOptions));
-            scene.Physics.BeginWarmup();
-
-            var host = new HeadlessHost(scene) { Playback = frames };
-            var startAt = decidedAt - secondsBefore;
-            while (!host.IsDone && scene.Time.Now < startAt)
+            while (!maker.IsFinished)
             {
                 if (cancelled())
+                {
+                    maker.Cancel();
                     throw new OperationCanceledException("the replay was given up");
-                host.Step();
-                madeReady(Math.Clamp(scene.Time.Now / startAt, 0, 1));
+                }
+                madeReady(maker.Share * 0.9);
+                Thread.Sleep(5);
             }
-            var orbit = new KnockoutOrbit(game.Player.Bodies, game.Enemy.Bodies);
+            if (maker.TakeReady(out _) is { } made)
+            {
+                if (from is null && Usable(made, startAt))
+                    from = made;
+                else
+                    made.Remove();
+            }
+        }
+        var replay = from ?? KnockoutReplayScene.Build(frames, launch, keys, folder => LastScratchFolder = folder);
+        LastScratchFolder = replay.ScratchFolder;
+        try
+        {
+            var playedBefore = replay.FramesFed;
+            LastFramesKept = playedBefore;
+            replay.FeedTo(frames, startAt, cancelled, madeReady);
+            var scene = replay.Scene;
+            var orbit = new KnockoutOrbit(replay.Game.Player.Bodies, replay.Game.Enemy.Bodies);
             var captionPercent = -1;
             var caption = CaptureTexts.ReplayCaption;
-            var cutaway = new Cutaway(host, Speed, () => scene.Time.Now >= decidedAt + SecondsAfter)
+            var cutaway = new Cutaway(replay.Host, Speed, () => scene.Time.Now >= decidedAt + SecondsAfter)
             {
                 View = () => orbit.View(),
                 Clip = recorder,
@@ -263,15 +290,49 @@ internal sealed class KnockoutReplays : IKnockoutReplay
                         return caption;
                     },
             };
-            cutaway.Ended += Remove;
-            Log.Info($"The knock-out replay was ready in {clock.Elapsed.TotalMilliseconds:0} ms ({frames.FramesRead} frames played again).");
-            LastGame = game;
-            return (cutaway, Remove);
+            cutaway.Ended += replay.Remove;
+            Log.Info($"The knock-out replay was ready in {clock.Elapsed.TotalMilliseconds:0} ms ({replay.FramesFed - playedBefore} frames played again, after {playedBefore} kept from before).");
+            LastGame = replay.Game;
+            return (cutaway, replay.Remove);
         }
         catch
         {
-            Remove();
+            replay.Remove();
             throw;
         }
+    }
+
+    // A scene kept for the next replay serves one that starts where it stands or later.
+    private static bool Usable(KnockoutReplayScene kept, double startAt) => !kept.Host.IsDone && kept.Scene.Time.Now <= startAt;
+
+    /// <summary>After a replay is shown, a scene for the next one is made in the background, played to where this one
+    /// started: pressed again, or after a later match, a replay needs only the frames from there on.</summary>
+    private void StartSpare(double startAt)
+    {
+        if (spareMaking is not null || spare is not null)
+            return;
+        RecordingReader frames;
+        try
+        {
+            frames = framesSoFar();
+        }
+        catch (RecordingException)
+        {
+            return;
+        }
+        spareMaking = new ReplayPreparation<KnockoutReplayScene>((cancelled, madeReady) =>
+        {
+            var made = KnockoutReplayScene.Build(frames, launch, keys, _ => { });
+            try
+            {
+                made.FeedTo(frames, startAt, cancelled, madeReady);
+                return (made, made.Remove);
+            }
+            catch
+            {
+                made.Remove();
+                throw;
+            }
+        }, forClip: false);
     }
 }

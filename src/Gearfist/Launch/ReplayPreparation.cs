@@ -1,33 +1,34 @@
 using System.Runtime.ExceptionServices;
 using Gearfist.Platform.Diagnostics;
-using Gearfist.Platform.Hosting;
 
 namespace Gearfist.Launch;
 
 /// <summary>
-/// A knock-out replay being made ready on a worker thread of its own: the run played again, headless, up to where the
-/// replay starts, while the window's frames go on. The worker touches only what it makes (its scene, its services,
-/// its scratch folder); the frame thread reads how far it got, takes the replay once it is ready, or cancels it.
-/// Whichever side learns last that a replay will not be shown removes it.
+/// A knock-out replay (or the scene of one) being made ready on a worker thread of its own: the run played again,
+/// headless, up to where the replay starts, while the window's frames go on. The worker touches only what it makes
+/// (its scene, its services, its scratch folder); the frame thread reads how far it got, takes what it made once it is
+/// ready, or cancels it. Whichever side learns last that what was made will not be used removes it.
 /// </summary>
-internal sealed class ReplayPreparation
+/// <typeparam name="T">What is made: the replay to show, or a scene kept for the next one.</typeparam>
+internal sealed class ReplayPreparation<T>
+    where T : class
 {
     private const int Running = 0;
     private const int Finished = 1;
     private const int Cancelled = 2;
     private const int Taken = 3;
 
-    private readonly Func<Func<bool>, Action<double>, (Cutaway Replay, Action Remove)> prepare;
+    private readonly Func<Func<bool>, Action<double>, (T Made, Action Remove)> prepare;
     private readonly Thread worker;
     private int state;
     private long shareBits;
-    private (Cutaway Replay, Action Remove)? made;
+    private (T Made, Action Remove)? made;
     private ExceptionDispatchInfo? fault;
     private string? failure;
 
-    /// <param name="prepare">Makes the replay ready, on the worker: it is given whether to give up (checked between
-    /// frames) and where to say how far it got (0 to 1); it returns the replay and what removes it.</param>
-    public ReplayPreparation(Func<Func<bool>, Action<double>, (Cutaway Replay, Action Remove)> prepare, bool forClip)
+    /// <param name="prepare">Makes it ready, on the worker: it is given whether to give up (checked between frames)
+    /// and where to say how far it got (0 to 1); it returns what it made and what removes that.</param>
+    public ReplayPreparation(Func<Func<bool>, Action<double>, (T Made, Action Remove)> prepare, bool forClip)
     {
         this.prepare = prepare;
         ForClip = forClip;
@@ -53,10 +54,10 @@ internal sealed class ReplayPreparation
     /// <summary>Waits up to <paramref name="limit"/> for the worker to be done (with what it made removed, if given up).</summary>
     public bool Wait(TimeSpan limit) => worker.Join(limit);
 
-    /// <summary>The replay, once the worker is done; null while it works, when it failed (the log says why) or was
-    /// given up. Taken once.</summary>
-    /// <exception cref="Exception">A fault of the game on the worker, thrown again here on the frame thread.</exception>
-    public Cutaway? TakeReady(out Action? remove)
+    /// <summary>What was made, once the worker is done; null while it works, when it failed (the log says why) or was
+    /// given up. Taken once, by one thread.</summary>
+    /// <exception cref="Exception">A fault of the game on the worker, thrown again here.</exception>
+    public T? TakeReady(out Action? remove)
     {
         remove = null;
         if (Interlocked.CompareExchange(ref state, Taken, Finished) != Finished)
@@ -68,7 +69,7 @@ internal sealed class ReplayPreparation
             return null;
         }
         remove = made!.Value.Remove;
-        return made.Value.Replay;
+        return made.Value.Made;
     }
 
     private void Work()

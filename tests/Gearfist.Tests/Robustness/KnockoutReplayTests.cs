@@ -180,6 +180,72 @@ public sealed class KnockoutReplayTests
         Assert.Equal(health, (replayed.Fight.Player.Value, replayed.Fight.Enemy.Value));
     }
 
+    // After a replay shows, a scene is played in the background to where it started and kept: pressed again, and
+    // after the next match, the replay feeds that scene on instead of playing the run from its start, and must end
+    // the match as one played from the start does, every body where it left it.
+    [Fact]
+    public void A_replay_fed_on_from_the_scene_kept_from_the_last_is_the_one_played_from_the_start_again_and_after_the_next_match()
+    {
+        using var run = new EndScreenRun();
+        var deadline = DateTime.UtcNow.AddSeconds(120);
+        Cutaway Shown()
+        {
+            run.Tap(run.Game.ReplayButton);
+            while (run.Scene.Display.Cutaway is null)
+            {
+                Assert.True(DateTime.UtcNow < deadline, "the replay was not ready in time");
+                run.Host.Step();
+                Thread.Sleep(1);
+            }
+            return run.Scene.Display.Cutaway;
+        }
+        string PlayedOut(Cutaway replay)
+        {
+            var decidedAt = run.Game.KnockoutMoment.DecidedAt!.Value;
+            Assert.InRange(replay.Scene.Time.Now, decidedAt - KnockoutReplays.SecondsBefore - 0.05, decidedAt - KnockoutReplays.SecondsBefore + 0.05);
+            while (!replay.IsOver())
+                replay.Host.Step();
+            var game = run.Replays.LastGame!;
+            Assert.Equal(decidedAt, game.KnockoutMoment.DecidedAt);
+            var poses = string.Join(";", game.Player.Bodies.Concat(game.Enemy.Bodies)
+                .Select(body => $"{body.Object.Position.X:R},{body.Object.Position.Y:R},{body.Object.Position.Z:R},{body.Object.Rotation.W:R}"));
+            run.Host.Step(); // the window is not there: the replay ends at the live scene's next frame
+            return poses + $"|{game.Fight.Player.Value:R}|{game.Fight.Enemy.Value:R}";
+        }
+        void WaitForKeptScene()
+        {
+            while (!run.Replays.KeepsScene)
+            {
+                Assert.True(DateTime.UtcNow < deadline, "no scene was kept after the replay");
+                run.Host.Step();
+                Thread.Sleep(1);
+            }
+        }
+
+        var fromTheStart = PlayedOut(Shown());
+        Assert.Equal(0, run.Replays.LastFramesKept);
+        WaitForKeptScene();
+        Assert.Equal(fromTheStart, PlayedOut(Shown()));
+        Assert.True(run.Replays.LastFramesKept > 0, "the same replay again played the run from its start");
+        WaitForKeptScene();
+
+        // The next match, played by the built-in player, to its end screen.
+        run.Host.BeforeFrame = new AutoPlayer(run.Game).BeforeFrame;
+        var firstDecision = run.Game.KnockoutMoment.DecidedAt;
+        while (!run.Game.EndScreen.ActiveInHierarchy || run.Game.KnockoutMoment.DecidedAt == firstDecision)
+        {
+            run.Host.Step();
+            Assert.True(DateTime.UtcNow < deadline, "the second match did not end in time");
+        }
+        run.Host.BeforeFrame = null;
+        var fedOn = PlayedOut(Shown());
+        Assert.True(run.Replays.LastFramesKept > 0, "the next match's replay did not feed on the kept scene");
+        var replay = run.Replays.Prepare(run.Game.KnockoutMoment.DecidedAt!.Value);
+        Assert.Equal(0, run.Replays.LastFramesKept);
+        Assert.True(run.Scene.Display.Show(replay));
+        Assert.Equal(PlayedOut(replay), fedOn);
+    }
+
     public static TheoryData<string> WaysToGiveUp => ["press REPLAY again", "leave the end screen"];
 
     [Theory]
