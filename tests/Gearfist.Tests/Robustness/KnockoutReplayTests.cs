@@ -132,7 +132,7 @@ public sealed class KnockoutReplayTests
 
         public void Dispose()
         {
-            Replays.CancelPreparing();
+            Replays.EndRun();
             services.Dispose();
             progress.Dispose();
             data.Dispose();

@@ -34,11 +34,12 @@ public sealed class KnockoutReplayWindowTests
             headless.Step();
             Assert.True(scene.Time.Now < 120, "the first match did not end within two minutes");
         }
-        game.KnockoutReplay = new KnockoutReplays(() =>
+        var replays = new KnockoutReplays(() =>
         {
             writer.WriteFramesSoFar();
             return RecordingReader.LoadSoFar(kept.ToArray());
         }, launch, ServiceKeys.None, scene.Display, data.Path);
+        game.KnockoutReplay = replays;
 
         var host = new WindowHost(scene, new WindowOptions());
         host.Open();
@@ -54,7 +55,7 @@ public sealed class KnockoutReplayWindowTests
             }
 
             var endScreen = Picture("end.png");
-            Assert.True(game.KnockoutReplay.Play(game.KnockoutMoment.DecidedAt!.Value));
+            Assert.True(replays.Play(game.KnockoutMoment.DecidedAt!.Value));
             WindowFrames.RunUntil(host, () => scene.Display.Cutaway is not null, "the replay to get ready", frames: 1800);
             for (var frame = 0; frame < 30; frame++)
                 host.Frame();
@@ -74,6 +75,7 @@ public sealed class KnockoutReplayWindowTests
         }
         finally
         {
+            replays.EndRun();
             host.Close();
         }
     }
