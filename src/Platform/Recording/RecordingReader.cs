@@ -7,7 +7,7 @@ namespace Gearfist.Platform.Recording;
 /// <summary>
 /// Plays a recording back frame by frame. <see cref="Load"/> checks the whole file first (its format, every block's
 /// checksum, the end block and the number of frames), so a damaged or cut-short file is refused before any frame
-/// runs. Frame thread only.
+/// runs. One thread at a time (the instant replay reads its copy on a worker).
 /// </summary>
 public sealed class RecordingReader
 {

@@ -117,6 +117,10 @@ public sealed class KnockoutReplayTests
 
         public KnockoutReplays Replays { get; }
 
+        /// <summary>Every file in the run's data folder, with its bytes.</summary>
+        public string DataFolderFiles => string.Join("\n", Directory.EnumerateFiles(data.Path, "*", SearchOption.AllDirectories).Order()
+            .Select(file => $"{Path.GetRelativePath(data.Path, file)} {Convert.ToHexString(File.ReadAllBytes(file))}"));
+
         public string Status => Game.EndScreen.FindChild("ClipStatus")!.GetComponent<Gearfist.Platform.Interface.Label>()!.Text;
 
         public bool BarShown => Game.ReplayButton.FindChild("PreparationBar")!.ActiveInHierarchy;
@@ -146,6 +150,7 @@ public sealed class KnockoutReplayTests
         var decidedAt = run.Game.KnockoutMoment.DecidedAt!.Value;
         var health = (run.Game.Fight.Player.Value, run.Game.Fight.Enemy.Value);
 
+        var filesBefore = run.DataFolderFiles;
         run.Tap(run.Game.ReplayButton);
         var shares = new List<double>();
         var statuses = new HashSet<string>();
@@ -178,6 +183,8 @@ public sealed class KnockoutReplayTests
         var replayed = run.Replays.LastGame!;
         Assert.Equal(decidedAt, replayed.KnockoutMoment.DecidedAt);
         Assert.Equal(health, (replayed.Fight.Player.Value, replayed.Fight.Enemy.Value));
+        run.Host.Step();
+        Assert.Equal(filesBefore, run.DataFolderFiles);
     }
 
     // After a replay shows, a scene is played in the background to where it started and kept: pressed again, and
