@@ -151,6 +151,16 @@ public static class GameSetup
         game.MatchCamera = match;
     }
 
+    // A strip along the control's foot, filled from the left as the replay gets ready; hidden otherwise.
+    private static Image PreparationBar(Button control)
+    {
+        var width = control.Object.GetComponent<ScreenRect>()!.Size.X - 24f;
+        var bar = Ui.Element(control.Object, "PreparationBar", Ui.Bottom, new(0f, -6f), new(width, 8f));
+        var image = bar.Add(new Image { Sprite = Sprite.RoundedRect(4f), Colour = Palette.Accent, Fill = FillMethod.Horizontal, FillAmount = 0f, BlocksPointer = false });
+        bar.SetActive(false);
+        return image;
+    }
+
     private static Vector4 ToVector(Color colour) => new(colour.R / 255f, colour.G / 255f, colour.B / 255f, colour.A / 255f);
 
     private static void BuildScreens(GameScene game)
@@ -194,19 +204,31 @@ public static class GameSetup
             game.InterstitialPacing.EndScreenLeft();
         });
         game.KnockoutMoment = new KnockoutMoment(scene, game.Fight);
+        // A replay takes a while to get ready after a long run: a second press on either control gives it up.
         var replay = Ui.Button(end.Screen, "Replay", Ui.TopLeft, new(24f, 20f), new(200f, 60f), t => t.Replay, Palette.PanelLight, () =>
         {
-            if (game.KnockoutMoment.DecidedAt is { } decidedAt)
+            if (game.KnockoutReplay is { PreparedShare: not null } preparing)
+                preparing.CancelPreparing();
+            else if (game.KnockoutMoment.DecidedAt is { } decidedAt)
                 game.KnockoutReplay?.Play(decidedAt);
         }, fontSize: 34f);
         game.ReplayButton = replay.Object;
-        Ui.Button(end.Screen, "SaveClip", Ui.TopLeft, new(234f, 20f), new(200f, 60f), t => t.SaveClip, Palette.PanelLight, () =>
+        var saveClip = Ui.Button(end.Screen, "SaveClip", Ui.TopLeft, new(234f, 20f), new(200f, 60f), t => t.SaveClip, Palette.PanelLight, () =>
         {
-            if (game.KnockoutMoment.DecidedAt is { } decidedAt)
+            if (game.KnockoutReplay is { PreparedShare: not null } preparing)
+                preparing.CancelPreparing();
+            else if (game.KnockoutMoment.DecidedAt is { } decidedAt)
                 game.KnockoutReplay?.SaveClip(decidedAt);
         }, fontSize: 30f);
         var clipStatus = Ui.Text(end.Screen, "ClipStatus", Ui.TopLeft, new(24f, 86f), new(520f, 30f), "", 22f, Palette.Text, TextAlign.Left);
-        end.Screen.Add(new ClipNotice { label = clipStatus, status = () => game.KnockoutReplay?.ClipStatus });
+        end.Screen.Add(new ReplayNotice
+        {
+            label = clipStatus,
+            replay = () => game.KnockoutReplay,
+            translation = game.Translation,
+            replayBar = PreparationBar(replay),
+            clipBar = PreparationBar(saveClip),
+        });
         game.EndScreen = end.Screen;
         game.ResultScreen = end.ResultScreen;
         game.ResultTitle = end.Title;

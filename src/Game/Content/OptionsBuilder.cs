@@ -64,7 +64,7 @@ public static class OptionsBuilder
         {
             ("RESUME", t => t.Resume, pause.Resume, Palette.Go),
             ("OPTIONS", t => t.OptionsTitle, pause.ShowOptions, Palette.PanelLight),
-            (CaptureTexts.PhotoModeButton, t => t.PhotoMode, pause.ShowPhotoMode, Palette.PanelLight),
+            ("PHOTO MODE", t => t.PhotoMode, pause.ShowPhotoMode, Palette.PanelLight),
             ("BACK TO WORKSHOP", t => t.BackToWorkshop, pause.LeaveMatch, Palette.PanelLight),
             ("QUIT", t => t.Quit, pause.Quit, Palette.PanelLight),
         };
@@ -115,8 +115,7 @@ public static class OptionsBuilder
             notice = notice,
             noticeText = Ui.Text(notice, "Text", Ui.Middle, Vector2.Zero, new(740f, 44f), "", 26f, Palette.Text),
             dataFolder = dataFolder,
-            savedText = CaptureTexts.ScreenshotSaved,
-            notSavedText = CaptureTexts.ScreenshotNotSaved,
+            translation = game.Translation,
         });
         game.PauseMenu = pause;
         game.OptionsScreen = screen;

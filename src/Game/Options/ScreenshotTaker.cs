@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gearfist.Game.Content.Texts;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Scenes;
@@ -23,9 +24,8 @@ public sealed class ScreenshotTaker : Component
     public SceneObject notice = null!;
     public Label noticeText = null!;
 
-    /// <summary>The notice's texts: {0} the picture's file within the data folder; {0} why it was not saved.</summary>
-    public string savedText = "{0}";
-    public string notSavedText = "{0}";
+    /// <summary>The shown language, whose table words the notice.</summary>
+    public Translation translation = null!;
 
     /// <summary>The data folder; the pictures go into its <see cref="FolderName"/>.</summary>
     public string dataFolder = "";
@@ -69,8 +69,8 @@ public sealed class ScreenshotTaker : Component
     private void Saved(string path, string? error)
     {
         noticeText.Text = error is null
-            ? string.Format(CultureInfo.InvariantCulture, savedText, $"{FolderName}/{Path.GetFileName(path)}")
-            : string.Format(CultureInfo.InvariantCulture, notSavedText, error.TrimEnd('.'));
+            ? GameTexts.Format(translation.Texts.ScreenshotSaved, $"{FolderName}/{Path.GetFileName(path)}")
+            : GameTexts.Format(translation.Texts.ScreenshotNotSaved, error.TrimEnd('.'));
         notice.SetActive(true);
         noticeLeft = NoticeSeconds;
     }

@@ -59,6 +59,14 @@ public static class BenchmarkCatalog
         {
             Custom = options => WindowMatchBenchmark.Run(options.Seed, options.WindowSize, options.CapturePath, options.FrameCap),
         },
+        new Benchmark("window-replay", "REPLAY on the end screen after ten minutes of the built-in player, in the real window: the wait, made ready in the frame and on a worker", seed => new Gearfist.Platform.Scenes.Scene(seed))
+        {
+            Custom = ReplayWaitBenchmark.Run,
+        },
+        new Benchmark("window-clip", "SAVE CLIP after the built-in player's first match, in the real window: the frames that take a picture for the clip", seed => new Gearfist.Platform.Scenes.Scene(seed))
+        {
+            Custom = ClipBenchmark.Run,
+        },
         new Benchmark("limits", "the game beside its libraries bare: physics step, window frame, start-up and memory, each with its limit and the ratio", seed => new Gearfist.Platform.Scenes.Scene(seed))
         {
             Custom = LimitsBenchmark.Run,

@@ -278,7 +278,7 @@ public static class GameLauncher
                         return RecordingReader.LoadSoFar(kept.ToArray());
                     }
                 : playback!.Restart;
-                game.KnockoutReplay = new KnockoutReplays(framesSoFar, options, keys, scene.Display, folder.Path);
+                game.KnockoutReplay = new KnockoutReplays(framesSoFar, options, keys, scene.Display, folder.Path, () => game.Translation.Texts);
             }
             // A replay's input is the recording's: the built-in player, if it played, is in there already.
             var autoPlayer = options.Autoplay && playback is null ? new AutoPlayer(game) : null;
@@ -306,6 +306,7 @@ public static class GameLauncher
             }
             finally
             {
+                (game.KnockoutReplay as KnockoutReplays)?.EndRun();
                 // A change made in the very last frame (the one that quit) is kept too, and one the disk refused is tried once more.
                 optionsFile.SaveBeforeExit(playerOptions);
             }

@@ -1,15 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Text;
 using Gearfist.Game.Content;
-using Gearfist.Game.Options;
+using Gearfist.Game.Content.Texts;
 using Gearfist.Game.Results;
 using Gearfist.Platform.Diagnostics;
 using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Recording;
-using Gearfist.Platform.Scenes;
 using Gearfist.Platform.Services;
-using Gearfist.Platform.Storage;
 
 namespace Gearfist.Launch;
 
@@ -19,7 +16,9 @@ namespace Gearfist.Launch;
 /// to six seconds before the match was decided, then the window shows it at 0.4× from its own circling camera until
 /// a moment after the decision. It is the match itself again, not a likeness of it, and nothing of it reaches the
 /// player's data folder: its progress store lives in the scratch folder, which is removed when the replay ends, and its
-/// events stay in memory.
+/// events stay in memory. The scene is made ready on a worker while the end screen goes on; once a replay shows,
+/// another scene is played in the background to where it started and kept, so that the same replay again, or the
+/// next match's, needs only the frames from there on.
 /// </summary>
 internal sealed class KnockoutReplays : IKnockoutReplay
 {
@@ -35,19 +34,19 @@ internal sealed class KnockoutReplays : IKnockoutReplay
     public const long ClipMaxBytes = 8L * 1024 * 1024;
     public const string ClipsFolder = "clips";
 
-    // The status lines are formatted again whenever their figures change, so their formats are read once.
-    private static readonly CompositeFormat ClipRecording = CompositeFormat.Parse(CaptureTexts.ClipRecording);
-    private static readonly CompositeFormat ClipSaving = CompositeFormat.Parse(CaptureTexts.ClipSaving);
-    private static readonly CompositeFormat ClipSaved = CompositeFormat.Parse(CaptureTexts.ClipSaved);
-    private static readonly CompositeFormat ClipSavedShort = CompositeFormat.Parse(CaptureTexts.ClipSavedShort);
-    private static readonly CompositeFormat ClipNotSaved = CompositeFormat.Parse(CaptureTexts.ClipNotSaved);
-
     private readonly Func<RecordingReader> framesSoFar;
     private readonly LaunchOptions launch;
     private readonly ServiceKeys keys;
     private readonly DisplaySettings display;
     private readonly string dataFolder;
+    private readonly Func<GameTexts> texts;
     private ClipRecorder? clip;
+    private ReplayPreparation<Cutaway>? preparing;
+    private ReplayPreparation<KnockoutReplayScene>? spareMaking;
+    private KnockoutReplayScene? spare;
+    private double shownStartsAt;
+    private string? lastScratchFolder;
+    private Action? removeShown;
     private string? clipStatus;
     private int clipStatusPercent = -1;
 
@@ -55,8 +54,10 @@ internal sealed class KnockoutReplays : IKnockoutReplay
     /// <param name="launch">How the run was started (its window, its report); the rest comes from the recording.</param>
     /// <param name="display">The run's display, which shows the replay.</param>
     /// <param name="dataFolder">The player's data folder, where clips go (into <see cref="ClipsFolder"/>).</param>
-    public KnockoutReplays(Func<RecordingReader> framesSoFar, LaunchOptions launch, ServiceKeys keys, DisplaySettings display, string dataFolder)
+    /// <param name="texts">The shown language's table, which words the replay's caption and the clip's lines.</param>
+    public KnockoutReplays(Func<RecordingReader> framesSoFar, LaunchOptions launch, ServiceKeys keys, DisplaySettings display, string dataFolder, Func<GameTexts> texts)
     {
+        this.texts = texts;
         this.dataFolder = dataFolder;
         this.framesSoFar = framesSoFar;
         this.launch = launch;
@@ -67,8 +68,20 @@ internal sealed class KnockoutReplays : IKnockoutReplay
     /// <summary>The game the last replay shows, once <see cref="Prepare"/> made it; for tests.</summary>
     public GameScene? LastGame { get; private set; }
 
-    /// <summary>The scratch folder of the last replay (removed when it ends); for tests.</summary>
-    public string? LastScratchFolder { get; private set; }
+    /// <summary>Frames of the last replay played before it was asked for (by the scene kept from the replay before);
+    /// for tests.</summary>
+    public long LastFramesKept { get; private set; }
+
+    /// <summary>A scene is kept for the next replay; for tests.</summary>
+    public bool KeepsScene => spare is not null;
+
+    /// <summary>The scratch folder of the last replay, from when it is made (it is removed when the replay ends or is
+    /// given up); for tests.</summary>
+    public string? LastScratchFolder
+    {
+        get => Volatile.Read(ref lastScratchFolder);
+        private set => Volatile.Write(ref lastScratchFolder, value);
+    }
 
     public bool Play(double decidedAt) => Show(decidedAt, SecondsBefore, withClip: false);
 
@@ -92,7 +105,7 @@ internal sealed class KnockoutReplays : IKnockoutReplay
                 if (percent != clipStatusPercent)
                 {
                     clipStatusPercent = percent;
-                    clipStatus = string.Format(CultureInfo.InvariantCulture, ClipSaving, percent);
+                    clipStatus = GameTexts.Format(texts().ClipSaving, percent);
                 }
                 return clipStatus;
             }
@@ -101,8 +114,8 @@ internal sealed class KnockoutReplays : IKnockoutReplay
                 clipStatusPercent = int.MaxValue;
                 var name = $"{ClipsFolder}/{Path.GetFileName(made.Path)}";
                 clipStatus = made.Failure is { } why
-                    ? string.Format(CultureInfo.InvariantCulture, ClipNotSaved, why.TrimEnd('.'))
-                    : string.Format(CultureInfo.InvariantCulture, made.CutShort ? ClipSavedShort : ClipSaved,
+                    ? GameTexts.Format(texts().ClipNotSaved, why.TrimEnd('.'))
+                    : GameTexts.Format(made.CutShort ? texts().ClipSavedShort : texts().ClipSaved,
                         name, made.Bytes / (1024.0 * 1024.0), made.Elapsed.TotalSeconds);
                 if (made.Failure is null)
                     Log.Info($"Clip saved: {made.Path}, {made.FramesEncoded} frames ({made.FramesDropped} lost), {made.Bytes} bytes, {made.Elapsed.TotalSeconds:0.00} s from its first frame to the file's end; the longest copy of a picture took the frame {made.LongestCopyMilliseconds:0.0} ms.");
@@ -111,27 +124,100 @@ internal sealed class KnockoutReplays : IKnockoutReplay
         }
     }
 
+    public double? PreparedShare => preparing?.Share;
+
+    public bool PreparingClip => preparing?.ForClip ?? false;
+
+    public void CancelPreparing()
+    {
+        preparing?.Cancel();
+        preparing = null;
+    }
+
+    /// <summary>As the run ends: a replay being made ready is given up, and one showing removed, so that no scratch
+    /// folder outlives the run.</summary>
+    public void EndRun()
+    {
+        if (preparing is { } left)
+        {
+            left.Cancel();
+            left.Wait(TimeSpan.FromSeconds(2));
+            preparing = null;
+        }
+        if (spareMaking is { } making)
+        {
+            making.Cancel();
+            making.Wait(TimeSpan.FromSeconds(2));
+            spareMaking = null;
+        }
+        spare?.Remove();
+        spare = null;
+        var remove = removeShown;
+        removeShown = null;
+        remove?.Invoke();
+    }
+
+    public void ShowWhenReady()
+    {
+        if (spareMaking is { IsFinished: true } madeSpare)
+        {
+            spareMaking = null;
+            spare = madeSpare.TakeReady(out _);
+        }
+        if (preparing is not { IsFinished: true } done)
+            return;
+        preparing = null;
+        if (done.TakeReady(out var remove) is not { } cutaway)
+            return;
+        if (done.ForClip)
+        {
+            // The last clip is finished (a new one waits for it), and only its outcome was still read.
+            clip?.Dispose();
+            clip = cutaway.Clip;
+            clipStatusPercent = -1;
+        }
+        if (!display.Show(cutaway))
+        {
+            remove!();
+            return;
+        }
+        removeShown = remove;
+        cutaway.Ended += () => removeShown = null;
+        // Parked a second short of the start: playing stops at the first frame past where it is asked to, and the
+        // replay asked for next must not start before the scene kept for it.
+        StartSpare(shownStartsAt - 1.0);
+    }
+
+    // The frames so far are taken here, on the frame thread (the live recording is written on it); the rest is the
+    // worker's, with the scene kept from the last replay if it can serve.
     private bool Show(double decidedAt, double secondsBefore, bool withClip)
     {
-        if (display.Cutaway is not null)
+        if (display.Cutaway is not null || preparing is not null)
             return false;
+        RecordingReader frames;
         try
         {
-            var cutaway = Prepare(decidedAt, secondsBefore, withClip ? NewClip() : null);
-            if (withClip)
-            {
-                // The last clip is finished (a new one waits for it), and only its outcome was still read.
-                clip?.Dispose();
-                clip = cutaway.Clip;
-                clipStatusPercent = -1;
-            }
-            return display.Show(cutaway);
+            frames = framesSoFar();
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or RecordingException)
+        catch (RecordingException exception)
         {
             Log.Warn($"The knock-out cannot be replayed: {exception.Message}");
             return false;
         }
+        var recorder = withClip ? NewClip() : null;
+        var from = spare;
+        spare = null;
+        if (from is not null && !Usable(from, decidedAt - secondsBefore))
+        {
+            from.Remove();
+            from = null;
+        }
+        var maker = spareMaking;
+        spareMaking = null;
+        // The next spare is kept from where the earlier of the two replays starts, so that either can be served.
+        shownStartsAt = decidedAt - SecondsBefore;
+        preparing = new ReplayPreparation<Cutaway>((cancelled, progress) => Prepare(frames, decidedAt, secondsBefore, recorder, from, maker, cancelled, progress), withClip);
+        return true;
     }
 
     private ClipRecorder NewClip()
@@ -143,76 +229,116 @@ internal sealed class KnockoutReplays : IKnockoutReplay
         return new ClipRecorder(path, ClipFramesPerSecond, ClipFrames, ClipMaxWidth, ClipMaxBytes);
     }
 
-    /// <summary>Builds the replay's scene and runs it to where the replay starts; the caller shows it.</summary>
+    /// <summary>Builds the replay's scene and runs it to where the replay starts, on the calling thread; the caller
+    /// shows it.</summary>
     /// <exception cref="IOException">The scratch folder cannot be made or filled.</exception>
     internal Cutaway Prepare(double decidedAt, double secondsBefore = SecondsBefore, ClipRecorder? recorder = null)
     {
+        var (cutaway, _) = Prepare(framesSoFar(), decidedAt, secondsBefore, recorder, from: null, maker: null, () => false, _ => { });
+        return cutaway;
+    }
+
+    /// <summary>As <see cref="Prepare(double, double, ClipRecorder?)"/>, on any thread: nothing it touches is shared
+    /// with the game's own scene. It feeds on the scene kept from the last replay when there is one (<paramref name="from"/>,
+    /// or the one <paramref name="maker"/> is making, waited for), else a new one from the run's start. It gives up
+    /// when <paramref name="cancelled"/> says so, removing what it made.</summary>
+    /// <exception cref="OperationCanceledException">It gave up.</exception>
+    private (Cutaway Replay, Action Remove) Prepare(RecordingReader frames, double decidedAt, double secondsBefore, ClipRecorder? recorder,
+        KnockoutReplayScene? from, ReplayPreparation<KnockoutReplayScene>? maker, Func<bool> cancelled, Action<double> madeReady)
+    {
         var clock = Stopwatch.StartNew();
-        var frames = framesSoFar();
-        var scratch = Directory.CreateTempSubdirectory("gearfist-knockout-");
-        PreferenceStore? progress = null;
-        PlatformServices? services = null;
-        void Remove()
+        var startAt = decidedAt - secondsBefore;
+        if (maker is not null)
         {
-            progress?.Dispose();
-            services?.Dispose();
-            try
+            while (!maker.IsFinished)
             {
-                scratch.Delete(recursive: true);
+                if (cancelled())
+                {
+                    maker.Cancel();
+                    throw new OperationCanceledException("the replay was given up");
+                }
+                madeReady(maker.Share * 0.9);
+                Thread.Sleep(5);
             }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            if (maker.TakeReady(out _) is { } made)
             {
-                Log.Warn($"The replay's scratch folder {scratch.FullName} could not be removed: {exception.Message}");
+                if (from is null && Usable(made, startAt))
+                    from = made;
+                else
+                    made.Remove();
             }
         }
-
+        var replay = from ?? KnockoutReplayScene.Build(frames, launch, keys, folder => LastScratchFolder = folder);
+        LastScratchFolder = replay.ScratchFolder;
         try
         {
-            var options = RunRecordings.PrepareReplay(frames, launch, scratch.FullName);
-            progress = PreferenceStore.Open(DataFolder.Resolve(scratch.FullName));
-            var scene = new Scene(options.Seed) { Prefs = progress };
-            var device = new Device();
-            RunRecordings.FixDevice(frames.Header, device);
-            services = new PlatformServices(EventJournal.InMemory(), () => scene.Time.Now, keys, device);
-            scene.Services = services;
-            var playerOptions = new OptionsFile(Path.Combine(scratch.FullName, OptionsFile.FileName)).Load();
-            var game = GameSetup.Build(scene, GameLauncher.SetupOptions(options, scratch.FullName, playerOptions));
-            scene.Physics.BeginWarmup();
-
-            var host = new HeadlessHost(scene) { Playback = frames };
-            var startAt = decidedAt - secondsBefore;
-            while (!host.IsDone && scene.Time.Now < startAt)
-                host.Step();
-            var orbit = new KnockoutOrbit(game.Player.Bodies, game.Enemy.Bodies);
+            var playedBefore = replay.FramesFed;
+            LastFramesKept = playedBefore;
+            replay.FeedTo(frames, startAt, cancelled, madeReady);
+            var scene = replay.Scene;
+            var orbit = new KnockoutOrbit(replay.Game.Player.Bodies, replay.Game.Enemy.Bodies);
             var captionPercent = -1;
-            var caption = CaptureTexts.ReplayCaption;
-            var cutaway = new Cutaway(host, Speed, () => scene.Time.Now >= decidedAt + SecondsAfter)
+            var caption = texts().ReplayCaption;
+            var cutaway = new Cutaway(replay.Host, Speed, () => scene.Time.Now >= decidedAt + SecondsAfter)
             {
                 View = () => orbit.View(),
                 Clip = recorder,
                 Caption = recorder is null
-                    ? () => CaptureTexts.ReplayCaption
+                    ? () => texts().ReplayCaption
                     : () =>
                     {
                         var percent = 100 * recorder.FramesTaken / ClipFrames;
                         if (percent != captionPercent)
                         {
                             captionPercent = percent;
-                            caption = string.Format(CultureInfo.InvariantCulture, ClipRecording, percent);
+                            caption = GameTexts.Format(texts().ClipRecording, percent);
                         }
                         return caption;
                     },
             };
-            cutaway.Ended += Remove;
-            Log.Info($"The knock-out replay was ready in {clock.Elapsed.TotalMilliseconds:0} ms ({frames.FramesRead} frames played again).");
-            LastGame = game;
-            LastScratchFolder = scratch.FullName;
-            return cutaway;
+            cutaway.Ended += replay.Remove;
+            Log.Info($"The knock-out replay was ready in {clock.Elapsed.TotalMilliseconds:0} ms ({replay.FramesFed - playedBefore} frames played again, after {playedBefore} kept from before).");
+            LastGame = replay.Game;
+            return (cutaway, replay.Remove);
         }
         catch
         {
-            Remove();
+            replay.Remove();
             throw;
         }
+    }
+
+    // A scene kept for the next replay serves one that starts where it stands or later.
+    private static bool Usable(KnockoutReplayScene kept, double startAt) => !kept.Host.IsDone && kept.Scene.Time.Now <= startAt;
+
+    /// <summary>After a replay is shown, a scene for the next one is made in the background, played to where this one
+    /// started: pressed again, or after a later match, a replay needs only the frames from there on.</summary>
+    private void StartSpare(double startAt)
+    {
+        if (spareMaking is not null || spare is not null)
+            return;
+        RecordingReader frames;
+        try
+        {
+            frames = framesSoFar();
+        }
+        catch (RecordingException)
+        {
+            return;
+        }
+        spareMaking = new ReplayPreparation<KnockoutReplayScene>((cancelled, madeReady) =>
+        {
+            var made = KnockoutReplayScene.Build(frames, launch, keys, _ => { });
+            try
+            {
+                made.FeedTo(frames, startAt, cancelled, madeReady);
+                return (made, made.Remove);
+            }
+            catch
+            {
+                made.Remove();
+                throw;
+            }
+        }, forClip: false);
     }
 }

@@ -68,8 +68,15 @@ public sealed class ClipRecorder : IDisposable
     /// <summary>The longest the frame thread spent copying a picture for the clip, in milliseconds.</summary>
     public double LongestCopyMilliseconds { get; private set; }
 
+    /// <summary>The frame thread's copies of pictures, in milliseconds all told.</summary>
+    public double CopyMilliseconds { get; private set; }
+
     /// <summary>The frame thread's copy of a picture took <paramref name="milliseconds"/>.</summary>
-    public void NoteCopy(double milliseconds) => LongestCopyMilliseconds = Math.Max(LongestCopyMilliseconds, milliseconds);
+    public void NoteCopy(double milliseconds)
+    {
+        LongestCopyMilliseconds = Math.Max(LongestCopyMilliseconds, milliseconds);
+        CopyMilliseconds += milliseconds;
+    }
 
     /// <summary>From the first frame handed in to the file's completion.</summary>
     public TimeSpan Elapsed => clock.Elapsed;

@@ -42,6 +42,8 @@ public sealed class GameWindow : IDisposable
 
     private readonly IPointerButtonEvents? buttonEvents;
     private string? strayCaptures;
+    private ScreenReadback? readback;
+    private bool readbackMissing;
     private readonly bool[] padSeen = new bool[PadReadings.Count];
     private readonly PadLayout[] padLayouts = new PadLayout[PadReadings.Count];
     private bool open;
@@ -439,6 +441,32 @@ public sealed class GameWindow : IDisposable
             IsMouseButtonPressed(MouseButton.Left), IsMouseButtonReleased(MouseButton.Left));
     }
 
+    /// <summary>Starts copying what has been drawn so far this frame without waiting for it to be rasterised; the
+    /// copy is taken with <see cref="TakeScreenCopy"/> in a later frame. False where the system's OpenGL does not let
+    /// the game do that (<see cref="CopyScreen"/> then copies the plain way). Call before <see cref="EndFrame"/>.</summary>
+    public bool StartScreenCopy()
+    {
+        if (readbackMissing)
+            return false;
+        if (readback is null)
+        {
+            readback = ScreenReadback.TryCreate(out var why);
+            if (readback is null)
+            {
+                readbackMissing = true;
+                Log.Info($"Pictures for clips are copied the plain way, which holds the frame up: {why}.");
+                return false;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        readback.Start(GetRenderWidth(), GetRenderHeight());
+        return true;
+    }
+
+    /// <summary>The copy <see cref="StartScreenCopy"/> started, as <see cref="CopyScreen"/> gives it, or null when
+    /// none waits (or the driver lost it).</summary>
+    public (byte[] Pixels, int Width, int Height)? TakeScreenCopy() => readback?.Take();
+
     /// <summary>A copy of what has been drawn so far this frame, RGBA rows from the top, in an array rented from
     /// <see cref="System.Buffers.ArrayPool{T}.Shared"/> (the caller gives it back); call before <see cref="EndFrame"/>.</summary>
     public (byte[] Pixels, int Width, int Height) CopyScreen()
@@ -536,6 +564,7 @@ public sealed class GameWindow : IDisposable
             return;
         open = false;
         buttonEvents?.Dispose();
+        readback?.Dispose();
         Drawer.Dispose();
         CloseWindow();
         if (strayCaptures is not null)

@@ -243,12 +243,22 @@ public sealed class WindowHost : GameHost
         shown.DrawsInterface = false;
         shown.ScreenSize = window.Size;
         window.Drawer.Draw(shown);
-        if (cutaway.Clip is { } clip && clip.WantsFrame(seconds))
+        if (cutaway.Clip is { } clip)
         {
+            // The picture started a frame ago is made by now; it is handed in before the clip is asked for another.
             var copyStart = Stopwatch.GetTimestamp();
-            var (pixels, width, height) = window.CopyScreen();
-            clip.NoteCopy(Stopwatch.GetElapsedTime(copyStart).TotalMilliseconds);
-            clip.Add(pixels, width, height);
+            var copied = window.TakeScreenCopy();
+            if (copied is { } started)
+                clip.Add(started.Pixels, started.Width, started.Height);
+            var waiting = copied is not null;
+            if (clip.WantsFrame(seconds) && (options.PlainClipCopies || !window.StartScreenCopy()))
+            {
+                var (pixels, width, height) = window.CopyScreen();
+                clip.Add(pixels, width, height);
+                waiting = true;
+            }
+            if (waiting)
+                clip.NoteCopy(Stopwatch.GetElapsedTime(copyStart).TotalMilliseconds);
         }
         var caption = cutaway.Caption();
         if (caption.Length > 0)
@@ -257,6 +267,9 @@ public sealed class WindowHost : GameHost
 
     private void EndCutaway()
     {
+        // The last picture started for a clip belongs in it.
+        if (Scene.Display.Cutaway?.Clip is { } clip && window?.TakeScreenCopy() is { } last)
+            clip.Add(last.Pixels, last.Width, last.Height);
         cutawayFrames = 0;
         Scene.Display.EndCutaway();
     }

@@ -37,4 +37,8 @@ public sealed record WindowOptions
 
     /// <summary>Ends the run after this many frames (benchmarks and tests).</summary>
     public int? QuitAfterFrames { get; init; }
+
+    /// <summary>Pictures for a clip are read back the plain way, the frame waiting for them, instead of through the
+    /// driver's pixel buffers (benchmarks compare the two).</summary>
+    public bool PlainClipCopies { get; init; }
 }

@@ -131,12 +131,21 @@ public sealed class InputState
     public KeySet HeldKeys => keys;
     /// <summary>What the next frame will take in, as one feed: the devices' state last fed, with the presses and
     /// releases fed since the last frame. Handed to <see cref="Replace"/> before that frame, it gives the same frame.</summary>
-    public RawInput Pending => fed with
+    public RawInput Pending
     {
-        PointerWentDown = pendingWentDown,
-        PointerWentUp = pendingWentUp,
-        KeysWentDown = pendingKeysWentDown,
-    };
+        get
+        {
+            var pending = fed with
+            {
+                PointerWentDown = pendingWentDown,
+                PointerWentUp = pendingWentUp,
+                KeysWentDown = pendingKeysWentDown,
+            };
+            for (var pad = 0; pad < PadReadings.Count; pad++)
+                pending.Pads[pad].WentDown = pendingPadsWentDown[pad].WentDown;
+            return pending;
+        }
+    }
 
     /// <summary>Forgets what was fed since the last frame and takes <paramref name="raw"/> in its place: a recording
     /// played back speaks for the devices.</summary>
@@ -146,6 +155,8 @@ public sealed class InputState
         pendingWentDown = raw.PointerWentDown;
         pendingWentUp = raw.PointerWentUp;
         pendingKeysWentDown = raw.KeysWentDown;
+        for (var pad = 0; pad < PadReadings.Count; pad++)
+            pendingPadsWentDown[pad].WentDown = raw.Pads[pad].WentDown;
     }
 
     /// <summary>The key is held down.</summary>

@@ -9,7 +9,7 @@ internal static class RecordingFormat
     /// <summary>The file's first bytes: "GFREC", a line feed, then the format number.</summary>
     public static ReadOnlySpan<byte> Magic => "GFREC\n"u8;
 
-    public const byte FormatNumber = 1;
+    public const byte FormatNumber = 2;
 
     public const byte HeaderBlock = (byte)'H';
     public const byte FramesBlock = (byte)'F';
@@ -29,7 +29,17 @@ internal static class RecordingFormat
     public const byte KeysChanged = 1 << 4;
     public const byte KeysWentDown = 1 << 5;
     public const byte ScreenResized = 1 << 6;
-    public const byte FocusChanged = 1 << 7;
+    public const byte MoreFlags = 1 << 7;
+
+    // The second flags byte, there when the first has MoreFlags: what changes seldom.
+    public const byte FocusChanged = 1 << 0;
+    public const byte PadsChanged = 1 << 1;
+
+    // The pads' own byte: which slots follow (bits 0-3), and whether the second stick and the plugged-in bits do.
+    public const byte SecondPadChanged = 1 << 4;
+
+    // A pad slot's first byte: its layout in the low bits, and whether it is plugged in.
+    public const byte PadConnected = 1 << 7;
 
     // The pointer's button byte.
     public const byte Down = 1 << 0;

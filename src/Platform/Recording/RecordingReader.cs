@@ -7,7 +7,7 @@ namespace Gearfist.Platform.Recording;
 /// <summary>
 /// Plays a recording back frame by frame. <see cref="Load"/> checks the whole file first (its format, every block's
 /// checksum, the end block and the number of frames), so a damaged or cut-short file is refused before any frame
-/// runs. Frame thread only.
+/// runs. One thread at a time (the instant replay reads its copy on a worker).
 /// </summary>
 public sealed class RecordingReader
 {
@@ -170,18 +170,21 @@ public sealed class RecordingReader
     {
         var frame = last;
         frame.FocusChange = null;
+        for (var slot = 0; slot < PadReadings.Count; slot++)
+            frame.Input.Pads[slot].WentDown = 0;
         var flags = Take(end, 1)[0];
+        var moreFlags = (flags & RecordingFormat.MoreFlags) != 0 ? Take(end, 1)[0] : (byte)0;
         if ((flags & RecordingFormat.SecondsChanged) != 0)
             frame.Seconds = BitConverter.ToDouble(Take(end, 8));
         if ((flags & RecordingFormat.PointerMoved) != 0)
             frame.Input.PointerPosition = TakeVector(end);
-        if ((flags & (RecordingFormat.ButtonChanged | RecordingFormat.FocusChanged)) != 0)
+        if ((flags & RecordingFormat.ButtonChanged) != 0 || (moreFlags & RecordingFormat.FocusChanged) != 0)
         {
             var buttons = Take(end, 1)[0];
             frame.Input.PointerDown = (buttons & RecordingFormat.Down) != 0;
             frame.Input.PointerWentDown = (buttons & RecordingFormat.WentDown) != 0;
             frame.Input.PointerWentUp = (buttons & RecordingFormat.WentUp) != 0;
-            if ((flags & RecordingFormat.FocusChanged) != 0)
+            if ((moreFlags & RecordingFormat.FocusChanged) != 0)
                 frame.FocusChange = (buttons & RecordingFormat.FocusGained) != 0;
         }
         if ((flags & RecordingFormat.StickMoved) != 0)
@@ -191,8 +194,41 @@ public sealed class RecordingReader
         frame.Input.KeysWentDown = (flags & RecordingFormat.KeysWentDown) != 0 ? TakeKeys(end) : default;
         if ((flags & RecordingFormat.ScreenResized) != 0)
             frame.ScreenSize = TakeVector(end);
+        if ((moreFlags & RecordingFormat.PadsChanged) != 0)
+            ReadPads(ref frame.Input, end);
+        if ((moreFlags & ~(RecordingFormat.FocusChanged | RecordingFormat.PadsChanged)) != 0)
+            throw new RecordingException($"is damaged: frame {FramesRead + 1} has flags of no known meaning");
         last = frame;
         return frame;
+    }
+
+    private void ReadPads(ref RawInput input, int end)
+    {
+        var changed = Take(end, 1)[0];
+        if (changed >= RecordingFormat.SecondPadChanged << 1)
+            throw new RecordingException($"is damaged: frame {FramesRead + 1} names pads of no known kind");
+        for (var slot = 0; slot < PadReadings.Count; slot++)
+        {
+            if ((changed & (1 << slot)) == 0)
+                continue;
+            var state = Take(end, 1)[0];
+            var layout = (PadLayout)(state & ~RecordingFormat.PadConnected);
+            if (!Enum.IsDefined(layout))
+                throw new RecordingException($"is damaged: frame {FramesRead + 1} gives pad {slot + 1} a layout of no known kind");
+            input.Pads[slot] = new PadReading
+            {
+                Connected = (state & RecordingFormat.PadConnected) != 0,
+                Layout = layout,
+                Stick = TakeVector(end),
+                Held = BitConverter.ToUInt32(Take(end, 4)),
+                WentDown = BitConverter.ToUInt32(Take(end, 4)),
+            };
+        }
+        if ((changed & RecordingFormat.SecondPadChanged) != 0)
+        {
+            input.SecondStick = TakeVector(end);
+            input.GamepadsConnected = Take(end, 1)[0];
+        }
     }
 
     private ReadOnlySpan<byte> Take(int end, int count)

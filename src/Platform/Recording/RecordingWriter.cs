@@ -79,10 +79,18 @@ public sealed class RecordingWriter : IDisposable
             flags |= RecordingFormat.KeysWentDown;
         if (!SameBits(frame.ScreenSize.X, last.ScreenSize.X) || !SameBits(frame.ScreenSize.Y, last.ScreenSize.Y))
             flags |= RecordingFormat.ScreenResized;
+        byte moreFlags = 0;
         if (frame.FocusChange is not null)
-            flags |= RecordingFormat.FocusChanged;
+            moreFlags |= RecordingFormat.FocusChanged;
+        var pads = PadsChanged(input, before);
+        if (pads != 0)
+            moreFlags |= RecordingFormat.PadsChanged;
+        if (moreFlags != 0)
+            flags |= RecordingFormat.MoreFlags;
 
         frames.Write(flags);
+        if (moreFlags != 0)
+            frames.Write(moreFlags);
         if ((flags & RecordingFormat.SecondsChanged) != 0)
             frames.Write(frame.Seconds);
         if ((flags & RecordingFormat.PointerMoved) != 0)
@@ -90,7 +98,7 @@ public sealed class RecordingWriter : IDisposable
             frames.Write(input.PointerPosition.X);
             frames.Write(input.PointerPosition.Y);
         }
-        if ((flags & (RecordingFormat.ButtonChanged | RecordingFormat.FocusChanged)) != 0)
+        if ((flags & RecordingFormat.ButtonChanged) != 0 || (moreFlags & RecordingFormat.FocusChanged) != 0)
             frames.Write(buttons);
         if ((flags & RecordingFormat.StickMoved) != 0)
         {
@@ -112,6 +120,8 @@ public sealed class RecordingWriter : IDisposable
             frames.Write(frame.ScreenSize.X);
             frames.Write(frame.ScreenSize.Y);
         }
+        if (pads != 0)
+            WritePads(pads, input);
 
         last = frame;
         last.FocusChange = null;
@@ -190,6 +200,47 @@ public sealed class RecordingWriter : IDisposable
         if (frame.FocusChange == true)
             buttons |= RecordingFormat.FocusGained;
         return buttons;
+    }
+
+    // Which pad slots this frame writes (one bit each), and whether the second stick and the plugged-in bits go with
+    // them: a slot whose reading changed, or whose buttons were tapped (a frame without taps tapped none).
+    private static byte PadsChanged(in Input.RawInput input, in Input.RawInput before)
+    {
+        byte changed = 0;
+        for (var slot = 0; slot < Input.PadReadings.Count; slot++)
+        {
+            var now = input.Pads[slot];
+            var then = before.Pads[slot];
+            if (now.Connected != then.Connected || now.Layout != then.Layout || now.Held != then.Held || now.WentDown != 0
+                || !SameBits(now.Stick.X, then.Stick.X) || !SameBits(now.Stick.Y, then.Stick.Y))
+                changed |= (byte)(1 << slot);
+        }
+        if (input.GamepadsConnected != before.GamepadsConnected
+            || !SameBits(input.SecondStick.X, before.SecondStick.X) || !SameBits(input.SecondStick.Y, before.SecondStick.Y))
+            changed |= RecordingFormat.SecondPadChanged;
+        return changed;
+    }
+
+    private void WritePads(byte changed, in Input.RawInput input)
+    {
+        frames.Write(changed);
+        for (var slot = 0; slot < Input.PadReadings.Count; slot++)
+        {
+            if ((changed & (1 << slot)) == 0)
+                continue;
+            var pad = input.Pads[slot];
+            frames.Write((byte)((pad.Connected ? RecordingFormat.PadConnected : 0) | (byte)pad.Layout));
+            frames.Write(pad.Stick.X);
+            frames.Write(pad.Stick.Y);
+            frames.Write(pad.Held);
+            frames.Write(pad.WentDown);
+        }
+        if ((changed & RecordingFormat.SecondPadChanged) != 0)
+        {
+            frames.Write(input.SecondStick.X);
+            frames.Write(input.SecondStick.Y);
+            frames.Write((byte)input.GamepadsConnected);
+        }
     }
 
     private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);

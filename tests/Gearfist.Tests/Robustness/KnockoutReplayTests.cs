@@ -1,5 +1,6 @@
 using Gearfist.Autoplay;
 using Gearfist.Game.Content;
+using Gearfist.Game.Content.Texts;
 using Gearfist.Launch;
 using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Recording;
@@ -47,7 +48,7 @@ public sealed class KnockoutReplayTests
         {
             writer.WriteFramesSoFar();
             return RecordingReader.LoadSoFar(kept.ToArray());
-        }, launch, ServiceKeys.None, scene.Display, data.Path);
+        }, launch, ServiceKeys.None, scene.Display, data.Path, () => EnglishTexts.Table);
         var cutaway = replays.Prepare(decidedAt);
         var replayed = cutaway.Scene;
         Assert.InRange(replayed.Time.Now, decidedAt - KnockoutReplays.SecondsBefore - 0.05, decidedAt - KnockoutReplays.SecondsBefore + 0.05);
@@ -64,5 +65,229 @@ public sealed class KnockoutReplayTests
         // The same match: decided at the same moment, with the same health left on both sides.
         Assert.Equal(decidedAt, replayedGame.KnockoutMoment.DecidedAt);
         Assert.Equal(healthAtTheEnd, (replayedGame.Fight.Player.Value, replayedGame.Fight.Enemy.Value));
+    }
+
+    // As the launcher sets up the window's run, headless, played by the built-in player to the end screen of its first
+    // match; the player then leaves the controls alone.
+    private sealed class EndScreenRun : IDisposable
+    {
+        private readonly TempFolder data = new();
+        private readonly PreferenceStore progress;
+        private readonly PlatformServices services;
+
+        public EndScreenRun()
+        {
+            var launch = new LaunchOptions { Seed = 6, DataDir = data.Path };
+            var device = new Device();
+            var kept = new MemoryStream();
+            var writer = new RecordingWriter(kept, RunRecordings.Describe(launch, data.Data, device));
+            progress = PreferenceStore.Open(data.Data);
+            Scene = new Scene(launch.Seed) { Prefs = progress };
+            services = new PlatformServices(EventJournal.InMemory(), () => Scene.Time.Now, ServiceKeys.None, device);
+            Scene.Services = services;
+            Game = GameSetup.Build(Scene, GameLauncher.SetupOptions(launch, data.Path, new Gearfist.Game.Options.GameOptions()));
+            Host = new HeadlessHost(Scene) { Recording = writer, BeforeFrame = new AutoPlayer(Game).BeforeFrame };
+            Host.Step();
+            while (!Game.EndScreen.ActiveInHierarchy)
+            {
+                Host.Step();
+                Assert.True(Scene.Time.Now < 120, "the first match did not end within two minutes");
+            }
+            Host.BeforeFrame = null;
+            // The first victory asks for a rating a moment later, over the whole screen.
+            Host.StepSeconds(2.1);
+            if (Scene.Services.Review.Dialog is { IsOpen: true } dialog)
+            {
+                Tap(dialog.NotNowButton.Object);
+                Host.StepSeconds(0.5);
+                Assert.False(dialog.IsOpen, "the rating request stays open");
+            }
+            Replays = new KnockoutReplays(() =>
+            {
+                writer.WriteFramesSoFar();
+                return RecordingReader.LoadSoFar(kept.ToArray());
+            }, launch, ServiceKeys.None, Scene.Display, data.Path, () => EnglishTexts.Table);
+            Game.KnockoutReplay = Replays;
+        }
+
+        public Scene Scene { get; }
+
+        public GameScene Game { get; }
+
+        public HeadlessHost Host { get; }
+
+        public KnockoutReplays Replays { get; }
+
+        /// <summary>Every file in the run's data folder, with its bytes.</summary>
+        public string DataFolderFiles => string.Join("\n", Directory.EnumerateFiles(data.Path, "*", SearchOption.AllDirectories).Order()
+            .Select(file => $"{Path.GetRelativePath(data.Path, file)} {Convert.ToHexString(File.ReadAllBytes(file))}"));
+
+        public string Status => Game.EndScreen.FindChild("ClipStatus")!.GetComponent<Gearfist.Platform.Interface.Label>()!.Text;
+
+        public bool BarShown => Game.ReplayButton.FindChild("PreparationBar")!.ActiveInHierarchy;
+
+        public void Tap(SceneObject control)
+        {
+            var at = control.GetComponent<Gearfist.Platform.Interface.ScreenRect>()!.ScreenBounds.Center;
+            Scene.Input.Feed(new Gearfist.Platform.Input.RawInput { PointerDown = true, PointerWentDown = true, PointerPosition = at });
+            Host.Step();
+            Scene.Input.Feed(new Gearfist.Platform.Input.RawInput { PointerWentUp = true, PointerPosition = at });
+            Host.Step();
+        }
+
+        public void Dispose()
+        {
+            Replays.EndRun();
+            services.Dispose();
+            progress.Dispose();
+            data.Dispose();
+        }
+    }
+
+    [Fact]
+    public void REPLAY_gets_ready_while_the_game_runs_on_showing_how_far_it_got_then_shows_the_same_knock_out()
+    {
+        using var run = new EndScreenRun();
+        var decidedAt = run.Game.KnockoutMoment.DecidedAt!.Value;
+        var health = (run.Game.Fight.Player.Value, run.Game.Fight.Enemy.Value);
+
+        var filesBefore = run.DataFolderFiles;
+        run.Tap(run.Game.ReplayButton);
+        var shares = new List<double>();
+        var statuses = new HashSet<string>();
+        var framesWhilePreparing = 0;
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        Cutaway? shown = null;
+        while (shown is null)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the replay was not ready within a minute");
+            if (run.Replays.PreparedShare is { } share)
+            {
+                shares.Add(share);
+                statuses.Add(run.Status);
+                Assert.True(run.BarShown, "no bar on REPLAY while it gets ready");
+                framesWhilePreparing++;
+            }
+            run.Host.Step();
+            shown = run.Scene.Display.Cutaway;
+            // The frames go on at their own pace: give the worker the processor now and then.
+            Thread.Sleep(1);
+        }
+
+        Assert.True(framesWhilePreparing > 0, "the game's frames stood still while the replay got ready");
+        Assert.Equal(shares.Order(), shares);
+        Assert.All(statuses, status => Assert.Matches(@"^Getting the replay ready: \d+%", status));
+        Assert.False(run.BarShown, "the bar stays after the replay is ready");
+        Assert.InRange(shown.Scene.Time.Now, decidedAt - KnockoutReplays.SecondsBefore - 0.05, decidedAt - KnockoutReplays.SecondsBefore + 0.05);
+        while (!shown.IsOver())
+            shown.Host.Step();
+        var replayed = run.Replays.LastGame!;
+        Assert.Equal(decidedAt, replayed.KnockoutMoment.DecidedAt);
+        Assert.Equal(health, (replayed.Fight.Player.Value, replayed.Fight.Enemy.Value));
+        run.Host.Step();
+        Assert.Equal(filesBefore, run.DataFolderFiles);
+    }
+
+    // After a replay shows, a scene is played in the background to where it started and kept: pressed again, and
+    // after the next match, the replay feeds that scene on instead of playing the run from its start, and must end
+    // the match as one played from the start does, every body where it left it.
+    [Fact]
+    public void A_replay_fed_on_from_the_scene_kept_from_the_last_is_the_one_played_from_the_start_again_and_after_the_next_match()
+    {
+        using var run = new EndScreenRun();
+        var deadline = DateTime.UtcNow.AddSeconds(120);
+        Cutaway Shown()
+        {
+            run.Tap(run.Game.ReplayButton);
+            while (run.Scene.Display.Cutaway is null)
+            {
+                Assert.True(DateTime.UtcNow < deadline, "the replay was not ready in time");
+                run.Host.Step();
+                Thread.Sleep(1);
+            }
+            return run.Scene.Display.Cutaway;
+        }
+        string PlayedOut(Cutaway replay)
+        {
+            var decidedAt = run.Game.KnockoutMoment.DecidedAt!.Value;
+            Assert.InRange(replay.Scene.Time.Now, decidedAt - KnockoutReplays.SecondsBefore - 0.05, decidedAt - KnockoutReplays.SecondsBefore + 0.05);
+            while (!replay.IsOver())
+                replay.Host.Step();
+            var game = run.Replays.LastGame!;
+            Assert.Equal(decidedAt, game.KnockoutMoment.DecidedAt);
+            var poses = string.Join(";", game.Player.Bodies.Concat(game.Enemy.Bodies)
+                .Select(body => $"{body.Object.Position.X:R},{body.Object.Position.Y:R},{body.Object.Position.Z:R},{body.Object.Rotation.W:R}"));
+            run.Host.Step(); // the window is not there: the replay ends at the live scene's next frame
+            return poses + $"|{game.Fight.Player.Value:R}|{game.Fight.Enemy.Value:R}";
+        }
+        void WaitForKeptScene()
+        {
+            while (!run.Replays.KeepsScene)
+            {
+                Assert.True(DateTime.UtcNow < deadline, "no scene was kept after the replay");
+                run.Host.Step();
+                Thread.Sleep(1);
+            }
+        }
+
+        var fromTheStart = PlayedOut(Shown());
+        Assert.Equal(0, run.Replays.LastFramesKept);
+        WaitForKeptScene();
+        Assert.Equal(fromTheStart, PlayedOut(Shown()));
+        Assert.True(run.Replays.LastFramesKept > 0, "the same replay again played the run from its start");
+        WaitForKeptScene();
+
+        // The next match, played by the built-in player, to its end screen.
+        run.Host.BeforeFrame = new AutoPlayer(run.Game).BeforeFrame;
+        var firstDecision = run.Game.KnockoutMoment.DecidedAt;
+        while (!run.Game.EndScreen.ActiveInHierarchy || run.Game.KnockoutMoment.DecidedAt == firstDecision)
+        {
+            run.Host.Step();
+            Assert.True(DateTime.UtcNow < deadline, "the second match did not end in time");
+        }
+        run.Host.BeforeFrame = null;
+        var fedOn = PlayedOut(Shown());
+        Assert.True(run.Replays.LastFramesKept > 0, "the next match's replay did not feed on the kept scene");
+        var replay = run.Replays.Prepare(run.Game.KnockoutMoment.DecidedAt!.Value);
+        Assert.Equal(0, run.Replays.LastFramesKept);
+        Assert.True(run.Scene.Display.Show(replay));
+        Assert.Equal(PlayedOut(replay), fedOn);
+    }
+
+    public static TheoryData<string> WaysToGiveUp => ["press REPLAY again", "leave the end screen"];
+
+    [Theory]
+    [MemberData(nameof(WaysToGiveUp))]
+    public void A_replay_given_up_while_it_gets_ready_is_never_shown_and_leaves_nothing_behind(string giveUp)
+    {
+        using var run = new EndScreenRun();
+        run.Tap(run.Game.ReplayButton);
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (run.Replays.PreparedShare is not > 0)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the replay did not start getting ready within a minute");
+            Assert.NotNull(run.Replays.PreparedShare);
+            Thread.Sleep(1);
+        }
+        var scratch = run.Replays.LastScratchFolder!;
+
+        if (giveUp == "press REPLAY again")
+            run.Tap(run.Game.ReplayButton);
+        else
+            run.Game.EndScreen.SetActive(false);
+        run.Host.Step();
+
+        Assert.Null(run.Replays.PreparedShare);
+        Assert.False(run.BarShown, "the bar stays after the replay was given up");
+        while (Directory.Exists(scratch))
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the given-up replay's scratch folder is left behind");
+            Thread.Sleep(10);
+        }
+        for (var frame = 0; frame < 30; frame++)
+        {
+            run.Host.Step();
+            Assert.Null(run.Scene.Display.Cutaway);
+        }
     }
 }

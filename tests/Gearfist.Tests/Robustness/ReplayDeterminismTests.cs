@@ -1,4 +1,5 @@
 using Gearfist.Autoplay;
+using Gearfist.Platform.Input;
 using Gearfist.Platform.Recording;
 using Gearfist.Tests.Support;
 
@@ -37,6 +38,52 @@ public sealed class ReplayDeterminismTests
         Assert.Equal(reader.FrameCount, reader.FramesRead);
         Assert.NotEmpty(recorded.Scene.Report.Matches);
         Assert.Equal(Matches(recorded), Matches(replayed));
+        Assert.Equal(Poses(recorded), Poses(replayed));
+    }
+
+    // A match fought with a pad: its cross steers the robot, its buttons are held and tapped, a second pad is plugged
+    // in and its stick pushed. Played back, the recording must steer the robot the same way.
+    [Fact]
+    public void A_run_played_with_a_pad_plays_back_the_same()
+    {
+        var file = new MemoryStream();
+        var writer = new RecordingWriter(file, new RecordingHeader("test", 4));
+        var recorded = new GameTest(seed: 4, configureHost: host => host.Recording = writer);
+        // The built-in player fits the parts and starts the match (its presses are recorded as any player's are).
+        recorded.Host.BeforeFrame = new AutoPlayer(recorded.Game).BeforeFrame;
+        while (!recorded.Game.JoystickCanvas.ActiveInHierarchy)
+        {
+            recorded.Host.Step();
+            Assert.True(recorded.Scene.Time.Now < 60, "the built-in player did not start a match within a minute");
+        }
+        var pelvis = recorded.Game.Player.Pelvis;
+        var start = pelvis.Position;
+        var frame = 0;
+        recorded.Host.BeforeFrame = () =>
+        {
+            var raw = new RawInput { PointerPosition = recorded.Scene.Input.PointerPosition };
+            raw.Pads[0] = new PadReading { Connected = true, Layout = PadLayout.Shapes };
+            raw.Pads[0].Set(frame % 240 < 170 ? PadButton.CrossRight : PadButton.CrossLeft, true);
+            raw.Pads[0].Set(PadButton.CrossUp, frame % 90 < 8);
+            if (frame % 45 == 0)
+                raw.Pads[0].WentDown = PadReading.Bit(PadButton.FaceDown);
+            raw.Pads[1] = new PadReading { Connected = frame > 100, Stick = new System.Numerics.Vector2(MathF.Sin(frame * 0.05f), 0.5f) };
+            raw.SecondStick = raw.Pads[1].Stick;
+            raw.GamepadsConnected = frame > 100 ? 3 : 1;
+            recorded.Scene.Input.Feed(raw);
+            frame++;
+        };
+        var durations = new Random(4);
+        for (var i = 0; i < 900; i++)
+            recorded.Host.Step(1.0 / 144 + durations.NextDouble() * (1.0 / 30 - 1.0 / 144));
+        writer.Finish();
+        Assert.True(System.Numerics.Vector3.Distance(start, pelvis.Position) > 1f, $"the pad did not walk the robot: it went from {start} to {pelvis.Position}");
+
+        var reader = RecordingReader.Load(file.ToArray());
+        var replayed = new GameTest(seed: 4, configureHost: host => host.Playback = reader);
+        replayed.Host.Run();
+
+        Assert.Equal(reader.FrameCount, reader.FramesRead);
         Assert.Equal(Poses(recorded), Poses(replayed));
     }
 

@@ -43,6 +43,7 @@ public sealed class ReplayRunTests
     [InlineData("damaged", "is damaged")]
     [InlineData("cut short", "ends early")]
     [InlineData("another build", "was made by Gearfist 0.1.0-another")]
+    [InlineData("an older format", "is in recording format 1; this build reads format 2 only")]
     public void A_recording_that_cannot_be_played_exactly_is_refused_in_one_line_before_anything_is_written(string kind, string expected)
     {
         using var files = new TempFolder();
@@ -62,6 +63,11 @@ public sealed class ReplayRunTests
                 File.WriteAllBytes(path, good[..^20]);
                 break;
             case "another build":
+                File.WriteAllBytes(path, good);
+                break;
+            case "an older format":
+                // The format number follows the file's first six bytes; format 1 kept no pads.
+                good[6] = 1;
                 File.WriteAllBytes(path, good);
                 break;
         }

@@ -1,5 +1,6 @@
 using Gearfist.Autoplay;
 using Gearfist.Game.Content;
+using Gearfist.Game.Content.Texts;
 using Gearfist.Launch;
 using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Recording;
@@ -34,11 +35,12 @@ public sealed class KnockoutReplayWindowTests
             headless.Step();
             Assert.True(scene.Time.Now < 120, "the first match did not end within two minutes");
         }
-        game.KnockoutReplay = new KnockoutReplays(() =>
+        var replays = new KnockoutReplays(() =>
         {
             writer.WriteFramesSoFar();
             return RecordingReader.LoadSoFar(kept.ToArray());
-        }, launch, ServiceKeys.None, scene.Display, data.Path);
+        }, launch, ServiceKeys.None, scene.Display, data.Path, () => EnglishTexts.Table);
+        game.KnockoutReplay = replays;
 
         var host = new WindowHost(scene, new WindowOptions());
         host.Open();
@@ -54,7 +56,8 @@ public sealed class KnockoutReplayWindowTests
             }
 
             var endScreen = Picture("end.png");
-            Assert.True(game.KnockoutReplay.Play(game.KnockoutMoment.DecidedAt!.Value));
+            Assert.True(replays.Play(game.KnockoutMoment.DecidedAt!.Value));
+            WindowFrames.RunUntil(host, () => scene.Display.Cutaway is not null, "the replay to get ready", frames: 1800);
             for (var frame = 0; frame < 30; frame++)
                 host.Frame();
             Assert.NotNull(scene.Display.Cutaway);
@@ -73,6 +76,7 @@ public sealed class KnockoutReplayWindowTests
         }
         finally
         {
+            replays.EndRun();
             host.Close();
         }
     }

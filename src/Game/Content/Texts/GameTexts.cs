@@ -88,6 +88,33 @@ public sealed class GameTexts
     public required string PhotoMode { get; init; }
     public required string Replay { get; init; }
     public required string SaveClip { get; init; }
+
+    /// <summary>{0}: how much of the replay is ready, in per cent.</summary>
+    public required string ReplayPreparing { get; init; }
+
+    /// <summary>Over the instant replay.</summary>
+    public required string ReplayCaption { get; init; }
+
+    /// <summary>Over the instant replay while it is saved as a clip; {0}: how much is recorded, in per cent.</summary>
+    public required string ClipRecording { get; init; }
+
+    /// <summary>{0}: how much of the clip is written, in per cent.</summary>
+    public required string ClipSaving { get; init; }
+
+    /// <summary>{0}: the file within the data folder; {1}: its size in megabytes; {2}: seconds it took.</summary>
+    public required string ClipSaved { get; init; }
+
+    /// <summary>As <see cref="ClipSaved"/>, when the size limit ended it early.</summary>
+    public required string ClipSavedShort { get; init; }
+
+    /// <summary>{0}: why not.</summary>
+    public required string ClipNotSaved { get; init; }
+
+    /// <summary>{0}: the picture's file, within the data folder.</summary>
+    public required string ScreenshotSaved { get; init; }
+
+    /// <summary>{0}: why not, in a few words.</summary>
+    public required string ScreenshotNotSaved { get; init; }
     public required string Quit { get; init; }
     public required string MasterVolume { get; init; }
     public required string EffectsVolume { get; init; }

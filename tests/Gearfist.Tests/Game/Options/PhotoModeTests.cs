@@ -18,7 +18,7 @@ public sealed class PhotoModeTests
         var stoppedAt = test.Scene.Time.Now;
         var photo = test.Scene.FindComponent<PhotoMode>()!;
 
-        test.Tap(test.Game.PauseControls[CaptureTexts.PhotoModeButton]);
+        test.Tap(test.Game.PauseControls["PHOTO MODE"]);
 
         Assert.True(photo.IsOn);
         Assert.False(test.Game.PauseMenu.menu.ActiveSelf);

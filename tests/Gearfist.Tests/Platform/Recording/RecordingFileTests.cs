@@ -30,6 +30,9 @@ public sealed class RecordingFileTests
             Assert.Equal(expected.Input.KeysWentDown, frame.Input.KeysWentDown);
             Assert.Equal(expected.ScreenSize, frame.ScreenSize);
             Assert.Equal(expected.FocusChange, frame.FocusChange);
+            Assert.Equal((expected.Input.SecondStick, expected.Input.GamepadsConnected), (frame.Input.SecondStick, frame.Input.GamepadsConnected));
+            for (var slot = 0; slot < PadReadings.Count; slot++)
+                Assert.Equal(expected.Input.Pads[slot], frame.Input.Pads[slot]);
         }
         Assert.False(reader.TryNext(out _));
     }
@@ -56,6 +59,7 @@ public sealed class RecordingFileTests
     [InlineData("", "is empty")]
     [InlineData("PK\u0003\u0004 a zip file", "is not a Gearfist recording")]
     [InlineData("GFREC\n\u0009", "format 9")]
+    [InlineData("GFREC\n\u0001", "format 1; this build reads format 2 only")]
     public void What_is_not_a_recording_says_what_it_is(string content, string expected)
     {
         var refusal = Assert.Throws<RecordingException>(() => RecordingReader.Load(System.Text.Encoding.Latin1.GetBytes(content)));
@@ -116,8 +120,9 @@ public sealed class RecordingFileTests
         return file.ToArray();
     }
 
-    // Frames of every kind: uneven durations, a pointer that moves and taps, a stick, keys held and tapped, a resize
-    // and the focus going and coming back.
+    // Frames of every kind: uneven durations, a pointer that moves and taps, a stick, keys held and tapped, a resize,
+    // the focus going and coming back, and pads: plugged in and out of every slot, in each layout, their sticks pushed,
+    // buttons held and tapped (a tap lasts its frame), the second stick.
     private static RecordedFrame[] Frames(int count)
     {
         var random = new Random(3);
@@ -146,6 +151,23 @@ public sealed class RecordingFileTests
                 ScreenSize = i < 900 ? new Vector2(1280, 720) : new Vector2(1920, 1080),
                 FocusChange = i == 400 ? false : i == 460 ? true : null,
             };
+            if (i > 0)
+                frames[i].Input.Pads = frames[i - 1].Input.Pads;
+            for (var slot = 0; slot < PadReadings.Count; slot++)
+            {
+                ref var pad = ref frames[i].Input.Pads[slot];
+                pad.WentDown = 0;
+                if (i % (60 + slot * 13) == 0)
+                    pad = pad with { Connected = !pad.Connected, Layout = (PadLayout)((i / 60 + slot) % 3) };
+                if (i % 7 == slot)
+                    pad.Stick = new Vector2(random.NextSingle() * 2 - 1, random.NextSingle() * 2 - 1);
+                if (i % 11 == slot)
+                    pad.Set((PadButton)random.Next(1, (int)PadButton.CrossRight + 1), random.Next(2) == 0);
+                if (i % 23 == slot)
+                    pad.WentDown = PadReading.Bit(PadButton.FaceDown);
+            }
+            frames[i].Input.SecondStick = frames[i].Input.Pads[1].Stick;
+            frames[i].Input.GamepadsConnected = (frames[i].Input.Pads[0].Connected ? 1 : 0) | (frames[i].Input.Pads[1].Connected ? 2 : 0);
         }
         return frames;
     }

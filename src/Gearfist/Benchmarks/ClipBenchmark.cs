@@ -1,0 +1,100 @@
+using Gearfist.Autoplay;
+using Gearfist.Game.Content;
+using Gearfist.Game.Content.Texts;
+using Gearfist.Launch;
+using Gearfist.Platform.Hosting;
+using Gearfist.Platform.Recording;
+using Gearfist.Platform.Scenes;
+using Gearfist.Platform.Services;
+using Gearfist.Platform.Storage;
+
+namespace Gearfist.Benchmarks;
+
+/// <summary>
+/// SAVE CLIP in the real window after the built-in player's first match: the whole frames while the clip records,
+/// those that took a picture for it apart from the others, and the longest the window spent taking one.
+/// </summary>
+public static class ClipBenchmark
+{
+    public static IReadOnlyList<BenchmarkResult> Run(BenchOptions options)
+    {
+        var data = Directory.CreateTempSubdirectory("gearfist-bench-clip-");
+        try
+        {
+            return Measure(options, data.FullName);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    private static List<BenchmarkResult> Measure(BenchOptions options, string dataFolder)
+    {
+        var launch = new LaunchOptions { Seed = options.Seed, DataDir = dataFolder, Autoplay = true };
+        var device = new Device();
+        var kept = new MemoryStream();
+        var writer = new RecordingWriter(kept, RunRecordings.Describe(launch, DataFolder.Resolve(dataFolder), device));
+        var scene = new Scene(launch.Seed) { Prefs = PreferenceStore.InMemory() };
+        scene.Services = new PlatformServices(EventJournal.InMemory(), () => scene.Time.Now, ServiceKeys.None, device);
+        var game = GameSetup.Build(scene, GameLauncher.SetupOptions(launch, dataFolder, new Game.Options.GameOptions()));
+        var headless = new HeadlessHost(scene) { Recording = writer, BeforeFrame = new AutoPlayer(game).BeforeFrame };
+        // The first frame sets the screens up (the end screen among them, hidden).
+        headless.Step();
+        while (!game.EndScreen.ActiveInHierarchy)
+            headless.Step();
+        headless.BeforeFrame = null;
+        var replays = new KnockoutReplays(() =>
+        {
+            writer.WriteFramesSoFar();
+            return RecordingReader.LoadSoFar(kept.ToArray());
+        }, launch, ServiceKeys.None, scene.Display, dataFolder, () => EnglishTexts.Table);
+        game.KnockoutReplay = replays;
+
+        var (width, height) = options.WindowSize ?? (1280, 720);
+        var results = new List<BenchmarkResult>();
+        foreach (var plain in (ReadOnlySpan<bool>)[true, false])
+        {
+            scene.Display.FrameRateCap = options.FrameCap > 0 ? options.FrameCap : 60;
+            var window = new WindowHost(scene, new WindowOptions { Width = width, Height = height, PlainClipCopies = plain });
+            window.Open();
+            try
+            {
+                for (var i = 0; i < 60; i++)
+                    window.Frame();
+                if (!replays.SaveClip(game.KnockoutMoment.DecidedAt!.Value))
+                    throw new InvalidOperationException("SAVE CLIP did not start");
+                while (scene.Display.Cutaway is null)
+                    window.Frame();
+                var clip = scene.Display.Cutaway.Clip!;
+                var withPicture = new List<double>();
+                var without = new List<double>();
+                while (scene.Display.Cutaway is not null)
+                {
+                    var taken = clip.FramesTaken;
+                    window.Frame();
+                    (clip.FramesTaken > taken ? withPicture : without).Add(window.WholeFrames.Last);
+                }
+                while (!clip.IsFinished)
+                    Thread.Sleep(10);
+                var name = $"clip {width}x{height}, {(plain ? "read back plainly" : "read back by pixel buffer")}";
+                results.Add(WindowBenchmark.Result(name, "whole frames that took a picture", withPicture, 0, 0) with
+                {
+                    Rates = new Dictionary<string, double>
+                    {
+                        ["copy ms mean"] = clip.CopyMilliseconds / Math.Max(1, clip.FramesTaken),
+                        ["copy ms longest"] = clip.LongestCopyMilliseconds,
+                        ["frames in clip"] = clip.FramesEncoded,
+                    },
+                });
+                results.Add(WindowBenchmark.Result(name, "whole frames that did not", without, 0, 0));
+            }
+            finally
+            {
+                window.Close();
+            }
+        }
+        replays.EndRun();
+        return results;
+    }
+}
