@@ -93,6 +93,9 @@ public sealed class KnockoutReplayTests
                 Host.Step();
                 Assert.True(Scene.Time.Now < 120, "the first match did not end within two minutes");
             }
+            // Taken as the end screen opens, where the replay stops: a heart still in flight may land on the winner
+            // after that.
+            HealthAtTheEnd = (Game.Fight.Player.Value, Game.Fight.Enemy.Value);
             Host.BeforeFrame = null;
             // The first victory asks for a rating a moment later, over the whole screen.
             Host.StepSeconds(2.1);
@@ -113,6 +116,9 @@ public sealed class KnockoutReplayTests
         public Scene Scene { get; }
 
         public GameScene Game { get; }
+
+        /// <summary>Each robot's health as the end screen opened.</summary>
+        public (float Player, float Enemy) HealthAtTheEnd { get; }
 
         public HeadlessHost Host { get; }
 
@@ -149,7 +155,7 @@ public sealed class KnockoutReplayTests
     {
         using var run = new EndScreenRun();
         var decidedAt = run.Game.KnockoutMoment.DecidedAt!.Value;
-        var health = (run.Game.Fight.Player.Value, run.Game.Fight.Enemy.Value);
+        var health = run.HealthAtTheEnd;
 
         var filesBefore = run.DataFolderFiles;
         run.Tap(run.Game.ReplayButton);
