@@ -40,18 +40,20 @@ public static class DisplayOptionsBuilder
                 () => options.ToggleHold = !options.ToggleHold),
             ("TeamColours", t => t.TeamColours, t => options.TeamScheme == TeamScheme.BlueOrange ? t.TeamsBlueOrange : t.TeamsBlueRed,
                 () => options.TeamScheme = options.TeamScheme == TeamScheme.BlueOrange ? TeamScheme.BlueRed : TeamScheme.BlueOrange),
+            ("InterfaceScale", t => t.InterfaceScale, t => GameTexts.Format(t.Percent, options.InterfaceScale),
+                () => options.InterfaceScale = options.NextInterfaceScale()),
             ("Multisampling", t => t.Multisampling, t => DisplayOptionsPanel.OnOff(options.Multisampling, t), () => options.Multisampling = !options.Multisampling),
             ("HighDpi", t => t.HighDpi, t => DisplayOptionsPanel.OnOff(options.HighDpi, t), () => options.HighDpi = !options.HighDpi),
         };
-        // Nine rows clear of the note and the Back control below them.
-        const float top = 90f;
-        const float step = 52f;
+        // Ten rows clear of the note and the Back control below them.
+        const float top = 86f;
+        const float step = 48f;
         for (var i = 0; i < rows.Length; i++)
         {
             var (name, caption, value, clicked) = rows[i];
             var y = top + i * step;
-            Ui.Text(card, $"{name}Caption", Ui.TopLeft, new(50f, y), new(540f, 46f), caption, 28f, Palette.Text, TextAlign.Left);
-            var control = Ui.Button(card, name, Ui.TopLeft, new(600f, y), new(350f, 46f), "", Palette.PanelLight, clicked, fontSize: 26f).Object;
+            Ui.Text(card, $"{name}Caption", Ui.TopLeft, new(50f, y), new(540f, 44f), caption, 28f, Palette.Text, TextAlign.Left);
+            var control = Ui.Button(card, name, Ui.TopLeft, new(600f, y), new(350f, 44f), "", Palette.PanelLight, clicked, fontSize: 26f).Object;
             game.OptionsControls[name] = control;
             panel.rows.Add((control.GetComponentInChildren<Label>()!, value));
         }

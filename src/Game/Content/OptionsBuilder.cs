@@ -19,6 +19,9 @@ public static class OptionsBuilder
     public const int ResetOrder = 25_020;
     public const int NoticeOrder = 40_000;
 
+    // Small enough that the menu is drawn at the largest interface scale on a 1280x720 screen.
+    private static readonly Vector2 PauseCardSize = new(460f, 432f);
+
     private static readonly Color Dim = Color.FromHex("#0b0f18c8");
     private static readonly Color Warning = Color.FromHex("#ff6b5a");
     private static readonly Color Danger = Color.FromHex("#c8402f");
@@ -32,13 +35,13 @@ public static class OptionsBuilder
         if (!shakeThisRun)
             options.ShakeOffForRun = true;
 
-        var pauseCanvas = Ui.Canvas(scene, "PauseMenu", PauseOrder);
+        var pauseCanvas = Ui.Canvas(scene, "PauseMenu", PauseOrder, Ui.RoomForCard(PauseCardSize, overBanner: true));
         Ui.Fill(pauseCanvas, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Dim });
-        var pauseCard = Ui.Panel(pauseCanvas, "Card", Ui.Middle, Vector2.Zero, new(460f, 588f), Palette.Card, corner: 30f).Object;
-        Ui.Text(pauseCard, "Title", Ui.Top, new(0f, 24f), new(400f, 80f), t => t.Paused, 64f, Palette.Accent);
+        var pauseCard = Ui.Panel(pauseCanvas, "Card", Ui.Middle, Vector2.Zero, PauseCardSize, Palette.Card, corner: 30f).Object;
+        Ui.Text(pauseCard, "Title", Ui.Top, new(0f, 14f), new(400f, 64f), t => t.Paused, 52f, Palette.Accent);
 
         var optionsCanvas = Ui.Canvas(scene, "Options", OptionsOrder);
-        var resetCanvas = Ui.Canvas(scene, "ResetQuestion", ResetOrder);
+        var resetCanvas = Ui.Canvas(scene, "ResetQuestion", ResetOrder, Ui.RoomForCard(new(700f, 330f), overBanner: true));
         // The menu listens for the pause key while closed, so it lives on an object of its own that is always active.
         var pause = scene.CreateObject("Pause").Add(new PauseMenu
         {
@@ -71,7 +74,7 @@ public static class OptionsBuilder
         for (var i = 0; i < captions.Length; i++)
         {
             var (caption, shown, clicked, colour) = captions[i];
-            var button = Ui.Button(pauseCard, caption, Ui.Top, new(0f, 120f + i * 88f), new(360f, 72f), shown, colour, clicked, fontSize: 32f);
+            var button = Ui.Button(pauseCard, caption, Ui.Top, new(0f, 84f + i * 68f), new(360f, 58f), shown, colour, clicked, fontSize: 30f);
             button.Cancel = caption == "RESUME";
             game.PauseControls[caption] = button.Object;
         }

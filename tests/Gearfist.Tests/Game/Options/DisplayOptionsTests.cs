@@ -2,6 +2,7 @@ using Gearfist.Game.Options;
 using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Interface;
+using Gearfist.Platform.Rendering;
 using Gearfist.Tests.Support;
 
 namespace Gearfist.Tests.Game.Options;
@@ -67,6 +68,43 @@ public sealed class DisplayOptionsTests
         Assert.False(test.Game.OptionsControls["VSync"].ActiveInHierarchy);
         Assert.True(test.Game.OptionsScreen.IsOpen);
         Assert.Same(test.Game.OptionsControls["Display"], focus.Focused!.Object);
+    }
+
+    [Fact]
+    public void The_interface_scale_steps_from_its_row_and_resizes_the_interface_at_once_but_not_the_view()
+    {
+        var test = new GameTest();
+        var controls = test.Game.OptionsControls;
+        test.Tap(test.Game.OptionsButton);
+        test.Tap(controls["Display"]);
+        Assert.Equal("100%", Caption(test, "InterfaceScale"));
+        var rowWidth = controls["InterfaceScale"].GetComponent<ScreenRect>()!.ScreenBounds.Width;
+        // Round from the largest back to the smallest: 110, 120, ... 150, then 80.
+        for (var press = 0; press < 6; press++)
+            test.Tap(controls["InterfaceScale"]);
+        Assert.Equal("80%", Caption(test, "InterfaceScale"));
+        Assert.Equal(80, test.Game.Options.InterfaceScale);
+        Assert.Equal(rowWidth * 0.8f, controls["InterfaceScale"].GetComponent<ScreenRect>()!.ScreenBounds.Width, 0.01f);
+
+    }
+
+    [Fact]
+    public void The_view_and_the_fight_are_the_same_at_every_interface_scale_only_the_controls_grow()
+    {
+        var (small, large) = (new GameTest(), new GameTest());
+        large.Game.Options.InterfaceScale = 150;
+        foreach (var test in new[] { small, large })
+        {
+            test.PressPlay();
+            test.HoldJoystick(0.8f);
+            test.StepSeconds(3);
+        }
+        var camera = (Camera.MainOf(small.Scene)!.Object.Position, Camera.MainOf(large.Scene)!.Object.Position);
+        Assert.Equal(camera.Item1, camera.Item2);
+        Assert.Equal(small.Game.Player.Pelvis.Position, large.Game.Player.Pelvis.Position);
+        Assert.Equal((small.Fight.Player.Value, small.Fight.Enemy.Value), (large.Fight.Player.Value, large.Fight.Enemy.Value));
+        Assert.Equal(small.Game.PauseButton.GetComponent<ScreenRect>()!.ScreenBounds.Size * 1.5f,
+            large.Game.PauseButton.GetComponent<ScreenRect>()!.ScreenBounds.Size);
     }
 
     private static string Caption(GameTest test, string control) =>
