@@ -14,12 +14,13 @@ public static class ControllerOptionsBuilder
 
     private static readonly Color Dim = Color.FromHex("#0b0f18c8");
 
-    public static ControllerScreen Build(GameScene game, GameOptions options, SceneObject optionsCard)
+    /// <param name="optionsRow">The options card's row that holds the control opening this card.</param>
+    public static ControllerScreen Build(GameScene game, GameOptions options, SceneObject optionsRow)
     {
         var canvas = Ui.Canvas(game.Scene, "ControllerOptions", ControllerOrder);
         var screen = canvas.Add(new ControllerScreen { screen = canvas, options = options, translation = game.Translation });
 
-        var open = Ui.Button(optionsCard, "Controller", Ui.BottomRight, new(-645f, -22f), new(200f, 66f), t => t.ControllerTitle, Palette.PanelLight, screen.Open, fontSize: 28f);
+        var open = Ui.Button(optionsRow, "Controller", Ui.TopLeft, new(310f, 0f), new(210f, 48f), t => t.ControllerTitle, Palette.PanelLight, screen.Open, fontSize: 26f);
         game.OptionsControls["Controller"] = open.Object;
 
         Ui.Fill(canvas, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Dim });

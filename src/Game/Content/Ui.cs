@@ -121,6 +121,20 @@ public static class Ui
         return plate;
     }
 
+    /// <summary>The two controls that scroll <paramref name="list"/>'s rows, at the right edge of its card: one beside
+    /// the first row shown, one beside the last.</summary>
+    public static void ScrollControls(ScrollList list)
+    {
+        SceneObject Control(string name, Vector2 anchor, float y, Sprite arrow, int pages)
+        {
+            var control = Button(list.card.Object, name, anchor, new(-10f, y), new(56f, 48f), "", Palette.PanelLight, () => list.Scroll(pages)).Object;
+            Element(control, "Arrow", Middle, Vector2.Zero, new(30f, 30f)).Add(new Image { Sprite = arrow, Colour = Palette.Text, BlocksPointer = false });
+            return control;
+        }
+        list.earlier = Control("Earlier", TopRight, list.top, GameSprites.ScrollUp, -1);
+        list.later = Control("Later", BottomRight, -list.bottom, GameSprites.ScrollDown, 1);
+    }
+
     /// <summary>A rounded button with a caption; <paramref name="clicked"/> runs on each click.</summary>
     public static Button Button(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string caption, Color colour, Action clicked, float fontSize = 34f)
     {

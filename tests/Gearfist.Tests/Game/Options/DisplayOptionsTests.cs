@@ -58,7 +58,7 @@ public sealed class DisplayOptionsTests
 
         // Only the section's controls are reached while it is open, and the focus starts on its first row.
         var reachable = focus.Reachable();
-        Assert.All(reachable, button => Assert.True(button.Object.IsDescendantOf(test.Game.OptionsControls["VSync"].Parent!), $"{button.Object.Name} is reached"));
+        Assert.All(reachable, button => Assert.True(button.Object.IsDescendantOf(test.Game.OptionsControls["DisplayBack"].Parent!), $"{button.Object.Name} is reached"));
         Assert.Same(test.Game.OptionsControls["VSync"], focus.Focused!.Object);
         test.PressKey(Key.Enter);
         Assert.True(test.Game.Options.VSync);
@@ -105,6 +105,35 @@ public sealed class DisplayOptionsTests
         Assert.Equal((small.Fight.Player.Value, small.Fight.Enemy.Value), (large.Fight.Player.Value, large.Fight.Enemy.Value));
         Assert.Equal(small.Game.PauseButton.GetComponent<ScreenRect>()!.ScreenBounds.Size * 1.5f,
             large.Game.PauseButton.GetComponent<ScreenRect>()!.ScreenBounds.Size);
+    }
+
+    [Fact]
+    public void At_the_largest_scale_the_options_scroll_to_every_row_and_the_row_pressed_stays_in_view()
+    {
+        var test = new GameTest();
+        var controls = test.Game.OptionsControls;
+        test.Game.Options.InterfaceScale = 150;
+        test.Tap(test.Game.OptionsButton);
+        Assert.False(controls["Earlier"].ActiveInHierarchy, "the list starts at its top");
+        Assert.False(controls["Key.Pause.0"].ActiveInHierarchy, "the keys are further down");
+
+        // Page by page down to the keys, then a key is bound as usual.
+        for (var page = 0; page < 10 && !controls["Key.Pause.0"].ActiveInHierarchy; page++)
+            test.Tap(controls["Later"]);
+        Assert.True(controls["Earlier"].ActiveInHierarchy);
+        test.Tap(controls["Key.Pause.0"]);
+        test.PressKey(Key.K);
+        Assert.Equal(Key.K, test.Game.Options.Keys.Get(InputAction.Pause, 0));
+
+        // From 80% the card reflows at every press of the scale row; the row stays under the pointer's reach.
+        test.Tap(controls["Back"]);
+        test.Game.Options.InterfaceScale = 80;
+        test.Tap(test.Game.OptionsButton);
+        test.Tap(controls["Display"]);
+        for (var press = 0; press < 7; press++)
+            test.Tap(controls["InterfaceScale"]);
+        Assert.Equal(150, test.Game.Options.InterfaceScale);
+        Assert.True(controls["InterfaceScale"].GetComponent<ScreenRect>()!.IsShown);
     }
 
     private static string Caption(GameTest test, string control) =>
