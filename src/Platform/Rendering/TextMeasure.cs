@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Gearfist.Platform.Rendering;
@@ -11,27 +10,49 @@ namespace Gearfist.Platform.Rendering;
 /// </summary>
 public sealed unsafe class TextMeasure : IDisposable
 {
+    // Raylib's space between lines of one text, in pixels whatever the size.
+    private const float LineSpacing = 2f;
+
     private readonly GameFont.Atlas atlas;
-    private readonly Font font;
+    private readonly Dictionary<int, float> advances = new();
+    private readonly float fallbackAdvance;
 
     private TextMeasure(GameFont.Atlas atlas)
     {
         this.atlas = atlas;
-        font = new Font
+        for (var i = 0; i < atlas.Count; i++)
         {
-            BaseSize = GameFont.AtlasSize,
-            GlyphCount = atlas.Count,
-            GlyphPadding = GameFont.GlyphPadding,
-            Glyphs = atlas.Glyphs,
-            Recs = atlas.Recs,
-        };
+            var glyph = atlas.Glyphs[i];
+            advances[glyph.Value] = glyph.AdvanceX > 0 ? glyph.AdvanceX : atlas.Recs[i].Width + glyph.OffsetX;
+        }
+        // A character the font lacks is drawn as its '?' (raylib's choice), else its first glyph.
+        fallbackAdvance = advances.TryGetValue('?', out var question) ? question : atlas.Count > 0 ? advances[atlas.Glyphs[0].Value] : 0f;
     }
 
     /// <summary>The game's font measured, or null (the reason logged) if its file cannot be used.</summary>
     public static TextMeasure? Load() => GameFont.BeginPreparing().GetAwaiter().GetResult() is { } atlas ? new TextMeasure(atlas) : null;
 
-    /// <summary>Width and height in pixels of <paramref name="text"/> drawn at <paramref name="size"/> pixels.</summary>
-    public Vector2 Measure(string text, float size) => text.Length == 0 ? Vector2.Zero : MeasureTextEx(font, text, size, 0f);
+    /// <summary>Width and height in pixels of <paramref name="text"/> drawn at <paramref name="size"/> pixels, as
+    /// raylib's <c>MeasureTextEx</c> gives them for the window's font (lines split at '\n').</summary>
+    public Vector2 Measure(string text, float size)
+    {
+        if (text.Length == 0)
+            return Vector2.Zero;
+        float widest = 0f, width = 0f, height = size;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value == '\n')
+            {
+                widest = MathF.Max(widest, width);
+                width = 0f;
+                height += size + LineSpacing;
+                continue;
+            }
+            width += advances.TryGetValue(rune.Value, out var advance) ? advance : fallbackAdvance;
+        }
+        widest = MathF.Max(widest, width);
+        return new Vector2(widest * size / GameFont.AtlasSize, height);
+    }
 
     public void Dispose()
     {
