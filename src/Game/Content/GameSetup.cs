@@ -176,8 +176,8 @@ public static class GameSetup
         var joystickCanvas = Ui.Canvas(scene, "JoystickCanvas", order: 2, room: Vector2.Zero);
         var stick = Ui.Element(joystickCanvas, "Joystick", Ui.BottomLeft, new(70f, -60f), new(220f, 220f));
         game.Joystick = stick.Add(new Joystick());
-        // Beside the joystick, not under it.
-        var walkHint = Ui.Prompt(joystickCanvas, "Hint", Ui.Bottom, new(60f, -40f), new(580f, 46f), t => t.MatchHint, t => t.MatchHintOnPad, Platform.Input.PadButton.LeftStick, 26f, game.Translation);
+        // Beside the joystick, not under it, at any interface scale: both keep to the screen's bottom left.
+        var walkHint = Ui.Prompt(joystickCanvas, "Hint", Ui.BottomLeft, new(306f, -40f), new(530f, 46f), t => t.MatchHint, t => t.MatchHintOnPad, Platform.Input.PadButton.LeftStick, 26f, game.Translation);
         game.Hints.Add(walkHint);
         joystickCanvas.Add(new WalkHint { hint = walkHint, joystick = game.Joystick });
         joystickCanvas.SetActive(false);

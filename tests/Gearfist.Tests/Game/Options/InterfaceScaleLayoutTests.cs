@@ -27,7 +27,7 @@ public sealed class InterfaceScaleLayoutTests
         foreach (var language in new[] { GameLanguage.English, GameLanguage.Chinese })
             foreach (var screen in new[]
                      {
-                         "workshop first run", "workshop head and body", "versus set-up", "punch style", "match", "pause", "options",
+                         "workshop first run", "workshop head and body", "versus set-up", "punch style", "match", "versus match", "pause", "options",
                          "display", "controller", "reset question", "victory with offer", "defeat with offer", "rating request",
                          "ad card", "consent", "extras", "side scene caption", "side scene end card",
                      })
@@ -80,6 +80,10 @@ public sealed class InterfaceScaleLayoutTests
                 break;
             case "match":
                 test.PressPlay();
+                test.StepSeconds(1);
+                break;
+            case "versus match":
+                game.Versus.Begin(Gearfist.Game.Match.VersusSetup.Default);
                 test.StepSeconds(1);
                 break;
             case "pause":
