@@ -29,7 +29,7 @@ public sealed class InterfaceScaleLayoutTests
                      {
                          "workshop first run", "workshop head and body", "versus set-up", "punch style", "match", "versus match", "pause", "options",
                          "display", "controller", "reset question", "victory with offer", "defeat with offer", "rating request",
-                         "ad card", "consent", "extras", "side scene caption", "side scene end card",
+                         "ad card", "consent", "not enough coins", "extras", "side scene caption", "side scene end card",
                      })
                 data.Add(screen, language);
         return data;
@@ -135,6 +135,15 @@ public sealed class InterfaceScaleLayoutTests
             case "consent":
                 test.Step();
                 Assert.NotNull(test.Scene.Find(ConsentDialog.ObjectName));
+                break;
+            case "not enough coins":
+                // What a part too dear for the balance opens.
+                test.Tap(game.Workshop.ArmButtons[0]);
+                game.Workshop.Flick.cubes.Clear();
+                game.Workshop.Flick.SwitchLines();
+                test.Step();
+                test.Tap(game.Workshop.HeadButtons[^1]);
+                Assert.True(game.Shop.ActiveInHierarchy, "the dearest head did not open the coin shop");
                 break;
             case "extras":
                 test.Tap(game.ExtrasButton);
