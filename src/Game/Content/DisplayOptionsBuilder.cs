@@ -17,14 +17,27 @@ public static class DisplayOptionsBuilder
 
     private static readonly Color Dim = Color.FromHex("#0b0f18c8");
 
-    public static void Build(GameScene game, GameOptions options, OptionsScreen screen, SceneObject optionsCard)
+    private static readonly Vector2 CardSize = new(820f, 668f);
+
+    /// <param name="optionsRow">The options card's row that holds the control opening this card.</param>
+    public static void Build(GameScene game, GameOptions options, OptionsScreen screen, SceneObject optionsRow)
     {
-        var canvas = Ui.Canvas(game.Scene, "DisplayOptions", Order);
+        // Narrow enough for the largest interface scale; its rows scroll where the screen is short.
+        var canvas = Ui.Canvas(game.Scene, "DisplayOptions", Order, new Vector2(CardSize.X + 20f, 420f));
         var panel = canvas.Add(new DisplayOptionsPanel { panel = canvas, options = options, translation = game.Translation });
         screen.displayPanel = panel;
         Ui.Fill(canvas, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Dim });
-        var card = Ui.Panel(canvas, "Card", Ui.Middle, Vector2.Zero, new(1000f, 668f), Palette.Panel, corner: 30f).Object;
-        Ui.Text(card, "Title", Ui.Top, new(0f, 14f), new(900f, 60f), t => t.DisplayTitle, 46f, Palette.Accent);
+        var card = Ui.Panel(canvas, "Card", Ui.Middle, Vector2.Zero, CardSize, Palette.Panel, corner: 30f).Object;
+        Ui.Text(card, "Title", Ui.Top, new(0f, 14f), new(760f, 60f), t => t.DisplayTitle, 46f, Palette.Accent);
+        // The rows scroll where the screen at the interface's scale is too short for all of them.
+        var list = card.Add(new ScrollList
+        {
+            card = card.GetComponent<ScreenRect>()!,
+            designSize = CardSize,
+            narrowWidth = CardSize.X,
+            top = 86f,
+            bottom = 100f,
+        });
 
         var rows = new (string Name, Func<GameTexts, string> Caption, Func<GameTexts, string> Value, Action Clicked)[]
         {
@@ -40,22 +53,25 @@ public static class DisplayOptionsBuilder
                 () => options.ToggleHold = !options.ToggleHold),
             ("TeamColours", t => t.TeamColours, t => options.TeamScheme == TeamScheme.BlueOrange ? t.TeamsBlueOrange : t.TeamsBlueRed,
                 () => options.TeamScheme = options.TeamScheme == TeamScheme.BlueOrange ? TeamScheme.BlueRed : TeamScheme.BlueOrange),
+            ("InterfaceScale", t => t.InterfaceScale, t => GameTexts.Format(t.Percent, options.InterfaceScale),
+                () => options.InterfaceScale = options.NextInterfaceScale()),
             ("Multisampling", t => t.Multisampling, t => DisplayOptionsPanel.OnOff(options.Multisampling, t), () => options.Multisampling = !options.Multisampling),
             ("HighDpi", t => t.HighDpi, t => DisplayOptionsPanel.OnOff(options.HighDpi, t), () => options.HighDpi = !options.HighDpi),
         };
-        // Nine rows clear of the note and the Back control below them.
-        const float top = 90f;
-        const float step = 52f;
+        // Ten rows clear of the note and the Back control below them; the right edge is left for the scroll controls.
+        const float step = 48f;
         for (var i = 0; i < rows.Length; i++)
         {
             var (name, caption, value, clicked) = rows[i];
-            var y = top + i * step;
-            Ui.Text(card, $"{name}Caption", Ui.TopLeft, new(50f, y), new(540f, 46f), caption, 28f, Palette.Text, TextAlign.Left);
-            var control = Ui.Button(card, name, Ui.TopLeft, new(600f, y), new(350f, 46f), "", Palette.PanelLight, clicked, fontSize: 26f).Object;
+            var row = Ui.Element(card, "Row." + name, Ui.TopLeft, new(40f, list.top + i * step), new(700f, 44f));
+            list.Add(row);
+            Ui.Text(row, $"{name}Caption", Ui.TopLeft, Vector2.Zero, new(430f, 44f), caption, 28f, Palette.Text, TextAlign.Left);
+            var control = Ui.Button(row, name, Ui.TopLeft, new(440f, 0f), new(260f, 44f), "", Palette.PanelLight, clicked, fontSize: 26f).Object;
             game.OptionsControls[name] = control;
             panel.rows.Add((control.GetComponentInChildren<Label>()!, value));
         }
-        Ui.Text(card, "NextStart", Ui.BottomLeft, new(50f, -40f), new(560f, 40f), t => t.AppliesNextStart, 24f, Palette.TextDim, TextAlign.Left);
+        Ui.Text(card, "NextStart", Ui.BottomLeft, new(40f, -35f), new(440f, 40f), t => t.AppliesNextStart, 24f, Palette.TextDim, TextAlign.Left);
+        Ui.ScrollControls(list);
         var back = Ui.Button(card, "Back", Ui.BottomRight, new(-40f, -22f), new(240f, 66f), t => t.Back, Palette.Go, panel.Close, fontSize: 34f);
         back.Cancel = true;
         game.OptionsControls["DisplayBack"] = back.Object;
@@ -64,7 +80,7 @@ public static class DisplayOptionsBuilder
         if (game.JoystickCanvas.FindChild("Hint")?.GetComponent<DevicePrompt>() is { } hint)
             game.Scene.CreateObject("WalkHintWording").Add(new WalkHintWording { options = options, hint = hint });
 
-        game.OptionsControls["Display"] = Ui.Button(optionsCard, "Display", Ui.BottomRight, new(-300f, -22f), new(330f, 66f), t => t.DisplayButton, Palette.PanelLight,
-            panel.Open, fontSize: 28f).Object;
+        game.OptionsControls["Display"] = Ui.Button(optionsRow, "Display", Ui.TopLeft, Vector2.Zero, new(300f, 48f), t => t.DisplayButton, Palette.PanelLight,
+            panel.Open, fontSize: 26f).Object;
     }
 }

@@ -168,7 +168,10 @@ public static class GameSetup
         var scene = game.Scene;
 
         var background = Ui.Canvas(scene, "BackgroundCanvas", order: 0);
-        Ui.Panel(background, "Header", Ui.Top, new(0f, 0f), new(1280f, 86f), Palette.Panel, corner: 0f);
+        // Across the whole width at any scale.
+        var header = Ui.Panel(background, "Header", Ui.Top, new(0f, 0f), new(0f, 86f), Palette.Panel, corner: 0f).Object.GetComponent<ScreenRect>()!;
+        header.AnchorMin = Vector2.Zero;
+        header.AnchorMax = new(1f, 0f);
         Ui.Text(background, "Title", Ui.TopLeft, new(28f, 14f), new(420f, 60f), t => t.Title, 48f, Palette.Accent, TextAlign.Left);
         game.BackgroundCanvas = background;
 
@@ -179,17 +182,18 @@ public static class GameSetup
         caption.Object.Add(new ShowLevelNumber { translation = game.Translation });
         game.WorkshopCanvas = workshop;
 
-        var joystickCanvas = Ui.Canvas(scene, "JoystickCanvas", order: 2);
+        // The match's controls keep to the screen's corners and edges: they take the whole interface scale.
+        var joystickCanvas = Ui.Canvas(scene, "JoystickCanvas", order: 2, room: Vector2.Zero);
         var stick = Ui.Element(joystickCanvas, "Joystick", Ui.BottomLeft, new(70f, -60f), new(220f, 220f));
         game.Joystick = stick.Add(new Joystick());
-        // Beside the joystick, not under it.
-        var walkHint = Ui.Prompt(joystickCanvas, "Hint", Ui.Bottom, new(60f, -40f), new(580f, 46f), t => t.MatchHint, t => t.MatchHintOnPad, Platform.Input.PadButton.LeftStick, 26f, game.Translation);
+        // Beside the joystick, not under it, at any interface scale: both keep to the screen's bottom left.
+        var walkHint = Ui.Prompt(joystickCanvas, "Hint", Ui.BottomLeft, new(306f, -40f), new(530f, 46f), t => t.MatchHint, t => t.MatchHintOnPad, Platform.Input.PadButton.LeftStick, 26f, game.Translation);
         game.Hints.Add(walkHint);
         joystickCanvas.Add(new WalkHint { hint = walkHint, joystick = game.Joystick });
         joystickCanvas.SetActive(false);
         game.JoystickCanvas = joystickCanvas;
 
-        var health = Ui.Canvas(scene, "HealthCanvas", order: 3);
+        var health = Ui.Canvas(scene, "HealthCanvas", order: 3, room: Vector2.Zero);
         game.PlayerHealthPanel = HealthPanel(health, "PlayerHealthPanel", game.Player, game.Fight.Player, Palette.HealthPlayer, out var playerBar);
         playerBar.Object.Tag = PartTags.PlayerHealth;
         game.EnemyHealthPanel = HealthPanel(health, "EnemyHealthPanel", game.Enemy, game.Fight.Enemy, Palette.HealthEnemy, out var enemyBar);

@@ -18,6 +18,13 @@ public static class GameSprites
         SpritePiece.Circle(new Vector2(0.26f * 0.95f, -0.12f), 0.26f),
         SpritePiece.Triangle(new Vector2(-0.5f, -0.04f), new Vector2(0f, 0.44f), new Vector2(0.5f, -0.04f)));
 
+    /// <summary>The options' scroll controls: a triangle pointing up, and one pointing down.</summary>
+    public static readonly Sprite ScrollUp = Sprite.Drawing("scroll up",
+        SpritePiece.Triangle(new Vector2(-0.4f, 0.25f), new Vector2(0f, -0.3f), new Vector2(0.4f, 0.25f)));
+
+    public static readonly Sprite ScrollDown = Sprite.Drawing("scroll down",
+        SpritePiece.Triangle(new Vector2(-0.4f, -0.25f), new Vector2(0.4f, -0.25f), new Vector2(0f, 0.3f)));
+
     /// <summary>A sword rating's badge: a diamond, told from the shield's by its shape as well as its colour.</summary>
     public static readonly Sprite SwordBadge = Sprite.Drawing("sword badge",
         SpritePiece.Triangle(new Vector2(0f, -0.5f), new Vector2(0.5f, 0f), new Vector2(-0.5f, 0f)),

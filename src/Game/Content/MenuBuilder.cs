@@ -21,7 +21,7 @@ public static class MenuBuilder
         var scene = game.Scene;
         var workshop = game.WorkshopCanvas;
 
-        var shop = Ui.Canvas(scene, "CoinShop", order: 20);
+        var shop = Ui.Canvas(scene, "CoinShop", order: 20, Ui.RoomForCard(new(560f, 380f)));
         Ui.Fill(shop, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Color.FromHex("#0b0f18c0") });
         var card = Ui.Panel(shop, "Card", Ui.Middle, Vector2.Zero, new(560f, 380f), Palette.Card, corner: 28f).Object;
         Ui.Text(card, "Title", Ui.Top, new(0f, 26f), new(500f, 60f), t => t.NotEnoughCoins, 44f, Palette.Text);

@@ -19,6 +19,14 @@ public static class OptionsBuilder
     public const int ResetOrder = 25_020;
     public const int NoticeOrder = 40_000;
 
+    // Small enough that the menu is drawn at the largest interface scale on a 1280x720 screen.
+    private static readonly Vector2 OptionsCardSize = new(1160f, 700f);
+    private const float RowsLeft = 40f;
+    private const float KeysLeft = 620f;
+    private const float RowsTop = 96f;
+
+    private static readonly Vector2 PauseCardSize = new(460f, 432f);
+
     private static readonly Color Dim = Color.FromHex("#0b0f18c8");
     private static readonly Color Warning = Color.FromHex("#ff6b5a");
     private static readonly Color Danger = Color.FromHex("#c8402f");
@@ -32,13 +40,14 @@ public static class OptionsBuilder
         if (!shakeThisRun)
             options.ShakeOffForRun = true;
 
-        var pauseCanvas = Ui.Canvas(scene, "PauseMenu", PauseOrder);
+        var pauseCanvas = Ui.Canvas(scene, "PauseMenu", PauseOrder, Ui.RoomForCard(PauseCardSize, overBanner: true));
         Ui.Fill(pauseCanvas, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Dim });
-        var pauseCard = Ui.Panel(pauseCanvas, "Card", Ui.Middle, Vector2.Zero, new(460f, 588f), Palette.Card, corner: 30f).Object;
-        Ui.Text(pauseCard, "Title", Ui.Top, new(0f, 24f), new(400f, 80f), t => t.Paused, 64f, Palette.Accent);
+        var pauseCard = Ui.Panel(pauseCanvas, "Card", Ui.Middle, Vector2.Zero, PauseCardSize, Palette.Card, corner: 30f).Object;
+        Ui.Text(pauseCard, "Title", Ui.Top, new(0f, 14f), new(400f, 64f), t => t.Paused, 52f, Palette.Accent);
 
-        var optionsCanvas = Ui.Canvas(scene, "Options", OptionsOrder);
-        var resetCanvas = Ui.Canvas(scene, "ResetQuestion", ResetOrder);
+        // The options card reflows to any room (see BuildOptionsScreen): a screen the height of a few rows will do.
+        var optionsCanvas = Ui.Canvas(scene, "Options", OptionsOrder, new Vector2(660f, 420f));
+        var resetCanvas = Ui.Canvas(scene, "ResetQuestion", ResetOrder, Ui.RoomForCard(new(700f, 330f), overBanner: true));
         // The menu listens for the pause key while closed, so it lives on an object of its own that is always active.
         var pause = scene.CreateObject("Pause").Add(new PauseMenu
         {
@@ -71,7 +80,7 @@ public static class OptionsBuilder
         for (var i = 0; i < captions.Length; i++)
         {
             var (caption, shown, clicked, colour) = captions[i];
-            var button = Ui.Button(pauseCard, caption, Ui.Top, new(0f, 120f + i * 88f), new(360f, 72f), shown, colour, clicked, fontSize: 32f);
+            var button = Ui.Button(pauseCard, caption, Ui.Top, new(0f, 84f + i * 68f), new(360f, 58f), shown, colour, clicked, fontSize: 30f);
             button.Cancel = caption == "RESUME";
             game.PauseControls[caption] = button.Object;
         }
@@ -81,7 +90,6 @@ public static class OptionsBuilder
         pauseCanvas.SetActive(false);
 
         BuildOptionsScreen(game, screen, optionsCanvas);
-        screen.controller = ControllerOptionsBuilder.Build(game, options, optionsCanvas.FindChild("Card")!);
         BuildResetQuestion(game, screen, resetCanvas);
         optionsCanvas.SetActive(false);
         resetCanvas.SetActive(false);
@@ -124,27 +132,38 @@ public static class OptionsBuilder
     private static void BuildOptionsScreen(GameScene game, OptionsScreen screen, SceneObject canvas)
     {
         Ui.Fill(canvas, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Dim });
-        var card = Ui.Panel(canvas, "Card", Ui.Middle, Vector2.Zero, new(1160f, 700f), Palette.Card, corner: 30f).Object;
+        var card = Ui.Panel(canvas, "Card", Ui.Middle, Vector2.Zero, OptionsCardSize, Palette.Card, corner: 30f).Object;
         Ui.Text(card, "Title", Ui.Top, new(0f, 14f), new(400f, 64f), t => t.OptionsTitle, 52f, Palette.Accent);
-
-        const float rowTop = 96f;
-        const float rowStep = 55f;
-        Label Row(int row, string name, Func<GameTexts, string> caption) =>
-            Ui.Text(card, name, Ui.TopLeft, new(40f, rowTop + row * rowStep), new(260f, 50f), caption, 30f, Palette.Text, TextAlign.Left);
-        SceneObject Control(string name, Vector2 at, Vector2 size, string caption, Action clicked, Color? colour = null)
+        // Two columns side by side where they fit; at a larger interface scale the keys go under the other rows and
+        // the card scrolls.
+        var list = card.Add(new ScrollList
         {
-            var button = Ui.Button(card, name, Ui.TopLeft, at, size, caption, colour ?? Palette.PanelLight, clicked, fontSize: 28f).Object;
+            card = card.GetComponent<ScreenRect>()!,
+            designSize = OptionsCardSize,
+            narrowWidth = 640f,
+            columnShift = KeysLeft - RowsLeft,
+            top = RowsTop,
+            bottom = 100f,
+        });
+
+        SceneObject Row(string name, int column, float y, float height)
+        {
+            var row = Ui.Element(card, "Row." + name, Ui.TopLeft, new(column == 0 ? RowsLeft : KeysLeft, y), new(520f, height));
+            list.Add(row, column);
+            return row;
+        }
+        Label Caption(SceneObject row, string name, Func<GameTexts, string> caption, float width = 260f) =>
+            Ui.Text(row, name, Ui.TopLeft, Vector2.Zero, new(width, row.GetComponent<ScreenRect>()!.Size.Y), caption, 30f, Palette.Text, TextAlign.Left);
+        SceneObject Control(SceneObject parent, string name, Vector2 at, Vector2 size, string caption, Action clicked, Color? colour = null)
+        {
+            var button = Ui.Button(parent, name, Ui.TopLeft, at, size, caption, colour ?? Palette.PanelLight, clicked, fontSize: 28f).Object;
             game.OptionsControls[name] = button;
             return button;
         }
-        SceneObject ShownControl(string name, Vector2 at, Vector2 size, Func<GameTexts, string> caption, Action clicked, Color colour)
-        {
-            var control = Control(name, at, size, caption(EnglishTexts.Table), clicked, colour);
-            Caption(control).Object.Add(new ShownText { text = caption });
-            return control;
-        }
-        Label Caption(SceneObject control) => control.GetComponentInChildren<Label>()!;
+        Label ControlCaption(SceneObject control) => control.GetComponentInChildren<Label>()!;
 
+        const float rowStep = 52f;
+        const float rowHeight = 48f;
         var volumes = new (VolumeKind Kind, string Name, Func<GameTexts, string> Caption)[]
         {
             (VolumeKind.Master, "Master volume", t => t.MasterVolume),
@@ -154,11 +173,11 @@ public static class OptionsBuilder
         for (var i = 0; i < volumes.Length; i++)
         {
             var (kind, name, caption) = volumes[i];
-            Row(i, name, caption);
-            var y = rowTop + i * rowStep;
-            Control($"{kind}-", new(310f, y), new(64f, 50f), "-", () => screen.StepVolume(kind, -1));
-            var value = Ui.Text(card, $"{kind}Value", Ui.TopLeft, new(380f, y), new(110f, 50f), "100%", 30f, Palette.Text);
-            Control($"{kind}+", new(496f, y), new(64f, 50f), "+", () => screen.StepVolume(kind, 1));
+            var row = Row(name, 0, RowsTop + i * rowStep, rowHeight);
+            Caption(row, name, caption);
+            Control(row, $"{kind}-", new(270f, 0f), new(64f, rowHeight), "-", () => screen.StepVolume(kind, -1));
+            var value = Ui.Text(row, $"{kind}Value", Ui.TopLeft, new(340f, 0f), new(110f, rowHeight), "100%", 30f, Palette.Text);
+            Control(row, $"{kind}+", new(456f, 0f), new(64f, rowHeight), "+", () => screen.StepVolume(kind, 1));
             switch (kind)
             {
                 case VolumeKind.Master: screen.masterLabel = value; break;
@@ -179,10 +198,9 @@ public static class OptionsBuilder
         for (var i = 0; i < toggles.Length; i++)
         {
             var (name, caption, clicked) = toggles[i];
-            var row = volumes.Length + i;
-            Row(row, name, caption);
-            var control = Control(name, new(310f, rowTop + row * rowStep), new(250f, 50f), "", clicked);
-            var label = Caption(control);
+            var row = Row(name, 0, RowsTop + (volumes.Length + i) * rowStep, rowHeight);
+            Caption(row, name + "Caption", caption);
+            var label = ControlCaption(Control(row, name, new(270f, 0f), new(250f, rowHeight), "", clicked));
             switch (name)
             {
                 case "Shake": screen.shakeLabel = label; break;
@@ -193,37 +211,47 @@ public static class OptionsBuilder
                 case "Difficulty": screen.difficultyLabel = label; break;
             }
         }
-        var resetRow = volumes.Length + toggles.Length;
-        screen.resetButton = ShownControl("Reset", new(40f, rowTop + resetRow * rowStep + 6f), new(260f, 54f), t => t.ResetProgress, screen.AskReset, Danger).GetComponent<Button>()!;
+        // The controls that open the other two cards share the last row.
+        var cards = Row("Cards", 0, RowsTop + (volumes.Length + toggles.Length) * rowStep, rowHeight);
 
-        Ui.Text(card, "KeysTitle", Ui.TopLeft, new(620f, rowTop - 4f), new(500f, 44f), t => t.KeysTitle, 32f, Palette.Accent, TextAlign.Left);
+        var keysTitle = Row("Keys", 1, RowsTop - 4f, 44f);
+        Ui.Text(keysTitle, "KeysTitle", Ui.TopLeft, Vector2.Zero, new(200f, 44f), t => t.KeysTitle, 32f, Palette.Accent, TextAlign.Left);
         // In versus the two columns are the two players' keys: the first player 2's, the second player 1's.
-        Ui.Text(card, "KeysPlayer2", Ui.TopLeft, new(830f, rowTop + 10f), new(140f, 30f), t => t.KeysPlayer2, 18f, Palette.TextDim);
-        Ui.Text(card, "KeysPlayer1", Ui.TopLeft, new(980f, rowTop + 10f), new(140f, 30f), t => t.KeysPlayer1, 18f, Palette.TextDim);
-        const float keyTop = rowTop + 46f;
+        Ui.Text(keysTitle, "KeysPlayer2", Ui.TopLeft, new(210f, 14f), new(140f, 30f), t => t.KeysPlayer2, 18f, Palette.TextDim);
+        Ui.Text(keysTitle, "KeysPlayer1", Ui.TopLeft, new(360f, 14f), new(140f, 30f), t => t.KeysPlayer1, 18f, Palette.TextDim);
+        const float keyTop = RowsTop + 46f;
         const float keyStep = 44f;
         for (var i = 0; i < KeyBindings.Actions.Count; i++)
         {
             var action = KeyBindings.Actions[i];
-            var y = keyTop + i * keyStep;
-            Ui.Text(card, $"{action}Caption", Ui.TopLeft, new(620f, y), new(200f, 46f), t => t.Action(action), 28f, Palette.Text, TextAlign.Left);
+            var row = Row(action.ToString(), 1, keyTop + i * keyStep, 40f);
+            Ui.Text(row, $"{action}Caption", Ui.TopLeft, Vector2.Zero, new(200f, 40f), t => t.Action(action), 28f, Palette.Text, TextAlign.Left);
             for (var slot = 0; slot < KeyBindings.Slots; slot++)
             {
                 var bound = slot;
-                var control = Control($"Key.{action}.{slot}", new(830f + slot * 150f, y), new(140f, 40f), "", () => screen.BeginBinding(action, bound));
-                screen.keyLabels[(action, slot)] = Caption(control);
+                var control = Control(row, $"Key.{action}.{slot}", new(210f + slot * 150f, 0f), new(140f, 40f), "", () => screen.BeginBinding(action, bound));
+                screen.keyLabels[(action, slot)] = ControlCaption(control);
             }
         }
         var hintsTop = keyTop + KeyBindings.Actions.Count * keyStep + 4f;
-        Ui.Text(card, "KeysHint", Ui.TopLeft, new(620f, hintsTop), new(500f, 26f), t => t.KeysHint, 18f, Palette.TextDim, TextAlign.Left);
-        screen.clashLabel = Ui.Text(card, "Clash", Ui.TopLeft, new(620f, hintsTop + 28f), new(500f, 52f), "", 22f, Warning, TextAlign.Left);
-        // Above the rows, beside the title: the bottom edge holds the controls that open the other cards.
+        Ui.Text(Row("KeysHint", 1, hintsTop, 26f), "KeysHint", Ui.TopLeft, Vector2.Zero, new(500f, 26f), t => t.KeysHint, 18f, Palette.TextDim, TextAlign.Left);
+        screen.clashLabel = Ui.Text(Row("Clash", 1, hintsTop + 28f, 52f), "Clash", Ui.TopLeft, Vector2.Zero, new(500f, 52f), "", 22f, Warning, TextAlign.Left);
+        // Above the rows, beside the title.
         screen.statusLabel = Ui.Text(card, "Status", Ui.TopLeft, new(40f, 58f), new(330f, 34f), "", 22f, Palette.Text, TextAlign.Left);
 
+        // The card's foot: Reset under the keys (under everything once they stand under the other rows), and Back.
+        var reset = Ui.Button(card, "Reset", Ui.BottomLeft, new(KeysLeft, -22f), new(240f, 66f), t => t.ResetProgress, Danger, screen.AskReset, fontSize: 28f);
+        game.OptionsControls["Reset"] = reset.Object;
+        screen.resetButton = reset;
+        list.footers.Add(reset.Object.GetComponent<ScreenRect>()!);
         var back = Ui.Button(card, "Back", Ui.BottomRight, new(-40f, -22f), new(240f, 66f), t => t.Back, Palette.Go, screen.Back, fontSize: 34f);
         back.Cancel = true;
         game.OptionsControls["Back"] = back.Object;
-        DisplayOptionsBuilder.Build(game, screen.options, screen, card);
+        Ui.ScrollControls(list);
+        game.OptionsControls["Earlier"] = list.earlier!;
+        game.OptionsControls["Later"] = list.later!;
+        DisplayOptionsBuilder.Build(game, screen.options, screen, cards);
+        screen.controller = ControllerOptionsBuilder.Build(game, screen.options, cards);
         TeamColoursBuilder.Build(game, screen.options);
     }
 

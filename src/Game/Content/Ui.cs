@@ -7,7 +7,7 @@ using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Game.Content;
 
-/// <summary>Helpers that lay out interface elements in reference pixels (1280×720, origin top left).</summary>
+/// <summary>Helpers that lay out interface elements in reference pixels (a 1280×720 screen at 100%, origin top left).</summary>
 public static class Ui
 {
     public static readonly Vector2 TopLeft = new(0f, 0f);
@@ -20,10 +20,21 @@ public static class Ui
     public static readonly Vector2 Bottom = new(0.5f, 1f);
     public static readonly Vector2 BottomRight = new(1f, 1f);
 
-    public static SceneObject Canvas(Scene scene, string name, int order)
+    /// <summary>The room a screen laid out over the whole reference screen needs: at a larger interface scale than
+    /// the window has room for, it is drawn as large as fits.</summary>
+    public static readonly Vector2 WholeScreen = new(1280f, 720f);
+
+    /// <summary>The room a card of <paramref name="size"/> in the middle of the screen needs: a little on every side,
+    /// and under the banner (a canvas drawn below it) the banner's height with a gap above and below the card, so that
+    /// a card drawn as large as fits stays clear of the banner.</summary>
+    public static Vector2 RoomForCard(Vector2 size, bool overBanner = false) => size + (overBanner ? new Vector2(48f, 48f) : new Vector2(48f, 96f));
+
+    /// <summary>A canvas; <paramref name="room"/> is the room its layout needs (<see cref="WholeScreen"/> unless
+    /// given; zero for one whose elements keep to the screen's edges at any scale).</summary>
+    public static SceneObject Canvas(Scene scene, string name, int order, Vector2? room = null)
     {
         var canvas = scene.CreateObject(name);
-        canvas.Add(new Canvas { SortOrder = order });
+        canvas.Add(new Canvas { SortOrder = order, RoomNeeded = room ?? WholeScreen });
         canvas.Add(new ScreenRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Pivot = Middle, Size = Vector2.Zero });
         return canvas;
     }
@@ -108,6 +119,20 @@ public static class Ui
             glyphRoom = size.Y * 0.4f + width,
         });
         return plate;
+    }
+
+    /// <summary>The two controls that scroll <paramref name="list"/>'s rows, at the right edge of its card: one beside
+    /// the first row shown, one beside the last.</summary>
+    public static void ScrollControls(ScrollList list)
+    {
+        SceneObject Control(string name, Vector2 anchor, float y, Sprite arrow, int pages)
+        {
+            var control = Button(list.card.Object, name, anchor, new(-10f, y), new(56f, 48f), "", Palette.PanelLight, () => list.Scroll(pages)).Object;
+            Element(control, "Arrow", Middle, Vector2.Zero, new(30f, 30f)).Add(new Image { Sprite = arrow, Colour = Palette.Text, BlocksPointer = false });
+            return control;
+        }
+        list.earlier = Control("Earlier", TopRight, list.top, GameSprites.ScrollUp, -1);
+        list.later = Control("Later", BottomRight, -list.bottom, GameSprites.ScrollDown, 1);
     }
 
     /// <summary>A rounded button with a caption; <paramref name="clicked"/> runs on each click.</summary>

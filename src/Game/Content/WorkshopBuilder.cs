@@ -170,27 +170,21 @@ public static class WorkshopBuilder
         TitleHeight + Gap + index / RosterColumns * (RosterButton.Y + Gap));
 
     /// <summary>
-    /// The tutorial's hand points (to the right) at the roster button numbered 1, the first weapon. It goes under the
-    /// tutorial overlay, so that it leaves with the tutorial whichever part is fitted first.
+    /// The tutorial's hand points at the first weapon from its left: it is placed beside the button, among the
+    /// roster's buttons, so that it stays there whatever the screen's size and the interface's scale (the tutorial
+    /// hides it with itself, see <see cref="TutorLogic"/>).
     /// </summary>
     private static void PointTheHandAtTheFirstPart(SceneObject canvas, WorkshopControls controls)
     {
         var tutor = canvas.GetComponentInChildren<TutorLogic>(includeInactive: true);
-        if (tutor?.hand.GetComponent<ScreenRect>() is not { } hand || tutor.tutorial.GetComponent<ScreenRect>() is not { } overlay)
+        if (tutor?.hand.GetComponent<ScreenRect>() is not { } hand)
             return;
         var first = controls.ArmButtons.First(button => button.GetComponent<RosterButton>()!.number == 1);
         var target = first.GetComponent<ScreenRect>()!;
-        var targetMiddleLeft = RosterAt + target.Position + new Vector2(0f, target.Size.Y / 2f);
-        var handTopLeft = targetMiddleLeft - new Vector2(hand.Size.X + 4f, hand.Size.Y / 2f);
-
-        tutor.hand.SetParent(tutor.tutorial, keepWorldPose: false);
+        tutor.hand.SetParent(first.Parent, keepWorldPose: false);
         hand.AnchorMin = hand.AnchorMax = hand.Pivot = Ui.TopLeft;
-        hand.Position = handTopLeft - TopLeftOnScreen(overlay, canvas.Scene.Interface.ReferenceSize);
+        hand.Position = target.Position + new Vector2(-hand.Size.X - 4f, (target.Size.Y - hand.Size.Y) / 2f);
     }
-
-    /// <summary>The top left corner, in reference pixels, of an element pinned to one point of the full screen.</summary>
-    private static Vector2 TopLeftOnScreen(ScreenRect rect, Vector2 screen) =>
-        rect.AnchorMin * screen + rect.Position - rect.Pivot * rect.Size;
 
     /// <summary>A row of head or body buttons: each tagged with its part, its price tag first (hidden once owned).</summary>
     private static void PartButtons(SceneObject row, PartPictures pictures, string name, Func<Texts.GameTexts, string> title, Vector2 at, IReadOnlyDictionary<string, int> prices,

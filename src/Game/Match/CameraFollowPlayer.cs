@@ -106,7 +106,9 @@ public sealed class CameraFollowPlayer : Component
     private bool RobotFits(Vector3 eye, Vector3 pelvis)
     {
         var screen = Scene.ScreenSize;
-        var scale = Scene.Interface.Scale;
+        // The window's scale, not the player's interface scale: the view is the same at every interface scale (the
+        // bars keep themselves on the screen).
+        var scale = Scene.Interface.WindowScale;
         var margin = 0.04f * screen;
         var bar = barHalfSize * scale + new Vector2(8f, 8f);
         return Inside(eye, pelvis - 1.3f * Vector3.UnitY, margin, screen)

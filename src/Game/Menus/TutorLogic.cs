@@ -23,6 +23,7 @@ public sealed class TutorLogic : Component
         {
             Object.SetActive(false);
             tutorial.SetActive(false);
+            hand.SetActive(false);
             return;
         }
         tutorial.SetActive(true);
@@ -42,6 +43,8 @@ public sealed class TutorLogic : Component
     public void CloseTutorial()
     {
         tutorial.SetActive(false);
+        // The hand stands among the roster's buttons, beside the one it points at, not under the tutorial's plate.
+        hand.SetActive(false);
         Object.SetActive(false);
         pulse?.Kill();
     }

@@ -8,6 +8,15 @@ namespace Gearfist.Game.Options;
 /// </summary>
 public sealed class GameOptions
 {
+    /// <summary>The interface scale's range and step, in percent of the size the window gives.</summary>
+    public const int MinInterfaceScale = 80;
+
+    public const int MaxInterfaceScale = 150;
+
+    public const int InterfaceScaleStep = 10;
+
+    public const int DefaultInterfaceScale = 100;
+
     /// <summary>How much one press of a volume control changes it.</summary>
     public const float VolumeStep = 0.1f;
 
@@ -40,6 +49,7 @@ public sealed class GameOptions
     private TeamScheme teamScheme;
     private bool rumble = true;
     private Difficulty difficulty = Difficulty.Normal;
+    private int interfaceScale = DefaultInterfaceScale;
 
     public GameOptions()
     {
@@ -180,6 +190,27 @@ public sealed class GameOptions
             RaiseChanged();
         }
     }
+
+    /// <summary>How large the interface is drawn, in percent on top of the size the window gives it (80 to 150, in
+    /// steps of 10). Only the interface: the 3D view is the same at every scale. A value off the steps is refused.</summary>
+    public int InterfaceScale
+    {
+        get => interfaceScale;
+        set
+        {
+            if (value == interfaceScale || !IsInterfaceScale(value))
+                return;
+            interfaceScale = value;
+            RaiseChanged();
+        }
+    }
+
+    /// <summary>True for the scales the options offer.</summary>
+    public static bool IsInterfaceScale(int percent) =>
+        percent is >= MinInterfaceScale and <= MaxInterfaceScale && (percent - MinInterfaceScale) % InterfaceScaleStep == 0;
+
+    /// <summary>The interface scale after the current one, back to the smallest after the largest.</summary>
+    public int NextInterfaceScale() => interfaceScale >= MaxInterfaceScale ? MinInterfaceScale : interfaceScale + InterfaceScaleStep;
 
     /// <summary>The cap as the display takes it: frames a second, 0 for none, or the monitor's rate.</summary>
     public int FrameRateCap => frameCap switch

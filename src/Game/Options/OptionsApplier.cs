@@ -7,7 +7,7 @@ namespace Gearfist.Game.Options;
 
 /// <summary>
 /// Puts the options into effect: the keys that walk, the match camera's shake, the display (fullscreen, window size,
-/// frame times, frame cap, v-sync, the kind of fullscreen), the sound's three volumes (none in the background, if chosen), and the frame-time and fullscreen keys wherever they are bound.
+/// frame times, frame cap, v-sync, the kind of fullscreen, the interface scale), the sound's three volumes (none in the background, if chosen), and the frame-time and fullscreen keys wherever they are bound.
 /// </summary>
 public sealed class OptionsApplier : Component
 {
@@ -91,6 +91,8 @@ public sealed class OptionsApplier : Component
 
         matchCamera.ShakeEnabled = options.ShakesNow;
         Scene.Input.ToggleHold = options.ToggleHold;
+        // Only the interface: the 3D view and the fight are drawn the same at every scale.
+        Scene.Interface.InterfaceScale = options.InterfaceScale / 100f;
         var silent = options.MuteInBackground && !Scene.WindowFocused;
         Scene.Audio.SetVolumes(silent ? 0f : options.MasterVolume, options.EffectsVolume, options.MusicVolume);
         var display = Scene.Display;

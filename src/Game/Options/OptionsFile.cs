@@ -277,6 +277,7 @@ public sealed class OptionsFile
         json.WriteBoolean("muteInBackground", options.MuteInBackground);
         json.WriteBoolean("toggleHold", options.ToggleHold);
         json.WriteString("teamColours", TeamSchemeNames[(int)options.TeamScheme]);
+        json.WriteNumber("interfaceScale", options.InterfaceScale);
     }
 
     private static void ReadDisplayAndAccess(JsonElement root, GameOptions options, List<string> problems)
@@ -299,6 +300,13 @@ public sealed class OptionsFile
             options.ToggleHold = toggle;
         if (Choice(root, "teamColours", TeamSchemeNames, problems) is { } scheme)
             options.TeamScheme = (TeamScheme)scheme;
+        if (root.TryGetProperty("interfaceScale", out var scale))
+        {
+            if (scale.ValueKind == JsonValueKind.Number && scale.TryGetInt32(out var percent) && GameOptions.IsInterfaceScale(percent))
+                options.InterfaceScale = percent;
+            else
+                problems.Add($"\"interfaceScale\" is {scale.GetRawText()}, not a scale from {GameOptions.MinInterfaceScale} to {GameOptions.MaxInterfaceScale} in steps of {GameOptions.InterfaceScaleStep}");
+        }
     }
 
     /// <summary>Which of <paramref name="names"/> the value is (exactly), or null.</summary>

@@ -29,6 +29,7 @@ public sealed class InterfaceSystem
     private readonly List<(int First, SceneObject Canvas)> canvasRuns = new();
     private readonly List<(int SortOrder, int Start)> canvasStarts = new();
     private readonly List<Component> deliveryBuffer = new();
+    private float interfaceScale = 1f;
     private SceneObject? pressedObject;
     private Button? pressedButton;
     private Joystick? draggedJoystick;
@@ -53,8 +54,20 @@ public sealed class InterfaceSystem
     /// <summary>The screen the interface is designed for; elements are measured in its pixels.</summary>
     public Vector2 ReferenceSize { get; set; } = new(1280f, 720f);
 
-    /// <summary>Screen pixels per reference pixel: the reference screen fitted inside the real one.</summary>
-    public float Scale
+    /// <summary>The player's interface scale on top of the window's (1 = as the window size gives it; the options
+    /// offer 0.8 to 1.5). A value that is not a positive finite number is ignored.</summary>
+    public float InterfaceScale
+    {
+        get => interfaceScale;
+        set
+        {
+            if (float.IsFinite(value) && value > 0f)
+                interfaceScale = value;
+        }
+    }
+
+    /// <summary>Screen pixels per reference pixel from the window alone: the reference screen fitted inside the real one.</summary>
+    public float WindowScale
     {
         get
         {
@@ -62,6 +75,25 @@ public sealed class InterfaceSystem
             var scale = MathF.Min(screen.X / ReferenceSize.X, screen.Y / ReferenceSize.Y);
             return float.IsFinite(scale) && scale > 0f ? scale : 1f;
         }
+    }
+
+    /// <summary>Screen pixels per reference pixel: the window's scale times the player's <see cref="InterfaceScale"/>.
+    /// A canvas that needs more room than that leaves it is laid out smaller (see <see cref="Canvas.RoomNeeded"/>);
+    /// each element's own scale is <see cref="ScreenRect.LayoutScale"/>.</summary>
+    public float Scale => WindowScale * interfaceScale;
+
+    /// <summary>The scale <paramref name="canvas"/> is laid out at: <see cref="Scale"/>, or less where the screen
+    /// at that scale holds less than the room the canvas needs.</summary>
+    public float ScaleOf(Canvas canvas)
+    {
+        var scale = Scale;
+        var room = canvas.RoomNeeded;
+        var screen = Scene.ScreenSize;
+        if (room.X > 0f)
+            scale = MathF.Min(scale, screen.X / room.X);
+        if (room.Y > 0f)
+            scale = MathF.Min(scale, screen.Y / room.Y);
+        return float.IsFinite(scale) && scale > 0f ? scale : 1f;
     }
 
     /// <summary>The control just pressed (a button that was interactable, or a joystick); null when the last press hit
@@ -167,14 +199,13 @@ public sealed class InterfaceSystem
         canvasStarts.Clear();
         SortCanvases();
         var screen = new Rect(0f, 0f, Scene.ScreenSize.X, Scene.ScreenSize.Y);
-        var scale = Scale;
         foreach (var canvas in canvases)
         {
             if (!canvas.IsRunning)
                 continue;
             canvasRuns.Add((drawOrder.Count, canvas.Object));
             canvasStarts.Add((canvas.SortOrder, drawOrder.Count));
-            LayoutObject(canvas.Object, screen, scale, isRoot: true);
+            LayoutObject(canvas.Object, screen, ScaleOf(canvas), isRoot: true);
         }
     }
 
@@ -226,6 +257,7 @@ public sealed class InterfaceSystem
                 bounds = rect.Compute(parent, scale, null);
             }
             rect.ScreenBounds = bounds;
+            rect.LayoutScale = scale;
             rect.IsShown = shown;
             if (!shown)
             {

@@ -12,7 +12,7 @@ namespace Gearfist.Platform.Interface;
 /// <item>its <see cref="Pivot"/> point sits at the anchor box's pivot point moved by <see cref="Position"/>.</item>
 /// </list>
 /// <see cref="Position"/> and <see cref="Size"/> are in reference pixels (a 1280×720 screen), scaled by
-/// <see cref="InterfaceSystem.Scale"/>. The layout runs in the input phase and in late work of every frame.
+/// its canvas's scale (<see cref="InterfaceSystem.ScaleOf"/>). The layout runs in the input phase and in late work of every frame.
 /// </summary>
 public sealed class ScreenRect : Component
 {
@@ -31,6 +31,10 @@ public sealed class ScreenRect : Component
 
     /// <summary>The element's rectangle in screen pixels, as of the last layout.</summary>
     public Rect ScreenBounds { get; internal set; }
+
+    /// <summary>Screen pixels per reference pixel this element was laid out at in the last layout: its canvas's scale
+    /// (see <see cref="InterfaceSystem.ScaleOf"/>). Its text and corners are drawn at the same scale.</summary>
+    public float LayoutScale { get; internal set; } = 1f;
 
     /// <summary>Laid out in the last layout and not hidden (an anchored element whose target is behind the camera
     /// is hidden).</summary>

@@ -14,10 +14,10 @@ internal sealed unsafe class GameFont : IDisposable
     public const string FileName = "Fonts/NotoSansCJKsc-Bold-subset.otf";
 
     /// <summary>Glyph height in the font atlas; text is drawn scaled from it, with mipmaps for small sizes.</summary>
-    private const int AtlasSize = 72;
+    internal const int AtlasSize = 72;
 
     // Space around each glyph in the atlas, raylib's own default for loaded fonts.
-    private const int GlyphPadding = 4;
+    internal const int GlyphPadding = 4;
 
     private GameFont(Font font, bool isShipped)
     {

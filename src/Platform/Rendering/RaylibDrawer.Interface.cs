@@ -62,12 +62,12 @@ public sealed unsafe partial class RaylibDrawer
                 var colour = image.Colour;
                 if (rect.Button is { IsRunning: true } button)
                     colour = Multiply(colour, button.Tint);
-                DrawImage(image, bounds, colour, scale);
+                DrawImage(image, bounds, colour, rect.LayoutScale);
             }
             if (rect.Joystick is { IsRunning: true } joystick)
-                DrawJoystick(joystick, bounds, scale);
+                DrawJoystick(joystick, bounds, rect.LayoutScale);
             if (rect.Label is { IsRunning: true } label)
-                DrawLabel(label, bounds, scale);
+                DrawLabel(label, bounds, rect.LayoutScale);
         }
         // Canvases with nothing of their own to draw may still carry particles.
         while (run < runs.Count)
@@ -89,6 +89,7 @@ public sealed unsafe partial class RaylibDrawer
         if (!focus.IsVisible || focus.Focused is not { IsRunning: true } button || !button.Rect.IsShown)
             return;
         var bounds = button.Rect.ScreenBounds;
+        scale = button.Rect.LayoutScale;
         var pad = 5f * scale;
         var box = new Rectangle(bounds.X - pad, bounds.Y - pad, bounds.Width + 2f * pad, bounds.Height + 2f * pad);
         var pulse = 0.75f + 0.25f * MathF.Sin((float)ui.Scene.Time.UnscaledNow * 6f);

@@ -71,7 +71,8 @@ public sealed class AdCard : Component
     internal static AdCard Open(Scene scene, AdFormat format, float seconds, Action clicked, Action watched, Action<AdCard> closed)
     {
         var root = scene.CreateObject(ObjectName);
-        root.Add(new Canvas { SortOrder = CanvasOrder });
+        // Drawn as large as the interface scale asks while the panel fits with the corner's Close control above it.
+        root.Add(new Canvas { SortOrder = CanvasOrder, RoomNeeded = new Vector2(760f + 48f, 460f + 2f * (24f + 56f + 8f)) });
         var card = root.Add(new AdCard());
         card.Format = format;
         card.Duration = Math.Max(0f, seconds);

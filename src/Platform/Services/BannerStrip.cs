@@ -27,7 +27,8 @@ public sealed class BannerStrip : Component
     internal static BannerStrip Create(Scene scene)
     {
         var root = scene.CreateObject(ObjectName);
-        root.Add(new Canvas { SortOrder = CanvasOrder });
+        // Scaled as the screens it lies over are (a whole-screen layout), so that it keeps clear of them.
+        root.Add(new Canvas { SortOrder = CanvasOrder, RoomNeeded = new Vector2(1280f, 720f) });
         root.Add(new ScreenRect().Stretch());
         var strip = scene.CreateObject("Strip", root);
         strip.Add(new ScreenRect().At(new Vector2(0.5f, 1f), Vector2.Zero, Size));

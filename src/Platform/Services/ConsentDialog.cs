@@ -17,7 +17,8 @@ public sealed class ConsentDialog : Component
     {
         var words = scene.Services.Words;
         var root = scene.CreateObject(ObjectName);
-        root.Add(new Canvas { SortOrder = CanvasOrder });
+        // Drawn as large as the interface scale asks while the panel and a margin fit.
+        root.Add(new Canvas { SortOrder = CanvasOrder, RoomNeeded = new Vector2(620f + 48f, 300f + 48f) });
         root.Add(new ScreenRect().Stretch());
         var shade = scene.CreateObject("Shade", root);
         shade.Add(new ScreenRect().Stretch());

@@ -73,7 +73,8 @@ public sealed class RatingDialog : Component
     internal static RatingDialog Open(Scene scene, Action<RatingDialog, int> onAnswered)
     {
         var root = scene.CreateObject(ObjectName);
-        root.Add(new Canvas { SortOrder = CanvasOrder });
+        // Drawn as large as the interface scale asks while the panel, with room for the banner above and below it, fits.
+        root.Add(new Canvas { SortOrder = CanvasOrder, RoomNeeded = new Vector2(560f + 48f, 330f + 96f) });
         var dialog = root.Add(new RatingDialog());
         dialog.answered = onAnswered;
         dialog.Build(root);

@@ -24,6 +24,9 @@ internal sealed class SceneShots : IDisposable
         Assert.Equal(scene.ScreenSize, window.Size);
     }
 
+    /// <summary>How large the window's own font draws <paramref name="text"/> at <paramref name="size"/> pixels.</summary>
+    public System.Numerics.Vector2 MeasureText(string text, float size) => window.Drawer.MeasureText(text, size);
+
     /// <summary>The whole picture, written to <paramref name="path"/>.</summary>
     public Screenshot Take(string path)
     {

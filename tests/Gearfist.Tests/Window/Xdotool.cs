@@ -22,9 +22,14 @@ internal static class Xdotool
 
     /// <summary>As <see cref="Run(string[])"/>; with <paramref name="allowFailure"/> a failed call (say, a search
     /// that finds nothing yet) returns what it printed instead of failing the test.</summary>
-    public static string Run(bool allowFailure, params string[] arguments)
+    public static string Run(bool allowFailure, params string[] arguments) => RunOn(null, allowFailure, arguments);
+
+    /// <summary>As <see cref="Run(bool, string[])"/>, on another X display than the tests' own (null for theirs).</summary>
+    public static string RunOn(string? display, bool allowFailure, params string[] arguments)
     {
         var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (display is not null)
+            info.Environment["DISPLAY"] = display;
         foreach (var argument in arguments)
             info.ArgumentList.Add(argument);
         Process process;

@@ -130,6 +130,8 @@ public static class ChineseTexts
         WalkWithPointer = "用指针行走",
         WalkToggle = "按一下开始，再按停止",
         WalkWhileHeld = "按住时行走",
+        InterfaceScale = "界面大小",
+        Percent = "{0}%",
         TeamColours = "队伍颜色",
         TeamsBlueOrange = "蓝与橙",
         TeamsBlueRed = "蓝与红",

@@ -131,6 +131,8 @@ public static class EnglishTexts
         WalkWithPointer = "Walk with the pointer",
         WalkToggle = "Press to start, again to stop",
         WalkWhileHeld = "While held",
+        InterfaceScale = "Interface scale",
+        Percent = "{0}%",
         TeamColours = "Team colours",
         TeamsBlueOrange = "Blue and orange",
         TeamsBlueRed = "Blue and red",

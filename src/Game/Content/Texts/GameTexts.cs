@@ -155,6 +155,8 @@ public sealed class GameTexts
     public required string WalkWithPointer { get; init; }
     public required string WalkToggle { get; init; }
     public required string WalkWhileHeld { get; init; }
+    public required string InterfaceScale { get; init; }
+    public required string Percent { get; init; }
     public required string TeamColours { get; init; }
     public required string TeamsBlueOrange { get; init; }
     public required string TeamsBlueRed { get; init; }

@@ -59,21 +59,23 @@ public sealed class HintTests
         Assert.Equal(Palette.HintPlate, Palette.Card);
     }
 
-    public static TheoryData<int, int, string> Layouts()
+    public static TheoryData<int, int, int, string> Layouts()
     {
-        var data = new TheoryData<int, int, string>();
-        foreach (var (width, height) in new[] { (1280, 720), (1280, 800), (1920, 1080) })
-            foreach (var state in new[] { "first run", "head and body", "match" })
-                data.Add(width, height, state);
+        var data = new TheoryData<int, int, int, string>();
+        foreach (var (width, height) in new[] { (960, 540), (1280, 720), (1280, 800), (1920, 1080) })
+            foreach (var scale in new[] { 80, 100, 150 })
+                foreach (var state in new[] { "first run", "head and body", "match" })
+                    data.Add(width, height, scale, state);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void No_hint_lies_over_a_panel_or_a_control(int width, int height, string state)
+    public void No_hint_lies_over_a_panel_or_a_control(int width, int height, int scale, string state)
     {
         var test = new GameTest();
         test.Scene.ScreenSize = new(width, height);
+        test.Game.Options.InterfaceScale = scale;
         test.StepSeconds(1);
         if (state == "head and body")
         {
@@ -102,7 +104,7 @@ public sealed class HintTests
                     continue;
                 if (!Draws(other) || Covers(other.ScreenBounds, screen))
                     continue;
-                Assert.False(Overlap(at, other.ScreenBounds), $"at {width}x{height} ({state}) {hint.Name} {at} overlaps {Path(other.Object)} {other.ScreenBounds}");
+                Assert.False(Overlap(at, other.ScreenBounds), $"at {width}x{height} and {scale}% ({state}) {hint.Name} {at} overlaps {Path(other.Object)} {other.ScreenBounds}");
             }
         }
     }

@@ -34,6 +34,25 @@ public sealed class TutorialTests
         Assert.True(start.Hand.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 100)]
+    [InlineData(1280, 800, 100)]
+    [InlineData(960, 540, 80)]
+    [InlineData(1920, 1080, 80)]
+    [InlineData(1280, 720, 150)]
+    public void The_hand_points_at_the_first_weapon_from_its_left_at_any_size_and_scale(int width, int height, int scale)
+    {
+        var test = new GameTest();
+        test.Scene.ScreenSize = new(width, height);
+        test.Game.Options.InterfaceScale = scale;
+        test.Step();
+        var hand = test.Scene.FindComponent<TutorLogic>()!.hand.GetComponent<Gearfist.Platform.Interface.ScreenRect>()!.ScreenBounds;
+        var weapon = test.Game.Workshop.ArmButtons.First(button => button.GetComponent<Gearfist.Game.Workshop.RosterButton>()!.number == 1).GetComponent<Gearfist.Platform.Interface.ScreenRect>()!.ScreenBounds;
+        Assert.InRange(weapon.X - (hand.X + hand.Width), 0f, 10f);
+        Assert.InRange(hand.Center.Y - weapon.Center.Y, -1f, 1f);
+        Assert.True(hand.X >= 0f, $"the hand {hand} is off the screen");
+    }
+
     [Fact]
     public void Once_the_first_part_is_fitted_the_tutorial_is_gone_at_every_later_start()
     {

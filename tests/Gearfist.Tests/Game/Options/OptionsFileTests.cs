@@ -49,6 +49,7 @@ public sealed class OptionsFileTests
         options.ToggleHold = true;
         options.TeamScheme = TeamScheme.BlueOrange;
         options.Difficulty = Difficulty.Hard;
+        options.InterfaceScale = 130;
         options.Keys.Set(InputAction.WalkLeft, 0, Key.J);
         options.Keys.Set(InputAction.FrameTimes, 0, Key.None);
         options.Keys.Set(InputAction.Pause, 1, Key.F12);
@@ -62,6 +63,7 @@ public sealed class OptionsFileTests
         Assert.Equal((true, FrameCap.MonitorRate, true, true, true), (again.VSync, again.FrameCap, again.Multisampling, again.HighDpi, again.ExclusiveFullscreen));
         Assert.Equal((false, true, true, TeamScheme.BlueOrange), (again.PauseOnFocusLoss, again.MuteInBackground, again.ToggleHold, again.TeamScheme));
         Assert.Equal(Difficulty.Hard, again.Difficulty);
+        Assert.Equal(130, again.InterfaceScale);
         Assert.Equal((Key.J, Key.A), (again.Keys.Get(InputAction.WalkLeft, 0), again.Keys.Get(InputAction.WalkLeft, 1)));
         Assert.Equal(Key.None, again.Keys.Get(InputAction.FrameTimes, 0));
         Assert.Equal(Key.F12, again.Keys.Get(InputAction.Pause, 1));
@@ -99,6 +101,12 @@ public sealed class OptionsFileTests
         { "{ \"masterVolume\": 0.4, \"toggleHold\": [true] }", "toggleHold", "master" },
         { "{ \"masterVolume\": 0.4, \"teamColours\": \"BlueOrange\" }", "teamColours", "master" },
         { "{ \"masterVolume\": 0.4, \"teamColours\": 1 }", "teamColours", "master" },
+        // Off the range, off the steps, a fraction, a word: the scale is one of the offered steps or its default.
+        { "{ \"masterVolume\": 0.4, \"interfaceScale\": 200 }", "interfaceScale", "master" },
+        { "{ \"masterVolume\": 0.4, \"interfaceScale\": 70 }", "interfaceScale", "master" },
+        { "{ \"masterVolume\": 0.4, \"interfaceScale\": 125 }", "interfaceScale", "master" },
+        { "{ \"masterVolume\": 0.4, \"interfaceScale\": 1.2 }", "interfaceScale", "master" },
+        { "{ \"masterVolume\": 0.4, \"interfaceScale\": \"150%\" }", "interfaceScale", "master" },
         // The enum's own parser would take a list of names or a number and bind some other key.
         { "{ \"masterVolume\": 0.4, \"keys\": { \"pause\": [\"Escape, A\", null] } }", "Escape, A", "master" },
         { "{ \"masterVolume\": 0.4, \"keys\": { \"pause\": [\"1\", null] } }", "\"1\"", "master" },
@@ -124,6 +132,7 @@ public sealed class OptionsFileTests
         Assert.Equal((false, FrameCap.Fps60, false, false), (options.VSync, options.FrameCap, options.HighDpi, options.ExclusiveFullscreen));
         Assert.Equal((true, false, false, TeamScheme.BlueRed), (options.PauseOnFocusLoss, options.MuteInBackground, options.ToggleHold, options.TeamScheme));
         Assert.Equal(Difficulty.Normal, options.Difficulty);
+        Assert.Equal(GameOptions.DefaultInterfaceScale, options.InterfaceScale);
         Assert.Equal((Key.Escape, Key.P), (options.Keys.Get(InputAction.Pause, 0), options.Keys.Get(InputAction.Pause, 1)));
         var warning = Assert.Single(log.Problems);
         Assert.Contains("damaged", warning);

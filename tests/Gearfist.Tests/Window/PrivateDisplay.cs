@@ -1,0 +1,49 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Gearfist.Tests.Window;
+
+/// <summary>An X display of its own, of a size the tests' shared display is not (it is 1280x720), for a window test
+/// that needs a larger screen; the Xvfb server ends with it.</summary>
+internal sealed class PrivateDisplay : IDisposable
+{
+    private readonly Process server;
+
+    public PrivateDisplay(int width, int height)
+    {
+        var number = Enumerable.Range(150, 100).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
+        Name = ":" + number.ToString(CultureInfo.InvariantCulture);
+        var info = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var argument in new[] { Name, "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
+            info.ArgumentList.Add(argument);
+        try
+        {
+            server = Process.Start(info) ?? throw new Win32Exception();
+        }
+        catch (Win32Exception)
+        {
+            Assert.Fail("This window test needs a screen of its own from Xvfb: apt-get install xvfb.");
+            throw;
+        }
+        _ = server.StandardError.ReadToEndAsync();
+        _ = server.StandardOutput.ReadToEndAsync();
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (!File.Exists($"/tmp/.X11-unix/X{number}") && DateTime.UtcNow < deadline && !server.HasExited)
+            Thread.Sleep(50);
+        Assert.True(File.Exists($"/tmp/.X11-unix/X{number}"), $"Xvfb did not open the display {Name}");
+    }
+
+    /// <summary>The display's name, for DISPLAY.</summary>
+    public string Name { get; }
+
+    public void Dispose()
+    {
+        if (!server.HasExited)
+        {
+            server.Kill();
+            server.WaitForExit(5000);
+        }
+        server.Dispose();
+    }
+}
