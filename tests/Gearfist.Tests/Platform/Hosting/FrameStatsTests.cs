@@ -88,8 +88,9 @@ public sealed class FrameStatsTests
         var allocated = AllocatedWhileRecording(stats, frames, 3_000_000);
 
         // A byte a frame would be 3 MB. What the runtime itself does on this thread meanwhile (switching the recorder
-        // to its optimised code, on a loaded machine now and then inside the count) is a few hundred bytes at most.
-        Assert.True(allocated < 4096, $"recording 3,000,000 frames allocated {allocated} bytes");
+        // to its optimised code, on a loaded machine now and then inside the count) has been seen at 7 KB once,
+        // with every core busy: the bound sits well above that and far below any allocation made per frame.
+        Assert.True(allocated < 64 * 1024, $"recording 3,000,000 frames allocated {allocated} bytes");
         Assert.Equal(3_000_001, stats.Count);
         Assert.Equal(127.5, stats.AllocatedBytesPerFrame, 0.1);
     }
