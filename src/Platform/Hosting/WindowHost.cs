@@ -42,6 +42,7 @@ public sealed class WindowHost : GameHost
     private bool appliedExclusive;
     private bool screenshotTaken;
     private int appliedFrameRate = -1;
+    private int monitorRefreshRate;
     private int frames;
     private string statsText = "";
 
@@ -99,7 +100,7 @@ public sealed class WindowHost : GameHost
         window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, iconPath: options.IconPath,
             exclusive: Scene.Display.ExclusiveFullscreen, multisampling: options.Multisampling, highDpi: options.HighDpi);
         Scene.ScreenSize = window.Size;
-        Scene.Display.Monitor = window.MonitorSize;
+        ReadMonitor(window);
         // The window opens as the options say; from here on it follows what the scene asks for.
         Scene.Display.Fullscreen = options.Fullscreen;
         appliedFullscreen = options.Fullscreen;
@@ -157,7 +158,7 @@ public sealed class WindowHost : GameHost
         }
         Scene.ScreenSize = window.Size;
         // A recording is paced by its own frames' durations (see PaceReplay), not by the frame rate asked for.
-        var frameRate = Playback is null ? Scene.Display.FrameRateFor(Scene.Time.TargetFrameRate, window.MonitorRefreshRate) : 0;
+        var frameRate = Playback is null ? Scene.Display.FrameRateFor(Scene.Time.TargetFrameRate, monitorRefreshRate) : 0;
         if (frameRate != appliedFrameRate)
         {
             appliedFrameRate = frameRate;
@@ -297,15 +298,19 @@ public sealed class WindowHost : GameHost
     private void ApplyDisplay(GameWindow window)
     {
         var display = Scene.Display;
-        // The window may have been moved to another monitor.
+        // The window may have been moved to another monitor. Asking which one it is on costs round trips to the
+        // display server (the monitors, their modes, the window's position), some 0.5 ms here, more than the rest of
+        // the frame's host work together: it is asked once a second, not every frame.
         if (frames % 60 == 0)
-            display.Monitor = window.MonitorSize;
+            ReadMonitor(window);
         // Once per change asked for: a desktop that refuses fullscreen must not see it asked for every frame.
         if (display.Fullscreen != appliedFullscreen || (display.Fullscreen && display.ExclusiveFullscreen != appliedExclusive))
         {
             appliedFullscreen = display.Fullscreen;
             appliedExclusive = display.ExclusiveFullscreen;
             window.SetFullscreen(display.Fullscreen, display.ExclusiveFullscreen);
+            // Taking the monitor exclusively may change its mode.
+            ReadMonitor(window);
         }
         window.SetVSync(display.VSync);
         if (display.SizeRequests != appliedSizeRequests)
@@ -317,6 +322,13 @@ public sealed class WindowHost : GameHost
         if (display.ShowFrameTimes && !statsShown)
             statsText = StatsText();
         statsShown = display.ShowFrameTimes;
+    }
+
+    private void ReadMonitor(GameWindow window)
+    {
+        var (width, height, refreshRate) = window.MonitorMode;
+        Scene.Display.Monitor = (width, height);
+        monitorRefreshRate = refreshRate;
     }
 
     // The same rule as the scene's input: held now and not last frame, or seen going down in between (a tap).
