@@ -73,9 +73,13 @@ public sealed class WindowHost : GameHost
 
     /// <summary>Opens the window, runs frames until the run is finished, writes the screenshot, closes the window.
     /// Throws <see cref="WindowUnavailableException"/> when no window can be opened.</summary>
-    public void Run()
+    public void Run() => Run(opened: null);
+
+    /// <summary>As <see cref="Run()"/>, in a window opened already by <see cref="OpenWindow"/> for these options (null
+    /// opens one); the host closes it.</summary>
+    public void Run(GameWindow? opened)
     {
-        Open();
+        Open(opened);
         try
         {
             while (!IsFinished)
@@ -94,11 +98,19 @@ public sealed class WindowHost : GameHost
     public void WriteDrawCapture(Stream stream) => window?.Drawer.WriteCapture(stream);
 
     /// <summary>Opens the window, for a caller that drives the frames itself (benchmarks, tests) instead of <see cref="Run"/>.</summary>
-    public void Open()
+    public void Open() => Open(opened: null);
+
+    /// <summary>Opens the window <paramref name="options"/> ask for and touches no scene, so that a launcher may open it
+    /// on the frame thread while the scene is still being built on another, then hand it to <see cref="Run(GameWindow)"/>.
+    /// Throws <see cref="WindowUnavailableException"/> when no window can be opened.</summary>
+    public static GameWindow OpenWindow(WindowOptions options) =>
+        GameWindow.Open(options.Width, options.Height, options.Fullscreen, iconPath: options.IconPath,
+            exclusive: options.ExclusiveFullscreen, multisampling: options.Multisampling, highDpi: options.HighDpi);
+
+    private void Open(GameWindow? opened)
     {
         Scene.Display.ExclusiveFullscreen = options.ExclusiveFullscreen;
-        window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, iconPath: options.IconPath,
-            exclusive: Scene.Display.ExclusiveFullscreen, multisampling: options.Multisampling, highDpi: options.HighDpi);
+        window = opened ?? OpenWindow(options);
         Scene.ScreenSize = window.Size;
         ReadMonitor(window);
         // The window opens as the options say; from here on it follows what the scene asks for.
