@@ -32,10 +32,12 @@ public static class GameLauncher
     public static int Run(LaunchOptions options)
     {
         PlayerError.Headless = options.Headless;
-        // The parts' meshes take a while to build, and the physics code to compile; workers do both while the
-        // launcher gets the run ready, and the first physics world need not wait for the compiling.
+        // The parts' meshes take a while to build, the physics code to compile and the first question about the
+        // network to load its code; workers do all three while the launcher gets the run ready, and the first physics
+        // world need not wait for the compiling.
         _ = PartModels.PrepareLooks();
         Gearfist.Platform.Physics.PhysicsWorld.StartWarmup();
+        Device.PrepareReachability();
         if (options.ReplayPath is { } replayPath)
             return Replay(replayPath, options);
         return Launch(options, playback: null);
