@@ -32,10 +32,12 @@ public static class GameLauncher
     public static int Run(LaunchOptions options)
     {
         PlayerError.Headless = options.Headless;
-        // The parts' meshes take a while to build, and the physics code to compile; workers do both while the
-        // launcher gets the run ready, and the first physics world need not wait for the compiling.
+        // The parts' meshes take a while to build, the physics code to compile and the first question about the
+        // network to load its code; workers do all three while the launcher gets the run ready, and the first physics
+        // world need not wait for the compiling.
         _ = PartModels.PrepareLooks();
         Gearfist.Platform.Physics.PhysicsWorld.StartWarmup();
+        Device.PrepareReachability();
         if (options.ReplayPath is { } replayPath)
             return Replay(replayPath, options);
         return Launch(options, playback: null);
@@ -267,8 +269,19 @@ public static class GameLauncher
             scene.FrameEnded += () => optionsFile.SaveIfChanged(playerOptions);
             var versusFile = new VersusFile(folder.FileIn(VersusFile.FileName));
             var setupOptions = SetupOptions(options, folder.Path, playerOptions) with { VersusSetup = versusFile.Load(), SaveVersusSetup = versusFile.Save };
-            var game = GameSetup.Build(scene, setupOptions);
-            scene.Physics.BeginWarmup();
+            var windowOptions = options.Headless ? null
+                : WindowOptionsFor(options, playerOptions, notice, playback, Path.Combine(folder.Path, PadMappingsFile));
+            GameScene game;
+            GameWindow? window;
+            try
+            {
+                (game, window) = BuildWhileWindowOpens(scene, setupOptions, windowOptions);
+            }
+            catch (WindowUnavailableException exception)
+            {
+                PlayerError.Tell($"{exception.Message}");
+                return ExitCodes.Failed;
+            }
             if (!options.Headless && (kept is not null || playback is not null))
             {
                 Func<RecordingReader> framesSoFar = kept is not null
@@ -287,7 +300,17 @@ public static class GameLauncher
             try
             {
                 using var audio = OpenAudio(scene, game.Sounds, options);
-                host = RunHost(scene, options, beforeFrame, audio, playerOptions, notice, recording, playback, Path.Combine(folder.Path, PadMappingsFile));
+                if (windowOptions is null)
+                {
+                    host = RunHost(scene, options, beforeFrame, audio, playerOptions, notice, recording, playback, padMappingsPath: null);
+                }
+                else
+                {
+                    // From here on the host owns the window and closes it.
+                    var opened = window;
+                    window = null;
+                    host = RunWindow(scene, windowOptions, opened, beforeFrame, audio, recording, playback);
+                }
             }
             catch (RecordingException exception)
             {
@@ -307,6 +330,8 @@ public static class GameLauncher
             finally
             {
                 (game.KnockoutReplay as KnockoutReplays)?.EndRun();
+                // A window no host took (the sound's dump could not be made) is closed here.
+                window?.Dispose();
                 // A change made in the very last frame (the one that quit) is kept too, and one the disk refused is tried once more.
                 optionsFile.SaveBeforeExit(playerOptions);
             }
@@ -546,9 +571,16 @@ public static class GameLauncher
             headless.Run();
             return headless;
         }
+        return RunWindow(scene, WindowOptionsFor(options, playerOptions, notice, playback, padMappingsPath), opened: null, beforeFrame, audio,
+            recording, playback);
+    }
+
+    private static WindowOptions WindowOptionsFor(LaunchOptions options, GameOptions? playerOptions, string? notice, RecordingReader? playback,
+        string? padMappingsPath)
+    {
         // A replay's window opens at the recorded size, so that its pictures are laid out as the run saw them.
         var recordedSize = playback?.ScreenSizeAtStart;
-        var window = new WindowHost(scene, new WindowOptions
+        return new WindowOptions
         {
             Width = options.WindowSize?.Width ?? (int?)recordedSize?.X ?? playerOptions?.WindowWidth ?? 1280,
             Height = options.WindowSize?.Height ?? (int?)recordedSize?.Y ?? playerOptions?.WindowHeight ?? 720,
@@ -561,13 +593,63 @@ public static class GameLauncher
             QuitAfterGameSeconds = options.Seconds,
             Notice = notice,
             PadMappingsPath = padMappingsPath,
-        });
-        window.BeforeFrame = beforeFrame;
-        window.Recording = recording;
-        window.Playback = playback;
-        window.CollectAfterStartup = true;
-        window.Audio = audio.Output;
-        window.Run();
+        };
+    }
+
+    /// <param name="opened">The window, opened already for <paramref name="windowOptions"/>, or null to open it.</param>
+    private static WindowHost RunWindow(Scene scene, WindowOptions windowOptions, GameWindow? opened, Action? beforeFrame, AudioOutputs audio,
+        RecordingWriter? recording, RecordingReader? playback)
+    {
+        var window = new WindowHost(scene, windowOptions)
+        {
+            BeforeFrame = beforeFrame,
+            Recording = recording,
+            Playback = playback,
+            CollectAfterStartup = true,
+            Audio = audio.Output,
+        };
+        window.Run(opened);
         return window;
+    }
+
+    /// <summary>
+    /// Builds the game scene; for a window, on a worker while the frame thread opens the window. The opening mostly
+    /// waits on the display server and the graphics driver, and the building on nothing: one after the other they held
+    /// up the first frame by both. Nothing of the scene is touched by the opening, and nothing of raylib by the
+    /// building. Returns the window opened, or null headless.
+    /// </summary>
+    /// <exception cref="WindowUnavailableException">No window can be opened (thrown once the building is over).</exception>
+    private static (GameScene Game, GameWindow? Window) BuildWhileWindowOpens(Scene scene, GameSetupOptions setup, WindowOptions? windowOptions)
+    {
+        if (windowOptions is null)
+            return (Build(scene, setup), null);
+        var building = Task.Run(() => Build(scene, setup));
+        GameWindow window;
+        try
+        {
+            window = WindowHost.OpenWindow(windowOptions);
+        }
+        catch
+        {
+            // The scene is the run's, and its files close when the run ends: the building is let finish first.
+            ((IAsyncResult)building).AsyncWaitHandle.WaitOne();
+            throw;
+        }
+        try
+        {
+            return (building.GetAwaiter().GetResult(), window);
+        }
+        catch
+        {
+            window.Dispose();
+            throw;
+        }
+    }
+
+    private static GameScene Build(Scene scene, GameSetupOptions setup)
+    {
+        var game = GameSetup.Build(scene, setup);
+        scene.Physics.BeginWarmup();
+        return game;
     }
 }

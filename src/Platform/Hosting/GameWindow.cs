@@ -243,14 +243,16 @@ public sealed class GameWindow : IDisposable
         SetTargetFPS(Math.Max(0, framesPerSecond));
     }
 
-    /// <summary>Size in pixels of the monitor the window is on; (0, 0) if the system does not say.</summary>
-    public (int Width, int Height) MonitorSize
+    /// <summary>Size in pixels of the monitor the window is on and its refresh rate in frames a second; 0 for what
+    /// the system does not say. Each call asks the display server several questions (which monitor, its mode), so a
+    /// frame loop asks now and then, not every frame.</summary>
+    public (int Width, int Height, int RefreshRate) MonitorMode
     {
         get
         {
             RequireOpen();
             var monitor = GetCurrentMonitor();
-            return (Math.Max(0, GetMonitorWidth(monitor)), Math.Max(0, GetMonitorHeight(monitor)));
+            return (Math.Max(0, GetMonitorWidth(monitor)), Math.Max(0, GetMonitorHeight(monitor)), Math.Max(0, GetMonitorRefreshRate(monitor)));
         }
     }
 
@@ -276,16 +278,6 @@ public sealed class GameWindow : IDisposable
         if (screenWidth <= 0 || screenHeight <= 0 || (width <= screenWidth && height <= screenHeight))
             return (width, height);
         return (Math.Min(width, screenWidth), Math.Min(height, screenHeight));
-    }
-
-    /// <summary>The monitor's refresh rate in frames a second (0 where the system does not say).</summary>
-    public int MonitorRefreshRate
-    {
-        get
-        {
-            RequireOpen();
-            return GetMonitorRefreshRate(GetCurrentMonitor());
-        }
     }
 
     /// <summary>Frames wait for the monitor's refresh (on) or are shown as soon as they are drawn (off).</summary>

@@ -42,6 +42,7 @@ public sealed class WindowHost : GameHost
     private bool appliedExclusive;
     private bool screenshotTaken;
     private int appliedFrameRate = -1;
+    private int monitorRefreshRate;
     private int frames;
     private string statsText = "";
 
@@ -72,9 +73,13 @@ public sealed class WindowHost : GameHost
 
     /// <summary>Opens the window, runs frames until the run is finished, writes the screenshot, closes the window.
     /// Throws <see cref="WindowUnavailableException"/> when no window can be opened.</summary>
-    public void Run()
+    public void Run() => Run(opened: null);
+
+    /// <summary>As <see cref="Run()"/>, in a window opened already by <see cref="OpenWindow"/> for these options (null
+    /// opens one); the host closes it.</summary>
+    public void Run(GameWindow? opened)
     {
-        Open();
+        Open(opened);
         try
         {
             while (!IsFinished)
@@ -93,13 +98,21 @@ public sealed class WindowHost : GameHost
     public void WriteDrawCapture(Stream stream) => window?.Drawer.WriteCapture(stream);
 
     /// <summary>Opens the window, for a caller that drives the frames itself (benchmarks, tests) instead of <see cref="Run"/>.</summary>
-    public void Open()
+    public void Open() => Open(opened: null);
+
+    /// <summary>Opens the window <paramref name="options"/> ask for and touches no scene, so that a launcher may open it
+    /// on the frame thread while the scene is still being built on another, then hand it to <see cref="Run(GameWindow)"/>.
+    /// Throws <see cref="WindowUnavailableException"/> when no window can be opened.</summary>
+    public static GameWindow OpenWindow(WindowOptions options) =>
+        GameWindow.Open(options.Width, options.Height, options.Fullscreen, iconPath: options.IconPath,
+            exclusive: options.ExclusiveFullscreen, multisampling: options.Multisampling, highDpi: options.HighDpi);
+
+    private void Open(GameWindow? opened)
     {
         Scene.Display.ExclusiveFullscreen = options.ExclusiveFullscreen;
-        window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, iconPath: options.IconPath,
-            exclusive: Scene.Display.ExclusiveFullscreen, multisampling: options.Multisampling, highDpi: options.HighDpi);
+        window = opened ?? OpenWindow(options);
         Scene.ScreenSize = window.Size;
-        Scene.Display.Monitor = window.MonitorSize;
+        ReadMonitor(window);
         // The window opens as the options say; from here on it follows what the scene asks for.
         Scene.Display.Fullscreen = options.Fullscreen;
         appliedFullscreen = options.Fullscreen;
@@ -157,7 +170,7 @@ public sealed class WindowHost : GameHost
         }
         Scene.ScreenSize = window.Size;
         // A recording is paced by its own frames' durations (see PaceReplay), not by the frame rate asked for.
-        var frameRate = Playback is null ? Scene.Display.FrameRateFor(Scene.Time.TargetFrameRate, window.MonitorRefreshRate) : 0;
+        var frameRate = Playback is null ? Scene.Display.FrameRateFor(Scene.Time.TargetFrameRate, monitorRefreshRate) : 0;
         if (frameRate != appliedFrameRate)
         {
             appliedFrameRate = frameRate;
@@ -310,15 +323,19 @@ public sealed class WindowHost : GameHost
     private void ApplyDisplay(GameWindow window)
     {
         var display = Scene.Display;
-        // The window may have been moved to another monitor.
+        // The window may have been moved to another monitor. Asking which one it is on costs round trips to the
+        // display server (the monitors, their modes, the window's position), some 0.5 ms here, more than the rest of
+        // the frame's host work together: it is asked once a second, not every frame.
         if (frames % 60 == 0)
-            display.Monitor = window.MonitorSize;
+            ReadMonitor(window);
         // Once per change asked for: a desktop that refuses fullscreen must not see it asked for every frame.
         if (display.Fullscreen != appliedFullscreen || (display.Fullscreen && display.ExclusiveFullscreen != appliedExclusive))
         {
             appliedFullscreen = display.Fullscreen;
             appliedExclusive = display.ExclusiveFullscreen;
             window.SetFullscreen(display.Fullscreen, display.ExclusiveFullscreen);
+            // Taking the monitor exclusively may change its mode.
+            ReadMonitor(window);
         }
         window.SetVSync(display.VSync);
         if (display.SizeRequests != appliedSizeRequests)
@@ -330,6 +347,13 @@ public sealed class WindowHost : GameHost
         if (display.ShowFrameTimes && !statsShown)
             statsText = StatsText();
         statsShown = display.ShowFrameTimes;
+    }
+
+    private void ReadMonitor(GameWindow window)
+    {
+        var (width, height, refreshRate) = window.MonitorMode;
+        Scene.Display.Monitor = (width, height);
+        monitorRefreshRate = refreshRate;
     }
 
     // The same rule as the scene's input: held now and not last frame, or seen going down in between (a tap).

@@ -47,8 +47,8 @@ public sealed class InterfaceSystem
     public event Action<Button>? ButtonClicked;
     /// <summary>The keyboard and gamepad focus over the buttons.</summary>
     public FocusNavigator Focus { get; }
-    /// <summary>Pictures of models that images of this scene show; a window renders each once, before it first draws
-    /// the scene (one added later, before the next frame it draws; see <see cref="Sprite.OfPicture"/>).</summary>
+    /// <summary>Pictures of models that images of this scene may show; a window renders each once, before the first
+    /// frame in which an image shows it (see <see cref="Sprite.OfPicture"/>).</summary>
     public List<Rendering.ModelPicture> Pictures { get; } = new();
 
     /// <summary>The screen the interface is designed for; elements are measured in its pixels.</summary>

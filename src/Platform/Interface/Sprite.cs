@@ -79,8 +79,8 @@ public sealed class Sprite
 
     /// <summary>
     /// The rendered picture of <paramref name="picture"/>, drawn in the largest square that fits the element. The
-    /// picture must be in its scene's <see cref="InterfaceSystem.Pictures"/>, so that the window renders it when it
-    /// opens; until then (and headless) nothing is drawn.
+    /// picture must be in its scene's <see cref="InterfaceSystem.Pictures"/>; the window renders it the first time an
+    /// image shows it, before that frame is drawn (headless, nothing is drawn).
     /// </summary>
     public static Sprite OfPicture(Rendering.ModelPicture picture)
     {

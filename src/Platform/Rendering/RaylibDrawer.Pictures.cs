@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gearfist.Platform.Interface;
 using Gearfist.Platform.Scenes;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -6,19 +7,32 @@ using RlColor = Raylib_cs.Color;
 
 namespace Gearfist.Platform.Rendering;
 
-// Pictures of models for the interface: each rendered once into a texture of its own, before the scene is first drawn.
+// Pictures of models for the interface: each rendered into a texture of its own the first time the interface shows
+// it, not all of them as the window opens. A player sees one shelf of the workshop at a time, and a run may never show
+// most of the pictures: each costs its rendering (about 0.75 ms here) and a texture (400 kB at 320 pixels square).
 public sealed unsafe partial class RaylibDrawer
 {
     /// <summary>The sun of a picture: from the upper left, a little behind the viewer.</summary>
     private static readonly Vector3 PictureLight = Vector3.Normalize(new Vector3(0.5f, -0.75f, 0.55f));
 
     private readonly Dictionary<ModelPicture, Texture2D> pictures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<ModelPicture> picturesToRender = new();
 
-    /// <summary>Renders the scene's pictures that have no texture yet (at start-up, all of them).</summary>
-    private void RenderNewPictures(Scene scene)
+    /// <summary>Renders the pictures that this frame's interface shows and that have no texture yet.</summary>
+    private void RenderShownPictures(Scene scene)
     {
-        var wanted = scene.Interface.Pictures;
-        if (wanted.Count == pictures.Count)
+        // Every picture an image may show is in the scene's list: once all have textures, there is nothing to look for.
+        if (!scene.DrawsInterface || scene.Interface.Pictures.Count == pictures.Count)
+            return;
+        var order = scene.Interface.DrawOrder;
+        for (var i = 0; i < order.Count; i++)
+        {
+            var rect = order[i];
+            if (rect.IsShown && rect.IsRunning && rect.Image is { IsRunning: true, Sprite: { Shape: SpriteShape.Picture, Picture: { } picture } }
+                && !pictures.ContainsKey(picture) && !picturesToRender.Contains(picture))
+                picturesToRender.Add(picture);
+        }
+        if (picturesToRender.Count == 0)
             return;
         // Lit like the world, but with no shadow map: every point of the light's space falls outside it.
         SetShaderValueMatrix(litShader, lightVpLoc, Matrix4x4.CreateScale(0f) * Matrix4x4.CreateTranslation(5f, 5f, 5f));
@@ -26,9 +40,9 @@ public sealed unsafe partial class RaylibDrawer
         // A studio's light: brighter all round than the arena's, so that small parts read on a dark button.
         SetShaderValue(litShader, skyLoc, SkyColour * 1.45f, ShaderUniformDataType.Vec3);
         SetShaderValue(litShader, groundLoc, GroundColour * 1.8f, ShaderUniformDataType.Vec3);
-        foreach (var picture in wanted)
-            if (!pictures.ContainsKey(picture))
-                pictures[picture] = RenderPicture(picture);
+        foreach (var picture in picturesToRender)
+            pictures[picture] = RenderPicture(picture);
+        picturesToRender.Clear();
         SetShaderValue(litShader, skyLoc, SkyColour, ShaderUniformDataType.Vec3);
         SetShaderValue(litShader, groundLoc, GroundColour, ShaderUniformDataType.Vec3);
     }

@@ -101,7 +101,7 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
         var start = Stopwatch.GetTimestamp();
         var camera = Camera.MainOf(scene);
         var background = camera?.Background ?? new Vector4(0.12f, 0.12f, 0.14f, 1f);
-        RenderNewPictures(scene);
+        RenderShownPictures(scene);
         singleDraws.Clear();
         CollectWorld(scene);
         if (camera is not null)

@@ -45,6 +45,13 @@ public sealed class Device
         }
     }
 
+    /// <summary>
+    /// Asks the operating system once on a worker thread, before any device exists, so that the first answer a device
+    /// waits for later comes quickly: the first question of a process loads the network code and takes some
+    /// milliseconds, and a window's run asks it on the frame thread as it starts (its recording keeps the answer).
+    /// </summary>
+    public static void PrepareReachability() => ThreadPool.UnsafeQueueUserWorkItem(_ => FromOperatingSystem(), null);
+
     /// <summary>Asks the operating system on a worker thread unless the last answer is recent or a question is
     /// already out; services that will need the answer soon call it ahead.</summary>
     public void RefreshInBackground()

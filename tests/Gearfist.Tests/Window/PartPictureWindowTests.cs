@@ -49,6 +49,42 @@ public sealed class PartPictureWindowTests
     }
 
     /// <summary>
+    /// A picture is rendered the first time it is shown: the head and body buttons, which come up only once the limbs
+    /// are fitted, show their pictures in the window that was already open on the weapons.
+    /// </summary>
+    [Fact]
+    public void Part_buttons_shown_after_the_window_opened_show_their_pictures()
+    {
+        DisplayRequired.Check();
+        using var folder = new TempFolder();
+        var prefs = PreferenceStore.InMemory();
+        prefs.SetInt(ProgressKeys.Tutor, 1);
+        var test = new GameTest(seed: 5, prefs: prefs);
+        test.StepSeconds(2);
+        var workshop = test.Game.Workshop;
+        var path = KeepIn is null ? folder.FileIn("workshop-later.png") : Path.Combine(KeepIn, "workshop-later.png");
+        var host = new WindowHost(test.Scene, new WindowOptions { QuitAfterFrames = 6, ScreenshotPath = path });
+        host.Open();
+        try
+        {
+            for (var i = 0; i < 3; i++)
+                host.Frame();
+            Assert.False(workshop.BuildRow.ActiveInHierarchy, "the head and body buttons wait for the limbs");
+            test.Tap(workshop.ArmButtons[0]);
+            test.Tap(workshop.LegButtons[0]);
+            test.StepSeconds(0.5);
+            Assert.True(workshop.BuildRow.ActiveInHierarchy, "the limbs are fitted and the head and body buttons are shown");
+            while (!host.IsFinished)
+                host.Frame();
+        }
+        finally
+        {
+            host.Close();
+        }
+        AssertPictures(Screenshot.Load(path), [.. workshop.HeadButtons, .. workshop.BodyButtons]);
+    }
+
+    /// <summary>
     /// The robot in the workshop shows each weapon it is fitted with as a shape of its own: the view of its weapon
     /// hand differs from weapon to weapon.
     /// </summary>
