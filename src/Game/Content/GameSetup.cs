@@ -81,6 +81,8 @@ public static class GameSetup
         var result = game.ResultScreen;
         var startLevel = scene.FindComponent<StartLevel>()!;
         var recorder = scene.FindComponent<MatchRecorder>()!;
+        startLevel.OnLevelStart += game.KnockoutMoment.MarkStart;
+        game.Versus.Started += game.KnockoutMoment.MarkStart;
         var sounds = scene.FindComponents<Sound.FightSounds>(includeInactive: true)[0];
         var mode = game.Mode;
         // A versus match has its own end screen, and tells the analytics nothing.
@@ -214,7 +216,7 @@ public static class GameSetup
             if (game.KnockoutReplay is { PreparedShare: not null } preparing)
                 preparing.CancelPreparing();
             else if (game.KnockoutMoment.DecidedAt is { } decidedAt)
-                game.KnockoutReplay?.Play(decidedAt);
+                game.KnockoutReplay?.Play(decidedAt, game.KnockoutMoment.StartedAt ?? double.NegativeInfinity);
         }, fontSize: 34f);
         game.ReplayButton = replay.Object;
         var saveClip = Ui.Button(end.Screen, "SaveClip", Ui.TopLeft, new(234f, 20f), new(200f, 60f), t => t.SaveClip, Palette.PanelLight, () =>
@@ -222,7 +224,7 @@ public static class GameSetup
             if (game.KnockoutReplay is { PreparedShare: not null } preparing)
                 preparing.CancelPreparing();
             else if (game.KnockoutMoment.DecidedAt is { } decidedAt)
-                game.KnockoutReplay?.SaveClip(decidedAt);
+                game.KnockoutReplay?.SaveClip(decidedAt, game.KnockoutMoment.StartedAt ?? double.NegativeInfinity);
         }, fontSize: 30f);
         var clipStatus = Ui.Text(end.Screen, "ClipStatus", Ui.TopLeft, new(24f, 86f), new(520f, 30f), "", 22f, Palette.Text, TextAlign.Left);
         end.Screen.Add(new ReplayNotice

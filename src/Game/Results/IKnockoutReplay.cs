@@ -13,12 +13,13 @@ namespace Gearfist.Game.Results;
 public interface IKnockoutReplay
 {
     /// <summary>Starts making ready the knock-out of the match decided at <paramref name="decidedAt"/> (game seconds),
-    /// shown once ready. False when it cannot (one is showing or being made ready already, the run was not kept).</summary>
-    bool Play(double decidedAt);
+    /// shown once ready, going back no further than <paramref name="matchStartedAt"/>. False when it cannot (one is
+    /// showing or being made ready already, the run was not kept).</summary>
+    bool Play(double decidedAt, double matchStartedAt = double.NegativeInfinity);
 
     /// <summary>As <see cref="Play"/>, and the replay shown is made into an animated GIF in <c>clips/</c> of the data
     /// folder, encoded off the frame thread; <see cref="ClipStatus"/> tells how far it got.</summary>
-    bool SaveClip(double decidedAt);
+    bool SaveClip(double decidedAt, double matchStartedAt = double.NegativeInfinity);
 
     /// <summary>How far the replay asked for is made ready, 0 to 1; null when none is being made ready.</summary>
     double? PreparedShare { get; }

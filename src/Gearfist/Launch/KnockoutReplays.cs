@@ -83,14 +83,20 @@ internal sealed class KnockoutReplays : IKnockoutReplay
         private set => Volatile.Write(ref lastScratchFolder, value);
     }
 
-    public bool Play(double decidedAt) => Show(decidedAt, SecondsBefore, withClip: false);
+    public bool Play(double decidedAt, double matchStartedAt = double.NegativeInfinity) =>
+        Show(decidedAt, SecondsBackTo(decidedAt, SecondsBefore, matchStartedAt), withClip: false, matchStartedAt);
 
-    public bool SaveClip(double decidedAt)
+    public bool SaveClip(double decidedAt, double matchStartedAt = double.NegativeInfinity)
     {
         if (clip is { IsFinished: false })
             return false;
-        return Show(decidedAt, ClipSecondsBefore, withClip: true);
+        return Show(decidedAt, SecondsBackTo(decidedAt, ClipSecondsBefore, matchStartedAt), withClip: true, matchStartedAt);
     }
+
+    /// <summary>How far back a replay goes: as far as it is meant to, but not before the match began (a short bout's
+    /// replay would otherwise open on the workshop).</summary>
+    internal static double SecondsBackTo(double decidedAt, double secondsBefore, double matchStartedAt) =>
+        Math.Max(0.0, Math.Min(secondsBefore, decidedAt - matchStartedAt));
 
     public string? ClipStatus
     {
@@ -190,7 +196,7 @@ internal sealed class KnockoutReplays : IKnockoutReplay
 
     // The frames so far are taken here, on the frame thread (the live recording is written on it); the rest is the
     // worker's, with the scene kept from the last replay if it can serve.
-    private bool Show(double decidedAt, double secondsBefore, bool withClip)
+    private bool Show(double decidedAt, double secondsBefore, bool withClip, double matchStartedAt)
     {
         if (display.Cutaway is not null || preparing is not null)
             return false;
@@ -215,7 +221,7 @@ internal sealed class KnockoutReplays : IKnockoutReplay
         var maker = spareMaking;
         spareMaking = null;
         // The next spare is kept from where the earlier of the two replays starts, so that either can be served.
-        shownStartsAt = decidedAt - SecondsBefore;
+        shownStartsAt = decidedAt - SecondsBackTo(decidedAt, SecondsBefore, matchStartedAt);
         preparing = new ReplayPreparation<Cutaway>((cancelled, progress) => Prepare(frames, decidedAt, secondsBefore, recorder, from, maker, cancelled, progress), withClip);
         return true;
     }

@@ -75,9 +75,11 @@ public sealed class KnockoutReplayTests
         private readonly PreferenceStore progress;
         private readonly PlatformServices services;
 
-        public EndScreenRun()
+        /// <param name="sceneName">As <c>--scene</c>: "tower" fights every match on the tower.</param>
+        /// <param name="standOnceStarted">The built-in player lets go of the robot once the match begins.</param>
+        public EndScreenRun(string? sceneName = null, bool standOnceStarted = false)
         {
-            var launch = new LaunchOptions { Seed = 6, DataDir = data.Path };
+            var launch = new LaunchOptions { Seed = 6, DataDir = data.Path, SceneName = sceneName };
             var device = new Device();
             var kept = new MemoryStream();
             var writer = new RecordingWriter(kept, RunRecordings.Describe(launch, data.Data, device));
@@ -90,6 +92,8 @@ public sealed class KnockoutReplayTests
             Host.Step();
             while (!Game.EndScreen.ActiveInHierarchy)
             {
+                if (standOnceStarted && Game.KnockoutMoment.StartedAt is not null)
+                    Host.BeforeFrame = null;
                 Host.Step();
                 Assert.True(Scene.Time.Now < 120, "the first match did not end within two minutes");
             }
@@ -192,6 +196,30 @@ public sealed class KnockoutReplayTests
         Assert.Equal(health, (replayed.Fight.Player.Value, replayed.Fight.Enemy.Value));
         run.Host.Step();
         Assert.Equal(filesBefore, run.DataFolderFiles);
+    }
+
+    // A tower bout can be lost in three seconds: its replay starts where the bout began, not on the workshop before it.
+    [Fact]
+    public void The_replay_of_a_bout_shorter_than_the_replay_starts_where_the_bout_began()
+    {
+        using var run = new EndScreenRun(sceneName: "tower", standOnceStarted: true);
+        var startedAt = run.Game.KnockoutMoment.StartedAt!.Value;
+        var decidedAt = run.Game.KnockoutMoment.DecidedAt!.Value;
+        Assert.True(decidedAt - startedAt < KnockoutReplays.SecondsBefore, $"the bout lasted {decidedAt - startedAt:0.0} s, too long to show it");
+
+        run.Tap(run.Game.ReplayButton);
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        Cutaway? shown = null;
+        while (shown is null)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the replay was not ready within a minute");
+            run.Host.Step();
+            shown = run.Scene.Display.Cutaway;
+            Thread.Sleep(1);
+        }
+
+        Assert.InRange(shown.Scene.Time.Now, startedAt, startedAt + 0.05);
+        Assert.Equal(startedAt, run.Replays.LastGame!.KnockoutMoment.StartedAt);
     }
 
     // After a replay shows, a scene is played in the background to where it started and kept: pressed again, and
