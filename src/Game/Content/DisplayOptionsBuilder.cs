@@ -27,7 +27,7 @@ public static class DisplayOptionsBuilder
         var panel = canvas.Add(new DisplayOptionsPanel { panel = canvas, options = options, translation = game.Translation });
         screen.displayPanel = panel;
         Ui.Fill(canvas, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Dim });
-        var card = Ui.Panel(canvas, "Card", Ui.Middle, Vector2.Zero, CardSize, Palette.Panel, corner: 30f).Object;
+        var card = Ui.Panel(canvas, "Card", Ui.Middle, Vector2.Zero, CardSize, Palette.Card, corner: 30f).Object;
         Ui.Text(card, "Title", Ui.Top, new(0f, 14f), new(760f, 60f), t => t.DisplayTitle, 46f, Palette.Accent);
         // The rows scroll where the screen at the interface's scale is too short for all of them.
         var list = card.Add(new ScrollList

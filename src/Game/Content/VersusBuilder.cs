@@ -152,7 +152,7 @@ public static class VersusBuilder
     {
         var scene = game.Scene;
         var screen = Ui.Canvas(scene, "VersusEnd", ScreenOrder, Ui.RoomForCard(new(760f, 420f)));
-        Ui.Panel(screen, "Card", Ui.Middle, Vector2.Zero, new(760f, 420f), Palette.Panel);
+        Ui.Panel(screen, "Card", Ui.Middle, Vector2.Zero, new(760f, 420f), Palette.Card);
         var title = Ui.Text(screen, "Winner", Ui.Middle, new(0f, -140f), new(700f, 80f), "", 64f, Palette.Accent);
         var stats = Ui.Text(screen, "Figures", Ui.Middle, new(0f, -10f), new(700f, 140f), "", 28f, Palette.Text);
         var end = screen.Add(new VersusEndScreen

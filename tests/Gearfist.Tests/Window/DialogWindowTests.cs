@@ -16,6 +16,8 @@ public sealed class DialogWindowTests
     [InlineData("reset over options")]
     [InlineData("options over pause")]
     [InlineData("rating over confetti")]
+    [InlineData("display card over options")]
+    [InlineData("controller card over options")]
     public void Nothing_under_a_dialog_shows_through_its_card(string dialog)
     {
         DisplayRequired.Check();
@@ -37,6 +39,14 @@ public sealed class DialogWindowTests
                 test.Tap(game.PauseControls["OPTIONS"]);
                 card = game.OptionsScreen.screen.FindChild("Card")!;
                 beneath = [game.PauseMenu.menu.FindChild("Card")!];
+                break;
+            case "display card over options":
+            case "controller card over options":
+                test.Tap(game.OptionsButton);
+                var opened = dialog.StartsWith("display", StringComparison.Ordinal) ? "Display" : "Controller";
+                test.Tap(game.OptionsControls[opened]);
+                card = test.Scene.Find(opened == "Display" ? "DisplayOptions" : "ControllerOptions")!.FindChild("Card")!;
+                beneath = [game.OptionsScreen.screen.FindChild("Card")!];
                 break;
             default:
                 test.PressPlay();

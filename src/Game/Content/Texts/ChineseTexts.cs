@@ -46,8 +46,8 @@ public static class ChineseTexts
         StyleSmash = "重砸",
         StyleJabCross = "直拳连击",
         StyleChosen = "已选：{0}",
-        StyleOwnWeapon = "{0}总是用“{1}”出拳",
-        StyleOwnWeaponNote = "换别的武器才能选择",
+        StyleOwnWeapon = "{0}总是用“{1}”出拳。",
+        StyleOwnWeaponNote = "换别的武器才能选择。",
         Fight = "开战！",
         Back = "返回",
 

@@ -46,8 +46,8 @@ public static class EnglishTexts
         StyleSmash = "Smash",
         StyleJabCross = "Jab & cross",
         StyleChosen = "Chosen: {0}",
-        StyleOwnWeapon = "The {0} always punches {1}",
-        StyleOwnWeaponNote = "fit another weapon to choose",
+        StyleOwnWeapon = "The {0} always punches {1}.",
+        StyleOwnWeaponNote = "Fit another weapon to choose.",
         Fight = "FIGHT!",
         Back = "Back",
 
