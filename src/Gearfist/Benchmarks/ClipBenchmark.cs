@@ -31,25 +31,14 @@ public static class ClipBenchmark
 
     private static List<BenchmarkResult> Measure(BenchOptions options, string dataFolder)
     {
-        var launch = new LaunchOptions { Seed = options.Seed, DataDir = dataFolder, Autoplay = true };
-        var device = new Device();
-        var kept = new MemoryStream();
-        var writer = new RecordingWriter(kept, RunRecordings.Describe(launch, DataFolder.Resolve(dataFolder), device));
-        var scene = new Scene(launch.Seed) { Prefs = PreferenceStore.InMemory() };
-        scene.Services = new PlatformServices(EventJournal.InMemory(), () => scene.Time.Now, ServiceKeys.None, device);
-        var game = GameSetup.Build(scene, GameLauncher.SetupOptions(launch, dataFolder, new Game.Options.GameOptions()));
-        var headless = new HeadlessHost(scene) { Recording = writer, BeforeFrame = new AutoPlayer(game).BeforeFrame };
+        using var run = new RecordedBenchmarkRun(options.Seed, dataFolder);
+        var scene = run.Scene;
+        var game = run.Game;
         // The first frame sets the screens up (the end screen among them, hidden).
-        headless.Step();
+        run.Host.Step();
         while (!game.EndScreen.ActiveInHierarchy)
-            headless.Step();
-        headless.BeforeFrame = null;
-        var replays = new KnockoutReplays(() =>
-        {
-            writer.WriteFramesSoFar();
-            return RecordingReader.LoadSoFar(kept.ToArray());
-        }, launch, ServiceKeys.None, scene.Display, dataFolder, () => EnglishTexts.Table);
-        game.KnockoutReplay = replays;
+            run.Host.Step();
+        var replays = run.KeepReplays();
 
         var (width, height) = options.WindowSize ?? (1280, 720);
         var results = new List<BenchmarkResult>();
