@@ -1,0 +1,50 @@
+using Gearfist.Benchmarks;
+using Gearfist.Tests.Support;
+
+namespace Gearfist.Tests.Robustness;
+
+public sealed class SweepWorkersTests
+{
+    private static readonly (string, string[]) Game = (GameProcess.DotnetHost(), [Path.Combine(AppContext.BaseDirectory, "Gearfist.dll")]);
+
+    /// <summary>A sweep on several cores plays its matches in processes of their own and sends the results back as
+    /// text: a match that fought differently there, or a result that lost a digit on the way, would change the
+    /// benchmark's figures with the number of workers.</summary>
+    [Fact]
+    public void Matches_played_in_worker_processes_end_as_they_do_in_this_one()
+    {
+        // Warm-up matches: the built-in player's, with no frame times (which are the wall clock's).
+        string[] jobs = ["warm-up 1", "warm-up 2", "warm-up 3"];
+
+        using var here = new SweepWorkers("matches", workers: 1, executable: null);
+        using var elsewhere = new SweepWorkers("matches", workers: 2, Game);
+
+        Assert.Equal(2, elsewhere.ProcessCount);
+        var alone = here.Run(jobs);
+        Assert.All(alone, result => Assert.Contains("\"result\"", result));
+        Assert.Equal(alone, elsewhere.Run(jobs));
+    }
+
+    [Fact]
+    public void A_job_a_worker_cannot_play_fails_the_sweep_after_the_others_are_played()
+    {
+        using var workers = new SweepWorkers("matches", workers: 2, Game);
+
+        var failure = Assert.Throws<AggregateException>(() => workers.Run(["warm-up 1", "boxing 2", "warm-up 3"]));
+
+        var only = Assert.Single(failure.InnerExceptions);
+        Assert.Contains("'boxing 2'", only.Message);
+        // The worker that was handed the bad job goes on with the next one.
+        Assert.Single(workers.Run(["warm-up 4"]));
+    }
+
+    [Fact]
+    public void A_worker_that_stops_fails_the_sweep_with_what_it_said_instead_of_hanging_it()
+    {
+        using var workers = new SweepWorkers("no-such-sweep", workers: 2, Game);
+
+        var failure = Assert.Throws<AggregateException>(() => workers.Run(["fighter 1", "fighter 2", "fighter 3"]));
+
+        Assert.All(failure.InnerExceptions, e => Assert.Contains("no sweep named 'no-such-sweep'", e.Message));
+    }
+}
