@@ -24,8 +24,10 @@ public static class MatchesBenchmark
     public static IReadOnlyList<BenchmarkResult> Run(int firstSeed, int jobs = 1)
     {
         using var workers = SweepWorkers.Start("matches", jobs);
-        // One unmeasured match on every worker first, so that compiling the code does not count against the first seeds.
-        workers.RunOnEach($"{WarmUp} {firstSeed + 1000}");
+        // Unmeasured matches on every worker first, so that compiling the code does not count against the first seeds:
+        // a worker process compiles its hot code again for speed in the background, which takes more than one match.
+        for (var i = 0; i < WarmUpMatches; i++)
+            workers.RunOnEach($"{WarmUp} {firstSeed + 1000 + i}");
 
         var wall = Stopwatch.StartNew();
         var played = workers.Run(Enumerable.Range(firstSeed, Seeds).Select(seed => $"{Fighter} {seed}").ToList())
@@ -77,6 +79,8 @@ public static class MatchesBenchmark
     }
 
     private const string Fighter = "fighter", Idler = "idler", WarmUp = "warm-up";
+
+    private const int WarmUpMatches = 2;
 
     /// <summary>One match of the sweep, "fighter SEED", "idler SEED" or "warm-up SEED", played here: its result as JSON.</summary>
     /// <exception cref="ArgumentException">Not a job of this sweep.</exception>
