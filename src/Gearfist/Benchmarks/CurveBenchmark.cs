@@ -79,7 +79,7 @@ public static class CurveBenchmark
             new("curve", "matches", matches.Length, 0, 0, 0, 0, 0)
             {
                 TimesFrames = false,
-                Rates = SweepRates(options.Jobs, matches.Sum(m => m.GameSeconds), wall.Elapsed),
+                Rates = SweepRates(workers.Workers, matches.Sum(m => m.GameSeconds), wall.Elapsed),
             },
         };
         foreach (var difficulty in Enum.GetValues<Difficulty>())

@@ -56,7 +56,7 @@ public static class MatchesBenchmark
         {
             Rates = new Dictionary<string, double>
             {
-                ["jobs"] = jobs,
+                ["jobs"] = workers.Workers,
                 ["gameSecondsPerWallSecond"] = Math.Round(gameSeconds / wall.Elapsed.TotalSeconds, 1),
             },
             Figures = new Dictionary<string, double>

@@ -38,7 +38,7 @@ public static class ScriptedPlayersBenchmark
         results.Add(new BenchmarkResult("players", "matches", all.Count, 0, 0, 0, 0, 0)
         {
             TimesFrames = false,
-            Rates = CurveBenchmark.SweepRates(jobs, all.Sum(o => o.GameSeconds), wall.Elapsed),
+            Rates = CurveBenchmark.SweepRates(workers.Workers, all.Sum(o => o.GameSeconds), wall.Elapsed),
         });
         Console.WriteLine($"{"player",-7} {"seed",4} {"result",-7} {"seconds",8} {"dealt",6} {"taken",6} {"above s",8} {"off",4} {"bars",5} {"overlap",7}");
         foreach (var name in players)

@@ -41,7 +41,19 @@ public sealed class SweepWorkers : IDisposable
 
     /// <summary>Starts <paramref name="workers"/> workers for the named sweep (see <see cref="SweepCatalog"/>).</summary>
     /// <exception cref="InvalidOperationException">A worker process could not be started.</exception>
-    public static SweepWorkers Start(string sweep, int workers) => new(sweep, workers, OwnExecutable());
+    public static SweepWorkers Start(string sweep, int workers)
+    {
+        // A match keeps one core busy: more workers than cores only share them, each with a heap of its own.
+        if (workers > Environment.ProcessorCount)
+        {
+            Console.Error.WriteLine($"gearfist: --jobs {workers} is more than this machine's {Environment.ProcessorCount} cores; the {sweep} sweep plays on {Environment.ProcessorCount} workers");
+            workers = Environment.ProcessorCount;
+        }
+        return new(sweep, workers, OwnExecutable());
+    }
+
+    /// <summary>Matches played at once.</summary>
+    public int Workers => threads;
 
     /// <summary>Child processes playing, or 0 when the jobs play in this process.</summary>
     public int ProcessCount => processes.Count;

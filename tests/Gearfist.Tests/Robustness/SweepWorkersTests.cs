@@ -26,6 +26,14 @@ public sealed class SweepWorkersTests
     }
 
     [Fact]
+    public void More_jobs_than_cores_play_on_one_worker_a_core()
+    {
+        using var workers = SweepWorkers.Start("matches", Environment.ProcessorCount + 8);
+
+        Assert.Equal(Environment.ProcessorCount, workers.Workers);
+    }
+
+    [Fact]
     public void A_job_a_worker_cannot_play_fails_the_sweep_after_the_others_are_played()
     {
         using var workers = new SweepWorkers("matches", workers: 2, Game);
