@@ -24,10 +24,8 @@ public static class MatchesBenchmark
     public static IReadOnlyList<BenchmarkResult> Run(int firstSeed, int jobs = 1)
     {
         using var workers = SweepWorkers.Start("matches", jobs);
-        // Unmeasured matches on every worker first, so that compiling the code does not count against the first seeds:
-        // a worker process compiles its hot code again for speed in the background, which takes more than one match.
-        for (var i = 0; i < WarmUpMatches; i++)
-            workers.RunOnEach($"{WarmUp} {firstSeed + 1000 + i}");
+        // Unmeasured matches on every worker first, so that compiling the code does not count against the first seeds.
+        workers.RunOnEach($"{WarmUp} {firstSeed + 1000}");
 
         var wall = Stopwatch.StartNew();
         var played = workers.Run(Enumerable.Range(firstSeed, Seeds).Select(seed => $"{Fighter} {seed}").ToList())
@@ -80,7 +78,10 @@ public static class MatchesBenchmark
 
     private const string Fighter = "fighter", Idler = "idler", WarmUp = "warm-up";
 
-    private const int WarmUpMatches = 2;
+    // A warm-up match that compiled fewer methods than this found the code compiled (a match of a warm worker compiles
+    // some 20 to 90, a fresh one about 1,800); after this many it stops anyway.
+    private const int SettledCompiles = 100;
+    private const int MostWarmUpMatches = 12;
 
     /// <summary>One match of the sweep, "fighter SEED", "idler SEED" or "warm-up SEED", played here: its result as JSON.</summary>
     /// <exception cref="ArgumentException">Not a job of this sweep.</exception>
@@ -93,10 +94,30 @@ public static class MatchesBenchmark
         {
             Fighter => PlayOne(seed, FightPlan.Fighter(), MatchLimitSeconds, new List<double>()),
             Idler => PlayOne(seed, FightPlan.Idler(), IdlerLimitSeconds, null),
-            WarmUp => PlayOne(seed, FightPlan.Fighter(), MatchLimitSeconds, null),
+            WarmUp => WarmUpUntilCompiled(seed),
             _ => throw new ArgumentException($"a matches job is 'fighter SEED', 'idler SEED' or 'warm-up SEED', not '{job}'", nameof(job)),
         };
         return played.ToJson();
+    }
+
+    /// <summary>
+    /// Plays warm-up matches (seeds from <paramref name="seed"/> on) until one finds the code compiled: the runtime
+    /// compiles the hot code again for speed in the background, which a worker process does for itself, and with a
+    /// worker on every core that took five or six matches. Hands back the first match, whatever came after.
+    /// </summary>
+    private static Played WarmUpUntilCompiled(int seed)
+    {
+        Played? first = null;
+        for (var i = 0; i < MostWarmUpMatches; i++)
+        {
+            var compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+            var played = PlayOne(seed + i, FightPlan.Fighter(), MatchLimitSeconds, null);
+            first ??= played;
+            var compiles = System.Runtime.JitInfo.GetCompiledMethodCount() - compiled;
+            if (compiles < SettledCompiles)
+                break;
+        }
+        return first!;
     }
 
     /// <summary>How one match went, from the workshop until the first match ended or the time limit passed.</summary>

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Gearfist.Benchmarks;
 using Gearfist.Tests.Support;
 
@@ -13,16 +14,24 @@ public sealed class SweepWorkersTests
     [Fact]
     public void Matches_played_in_worker_processes_end_as_they_do_in_this_one()
     {
-        // Warm-up matches: the built-in player's, with no frame times (which are the wall clock's).
-        string[] jobs = ["warm-up 1", "warm-up 2", "warm-up 3"];
+        string[] jobs = ["fighter 1", "fighter 2", "fighter 3"];
 
         using var here = new SweepWorkers("matches", workers: 1, executable: null);
         using var elsewhere = new SweepWorkers("matches", workers: 2, Game);
 
         Assert.Equal(2, elsewhere.ProcessCount);
-        var alone = here.Run(jobs);
-        Assert.All(alone, result => Assert.Contains("\"result\"", result));
-        Assert.Equal(alone, elsewhere.Run(jobs));
+        var alone = here.Run(jobs).Select(Played).ToList();
+        Assert.All(alone, played => Assert.Contains("\"result\"", played));
+        Assert.Equal(alone, elsewhere.Run(jobs).Select(Played));
+    }
+
+    /// <summary>What a job played, without the frame times and bytes it measured on the way.</summary>
+    private static string Played(string result)
+    {
+        var node = JsonNode.Parse(result)!.AsObject();
+        node.Remove("frameTimes");
+        node.Remove("bytes");
+        return node.ToJsonString();
     }
 
     [Fact]
@@ -38,12 +47,12 @@ public sealed class SweepWorkersTests
     {
         using var workers = new SweepWorkers("matches", workers: 2, Game);
 
-        var failure = Assert.Throws<AggregateException>(() => workers.Run(["warm-up 1", "boxing 2", "warm-up 3"]));
+        var failure = Assert.Throws<AggregateException>(() => workers.Run(["fighter 1", "boxing 2", "fighter 3"]));
 
         var only = Assert.Single(failure.InnerExceptions);
         Assert.Contains("'boxing 2'", only.Message);
         // The worker that was handed the bad job goes on with the next one.
-        Assert.Single(workers.Run(["warm-up 4"]));
+        Assert.Equal(2, workers.Run(["fighter 4", "fighter 5"]).Count);
     }
 
     [Fact]
