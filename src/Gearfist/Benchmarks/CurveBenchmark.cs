@@ -51,6 +51,7 @@ public static class CurveBenchmark
                             specs.Add((player, difficulty, level, build, seed));
 
         using var workers = SweepWorkers.Start("curve", options.Jobs);
+        workers.RunOnEach($"{MatchesBenchmark.WarmUp} {options.Seed + 1000}");
         var wall = System.Diagnostics.Stopwatch.StartNew();
         var matches = workers.Run(specs.Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Player} {s.Difficulty} {s.Level} {s.Build} {s.Seed}")).ToList())
             .Select(line => JsonSerializer.Deserialize<Match>(line) ?? throw new InvalidOperationException("a curve result was empty"))

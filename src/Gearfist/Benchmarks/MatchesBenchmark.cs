@@ -76,7 +76,10 @@ public static class MatchesBenchmark
         return [fights];
     }
 
-    private const string Fighter = "fighter", Idler = "idler", WarmUp = "warm-up";
+    private const string Fighter = "fighter", Idler = "idler";
+
+    /// <summary>The job that warms a worker up before a sweep is timed: "warm-up SEED".</summary>
+    internal const string WarmUp = "warm-up";
 
     // A warm-up match that compiled fewer methods than this found the code compiled (a match of a warm worker compiles
     // some 20 to 90, a fresh one about 1,800); after this many it stops anyway.

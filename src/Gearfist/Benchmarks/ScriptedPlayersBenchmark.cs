@@ -31,6 +31,7 @@ public static class ScriptedPlayersBenchmark
         var results = new List<BenchmarkResult>();
         var players = new[] { "push", "stand", "taps" };
         using var workers = SweepWorkers.Start("players", jobs);
+        workers.RunOnEach($"{MatchesBenchmark.WarmUp} {firstSeed + 1000}");
         var wall = System.Diagnostics.Stopwatch.StartNew();
         var all = workers.Run(players.SelectMany(name => Enumerable.Range(firstSeed, Seeds).Select(seed => $"{name} {seed}")).ToList())
             .Select(Played.FromJson).ToList();

@@ -7,10 +7,12 @@ public static class SweepCatalog
 {
     public static IReadOnlyList<string> Names { get; } = ["matches", "players", "curve"];
 
-    /// <summary>Plays one job of the named sweep and gives its result as one line of JSON.</summary>
+    /// <summary>Plays one job of the named sweep and gives its result as one line of JSON. Every sweep knows
+    /// "warm-up SEED" (see <see cref="MatchesBenchmark"/>), which its workers play before the measured jobs.</summary>
     /// <exception cref="ArgumentException">No such sweep, or a job it does not know.</exception>
     public static string Play(string sweep, string job) => sweep switch
     {
+        _ when Names.Contains(sweep) && job.StartsWith(MatchesBenchmark.WarmUp + " ", StringComparison.Ordinal) => MatchesBenchmark.PlayJob(job),
         "matches" => MatchesBenchmark.PlayJob(job),
         "players" => ScriptedPlayersBenchmark.PlayJob(job),
         "curve" => CurveBenchmark.PlayJob(job),
