@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
+using System.Text.Json.Nodes;
 using Gearfist.Autoplay;
 using Gearfist.Game.Content;
 using Gearfist.Game.Options;
@@ -35,7 +35,32 @@ public static class CurveBenchmark
 
     /// <param name="GameSeconds">The game time the run took, from the workshop on.</param>
     public sealed record Match(string Player, Difficulty Difficulty, int Level, string Build, int Seed, bool Won, bool Decided, double Seconds, int Dealt, int Taken,
-        double GameSeconds);
+        double GameSeconds)
+    {
+        // Field by field, as the players' results are (see ScriptedPlayersBenchmark).
+        public string ToJson() => new JsonObject
+        {
+            ["player"] = Player,
+            ["difficulty"] = Difficulty.ToString(),
+            ["level"] = Level,
+            ["build"] = Build,
+            ["seed"] = Seed,
+            ["won"] = Won,
+            ["decided"] = Decided,
+            ["seconds"] = Seconds,
+            ["dealt"] = Dealt,
+            ["taken"] = Taken,
+            ["gameSeconds"] = GameSeconds,
+        }.ToJsonString();
+
+        public static Match FromJson(string json)
+        {
+            var node = JsonNode.Parse(json)!.AsObject();
+            return new Match((string)node["player"]!, Enum.Parse<Difficulty>((string)node["difficulty"]!), (int)node["level"]!, (string)node["build"]!,
+                (int)node["seed"]!, (bool)node["won"]!, (bool)node["decided"]!, (double)node["seconds"]!, (int)node["dealt"]!, (int)node["taken"]!,
+                (double)node["gameSeconds"]!);
+        }
+    }
 
     public sealed record Row(string Player, Difficulty Difficulty, int Level, int Wins, int Of, double MedianSeconds, double MeanDealt, double MeanTaken);
 
@@ -54,7 +79,7 @@ public static class CurveBenchmark
         workers.RunOnEach($"{MatchesBenchmark.WarmUp} {options.Seed + 1000}");
         var wall = System.Diagnostics.Stopwatch.StartNew();
         var matches = workers.Run(specs.Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Player} {s.Difficulty} {s.Level} {s.Build} {s.Seed}")).ToList())
-            .Select(line => JsonSerializer.Deserialize<Match>(line) ?? throw new InvalidOperationException("a curve result was empty"))
+            .Select(Match.FromJson)
             .ToArray();
         wall.Stop();
 
@@ -129,7 +154,7 @@ public static class CurveBenchmark
             || !int.TryParse(parts[2], CultureInfo.InvariantCulture, out var level) || !Builds.Contains(parts[3])
             || !int.TryParse(parts[4], CultureInfo.InvariantCulture, out var seed))
             throw new ArgumentException($"a curve job is 'PLAYER DIFFICULTY LEVEL BUILD SEED', not '{job}'", nameof(job));
-        return JsonSerializer.Serialize(Play(parts[0], difficulty, level, parts[3], seed));
+        return Play(parts[0], difficulty, level, parts[3], seed).ToJson();
     }
 
     /// <summary>Plays one match from the workshop: the first one the player starts, to its end or the time limit.</summary>

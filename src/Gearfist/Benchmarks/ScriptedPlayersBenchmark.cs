@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Gearfist.Autoplay;
 using Gearfist.Platform.Hosting;
@@ -82,16 +81,39 @@ public static class ScriptedPlayersBenchmark
             throw new ArgumentException($"a players job is 'push SEED', 'stand SEED' or 'taps SEED', not '{job}'", nameof(job));
         var outcome = Play(parts[0], seed, LimitSeconds);
         var view = outcome.View;
-        return JsonSerializer.Serialize(new Played(outcome.Player, outcome.Seed, outcome.Match,
+        return new Played(outcome.Player, outcome.Seed, outcome.Match,
             new PlayedView(view.RobotOffScreen, view.BarOffScreen, view.BarsOverlap, view.BodiesOverlap, view.CloseRobotShare, view.DeepestOverlap),
-            outcome.MatchesStarted, outcome.GameSeconds));
+            outcome.MatchesStarted, outcome.GameSeconds).ToJson();
     }
 
-    /// <summary>What the sweep keeps of a scripted player's match.</summary>
+    /// <summary>What the sweep keeps of a scripted player's match. Written out field by field: the serializer's
+    /// reflection makes code at run time, which the Windows build under Wine has seen crash the runtime when it is
+    /// freed.</summary>
     private sealed record Played(string Player, int Seed, JsonObject? Match, PlayedView View, int MatchesStarted, double GameSeconds)
     {
-        public static Played FromJson(string json) =>
-            JsonSerializer.Deserialize<Played>(json) ?? throw new InvalidOperationException("a players result was empty");
+        public string ToJson() => new JsonObject
+        {
+            ["player"] = Player,
+            ["seed"] = Seed,
+            ["match"] = Match?.DeepClone(),
+            ["robotOffScreen"] = View.RobotOffScreen,
+            ["barOffScreen"] = View.BarOffScreen,
+            ["barsOverlap"] = View.BarsOverlap,
+            ["bodiesOverlap"] = View.BodiesOverlap,
+            ["closeRobotShare"] = View.CloseRobotShare,
+            ["deepestOverlap"] = View.DeepestOverlap,
+            ["matchesStarted"] = MatchesStarted,
+            ["gameSeconds"] = GameSeconds,
+        }.ToJsonString();
+
+        public static Played FromJson(string json)
+        {
+            var node = JsonNode.Parse(json)!.AsObject();
+            return new Played((string)node["player"]!, (int)node["seed"]!, node["match"]?.AsObject(),
+                new PlayedView((int)node["robotOffScreen"]!, (int)node["barOffScreen"]!, (int)node["barsOverlap"]!, (int)node["bodiesOverlap"]!,
+                    (float)node["closeRobotShare"]!, (float)node["deepestOverlap"]!),
+                (int)node["matchesStarted"]!, (double)node["gameSeconds"]!);
+        }
     }
 
     /// <summary>The figures of a match's <see cref="MatchViewCheck"/>.</summary>

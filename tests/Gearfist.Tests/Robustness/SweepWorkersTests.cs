@@ -11,17 +11,18 @@ public sealed class SweepWorkersTests
     /// <summary>A sweep on several cores plays its matches in processes of their own and sends the results back as
     /// text: a match that fought differently there, or a result that lost a digit on the way, would change the
     /// benchmark's figures with the number of workers.</summary>
-    [Fact]
-    public void Matches_played_in_worker_processes_end_as_they_do_in_this_one()
+    [Theory]
+    [InlineData("matches", new[] { "fighter 1", "fighter 2", "fighter 3" })]
+    [InlineData("players", new[] { "push 1", "taps 2", "stand 3" })]
+    [InlineData("curve", new[] { "builtin Hard 3 owned 1", "push Easy 0 starter 2", "stand Normal 1 starter 3" })]
+    public void Matches_played_in_worker_processes_end_as_they_do_in_this_one(string sweep, string[] jobs)
     {
-        string[] jobs = ["fighter 1", "fighter 2", "fighter 3"];
-
-        using var here = new SweepWorkers("matches", workers: 1, executable: null);
-        using var elsewhere = new SweepWorkers("matches", workers: 2, Game);
+        using var here = new SweepWorkers(sweep, workers: 1, executable: null);
+        using var elsewhere = new SweepWorkers(sweep, workers: 2, Game);
 
         Assert.Equal(2, elsewhere.ProcessCount);
         var alone = here.Run(jobs).Select(Played).ToList();
-        Assert.All(alone, played => Assert.Contains("\"result\"", played));
+        Assert.All(alone, played => Assert.Contains(sweep == "curve" ? "\"won\"" : "\"result\"", played));
         Assert.Equal(alone, elsewhere.Run(jobs).Select(Played));
     }
 
