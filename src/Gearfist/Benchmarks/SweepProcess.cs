@@ -79,7 +79,9 @@ internal sealed class SweepProcess : IDisposable
             // The pipe broke: the worker is gone, which is told below.
         }
         IsAlive = false;
-        process.WaitForExit(1000);
+        // Once it has exited, the wait without a limit also waits for the last of its error lines to be read.
+        if (process.WaitForExit(1000))
+            process.WaitForExit();
         string errors;
         lock (errorLines)
             errors = string.Join(" | ", errorLines);
