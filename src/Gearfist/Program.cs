@@ -4,7 +4,8 @@ using Gearfist.Launch;
 
 var commandLine = new GameCommandLine(
     play: GameLauncher.Run,
-    bench: options => BenchmarkRunner.Run(options, Console.Out));
+    bench: options => BenchmarkRunner.Run(options, Console.Out),
+    sweepWorker: sweep => SweepCatalog.Serve(sweep, Console.In, Console.Out));
 
 var parsed = commandLine.Parse(args);
 if (parsed.Errors.Count > 0)

@@ -27,6 +27,14 @@ public sealed class RobotAnimationGraph : AnimationGraph
     private readonly SceneObject[] bones = new SceneObject[BoneCount];
     private readonly Quaternion[] current = new Quaternion[BoneCount];
     private readonly Vector3[] pose = new Vector3[BoneCount];
+
+    // Each bone's clip angles as last turned into a rotation, and that rotation: most bones hold still in most clips,
+    // and the portable trigonometry behind a rotation is most of what a frame of animation costs.
+    private readonly Vector3[] rotatedPose = new Vector3[BoneCount];
+    private readonly Quaternion[] poseRotation = new Quaternion[BoneCount];
+    private float blendSeconds = float.NaN;
+    private float blendOver = float.NaN;
+    private float blend;
     private float moveTime;
     private float walkPhase;
 
@@ -36,6 +44,7 @@ public sealed class RobotAnimationGraph : AnimationGraph
         {
             bones[i] = skeleton[BoneNames[i]];
             current[i] = Quaternion.Identity;
+            rotatedPose[i] = new Vector3(float.NaN);
         }
     }
 
@@ -110,13 +119,29 @@ public sealed class RobotAnimationGraph : AnimationGraph
             default: Idle(); break;
         }
 
-        var blend = 1f - PortableMath.Exp(-seconds / BlendSeconds);
+        if (seconds != blendSeconds || BlendSeconds != blendOver)
+        {
+            blendSeconds = seconds;
+            blendOver = BlendSeconds;
+            blend = 1f - PortableMath.Exp(-seconds / BlendSeconds);
+        }
         for (var i = 0; i < BoneCount; i++)
         {
-            current[i] = Quaternion.Normalize(PortableRotation.Slerp(current[i], Euler.ToRotation(pose[i]), blend));
+            if (!SameBits(pose[i], rotatedPose[i]))
+            {
+                rotatedPose[i] = pose[i];
+                poseRotation[i] = Euler.ToRotation(pose[i]);
+            }
+            current[i] = Quaternion.Normalize(PortableRotation.Slerp(current[i], poseRotation[i], blend));
             bones[i].LocalRotation = current[i];
         }
     }
+
+    // Bit for bit, so that a -0 is not taken for a 0: the rotation must be the one the angles would give afresh.
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     private static float Wave(float time, float rate, float offset = 0f) => PortableMath.Sin((time * rate + offset) * MathF.Tau);
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json.Nodes;
 using Gearfist.Autoplay;
 using Gearfist.Game.Content;
 using Gearfist.Game.Options;
@@ -16,7 +17,7 @@ namespace Gearfist.Benchmarks;
 /// and difficulty, 5 seeds each, once with the starter robot and once with what a player would own by then (the parts
 /// the levels before unlock, and the best head and body an estimated purse buys). Prints per level the wins, the
 /// median seconds and the mean hits dealt and taken; with a plot path it draws the win rate by level. The matches run
-/// on several cores, each in a scene of its own, so every one is as deterministic as when run alone.
+/// on several cores (<c>--jobs</c>), each in a worker process of its own, so every one is as deterministic as when run alone.
 /// </summary>
 public static class CurveBenchmark
 {
@@ -32,7 +33,34 @@ public static class CurveBenchmark
 
     public static readonly string[] Builds = ["starter", "owned"];
 
-    public sealed record Match(string Player, Difficulty Difficulty, int Level, string Build, int Seed, bool Won, bool Decided, double Seconds, int Dealt, int Taken);
+    /// <param name="GameSeconds">The game time the run took, from the workshop on.</param>
+    public sealed record Match(string Player, Difficulty Difficulty, int Level, string Build, int Seed, bool Won, bool Decided, double Seconds, int Dealt, int Taken,
+        double GameSeconds)
+    {
+        // Field by field, as the players' results are (see ScriptedPlayersBenchmark).
+        public string ToJson() => new JsonObject
+        {
+            ["player"] = Player,
+            ["difficulty"] = Difficulty.ToString(),
+            ["level"] = Level,
+            ["build"] = Build,
+            ["seed"] = Seed,
+            ["won"] = Won,
+            ["decided"] = Decided,
+            ["seconds"] = Seconds,
+            ["dealt"] = Dealt,
+            ["taken"] = Taken,
+            ["gameSeconds"] = GameSeconds,
+        }.ToJsonString();
+
+        public static Match FromJson(string json)
+        {
+            var node = JsonNode.Parse(json)!.AsObject();
+            return new Match((string)node["player"]!, Enum.Parse<Difficulty>((string)node["difficulty"]!), (int)node["level"]!, (string)node["build"]!,
+                (int)node["seed"]!, (bool)node["won"]!, (bool)node["decided"]!, (double)node["seconds"]!, (int)node["dealt"]!, (int)node["taken"]!,
+                (double)node["gameSeconds"]!);
+        }
+    }
 
     public sealed record Row(string Player, Difficulty Difficulty, int Level, int Wins, int Of, double MedianSeconds, double MeanDealt, double MeanTaken);
 
@@ -47,13 +75,13 @@ public static class CurveBenchmark
                         for (var seed = options.Seed; seed < options.Seed + Seeds; seed++)
                             specs.Add((player, difficulty, level, build, seed));
 
-        var matches = new Match[specs.Count];
-        var jobs = Math.Max(1, Environment.ProcessorCount / 2);
-        Parallel.For(0, specs.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
-        {
-            var s = specs[i];
-            matches[i] = Play(s.Player, s.Difficulty, s.Level, s.Build, s.Seed);
-        });
+        using var workers = SweepWorkers.Start("curve", options.Jobs);
+        workers.RunOnEach($"{MatchesBenchmark.WarmUp} {options.Seed + 1000}");
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        var matches = workers.Run(specs.Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Player} {s.Difficulty} {s.Level} {s.Build} {s.Seed}")).ToList())
+            .Select(Match.FromJson)
+            .ToArray();
+        wall.Stop();
 
         var rows = Summarise(matches);
         Console.WriteLine($"{"difficulty",-10} {"player",-8} {"level",5} {"wins",5} {"of",3} {"median s",9} {"dealt",6} {"taken",6}");
@@ -72,7 +100,14 @@ public static class CurveBenchmark
             }
         }
 
-        var results = new List<BenchmarkResult>();
+        var results = new List<BenchmarkResult>
+        {
+            new("curve", "matches", matches.Length, 0, 0, 0, 0, 0)
+            {
+                TimesFrames = false,
+                Rates = SweepRates(workers.Workers, matches.Sum(m => m.GameSeconds), wall.Elapsed),
+            },
+        };
         foreach (var difficulty in Enum.GetValues<Difficulty>())
         {
             foreach (var player in Players)
@@ -110,6 +145,18 @@ public static class CurveBenchmark
             })
             .ToList();
 
+    /// <summary>One match of the sweep, "PLAYER DIFFICULTY LEVEL BUILD SEED", played here: its result as JSON.</summary>
+    /// <exception cref="ArgumentException">Not a job of this sweep.</exception>
+    internal static string PlayJob(string job)
+    {
+        var parts = job.Split(' ');
+        if (parts.Length != 5 || !Players.Contains(parts[0]) || !Enum.TryParse<Difficulty>(parts[1], out var difficulty)
+            || !int.TryParse(parts[2], CultureInfo.InvariantCulture, out var level) || !Builds.Contains(parts[3])
+            || !int.TryParse(parts[4], CultureInfo.InvariantCulture, out var seed))
+            throw new ArgumentException($"a curve job is 'PLAYER DIFFICULTY LEVEL BUILD SEED', not '{job}'", nameof(job));
+        return Play(parts[0], difficulty, level, parts[3], seed).ToJson();
+    }
+
     /// <summary>Plays one match from the workshop: the first one the player starts, to its end or the time limit.</summary>
     public static Match Play(string player, Difficulty difficulty, int level, string build, int seed)
     {
@@ -144,8 +191,16 @@ public static class CurveBenchmark
         var match = scene.Report.Matches.Count > 0 ? scene.Report.Matches[0] : null;
         var result = (string?)match?["result"];
         return new Match(player, difficulty, level, build, seed, result == "win", result is "win" or "loss",
-            (double?)match?["seconds"] ?? LimitSeconds, (int?)match?["hitsDealt"] ?? 0, (int?)match?["hitsTaken"] ?? 0);
+            (double?)match?["seconds"] ?? LimitSeconds, (int?)match?["hitsDealt"] ?? 0, (int?)match?["hitsTaken"] ?? 0, scene.Time.Now);
     }
+
+    /// <summary>The speed of a sweep: how many matches at once, and the game time all of them played per second of
+    /// the sweep's wall time.</summary>
+    internal static Dictionary<string, double> SweepRates(int jobs, double gameSeconds, TimeSpan wall) => new()
+    {
+        ["jobs"] = jobs,
+        ["gameSecondsPerWallSecond"] = Math.Round(gameSeconds / Math.Max(1e-9, wall.TotalSeconds), 1),
+    };
 
     private static readonly Lazy<IReadOnlyList<string>> Unlocks = new(() =>
     {

@@ -46,19 +46,25 @@ public static class LimitsBenchmark
     }
 
     /// <summary>The first match played headless: the wall time of its fighting frames per physics step, and the
-    /// world written out at moments of the fight for the bare Jitter2 world.</summary>
+    /// world written out at moments of the fight for the bare Jitter2 world. The bare world is stepped once unmeasured
+    /// before it is timed, so the game's match is too: the first time through, much of the fight runs code the runtime
+    /// has not yet compiled again for speed, and that is start-up, not what a physics step costs. The note gives
+    /// that first time's figure as well.</summary>
     private static IEnumerable<BenchmarkResult> Physics(int seed, string folder)
     {
         var path = Path.Combine(folder, "physics.json");
+        var (coldMicroseconds, _, _) = PlayAndSnapshot(seed, path: null);
         var (gameMicroseconds, gameRate, jitterMicroseconds) = PlayAndSnapshot(seed, path);
         var limit = Child(Limits, "physics", path);
         var bare = (double)limit["stepMicrosecondsMean"]!;
         var bareP50 = (double)limit["stepMicrosecondsP50"]!;
         yield return Row("physics step, headless match (mean µs)", gameMicroseconds, bare,
-            $"the world's own step {jitterMicroseconds:0} µs; bare p50 {bareP50:0}; {gameRate:0} game s per wall s, the bare step's cap {1e6 / bare * PhysicsStepSeconds:0}");
+            $"the world's own step {jitterMicroseconds:0} µs; bare p50 {bareP50:0}; {gameRate:0} game s per wall s, the bare step's cap {1e6 / bare * PhysicsStepSeconds:0}; " +
+            $"the process's first match {coldMicroseconds:0} µs");
     }
 
-    private static (double PerStep, double Rate, double Jitter) PlayAndSnapshot(int seed, string path)
+    /// <param name="path">Where the world's moments are written; null writes none.</param>
+    private static (double PerStep, double Rate, double Jitter) PlayAndSnapshot(int seed, string? path)
     {
         var game = BenchmarkGame.Build(seed);
         var scene = game.Scene;
@@ -81,7 +87,7 @@ public static class LimitsBenchmark
             steps += scene.Physics.LastFrameStepMilliseconds.Count;
             foreach (var milliseconds in scene.Physics.LastFrameStepMilliseconds)
                 stepMilliseconds += milliseconds;
-            if (frames % SnapshotEveryFrames == 0 && snapshots.Count < Snapshots)
+            if (path is not null && frames % SnapshotEveryFrames == 0 && snapshots.Count < Snapshots)
             {
                 using var buffer = new MemoryStream();
                 using (var writer = new Utf8JsonWriter(buffer))
@@ -91,7 +97,8 @@ public static class LimitsBenchmark
         }
         if (steps == 0)
             throw new InvalidOperationException("the built-in player did not reach a fight");
-        File.WriteAllText(path, snapshots.ToJsonString());
+        if (path is not null)
+            File.WriteAllText(path, snapshots.ToJsonString());
         var seconds = ticks / (double)Stopwatch.Frequency;
         return (seconds * 1e6 / steps, frames * HeadlessHost.FrameSeconds / seconds, stepMilliseconds * 1000 / steps);
     }

@@ -19,16 +19,17 @@ public static class MatchesBenchmark
 
     private const double IdlerLimitSeconds = 300;
 
-    /// <param name="jobs">Matches played at once, each on a thread and a scene of its own; the results do not depend
-    /// on it, only the wall time.</param>
+    /// <param name="jobs">Matches played at once, each in a worker process of its own (see <see cref="SweepWorkers"/>);
+    /// the results do not depend on it, only the wall time.</param>
     public static IReadOnlyList<BenchmarkResult> Run(int firstSeed, int jobs = 1)
     {
-        // One unmeasured match on every worker first, so that compiling the code does not count against the first seeds.
-        MatchJobs.Run(Enumerable.Range(0, Math.Max(1, jobs)).Select(_ => (Func<Played>)(() => PlayOne(firstSeed + 1000, FightPlan.Fighter(), MatchLimitSeconds, null))).ToList(), jobs);
+        using var workers = SweepWorkers.Start("matches", jobs);
+        // Unmeasured matches on every worker first, so that compiling the code does not count against the first seeds.
+        workers.RunOnEach($"{WarmUp} {firstSeed + 1000}");
 
-        var wall = System.Diagnostics.Stopwatch.StartNew();
-        var played = MatchJobs.Run(Enumerable.Range(firstSeed, Seeds)
-            .Select(seed => (Func<Played>)(() => PlayOne(seed, FightPlan.Fighter(), MatchLimitSeconds, new List<double>()))).ToList(), jobs);
+        var wall = Stopwatch.StartNew();
+        var played = workers.Run(Enumerable.Range(firstSeed, Seeds).Select(seed => $"{Fighter} {seed}").ToList())
+            .Select(Played.FromJson).ToList();
         wall.Stop();
         var frames = played.SelectMany(p => p.FrameTimes!).ToList();
         var allocated = played.Sum(p => p.Bytes);
@@ -36,9 +37,8 @@ public static class MatchesBenchmark
         var gameSeconds = played.Sum(p => p.GameSeconds);
         var fighter = played.Select(p => p.Match).ToList();
 
-        var idler = MatchJobs.Run(Enumerable.Range(firstSeed, Seeds)
-            .Select(seed => (Func<Played>)(() => PlayOne(seed, FightPlan.Idler(), IdlerLimitSeconds, null))).ToList(), jobs)
-            .Select(p => p.Match).ToList();
+        var idler = workers.Run(Enumerable.Range(firstSeed, Seeds).Select(seed => $"{Idler} {seed}").ToList())
+            .Select(line => Played.FromJson(line).Match).ToList();
 
         frames.Sort();
         var wins = fighter.Count(m => (string?)m?["result"] == "win");
@@ -54,7 +54,7 @@ public static class MatchesBenchmark
         {
             Rates = new Dictionary<string, double>
             {
-                ["jobs"] = jobs,
+                ["jobs"] = workers.Workers,
                 ["gameSecondsPerWallSecond"] = Math.Round(gameSeconds / wall.Elapsed.TotalSeconds, 1),
             },
             Figures = new Dictionary<string, double>
@@ -76,8 +76,72 @@ public static class MatchesBenchmark
         return [fights];
     }
 
-    /// <summary>Plays from the workshop until the first match ends or the time limit passes.</summary>
-    private sealed record Played(JsonObject? Match, long Bytes, int Frames, double GameSeconds, List<double>? FrameTimes);
+    private const string Fighter = "fighter", Idler = "idler";
+
+    /// <summary>The job that warms a worker up before a sweep is timed: "warm-up SEED".</summary>
+    internal const string WarmUp = "warm-up";
+
+    // A warm-up match that compiled fewer methods than this found the code compiled (a match of a warm worker compiles
+    // some 20 to 90, a fresh one about 1,800); after this many it stops anyway.
+    private const int SettledCompiles = 100;
+    private const int MostWarmUpMatches = 12;
+
+    /// <summary>One match of the sweep, "fighter SEED", "idler SEED" or "warm-up SEED", played here: its result as JSON.</summary>
+    /// <exception cref="ArgumentException">Not a job of this sweep.</exception>
+    internal static string PlayJob(string job)
+    {
+        var parts = job.Split(' ');
+        if (parts.Length != 2 || !int.TryParse(parts[1], System.Globalization.CultureInfo.InvariantCulture, out var seed))
+            throw new ArgumentException($"a matches job is 'fighter SEED', 'idler SEED' or 'warm-up SEED', not '{job}'", nameof(job));
+        var played = parts[0] switch
+        {
+            Fighter => PlayOne(seed, FightPlan.Fighter(), MatchLimitSeconds, new List<double>()),
+            Idler => PlayOne(seed, FightPlan.Idler(), IdlerLimitSeconds, null),
+            WarmUp => WarmUpUntilCompiled(seed),
+            _ => throw new ArgumentException($"a matches job is 'fighter SEED', 'idler SEED' or 'warm-up SEED', not '{job}'", nameof(job)),
+        };
+        return played.ToJson();
+    }
+
+    /// <summary>
+    /// Plays warm-up matches (seeds from <paramref name="seed"/> on) until one finds the code compiled: the runtime
+    /// compiles the hot code again for speed in the background, which a worker process does for itself, and with a
+    /// worker on every core that took five or six matches. Hands back the first match, whatever came after.
+    /// </summary>
+    private static Played WarmUpUntilCompiled(int seed)
+    {
+        Played? first = null;
+        for (var i = 0; i < MostWarmUpMatches; i++)
+        {
+            var compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+            var played = PlayOne(seed + i, FightPlan.Fighter(), MatchLimitSeconds, null);
+            first ??= played;
+            var compiles = System.Runtime.JitInfo.GetCompiledMethodCount() - compiled;
+            if (compiles < SettledCompiles)
+                break;
+        }
+        return first!;
+    }
+
+    /// <summary>How one match went, from the workshop until the first match ended or the time limit passed.</summary>
+    private sealed record Played(JsonObject? Match, long Bytes, int Frames, double GameSeconds, List<double>? FrameTimes)
+    {
+        public string ToJson() => new JsonObject
+        {
+            ["match"] = Match?.DeepClone(),
+            ["bytes"] = Bytes,
+            ["frames"] = Frames,
+            ["gameSeconds"] = GameSeconds,
+            ["frameTimes"] = FrameTimes is null ? null : new JsonArray(FrameTimes.Select(t => (JsonNode)t).ToArray()),
+        }.ToJsonString();
+
+        public static Played FromJson(string json)
+        {
+            var node = JsonNode.Parse(json)!.AsObject();
+            return new Played(node["match"]?.AsObject(), (long)node["bytes"]!, (int)node["frames"]!, (double)node["gameSeconds"]!,
+                node["frameTimes"]?.AsArray().Select(t => (double)t!).ToList());
+        }
+    }
 
     private static Played PlayOne(int seed, FightPlan plan, double limitSeconds, List<double>? frameTimes)
     {

@@ -20,15 +20,26 @@ public static class ScriptedPlayersBenchmark
 
     private const double LimitSeconds = 120;
 
-    public sealed record Outcome(string Player, int Seed, JsonObject? Match, MatchViewCheck View, int MatchesStarted);
+    /// <param name="GameSeconds">The game time the run took, from the workshop on.</param>
+    public sealed record Outcome(string Player, int Seed, JsonObject? Match, MatchViewCheck View, int MatchesStarted, double GameSeconds);
 
-    /// <param name="jobs">Matches played at once, each on a thread and a scene of its own; the results do not depend on it.</param>
+    /// <param name="jobs">Matches played at once, each in a worker process of its own (see <see cref="SweepWorkers"/>);
+    /// the results do not depend on it.</param>
     public static IReadOnlyList<BenchmarkResult> Run(int firstSeed, int jobs = 1)
     {
         var results = new List<BenchmarkResult>();
         var players = new[] { "push", "stand", "taps" };
-        var all = MatchJobs.Run(players.SelectMany(name => Enumerable.Range(firstSeed, Seeds)
-            .Select(seed => (Func<Outcome>)(() => Play(name, seed, LimitSeconds)))).ToList(), jobs);
+        using var workers = SweepWorkers.Start("players", jobs);
+        workers.RunOnEach($"{MatchesBenchmark.WarmUp} {firstSeed + 1000}");
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        var all = workers.Run(players.SelectMany(name => Enumerable.Range(firstSeed, Seeds).Select(seed => $"{name} {seed}")).ToList())
+            .Select(Played.FromJson).ToList();
+        wall.Stop();
+        results.Add(new BenchmarkResult("players", "matches", all.Count, 0, 0, 0, 0, 0)
+        {
+            TimesFrames = false,
+            Rates = CurveBenchmark.SweepRates(workers.Workers, all.Sum(o => o.GameSeconds), wall.Elapsed),
+        });
         Console.WriteLine($"{"player",-7} {"seed",4} {"result",-7} {"seconds",8} {"dealt",6} {"taken",6} {"above s",8} {"off",4} {"bars",5} {"overlap",7}");
         foreach (var name in players)
         {
@@ -60,6 +71,54 @@ public static class ScriptedPlayersBenchmark
         return results;
     }
 
+    /// <summary>One match of the sweep, "PLAYER SEED", played here: its result as JSON.</summary>
+    /// <exception cref="ArgumentException">Not a job of this sweep.</exception>
+    internal static string PlayJob(string job)
+    {
+        var parts = job.Split(' ');
+        if (parts.Length != 2 || parts[0] is not ("push" or "stand" or "taps")
+            || !int.TryParse(parts[1], System.Globalization.CultureInfo.InvariantCulture, out var seed))
+            throw new ArgumentException($"a players job is 'push SEED', 'stand SEED' or 'taps SEED', not '{job}'", nameof(job));
+        var outcome = Play(parts[0], seed, LimitSeconds);
+        var view = outcome.View;
+        return new Played(outcome.Player, outcome.Seed, outcome.Match,
+            new PlayedView(view.RobotOffScreen, view.BarOffScreen, view.BarsOverlap, view.BodiesOverlap, view.CloseRobotShare, view.DeepestOverlap),
+            outcome.MatchesStarted, outcome.GameSeconds).ToJson();
+    }
+
+    /// <summary>What the sweep keeps of a scripted player's match. Written out field by field: the serializer's
+    /// reflection makes code at run time, which the Windows build under Wine has seen crash the runtime when it is
+    /// freed.</summary>
+    private sealed record Played(string Player, int Seed, JsonObject? Match, PlayedView View, int MatchesStarted, double GameSeconds)
+    {
+        public string ToJson() => new JsonObject
+        {
+            ["player"] = Player,
+            ["seed"] = Seed,
+            ["match"] = Match?.DeepClone(),
+            ["robotOffScreen"] = View.RobotOffScreen,
+            ["barOffScreen"] = View.BarOffScreen,
+            ["barsOverlap"] = View.BarsOverlap,
+            ["bodiesOverlap"] = View.BodiesOverlap,
+            ["closeRobotShare"] = View.CloseRobotShare,
+            ["deepestOverlap"] = View.DeepestOverlap,
+            ["matchesStarted"] = MatchesStarted,
+            ["gameSeconds"] = GameSeconds,
+        }.ToJsonString();
+
+        public static Played FromJson(string json)
+        {
+            var node = JsonNode.Parse(json)!.AsObject();
+            return new Played((string)node["player"]!, (int)node["seed"]!, node["match"]?.AsObject(),
+                new PlayedView((int)node["robotOffScreen"]!, (int)node["barOffScreen"]!, (int)node["barsOverlap"]!, (int)node["bodiesOverlap"]!,
+                    (float)node["closeRobotShare"]!, (float)node["deepestOverlap"]!),
+                (int)node["matchesStarted"]!, (double)node["gameSeconds"]!);
+        }
+    }
+
+    /// <summary>The figures of a match's <see cref="MatchViewCheck"/>.</summary>
+    private sealed record PlayedView(int RobotOffScreen, int BarOffScreen, int BarsOverlap, int BodiesOverlap, float CloseRobotShare, float DeepestOverlap);
+
     public static bool IsWinWithin(JsonObject? match, double seconds) =>
         (string?)match?["result"] == "win" && (double)match["seconds"]! <= seconds;
 
@@ -88,6 +147,6 @@ public static class ScriptedPlayersBenchmark
                 break;
         }
         var match = scene.Report.Matches.Count > 0 ? scene.Report.Matches[0] : null;
-        return new Outcome(player, seed, match, view, autoPlayer.MatchesStarted);
+        return new Outcome(player, seed, match, view, autoPlayer.MatchesStarted, scene.Time.Now);
     }
 }

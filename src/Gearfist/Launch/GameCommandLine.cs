@@ -92,7 +92,7 @@ public sealed class GameCommandLine
 
     private readonly Option<int> benchJobs = new("--jobs")
     {
-        Description = "Matches the sweeps (matches, players) play at once, each on a thread of its own (default: one a core; 1 plays them one after another)",
+        Description = "Matches the sweeps (matches, players, curve) play at once, each in a worker process of its own (default: one a core; 1 plays them one after another)",
         HelpName = "N",
         DefaultValueFactory = _ => Environment.ProcessorCount,
     };
@@ -115,7 +115,11 @@ public sealed class GameCommandLine
 
     private readonly Option<string?> benchLevels = new("--levels") { Description = "The curve: the levels to play, as FIRST-LAST (default 0-40)", HelpName = "FIRST-LAST" };
 
-    public GameCommandLine(Func<LaunchOptions, int> play, Func<BenchOptions, int> bench)
+    private readonly Argument<string> sweepName = new("SWEEP") { Description = "The sweep whose jobs to play" };
+
+    /// <param name="sweepWorker">Plays the jobs of the named sweep that arrive on standard input (the bench's own
+    /// worker processes start the game this way).</param>
+    public GameCommandLine(Func<LaunchOptions, int> play, Func<BenchOptions, int> bench, Func<string, int>? sweepWorker = null)
     {
         dataDir.Validators.Add(result =>
         {
@@ -177,13 +181,21 @@ public sealed class GameCommandLine
         Bench.Options.Add(benchFrameCap);
         Root.Subcommands.Add(Bench);
 
+        // Not for people: the benchmarks' sweeps start the game with it to play their matches on other cores.
+        SweepWorker = new Command("sweep-worker", "Play the jobs of a benchmark sweep given on standard input") { Hidden = true };
+        SweepWorker.Arguments.Add(sweepName);
+        Root.Subcommands.Add(SweepWorker);
+
         Root.SetAction(result => play(ToLaunchOptions(result)));
         Bench.SetAction(result => bench(ToBenchOptions(result)));
+        SweepWorker.SetAction(result => sweepWorker is null ? ExitCodes.BadCommandLine : sweepWorker(result.GetValue(sweepName)!));
     }
 
     public RootCommand Root { get; }
 
     public Command Bench { get; }
+
+    public Command SweepWorker { get; }
 
     public ParseResult Parse(string[] args) => Root.Parse(args);
 

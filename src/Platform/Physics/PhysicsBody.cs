@@ -347,6 +347,10 @@ public sealed class PhysicsBody : Component
         if (Jitter is not { } body || body.MotionType == MotionType.Static)
             return;
         WakePending = true;
+        // A body that never sleeps and is awake has nothing to be woken from; the engine's activation queue costs the
+        // robots' limbs, whose drives wake them every frame, a hash-set entry each.
+        if (!canSleep && body.IsActive)
+            return;
         body.SetActivationState(true);
     }
 
