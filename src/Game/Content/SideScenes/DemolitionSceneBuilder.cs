@@ -1,7 +1,6 @@
 using System.Numerics;
 using Gearfist.Game.Content.Texts;
 using Gearfist.Game.Scenes;
-using Gearfist.Game.Tower;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Rendering;

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Gearfist.Game.Tower;
+using Gearfist.Game.Scenes;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;
 using Gearfist.Tests.Support;
 
-namespace Gearfist.Tests.Game.Tower;
+namespace Gearfist.Tests.Game.Scenes;
 
 /// <summary>The demolition sequence's fixed schedule, on the smallest scene that holds it.</summary>
 public sealed class PartsDestroyTests

@@ -5,7 +5,7 @@ using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;
 using Gearfist.Platform.Tweens;
 
-namespace Gearfist.Game.Tower;
+namespace Gearfist.Game.Scenes;
 
 /// <summary>
 /// The demolition sequence: two robots shed their parts on a fixed schedule (the second robot's every 2 s, the
