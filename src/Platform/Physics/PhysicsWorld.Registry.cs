@@ -44,7 +44,7 @@ public sealed partial class PhysicsWorld
     internal void Register(PhysicsBody body)
     {
         body.IsRegistered = true;
-        InsertById(bodies, body);
+        CreationOrder.Insert(bodies, body);
         dirty = attachmentsDirty = orderDirty = true;
     }
 
@@ -53,7 +53,7 @@ public sealed partial class PhysicsWorld
         if (!body.IsRegistered)
             return;
         body.IsRegistered = false;
-        RemoveById(bodies, body);
+        CreationOrder.Remove(bodies, body);
         ReleaseBody(body);
         dirty = attachmentsDirty = orderDirty = true;
     }
@@ -62,9 +62,9 @@ public sealed partial class PhysicsWorld
     {
         collider.IsRegistered = true;
         collider.Stamp++;
-        InsertById(colliders, collider);
+        CreationOrder.Insert(colliders, collider);
         if (collider.IsTrigger)
-            InsertById(triggers, collider);
+            CreationOrder.Insert(triggers, collider);
         collider.NeedsBuild = true;
         dirty = attachmentsDirty = true;
     }
@@ -76,8 +76,8 @@ public sealed partial class PhysicsWorld
         var bodyObject = collider.Body?.Object;
         collider.IsRegistered = false;
         collider.Stamp++;
-        RemoveById(colliders, collider);
-        RemoveById(triggers, collider);
+        CreationOrder.Remove(colliders, collider);
+        CreationOrder.Remove(triggers, collider);
         Detach(collider);
         EndContactsOf(collider, bodyObject);
     }
@@ -99,7 +99,7 @@ public sealed partial class PhysicsWorld
     internal void Register(LimbJoint joint)
     {
         joint.IsRegistered = true;
-        InsertById(joints, joint);
+        CreationOrder.Insert(joints, joint);
         dirty = true;
     }
 
@@ -108,7 +108,7 @@ public sealed partial class PhysicsWorld
         if (!joint.IsRegistered)
             return;
         joint.IsRegistered = false;
-        RemoveById(joints, joint);
+        CreationOrder.Remove(joints, joint);
         ReleaseJoint(joint);
     }
 
@@ -235,7 +235,7 @@ public sealed partial class PhysicsWorld
             if (target is not null)
             {
                 collider.Body = target;
-                InsertById(target.Colliders, collider);
+                CreationOrder.Insert(target.Colliders, collider);
                 target.ShapesDirty = true;
             }
             collider.NeedsBuild = true;
@@ -302,27 +302,6 @@ public sealed partial class PhysicsWorld
         body.WakePending = false;
         body.WasActive = false;
         body.PendingForce = body.PendingTorque = default;
-    }
-
-    private static void InsertById<T>(List<T> list, T component) where T : Component
-    {
-        var index = list.BinarySearch(component, IdOrder<T>.Instance);
-        if (index < 0)
-            list.Insert(~index, component);
-    }
-
-    private static void RemoveById<T>(List<T> list, T component) where T : Component
-    {
-        var index = list.BinarySearch(component, IdOrder<T>.Instance);
-        if (index >= 0)
-            list.RemoveAt(index);
-    }
-
-    private sealed class IdOrder<T> : IComparer<T> where T : Component
-    {
-        public static readonly IdOrder<T> Instance = new();
-
-        public int Compare(T? x, T? y) => x!.Id.CompareTo(y!.Id);
     }
 
     /// <summary>Frees the engine's unmanaged memory once the scene is gone; scenes are never disposed explicitly.</summary>

@@ -328,43 +328,20 @@ internal sealed class Lifecycle(Scene scene)
 
     private void InsertRunning(Component component)
     {
-        InsertInCreationOrder(running, component);
+        CreationOrder.Insert(running, component);
         var hooks = HooksOf(component);
         component.HearsContacts = (hooks & RepeatingHooks.Contacts) != 0;
         for (var i = 0; i < runningByHook.Length; i++)
             if (((int)hooks & (1 << i)) != 0)
-                InsertInCreationOrder(runningByHook[i], component);
+                CreationOrder.Insert(runningByHook[i], component);
     }
 
     private void RemoveRunning(Component component)
     {
-        RemoveInCreationOrder(running, component);
+        CreationOrder.Remove(running, component);
         var hooks = HooksOf(component);
         for (var i = 0; i < runningByHook.Length; i++)
             if (((int)hooks & (1 << i)) != 0)
-                RemoveInCreationOrder(runningByHook[i], component);
-    }
-
-    /// <summary>Adds <paramref name="component"/> to a list kept in creation order, unless it is there already.</summary>
-    internal static void InsertInCreationOrder<T>(List<T> list, T component) where T : Component
-    {
-        var index = list.BinarySearch(component, IdOrder<T>.Instance);
-        if (index < 0)
-            list.Insert(~index, component);
-    }
-
-    /// <summary>Takes <paramref name="component"/> out of a list kept in creation order, if it is there.</summary>
-    internal static void RemoveInCreationOrder<T>(List<T> list, T component) where T : Component
-    {
-        var index = list.BinarySearch(component, IdOrder<T>.Instance);
-        if (index >= 0)
-            list.RemoveAt(index);
-    }
-
-    private sealed class IdOrder<T> : IComparer<T> where T : Component
-    {
-        public static readonly IdOrder<T> Instance = new();
-
-        public int Compare(T? x, T? y) => x!.Id.CompareTo(y!.Id);
+                CreationOrder.Remove(runningByHook[i], component);
     }
 }
