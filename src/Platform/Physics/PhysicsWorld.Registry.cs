@@ -1,4 +1,3 @@
-using Gearfist.Platform.Diagnostics;
 using Gearfist.Platform.Scenes;
 using Jitter2;
 using Jitter2.Dynamics;
@@ -163,19 +162,10 @@ public sealed partial class PhysicsWorld
                 Guarded(joint, buildJoint);
     }
 
-    /// <summary>Builds one component's part of the simulation; a failure leaves that component out (and says so)
-    /// instead of stopping every later step of the game.</summary>
-    private static void Guarded<T>(T component, Action<T> build) where T : Component
-    {
-        try
-        {
-            build(component);
-        }
-        catch (Exception exception)
-        {
-            Log.Error($"{component} left out of the physics: {exception.GetType().Name}: {exception.Message}");
-        }
-    }
+    /// <summary>Builds one component's part of the simulation. A failure is that component's fault, counted and
+    /// logged as any other: it leaves that component out instead of stopping every later step of the game.</summary>
+    private void Guarded<T>(T component, Action<T> build) where T : Component =>
+        Scene.Lifecycle.Call(component, (component, build), static call => call.build(call.component), static _ => "joining the physics");
 
     private void EnsureWorld()
     {
