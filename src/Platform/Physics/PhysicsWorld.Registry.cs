@@ -165,7 +165,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Builds one component's part of the simulation. A failure is that component's fault, counted and
     /// logged as any other: it leaves that component out instead of stopping every later step of the game.</summary>
     private void Guarded<T>(T component, Action<T> build) where T : Component =>
-        Scene.Lifecycle.Call(component, (component, build), static call => call.build(call.component), static _ => "joining the physics");
+        Scene.Lifecycle.Call(component, (component, build),
+            static call => { call.build(call.component); return true; }, static _ => "joining the physics");
 
     private void EnsureWorld()
     {

@@ -176,14 +176,16 @@ internal sealed class Lifecycle(Scene scene)
     }
 
     public void Invoke(Component component, Hook hook) =>
-        Call(component, (component, hook), static call => call.component.RunHook(call.hook), static call => call.hook.ToString());
+        Call(component, (component, hook),
+            static call => { call.component.RunHook(call.hook); return true; }, static call => call.hook.ToString());
 
     /// <summary>Delivers a contact hook with the other collider.</summary>
     public void Invoke(Component component, Hook hook, Collider other)
     {
         if (!component.IsRunning || !component.HearsContacts)
             return;
-        Call(component, (component, hook, other), static call => call.component.RunHook(call.hook, call.other), static call => call.hook.ToString());
+        Call(component, (component, hook, other),
+            static call => { call.component.RunHook(call.hook, call.other); return true; }, static call => call.hook.ToString());
     }
 
     /// <summary>Delivers a solid-contact hook.</summary>
@@ -191,7 +193,8 @@ internal sealed class Lifecycle(Scene scene)
     {
         if (!component.IsRunning || !component.HearsContacts)
             return;
-        Call(component, (component, hook, collision), static call => call.component.RunHook(call.hook, call.collision), static call => call.hook.ToString());
+        Call(component, (component, hook, collision),
+            static call => { call.component.RunHook(call.hook, call.collision); return true; }, static call => call.hook.ToString());
     }
 
     /// <summary>Delivers a pointer hook.</summary>
@@ -199,7 +202,8 @@ internal sealed class Lifecycle(Scene scene)
     {
         if (!component.IsRunning)
             return;
-        Call(component, (component, hook, pointer), static call => call.component.RunHook(call.hook, call.pointer), static call => call.hook.ToString());
+        Call(component, (component, hook, pointer),
+            static call => { call.component.RunHook(call.hook, call.pointer); return true; }, static call => call.hook.ToString());
     }
 
     /// <summary>Delivers focus or pause changes.</summary>
@@ -207,17 +211,19 @@ internal sealed class Lifecycle(Scene scene)
     {
         if (!component.IsRunning)
             return;
-        Call(component, (component, hook, value), static call => call.component.RunHook(call.hook, call.value), static call => call.hook.ToString());
+        Call(component, (component, hook, value),
+            static call => { call.component.RunHook(call.hook, call.value); return true; }, static call => call.hook.ToString());
     }
 
     /// <summary>Runs a timed call of <paramref name="owner"/>.</summary>
     public void CallTimed(Component owner, Action operation) =>
-        Call(owner, operation, static operation => operation(), static operation => "timed call " + operation.Method.Name);
+        Call(owner, operation,
+            static operation => { operation(); return true; }, static operation => "timed call " + operation.Method.Name);
 
     /// <summary>Raises an event of <paramref name="owner"/> (a button's click) so that a throwing handler is reported
     /// like a throwing hook.</summary>
     public void CallEvent(Component owner, string name, Action handlers) =>
-        Call(owner, (name, handlers), static call => call.handlers(), static call => call.name);
+        Call(owner, (name, handlers), static call => { call.handlers(); return true; }, static call => call.name);
 
     /// <summary>Runs a routine up to its next wait; false when it ended or threw.</summary>
     public bool Step(Routine routine) =>
@@ -226,14 +232,6 @@ internal sealed class Lifecycle(Scene scene)
     /// <summary>Evaluates a routine's wait condition; false when it threw.</summary>
     public bool Check(Component owner, Func<bool> condition) =>
         Call(owner, condition, static condition => condition(), static _ => "routine condition");
-
-    /// <summary>The same for a call that returns nothing.</summary>
-    internal void Call<TCall>(Component owner, TCall call, Action<TCall> run, Func<TCall, string> name) =>
-        Call(owner, (call, run, name), static guarded =>
-        {
-            guarded.run(guarded.call);
-            return true;
-        }, static guarded => guarded.name(guarded.call));
 
     /// <summary>
     /// Makes one call into the code of <paramref name="owner"/> or of those listening to it: <paramref name="run"/>
@@ -244,7 +242,9 @@ internal sealed class Lifecycle(Scene scene)
     /// frame loop.
     /// </summary>
     /// <remarks>The call and its name come as state and static functions, not as a closure: this runs for every hook
-    /// of every component, every frame, and a closure would be garbage each time.</remarks>
+    /// of every component, every frame, and a closure would be garbage each time. A call that returns nothing returns
+    /// true here, so that this is one function called once: a second layer for those cost the scene's hooks a tenth
+    /// more time.</remarks>
     internal bool Call<TCall>(Component owner, TCall call, Func<TCall, bool> run, Func<TCall, string> name)
     {
         try
