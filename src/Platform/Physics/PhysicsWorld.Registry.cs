@@ -257,14 +257,23 @@ public sealed partial class PhysicsWorld
             body.Wake();
             dirty = true;
         }
-        else if (collider.OwnBody is { } own)
+        else
         {
-            WakePartners(collider);
-            world!.Remove(own);
-            collider.OwnBody = null;
+            RemoveOwnBody(collider);
         }
         DropShape(collider);
         collider.Body = null;
+    }
+
+    /// <summary>Takes the static body a collider without a body of its own stands on out of the engine, waking what
+    /// rests on it.</summary>
+    private void RemoveOwnBody(Collider collider)
+    {
+        if (collider.OwnBody is not { } own)
+            return;
+        WakePartners(collider);
+        world!.Remove(own);
+        collider.OwnBody = null;
     }
 
     private void DropShape(Collider collider)
