@@ -23,9 +23,6 @@ public sealed class InterstitialPacing : Component
 
     private double lastAdAt;
 
-    /// <summary>Game time of the last ad of either kind, or of the start.</summary>
-    public double LastAdAt => lastAdAt;
-
     private AdMediation Ads => Scene.Services.Ads;
 
     protected override void OnFirstRun()

@@ -9,7 +9,6 @@ namespace Gearfist.Game.Arena;
 /// </summary>
 public sealed class ObstacleManager : Component
 {
-    public const int TargetFrameRate = 60;
     public const int LastFixedLevel = 8;
 
     public List<SceneObject> spikesFirstLevels = new();
@@ -21,8 +20,6 @@ public sealed class ObstacleManager : Component
 
     /// <summary>A versus match takes its hazards from its set-up (a fixed set for each look, or none), not the level.</summary>
     public Match.MatchMode? mode;
-
-    protected override void OnCreated() => Time.TargetFrameRate = TargetFrameRate;
 
     protected override void OnEnabled()
     {

@@ -8,21 +8,13 @@ namespace Gearfist.Game.Content;
 /// The dressing of the two arena looks: posts, signs and lights that tell the yard from the foundry at a glance.
 /// </summary>
 /// <remarks>
-/// All of it stands on the far side of the ring, beyond the floor's far edge, so that from the match camera it is
-/// always behind the robots, never in front of them. None of it has a collider, so no fighter, piece or power-up
-/// ever meets it, and it casts no shadow. It is boxes and a few cylinders, a few thousand vertices a look, and stays
-/// short of the ring's front end: behind it lies what the workshop camera looks at.
+/// All of it stands on the far side of the ring, beyond the floor's far edge (nothing nearer than x 6.4; the floor
+/// ends at 6.25), so that from the match camera it is always behind the robots, never in front of them. None of it has a collider, so no fighter, piece or power-up
+/// ever meets it, and it casts no shadow. It is boxes and a few cylinders, a few thousand vertices a look, and keeps
+/// within z -24 to 14, short of the ring's front end: behind it lies what the workshop camera looks at.
 /// </remarks>
 public static class ArenaDressing
 {
-    /// <summary>Nothing of the dressing comes nearer the ring than this along x (the floor's far edge ends at 6.25).</summary>
-    public const float NearestX = 6.4f;
-
-    /// <summary>The dressing keeps within these z: from the far end of the ring to just past its front end.</summary>
-    public const float FirstZ = -24f;
-
-    public const float LastZ = 14f;
-
     private static readonly Color Lamp = Color.FromHex("#fff2b8");
     private static readonly Color WarmLamp = Color.FromHex("#ffc35a");
     private static readonly Color Mast = Color.FromHex("#4b525c");

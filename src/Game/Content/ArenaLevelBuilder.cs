@@ -31,10 +31,14 @@ public static class ArenaLevelBuilder
     /// <summary>How high above the floor the bomb starts each fall.</summary>
     public const float BombDropHeight = 16f;
 
+    /// <summary>The frame rate the arena is made for; a frame cap the player chose wins over it in the window.</summary>
+    public const int FrameRate = 60;
+
     public static void Build(GameScene game)
     {
         var scene = game.Scene;
         var arena = game.Arena;
+        scene.Time.TargetFrameRate = FrameRate;
 
         var yard = scene.CreateObject("Yard", arena);
         var foundry = scene.CreateObject("Foundry", arena);

@@ -141,6 +141,9 @@ public sealed class AnimationControl : Component
             anim.SetBool(AnimParams.IsDefense, false);
     }
 
+    /// <summary>Clears the player's fight flag. Kept on purpose as the operation a screen's control calls to end the
+    /// fight pose; the screens built today clear the flag themselves as they open and close (the match start, the
+    /// punch-style screen and its preview), so no control calls it yet.</summary>
     public void FightDisable() => anim.SetBool(AnimParams.IsFight, false);
 
     public void PlayerPlaceOnMainScreen()

@@ -17,6 +17,8 @@ public sealed class FrictionControl : Component
 
     public void SetDefaultFriction() => Set(defaultFriction, defaultFriction);
 
+    /// <summary>Both feet slide. Kept on purpose, beside the walk's one-foot-at-a-time pair: it is the operation for a
+    /// clip that glides on both feet, and none of the robots' clips today does, so nothing calls it yet.</summary>
     public void SetZeroFriction() => Set(zeroFriction, zeroFriction);
 
     private void Set(PhysicsMaterial leftMaterial, PhysicsMaterial rightMaterial)

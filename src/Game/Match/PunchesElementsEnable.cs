@@ -18,6 +18,9 @@ public sealed class PunchesElementsEnable : Component
             button.SetActive(false);
     }
 
+    /// <summary>Hides the button of the item the last rewarded ad unlocked. Kept on purpose with its panel for a
+    /// punch-style screen that offers items for an ad: the one built today offers none, so no builder adds this
+    /// component yet and nothing calls it.</summary>
     public void DisableBtn()
     {
         var unlocked = rewards.objectTag;

@@ -13,7 +13,6 @@ public sealed class RobotRepair : Component
 {
     public List<SceneObject> groups = new();
     public EnemyCustomize? enemyCustomize;
-    public List<SceneObject> enemyHolders = new();
 
     private readonly List<SceneObject> shownAtStart = new();
 

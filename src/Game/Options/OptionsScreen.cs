@@ -54,9 +54,6 @@ public sealed class OptionsScreen : Component
     /// <summary>A key slot waits for a key, or a key was just bound this frame: no one else acts on keys now.</summary>
     public bool IsTakingKeys => binding is not null || keysTakenOn == Time.FrameCount || controller?.IsTakingButtons == true;
 
-    /// <summary>The key slot waiting for a key, if any.</summary>
-    public (InputAction Action, int Slot)? Binding => binding;
-
     protected override void OnFirstRun() => options.Changed += Refresh;
 
     protected override void OnDestroyed()

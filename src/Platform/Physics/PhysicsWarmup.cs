@@ -115,27 +115,45 @@ internal static class PhysicsWarmup
 
     private static void Compile(Assembly assembly, Func<Type, bool> include)
     {
+        var notPrepared = 0;
+        MethodBase? firstNotPrepared = null;
         foreach (var type in assembly.GetTypes())
         {
             if (type.ContainsGenericParameters || !include(type))
                 continue;
             foreach (var method in type.GetMethods(AllDeclared))
-                if (!method.IsAbstract && !method.ContainsGenericParameters)
-                    Prepare(method);
+                if (!method.IsAbstract && !method.ContainsGenericParameters && !Prepare(method))
+                {
+                    notPrepared++;
+                    firstNotPrepared ??= method;
+                }
             foreach (var constructor in type.GetConstructors(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
-                Prepare(constructor);
+                if (!Prepare(constructor))
+                {
+                    notPrepared++;
+                    firstNotPrepared ??= constructor;
+                }
         }
+        if (firstNotPrepared is not null)
+            Log.Warn($"physics warm-up: {notPrepared} methods of {assembly.GetName().Name} cannot be compiled ahead, among them "
+                + $"{firstNotPrepared.DeclaringType}.{firstNotPrepared.Name}; they compile when first used");
     }
 
-    private static void Prepare(MethodBase method)
+    /// <summary>Compiles one method now; false when the runtime cannot compile it ahead.</summary>
+    private static bool Prepare(MethodBase method)
     {
+        // A delegate's own methods are made by the runtime, with no code to compile (and its BeginInvoke and EndInvoke,
+        // not supported on this runtime, throw when asked to).
+        if ((method.MethodImplementationFlags & MethodImplAttributes.Runtime) != 0)
+            return true;
         try
         {
             RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            return true;
         }
-        catch (Exception)
+        catch (PlatformNotSupportedException)
         {
-            // A few methods (those with unmanaged calling conventions, say) cannot be prepared; they compile when used.
+            return false;
         }
     }
 

@@ -1,4 +1,3 @@
-using Gearfist.Platform.Diagnostics;
 using Gearfist.Platform.Scenes;
 using Jitter2;
 using Jitter2.Dynamics;
@@ -44,7 +43,7 @@ public sealed partial class PhysicsWorld
     internal void Register(PhysicsBody body)
     {
         body.IsRegistered = true;
-        InsertById(bodies, body);
+        CreationOrder.Insert(bodies, body);
         dirty = attachmentsDirty = orderDirty = true;
     }
 
@@ -53,7 +52,7 @@ public sealed partial class PhysicsWorld
         if (!body.IsRegistered)
             return;
         body.IsRegistered = false;
-        RemoveById(bodies, body);
+        CreationOrder.Remove(bodies, body);
         ReleaseBody(body);
         dirty = attachmentsDirty = orderDirty = true;
     }
@@ -62,9 +61,9 @@ public sealed partial class PhysicsWorld
     {
         collider.IsRegistered = true;
         collider.Stamp++;
-        InsertById(colliders, collider);
+        CreationOrder.Insert(colliders, collider);
         if (collider.IsTrigger)
-            InsertById(triggers, collider);
+            CreationOrder.Insert(triggers, collider);
         collider.NeedsBuild = true;
         dirty = attachmentsDirty = true;
     }
@@ -76,8 +75,8 @@ public sealed partial class PhysicsWorld
         var bodyObject = collider.Body?.Object;
         collider.IsRegistered = false;
         collider.Stamp++;
-        RemoveById(colliders, collider);
-        RemoveById(triggers, collider);
+        CreationOrder.Remove(colliders, collider);
+        CreationOrder.Remove(triggers, collider);
         Detach(collider);
         EndContactsOf(collider, bodyObject);
     }
@@ -99,7 +98,7 @@ public sealed partial class PhysicsWorld
     internal void Register(LimbJoint joint)
     {
         joint.IsRegistered = true;
-        InsertById(joints, joint);
+        CreationOrder.Insert(joints, joint);
         dirty = true;
     }
 
@@ -108,7 +107,7 @@ public sealed partial class PhysicsWorld
         if (!joint.IsRegistered)
             return;
         joint.IsRegistered = false;
-        RemoveById(joints, joint);
+        CreationOrder.Remove(joints, joint);
         ReleaseJoint(joint);
     }
 
@@ -163,19 +162,11 @@ public sealed partial class PhysicsWorld
                 Guarded(joint, buildJoint);
     }
 
-    /// <summary>Builds one component's part of the simulation; a failure leaves that component out (and says so)
-    /// instead of stopping every later step of the game.</summary>
-    private static void Guarded<T>(T component, Action<T> build) where T : Component
-    {
-        try
-        {
-            build(component);
-        }
-        catch (Exception exception)
-        {
-            Log.Error($"{component} left out of the physics: {exception.GetType().Name}: {exception.Message}");
-        }
-    }
+    /// <summary>Builds one component's part of the simulation. A failure is that component's fault, counted and
+    /// logged as any other: it leaves that component out instead of stopping every later step of the game.</summary>
+    private void Guarded<T>(T component, Action<T> build) where T : Component =>
+        Scene.Lifecycle.Call(component, (component, build),
+            static call => { call.build(call.component); return true; }, static _ => "joining the physics");
 
     private void EnsureWorld()
     {
@@ -235,7 +226,7 @@ public sealed partial class PhysicsWorld
             if (target is not null)
             {
                 collider.Body = target;
-                InsertById(target.Colliders, collider);
+                CreationOrder.Insert(target.Colliders, collider);
                 target.ShapesDirty = true;
             }
             collider.NeedsBuild = true;
@@ -266,14 +257,23 @@ public sealed partial class PhysicsWorld
             body.Wake();
             dirty = true;
         }
-        else if (collider.OwnBody is { } own)
+        else
         {
-            WakePartners(collider);
-            world!.Remove(own);
-            collider.OwnBody = null;
+            RemoveOwnBody(collider);
         }
         DropShape(collider);
         collider.Body = null;
+    }
+
+    /// <summary>Takes the static body a collider without a body of its own stands on out of the engine, waking what
+    /// rests on it.</summary>
+    private void RemoveOwnBody(Collider collider)
+    {
+        if (collider.OwnBody is not { } own)
+            return;
+        WakePartners(collider);
+        world!.Remove(own);
+        collider.OwnBody = null;
     }
 
     private void DropShape(Collider collider)
@@ -302,27 +302,6 @@ public sealed partial class PhysicsWorld
         body.WakePending = false;
         body.WasActive = false;
         body.PendingForce = body.PendingTorque = default;
-    }
-
-    private static void InsertById<T>(List<T> list, T component) where T : Component
-    {
-        var index = list.BinarySearch(component, IdOrder<T>.Instance);
-        if (index < 0)
-            list.Insert(~index, component);
-    }
-
-    private static void RemoveById<T>(List<T> list, T component) where T : Component
-    {
-        var index = list.BinarySearch(component, IdOrder<T>.Instance);
-        if (index >= 0)
-            list.RemoveAt(index);
-    }
-
-    private sealed class IdOrder<T> : IComparer<T> where T : Component
-    {
-        public static readonly IdOrder<T> Instance = new();
-
-        public int Compare(T? x, T? y) => x!.Id.CompareTo(y!.Id);
     }
 
     /// <summary>Frees the engine's unmanaged memory once the scene is gone; scenes are never disposed explicitly.</summary>

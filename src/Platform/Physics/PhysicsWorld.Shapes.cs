@@ -121,12 +121,10 @@ public sealed partial class PhysicsWorld
     private void BuildStatic(Collider collider)
     {
         collider.NeedsBuild = false;
-        if (collider.OwnBody is { } old)
+        if (collider.OwnBody is not null)
         {
-            WakePartners(collider);
             DropShape(collider);
-            world!.Remove(old);
-            collider.OwnBody = null;
+            RemoveOwnBody(collider);
         }
         var obj = collider.Object;
         var scale = Vector3.Abs(obj.LossyScale);

@@ -48,9 +48,9 @@ public sealed class Camera : Component
         shakeLength = shakeLeft = seconds;
     }
 
-    protected override void OnEnabled() => Lifecycle.InsertInCreationOrder(Scene.RunningCameras, this);
+    protected override void OnEnabled() => CreationOrder.Insert(Scene.RunningCameras, this);
 
-    protected override void OnDisabled() => Lifecycle.RemoveInCreationOrder(Scene.RunningCameras, this);
+    protected override void OnDisabled() => CreationOrder.Remove(Scene.RunningCameras, this);
 
     protected override void OnLateFrame()
     {

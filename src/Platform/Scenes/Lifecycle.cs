@@ -175,31 +175,17 @@ internal sealed class Lifecycle(Scene scene)
             Invoke(component, Hook.Destroyed);
     }
 
-    public void Invoke(Component component, Hook hook)
-    {
-        try
-        {
-            component.RunHook(hook);
-        }
-        catch (Exception exception) when (exception is not ComponentCallException)
-        {
-            scene.Faults.Report(component, hook.ToString(), exception);
-        }
-    }
+    public void Invoke(Component component, Hook hook) =>
+        Call(component, (component, hook),
+            static call => { call.component.RunHook(call.hook); return true; }, static call => call.hook.ToString());
 
     /// <summary>Delivers a contact hook with the other collider.</summary>
     public void Invoke(Component component, Hook hook, Collider other)
     {
         if (!component.IsRunning || !component.HearsContacts)
             return;
-        try
-        {
-            component.RunHook(hook, other);
-        }
-        catch (Exception exception) when (exception is not ComponentCallException)
-        {
-            scene.Faults.Report(component, hook.ToString(), exception);
-        }
+        Call(component, (component, hook, other),
+            static call => { call.component.RunHook(call.hook, call.other); return true; }, static call => call.hook.ToString());
     }
 
     /// <summary>Delivers a solid-contact hook.</summary>
@@ -207,14 +193,8 @@ internal sealed class Lifecycle(Scene scene)
     {
         if (!component.IsRunning || !component.HearsContacts)
             return;
-        try
-        {
-            component.RunHook(hook, collision);
-        }
-        catch (Exception exception) when (exception is not ComponentCallException)
-        {
-            scene.Faults.Report(component, hook.ToString(), exception);
-        }
+        Call(component, (component, hook, collision),
+            static call => { call.component.RunHook(call.hook, call.collision); return true; }, static call => call.hook.ToString());
     }
 
     /// <summary>Delivers a pointer hook.</summary>
@@ -222,14 +202,8 @@ internal sealed class Lifecycle(Scene scene)
     {
         if (!component.IsRunning)
             return;
-        try
-        {
-            component.RunHook(hook, pointer);
-        }
-        catch (Exception exception) when (exception is not ComponentCallException)
-        {
-            scene.Faults.Report(component, hook.ToString(), exception);
-        }
+        Call(component, (component, hook, pointer),
+            static call => { call.component.RunHook(call.hook, call.pointer); return true; }, static call => call.hook.ToString());
     }
 
     /// <summary>Delivers focus or pause changes.</summary>
@@ -237,67 +211,49 @@ internal sealed class Lifecycle(Scene scene)
     {
         if (!component.IsRunning)
             return;
-        try
-        {
-            component.RunHook(hook, value);
-        }
-        catch (Exception exception) when (exception is not ComponentCallException)
-        {
-            scene.Faults.Report(component, hook.ToString(), exception);
-        }
+        Call(component, (component, hook, value),
+            static call => { call.component.RunHook(call.hook, call.value); return true; }, static call => call.hook.ToString());
     }
 
     /// <summary>Runs a timed call of <paramref name="owner"/>.</summary>
-    public void CallTimed(Component owner, Action operation)
-    {
-        try
-        {
-            operation();
-        }
-        catch (Exception exception) when (exception is not ComponentCallException)
-        {
-            scene.Faults.Report(owner, "timed call " + operation.Method.Name, exception);
-        }
-    }
+    public void CallTimed(Component owner, Action operation) =>
+        Call(owner, operation,
+            static operation => { operation(); return true; }, static operation => "timed call " + operation.Method.Name);
 
     /// <summary>Raises an event of <paramref name="owner"/> (a button's click) so that a throwing handler is reported
     /// like a throwing hook.</summary>
-    public void CallEvent(Component owner, string name, Action handlers)
-    {
-        try
-        {
-            handlers();
-        }
-        catch (Exception exception) when (exception is not ComponentCallException)
-        {
-            scene.Faults.Report(owner, name, exception);
-        }
-    }
+    public void CallEvent(Component owner, string name, Action handlers) =>
+        Call(owner, (name, handlers), static call => { call.handlers(); return true; }, static call => call.name);
 
     /// <summary>Runs a routine up to its next wait; false when it ended or threw.</summary>
-    public bool Step(Routine routine)
-    {
-        try
-        {
-            return routine.Steps.MoveNext();
-        }
-        catch (Exception exception) when (exception is not ComponentCallException)
-        {
-            scene.Faults.Report(routine.Owner, "routine", exception);
-            return false;
-        }
-    }
+    public bool Step(Routine routine) =>
+        Call(routine.Owner, routine, static routine => routine.Steps.MoveNext(), static _ => "routine");
 
-    /// <summary>Evaluates a routine's wait condition.</summary>
-    public bool Check(Component owner, Func<bool> condition)
+    /// <summary>Evaluates a routine's wait condition; false when it threw.</summary>
+    public bool Check(Component owner, Func<bool> condition) =>
+        Call(owner, condition, static condition => condition(), static _ => "routine condition");
+
+    /// <summary>
+    /// Makes one call into the code of <paramref name="owner"/> or of those listening to it: <paramref name="run"/>
+    /// with <paramref name="call"/>, which says what to call, and returns what it returned. Every call the scene makes
+    /// into a component comes through here, so a component's fault is caught in this one place: it is reported
+    /// (counted and logged with the call's <paramref name="name"/>, which is only worked out then), the call returns
+    /// false and the frame goes on. A fail-fast scene's report throws instead, and that passes every call up to the
+    /// frame loop.
+    /// </summary>
+    /// <remarks>The call and its name come as state and static functions, not as a closure: this runs for every hook
+    /// of every component, every frame, and a closure would be garbage each time. A call that returns nothing returns
+    /// true here, so that this is one function called once: a second layer for those cost the scene's hooks a tenth
+    /// more time.</remarks>
+    internal bool Call<TCall>(Component owner, TCall call, Func<TCall, bool> run, Func<TCall, string> name)
     {
         try
         {
-            return condition();
+            return run(call);
         }
         catch (Exception exception) when (exception is not ComponentCallException)
         {
-            scene.Faults.Report(owner, "routine condition", exception);
+            scene.Faults.Report(owner, name(call), exception);
             return false;
         }
     }
@@ -328,43 +284,20 @@ internal sealed class Lifecycle(Scene scene)
 
     private void InsertRunning(Component component)
     {
-        InsertInCreationOrder(running, component);
+        CreationOrder.Insert(running, component);
         var hooks = HooksOf(component);
         component.HearsContacts = (hooks & RepeatingHooks.Contacts) != 0;
         for (var i = 0; i < runningByHook.Length; i++)
             if (((int)hooks & (1 << i)) != 0)
-                InsertInCreationOrder(runningByHook[i], component);
+                CreationOrder.Insert(runningByHook[i], component);
     }
 
     private void RemoveRunning(Component component)
     {
-        RemoveInCreationOrder(running, component);
+        CreationOrder.Remove(running, component);
         var hooks = HooksOf(component);
         for (var i = 0; i < runningByHook.Length; i++)
             if (((int)hooks & (1 << i)) != 0)
-                RemoveInCreationOrder(runningByHook[i], component);
-    }
-
-    /// <summary>Adds <paramref name="component"/> to a list kept in creation order, unless it is there already.</summary>
-    internal static void InsertInCreationOrder<T>(List<T> list, T component) where T : Component
-    {
-        var index = list.BinarySearch(component, IdOrder<T>.Instance);
-        if (index < 0)
-            list.Insert(~index, component);
-    }
-
-    /// <summary>Takes <paramref name="component"/> out of a list kept in creation order, if it is there.</summary>
-    internal static void RemoveInCreationOrder<T>(List<T> list, T component) where T : Component
-    {
-        var index = list.BinarySearch(component, IdOrder<T>.Instance);
-        if (index >= 0)
-            list.RemoveAt(index);
-    }
-
-    private sealed class IdOrder<T> : IComparer<T> where T : Component
-    {
-        public static readonly IdOrder<T> Instance = new();
-
-        public int Compare(T? x, T? y) => x!.Id.CompareTo(y!.Id);
+                CreationOrder.Remove(runningByHook[i], component);
     }
 }

@@ -199,18 +199,10 @@ public sealed partial class Scene
     }
 
     /// <summary>Delivers a change of focus (the window's, or an ad's taking it) to every running component.</summary>
-    public void NotifyFocus(bool focused)
-    {
-        foreach (var component in RunningSnapshot())
-            Lifecycle.Invoke(component, Hook.FocusChanged, focused);
-    }
+    public void NotifyFocus(bool focused) => NotifyRunning(Hook.FocusChanged, focused);
 
     /// <summary>Delivers an application pause or resume to every running component.</summary>
-    public void NotifyPause(bool paused)
-    {
-        foreach (var component in RunningSnapshot())
-            Lifecycle.Invoke(component, Hook.PauseChanged, paused);
-    }
+    public void NotifyPause(bool paused) => NotifyRunning(Hook.PauseChanged, paused);
 
     internal long NextComponentId() => ++componentIds;
 
@@ -236,7 +228,12 @@ public sealed partial class Scene
         pendingComponentDestroys.Add(component);
     }
 
-    private Component[] RunningSnapshot() => Lifecycle.Running.ToArray();
+    // Over a copy: a component that hears the news may enable or disable others.
+    private void NotifyRunning(Hook hook, bool value)
+    {
+        foreach (var component in Lifecycle.Running.ToArray())
+            Lifecycle.Invoke(component, hook, value);
+    }
 
     private void FlushDestroys()
     {

@@ -38,9 +38,6 @@ public sealed class FigureGraph : AnimationGraph
     /// <summary>True while the figure runs (after "Run", until "Pick").</summary>
     public bool IsRunning => mode == Mode.Run;
 
-    /// <summary>True once the figure has bent down for "Pick".</summary>
-    public bool HasPicked => mode == Mode.Pick;
-
     public override void Advance(AnimationController controller, float seconds)
     {
         if (controller.TakeTrigger("Run"))

@@ -27,6 +27,20 @@ public sealed class DisplayOptionsTests
         Assert.Equal(expected, test.Scene.Display.FrameRateFor(test.Scene.Time.TargetFrameRate, monitorRate));
     }
 
+    /// <summary>The rate is set once, as the game is built: a run that asks for another afterwards (the window
+    /// benchmarks run uncapped) keeps it through every match start.</summary>
+    [Fact]
+    public void A_frame_rate_given_to_the_built_game_stays_when_a_match_starts()
+    {
+        var test = new GameTest();
+        test.Scene.Time.TargetFrameRate = 0;
+        test.PressPlay();
+        test.Step();
+
+        Assert.True(test.Game.JoystickCanvas.ActiveInHierarchy, "no match started");
+        Assert.Equal(0, test.Scene.Time.TargetFrameRate);
+    }
+
     [Fact]
     public void Display_choices_made_in_the_section_reach_the_display_and_the_section_closes_before_the_options()
     {
