@@ -4,7 +4,7 @@ using Gearfist.Game.Match;
 using Gearfist.Platform.Rendering;
 using Gearfist.Tests.Support;
 
-namespace Gearfist.Tests.Game;
+namespace Gearfist.Tests.Game.Match;
 
 public sealed class HitFeedbackTests
 {

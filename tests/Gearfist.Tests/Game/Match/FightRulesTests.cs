@@ -9,7 +9,7 @@ using Gearfist.Platform.Physics;
 using Gearfist.Platform.Scenes;
 using Gearfist.Tests.Support;
 
-namespace Gearfist.Tests.Game;
+namespace Gearfist.Tests.Game.Match;
 
 /// <summary>The locomotion, animation-parameter and knock-back rules, each on the smallest scene that shows it.</summary>
 public sealed class FightRulesTests
