@@ -14,7 +14,7 @@ public sealed class TestScene
         Scene.Faults.FailFast = true;
         Scene.Services = PlatformServices.InMemory(Scene);
         Host = new HeadlessHost(Scene);
-        Pointer = new PointerDriver(this);
+        Input = new InputDriver(Scene, Host);
     }
 
     public Scene Scene { get; }
@@ -22,7 +22,7 @@ public sealed class TestScene
     public HeadlessHost Host { get; }
 
     /// <summary>Drives the pointer, the stick and keys, a frame at a time.</summary>
-    public PointerDriver Pointer { get; }
+    public InputDriver Input { get; }
 
     public SceneObject Add(string name, SceneObject? parent = null) => Scene.CreateObject(name, parent);
 

@@ -35,7 +35,7 @@ public sealed class DialogWindowTests
                 beneath = [game.OptionsScreen.screen.FindChild("Card")!];
                 break;
             case "options over pause":
-                test.PressKey(Key.Escape);
+                test.Input.TapKey(Key.Escape);
                 test.Tap(game.PauseControls["OPTIONS"]);
                 card = game.OptionsScreen.screen.FindChild("Card")!;
                 beneath = [game.PauseMenu.menu.FindChild("Card")!];

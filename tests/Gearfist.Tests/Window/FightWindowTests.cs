@@ -32,7 +32,7 @@ public sealed class FightWindowTests
         if (move == RobotMove.Defend)
         {
             test.Host.BeforeFrame = null;
-            test.Feed(Vector2.Zero, down: false);
+            test.Input.Release(Vector2.Zero);
             test.StepSeconds(0.6);
         }
         else if (move == RobotMove.Win)

@@ -21,11 +21,9 @@ public sealed class PadPromptWindowTests
         using var folder = new TempFolder();
         var test = new GameTest();
         test.Step();
-        var raw = new RawInput();
-        raw.Pads[0] = new PadReading { Connected = true, Layout = layout };
-        raw.Pads[0].Set(PadButton.CrossDown, true);
-        test.Scene.Input.Feed(raw);
-        test.Step(2);
+        test.Input.PlugPad(0, layout);
+        test.Input.HoldPadButton(0, PadButton.CrossDown);
+        test.Step();
         var prompt = test.Scene.FindComponents<DevicePrompt>().Single(p => p.Object.Name == "Tutorial");
         var glyph = prompt.glyph;
         var mark = layout == PadLayout.Shapes ? (InterfaceElement)glyph.GetComponent<Image>()! : glyph.GetComponentInChildren<Label>()!;
