@@ -14,13 +14,11 @@ namespace Gearfist.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class OptionsWindowTests
 {
-    private static readonly string? KeepIn = Environment.GetEnvironmentVariable("GEARFIST_SCREENSHOTS");
-
     [Fact]
     public void An_effects_volume_changed_in_the_pause_menus_options_is_kept_after_quitting_and_starting_again()
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new ScreenshotFolder();
         // Where the controls are: the same layout as the window's, read from the scene on the headless host.
         var layout = new GameTest();
         layout.Tap(layout.Game.OptionsButton);
@@ -33,7 +31,7 @@ public sealed class OptionsWindowTests
             .GetComponent<ScreenRect>()!.ScreenBounds.Center;
         var quitInWorkshop = At("QUIT");
 
-        var first = Path.Combine(KeepIn ?? folder.Path, "options-changed.png");
+        var first = folder.Kept("options-changed.png");
         RunGame(folder.FileIn("data"), window =>
         {
             Key(window, "Escape");
@@ -48,7 +46,7 @@ public sealed class OptionsWindowTests
         });
         Assert.Contains("\"effectsVolume\": 0.8", File.ReadAllText(Path.Combine(folder.FileIn("data"), "options.json")));
 
-        var second = Path.Combine(KeepIn ?? folder.Path, "options-kept.png");
+        var second = folder.Kept("options-kept.png");
         RunGame(folder.FileIn("data"), window =>
         {
             Key(window, "Escape");
@@ -93,15 +91,9 @@ public sealed class OptionsWindowTests
         _ = process.StandardOutput.ReadToEndAsync();
         try
         {
-            string? window = null;
-            for (var i = 0; i < 300 && window is null; i++)
-            {
-                Thread.Sleep(100);
-                window = Xdotool.WindowOf(process.Id);
-            }
-            Assert.True(window is not null, "the game's window did not open");
+            var window = WindowWait.For(() => Xdotool.WindowOf(process.Id), "the game's window to open", TimeSpan.FromSeconds(30));
             Thread.Sleep(1500);
-            play(window!);
+            play(window);
             Assert.True(process.WaitForExit(TimeSpan.FromSeconds(20)), "Quit in the pause menu did not end the game");
             Assert.True(process.ExitCode == 0, $"the game ended with {process.ExitCode}: {errors.Result}");
         }

@@ -9,8 +9,6 @@ namespace Gearfist.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class PadPromptWindowTests
 {
-    private static readonly string? KeepIn = Environment.GetEnvironmentVariable("GEARFIST_SCREENSHOTS");
-
     [Theory]
     [InlineData(PadLayout.Lettered)]
     [InlineData(PadLayout.Shapes)]
@@ -18,7 +16,7 @@ public sealed class PadPromptWindowTests
     public void The_pads_button_is_drawn_at_the_prompts_left_end_with_its_letter_or_symbol(PadLayout layout)
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new ScreenshotFolder();
         var test = new GameTest();
         test.Step();
         test.Input.PlugPad(0, layout);
@@ -28,7 +26,7 @@ public sealed class PadPromptWindowTests
         var glyph = prompt.glyph;
         var mark = layout == PadLayout.Shapes ? (InterfaceElement)glyph.GetComponent<Image>()! : glyph.GetComponentInChildren<Label>()!;
 
-        var path = Path.Combine(KeepIn ?? folder.Path, $"pad-prompt-{layout.ToString().ToLowerInvariant()}.png");
+        var path = folder.Kept($"pad-prompt-{layout.ToString().ToLowerInvariant()}.png");
         using var shots = new SceneShots(test.Scene);
         var shot = shots.Take(path);
         var bounds = glyph.GetComponent<ScreenRect>()!.ScreenBounds;

@@ -28,10 +28,8 @@ internal sealed class PrivateDisplay : IDisposable
         }
         _ = server.StandardError.ReadToEndAsync();
         _ = server.StandardOutput.ReadToEndAsync();
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        while (!File.Exists($"/tmp/.X11-unix/X{number}") && DateTime.UtcNow < deadline && !server.HasExited)
-            Thread.Sleep(50);
-        Assert.True(File.Exists($"/tmp/.X11-unix/X{number}"), $"Xvfb did not open the display {Name}");
+        WindowWait.Until(() => File.Exists($"/tmp/.X11-unix/X{number}") || server.HasExited, $"Xvfb to open the display {Name}", TimeSpan.FromSeconds(10));
+        Assert.False(server.HasExited, $"Xvfb ended without opening the display {Name}");
     }
 
     /// <summary>The display's name, for DISPLAY.</summary>

@@ -15,7 +15,7 @@ public sealed class VersusKeysWindowTests
     public void Player_2s_arrows_move_the_red_robot_and_player_1s_keys_the_blue_one()
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new ScreenshotFolder();
         var test = new GameTest();
         var game = test.Game;
         game.Versus.Begin(VersusSetup.Default);
@@ -35,10 +35,10 @@ public sealed class VersusKeysWindowTests
             var bodies = new[] { game.Player.PelvisBody, game.Enemy.PelvisBody };
             foreach (var (key, mover, still, away) in new[] { ("Right", red, blue, -1f), ("a", blue, red, 1f) })
             {
-                WindowFrames.RunUntil(host, () => bodies.All(body => MathF.Abs(body.Velocity.Z) < 0.05f), "both robots to stand still", frames: 300, detail: Where);
+                WindowWait.RunUntil(host, () => bodies.All(body => MathF.Abs(body.Velocity.Z) < 0.05f), "both robots to stand still", frames: 300, detail: Where);
                 var (moverFrom, stillFrom) = (mover.Position.Z, still.Position.Z);
                 Xdotool.Run("keydown", "--window", window, key);
-                WindowFrames.RunUntil(host, () => (mover.Position.Z - moverFrom) * away > 2f, $"{key} to walk its robot 2 units", frames: 300, detail: Where);
+                WindowWait.RunUntil(host, () => (mover.Position.Z - moverFrom) * away > 2f, $"{key} to walk its robot 2 units", frames: 300, detail: Where);
                 Xdotool.Run("keyup", "--window", window, key);
                 Assert.True(MathF.Abs(still.Position.Z - stillFrom) < 0.3f, $"{key} moved the other robot too: {Where()}");
             }
@@ -50,7 +50,7 @@ public sealed class VersusKeysWindowTests
 
         // The picture shows each robot where it walked to.
         using var shots = new SceneShots(test.Scene);
-        var shot = shots.Take(folder.FileIn("versus.png"));
+        var shot = shots.Take(folder.Kept("versus.png"));
         var camera = Camera.MainOf(test.Scene)!;
         foreach (var robot in new[] { game.Player, game.Enemy })
         {

@@ -27,16 +27,12 @@ public sealed class WindowIconTests
         try
         {
             // The icon is set as the window opens, before its first frame.
-            var icon = Array.Empty<uint>();
-            var waited = Stopwatch.StartNew();
-            while (icon.Length == 0 && !game.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60))
+            var icon = WindowWait.For(() =>
             {
-                if (Xdotool.WindowOf(game.Id) is { } window)
-                    icon = IconOf(window);
-                if (icon.Length == 0)
-                    await Task.Delay(50);
-            }
-            Assert.True(icon.Length > 0, $"the game's window never had an icon: {await errors}");
+                if (game.HasExited)
+                    Assert.Fail($"the game ended before its window had an icon: {errors.Result}");
+                return Xdotool.WindowOf(game.Id) is { } window && IconOf(window) is { Length: > 0 } found ? found : null;
+            }, "the game's window to have an icon", TimeSpan.FromSeconds(60));
 
             var expected = ArgbPixels(ShippedIcon);
             Assert.Equal(expected.Length, icon.Length);
