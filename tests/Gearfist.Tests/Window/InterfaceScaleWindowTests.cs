@@ -98,23 +98,11 @@ public sealed class InterfaceScaleWindowTests
             _ = game.StandardOutput.ReadToEndAsync();
             try
             {
-                var window = WindowWait.For(
-                    () => Xdotool.RunOn(display.Name, true, "search", "--pid", Xdotool.Number(game.Id))
-                        .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault(),
-                    "the game's window to open", TimeSpan.FromSeconds(30));
+                var window = WindowWait.For(() => Xdotool.WindowOf(game.Id, display.Name), "the game's window to open", TimeSpan.FromSeconds(30));
                 Thread.Sleep(1500);
-                Xdotool.RunOn(display.Name, false, "mousemove", "--window", window, Xdotool.Number(options.X), Xdotool.Number(options.Y));
-                Thread.Sleep(80);
-                Xdotool.RunOn(display.Name, false, "mousedown", "1");
-                Thread.Sleep(120);
-                Xdotool.RunOn(display.Name, false, "mouseup", "1");
+                Xdotool.Click(window, options, display.Name);
                 Thread.Sleep(800);
-                var shot = new System.Diagnostics.ProcessStartInfo("import") { UseShellExecute = false };
-                shot.Environment["DISPLAY"] = display.Name;
-                foreach (var argument in new[] { "-window", "root", file })
-                    shot.ArgumentList.Add(argument);
-                using var taking = System.Diagnostics.Process.Start(shot)!;
-                Assert.True(taking.WaitForExit(20_000) && taking.ExitCode == 0, "the screen could not be taken (imagemagick's import)");
+                Screenshot.OfScreen(file, display.Name);
             }
             finally
             {

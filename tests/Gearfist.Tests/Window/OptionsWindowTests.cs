@@ -38,7 +38,7 @@ public sealed class OptionsWindowTests
             Click(window, At("OPTIONS"));
             Click(window, At("Effects-"));
             Click(window, At("Effects-"));
-            Shot(first);
+            Screenshot.OfScreen(first);
             Click(window, At("Back"));
             Click(window, At("RESUME"));
             Key(window, "Escape");
@@ -51,7 +51,7 @@ public sealed class OptionsWindowTests
         {
             Key(window, "Escape");
             Click(window, At("OPTIONS"));
-            Shot(second);
+            Screenshot.OfScreen(second);
             Key(window, "Escape");
             Key(window, "Escape");
             Key(window, "Escape");
@@ -106,36 +106,13 @@ public sealed class OptionsWindowTests
 
     private static void Key(string window, string key)
     {
-        Xdotool.Run(false, "keydown", "--window", window, key);
-        Thread.Sleep(100);
-        Xdotool.Run(false, "keyup", "--window", window, key);
+        Xdotool.TapKey(window, key);
         Thread.Sleep(400);
     }
 
     private static void Click(string window, Vector2 at)
     {
-        Xdotool.Run(false, "mousemove", "--window", window, Xdotool.Number(at.X), Xdotool.Number(at.Y));
-        Thread.Sleep(80);
-        Xdotool.Run(false, "mousedown", "1");
-        Thread.Sleep(120);
-        Xdotool.Run(false, "mouseup", "1");
+        Xdotool.Click(window, at);
         Thread.Sleep(400);
-    }
-
-    private static void Shot(string path)
-    {
-        var info = new ProcessStartInfo("import") { UseShellExecute = false, RedirectStandardError = true };
-        foreach (var argument in new[] { "-window", "root", path })
-            info.ArgumentList.Add(argument);
-        try
-        {
-            using var process = Process.Start(info)!;
-            process.WaitForExit();
-            Assert.True(process.ExitCode == 0, "the screenshot could not be taken");
-        }
-        catch (Win32Exception)
-        {
-            Assert.Fail("This window test takes screenshots with imagemagick's import: apt-get install imagemagick.");
-        }
     }
 }

@@ -1,6 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 
 namespace Gearfist.Tests.Window;
 
@@ -11,10 +12,30 @@ internal static class Xdotool
     public static string WindowOfThisProcess() =>
         WindowOf(Environment.ProcessId) ?? throw new InvalidOperationException("this test process has no window open");
 
-    /// <summary>The X window id of a window the process has open; null while it has none.</summary>
-    public static string? WindowOf(int processId) =>
-        Run(allowFailure: true, "search", "--pid", Number(processId))
+    /// <summary>The X window id of a window the process has open (on <paramref name="display"/>, or the tests' own);
+    /// null while it has none.</summary>
+    public static string? WindowOf(int processId, string? display = null) =>
+        RunOn(display, allowFailure: true, "search", "--pid", Number(processId))
             .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault();
+
+    /// <summary>A click on another program's window, paced as a person's: the pointer moved there, the button held a
+    /// moment, let go.</summary>
+    public static void Click(string window, Vector2 at, string? display = null)
+    {
+        RunOn(display, false, "mousemove", "--window", window, Number(at.X), Number(at.Y));
+        Thread.Sleep(80);
+        RunOn(display, false, "mousedown", "1");
+        Thread.Sleep(120);
+        RunOn(display, false, "mouseup", "1");
+    }
+
+    /// <summary>A key pressed on another program's window and let go a moment later, as a person's.</summary>
+    public static void TapKey(string window, string key, string? display = null)
+    {
+        RunOn(display, false, "keydown", "--window", window, key);
+        Thread.Sleep(100);
+        RunOn(display, false, "keyup", "--window", window, key);
+    }
 
     public static string Number(double value) => ((int)Math.Round(value)).ToString(CultureInfo.InvariantCulture);
 
