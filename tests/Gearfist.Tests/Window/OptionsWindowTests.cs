@@ -1,6 +1,4 @@
-using System.ComponentModel;
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Gearfist.Platform.Interface;
 using Gearfist.Tests.Support;

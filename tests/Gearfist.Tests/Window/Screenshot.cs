@@ -1,5 +1,3 @@
-using System.ComponentModel;
-using System.Diagnostics;
 using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Scenes;
 using Raylib_cs;
@@ -36,26 +34,8 @@ internal sealed class Screenshot
     /// window and all, taken with imagemagick's import and written to <paramref name="path"/>.</summary>
     public static Screenshot OfScreen(string path, string? display = null)
     {
-        var info = new ProcessStartInfo("import") { UseShellExecute = false, RedirectStandardError = true };
-        if (display is not null)
-            info.Environment["DISPLAY"] = display;
-        foreach (var argument in new[] { "-window", "root", path })
-            info.ArgumentList.Add(argument);
-        Process taking;
-        try
-        {
-            taking = Process.Start(info) ?? throw new Win32Exception();
-        }
-        catch (Win32Exception)
-        {
-            Assert.Fail("This window test takes the screen with imagemagick's import: apt-get install imagemagick.");
-            throw;
-        }
-        using (taking)
-        {
-            var errors = taking.StandardError.ReadToEndAsync();
-            Assert.True(taking.WaitForExit(20_000) && taking.ExitCode == 0, $"the screen could not be taken (imagemagick's import): {errors.Result}");
-        }
+        var (exitCode, _, errors) = DesktopTool.Run("import", "imagemagick", ["-window", "root", path], display);
+        Assert.True(exitCode == 0, $"the screen could not be taken (imagemagick's import): {errors}");
         return Load(path);
     }
 

@@ -1,5 +1,3 @@
-using System.ComponentModel;
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 
@@ -48,28 +46,8 @@ internal static class Xdotool
     /// <summary>As <see cref="Run(bool, string[])"/>, on another X display than the tests' own (null for theirs).</summary>
     public static string RunOn(string? display, bool allowFailure, params string[] arguments)
     {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (display is not null)
-            info.Environment["DISPLAY"] = display;
-        foreach (var argument in arguments)
-            info.ArgumentList.Add(argument);
-        Process process;
-        try
-        {
-            process = Process.Start(info) ?? throw new Win32Exception();
-        }
-        catch (Win32Exception)
-        {
-            Assert.Fail("This window test types and clicks with xdotool: apt-get install xdotool.");
-            throw;
-        }
-        using (process)
-        {
-            var output = process.StandardOutput.ReadToEnd();
-            var errors = process.StandardError.ReadToEnd();
-            process.WaitForExit();
-            Assert.True(allowFailure || process.ExitCode == 0, $"xdotool {string.Join(' ', arguments)} failed: {errors}{output}");
-            return output;
-        }
+        var (exitCode, output, errors) = DesktopTool.Run("xdotool", "xdotool", arguments, display);
+        Assert.True(allowFailure || exitCode == 0, $"xdotool {string.Join(' ', arguments)} failed: {errors}{output}");
+        return output;
     }
 }
