@@ -30,6 +30,19 @@ public sealed class TestScene
 
     public void StepSeconds(double seconds) => Host.StepSeconds(seconds);
 
+    /// <summary>Runs frames until <paramref name="done"/>, by the clock rather than by frames: for an answer that comes
+    /// from the thread pool, which a full parallel test run keeps busy. Fails after 10 s, saying what was awaited.</summary>
+    public void StepUntil(Func<bool> done, string what)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(10), $"waited 10 s for {what}");
+            Thread.Sleep(2);
+            Step();
+        }
+    }
+
     /// <summary>The names of the events journalled for <paramref name="receiver"/>, in order.</summary>
     public string[] JournalOf(string receiver) =>
         Scene.Services.Journal.Entries.Where(entry => entry.Receiver == receiver).Select(entry => entry.Name).ToArray();

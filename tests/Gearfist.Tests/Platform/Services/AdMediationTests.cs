@@ -152,13 +152,7 @@ public sealed class AdMediationTests
             reportedOn = Environment.CurrentManagedThreadId;
             status = result;
         });
-        // The check runs on the thread pool, which a full parallel test run keeps busy: wait by the clock, not frames.
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (status is null && waited.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            Thread.Sleep(2);
-            test.Step();
-        }
+        test.StepUntil(() => status is not null, "the dependency check to answer");
 
         Assert.Equal(forced ?? DependencyStatus.Available, status);
         Assert.Equal(mainThread, reportedOn);
