@@ -16,9 +16,6 @@ public sealed class InputDriver(Scene scene, HeadlessHost host)
 {
     private RawInput state;
 
-    /// <summary>Where the pointer is now, as this driver last put it.</summary>
-    public Vector2 PointerPosition => state.PointerPosition;
-
     /// <summary>The pointer goes down at <paramref name="at"/>: a press even where another player (the built-in one)
     /// left it held.</summary>
     public void Press(Vector2 at)

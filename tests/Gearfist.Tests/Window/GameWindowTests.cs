@@ -28,7 +28,7 @@ public sealed class GameWindowTests
     public void After_play_the_window_shows_the_arena_both_robots_and_both_health_bars()
     {
         DisplayRequired.Check();
-        using var folder = new ScreenshotFolder();
+        using var folder = new TempFolder();
         var scene = new Scene(3);
         scene.Faults.FailFast = true;
         scene.Services = PlatformServices.InMemory(scene);
@@ -60,7 +60,7 @@ public sealed class GameWindowTests
         var camera = Camera.MainOf(scene)!;
         Assert.Same(game.MatchCamera, camera.Object);
         using var shots = new SceneShots(scene);
-        var shot = shots.Take(folder.Kept("match.png"));
+        var shot = shots.Take(folder.FileIn("match.png"));
 
         foreach (var robot in new[] { game.Player, game.Enemy })
         {

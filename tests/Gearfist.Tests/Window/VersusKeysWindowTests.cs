@@ -15,7 +15,7 @@ public sealed class VersusKeysWindowTests
     public void Player_2s_arrows_move_the_red_robot_and_player_1s_keys_the_blue_one()
     {
         DisplayRequired.Check();
-        using var folder = new ScreenshotFolder();
+        using var folder = new TempFolder();
         var test = new GameTest();
         var game = test.Game;
         game.Versus.Begin(VersusSetup.Default);
@@ -50,7 +50,7 @@ public sealed class VersusKeysWindowTests
 
         // The picture shows each robot where it walked to.
         using var shots = new SceneShots(test.Scene);
-        var shot = shots.Take(folder.Kept("versus.png"));
+        var shot = shots.Take(folder.FileIn("versus.png"));
         var camera = Camera.MainOf(test.Scene)!;
         foreach (var robot in new[] { game.Player, game.Enemy })
         {
