@@ -74,6 +74,7 @@ public sealed class KnockoutReplayTests
         private readonly TempFolder data = new();
         private readonly PreferenceStore progress;
         private readonly PlatformServices services;
+        private readonly InputDriver input;
 
         /// <param name="sceneName">As <c>--scene</c>: "tower" fights every match on the tower.</param>
         /// <param name="standOnceStarted">The built-in player lets go of the robot once the match begins.</param>
@@ -89,6 +90,7 @@ public sealed class KnockoutReplayTests
             Scene.Services = services;
             Game = GameSetup.Build(Scene, GameLauncher.SetupOptions(launch, data.Path, new Gearfist.Game.Options.GameOptions()));
             Host = new HeadlessHost(Scene) { Recording = writer, BeforeFrame = new AutoPlayer(Game).BeforeFrame };
+            input = new InputDriver(Scene, Host);
             Host.Step();
             while (!Game.EndScreen.ActiveInHierarchy)
             {
@@ -136,14 +138,7 @@ public sealed class KnockoutReplayTests
 
         public bool BarShown => Game.ReplayButton.FindChild("PreparationBar")!.ActiveInHierarchy;
 
-        public void Tap(SceneObject control)
-        {
-            var at = control.GetComponent<Gearfist.Platform.Interface.ScreenRect>()!.ScreenBounds.Center;
-            Scene.Input.Feed(new Gearfist.Platform.Input.RawInput { PointerDown = true, PointerWentDown = true, PointerPosition = at });
-            Host.Step();
-            Scene.Input.Feed(new Gearfist.Platform.Input.RawInput { PointerWentUp = true, PointerPosition = at });
-            Host.Step();
-        }
+        public void Tap(SceneObject control) => input.Tap(control);
 
         public void Dispose()
         {

@@ -3,7 +3,6 @@ using Gearfist.Game.Content;
 using Gearfist.Game.Match;
 using Gearfist.Game.Options;
 using Gearfist.Platform.Hosting;
-using Gearfist.Platform.Input;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;
@@ -33,6 +32,7 @@ public sealed class GameTest
             Options = options ?? new GameOptions { SystemLanguage = language },
         });
         Host = new HeadlessHost(Scene);
+        Input = new InputDriver(Scene, Host);
         configureHost?.Invoke(Host);
         // The first frame creates everything and hides the screens that wait for a match.
         Step();
@@ -43,6 +43,9 @@ public sealed class GameTest
     public GameScene Game { get; }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The player's pointer, stick, keys and pads, a frame at a time.</summary>
+    public InputDriver Input { get; }
 
     public Fight Fight => Game.Fight;
 
@@ -57,21 +60,7 @@ public sealed class GameTest
     public void StepSeconds(double seconds) => Host.StepSeconds(seconds);
 
     /// <summary>Presses and releases the pointer on the middle of a control, a frame each.</summary>
-    public void Tap(SceneObject control)
-    {
-        var rect = control.GetComponent<ScreenRect>()!;
-        Assert.True(rect.IsShown, $"{control.Name} is not on screen");
-        TapAt(rect.ScreenBounds.Center);
-    }
-
-    /// <summary>Presses and releases the pointer on a screen point, a frame each.</summary>
-    public void TapAt(Vector2 at)
-    {
-        Feed(at, down: true);
-        Step();
-        Feed(at, down: false);
-        Step();
-    }
+    public void Tap(SceneObject control) => Input.Tap(control);
 
     /// <summary>Where the main camera shows <paramref name="obj"/>'s position on the screen.</summary>
     public Vector2 ScreenPointOf(SceneObject obj) =>
@@ -101,34 +90,7 @@ public sealed class GameTest
         Tap(Game.EndControls.First(control => control.ActiveInHierarchy));
     }
 
-    /// <summary>Taps a key (down and up between two frames, as a quick key tap is), with Shift held if asked, then runs
-    /// one frame; the pointer stays where it was.</summary>
-    public void PressKey(Key key, bool shift = false)
-    {
-        var held = new KeySet();
-        held.Set(Key.LeftShift, shift);
-        var down = new KeySet();
-        down.Set(key, true);
-        Scene.Input.Feed(new RawInput { PointerPosition = Scene.Input.PointerPosition, PointerDown = Scene.Input.PointerButtonHeld, Keys = held, KeysWentDown = down });
-        Step();
-        Scene.Input.Feed(new RawInput { PointerPosition = Scene.Input.PointerPosition, PointerDown = Scene.Input.PointerButtonHeld });
-    }
-
     /// <summary>Wins the match under way: the enemy's health runs out and the end screen opens 2 s later.</summary>
-    /// <summary>Holds <paramref name="button"/> on pad slot <paramref name="pad"/> (plugged in) for a frame, then lets
-    /// it go for a frame.</summary>
-    public void PressPadButton(int pad, PadButton button)
-    {
-        var raw = new RawInput { PointerPosition = Scene.Input.PointerPosition };
-        raw.Pads[pad] = new PadReading { Connected = true };
-        raw.Pads[pad].Set(button, true);
-        Scene.Input.Feed(raw);
-        Step();
-        raw.Pads[pad].Set(button, false);
-        Scene.Input.Feed(raw);
-        Step();
-    }
-
     public void WinMatch()
     {
         HitEnemy(34);
@@ -136,19 +98,13 @@ public sealed class GameTest
         Assert.True(Game.EndScreen.ActiveInHierarchy, "the end screen did not open after the win");
     }
 
-    /// <summary>Holds the pointer at a screen point (or lets it go) from the next frame on.</summary>
-    public void Feed(Vector2 at, bool down)
-    {
-        var wasDown = Scene.Input.PointerButtonHeld;
-        Scene.Input.Feed(new RawInput { PointerPosition = at, PointerDown = down, PointerWentDown = down && !wasDown, PointerWentUp = !down && wasDown });
-    }
-
-    /// <summary>The player steers: the pointer held on the joystick, pushed by <paramref name="horizontal"/> of its radius.</summary>
+    /// <summary>The player steers: the pointer held on the joystick, pushed by <paramref name="horizontal"/> of its
+    /// radius, for a frame and from then on.</summary>
     public void HoldJoystick(float horizontal, float vertical = 0f)
     {
         var rect = Game.Joystick.Rect;
         var radius = MathF.Min(rect.ScreenBounds.Width, rect.ScreenBounds.Height) * 0.5f;
-        Feed(rect.ScreenBounds.Center + new Vector2(horizontal, -vertical) * radius, down: true);
+        Input.Press(rect.ScreenBounds.Center + new Vector2(horizontal, -vertical) * radius);
     }
 
     /// <summary>The player is not defending, as while it walks in: damage lands again.</summary>

@@ -14,7 +14,7 @@ public sealed class TestScene
         Scene.Faults.FailFast = true;
         Scene.Services = PlatformServices.InMemory(Scene);
         Host = new HeadlessHost(Scene);
-        Pointer = new PointerDriver(this);
+        Input = new InputDriver(Scene, Host);
     }
 
     public Scene Scene { get; }
@@ -22,13 +22,26 @@ public sealed class TestScene
     public HeadlessHost Host { get; }
 
     /// <summary>Drives the pointer, the stick and keys, a frame at a time.</summary>
-    public PointerDriver Pointer { get; }
+    public InputDriver Input { get; }
 
     public SceneObject Add(string name, SceneObject? parent = null) => Scene.CreateObject(name, parent);
 
     public void Step(int frames = 1) => Host.StepFrames(frames);
 
     public void StepSeconds(double seconds) => Host.StepSeconds(seconds);
+
+    /// <summary>Runs frames until <paramref name="done"/>, by the clock rather than by frames: for an answer that comes
+    /// from the thread pool, which a full parallel test run keeps busy. Fails after 10 s, saying what was awaited.</summary>
+    public void StepUntil(Func<bool> done, string what)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(10), $"waited 10 s for {what}");
+            Thread.Sleep(2);
+            Step();
+        }
+    }
 
     /// <summary>The names of the events journalled for <paramref name="receiver"/>, in order.</summary>
     public string[] JournalOf(string receiver) =>

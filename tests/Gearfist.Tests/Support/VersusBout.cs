@@ -53,8 +53,7 @@ public sealed class VersusBout
         var frames = (int)(seconds / Gearfist.Platform.Hosting.HeadlessHost.FrameSeconds);
         for (var frame = 0; frame < frames && !fight.IsDecided; frame++)
         {
-            Feed();
-            test.Step();
+            test.Input.HoldKeys(KeysWanted());
         }
         return fight.Winner;
     }
@@ -62,10 +61,10 @@ public sealed class VersusBout
     /// <summary>Health lost by each side so far.</summary>
     public (float Player1, float Player2) DamageTaken => (1f - test.Fight.Player.Value, 1f - test.Fight.Enemy.Value);
 
-    private void Feed()
+    /// <summary>The keys each side's plan holds this frame.</summary>
+    private KeySet KeysWanted()
     {
         var game = test.Game;
-        var input = new RawInput();
         var keys = new KeySet();
         var p1 = game.Player.Pelvis.Position;
         var p2 = game.Enemy.Pelvis.Position;
@@ -81,8 +80,7 @@ public sealed class VersusBout
             keys.Set(Key.W, true);
         if (second == Want.HoldStill)
             keys.Set(Key.Up, true);
-        input.Keys = keys;
-        test.Scene.Input.Feed(input);
+        return keys;
     }
 
     private enum Want

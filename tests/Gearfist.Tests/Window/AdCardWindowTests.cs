@@ -9,13 +9,11 @@ namespace Gearfist.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class AdCardWindowTests
 {
-    private static readonly string? KeepIn = Environment.GetEnvironmentVariable("GEARFIST_SCREENSHOTS");
-
     [Fact]
     public void A_shown_ad_covers_the_game_window_with_its_card()
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new ScreenshotFolder();
         var test = new GameTest(seed: 3);
         test.Scene.Services.Ads.LoadLatencySeconds = 0;
         test.StepSeconds(8.2);
@@ -23,10 +21,8 @@ public sealed class AdCardWindowTests
         test.StepSeconds(1);
         var card = test.Scene.Services.Ads.Showing!;
 
-        var path = KeepIn is null ? folder.FileIn("ad.png") : Path.Combine(KeepIn, "ad.png");
-        new WindowHost(test.Scene, new WindowOptions { QuitAfterFrames = 6, ScreenshotPath = path }).Run();
-
-        var shot = Screenshot.Load(path);
+        var path = folder.Kept("ad.png");
+        var shot = Screenshot.AfterFrames(test.Scene, path, 6);
         var headline = card.Object.FindChild("Panel")!.FindChild("Headline")!.GetComponent<ScreenRect>()!.ScreenBounds;
         var ink = shot.Ink((int)headline.X, (int)headline.Y, (int)(headline.X + headline.Width), (int)(headline.Y + headline.Height),
             c => c.R > 200 && c.G > 150 && c.B < 80);

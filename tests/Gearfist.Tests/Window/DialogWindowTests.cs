@@ -10,8 +10,6 @@ namespace Gearfist.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class DialogWindowTests
 {
-    private static readonly string? KeepIn = Environment.GetEnvironmentVariable("GEARFIST_SCREENSHOTS");
-
     [Theory]
     [InlineData("reset over options")]
     [InlineData("options over pause")]
@@ -21,7 +19,7 @@ public sealed class DialogWindowTests
     public void Nothing_under_a_dialog_shows_through_its_card(string dialog)
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new ScreenshotFolder();
         var test = new GameTest(seed: 2);
         var game = test.Game;
         SceneObject card;
@@ -35,7 +33,7 @@ public sealed class DialogWindowTests
                 beneath = [game.OptionsScreen.screen.FindChild("Card")!];
                 break;
             case "options over pause":
-                test.PressKey(Key.Escape);
+                test.Input.TapKey(Key.Escape);
                 test.Tap(game.PauseControls["OPTIONS"]);
                 card = game.OptionsScreen.screen.FindChild("Card")!;
                 beneath = [game.PauseMenu.menu.FindChild("Card")!];
@@ -63,7 +61,7 @@ public sealed class DialogWindowTests
 
         var file = "dialog-" + dialog.Replace(' ', '-') + ".png";
         using var shots = new SceneShots(test.Scene);
-        var with = shots.Take(KeepIn is null ? folder.FileIn(file) : Path.Combine(KeepIn, file));
+        var with = shots.Take(folder.Kept(file));
         Screenshot without;
         if (dialog == "rating over confetti")
         {

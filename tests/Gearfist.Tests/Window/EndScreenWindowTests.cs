@@ -8,8 +8,6 @@ namespace Gearfist.Tests.Window;
 public sealed class EndScreenWindowTests
 {
     /// <summary>Set to a folder to keep the pictures (the README's screenshots are made this way).</summary>
-    private static readonly string? KeepIn = Environment.GetEnvironmentVariable("GEARFIST_SCREENSHOTS");
-
     [Theory]
     [InlineData(true, GameLanguage.Chinese, "胜利", "victory-zh.png")]
     [InlineData(false, GameLanguage.Chinese, "失败", "defeat-zh.png")]
@@ -18,7 +16,7 @@ public sealed class EndScreenWindowTests
     public void The_end_screen_shows_its_title_and_a_picture_of_how_the_match_ended_in_the_window(bool win, GameLanguage language, string title, string name)
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new ScreenshotFolder();
         var prefs = Gearfist.Platform.Storage.PreferenceStore.InMemory();
         prefs.SetInt(ProgressKeys.RateUs, 1); // the rating request has been made before
         var test = new GameTest(seed: 5, prefs: prefs, language: language);
@@ -31,7 +29,7 @@ public sealed class EndScreenWindowTests
         test.StepSeconds(4.5);
         Assert.True(test.Game.EndScreen.ActiveInHierarchy);
 
-        var path = KeepIn is null ? folder.FileIn(name) : Path.Combine(KeepIn, name);
+        var path = folder.Kept(name);
         using var shots = new SceneShots(test.Scene);
         var shot = shots.Take(path);
         var without = shots.Without(folder.FileIn("without.png"), test.Game.ResultTitle.Object);

@@ -10,8 +10,6 @@ namespace Gearfist.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class FightWindowTests
 {
-    private static readonly string? KeepIn = Environment.GetEnvironmentVariable("GEARFIST_SCREENSHOTS");
-
     [Theory]
     [InlineData(RobotMove.FightOne, "punch.png")]
     [InlineData(RobotMove.Defend, "defend.png")]
@@ -19,7 +17,7 @@ public sealed class FightWindowTests
     public void The_robots_punch_defend_and_celebrate_on_screen(RobotMove move, string name)
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new ScreenshotFolder();
         var test = new GameTest(seed: 4);
         var player = new AutoPlayer(test.Game);
         test.Host.BeforeFrame = player.BeforeFrame;
@@ -32,7 +30,7 @@ public sealed class FightWindowTests
         if (move == RobotMove.Defend)
         {
             test.Host.BeforeFrame = null;
-            test.Feed(Vector2.Zero, down: false);
+            test.Input.Release(Vector2.Zero);
             test.StepSeconds(0.6);
         }
         else if (move == RobotMove.Win)
@@ -48,7 +46,7 @@ public sealed class FightWindowTests
         }
         Assert.Equal(move, graph.Move);
 
-        var path = KeepIn is null ? folder.FileIn(name) : Path.Combine(KeepIn, name);
+        var path = folder.Kept(name);
         using var shots = new SceneShots(test.Scene);
         var shot = shots.Take(path);
 

@@ -44,22 +44,15 @@ public sealed class FocusWindowTests
             {
                 Assert.Fail("This window test gives the focus to xmessage: apt-get install x11-utils.");
             }
-            string? otherWindow = null;
-            var deadline = Stopwatch.StartNew();
-            while (otherWindow is null && deadline.Elapsed < TimeSpan.FromSeconds(10))
-            {
-                // xmessage names no process id on its window; its class finds it.
-                otherWindow = Xdotool.Run(allowFailure: true, "search", "--class", "Xmessage")
-                    .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault();
-                host.Frame();
-            }
-            Assert.True(otherWindow is not null, "the second X client's window did not appear within 10 s");
-            Xdotool.Run("windowfocus", otherWindow!);
+            // xmessage names no process id on its window; its class finds it.
+            var otherWindow = WindowWait.For(
+                () => Xdotool.Run(allowFailure: true, "search", "--class", "Xmessage")
+                    .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault(),
+                "the second X client's window to appear", TimeSpan.FromSeconds(10), meanwhile: host.Frame);
+            Xdotool.Run("windowfocus", otherWindow);
 
-            deadline.Restart();
-            while (!game.PauseMenu.IsOpen && deadline.Elapsed < TimeSpan.FromSeconds(10))
-                host.Frame();
-            Assert.True(game.PauseMenu.IsOpen, "the pause menu did not open within 10 s of the focus going to another window");
+            WindowWait.Until(() => game.PauseMenu.IsOpen, "the pause menu to open after the focus went to another window",
+                TimeSpan.FromSeconds(10), meanwhile: host.Frame);
             Assert.False(scene.WindowFocused);
             Assert.True(scene.Time.Paused);
         }

@@ -43,21 +43,21 @@ public sealed class HostKeysWindowTests
             })
             {
                 Xdotool.Run("keydown", "--window", window, key);
-                WindowFrames.RunUntil(host, () => scene.Input.Stick == push, $"{key} to push the stick to {push}", detail: StickAndWindow(host));
+                WindowWait.RunUntil(host, () => scene.Input.Stick == push, $"{key} to push the stick to {push}", detail: StickAndWindow(host));
                 Assert.True(scene.Input.PointerHeld, $"holding {key} does not count as holding");
                 Xdotool.Run("keyup", "--window", window, key);
-                WindowFrames.RunUntil(host, () => scene.Input.Stick == Vector2.Zero, $"letting go of {key} to centre the stick", detail: StickAndWindow(host));
+                WindowWait.RunUntil(host, () => scene.Input.Stick == Vector2.Zero, $"letting go of {key} to centre the stick", detail: StickAndWindow(host));
                 Assert.False(scene.Input.PointerHeld);
             }
 
             Xdotool.Run("key", "--window", window, "Escape");
-            WindowFrames.RunUntil(host, () => host.IsPaused, "Escape to pause", detail: StickAndWindow(host));
+            WindowWait.RunUntil(host, () => host.IsPaused, "Escape to pause", detail: StickAndWindow(host));
             var pausedAt = scene.Time.Now;
             for (var frame = 0; frame < 10; frame++)
                 host.Frame();
             Assert.Equal(pausedAt, scene.Time.Now);
             Xdotool.Run("key", "--window", window, "Escape");
-            WindowFrames.RunUntil(host, () => !host.IsPaused && scene.Time.Now > pausedAt, "Escape again to let game time run", detail: StickAndWindow(host));
+            WindowWait.RunUntil(host, () => !host.IsPaused && scene.Time.Now > pausedAt, "Escape again to let game time run", detail: StickAndWindow(host));
         }
         finally
         {
@@ -116,9 +116,9 @@ public sealed class HostKeysWindowTests
 
             Xdotool.Run("key", "--window", window, "F11");
             // Xvfb's one screen is 1280x720: fullscreen covers it.
-            WindowFrames.RunUntil(host, () => scene.ScreenSize == new Vector2(1280, 720), "F11 to fill the screen", detail: StickAndWindow(host));
+            WindowWait.RunUntil(host, () => scene.ScreenSize == new Vector2(1280, 720), "F11 to fill the screen", detail: StickAndWindow(host));
             Xdotool.Run("key", "--window", window, "F11");
-            WindowFrames.RunUntil(host, () => scene.ScreenSize == new Vector2(800, 450), "F11 again to bring the window back", detail: StickAndWindow(host));
+            WindowWait.RunUntil(host, () => scene.ScreenSize == new Vector2(800, 450), "F11 again to bring the window back", detail: StickAndWindow(host));
         }
         finally
         {

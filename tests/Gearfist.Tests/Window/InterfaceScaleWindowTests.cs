@@ -14,8 +14,6 @@ namespace Gearfist.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class InterfaceScaleWindowTests
 {
-    private static readonly string? KeepIn = Environment.GetEnvironmentVariable("GEARFIST_SCREENSHOTS");
-
     public static TheoryData<int, string> Cases()
     {
         var data = new TheoryData<int, string>();
@@ -34,7 +32,7 @@ public sealed class InterfaceScaleWindowTests
         DisplayRequired.Check();
         const int width = 960;
         const int height = 540;
-        using var folder = new TempFolder();
+        using var folder = new ScreenshotFolder();
         var test = new GameTest();
         test.Scene.ScreenSize = new(width, height);
         test.Game.Options.InterfaceScale = scale;
@@ -52,7 +50,7 @@ public sealed class InterfaceScaleWindowTests
 
         var file = $"{card}-{width}x{height}-{scale}.png";
         using var shots = new SceneShots(test.Scene);
-        var picture = shots.Take(KeepIn is null ? folder.FileIn(file) : Path.Combine(KeepIn, file));
+        var picture = shots.Take(folder.Kept(file));
         var canvas = card == "display" ? "DisplayOptions" : "Options";
         var labels = test.Scene.FindComponents<Label>()
             .Where(label => label.Rect.IsShown && label.Text.Length > 0 && label.Colour == Palette.Text && label.Object.Path.StartsWith(canvas + "/", StringComparison.Ordinal))
@@ -77,7 +75,7 @@ public sealed class InterfaceScaleWindowTests
     public void At_1280x800_the_game_opens_its_options_at_each_interface_scale_with_every_text_where_the_layout_says(int scale)
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new ScreenshotFolder();
         var data = folder.FileIn("data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "options.json"), $"{{ \"interfaceScale\": {scale} }}");
@@ -93,35 +91,18 @@ public sealed class InterfaceScaleWindowTests
         Assert.Empty(LayoutCheck.Faults(layout.Scene, InterfaceScaleLayoutTests.FontFloor(1280, 800, scale)));
 
         using var display = new PrivateDisplay(1280, 800);
-        var file = Path.Combine(KeepIn ?? folder.Path, $"options-1280x800-{scale}.png");
+        var file = folder.Kept($"options-1280x800-{scale}.png");
         using (var game = GameProcess.Start(new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, "--data-dir", data, "--window", "1280x800"))
         {
             _ = game.StandardError.ReadToEndAsync();
             _ = game.StandardOutput.ReadToEndAsync();
             try
             {
-                string? window = null;
-                var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-                while (window is null && DateTime.UtcNow < deadline)
-                {
-                    Thread.Sleep(100);
-                    window = Xdotool.RunOn(display.Name, true, "search", "--pid", Xdotool.Number(game.Id))
-                        .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault();
-                }
-                Assert.True(window is not null, "the game's window did not open");
+                var window = WindowWait.For(() => Xdotool.WindowOf(game.Id, display.Name), "the game's window to open", TimeSpan.FromSeconds(30));
                 Thread.Sleep(1500);
-                Xdotool.RunOn(display.Name, false, "mousemove", "--window", window!, Xdotool.Number(options.X), Xdotool.Number(options.Y));
-                Thread.Sleep(80);
-                Xdotool.RunOn(display.Name, false, "mousedown", "1");
-                Thread.Sleep(120);
-                Xdotool.RunOn(display.Name, false, "mouseup", "1");
+                Xdotool.Click(window, options, display.Name);
                 Thread.Sleep(800);
-                var shot = new System.Diagnostics.ProcessStartInfo("import") { UseShellExecute = false };
-                shot.Environment["DISPLAY"] = display.Name;
-                foreach (var argument in new[] { "-window", "root", file })
-                    shot.ArgumentList.Add(argument);
-                using var taking = System.Diagnostics.Process.Start(shot)!;
-                Assert.True(taking.WaitForExit(20_000) && taking.ExitCode == 0, "the screen could not be taken (imagemagick's import)");
+                Screenshot.OfScreen(file, display.Name);
             }
             finally
             {

@@ -51,13 +51,13 @@ public sealed class KnockoutReplayWindowTests
             {
                 var path = data.FileIn(name);
                 scene.Display.RequestScreenshot(path);
-                WindowFrames.RunUntil(host, () => scene.Display.PendingScreenshot is null, $"the picture {name}");
+                WindowWait.RunUntil(host, () => scene.Display.PendingScreenshot is null, $"the picture {name}");
                 return Screenshot.Load(path);
             }
 
             var endScreen = Picture("end.png");
             Assert.True(replays.Play(game.KnockoutMoment.DecidedAt!.Value));
-            WindowFrames.RunUntil(host, () => scene.Display.Cutaway is not null, "the replay to get ready", frames: 1800);
+            WindowWait.RunUntil(host, () => scene.Display.Cutaway is not null, "the replay to get ready", frames: 1800);
             for (var frame = 0; frame < 30; frame++)
                 host.Frame();
             Assert.NotNull(scene.Display.Cutaway);
@@ -67,7 +67,7 @@ public sealed class KnockoutReplayWindowTests
                 "the replay still shows the end screen's title");
 
             Xdotool.Run("key", "--window", window, "space");
-            WindowFrames.RunUntil(host, () => scene.Display.Cutaway is null, "a key to end the replay");
+            WindowWait.RunUntil(host, () => scene.Display.Cutaway is null, "a key to end the replay");
             var again = Picture("again.png");
             Assert.True(SceneShots.Changed(again, replaying, card) > card.Width * card.Height * 0.2,
                 "the window still shows the replay");

@@ -12,22 +12,18 @@ namespace Gearfist.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class MatchScreenWindowTests
 {
-    private static readonly string? KeepIn = Environment.GetEnvironmentVariable("GEARFIST_SCREENSHOTS");
-
     [Fact]
     public void Each_health_bar_shows_its_fill_in_a_rim_beside_a_portrait_of_its_robot()
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new ScreenshotFolder();
         var test = new GameTest(seed: 4);
         test.PressPlay();
         test.StepSeconds(1.5);
         test.HitEnemy(17); // about half of the enemy's bar
 
-        var path = KeepIn is null ? folder.FileIn("bars.png") : Path.Combine(KeepIn, "bars.png");
-        new WindowHost(test.Scene, new WindowOptions { QuitAfterFrames = 3, ScreenshotPath = path }).Run();
-
-        var shot = Screenshot.Load(path);
+        var path = folder.Kept("bars.png");
+        var shot = Screenshot.AfterFrames(test.Scene, path, 3);
         foreach (var (panel, own, other) in new[]
         {
             (test.Game.PlayerHealthPanel, RobotSide.Player.Shell, RobotSide.Enemy.Shell),
@@ -61,12 +57,12 @@ public sealed class MatchScreenWindowTests
     public void The_joystick_knob_sits_under_the_finger_inside_the_base(float pushPixels)
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new ScreenshotFolder();
         var test = new GameTest(seed: 4);
         test.PressPlay();
         test.StepSeconds(1.0);
         // The picture kept for the README is the one of the finger inside the base.
-        var path = KeepIn is null || pushPixels > 100f ? folder.FileIn("joystick.png") : Path.Combine(KeepIn, "joystick.png");
+        var path = pushPixels > 100f ? folder.FileIn("joystick.png") : folder.Kept("joystick.png");
         var host = new WindowHost(test.Scene, new WindowOptions { ScreenshotPath = path });
         host.Open();
         var stick = test.Game.Joystick;
@@ -79,9 +75,9 @@ public sealed class MatchScreenWindowTests
             centre = stick.Rect.ScreenBounds.Center;
             radius = stick.Radius;
             Xdotool.Run("mousemove", "--window", window, Xdotool.Number(centre.X), Xdotool.Number(centre.Y), "mousedown", "1");
-            WindowFrames.RunUntil(host, () => stick.IsDragged, "a press on the joystick");
+            WindowWait.RunUntil(host, () => stick.IsDragged, "a press on the joystick");
             Xdotool.Run("mousemove", "--window", window, Xdotool.Number(centre.X + pushPixels), Xdotool.Number(centre.Y));
-            WindowFrames.RunUntil(host, () => stick.Knob.X > 0.1f, "the drag to push the knob");
+            WindowWait.RunUntil(host, () => stick.Knob.X > 0.1f, "the drag to push the knob");
             host.QuitRequested = true;
             host.Frame();
             Xdotool.Run("mouseup", "1");

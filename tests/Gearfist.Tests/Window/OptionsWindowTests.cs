@@ -1,6 +1,4 @@
-using System.ComponentModel;
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Gearfist.Platform.Interface;
 using Gearfist.Tests.Support;
@@ -14,13 +12,11 @@ namespace Gearfist.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class OptionsWindowTests
 {
-    private static readonly string? KeepIn = Environment.GetEnvironmentVariable("GEARFIST_SCREENSHOTS");
-
     [Fact]
     public void An_effects_volume_changed_in_the_pause_menus_options_is_kept_after_quitting_and_starting_again()
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new ScreenshotFolder();
         // Where the controls are: the same layout as the window's, read from the scene on the headless host.
         var layout = new GameTest();
         layout.Tap(layout.Game.OptionsButton);
@@ -33,14 +29,14 @@ public sealed class OptionsWindowTests
             .GetComponent<ScreenRect>()!.ScreenBounds.Center;
         var quitInWorkshop = At("QUIT");
 
-        var first = Path.Combine(KeepIn ?? folder.Path, "options-changed.png");
+        var first = folder.Kept("options-changed.png");
         RunGame(folder.FileIn("data"), window =>
         {
             Key(window, "Escape");
             Click(window, At("OPTIONS"));
             Click(window, At("Effects-"));
             Click(window, At("Effects-"));
-            Shot(first);
+            Screenshot.OfScreen(first);
             Click(window, At("Back"));
             Click(window, At("RESUME"));
             Key(window, "Escape");
@@ -48,12 +44,12 @@ public sealed class OptionsWindowTests
         });
         Assert.Contains("\"effectsVolume\": 0.8", File.ReadAllText(Path.Combine(folder.FileIn("data"), "options.json")));
 
-        var second = Path.Combine(KeepIn ?? folder.Path, "options-kept.png");
+        var second = folder.Kept("options-kept.png");
         RunGame(folder.FileIn("data"), window =>
         {
             Key(window, "Escape");
             Click(window, At("OPTIONS"));
-            Shot(second);
+            Screenshot.OfScreen(second);
             Key(window, "Escape");
             Key(window, "Escape");
             Key(window, "Escape");
@@ -93,15 +89,9 @@ public sealed class OptionsWindowTests
         _ = process.StandardOutput.ReadToEndAsync();
         try
         {
-            string? window = null;
-            for (var i = 0; i < 300 && window is null; i++)
-            {
-                Thread.Sleep(100);
-                window = Xdotool.WindowOf(process.Id);
-            }
-            Assert.True(window is not null, "the game's window did not open");
+            var window = WindowWait.For(() => Xdotool.WindowOf(process.Id), "the game's window to open", TimeSpan.FromSeconds(30));
             Thread.Sleep(1500);
-            play(window!);
+            play(window);
             Assert.True(process.WaitForExit(TimeSpan.FromSeconds(20)), "Quit in the pause menu did not end the game");
             Assert.True(process.ExitCode == 0, $"the game ended with {process.ExitCode}: {errors.Result}");
         }
@@ -114,36 +104,13 @@ public sealed class OptionsWindowTests
 
     private static void Key(string window, string key)
     {
-        Xdotool.Run(false, "keydown", "--window", window, key);
-        Thread.Sleep(100);
-        Xdotool.Run(false, "keyup", "--window", window, key);
+        Xdotool.TapKey(window, key);
         Thread.Sleep(400);
     }
 
     private static void Click(string window, Vector2 at)
     {
-        Xdotool.Run(false, "mousemove", "--window", window, Xdotool.Number(at.X), Xdotool.Number(at.Y));
-        Thread.Sleep(80);
-        Xdotool.Run(false, "mousedown", "1");
-        Thread.Sleep(120);
-        Xdotool.Run(false, "mouseup", "1");
+        Xdotool.Click(window, at);
         Thread.Sleep(400);
-    }
-
-    private static void Shot(string path)
-    {
-        var info = new ProcessStartInfo("import") { UseShellExecute = false, RedirectStandardError = true };
-        foreach (var argument in new[] { "-window", "root", path })
-            info.ArgumentList.Add(argument);
-        try
-        {
-            using var process = Process.Start(info)!;
-            process.WaitForExit();
-            Assert.True(process.ExitCode == 0, "the screenshot could not be taken");
-        }
-        catch (Win32Exception)
-        {
-            Assert.Fail("This window test takes screenshots with imagemagick's import: apt-get install imagemagick.");
-        }
     }
 }

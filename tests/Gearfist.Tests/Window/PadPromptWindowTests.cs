@@ -9,8 +9,6 @@ namespace Gearfist.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class PadPromptWindowTests
 {
-    private static readonly string? KeepIn = Environment.GetEnvironmentVariable("GEARFIST_SCREENSHOTS");
-
     [Theory]
     [InlineData(PadLayout.Lettered)]
     [InlineData(PadLayout.Shapes)]
@@ -18,19 +16,17 @@ public sealed class PadPromptWindowTests
     public void The_pads_button_is_drawn_at_the_prompts_left_end_with_its_letter_or_symbol(PadLayout layout)
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new ScreenshotFolder();
         var test = new GameTest();
         test.Step();
-        var raw = new RawInput();
-        raw.Pads[0] = new PadReading { Connected = true, Layout = layout };
-        raw.Pads[0].Set(PadButton.CrossDown, true);
-        test.Scene.Input.Feed(raw);
-        test.Step(2);
+        test.Input.PlugPad(0, layout);
+        test.Input.HoldPadButton(0, PadButton.CrossDown);
+        test.Step();
         var prompt = test.Scene.FindComponents<DevicePrompt>().Single(p => p.Object.Name == "Tutorial");
         var glyph = prompt.glyph;
         var mark = layout == PadLayout.Shapes ? (InterfaceElement)glyph.GetComponent<Image>()! : glyph.GetComponentInChildren<Label>()!;
 
-        var path = Path.Combine(KeepIn ?? folder.Path, $"pad-prompt-{layout.ToString().ToLowerInvariant()}.png");
+        var path = folder.Kept($"pad-prompt-{layout.ToString().ToLowerInvariant()}.png");
         using var shots = new SceneShots(test.Scene);
         var shot = shots.Take(path);
         var bounds = glyph.GetComponent<ScreenRect>()!.ScreenBounds;

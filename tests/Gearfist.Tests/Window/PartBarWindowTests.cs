@@ -8,13 +8,11 @@ namespace Gearfist.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class PartBarWindowTests
 {
-    private static readonly string? KeepIn = Environment.GetEnvironmentVariable("GEARFIST_SCREENSHOTS");
-
     [Fact]
     public void The_part_bar_carries_a_label_that_shows_and_covers_nothing_else_on_the_end_screen()
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new ScreenshotFolder();
         var prefs = Gearfist.Platform.Storage.PreferenceStore.InMemory();
         prefs.SetInt(ProgressKeys.RateUs, 1);
         // Past the parts each level unlocks: a victory fills the bar instead. One level further, since the level right
@@ -30,7 +28,7 @@ public sealed class PartBarWindowTests
         screen.GetComponentsInChildren(labels);
         var label = Assert.Single(labels, l => l.Text == Gearfist.Game.Content.Texts.EnglishTexts.Table.UnlockBarLabel);
 
-        var path = KeepIn is null ? folder.FileIn("part-bar.png") : Path.Combine(KeepIn, "part-bar.png");
+        var path = folder.Kept("part-bar.png");
         using var shots = new SceneShots(test.Scene);
         var shot = shots.Take(path);
         var without = shots.Without(folder.FileIn("without.png"), label.Object);

@@ -12,8 +12,6 @@ namespace Gearfist.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class PartPictureWindowTests
 {
-    private static readonly string? KeepIn = Environment.GetEnvironmentVariable("GEARFIST_SCREENSHOTS");
-
     /// <summary>
     /// Every part button shows a rendered picture of its part above its name: on the roster's weapon page, and once
     /// the limbs are fitted on the head and body buttons. A picture's square holds the part's own colours (not just
@@ -23,7 +21,7 @@ public sealed class PartPictureWindowTests
     public void Every_part_button_shows_a_picture_of_its_own_part()
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new ScreenshotFolder();
         var prefs = PreferenceStore.InMemory();
         prefs.SetInt(ProgressKeys.Tutor, 1);
         // Every part offered and owned, so that no lock lies over a picture.
@@ -35,17 +33,15 @@ public sealed class PartPictureWindowTests
         test.StepSeconds(2);
         var workshop = test.Game.Workshop;
 
-        var path = KeepIn is null ? folder.FileIn("workshop.png") : Path.Combine(KeepIn, "workshop.png");
-        new WindowHost(test.Scene, new WindowOptions { QuitAfterFrames = 6, ScreenshotPath = path }).Run();
-        AssertPictures(Screenshot.Load(path), workshop.ArmButtons);
+        var path = folder.Kept("workshop.png");
+        AssertPictures(Screenshot.AfterFrames(test.Scene, path, 6), workshop.ArmButtons);
 
         test.Tap(workshop.ArmButtons[0]);
         test.Tap(workshop.LegButtons[0]);
         test.StepSeconds(0.5);
         Assert.True(workshop.BuildRow.ActiveInHierarchy, "the limbs are fitted and the head and body buttons are shown");
-        path = KeepIn is null ? folder.FileIn("workshop-build.png") : Path.Combine(KeepIn, "workshop-build.png");
-        new WindowHost(test.Scene, new WindowOptions { QuitAfterFrames = 6, ScreenshotPath = path }).Run();
-        AssertPictures(Screenshot.Load(path), [.. workshop.HeadButtons, .. workshop.BodyButtons]);
+        path = folder.Kept("workshop-build.png");
+        AssertPictures(Screenshot.AfterFrames(test.Scene, path, 6), [.. workshop.HeadButtons, .. workshop.BodyButtons]);
     }
 
     /// <summary>
@@ -56,13 +52,13 @@ public sealed class PartPictureWindowTests
     public void Part_buttons_shown_after_the_window_opened_show_their_pictures()
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new ScreenshotFolder();
         var prefs = PreferenceStore.InMemory();
         prefs.SetInt(ProgressKeys.Tutor, 1);
         var test = new GameTest(seed: 5, prefs: prefs);
         test.StepSeconds(2);
         var workshop = test.Game.Workshop;
-        var path = KeepIn is null ? folder.FileIn("workshop-later.png") : Path.Combine(KeepIn, "workshop-later.png");
+        var path = folder.Kept("workshop-later.png");
         var host = new WindowHost(test.Scene, new WindowOptions { QuitAfterFrames = 6, ScreenshotPath = path });
         host.Open();
         try
@@ -92,7 +88,7 @@ public sealed class PartPictureWindowTests
     public void A_robot_shows_each_weapon_it_is_fitted_with()
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new ScreenshotFolder();
         var prefs = PreferenceStore.InMemory();
         prefs.SetInt(ProgressKeys.Tutor, 1);
         var test = new GameTest(seed: 5, prefs: prefs);
@@ -119,10 +115,8 @@ public sealed class PartPictureWindowTests
             workshop.Rays.objectTag = tag;
             workshop.Rays.EnableParts();
             test.Step();
-            var path = KeepIn is null ? folder.FileIn($"arm-{tag}.png") : Path.Combine(KeepIn, $"arm-{tag}.png");
-            new WindowHost(test.Scene, new WindowOptions { QuitAfterFrames = 4, ScreenshotPath = path }).Run();
-
-            var shot = Screenshot.Load(path);
+            var path = folder.Kept($"arm-{tag}.png");
+            var shot = Screenshot.AfterFrames(test.Scene, path, 4);
             var hand = camera.WorldToScreen(test.Game.Player.ArmSlots[1].Position, test.Scene.ScreenSize, out _);
             var print = Print(shot, new Rect(hand.X - 50f, hand.Y - 20f, 100f, 140f));
             foreach (var (other, colours) in seen)

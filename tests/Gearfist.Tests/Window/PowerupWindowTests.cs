@@ -11,15 +11,13 @@ namespace Gearfist.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class PowerupWindowTests
 {
-    private static readonly string? KeepIn = Environment.GetEnvironmentVariable("GEARFIST_SCREENSHOTS");
-
     [Theory]
     [InlineData(true, "cat-ally.png")]
     [InlineData(false, "heart.png")]
     public void The_cat_ally_and_a_thrown_heart_show_in_the_fight(bool cat, string name)
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new ScreenshotFolder();
         var test = new GameTest(seed: 4);
         var player = new AutoPlayer(test.Game);
         test.Host.BeforeFrame = player.BeforeFrame;
@@ -46,7 +44,7 @@ public sealed class PowerupWindowTests
             test.Step();
         }
 
-        var path = KeepIn is null ? folder.FileIn(name) : Path.Combine(KeepIn, name);
+        var path = folder.Kept(name);
         using var shots = new SceneShots(test.Scene);
         var shot = shots.Take(path);
         var without = shots.Without(folder.FileIn("without.png"), cat ? test.Game.Cat : shown.Parent!);

@@ -1,4 +1,3 @@
-using System.ComponentModel;
 using System.Diagnostics;
 using System.Globalization;
 
@@ -14,24 +13,11 @@ internal sealed class PrivateDisplay : IDisposable
     {
         var number = Enumerable.Range(150, 100).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
         Name = ":" + number.ToString(CultureInfo.InvariantCulture);
-        var info = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var argument in new[] { Name, "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
-            info.ArgumentList.Add(argument);
-        try
-        {
-            server = Process.Start(info) ?? throw new Win32Exception();
-        }
-        catch (Win32Exception)
-        {
-            Assert.Fail("This window test needs a screen of its own from Xvfb: apt-get install xvfb.");
-            throw;
-        }
+        server = DesktopTool.Start("Xvfb", "xvfb", [Name, "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"]);
         _ = server.StandardError.ReadToEndAsync();
         _ = server.StandardOutput.ReadToEndAsync();
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        while (!File.Exists($"/tmp/.X11-unix/X{number}") && DateTime.UtcNow < deadline && !server.HasExited)
-            Thread.Sleep(50);
-        Assert.True(File.Exists($"/tmp/.X11-unix/X{number}"), $"Xvfb did not open the display {Name}");
+        WindowWait.Until(() => File.Exists($"/tmp/.X11-unix/X{number}") || server.HasExited, $"Xvfb to open the display {Name}", TimeSpan.FromSeconds(10));
+        Assert.False(server.HasExited, $"Xvfb ended without opening the display {Name}");
     }
 
     /// <summary>The display's name, for DISPLAY.</summary>

@@ -14,38 +14,36 @@ namespace Gearfist.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class QuickInputWindowTests
 {
-    private static readonly string? KeepIn = Environment.GetEnvironmentVariable("GEARFIST_SCREENSHOTS");
-
     private readonly Dictionary<SceneObject, Rect> lastBounds = new();
 
     [Fact]
     public void Quick_clicks_fit_a_weapon_and_legs_and_press_play_and_a_key_tap_pauses_and_resumes()
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new ScreenshotFolder();
         var test = new GameTest(seed: 2);
         var game = test.Game;
         var workshop = game.Workshop;
-        var path = KeepIn is null ? folder.FileIn("quick-clicks.png") : Path.Combine(KeepIn, "quick-clicks.png");
+        var path = folder.Kept("quick-clicks.png");
         var host = new WindowHost(test.Scene, new WindowOptions { ScreenshotPath = path });
         host.Open();
         try
         {
             var window = Xdotool.WindowOfThisProcess();
-            WindowFrames.RunUntil(host, () => IsSettled(workshop.ArmButtons[0]), "the weapon roster to show", frames: 300);
+            WindowWait.RunUntil(host, () => IsSettled(workshop.ArmButtons[0]), "the weapon roster to show", frames: 300);
 
             Xdotool.Run("key", "--window", window, "Escape");
-            WindowFrames.RunUntil(host, () => game.PauseMenu.IsOpen && test.Scene.Time.Paused, "a tap on Escape to pause the game", frames: 300);
+            WindowWait.RunUntil(host, () => game.PauseMenu.IsOpen && test.Scene.Time.Paused, "a tap on Escape to pause the game", frames: 300);
             Xdotool.Run("key", "--window", window, "Escape");
-            WindowFrames.RunUntil(host, () => !game.PauseMenu.IsOpen && !test.Scene.Time.Paused, "a second tap on Escape to resume", frames: 300);
+            WindowWait.RunUntil(host, () => !game.PauseMenu.IsOpen && !test.Scene.Time.Paused, "a second tap on Escape to resume", frames: 300);
 
             QuickClick(window, workshop.ArmButtons.First(Usable));
-            WindowFrames.RunUntil(host, () => workshop.LegPage.ActiveInHierarchy && IsSettled(workshop.LegButtons[0]),
+            WindowWait.RunUntil(host, () => workshop.LegPage.ActiveInHierarchy && IsSettled(workshop.LegButtons[0]),
                 "a quick click on a weapon to fit it and show the legs", frames: 300);
             QuickClick(window, workshop.LegButtons.First(Usable));
-            WindowFrames.RunUntil(host, () => IsSettled(game.PlayButton), "a quick click on legs to fit them and show Play", frames: 300);
+            WindowWait.RunUntil(host, () => IsSettled(game.PlayButton), "a quick click on legs to fit them and show Play", frames: 300);
             QuickClick(window, game.PlayButton);
-            WindowFrames.RunUntil(host, () => game.PunchScreen.ActiveInHierarchy && IsSettled(game.FightButton),
+            WindowWait.RunUntil(host, () => game.PunchScreen.ActiveInHierarchy && IsSettled(game.FightButton),
                 "a quick click on Play to open the punch-style screen", frames: 300);
 
             host.QuitRequested = true;

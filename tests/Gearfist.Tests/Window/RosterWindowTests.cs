@@ -10,13 +10,11 @@ namespace Gearfist.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class RosterWindowTests
 {
-    private static readonly string? KeepIn = Environment.GetEnvironmentVariable("GEARFIST_SCREENSHOTS");
-
     [Fact]
     public void Offered_parts_not_yet_owned_show_their_watch_ad_buttons_on_the_roster()
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new ScreenshotFolder();
         var prefs = PreferenceStore.InMemory();
         prefs.SetInt(ProgressKeys.LevelNumber, 3);
         prefs.SetInt(ProgressKeys.Tutor, 1);
@@ -25,10 +23,8 @@ public sealed class RosterWindowTests
         test.Scene.Services.Ads.LoadLatencySeconds = 0;
         test.StepSeconds(9);
 
-        var path = KeepIn is null ? folder.FileIn("roster.png") : Path.Combine(KeepIn, "roster.png");
-        new WindowHost(test.Scene, new WindowOptions { QuitAfterFrames = 6, ScreenshotPath = path }).Run();
-
-        var shot = Screenshot.Load(path);
+        var path = folder.Kept("roster.png");
+        var shot = Screenshot.AfterFrames(test.Scene, path, 6);
         var buttons = test.Game.Workshop.ArmButtons;
         Assert.True(buttons.First(b => b.Tag == "Sabel").GetComponent<Button>()!.Interactable, "an owned offered part is usable");
         var hammer = buttons.First(b => b.Tag == "Hammer");

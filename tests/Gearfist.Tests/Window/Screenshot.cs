@@ -1,3 +1,5 @@
+using Gearfist.Platform.Hosting;
+using Gearfist.Platform.Scenes;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -18,6 +20,24 @@ internal sealed class Screenshot
     public int Width { get; }
 
     public int Height { get; }
+
+    /// <summary>Runs <paramref name="scene"/> in the real window for <paramref name="frames"/> frames, as the game
+    /// runs, and reads the picture of the last one, written to <paramref name="path"/>.</summary>
+    public static Screenshot AfterFrames(Scene scene, string path, int frames)
+    {
+        DisplayRequired.Check();
+        new WindowHost(scene, new WindowOptions { QuitAfterFrames = frames, ScreenshotPath = path }).Run();
+        return Load(path);
+    }
+
+    /// <summary>The whole X screen (<paramref name="display"/>, or the tests' own) as it stands, another program's
+    /// window and all, taken with imagemagick's import and written to <paramref name="path"/>.</summary>
+    public static Screenshot OfScreen(string path, string? display = null)
+    {
+        var (exitCode, _, errors) = DesktopTool.Run("import", "imagemagick", ["-window", "root", path], display);
+        Assert.True(exitCode == 0, $"the screen could not be taken (imagemagick's import): {errors}");
+        return Load(path);
+    }
 
     public static Screenshot Load(string path)
     {

@@ -32,14 +32,14 @@ public sealed class ScreenshotKeyWindowTests
         try
         {
             var window = Xdotool.WindowOfThisProcess();
-            WindowFrames.RunUntil(host, () => scene.Time.Now > 0.5, "the workshop to settle");
+            WindowWait.RunUntil(host, () => scene.Time.Now > 0.5, "the workshop to settle");
             Xdotool.Run("key", "--window", window, "F12");
-            WindowFrames.RunUntil(host, () => Pictures().Length == 1, "F12 to save a picture", detail: () => string.Join(", ", Pictures()));
+            WindowWait.RunUntil(host, () => Pictures().Length == 1, "F12 to save a picture", detail: () => string.Join(", ", Pictures()));
             var notice = scene.FindComponent<ScreenshotTaker>()!.notice;
-            WindowFrames.RunUntil(host, () => notice.ActiveInHierarchy, "the notice to show");
+            WindowWait.RunUntil(host, () => notice.ActiveInHierarchy, "the notice to show");
             // A second picture in the same second gets a name of its own; it shows the first one's notice.
             Xdotool.Run("key", "--window", window, "F12");
-            WindowFrames.RunUntil(host, () => Pictures().Length == 2, "F12 again to save a second picture", detail: () => string.Join(", ", Pictures()));
+            WindowWait.RunUntil(host, () => Pictures().Length == 2, "F12 again to save a second picture", detail: () => string.Join(", ", Pictures()));
 
             Assert.False(File.Exists(strayCapture), "raylib's own picture was saved in the working directory");
             var files = Pictures();

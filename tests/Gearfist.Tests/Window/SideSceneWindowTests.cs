@@ -11,8 +11,6 @@ namespace Gearfist.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class SideSceneWindowTests
 {
-    private static readonly string? KeepIn = Environment.GetEnvironmentVariable("GEARFIST_SCREENSHOTS");
-
     [Theory]
     // The scene, when to picture it, and the object that must show.
     [InlineData("walker", 7.6, "Walker/Torso/Chest")]
@@ -24,7 +22,7 @@ public sealed class SideSceneWindowTests
     public void A_side_scene_shows_its_story_on_screen(string name, double seconds, string subject)
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new ScreenshotFolder();
         var scene = new Scene(3);
         scene.Faults.FailFast = true;
         var side = SideSceneCatalog.Build(scene, name, System.Numerics.Vector3.Zero, Gearfist.Game.Content.Texts.EnglishTexts.Table);
@@ -32,7 +30,7 @@ public sealed class SideSceneWindowTests
         host.StepSeconds(seconds);
 
         var file = "scene-" + name + ".png";
-        var path = KeepIn is null ? folder.FileIn(file) : Path.Combine(KeepIn, file);
+        var path = folder.Kept(file);
         using var shots = new SceneShots(scene);
         var shot = shots.Take(path);
         // The liquid's surface is an object of its own, beside the scene's root.
@@ -59,7 +57,7 @@ public sealed class SideSceneWindowTests
     public void A_side_scene_ends_on_an_opaque_card_that_says_what_happened(string name)
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new ScreenshotFolder();
         var scene = new Scene(3);
         scene.Faults.FailFast = true;
         var side = scene.CreateObject("LoneSideScene").Add(new Gearfist.Game.Scenes.LoneSideScene { sceneName = name }).Open();
@@ -69,7 +67,7 @@ public sealed class SideSceneWindowTests
         Assert.True(side.Story.HasEnded, $"{name} has not ended: \"{side.Story.caption.Text}\"");
 
         var file = "scene-" + name + "-end.png";
-        var path = KeepIn is null ? folder.FileIn(file) : Path.Combine(KeepIn, file);
+        var path = folder.Kept(file);
         using var shots = new SceneShots(scene);
         var shot = shots.Take(path);
         var panel = side.Story.endCard.FindChild("Panel")!.GetComponent<Gearfist.Platform.Interface.ScreenRect>()!.ScreenBounds;
@@ -92,15 +90,13 @@ public sealed class SideSceneWindowTests
     public void The_extras_picker_covers_the_workshop_with_its_six_scenes_and_the_way_back()
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new ScreenshotFolder();
         var test = new GameTest(seed: 2);
         test.Step();
         test.Tap(test.Game.ExtrasButton);
 
-        var path = KeepIn is null ? folder.FileIn("extras.png") : Path.Combine(KeepIn, "extras.png");
-        new WindowHost(test.Scene, new WindowOptions { QuitAfterFrames = 3, ScreenshotPath = path }).Run();
-
-        var shot = Screenshot.Load(path);
+        var path = folder.Kept("extras.png");
+        var shot = Screenshot.AfterFrames(test.Scene, path, 3);
         var light = Gearfist.Game.Content.Palette.PanelLight;
         foreach (var button in test.Game.ExtrasButtons.Append(test.Game.ExtrasBack))
         {

@@ -11,13 +11,11 @@ namespace Gearfist.Tests.Window;
 public sealed class TowerWindowTests
 {
     /// <summary>Set to a folder to keep the pictures (the README's screenshots are made this way).</summary>
-    private static readonly string? KeepIn = Environment.GetEnvironmentVariable("GEARFIST_SCREENSHOTS");
-
     [Fact]
     public void The_tower_level_shows_both_robots_fighting_on_the_top()
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new ScreenshotFolder();
         var prefs = Gearfist.Platform.Storage.PreferenceStore.InMemory();
         prefs.SetInt(ProgressKeys.LevelNumber, 4);
         var test = new GameTest(seed: 5, prefs: prefs);
@@ -30,7 +28,7 @@ public sealed class TowerWindowTests
         Assert.True(test.Game.Tower.Switch.OnTower);
         Assert.False(test.Game.EndScreen.ActiveInHierarchy);
 
-        var path = KeepIn is null ? folder.FileIn("tower.png") : Path.Combine(KeepIn, "tower.png");
+        var path = folder.Kept("tower.png");
         using var shots = new SceneShots(test.Scene);
         var shot = shots.Take(path);
         var camera = Camera.MainOf(test.Scene)!;

@@ -35,10 +35,10 @@ public sealed class VersusKeysWindowTests
             var bodies = new[] { game.Player.PelvisBody, game.Enemy.PelvisBody };
             foreach (var (key, mover, still, away) in new[] { ("Right", red, blue, -1f), ("a", blue, red, 1f) })
             {
-                WindowFrames.RunUntil(host, () => bodies.All(body => MathF.Abs(body.Velocity.Z) < 0.05f), "both robots to stand still", frames: 300, detail: Where);
+                WindowWait.RunUntil(host, () => bodies.All(body => MathF.Abs(body.Velocity.Z) < 0.05f), "both robots to stand still", frames: 300, detail: Where);
                 var (moverFrom, stillFrom) = (mover.Position.Z, still.Position.Z);
                 Xdotool.Run("keydown", "--window", window, key);
-                WindowFrames.RunUntil(host, () => (mover.Position.Z - moverFrom) * away > 2f, $"{key} to walk its robot 2 units", frames: 300, detail: Where);
+                WindowWait.RunUntil(host, () => (mover.Position.Z - moverFrom) * away > 2f, $"{key} to walk its robot 2 units", frames: 300, detail: Where);
                 Xdotool.Run("keyup", "--window", window, key);
                 Assert.True(MathF.Abs(still.Position.Z - stillFrom) < 0.3f, $"{key} moved the other robot too: {Where()}");
             }

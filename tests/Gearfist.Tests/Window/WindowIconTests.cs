@@ -1,4 +1,3 @@
-using System.ComponentModel;
 using System.Diagnostics;
 using System.Globalization;
 using Gearfist.Platform.Hosting;
@@ -27,16 +26,12 @@ public sealed class WindowIconTests
         try
         {
             // The icon is set as the window opens, before its first frame.
-            var icon = Array.Empty<uint>();
-            var waited = Stopwatch.StartNew();
-            while (icon.Length == 0 && !game.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60))
+            var icon = WindowWait.For(() =>
             {
-                if (Xdotool.WindowOf(game.Id) is { } window)
-                    icon = IconOf(window);
-                if (icon.Length == 0)
-                    await Task.Delay(50);
-            }
-            Assert.True(icon.Length > 0, $"the game's window never had an icon: {await errors}");
+                if (game.HasExited)
+                    Assert.Fail($"the game ended before its window had an icon: {errors.Result}");
+                return Xdotool.WindowOf(game.Id) is { } window && IconOf(window) is { Length: > 0 } found ? found : null;
+            }, "the game's window to have an icon", TimeSpan.FromSeconds(60));
 
             var expected = ArgbPixels(ShippedIcon);
             Assert.Equal(expected.Length, icon.Length);
@@ -104,36 +99,12 @@ public sealed class WindowIconTests
     /// <summary>The window's icon property as numbers; none when the window has no icon.</summary>
     private static uint[] IconOf(string window)
     {
-        var (exitCode, text) = Run("xprop", "-id", window, "-len", "16777216", "-f", "_NET_WM_ICON", "32c", "\\n$0+", "_NET_WM_ICON");
-        Assert.True(exitCode == 0, $"xprop could not read window {window}: {text}");
+        var (exitCode, text, errors) = DesktopTool.Run("xprop", "x11-utils", ["-id", window, "-len", "16777216", "-f", "_NET_WM_ICON", "32c", "\\n$0+", "_NET_WM_ICON"]);
+        Assert.True(exitCode == 0, $"xprop could not read window {window}: {text}{errors}");
         var lines = text.Split('\n', 2);
         if (lines.Length < 2 || !lines[0].StartsWith("_NET_WM_ICON(CARDINAL)", StringComparison.Ordinal))
             return [];
         return lines[1].Split([',', ' ', '\n'], StringSplitOptions.RemoveEmptyEntries)
             .Select(number => uint.Parse(number, CultureInfo.InvariantCulture)).ToArray();
-    }
-
-    private static (int ExitCode, string Output) Run(string program, params string[] arguments)
-    {
-        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in arguments)
-            info.ArgumentList.Add(argument);
-        Process process;
-        try
-        {
-            process = Process.Start(info) ?? throw new Win32Exception();
-        }
-        catch (Win32Exception)
-        {
-            Assert.Fail($"This window test reads the window with {program}: apt-get install xdotool x11-utils.");
-            throw;
-        }
-        using (process)
-        {
-            var errors = process.StandardError.ReadToEndAsync();
-            var output = process.StandardOutput.ReadToEnd();
-            process.WaitForExit();
-            return (process.ExitCode, output + errors.Result);
-        }
     }
 }

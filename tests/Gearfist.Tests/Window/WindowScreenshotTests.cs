@@ -109,22 +109,13 @@ public sealed class WindowScreenshotTests
     }
 
     [Fact]
-    public async Task The_executable_writes_a_screenshot_of_its_last_frame_in_the_window_size_asked_for()
+    public void The_executable_writes_a_screenshot_of_its_last_frame_in_the_window_size_asked_for()
     {
         DisplayRequired.Check();
         using var folder = new TempFolder();
         var path = folder.FileIn("shot.png");
-        var start = new ProcessStartInfo("dotnet")
-        {
-            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Gearfist.dll"), "--data-dir", folder.Path, "--seconds", "0.5", "--window", "960x540", "--screenshot", path },
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        };
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-        await process.WaitForExitAsync(timeout.Token);
-        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {await errors}");
+        var run = GameProcess.Run("--data-dir", folder.Path, "--seconds", "0.5", "--window", "960x540", "--screenshot", path);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
 
         var shot = Screenshot.Load(path);
         Assert.Equal((960, 540), (shot.Width, shot.Height));
@@ -140,26 +131,17 @@ public sealed class WindowScreenshotTests
     }
 
     [Fact]
-    public async Task A_window_from_the_options_larger_than_the_screen_is_made_to_fit_it_with_one_line()
+    public void A_window_from_the_options_larger_than_the_screen_is_made_to_fit_it_with_one_line()
     {
         DisplayRequired.Check();
         using var folder = new TempFolder();
         var path = folder.FileIn("shot.png");
         File.WriteAllText(folder.FileIn("options.json"), """{ "windowWidth": 7680, "windowHeight": 4320 }""");
-        var start = new ProcessStartInfo("dotnet")
-        {
-            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Gearfist.dll"), "--data-dir", folder.Path, "--seconds", "0.5", "--screenshot", path },
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        };
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-        await process.WaitForExitAsync(timeout.Token);
-        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {await errors}");
+        var run = GameProcess.Run("--data-dir", folder.Path, "--seconds", "0.5", "--screenshot", path);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
 
         var shot = Screenshot.Load(path);
-        var line = Assert.Single((await errors).Split('\n'), text => text.Contains("larger than the screen", StringComparison.Ordinal));
+        var line = Assert.Single(run.Errors.Split('\n'), text => text.Contains("larger than the screen", StringComparison.Ordinal));
         Assert.EndsWith($"the window is made {shot.Width} x {shot.Height}.", line);
         Assert.True(shot.Width < 7680 && shot.Height < 4320, $"the window was made {shot.Width}x{shot.Height}");
     }

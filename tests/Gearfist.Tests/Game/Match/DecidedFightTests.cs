@@ -49,19 +49,12 @@ public sealed class DecidedFightTests
     private static void WalkIn(GameTest test)
     {
         for (var frame = 0; frame < 120 && Apart(test) > 2.5f; frame++)
-        {
             test.HoldJoystick(1f);
-            test.Step();
-        }
         Assert.True(Apart(test) <= 2.5f, $"the robots are still {Apart(test)} apart");
     }
 
     /// <summary>A frame of the fight with the pointer held on the centred stick: the player stands and does not defend.</summary>
-    private static void Fight(GameTest test)
-    {
-        test.HoldJoystick(0f);
-        test.Step();
-    }
+    private static void Fight(GameTest test) => test.HoldJoystick(0f);
 
     private static float Apart(GameTest test) => MathF.Abs(test.Game.Player.Pelvis.Position.Z - test.Game.Enemy.Pelvis.Position.Z);
 }

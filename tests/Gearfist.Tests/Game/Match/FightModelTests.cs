@@ -137,7 +137,7 @@ public sealed class FightModelTests
         test.Game.Options.Difficulty = difficulty;
         test.PressPlay();
         test.HoldJoystick(0f);
-        test.Step(2);
+        test.Step();
         test.Expose();
 
         test.Fight.Land(Hit.Damage(target, 0.1f, source));

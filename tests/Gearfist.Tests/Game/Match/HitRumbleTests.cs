@@ -25,11 +25,8 @@ public sealed class HitRumbleTests
         test.Game.Mode.IsVersus = versus;
         test.PressPlay();
         test.StepSeconds(0.5);
-        var raw = new RawInput();
         foreach (var pad in padsPlugged)
-            raw.Pads[pad] = new PadReading { Connected = true };
-        test.Scene.Input.Feed(raw);
-        test.Step();
+            test.Input.PlugPad(pad);
         Expose(test);
         return (test, device);
     }
@@ -77,7 +74,7 @@ public sealed class HitRumbleTests
 
         Expose(test);
         test.Fight.Land(Hit.Damage(FightSide.Player, 1f, HitSource.Strike));
-        test.PressKey(Key.Escape);
+        test.Input.TapKey(Key.Escape);
         Assert.True(test.Game.PauseMenu.IsOpen);
         Assert.Equal((0, 0f, 0f), device.Orders[^1]);
     }
@@ -102,12 +99,7 @@ public sealed class HitRumbleTests
     public void The_player_feels_it_on_the_pad_they_last_used()
     {
         var (test, device) = Fighting(false, 0, 3);
-        var raw = new RawInput();
-        raw.Pads[0] = new PadReading { Connected = true };
-        raw.Pads[3] = new PadReading { Connected = true };
-        raw.Pads[3].Set(PadButton.FaceLeft, true);
-        test.Scene.Input.Feed(raw);
-        test.Step();
+        test.Input.HoldPadButton(3, PadButton.FaceLeft);
         Expose(test);
 
         test.Fight.Land(Hit.Damage(FightSide.Player, 1f, HitSource.Strike));

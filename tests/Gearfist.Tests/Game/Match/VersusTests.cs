@@ -139,10 +139,6 @@ public sealed class VersusTests
         Assert.Equal("HeadBolt", setup.Setup.Player1.Head);
     }
 
-    /// <summary>Feeds the devices as a frame would read them: player 2's gamepad stick, and which pads are plugged in.</summary>
-    private static void FeedPads(GameTest test, float secondStickX, int connected) =>
-        test.Scene.Input.Feed(new RawInput { SecondStick = new System.Numerics.Vector2(secondStickX, 0f), GamepadsConnected = connected });
-
     [Fact]
     public void A_second_gamepad_plugged_in_mid_match_steers_the_red_robot_and_pulling_it_out_pauses_the_match()
     {
@@ -153,13 +149,12 @@ public sealed class VersusTests
         var from = red.Position.Z;
 
         // Plugged in now, pushed right: the red robot walks to the right of the screen (towards lower z).
-        FeedPads(test, 1f, connected: 3);
+        test.Input.PushSecondStick(new System.Numerics.Vector2(1f, 0f), gamepadsConnected: 3);
         test.StepSeconds(0.6);
         Assert.True(red.Position.Z < from - 1f, $"the red robot stayed at z {red.Position.Z} (from {from})");
         Assert.False(test.Scene.Time.Paused);
 
-        FeedPads(test, 0f, connected: 1);
-        test.Step();
+        test.Input.PushSecondStick(System.Numerics.Vector2.Zero, gamepadsConnected: 1);
 
         var pause = test.Game.PauseMenu;
         Assert.True(pause.IsOpen, "losing player 2's pad did not pause the match");
@@ -225,20 +220,20 @@ public sealed class VersusTests
         var test = new GameTest();
         var focus = test.Scene.Interface.Focus;
         focus.Focus(test.Game.VersusButton.GetComponent<Gearfist.Platform.Interface.Button>()!);
-        test.PressKey(Key.Enter);
+        test.Input.TapKey(Key.Enter);
         Assert.True(test.Game.VersusSetup.Object.ActiveInHierarchy);
         test.Step();
 
         void FocusOn(string name)
         {
             for (var i = 0; i < 30 && focus.Focused?.Object.Name != name; i++)
-                test.PressKey(Key.Tab);
+                test.Input.TapKey(Key.Tab);
             Assert.Equal(name, focus.Focused?.Object.Name);
         }
         FocusOn("P2.Style");
-        test.PressKey(Key.Enter);
+        test.Input.TapKey(Key.Enter);
         FocusOn("Fight");
-        test.PressKey(Key.Enter);
+        test.Input.TapKey(Key.Enter);
 
         Assert.True(test.Game.Mode.IsVersus);
         Assert.Equal(1, test.Game.Mode.Versus.Player2.Style);

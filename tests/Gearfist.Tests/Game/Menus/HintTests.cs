@@ -156,14 +156,14 @@ public sealed class HintTests
 
         test.HoldJoystick(0.8f);
         test.StepSeconds(0.5);
-        test.Feed(test.Game.Joystick.Rect.ScreenBounds.Center, down: false);
+        test.Input.Release(test.Game.Joystick.Rect.ScreenBounds.Center);
         test.StepSeconds(0.5);
         Assert.True(hint.ActiveInHierarchy, "half a second of walking is not yet enough");
 
         test.HoldJoystick(0.8f);
         test.StepSeconds(1.0);
         Assert.True(hint.ActiveInHierarchy, "the player still holds on");
-        test.Feed(test.Game.Joystick.Rect.ScreenBounds.Center, down: false);
+        test.Input.Release(test.Game.Joystick.Rect.ScreenBounds.Center);
         test.StepSeconds(0.2);
         Assert.False(hint.ActiveSelf);
 

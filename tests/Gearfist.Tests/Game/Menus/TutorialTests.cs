@@ -1,7 +1,6 @@
 using System.Numerics;
 using Gearfist.Game.Menus;
 using Gearfist.Game.Progress;
-using Gearfist.Platform.Input;
 using Gearfist.Platform.Scenes;
 using Gearfist.Platform.Storage;
 using Gearfist.Tests.Support;
@@ -25,12 +24,10 @@ public sealed class TutorialTests
         Assert.True(scales.Max() > 0.98f && scales.Min() < 0.82f, "the hand grows to full size and back within 0.6 s");
 
         start.Logic.HandDeactive();
-        start.Test.Scene.Input.Feed(new RawInput { PointerDown = true, PointerPosition = new Vector2(300f, 300f) });
-        start.Test.Step();
+        start.Test.Input.Press(new Vector2(300f, 300f));
         Assert.False(start.Hand.ActiveSelf); // still held
 
-        start.Test.Scene.Input.Feed(new RawInput { PointerDown = false, PointerPosition = new Vector2(300f, 300f) });
-        start.Test.Step();
+        start.Test.Input.Release(new Vector2(300f, 300f));
         Assert.True(start.Hand.ActiveSelf);
     }
 
@@ -67,9 +64,8 @@ public sealed class TutorialTests
         Assert.False(second.Tutorial.ActiveSelf);
         Assert.False(second.Logic.Object.ActiveSelf);
 
-        second.Test.Scene.Input.Feed(new RawInput { PointerDown = true });
-        second.Test.Step();
-        second.Test.Scene.Input.Feed(new RawInput { PointerDown = false });
+        second.Test.Input.Press(Vector2.Zero);
+        second.Test.Input.Release();
         second.Test.StepSeconds(1);
         Assert.False(second.Hand.ActiveInHierarchy);
         Assert.Equal(0.8f, second.Hand.LocalScale.X); // no pulse was started

@@ -101,7 +101,7 @@ public sealed partial class ChineseEverywhereTests
         for (var tap = 0; tap < taps; tap++)
         {
             test.StepSeconds(1.0);
-            test.TapAt(tap < side.TapTargets.Count
+            test.Input.Tap(tap < side.TapTargets.Count
                 ? side.Camera.WorldToScreen(side.TapTargets[tap], test.Scene.ScreenSize, out _)
                 : new System.Numerics.Vector2(640f, 420f));
             test.StepSeconds(0.1);

@@ -22,10 +22,10 @@ public sealed class ControllerScreenTests
         Assert.Equal(EnglishTexts.Table.PressAButton, Caption(test, "Pad.1.Pause"));
 
         // Player 1's pad is not player 2's: nothing is bound, the slot still waits.
-        test.PressPadButton(0, PadButton.LeftShoulder);
+        test.Input.PressPadButton(0, PadButton.LeftShoulder);
         Assert.Equal(PadButton.Start, test.Game.Options.Pads.Get(1, InputAction.Pause));
 
-        test.PressPadButton(1, PadButton.LeftShoulder);
+        test.Input.PressPadButton(1, PadButton.LeftShoulder);
         Assert.Equal(PadButton.LeftShoulder, test.Game.Options.Pads.Get(1, InputAction.Pause));
         Assert.Equal(PadButton.Start, test.Game.Options.Pads.Get(0, InputAction.Pause));
         // Fed pads report a lettered layout unless told otherwise.
@@ -47,7 +47,7 @@ public sealed class ControllerScreenTests
         test.Tap(test.Game.OptionsControls["Controller"]);
         test.Tap(test.Game.OptionsControls["Pad.0.Up"]);
 
-        test.PressKey(pressed);
+        test.Input.TapKey(pressed);
 
         Assert.Equal(after, test.Game.Options.Pads.Get(0, InputAction.Up));
         Assert.True(test.Game.OptionsControls["ControllerBack"].ActiveInHierarchy);

@@ -24,17 +24,15 @@ public sealed class DevicePromptTests
         Assert.Equal(EnglishTexts.Table.TutorialHint, words.Text);
         Assert.False(glyph.ActiveSelf);
 
-        var raw = new RawInput();
-        raw.Pads[2] = new PadReading { Connected = true, Layout = layout };
-        raw.Pads[2].Set(PadButton.CrossDown, true);
-        test.Scene.Input.Feed(raw);
-        test.Step(2);
+        test.Input.PlugPad(2, layout);
+        test.Input.HoldPadButton(2, PadButton.CrossDown);
+        test.Step();
         Assert.Equal(EnglishTexts.Table.TutorialHintOnPad, words.Text);
         Assert.True(glyph.ActiveSelf);
         Assert.Equal(letter, glyph.GetComponentInChildren<Label>()!.Text);
         Assert.Equal(drawing, glyph.GetComponent<Image>()!.Sprite?.Name ?? "");
 
-        test.PressKey(Key.Tab);
+        test.Input.TapKey(Key.Tab);
         Assert.Equal(EnglishTexts.Table.TutorialHint, words.Text);
         Assert.False(glyph.ActiveSelf);
     }

@@ -33,7 +33,7 @@ public sealed class DialogBackTests
                 isOpen = () => game.OptionsScreen.resetQuestion.ActiveSelf;
                 break;
             case "options over pause":
-                test.PressKey(Key.Escape);
+                test.Input.TapKey(Key.Escape);
                 test.Tap(game.PauseControls["OPTIONS"]);
                 isOpen = () => game.OptionsScreen.IsOpen;
                 break;
@@ -49,7 +49,7 @@ public sealed class DialogBackTests
         Assert.True(isOpen(), $"the {dialog} did not open");
         var pauseWasOpen = game.PauseMenu.IsOpen;
 
-        test.PressKey(key);
+        test.Input.TapKey(key);
         test.Step();
 
         Assert.False(isOpen(), $"the {dialog} is still open");
@@ -67,13 +67,13 @@ public sealed class DialogBackTests
         test.StepSeconds(1);
         Assert.False(focus.IsVisible);
 
-        test.PressKey(Key.Escape);
+        test.Input.TapKey(Key.Escape);
         test.Step();
         Assert.True(test.Game.PauseMenu.IsOpen);
         Assert.True(focus.IsVisible);
         Assert.Same(test.Game.PauseControls["RESUME"], focus.Focused!.Object);
 
-        test.PressKey(Key.Down);
+        test.Input.TapKey(Key.Down);
         Assert.Same(test.Game.PauseControls["OPTIONS"], focus.Focused!.Object);
     }
 }

@@ -55,7 +55,7 @@ public sealed class DisplayOptionsTests
         Assert.Equal((true, true, 120), (display.VSync, display.ExclusiveFullscreen, display.FrameRateFor(60, 0)));
         Assert.Equal("120 fps", Caption(test, "FrameCap"));
 
-        test.PressKey(Key.Escape);
+        test.Input.TapKey(Key.Escape);
         Assert.False(test.Game.OptionsControls["VSync"].ActiveInHierarchy);
         Assert.True(test.Game.OptionsScreen.IsOpen);
     }
@@ -67,17 +67,17 @@ public sealed class DisplayOptionsTests
         var focus = test.Scene.Interface.Focus;
         test.Tap(test.Game.OptionsButton);
         focus.Focus(test.Game.OptionsControls["Display"].GetComponent<Button>()!);
-        test.PressKey(Key.Enter);
+        test.Input.TapKey(Key.Enter);
         test.Step();
 
         // Only the section's controls are reached while it is open, and the focus starts on its first row.
         var reachable = focus.Reachable();
         Assert.All(reachable, button => Assert.True(button.Object.IsDescendantOf(test.Game.OptionsControls["DisplayBack"].Parent!), $"{button.Object.Name} is reached"));
         Assert.Same(test.Game.OptionsControls["VSync"], focus.Focused!.Object);
-        test.PressKey(Key.Enter);
+        test.Input.TapKey(Key.Enter);
         Assert.True(test.Game.Options.VSync);
 
-        test.PressKey(Key.Escape);
+        test.Input.TapKey(Key.Escape);
         test.Step();
         Assert.False(test.Game.OptionsControls["VSync"].ActiveInHierarchy);
         Assert.True(test.Game.OptionsScreen.IsOpen);
@@ -136,7 +136,7 @@ public sealed class DisplayOptionsTests
             test.Tap(controls["Later"]);
         Assert.True(controls["Earlier"].ActiveInHierarchy);
         test.Tap(controls["Key.Pause.0"]);
-        test.PressKey(Key.K);
+        test.Input.TapKey(Key.K);
         Assert.Equal(Key.K, test.Game.Options.Keys.Get(InputAction.Pause, 0));
 
         // From 80% the card reflows at every press of the scale row; the row stays under the pointer's reach.

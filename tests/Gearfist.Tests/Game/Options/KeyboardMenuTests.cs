@@ -17,7 +17,7 @@ public sealed class KeyboardMenuTests
         var focus = test.Scene.Interface.Focus;
         Assert.False(focus.IsVisible);
 
-        test.PressKey(Key.Tab);
+        test.Input.TapKey(Key.Tab);
         var reachable = focus.Reachable().ToList();
         Assert.True(focus.IsVisible);
         Assert.Same(reachable[0], focus.Focused);
@@ -27,7 +27,7 @@ public sealed class KeyboardMenuTests
         var visited = new List<Button> { focus.Focused! };
         for (var i = 1; i < reachable.Count; i++)
         {
-            test.PressKey(Key.Tab);
+            test.Input.TapKey(Key.Tab);
             visited.Add(focus.Focused!);
         }
         Assert.Equal(reachable, visited);
@@ -39,9 +39,9 @@ public sealed class KeyboardMenuTests
             Assert.True(now.Center.Y > before.Center.Y || now.Center.X > before.Center.X, $"{visited[i].Object.Name} comes after {visited[i - 1].Object.Name}");
         }
 
-        test.PressKey(Key.Tab);
+        test.Input.TapKey(Key.Tab);
         Assert.Same(reachable[0], focus.Focused);
-        test.PressKey(Key.Tab, shift: true);
+        test.Input.TapKey(Key.Tab, shift: true);
         Assert.Same(reachable[^1], focus.Focused);
     }
 
@@ -56,12 +56,12 @@ public sealed class KeyboardMenuTests
 
         foreach (var (key, expected) in new[] { (Key.Right, "Master+"), (Key.Down, "Effects+"), (Key.Left, "Effects-"), (Key.Up, "Master-"), (Key.Down, "Effects-") })
         {
-            test.PressKey(key);
+            test.Input.TapKey(key);
             Assert.Same(controls[expected], focus.Focused!.Object);
         }
 
-        test.PressKey(Key.Enter);
-        test.PressKey(Key.GamepadA);
+        test.Input.TapKey(Key.Enter);
+        test.Input.TapKey(Key.GamepadA);
         Assert.Equal(0.8f, test.Game.Options.EffectsVolume, 3);
         Assert.Equal("80%", test.Game.OptionsScreen.effectsLabel.Text);
     }
@@ -77,7 +77,7 @@ public sealed class KeyboardMenuTests
         focus.Focus(weapon);
 
         Assert.False(workshop.LegPage.ActiveInHierarchy);
-        test.PressKey(Key.Enter);
+        test.Input.TapKey(Key.Enter);
         test.Step(30);
         Assert.True(workshop.LegPage.ActiveInHierarchy);
         // The weapons gave way to the legs: the focus is on the leg nearest to where the weapon was.
@@ -93,7 +93,7 @@ public sealed class KeyboardMenuTests
         var optionsButton = test.Game.OptionsButton.GetComponent<Button>()!;
         focus.Focus(optionsButton);
 
-        test.PressKey(Key.Space);
+        test.Input.TapKey(Key.Space);
         Assert.True(test.Game.OptionsScreen.IsOpen);
         test.Step();
         Assert.NotNull(focus.Focused);
@@ -101,7 +101,7 @@ public sealed class KeyboardMenuTests
         // What lies under the options cannot be reached.
         Assert.False(focus.IsReachable(optionsButton));
 
-        test.PressKey(Key.GamepadB);
+        test.Input.TapKey(Key.GamepadB);
         Assert.False(test.Game.OptionsScreen.IsOpen);
         test.Step();
         Assert.Same(optionsButton, focus.Focused);
@@ -117,15 +117,15 @@ public sealed class KeyboardMenuTests
         test.Step();
         focus.Focus(test.Game.PlayButton.GetComponent<Button>()!);
 
-        test.PressKey(Key.GamepadA);
+        test.Input.TapKey(Key.GamepadA);
         Assert.True(test.Game.PunchScreen.ActiveInHierarchy);
         test.Step();
         Assert.True(IsUnder(focus.Focused!.Object, test.Game.PunchScreen), $"{focus.Focused.Object.Name} is not on the punch-style screen");
         for (var i = 0; i < 10 && focus.Focused!.Object != test.Game.FightButton; i++)
-            test.PressKey(Key.Down);
+            test.Input.TapKey(Key.Down);
         Assert.Same(test.Game.FightButton, focus.Focused!.Object);
 
-        test.PressKey(Key.GamepadA);
+        test.Input.TapKey(Key.GamepadA);
         Assert.True(test.Game.MatchCamera.ActiveSelf);
         Assert.True(test.Game.JoystickCanvas.ActiveInHierarchy);
     }
@@ -140,20 +140,20 @@ public sealed class KeyboardMenuTests
         if (test.Scene.Services.Review.Dialog is { IsOpen: true })
         {
             // The first victory asks for a rating; its dialog is on top and takes the focus first.
-            test.PressKey(Key.Tab);
-            test.PressKey(Key.GamepadB);
+            test.Input.TapKey(Key.Tab);
+            test.Input.TapKey(Key.GamepadB);
             Assert.True(test.Scene.Services.Review.Dialog is not { IsOpen: true }, "B answers the rating dialog");
         }
 
         var focus = test.Scene.Interface.Focus;
-        test.PressKey(Key.Tab);
+        test.Input.TapKey(Key.Tab);
         var endControls = test.Game.EndControls.Where(control => control.ActiveInHierarchy).Select(control => control.GetComponent<Button>()!).ToList();
         Assert.NotEmpty(endControls);
         Assert.All(focus.Reachable(), button => Assert.True(IsUnder(button.Object, test.Game.EndScreen), $"{button.Object.Name} is not on the end screen"));
         while (!endControls.Contains(focus.Focused!))
-            test.PressKey(Key.Tab);
+            test.Input.TapKey(Key.Tab);
 
-        test.PressKey(Key.Enter);
+        test.Input.TapKey(Key.Enter);
         Assert.False(test.Game.EndScreen.ActiveInHierarchy);
         Assert.True(test.Game.WorkshopCanvas.ActiveInHierarchy);
     }
@@ -168,7 +168,7 @@ public sealed class KeyboardMenuTests
 
         test.Tap(test.Game.OptionsControls["Key.WalkLeft.0"]);
         Assert.Equal(EnglishTexts.Table.PressAKey, Caption("Key.WalkLeft.0"));
-        test.PressKey(Key.J);
+        test.Input.TapKey(Key.J);
         Assert.Equal(Key.J, options.Keys.Get(InputAction.WalkLeft, 0));
         Assert.Equal("J", Caption("Key.WalkLeft.0"));
         // The new key walks; the old one no longer does.
@@ -176,17 +176,17 @@ public sealed class KeyboardMenuTests
 
         // Escape while waiting keeps the key and leaves the options open.
         test.Tap(test.Game.OptionsControls["Key.Pause.1"]);
-        test.PressKey(Key.Escape);
+        test.Input.TapKey(Key.Escape);
         Assert.Equal(Key.P, options.Keys.Get(InputAction.Pause, 1));
         Assert.True(screen.IsOpen);
         Assert.False(test.Game.PauseMenu.IsOpen);
 
         test.Tap(test.Game.OptionsControls["Key.FrameTimes.1"]);
-        test.PressKey(Key.D);
+        test.Input.TapKey(Key.D);
         Assert.Contains("D is bound to both Walk right and Frame times", screen.clashLabel.Text);
 
         test.Tap(test.Game.OptionsControls["Key.FrameTimes.1"]);
-        test.PressKey(Key.Backspace);
+        test.Input.TapKey(Key.Backspace);
         Assert.Equal(Key.None, options.Keys.Get(InputAction.FrameTimes, 1));
         Assert.Equal("", screen.clashLabel.Text);
 

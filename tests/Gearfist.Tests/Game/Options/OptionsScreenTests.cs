@@ -55,15 +55,15 @@ public sealed class OptionsScreenTests
     {
         var test = new GameTest();
         var display = test.Scene.Display;
-        test.PressKey(Gearfist.Platform.Input.Key.F3);
+        test.Input.TapKey(Gearfist.Platform.Input.Key.F3);
         Assert.True(display.ShowFrameTimes);
-        test.PressKey(Gearfist.Platform.Input.Key.F11);
+        test.Input.TapKey(Gearfist.Platform.Input.Key.F11);
         Assert.True(display.Fullscreen);
 
         test.Game.Options.Keys.Set(Gearfist.Game.Options.InputAction.FrameTimes, 0, Gearfist.Platform.Input.Key.G);
-        test.PressKey(Gearfist.Platform.Input.Key.F3);
+        test.Input.TapKey(Gearfist.Platform.Input.Key.F3);
         Assert.True(display.ShowFrameTimes);
-        test.PressKey(Gearfist.Platform.Input.Key.G);
+        test.Input.TapKey(Gearfist.Platform.Input.Key.G);
         Assert.False(display.ShowFrameTimes);
         Assert.False(test.Game.Options.ShowFrameTimes);
     }

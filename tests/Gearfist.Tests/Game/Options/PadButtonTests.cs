@@ -21,7 +21,7 @@ public sealed class PadButtonTests
         test.PressPlay();
         test.StepSeconds(1);
 
-        test.PressPadButton(pad, pressed);
+        test.Input.PressPadButton(pad, pressed);
 
         Assert.Equal(pauses, test.Game.PauseMenu.IsOpen);
     }
@@ -33,16 +33,10 @@ public sealed class PadButtonTests
         var test = new GameTest(options: options);
         test.Step();
         options.Pads.Set(0, InputAction.WalkRight, PadButton.RightShoulder);
-        var raw = new RawInput();
-        raw.Pads[0] = new PadReading { Connected = true };
-        raw.Pads[0].Set(PadButton.CrossRight, true);
-        test.Scene.Input.Feed(raw);
-        test.Step();
+        test.Input.HoldPadButton(0, PadButton.CrossRight);
         Assert.False(test.Scene.Input.PointerHeld);
 
-        raw.Pads[0].Set(PadButton.RightShoulder, true);
-        test.Scene.Input.Feed(raw);
-        test.Step();
+        test.Input.HoldPadButton(0, PadButton.RightShoulder);
         Assert.Equal(1f, test.Scene.Input.Stick.X);
         Assert.True(test.Scene.Input.PointerHeld);
     }

@@ -20,7 +20,7 @@ public sealed class PauseAndInterstitialTests
         test.StepSeconds(1);
         prefs.SetInt(ProgressKeys.LevelCoins, 12); // coins picked up in this match
 
-        test.PressKey(Key.Escape);
+        test.Input.TapKey(Key.Escape);
         var pause = test.Game.PauseMenu;
         Assert.True(pause.IsOpen);
         Assert.True(test.Game.PauseControls["BACK TO WORKSHOP"].ActiveInHierarchy);
@@ -42,7 +42,7 @@ public sealed class PauseAndInterstitialTests
         Assert.Equal(50, prefs.GetInt(ProgressKeys.CommonCoins));
 
         // In the workshop the menu offers no way back to it, and Quit ends the run.
-        test.PressKey(Key.Escape);
+        test.Input.TapKey(Key.Escape);
         Assert.False(test.Game.PauseControls["BACK TO WORKSHOP"].ActiveInHierarchy);
         test.Tap(test.Game.PauseControls["QUIT"]);
         Assert.True(test.Host.IsDone);

@@ -27,24 +27,23 @@ public sealed class PhotoModeTests
         var held = new KeySet();
         held.Set(Key.Right, true);
         held.Set(Key.Space, true);
-        test.Scene.Input.Feed(new RawInput { Keys = held });
+        test.Input.HoldKeys(held);
         test.StepSeconds(0.5);
-        test.Scene.Input.Feed(new RawInput());
-        test.Step();
+        test.Input.HoldKeys(default);
         var moved = test.Scene.DrawnView!.Value.Eye;
         Assert.True(moved.Y > start.Y + 1f, $"the camera did not rise: {start} to {moved}");
         Assert.True(System.Numerics.Vector3.Distance(new(moved.X, 0f, moved.Z), new(start.X, 0f, start.Z)) > 1f, $"the camera did not move sideways: {start} to {moved}");
         Assert.Equal(stoppedAt, test.Scene.Time.Now);
 
-        test.PressKey(Key.F12);
+        test.Input.TapKey(Key.F12);
         Assert.NotNull(test.Scene.Display.PendingScreenshot);
 
-        test.PressKey(Key.Escape);
+        test.Input.TapKey(Key.Escape);
         Assert.False(photo.IsOn);
         Assert.True(test.Game.PauseMenu.IsOpen);
         Assert.Null(test.Scene.DrawnView);
         Assert.Equal(int.MinValue, test.Scene.InterfaceDrawnFrom);
-        test.PressKey(Key.Escape);
+        test.Input.TapKey(Key.Escape);
         Assert.False(test.Game.PauseMenu.IsOpen);
     }
 }

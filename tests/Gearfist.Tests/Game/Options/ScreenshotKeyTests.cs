@@ -14,7 +14,7 @@ public sealed class ScreenshotKeyTests
     {
         var test = new GameTest();
 
-        test.PressKey(key);
+        test.Input.TapKey(key);
 
         var asked = test.Scene.Display.PendingScreenshot;
         if (!asks)
@@ -35,12 +35,12 @@ public sealed class ScreenshotKeyTests
         test.Game.OptionsScreen.BeginBinding(InputAction.Screenshot, 0);
         test.Step();
 
-        test.PressKey(Key.K);
+        test.Input.TapKey(Key.K);
 
         Assert.Null(test.Scene.Display.PendingScreenshot);
-        test.PressKey(Key.F12);
+        test.Input.TapKey(Key.F12);
         Assert.Null(test.Scene.Display.PendingScreenshot);
-        test.PressKey(Key.K);
+        test.Input.TapKey(Key.K);
         Assert.NotNull(test.Scene.Display.PendingScreenshot);
     }
 
@@ -51,7 +51,7 @@ public sealed class ScreenshotKeyTests
     {
         var test = new GameTest();
         var taker = test.Scene.FindComponent<ScreenshotTaker>()!;
-        test.PressKey(Key.F12);
+        test.Input.TapKey(Key.F12);
 
         test.Scene.Display.ReportScreenshot(Path.Combine("data", "screenshots", "shot.png"), error);
         test.Step();

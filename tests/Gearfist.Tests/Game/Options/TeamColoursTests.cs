@@ -54,7 +54,7 @@ public sealed class TeamColoursTests
 
         test.Game.Options.TeamScheme = TeamScheme.BlueOrange;
         test.Host.BeforeFrame = null;
-        test.Feed(System.Numerics.Vector2.Zero, down: false);
+        test.Input.Release(System.Numerics.Vector2.Zero);
         test.StepSeconds(0.5);
 
         Assert.DoesNotContain(Palette.EnemyShell, ColoursOf(test.Game.Enemy.Pelvis));

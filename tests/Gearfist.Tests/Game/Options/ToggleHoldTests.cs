@@ -30,8 +30,7 @@ public sealed class ToggleHoldTests
         PressAndLetGo(test, JoystickPoint(test, 0.8f));
 
         // The button is up: the pointer moves over the screen and steers.
-        test.Feed(JoystickPoint(test, -0.8f), down: false);
-        test.Step();
+        test.Input.Release(JoystickPoint(test, -0.8f));
         Assert.True(test.Game.Joystick.Horizontal < -0.5f, $"the joystick reads {test.Game.Joystick.Horizontal} with the pointer on its left");
 
         // The next press, on the joystick itself, only lets it go: the robot stops and defends.
@@ -59,9 +58,9 @@ public sealed class ToggleHoldTests
 
     private static void PressAndLetGo(GameTest test, Vector2 at)
     {
-        test.Feed(at, down: true);
-        test.Step(2);
-        test.Feed(at, down: false);
-        test.Step(2);
+        test.Input.Press(at);
+        test.Step();
+        test.Input.Release(at);
+        test.Step();
     }
 }

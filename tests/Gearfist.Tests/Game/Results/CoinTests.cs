@@ -146,12 +146,8 @@ public sealed class CoinTests
         var layout = test.Scene.FindComponent<LocationChange>()!;
         var crate = layout.boxes1.Concat(layout.boxes2).Where(box => box.ActiveInHierarchy).MinBy(box => box.Position.Z)!;
         for (var frame = 0; frame < 5 * 60 && crate.ActiveSelf; frame++)
-        {
             test.HoldJoystick(-1f);
-            test.Step();
-        }
-        test.Feed(Vector2.Zero, down: false);
-        test.Step();
+        test.Input.Release(Vector2.Zero);
         Assert.False(crate.ActiveSelf, "the player's robot walked back for 5 s and never broke the crate");
     }
 

@@ -10,16 +10,6 @@ namespace Gearfist.Tests.Game.Scenes;
 /// <summary>The workshop's Extras control, its picker of side scenes, and the ways back.</summary>
 public sealed class ExtrasTests
 {
-    private static void PressEscape(GameTest test)
-    {
-        var keys = new KeySet();
-        keys.Set(Key.Escape, true);
-        test.Scene.Input.Feed(new RawInput { Keys = keys });
-        test.Step();
-        test.Scene.Input.Feed(new RawInput());
-        test.Step();
-    }
-
     [Fact]
     public void Extras_opens_the_picker_over_the_workshop_and_back_or_escape_returns_to_it()
     {
@@ -42,7 +32,7 @@ public sealed class ExtrasTests
         Assert.False(test.Scene.Input.GameTakesEscape);
 
         test.Tap(game.ExtrasButton);
-        PressEscape(test);
+        test.Input.PressKey(Key.Escape);
         Assert.False(game.Extras.IsPickerOpen);
         Assert.True(workshopCanvas.Enabled);
         Assert.True(game.WorkshopCanvas.ActiveInHierarchy);
@@ -64,7 +54,7 @@ public sealed class ExtrasTests
         var ropes = new List<Rope>();
         side.Root.GetComponentsInChildren(ropes);
         test.StepSeconds(0.5);
-        test.TapAt(new System.Numerics.Vector2(640f, 400f));
+        test.Input.Tap(new System.Numerics.Vector2(640f, 400f));
         test.StepSeconds(0.3);
         Assert.Single(ropes, rope => rope.IsTorn);
 
@@ -80,9 +70,9 @@ public sealed class ExtrasTests
         game.Extras.Current!.Root.GetComponentsInChildren(fresh);
         Assert.Equal(2, fresh.Count);
         Assert.All(fresh, rope => Assert.False(rope.IsTorn));
-        PressEscape(test);
+        test.Input.PressKey(Key.Escape);
         Assert.True(game.Extras.IsPickerOpen);
-        PressEscape(test);
+        test.Input.PressKey(Key.Escape);
         Assert.True(game.WorkshopCanvas.GetComponent<Canvas>()!.Enabled);
         Assert.Equal(0, test.Scene.Faults.Count);
     }
@@ -105,7 +95,7 @@ public sealed class ExtrasTests
         for (var i = 0; i < 6; i++)
         {
             test.StepSeconds(1.5);
-            test.TapAt(new System.Numerics.Vector2(640f, 420f));
+            test.Input.Tap(new System.Numerics.Vector2(640f, 420f));
         }
         Assert.Equal(name, game.Extras.Current!.Name);
         Assert.Equal(0, test.Scene.Faults.Count);

@@ -60,7 +60,7 @@ public sealed class SideSceneFreshStartTests
             var target = tap < side.TapTargets.Count
                 ? side.Camera.WorldToScreen(side.TapTargets[tap], test.Scene.ScreenSize, out _)
                 : new Vector2(640f, 420f);
-            test.TapAt(target);
+            test.Input.Tap(target);
         }
         test.StepSeconds(1.0);
         var played = Describe(test.Scene, gameRoots);

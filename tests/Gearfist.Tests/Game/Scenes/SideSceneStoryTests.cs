@@ -25,7 +25,7 @@ public sealed class SideSceneStoryTests
         var at = tap < side.TapTargets.Count
             ? side.Camera.WorldToScreen(side.TapTargets[tap], test.Scene.ScreenSize, out _)
             : new Vector2(640f, 420f);
-        test.TapAt(at);
+        test.Input.Tap(at);
         test.StepSeconds(0.1);
     }
 
@@ -108,15 +108,15 @@ public sealed class SideSceneStoryTests
         var side = lone.Open();
         test.Step();
         var middle = new Vector2(640f, 420f);
-        test.Pointer.Tap(middle);
+        test.Input.Tap(middle);
         test.StepSeconds(1.0);
-        test.Pointer.Tap(middle);
+        test.Input.Tap(middle);
         for (var waited = 0.0; waited < 10 && !side.Story.HasEnded; waited += 0.25)
             test.StepSeconds(0.25);
         Assert.True(side.Story.HasEnded);
 
         // A press and release within one frame: the new scene must not take it as its first cut.
-        test.Pointer.QuickTap(side.Again.Rect.ScreenBounds.Center);
+        test.Input.QuickTap(side.Again.Rect.ScreenBounds.Center);
         test.Step(2);
         var again = lone.Current;
         Assert.NotSame(side, again);
@@ -127,12 +127,12 @@ public sealed class SideSceneStoryTests
         Assert.All(ropes, rope => Assert.False(rope.IsTorn));
         Assert.False(test.Scene.QuitRequested);
 
-        test.Pointer.Tap(middle);
+        test.Input.Tap(middle);
         test.StepSeconds(1.0);
-        test.Pointer.Tap(middle);
+        test.Input.Tap(middle);
         for (var waited = 0.0; waited < 10 && !again.Story.HasEnded; waited += 0.25)
             test.StepSeconds(0.25);
-        test.Pointer.Tap(again.Leave.Rect.ScreenBounds.Center);
+        test.Input.Tap(again.Leave.Rect.ScreenBounds.Center);
         Assert.True(test.Scene.QuitRequested);
     }
 }

@@ -15,7 +15,7 @@ public sealed class TapSceneTests
 {
     private static readonly Vector2 Middle = new(640f, 360f);
 
-    private static void Tap(TestScene test, Vector2? at = null) => test.Pointer.Tap(at ?? Middle);
+    private static void Tap(TestScene test, Vector2? at = null) => test.Input.Tap(at ?? Middle);
 
     private sealed class Bomb
     {

@@ -52,7 +52,7 @@ public sealed class WalkerAndRobberTests
             }
         }
 
-        public void Tap() => Test.Pointer.Tap(new Vector2(640f, 360f));
+        public void Tap() => Test.Input.Tap(new Vector2(640f, 360f));
     }
 
     [Fact]

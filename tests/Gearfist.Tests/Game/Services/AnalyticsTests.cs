@@ -132,13 +132,7 @@ public sealed class AnalyticsTests
         var init = test.Add("Services").Add(new ServicesInit());
         using var log = new LogCapture("app services");
 
-        // The check answers from the thread pool, which a full parallel test run keeps busy: wait by the clock.
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (init.app is null && log.Lines.Length == 0 && waited.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            Thread.Sleep(2);
-            test.Step();
-        }
+        test.StepUntil(() => init.app is not null || log.Lines.Length > 0, "the app services check to answer");
 
         if (forced is null)
         {

@@ -51,7 +51,7 @@ public sealed class LockedPartTests
         Assert.True(test.Scene.Interface.Focus.IsReachable(hammer.GetComponent<Button>()!));
 
         test.Scene.Interface.Focus.Focus(hammer.GetComponent<Button>()!);
-        test.PressKey(Gearfist.Platform.Input.Key.Enter);
+        test.Input.TapKey(Gearfist.Platform.Input.Key.Enter);
 
         Assert.Equal("Hammer is locked:\nwin level 3 to unlock it", test.Game.Workshop.Roster.FindChild("LockedNote")!.GetComponentInChildren<Label>()!.Text);
     }

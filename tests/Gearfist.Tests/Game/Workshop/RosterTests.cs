@@ -51,7 +51,7 @@ public sealed class RosterTests
         roster.Test.StepSeconds(1.1);
         Assert.True(coverButton.Interactable);
 
-        roster.Test.Pointer.Tap(coverButton.Rect.ScreenBounds.Center);
+        roster.Test.Input.Tap(coverButton.Rect.ScreenBounds.Center);
         Assert.Equal("Q", roster.Rewards.objectTag);
         var ads = roster.Scene.Services.Ads;
         var card = ads.Showing!;

@@ -128,8 +128,8 @@ public sealed class WorkshopPlacementTests
         var (left, right) = (w.Player.ArmSlots[0], w.Player.ArmSlots[1]);
         var leg = w.Player.LegSlots[0];
 
-        w.Test.TapAt(w.Test.ScreenPointOf(right));
-        w.Test.TapAt(w.Test.ScreenPointOf(leg));
+        w.Test.Input.Tap(w.Test.ScreenPointOf(right));
+        w.Test.Input.Tap(w.Test.ScreenPointOf(leg));
 
         Assert.Equal("Jainsaw", WorkshopFixture.Shown(right));
         Assert.False(WorkshopFixture.PlaceholderDrawn(right));
@@ -144,12 +144,12 @@ public sealed class WorkshopPlacementTests
     {
         var w = new WorkshopFixture();
         var slot = w.Player.ArmSlots[0];
-        w.Test.TapAt(w.Test.ScreenPointOf(slot));
+        w.Test.Input.Tap(w.Test.ScreenPointOf(slot));
         Assert.Null(WorkshopFixture.Shown(slot));
 
         w.Rays.objectTag = "Jainsaw";
         w.Test.Scene.The<InMenuEvent>().isInMenu = false;
-        w.Test.TapAt(w.Test.ScreenPointOf(slot));
+        w.Test.Input.Tap(w.Test.ScreenPointOf(slot));
         Assert.Null(WorkshopFixture.Shown(slot));
         Assert.False(w.Prefs.HasKey(ProgressKeys.Tutor));
     }
@@ -165,11 +165,9 @@ public sealed class WorkshopPlacementTests
         Assert.InRange(target.Min.X - handBounds.Max.X, 0f, 20f);
         Assert.InRange(handBounds.Center.Y, target.Min.Y, target.Max.Y);
 
-        w.Test.Feed(target.Center, down: true);
-        w.Test.Step();
+        w.Test.Input.Press(target.Center);
         Assert.False(hand.ActiveInHierarchy);
-        w.Test.Feed(target.Center, down: false);
-        w.Test.Step();
+        w.Test.Input.Release(target.Center);
         Assert.False(hand.ActiveInHierarchy, "the hand leaves with the tutorial");
     }
 }

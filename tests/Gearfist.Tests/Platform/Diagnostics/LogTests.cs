@@ -10,7 +10,7 @@ public sealed class LogTests
     [InlineData("info", "[info] ")]
     [InlineData("warn", "[warn] ")]
     [InlineData("error", "[error] ")]
-    public void EachCallIsOnePrefixedLine(string level, string prefix)
+    public void Each_call_is_one_prefixed_line(string level, string prefix)
     {
         string marker = Guid.NewGuid().ToString("N");
         using var capture = new LogCapture(marker);
@@ -27,7 +27,7 @@ public sealed class LogTests
     }
 
     [Fact]
-    public void AnOpenFileGetsEveryLineAtOnceAppendedToWhatWasThere()
+    public void An_open_file_gets_every_line_at_once_appended_to_what_was_there()
     {
         using var temp = new TempFolder();
         string path = temp.FileIn("log.txt");

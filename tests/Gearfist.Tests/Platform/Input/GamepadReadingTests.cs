@@ -15,8 +15,8 @@ public sealed class GamepadReadingTests
     public void A_button_press_on_any_pad_is_pressed_for_one_frame_and_held_after(int pad)
     {
         var test = new TestScene();
-        test.Pointer.PlugPad(pad);
-        test.Pointer.HoldPadButton(pad, PadButton.FaceLeft);
+        test.Input.PlugPad(pad);
+        test.Input.HoldPadButton(pad, PadButton.FaceLeft);
         var input = test.Scene.Input;
         Assert.True(input.IsPadButtonPressed(pad, PadButton.FaceLeft));
         Assert.False(input.IsPadButtonPressed((pad + 1) % PadReadings.Count, PadButton.FaceLeft));
@@ -30,8 +30,8 @@ public sealed class GamepadReadingTests
     public void A_press_shorter_than_a_frame_still_counts_once()
     {
         var test = new TestScene();
-        test.Pointer.PlugPad(1);
-        test.Pointer.QuickPadPress(1, PadButton.Start);
+        test.Input.PlugPad(1);
+        test.Input.QuickPadPress(1, PadButton.Start);
         Assert.True(test.Scene.Input.IsPadButtonPressed(1, PadButton.Start));
         test.Step();
         Assert.False(test.Scene.Input.IsPadButtonPressed(1, PadButton.Start));
@@ -41,9 +41,9 @@ public sealed class GamepadReadingTests
     public void A_pad_pulled_out_holds_nothing_and_a_slot_out_of_range_reads_empty()
     {
         var test = new TestScene();
-        test.Pointer.PlugPad(2);
-        test.Pointer.HoldPadButton(2, PadButton.FaceDown);
-        test.Pointer.PlugPad(2, plugged: false);
+        test.Input.PlugPad(2);
+        test.Input.HoldPadButton(2, PadButton.FaceDown);
+        test.Input.PlugPad(2, plugged: false);
 
         var input = test.Scene.Input;
         Assert.False(input.Pad(2).Connected);
@@ -59,18 +59,18 @@ public sealed class GamepadReadingTests
         var input = test.Scene.Input;
         Assert.Equal(InputDevice.Keyboard, input.LastDevice);
 
-        test.Pointer.PlugPad(3, PadLayout.Shapes);
+        test.Input.PlugPad(3, PadLayout.Shapes);
         // Plugging a pad in is not using it.
         Assert.Equal(InputDevice.Keyboard, input.LastDevice);
-        test.Pointer.HoldPadButton(3, PadButton.FaceDown);
+        test.Input.HoldPadButton(3, PadButton.FaceDown);
         Assert.Equal((InputDevice.Gamepad, 3, PadLayout.Shapes), (input.LastDevice, input.LastPad, input.LastPadLayout));
 
-        test.Pointer.HoldKey(Key.Space);
+        test.Input.HoldKey(Key.Space);
         Assert.Equal(InputDevice.Keyboard, input.LastDevice);
         // A pad's menu buttons reach the game as keys as well: they are the pad's.
-        test.Pointer.HoldKey(Key.GamepadA);
+        test.Input.HoldKey(Key.GamepadA);
         Assert.Equal(InputDevice.Gamepad, input.LastDevice);
-        test.Pointer.Tap(new Vector2(10f, 10f));
+        test.Input.Tap(new Vector2(10f, 10f));
         Assert.Equal(InputDevice.Keyboard, input.LastDevice);
     }
 

@@ -39,10 +39,10 @@ public sealed class ButtonTests
         var clicks = 0;
         button.Clicked += () => clicks++;
 
-        test.Pointer.Press(new Vector2(pressX, pressY));
+        test.Input.Press(new Vector2(pressX, pressY));
         var pressedInside = pressX is >= 540 and <= 740 && pressY is >= 310 and <= 410;
         Assert.Equal(interactable && pressedInside, button.IsPressed);
-        test.Pointer.Release(new Vector2(releaseX, releaseY));
+        test.Input.Release(new Vector2(releaseX, releaseY));
         test.Step(3);
 
         Assert.Equal(expected, clicks);
@@ -56,7 +56,7 @@ public sealed class ButtonTests
         var clicks = 0;
         button.Clicked += () => clicks++;
 
-        test.Pointer.QuickTap(Inside);
+        test.Input.QuickTap(Inside);
         test.Step(2);
 
         Assert.Equal(1, clicks);
@@ -70,7 +70,7 @@ public sealed class ButtonTests
         var clicks = 0;
         button.Clicked += () => clicks++;
 
-        test.Pointer.Tap(Inside);
+        test.Input.Tap(Inside);
 
         Assert.Equal(["down", "up", "click"], recorder.Calls);
         Assert.Equal(0, clicks);
@@ -81,7 +81,7 @@ public sealed class ButtonTests
     {
         var (test, _, recorder) = CentredButton();
 
-        test.Pointer.Tap(Inside, releaseAt: Outside);
+        test.Input.Tap(Inside, releaseAt: Outside);
 
         Assert.Equal(["down", "up"], recorder.Calls);
     }
@@ -95,15 +95,15 @@ public sealed class ButtonTests
         var locked = test.Button(canvas, new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(100, 100), "locked");
         locked.Interactable = false;
 
-        test.Pointer.Tap(new Vector2(70, 360));
+        test.Input.Tap(new Vector2(70, 360));
         Assert.Same(left, test.Scene.Interface.Selected);
         Assert.Equal("left", test.Scene.Interface.Selected!.Object.Name);
 
-        test.Pointer.Tap(new Vector2(640, 360));
+        test.Input.Tap(new Vector2(640, 360));
         Assert.Null(test.Scene.Interface.Selected);
 
-        test.Pointer.Tap(new Vector2(70, 360));
-        test.Pointer.Tap(new Vector2(1210, 360));
+        test.Input.Tap(new Vector2(70, 360));
+        test.Input.Tap(new Vector2(1210, 360));
         Assert.Null(test.Scene.Interface.Selected);
     }
 
@@ -117,7 +117,7 @@ public sealed class ButtonTests
         var clicks = 0;
         button.Clicked += () => clicks++;
 
-        test.Pointer.Tap(Inside);
+        test.Input.Tap(Inside);
 
         Assert.Equal(1, clicks);
         Assert.Equal(["down", "up", "click"], recorder.Calls);
@@ -135,9 +135,9 @@ public sealed class ButtonTests
         low.Clicked += () => lowClicks++;
         high.Clicked += () => highClicks++;
 
-        test.Pointer.Tap(Inside);
+        test.Input.Tap(Inside);
         highCanvas.SetActive(false);
-        test.Pointer.Tap(Inside);
+        test.Input.Tap(Inside);
 
         Assert.Equal(1, highClicks);
         Assert.Equal(1, lowClicks);
@@ -157,7 +157,7 @@ public sealed class ButtonTests
             return part;
         };
 
-        test.Pointer.Tap(new Vector2(300, 200));
+        test.Input.Tap(new Vector2(300, 200));
 
         Assert.Equal(["down", "up", "click"], recorder.Calls);
         Assert.Equal(new Vector2(300, 200), picked[0]);
@@ -171,7 +171,7 @@ public sealed class ButtonTests
         test.Scene.Faults.FailFast = false;
         button.Clicked += () => throw new InvalidOperationException("handler fault");
 
-        test.Pointer.Tap(Inside);
+        test.Input.Tap(Inside);
         test.Step();
 
         Assert.Equal(1, test.Scene.Faults.Count);
@@ -189,7 +189,7 @@ public sealed class ButtonTests
         var clicks = 0;
         button.Clicked += () => clicks++;
 
-        test.Pointer.Tap(Inside);
+        test.Input.Tap(Inside);
 
         Assert.Equal(1, clicks);
         Assert.False(test.Scene.Interface.IsPointerOverInterface(Outside));

@@ -19,12 +19,6 @@ public sealed class FocusTests
         return (test, buttons);
     }
 
-    private static void Tap(TestScene test, Key key)
-    {
-        test.Pointer.HoldKey(key);
-        test.Pointer.HoldKey(key, down: false);
-    }
-
     [Fact]
     public void The_focus_reaches_only_what_the_pointer_could_press()
     {
@@ -55,19 +49,19 @@ public sealed class FocusTests
         buttons[2].Clicked += () => clicks++;
 
         // The first key only shows where the focus is; nothing unseen is pressed.
-        Tap(test, Key.Enter);
+        test.Input.PressKey(Key.Enter);
         Assert.True(focus.IsVisible);
         Assert.Same(buttons[0], focus.Focused);
         Assert.Empty(recorder.Calls);
 
-        Tap(test, Key.Right);
-        Tap(test, Key.Right);
-        Tap(test, Key.Enter);
+        test.Input.PressKey(Key.Right);
+        test.Input.PressKey(Key.Right);
+        test.Input.PressKey(Key.Enter);
         Assert.Equal(["down", "up", "click"], recorder.Calls);
         Assert.Equal(1, clicks);
         Assert.Same(buttons[2], test.Scene.Interface.Selected);
 
-        test.Pointer.Tap(new Vector2(20, 20));
+        test.Input.Tap(new Vector2(20, 20));
         Assert.False(focus.IsVisible);
     }
 
@@ -78,11 +72,11 @@ public sealed class FocusTests
     {
         var (test, buttons) = Row();
         var focus = test.Scene.Interface.Focus;
-        Tap(test, Key.Enter);
+        test.Input.PressKey(Key.Enter);
 
-        Tap(test, onwards);
-        Tap(test, onwards);
-        Tap(test, back);
+        test.Input.PressKey(onwards);
+        test.Input.PressKey(onwards);
+        test.Input.PressKey(back);
 
         Assert.Same(buttons[1], focus.Focused);
     }
@@ -97,19 +91,19 @@ public sealed class FocusTests
         buttons[1].Clicked += () => cancelled++;
         focus.Focus(buttons[0]);
 
-        test.Pointer.PushStick(new Vector2(1f, 0.1f));
+        test.Input.PushStick(new Vector2(1f, 0.1f));
         Assert.Same(buttons[1], focus.Focused);
         test.Step(10);
         Assert.Same(buttons[1], focus.Focused);
         test.StepSeconds(0.35); // held a little over the repeat delay
         Assert.Same(buttons[2], focus.Focused);
-        test.Pointer.PushStick(Vector2.Zero);
-        test.Pointer.PushStick(new Vector2(-0.9f, 0f));
+        test.Input.PushStick(Vector2.Zero);
+        test.Input.PushStick(new Vector2(-0.9f, 0f));
         Assert.Same(buttons[1], focus.Focused);
-        test.Pointer.PushStick(Vector2.Zero);
+        test.Input.PushStick(Vector2.Zero);
 
         focus.Focus(buttons[3]);
-        Tap(test, Key.GamepadB);
+        test.Input.PressKey(Key.GamepadB);
         Assert.Equal(1, cancelled);
     }
 

@@ -92,7 +92,7 @@ public sealed class InterfaceScaleTests
         Assert.False(list.earlier!.ActiveSelf);
         Assert.True(list.later!.ActiveSelf);
 
-        test.Pointer.Tap(list.later.GetComponent<ScreenRect>()!.ScreenBounds.Center);
+        test.Input.Tap(list.later.GetComponent<ScreenRect>()!.ScreenBounds.Center);
         // A page is the rows shown less one (kept for the eye), but the last page fills the card: rows 4 to 9, the
         // right column's two following the left's eight, moved left by the shift, under a gap.
         Assert.Equal(4, list.First);
@@ -108,7 +108,7 @@ public sealed class InterfaceScaleTests
     public void The_row_pressed_last_stays_in_view_when_the_card_reflows_under_it()
     {
         var (test, list, rows) = Card(new(1280f, 720f), 1f);
-        test.Pointer.Tap(rows[7].GetComponentInChildren<Button>()!.Rect.ScreenBounds.Center);
+        test.Input.Tap(rows[7].GetComponentInChildren<Button>()!.Rect.ScreenBounds.Center);
         test.Scene.Interface.InterfaceScale = 1.5f;
         test.Step();
         Assert.True(rows[7].ActiveSelf, "the row just pressed scrolled away");

@@ -21,8 +21,8 @@ public sealed class JoystickTests
         var test = new TestScene();
         var joystick = test.Joystick(test.Canvas(), Centre, Diameter);
 
-        test.Pointer.Press(Centre);
-        test.Pointer.DragTo(Centre + new Vector2(dx, dy));
+        test.Input.Press(Centre);
+        test.Input.DragTo(Centre + new Vector2(dx, dy));
 
         Assert.True(joystick.IsDragged);
         Assert.Equal(horizontal, joystick.Horizontal, 5);
@@ -41,12 +41,12 @@ public sealed class JoystickTests
         var joystick = test.Joystick(test.Canvas(), Centre, Diameter);
         joystick.DeadZone = deadZone;
 
-        test.Pointer.Press(Centre);
-        test.Pointer.DragTo(Centre + new Vector2(dx, dy));
+        test.Input.Press(Centre);
+        test.Input.DragTo(Centre + new Vector2(dx, dy));
 
         Assert.Equal(knobX, joystick.Knob.X, 5);
         Assert.Equal(knobY, joystick.Knob.Y, 5);
-        test.Pointer.Release();
+        test.Input.Release();
         Assert.Equal(Vector2.Zero, joystick.Knob);
     }
 
@@ -56,12 +56,12 @@ public sealed class JoystickTests
         var test = new TestScene();
         var joystick = test.Joystick(test.Canvas(), Centre, Diameter);
 
-        test.Pointer.Press(Centre);
-        test.Pointer.DragTo(Centre + new Vector2(250, 0));
+        test.Input.Press(Centre);
+        test.Input.DragTo(Centre + new Vector2(250, 0));
         Assert.Equal(1f, joystick.Horizontal);
         Assert.Equal(0f, joystick.Vertical);
 
-        test.Pointer.Release();
+        test.Input.Release();
         Assert.Equal(0f, joystick.Horizontal);
         Assert.Equal(0f, joystick.Vertical);
         Assert.False(joystick.IsDragged);
@@ -73,8 +73,8 @@ public sealed class JoystickTests
         var test = new TestScene();
         var joystick = test.Joystick(test.Canvas(), Centre, Diameter);
 
-        test.Pointer.Press(new Vector2(900, 300));
-        test.Pointer.DragTo(Centre + new Vector2(80, 0));
+        test.Input.Press(new Vector2(900, 300));
+        test.Input.DragTo(Centre + new Vector2(80, 0));
 
         Assert.Equal(0f, joystick.Horizontal);
         Assert.True(test.Scene.Input.PointerHeld);
@@ -86,18 +86,18 @@ public sealed class JoystickTests
         var test = new TestScene();
         var joystick = test.Joystick(test.Canvas(), Centre, Diameter);
 
-        test.Pointer.PushStick(new Vector2(-1, 0));
+        test.Input.PushStick(new Vector2(-1, 0));
         Assert.Equal(-1f, joystick.Horizontal);
         Assert.Equal(new Vector2(-1f, 0f), joystick.Knob);
         Assert.True(test.Scene.Input.PointerHeld);
         Assert.False(test.Scene.Input.PointerButtonHeld);
 
-        test.Pointer.PushStick(new Vector2(1, 1));
+        test.Input.PushStick(new Vector2(1, 1));
         Assert.Equal(MathF.Sqrt(0.5f), joystick.Horizontal, 5);
         Assert.Equal(MathF.Sqrt(0.5f), joystick.Vertical, 5);
         Assert.Equal(-MathF.Sqrt(0.5f), joystick.Knob.Y, 5);
 
-        test.Pointer.PushStick(Vector2.Zero);
+        test.Input.PushStick(Vector2.Zero);
         Assert.Equal(0f, joystick.Horizontal);
         Assert.False(test.Scene.Input.PointerHeld);
     }
@@ -108,8 +108,8 @@ public sealed class JoystickTests
         var test = new TestScene();
         var canvas = test.Canvas();
         var joystick = test.Joystick(canvas, Centre, Diameter);
-        test.Pointer.Press(Centre);
-        test.Pointer.DragTo(Centre + new Vector2(100, 0));
+        test.Input.Press(Centre);
+        test.Input.DragTo(Centre + new Vector2(100, 0));
 
         canvas.SetActive(false);
         test.Step();
@@ -125,13 +125,13 @@ public sealed class JoystickTests
         var test = new TestScene();
         var input = test.Scene.Input;
 
-        test.Pointer.HoldKey(Key.Space);
+        test.Input.HoldKey(Key.Space);
         Assert.True(input.IsKeyPressed(Key.Space));
         Assert.True(input.IsKeyDown(Key.Space));
         test.Step();
         Assert.False(input.IsKeyPressed(Key.Space));
         Assert.True(input.IsKeyDown(Key.Space));
-        test.Pointer.HoldKey(Key.Space, down: false);
+        test.Input.HoldKey(Key.Space, down: false);
         Assert.True(input.IsKeyReleased(Key.Space));
         Assert.False(input.IsKeyDown(Key.Space));
     }

@@ -30,7 +30,7 @@ public sealed class LayoutTests
         Assert.Equal(height - 20 * scale, bounds.Max.Y, 3);
         Assert.True(bounds.X >= 0 && bounds.Y >= 0);
 
-        test.Pointer.Tap(bounds.Center);
+        test.Input.Tap(bounds.Center);
         Assert.Equal(1, clicks);
     }
 

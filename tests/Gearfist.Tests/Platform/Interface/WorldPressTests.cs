@@ -26,8 +26,8 @@ public sealed class WorldPressTests
         test.Step();
 
         var centre = view.WorldToScreen(Vector3.Zero, test.Scene.ScreenSize, out _);
-        test.Pointer.Tap(centre);
-        test.Pointer.Tap(new Vector2(50f, 50f) * test.Scene.Interface.Scale);
+        test.Input.Tap(centre);
+        test.Input.Tap(new Vector2(50f, 50f) * test.Scene.Interface.Scale);
 
         Assert.Equal(["down", "up", "click"], near.Calls);
         Assert.Empty(far.Calls);

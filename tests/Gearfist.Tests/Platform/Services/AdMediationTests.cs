@@ -51,7 +51,7 @@ public sealed class AdMediationTests
         test.StepSeconds(watchToEnd ? ads.AdSeconds + 0.1 : ads.AdSeconds - 1.0);
         Assert.Equal(watchToEnd, card.IsWatched);
 
-        test.Pointer.Tap(card.CloseButton.Rect.ScreenBounds.Center);
+        test.Input.Tap(card.CloseButton.Rect.ScreenBounds.Center);
 
         string[] expected = watchToEnd ? ["displayed", "revenue", "reward", "hidden"] : ["displayed", "revenue", "hidden"];
         Assert.Equal(expected, calls.Skip(1));
@@ -79,7 +79,7 @@ public sealed class AdMediationTests
         ads.ShowRewardedAd(Unit);
         test.Step();
         Assert.Equal("Reward in 5 s", ads.Showing!.CountdownText);
-        test.Pointer.Tap(new Vector2(20f, 700f));
+        test.Input.Tap(new Vector2(20f, 700f));
         test.StepSeconds(3);
         Assert.Equal("Reward in 2 s", ads.Showing.CountdownText);
         test.StepSeconds(2);
@@ -152,13 +152,7 @@ public sealed class AdMediationTests
             reportedOn = Environment.CurrentManagedThreadId;
             status = result;
         });
-        // The check runs on the thread pool, which a full parallel test run keeps busy: wait by the clock, not frames.
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (status is null && waited.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            Thread.Sleep(2);
-            test.Step();
-        }
+        test.StepUntil(() => status is not null, "the dependency check to answer");
 
         Assert.Equal(forced ?? DependencyStatus.Available, status);
         Assert.Equal(mainThread, reportedOn);

@@ -82,14 +82,14 @@ public sealed class StoreReviewTests
         var (review, launch) = ShowDialog(test);
         var dialog = review.Dialog!;
 
-        test.Pointer.Tap(Centre(dialog.RateButton)); // no star chosen yet: nothing happens
-        test.Pointer.Tap(new Vector2(20f, 20f)); // on the shade, over the game's button
+        test.Input.Tap(Centre(dialog.RateButton)); // no star chosen yet: nothing happens
+        test.Input.Tap(new Vector2(20f, 20f)); // on the shade, over the game's button
         Assert.True(dialog.IsOpen);
         Assert.Equal(0, playClicks);
 
-        test.Pointer.Tap(Centre(dialog.StarButtons[3]));
+        test.Input.Tap(Centre(dialog.StarButtons[3]));
         Assert.Equal(4, dialog.Stars);
-        test.Pointer.Tap(Centre(dialog.RateButton));
+        test.Input.Tap(Centre(dialog.RateButton));
 
         Assert.True(launch.IsDone);
         Assert.Equal(ReviewErrorCode.NoError, launch.Error);
@@ -112,15 +112,15 @@ public sealed class StoreReviewTests
 
         if (how.StartsWith("escape", StringComparison.Ordinal))
         {
-            var keys = new KeySet();
-            keys.Set(Key.Escape, true);
             // A tap shorter than a frame: the key went down and is up again by the time the frame reads it.
-            test.Scene.Input.Feed(how == "escape" ? new RawInput { Keys = keys } : new RawInput { KeysWentDown = keys });
-            test.Step();
+            if (how == "escape")
+                test.Input.HoldKey(Key.Escape);
+            else
+                test.Input.TapKey(Key.Escape);
         }
         else
         {
-            test.Pointer.Tap(Centre(review.Dialog!.NotNowButton));
+            test.Input.Tap(Centre(review.Dialog!.NotNowButton));
         }
 
         Assert.True(launch.IsDone);
@@ -143,11 +143,11 @@ public sealed class StoreReviewTests
         Label Question() => test.Scene.FindComponents<Label>().Single(label => label.Object.Name == "Question");
         Assert.Equal(tap, Question().Text);
 
-        test.Pointer.PlugPad(1, layout);
-        test.Pointer.HoldPadButton(1, PadButton.CrossRight);
+        test.Input.PlugPad(1, layout);
+        test.Input.HoldPadButton(1, PadButton.CrossRight);
         Assert.Equal(onPad, Question().Text);
 
-        test.Pointer.HoldKey(Key.Right);
+        test.Input.HoldKey(Key.Right);
         Assert.Equal(tap, Question().Text);
     }
 

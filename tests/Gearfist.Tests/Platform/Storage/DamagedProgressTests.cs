@@ -31,7 +31,7 @@ public sealed class DamagedProgressTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void KeepsWhatIsReadableReportsOnceAndSavesCleanly(string damage, string content, string? backup, string expected)
+    public void A_damaged_file_keeps_what_is_readable_is_reported_once_and_saves_cleanly(string damage, string content, string? backup, string expected)
     {
         File.WriteAllText(temp.FileIn(Progress), content);
         if (backup is not null)
@@ -73,7 +73,7 @@ public sealed class DamagedProgressTests : IDisposable
     }
 
     [Fact]
-    public void ABomFromAnEditorIsNotDamage()
+    public void A_byte_order_mark_from_an_editor_is_not_damage()
     {
         File.WriteAllText(temp.FileIn(Progress), """{ "wins": 4 }""", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
         using var log = new LogCapture(temp.Path);
@@ -85,7 +85,7 @@ public sealed class DamagedProgressTests : IDisposable
     }
 
     [Fact]
-    public void ADamagedBackupBehindAMissingFileIsSalvagedAndKeptAside()
+    public void A_damaged_backup_behind_a_missing_file_is_salvaged_and_kept_aside()
     {
         File.WriteAllText(temp.FileIn(Backup), """{ "wins": 4, "speed": 0.5 }""");
         using var log = new LogCapture(temp.Path);

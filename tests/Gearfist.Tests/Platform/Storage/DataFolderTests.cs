@@ -20,7 +20,7 @@ public sealed class DataFolderTests : IDisposable
     [InlineData(FolderSystem.Windows, null, "~/xdg", "~/local/Gearfist")]
     [InlineData(FolderSystem.Windows, "~/chosen", null, "~/chosen")]
     [InlineData(FolderSystem.MacOS, null, "~/xdg", "~/home/Library/Application Support/Gearfist")]
-    public void PicksTheExplicitFolderElseTheSystemsPlaceAndCreatesIt(FolderSystem system, string? explicitDir, string? xdgDataHome, string expected)
+    public void The_folder_given_is_used_else_the_systems_place_and_either_is_created(FolderSystem system, string? explicitDir, string? xdgDataHome, string expected)
     {
         var folder = DataFolder.Resolve(Rooted(explicitDir), Environment(system, xdgDataHome));
 
@@ -33,7 +33,7 @@ public sealed class DataFolderTests : IDisposable
     [InlineData(FolderSystem.Linux, "home")]
     [InlineData(FolderSystem.MacOS, "home")]
     [InlineData(FolderSystem.Windows, "local")]
-    public void AFolderThatIsNotAFullPathGivesNoDefaultRatherThanOneInTheWorkingFolder(FolderSystem system, string relative)
+    public void A_folder_that_is_not_a_full_path_gives_no_default_rather_than_one_in_the_working_folder(FolderSystem system, string relative)
     {
         var environment = new FolderEnvironment(system, Home: relative, XdgDataHome: null, LocalAppData: relative);
 
@@ -46,7 +46,7 @@ public sealed class DataFolderTests : IDisposable
     [Theory]
     [InlineData(FolderSystem.Windows, "~/local/Gearfist")]
     [InlineData(FolderSystem.MacOS, "~/home/Library/Application Support/Gearfist")]
-    public void AnEarlierBuildsFolderIsMovedToTheSystemsPlaceWithEverythingInIt(FolderSystem system, string expected)
+    public void An_earlier_builds_folder_is_moved_to_the_systems_place_with_everything_in_it(FolderSystem system, string expected)
     {
         var earlier = Rooted("~/home/.local/share/gearfist")!;
         Directory.CreateDirectory(Path.Combine(earlier, "kept"));
@@ -65,7 +65,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void AnEarlierFolderIsLeftAloneWhenTheSystemsPlaceAlreadyHoldsData()
+    public void An_earlier_folder_is_left_alone_when_the_systems_place_already_holds_data()
     {
         var earlier = Rooted("~/home/.local/share/gearfist")!;
         var current = Rooted("~/local/Gearfist")!;
@@ -82,7 +82,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void AnEarlierFolderThatCannotBeMovedIsUsedWhereItIs()
+    public void An_earlier_folder_that_cannot_be_moved_is_used_where_it_is()
     {
         var earlier = Rooted("~/home/.local/share/gearfist")!;
         Directory.CreateDirectory(earlier);
@@ -98,7 +98,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void OnLinuxTheFolderAtHomeIsTheSystemsPlaceAndStays()
+    public void On_Linux_the_folder_at_home_is_the_systems_place_and_stays()
     {
         var earlier = Rooted("~/home/.local/share/gearfist")!;
         Directory.CreateDirectory(earlier);
@@ -111,7 +111,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void ARelativeExplicitFolderIsMadeAbsolute()
+    public void A_relative_explicit_folder_is_made_absolute()
     {
         string relative = Path.GetRelativePath(System.Environment.CurrentDirectory, temp.FileIn("rel"));
 
@@ -125,7 +125,7 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("../progress.json", false)]
     [InlineData("sub/progress.json", false)]
     [InlineData("", false)]
-    public void FileInAcceptsOnlyPlainNames(string name, bool accepted)
+    public void A_file_in_the_data_folder_takes_only_a_plain_name(string name, bool accepted)
     {
         var folder = temp.Data;
 

@@ -12,7 +12,7 @@ public sealed class InstanceLockTests : IDisposable
     public void Dispose() => temp.Dispose();
 
     [Fact]
-    public void ASecondHolderInTheSameProcessIsRefusedUntilTheFirstLetsGo()
+    public void A_second_holder_in_the_same_process_is_refused_until_the_first_lets_go()
     {
         Assert.True(InstanceLock.TryAcquire(temp.Data, out var first));
 
@@ -25,7 +25,7 @@ public sealed class InstanceLockTests : IDisposable
     }
 
     [Fact]
-    public void AnotherProcessIsRefusedWhileTheLockIsHeld()
+    public void Another_process_is_refused_while_the_lock_is_held()
     {
         Assert.True(InstanceLock.TryAcquire(temp.Data, out var held));
         using (held)
@@ -37,7 +37,7 @@ public sealed class InstanceLockTests : IDisposable
     }
 
     [Fact]
-    public void AKilledHolderLeavesTheFolderUnlocked()
+    public void A_killed_holder_leaves_the_folder_unlocked()
     {
         using var holder = StoreWriterProcess.Start("hold-lock", temp.Path);
         Assert.Equal("locked", holder.FirstLine());

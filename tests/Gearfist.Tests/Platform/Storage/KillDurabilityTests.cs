@@ -13,7 +13,7 @@ public sealed class KillDurabilityTests : IDisposable
     public void Dispose() => temp.Dispose();
 
     [Fact]
-    public void KillingTheGameMidSaveNeverDamagesOrLosesSavedProgress()
+    public void Killing_the_game_mid_save_never_damages_or_loses_saved_progress()
     {
         int seed = Environment.TickCount;
         var random = new Random(seed);

@@ -15,7 +15,7 @@ public sealed class PreferenceStoreFileTests : IDisposable
     public void Dispose() => temp.Dispose();
 
     [Fact]
-    public void ValuesSurviveReopeningIncludingNonAsciiAndExtremes()
+    public void Values_survive_reopening_including_non_ASCII_and_extremes()
     {
         using (var store = PreferenceStore.Open(temp.Data))
         {
@@ -40,7 +40,7 @@ public sealed class PreferenceStoreFileTests : IDisposable
     }
 
     [Fact]
-    public void FileIsAnIndentedObjectOfIntsAndStringsInOrdinalKeyOrder()
+    public void The_file_is_an_indented_object_of_numbers_and_texts_in_ordinal_key_order()
     {
         using (var store = PreferenceStore.Open(temp.Data))
         {
@@ -66,7 +66,7 @@ public sealed class PreferenceStoreFileTests : IDisposable
     }
 
     [Fact]
-    public void FlushLeavesTheFileAloneWhenNothingChanged()
+    public void A_save_leaves_the_file_alone_when_nothing_changed()
     {
         using (var first = PreferenceStore.Open(temp.Data))
         {
@@ -87,7 +87,7 @@ public sealed class PreferenceStoreFileTests : IDisposable
     }
 
     [Fact]
-    public void EachFlushKeepsThePreviousFileAsBackupAndLeavesNoTemporaries()
+    public void Each_save_keeps_the_previous_file_as_backup_and_leaves_no_temporaries()
     {
         using var store = PreferenceStore.Open(temp.Data);
         store.SetInt("wins", 1);
@@ -104,7 +104,7 @@ public sealed class PreferenceStoreFileTests : IDisposable
     }
 
     [Fact]
-    public void MissingFileFallsBackToTheBackupWithoutCallingItDamage()
+    public void A_missing_file_falls_back_to_the_backup_without_calling_it_damage()
     {
         File.WriteAllText(temp.FileIn(Backup), """{ "wins": 9, "name": "Rex" }""");
         using var log = new LogCapture(temp.Path);
@@ -122,7 +122,7 @@ public sealed class PreferenceStoreFileTests : IDisposable
     }
 
     [Fact]
-    public void StaleTemporariesAreRemovedAtOpenAndNothingElse()
+    public void Stale_temporaries_are_removed_at_open_and_nothing_else()
     {
         File.WriteAllText(temp.FileIn("progress.json.4242.7.tmp"), "{ \"wins\": ");
         File.WriteAllText(temp.FileIn("progress.json.1.1.tmp"), "");
@@ -136,7 +136,7 @@ public sealed class PreferenceStoreFileTests : IDisposable
     }
 
     [Fact]
-    public void AFailedSaveIsLoggedOnceAndRetriedUntilItWorks()
+    public void A_failed_save_is_logged_once_and_retried_until_it_works()
     {
         using var log = new LogCapture(temp.Path);
         using var store = PreferenceStore.Open(temp.Data);
@@ -161,7 +161,7 @@ public sealed class PreferenceStoreFileTests : IDisposable
     }
 
     [Fact]
-    public void SavesMadeWhileTheWriterIsBusyHoldUpNoFrameAndOnlyTheNewestIsWritten()
+    public void Saves_made_while_the_writer_is_busy_hold_up_no_frame_and_only_the_newest_is_written()
     {
         using var store = PreferenceStore.Open(temp.Data);
         using var disk = new ManualResetEventSlim(false);
@@ -193,7 +193,7 @@ public sealed class PreferenceStoreFileTests : IDisposable
     [Theory]
     [InlineData(0, 0)]
     [InlineData(50, 80)]
-    public void ASaveIsOnDiskBeforeTheFirstFrameEndingAfterItsGrace(int graceMilliseconds, int frameMilliseconds)
+    public void A_save_is_on_disk_before_the_first_frame_ending_after_its_grace(int graceMilliseconds, int frameMilliseconds)
     {
         using var store = PreferenceStore.Open(temp.Data);
         using var disk = new ManualResetEventSlim(false);

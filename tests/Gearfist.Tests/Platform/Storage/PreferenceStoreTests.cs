@@ -5,7 +5,7 @@ namespace Gearfist.Tests.Platform.Storage;
 public sealed class PreferenceStoreTests
 {
     [Fact]
-    public void AbsentKeysReadAsZeroAndEmptyText()
+    public void Absent_keys_read_as_zero_and_empty_text()
     {
         var store = PreferenceStore.InMemory();
 
@@ -15,7 +15,7 @@ public sealed class PreferenceStoreTests
     }
 
     [Fact]
-    public void WrittenDefaultsStillCountAsKeys()
+    public void Written_defaults_still_count_as_keys()
     {
         var store = PreferenceStore.InMemory();
 
@@ -30,7 +30,7 @@ public sealed class PreferenceStoreTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AKeyHoldsOnlyItsLastWrittenType(bool textLast)
+    public void A_key_holds_only_its_last_written_type(bool textLast)
     {
         var store = PreferenceStore.InMemory();
 
@@ -51,7 +51,7 @@ public sealed class PreferenceStoreTests
     }
 
     [Fact]
-    public void FlushClearsDirtyAndCountsOnlyFlushesThatHadWork()
+    public void A_save_clears_the_changes_and_counts_only_saves_that_had_work()
     {
         var store = PreferenceStore.InMemory();
 
@@ -67,7 +67,7 @@ public sealed class PreferenceStoreTests
     }
 
     [Fact]
-    public void RewritingTheSameValueIsNotAChange()
+    public void Rewriting_the_same_value_is_not_a_change()
     {
         var store = PreferenceStore.InMemory();
         store.SetInt("volume", 7);
@@ -84,7 +84,7 @@ public sealed class PreferenceStoreTests
     }
 
     [Fact]
-    public void FlushingACleanStoreAllocatesNothing()
+    public void Saving_an_unchanged_store_allocates_nothing()
     {
         var store = PreferenceStore.InMemory();
         store.SetInt("wins", 1);
@@ -101,7 +101,7 @@ public sealed class PreferenceStoreTests
     }
 
     [Fact]
-    public void DisposeFlushesAndThenRefusesWrites()
+    public void Closing_the_store_saves_it_and_then_refuses_writes()
     {
         var store = PreferenceStore.InMemory();
         store.SetInt("wins", 1);

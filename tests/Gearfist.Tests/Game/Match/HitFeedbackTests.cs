@@ -4,7 +4,7 @@ using Gearfist.Game.Match;
 using Gearfist.Platform.Rendering;
 using Gearfist.Tests.Support;
 
-namespace Gearfist.Tests.Game;
+namespace Gearfist.Tests.Game.Match;
 
 public sealed class HitFeedbackTests
 {
@@ -41,7 +41,7 @@ public sealed class HitFeedbackTests
         Assert.True(flashed, "no part of the enemy flashed");
         // Letting go defends: hits no longer land, and every flash is over.
         test.Host.BeforeFrame = null;
-        test.Feed(Vector2.Zero, down: false);
+        test.Input.Release(Vector2.Zero);
         test.StepSeconds(0.5);
         Assert.Equal(original, test.Game.Enemy.BodySlot.Children.First(c => c.ActiveSelf).GetComponent<MeshRenderer>()!.Colour);
     }

@@ -1,7 +1,7 @@
 using System.Text;
 using Gearfist.Platform.Hosting;
 
-namespace Gearfist.Tests.Platform.Input;
+namespace Gearfist.Tests.Platform.Hosting;
 
 public sealed class PointerButtonTrackerTests
 {

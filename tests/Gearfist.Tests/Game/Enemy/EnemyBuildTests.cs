@@ -6,7 +6,7 @@ using Gearfist.Platform.Physics;
 using Gearfist.Platform.Scenes;
 using Gearfist.Tests.Support;
 
-namespace Gearfist.Tests.Game.Workshop;
+namespace Gearfist.Tests.Game.Enemy;
 
 public sealed class EnemyBuildTests
 {

@@ -4,7 +4,7 @@ using Gearfist.Platform.Physics;
 using Gearfist.Platform.Scenes;
 using Gearfist.Tests.Support;
 
-namespace Gearfist.Tests.Game;
+namespace Gearfist.Tests.Game.Match;
 
 public sealed class PunchScreenFlowTests
 {

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Gearfist.Platform.Tweens;
 using Gearfist.Tests.Support;
+using TweenOn = Gearfist.Platform.Tweens.Tweens;
 
-namespace Gearfist.Tests.Platform.Tweening;
+namespace Gearfist.Tests.Platform.Tweens;
 
 public sealed class TweenTests
 {
@@ -15,7 +16,7 @@ public sealed class TweenTests
         var test = new TestScene();
         var hand = test.Add("hand");
         hand.LocalScale = new Vector3(0.8f);
-        var tween = Tweens.Scale(hand, Vector3.One, 0.5f, loop: true, ease);
+        var tween = TweenOn.Scale(hand, Vector3.One, 0.5f, loop: true, ease);
 
         test.StepSeconds(0.5);
         AssertClose(Vector3.One, hand.LocalScale);
@@ -31,7 +32,7 @@ public sealed class TweenTests
     {
         var test = new TestScene();
         var barrel = test.Add("barrel");
-        var tween = Tweens.Scale(barrel, new Vector3(0.5f), 0.5f);
+        var tween = TweenOn.Scale(barrel, new Vector3(0.5f), 0.5f);
 
         test.StepSeconds(0.25);
         Assert.InRange(barrel.LocalScale.X, 0.5f, 0.99f);
@@ -50,7 +51,7 @@ public sealed class TweenTests
         arena.Position = new Vector3(0, 5, 0);
         var spike = test.Add("spike", arena);
         spike.LocalPosition = new Vector3(2, 0.1f, 3);
-        Tweens.LocalHeight(spike, -0.23f, 0.5f, loop: true);
+        TweenOn.LocalHeight(spike, -0.23f, 0.5f, loop: true);
 
         test.StepSeconds(0.5);
         AssertClose(new Vector3(2, -0.23f, 3), spike.LocalPosition);
@@ -63,7 +64,7 @@ public sealed class TweenTests
     {
         var test = new TestScene();
         var label = test.Add("label");
-        var pulse = Tweens.Scale(label, new Vector3(1.1f), 0.2f, loop: true);
+        var pulse = TweenOn.Scale(label, new Vector3(1.1f), 0.2f, loop: true);
 
         test.Scene.Time.TimeScale = 0f;
         test.StepSeconds(1);
@@ -77,7 +78,7 @@ public sealed class TweenTests
         Assert.Equal(held, label.LocalScale);
 
         var other = test.Add("other");
-        var tween = Tweens.Scale(other, Vector3.Zero, 1f);
+        var tween = TweenOn.Scale(other, Vector3.Zero, 1f);
         other.Destroy();
         test.Step(2);
         Assert.False(tween.IsAlive);

@@ -5,7 +5,7 @@ using Gearfist.Game.Progress;
 using Gearfist.Platform.Scenes;
 using Gearfist.Tests.Support;
 
-namespace Gearfist.Tests.Game;
+namespace Gearfist.Tests.Game.Match;
 
 public sealed class MatchSpineTests
 {

@@ -9,7 +9,7 @@ using Gearfist.Platform.Physics;
 using Gearfist.Platform.Scenes;
 using Gearfist.Tests.Support;
 
-namespace Gearfist.Tests.Game;
+namespace Gearfist.Tests.Game.Match;
 
 /// <summary>The locomotion, animation-parameter and knock-back rules, each on the smallest scene that shows it.</summary>
 public sealed class FightRulesTests
@@ -81,7 +81,7 @@ public sealed class FightRulesTests
         var rig = new Rig();
         rig.Play.speedOfTranslation = factor;
 
-        rig.Test.Pointer.PushStick(new Vector2(horizontal, 0f));
+        rig.Test.Input.PushStick(new Vector2(horizontal, 0f));
         rig.Test.StepSeconds(0.1);
 
         Assert.Equal(horizontal, rig.Joystick.Horizontal, 3);
@@ -92,10 +92,10 @@ public sealed class FightRulesTests
     public void A_centred_stick_held_keeps_the_velocity_the_robot_has()
     {
         var rig = new Rig();
-        rig.Test.Pointer.PushStick(new Vector2(1f, 0f));
+        rig.Test.Input.PushStick(new Vector2(1f, 0f));
         rig.Test.StepSeconds(0.1);
-        rig.Test.Pointer.PushStick(Vector2.Zero);
-        rig.Test.Pointer.Press(rig.Joystick.Rect.ScreenBounds.Center);
+        rig.Test.Input.PushStick(Vector2.Zero);
+        rig.Test.Input.Press(rig.Joystick.Rect.ScreenBounds.Center);
 
         rig.Test.StepSeconds(0.2);
 
@@ -113,7 +113,7 @@ public sealed class FightRulesTests
         var rig = new Rig();
         rig.Play.isCanFly = true;
 
-        rig.Test.Pointer.PushStick(new Vector2(0f, vertical));
+        rig.Test.Input.PushStick(new Vector2(0f, vertical));
         rig.Test.StepSeconds(0.1);
 
         Assert.Equal(expected, rig.Pelvis.Velocity.Y, 3);
@@ -210,12 +210,12 @@ public sealed class FightRulesTests
         var test = new GameTest();
         test.PressPlay();
         test.HoldJoystick(1f);
-        test.Step(3);
+        test.Step(2);
         Assert.False(test.Animation.anim.GetBool(AnimParams.IsDefense));
         test.Animation.isInMenu = inMenu;
 
-        test.Feed(Vector2.Zero, down: false);
-        test.Step(2);
+        test.Input.Release(Vector2.Zero);
+        test.Step();
 
         Assert.Equal(defends, test.Animation.anim.GetBool(AnimParams.IsDefense));
     }
