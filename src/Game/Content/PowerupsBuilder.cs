@@ -66,7 +66,7 @@ public static class PowerupsBuilder
         BuildRatings(game);
 
         // Crate debris is cleared when the workshop opens again after a match.
-        var cleaner = game.Workshop.Rays.Object.Add(new CrateDebrisCleaner());
+        var cleaner = game.Workshop.Fitter.Object.Add(new CrateDebrisCleaner());
         foreach (var crate in scene.FindComponents<Arena.BreakableCrate>(includeInactive: true))
             crate.cleaner = cleaner;
     }
@@ -163,7 +163,7 @@ public static class PowerupsBuilder
         var swordTotal = RatingTotal(panel, "Sword", t => t.SwordRating, 0f, SwordBadge, GameSprites.SwordBadge);
         var shieldTotal = RatingTotal(panel, "Shield", t => t.ShieldRating, roster.Size.X / 2f, ShieldBadge, GameSprites.ShieldBadge);
         var totals = panel.Add(new WeaponRatings { swordText = swordTotal, shieldText = shieldTotal });
-        panel.Add(new WeaponRatingShow { totals = totals, rays = workshop.Rays });
+        panel.Add(new WeaponRatingShow { totals = totals, fitter = workshop.Fitter });
 
         // The badges sit in the buttons' lower corners, clear of the new-part marker at the top.
         // The rated page is the container of the weapon buttons; its first button holds the two badge templates.

@@ -120,7 +120,7 @@ public static class VersusBuilder
         var screen = Ui.Canvas(scene, "VersusSetup", ScreenOrder);
         Ui.Fill(screen, "Backdrop").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Palette.Panel with { A = 240 } });
         var setup = screen.Add(new VersusSetupScreen { mode = game.Mode, versus = versus, translation = game.Translation });
-        setup.workshopInput.Add(game.Workshop.Rays);
+        setup.workshopInput.Add(game.Workshop.Fitter);
         Ui.Text(screen, "Title", Ui.Top, new(0f, 24f), new(600f, 64f), t => t.Versus, 52f, Palette.Accent);
         Ui.Text(screen, "Controls", Ui.Top, new(0f, 86f), new(1200f, 60f), t => t.VersusControls, 22f, Palette.Text);
 

@@ -37,7 +37,7 @@ public sealed class TutorLogic : Component
     }
 
     /// <summary>Hides the hand while the player presses the first part button; the next release shows it again.</summary>
-    public void HandDeactive() => hand.SetActive(false);
+    public void HideHand() => hand.SetActive(false);
 
     /// <summary>Ends the tutorial: the first part is fitted.</summary>
     public void CloseTutorial()

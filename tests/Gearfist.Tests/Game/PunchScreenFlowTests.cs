@@ -14,8 +14,8 @@ public sealed class PunchScreenFlowTests
         var test = new GameTest();
         var pelvis = test.Game.Player.PelvisBody;
         var start = pelvis.Object.Position;
-        test.Game.Workshop.Flick.cubes.Clear();
-        test.Game.Workshop.Flick.SwitchLines();
+        test.Game.Workshop.Opener.offeredSlots.Clear();
+        test.Game.Workshop.Opener.SwitchRows();
         test.Step();
 
         test.Tap(test.Game.PlayButton);
@@ -60,8 +60,8 @@ public sealed class PunchScreenFlowTests
     {
         var test = new GameTest();
         var workshop = test.Game.Workshop;
-        workshop.Flick.cubes.Clear();
-        workshop.Flick.SwitchLines();
+        workshop.Opener.offeredSlots.Clear();
+        workshop.Opener.SwitchRows();
         test.Step();
         Assert.False(workshop.LimbRow.ActiveSelf);
         var panels = ShownPanels(test);

@@ -116,8 +116,8 @@ public sealed class PartPictureWindowTests
         var seen = new List<(string Tag, int[] Colours)>();
         foreach (var tag in PartModels.ArmTags)
         {
-            workshop.Rays.objectTag = tag;
-            workshop.Rays.EnableParts();
+            workshop.Fitter.chosenPartTag = tag;
+            workshop.Fitter.FitArms();
             test.Step();
             var path = KeepIn is null ? folder.FileIn($"arm-{tag}.png") : Path.Combine(KeepIn, $"arm-{tag}.png");
             new WindowHost(test.Scene, new WindowOptions { QuitAfterFrames = 4, ScreenshotPath = path }).Run();

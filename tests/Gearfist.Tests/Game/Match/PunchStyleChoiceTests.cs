@@ -14,8 +14,8 @@ public sealed class PunchStyleChoiceTests
         foreach (var slot in test.Game.Player.ArmSlots)
             foreach (var variant in slot.Children)
                 variant.SetActive(variant.Tag == weapon);
-        test.Game.Workshop.Flick.cubes.Clear();
-        test.Game.Workshop.Flick.SwitchLines();
+        test.Game.Workshop.Opener.offeredSlots.Clear();
+        test.Game.Workshop.Opener.SwitchRows();
         test.Step();
         test.Tap(test.Game.PlayButton);
         test.StepSeconds(0.2);

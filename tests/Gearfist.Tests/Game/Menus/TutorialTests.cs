@@ -24,7 +24,7 @@ public sealed class TutorialTests
         }
         Assert.True(scales.Max() > 0.98f && scales.Min() < 0.82f, "the hand grows to full size and back within 0.6 s");
 
-        start.Logic.HandDeactive();
+        start.Logic.HideHand();
         start.Test.Scene.Input.Feed(new RawInput { PointerDown = true, PointerPosition = new Vector2(300f, 300f) });
         start.Test.Step();
         Assert.False(start.Hand.ActiveSelf); // still held

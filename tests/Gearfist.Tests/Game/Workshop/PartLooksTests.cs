@@ -85,10 +85,10 @@ public sealed class PartLooksTests
     public void Jets_burn_while_their_robot_is_off_the_ground_and_go_out_when_it_lands()
     {
         var test = Workshop();
-        var fitter = test.Game.Workshop.Rays;
-        fitter.objectTag = PartTags.Turbine;
+        var fitter = test.Game.Workshop.Fitter;
+        fitter.chosenPartTag = PartTags.Turbine;
         foreach (var slot in test.Game.Player.LegSlots)
-            fitter.EnableObjectOnPart(slot);
+            fitter.FitChosenPart(slot);
         var flames = new List<JetFlame>();
         test.Game.Player.Pelvis.GetComponentsInChildren(flames);
         Assert.Equal(2, flames.Count);

@@ -165,7 +165,7 @@ public sealed class RosterTests
                 child.Add(new Button { Interactable = buttons[i] == "I" });
         }
         var marker = test.Add("New");
-        roster.Add(new NewPartMarker { _newText = marker });
+        roster.Add(new NewPartMarker { newText = marker });
 
         roster.SetActive(true);
         test.Step(2);
