@@ -31,10 +31,10 @@ public sealed class LocationChange : Component
         partDestroy.Enabled = true;
         playerDamageEvent.Enabled = true;
 
-        var anim = animControl!.anim;
+        var anim = animControl!.playerAnimator;
         anim.SetBool(AnimParams.IsPush, false);
         animControl.DropDefence();
-        var animEnemy = animControl.animEnemy;
+        var animEnemy = animControl.enemyAnimator;
         animEnemy.SetBool(AnimParams.IsPush, false);
         animControl.EnemyStands();
         animEnemy.SetBool(AnimParams.IsFight, false);

@@ -298,17 +298,17 @@ public static class GameSetup
         var fight = scene.CreateObject("Fight");
         var animation = fight.Add(new AnimationControl
         {
-            anim = player.Controller,
-            animEnemy = enemy.Controller,
+            playerAnimator = player.Controller,
+            enemyAnimator = enemy.Controller,
             player = player.Pelvis,
             enemy = enemy.Pelvis,
             playerDriver = game.PlayerDriver,
             enemyRules = enemyRules,
             fight = game.Fight,
         });
-        animation.rbs.AddRange(player.Bodies);
-        fight.Add(new ActionManager { driver = game.PlayerDriver, anim = player.Controller, animationControl = animation, fight = game.Fight, side = FightSide.Player });
-        var impact = fight.Add(new HitKnockback { pelvis = player.PelvisBody, enemyPelvis = enemy.PelvisBody });
+        animation.playerBodies.AddRange(player.Bodies);
+        fight.Add(new WalkDefendControl { driver = game.PlayerDriver, animator = player.Controller, animationControl = animation, fight = game.Fight, side = FightSide.Player });
+        var knockback = fight.Add(new HitKnockback { pelvis = player.PelvisBody, enemyPelvis = enemy.PelvisBody });
 
         var refereeObject = scene.CreateObject("Referee");
         var referee = refereeObject.Add(new FightReferee
@@ -327,18 +327,18 @@ public static class GameSetup
         player.Striker.GetComponent<PlayerStrike>()!.fight = game.Fight;
         enemy.Striker.GetComponent<EnemyStrike>()!.fight = game.Fight;
 
-        var drags = new List<PelvisDrag>();
+        var walks = new List<RobotWalk>();
         foreach (var robot in new[] { player, enemy })
         {
             var opponent = robot == player ? enemy : player;
-            drags.Add(robot.Pelvis.Add(new PelvisDrag
+            walks.Add(robot.Pelvis.Add(new RobotWalk
             {
                 driver = robot == player ? game.PlayerDriver : game.EnemyDriver,
                 pelvis = robot.PelvisBody,
                 enemyPelvis = opponent.Pelvis,
                 animPelvis = robot.AnimPelvis,
                 animationControl = animation,
-                impact = impact,
+                knockback = knockback,
             }));
             var friction = robot.Pelvis.Add(new FrictionControl { left = robot.LeftSole, right = robot.RightSole, defaultFriction = soles, zeroFriction = sliding });
             // The walk clip plants one foot at a time: the planted foot grips while the other slides forward.
@@ -384,7 +384,7 @@ public static class GameSetup
 
         var enemyBuild = scene.CreateObject("EnemyBuild");
         var characteristics = enemyBuild.Add(new EnemyCharacteristics { animationControl = animation, jump = enemyJump });
-        drags[1].enemyBuild = characteristics;
+        walks[1].enemyBuild = characteristics;
         characteristics.arms.AddRange(enemy.ArmVariants);
         characteristics.legs.AddRange(enemy.LegVariants);
         var customize = enemyBuild.Add(new EnemyCustomize());
@@ -422,7 +422,7 @@ public static class GameSetup
         playEvents.arms.AddRange(player.ArmVariants);
         playEvents.legs.AddRange(player.LegVariants);
         game.PlayButton = playEvents.Object;
-        drags[0].play = playEvents;
+        walks[0].starter = playEvents;
 
         var repair = level.Add(new RobotRepair { enemyCustomize = customize });
         repair.groups.AddRange(referee.enemyParts);
@@ -437,7 +437,7 @@ public static class GameSetup
             backgroundCanvas = game.BackgroundCanvas,
             repair = repair,
             animation = animation,
-            impact = impact,
+            knockback = knockback,
         });
         back.healthPanels.AddRange([game.PlayerHealthPanel, game.EnemyHealthPanel]);
         game.BackToWorkshop = back;

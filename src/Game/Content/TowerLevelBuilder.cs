@@ -112,7 +112,7 @@ public static class TowerLevelBuilder
             knockback = scene.Find("Fight")?.GetComponent<HitKnockback>(),
             enemyRules = game.EnemyDriver as EnemyRules,
             enemyStrike = game.Enemy.Striker.GetComponent<EnemyStrike>(),
-            enemyDrag = game.Enemy.Pelvis.GetComponent<PelvisDrag>(),
+            enemyWalk = game.Enemy.Pelvis.GetComponent<RobotWalk>(),
             nearEnd = NearEnd,
             topHeight = TopY,
             farEnd = FarEnd,

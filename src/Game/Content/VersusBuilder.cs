@@ -34,10 +34,10 @@ public static class VersusBuilder
 
         var fightObject = scene.Find("Fight")!;
         var animation = fightObject.GetComponent<AnimationControl>()!;
-        var enemyActions = fightObject.Add(new ActionManager
+        var enemyActions = fightObject.Add(new WalkDefendControl
         {
             driver = game.Player2Driver,
-            anim = game.Enemy.Controller,
+            animator = game.Enemy.Controller,
             animationControl = animation,
             fight = game.Fight,
             side = FightSide.Enemy,
@@ -64,7 +64,7 @@ public static class VersusBuilder
             referee = referee,
             player = game.Player,
             enemy = game.Enemy,
-            enemyDrag = game.Enemy.Pelvis.GetComponent<PelvisDrag>()!,
+            enemyDrag = game.Enemy.Pelvis.GetComponent<RobotWalk>()!,
             enemyActions = enemyActions,
             playerStrike = game.Player.Striker.GetComponent<PlayerStrike>()!,
             enemyStrike = game.Enemy.Striker.GetComponent<EnemyStrike>()!,
@@ -74,7 +74,7 @@ public static class VersusBuilder
             enemyRules = (EnemyRules)game.EnemyDriver,
             saveSetup = save,
         });
-        game.Enemy.Pelvis.GetComponent<PelvisDrag>()!.facesBackwards = true;
+        game.Enemy.Pelvis.GetComponent<RobotWalk>()!.facesBackwards = true;
         versus.hint = game.JoystickCanvas.FindChild("Hint")?.GetComponent<Options.DevicePrompt>();
         versus.versusOnly.Add(BarMark(game.PlayerHealthPanel, "P1", left: true));
         versus.versusOnly.Add(BarMark(game.EnemyHealthPanel, "P2", left: false));

@@ -9,13 +9,13 @@ public sealed class EnemyCharacteristics : Component
 
     public List<SceneObject> arms = new();
     public List<SceneObject> legs = new();
-    public float speedOfTranslation = 1f;
+    public float walkSpeedFactor = 1f;
     public AnimationControl animationControl = null!;
     public SpringJump jump = null!;
 
     public void ReadCharacteristics()
     {
-        var anim = animationControl.animEnemy;
+        var anim = animationControl.enemyAnimator;
         anim.SetBool(AnimParams.IsStyleTwo, false);
         anim.SetBool(AnimParams.IsStyleThree, false);
         anim.SetBool(AnimParams.IsStyleOne, false);

@@ -15,9 +15,9 @@ public sealed class AnimationControl : Component
     /// <summary>Robots closer than this fight.</summary>
     public const float FightDistance = 2f;
 
-    public List<PhysicsBody> rbs = new();
-    public AnimationController anim = null!;
-    public AnimationController animEnemy = null!;
+    public List<PhysicsBody> playerBodies = new();
+    public AnimationController playerAnimator = null!;
+    public AnimationController enemyAnimator = null!;
     public SceneObject player = null!;
     public Vector3 playerStartPos;
     public Vector3 enemyStartPos;
@@ -47,7 +47,7 @@ public sealed class AnimationControl : Component
     }
 
     private void ShowDefence(FightSide side, bool defending) =>
-        (side == FightSide.Player ? anim : animEnemy).SetBool(AnimParams.IsDefense, defending);
+        (side == FightSide.Player ? playerAnimator : enemyAnimator).SetBool(AnimParams.IsDefense, defending);
 
     protected override void OnFirstRun()
     {
@@ -69,67 +69,67 @@ public sealed class AnimationControl : Component
         // still; the enemy comes on to such a player instead of both waiting for ever after a knock-back.
         if (enemyRules is not null)
         {
-            var walking = anim.GetBool(AnimParams.IsWalk) && (playerDriver is null || playerDriver.Intent.Steering);
-            enemyRules.Decide(walking, anim.GetBool(AnimParams.IsWalkBack), anim.GetBool(AnimParams.IsFight), Time.DeltaTime);
-            animEnemy.SetBool(AnimParams.IsWalk, enemyRules.Intent.Held);
+            var walking = playerAnimator.GetBool(AnimParams.IsWalk) && (playerDriver is null || playerDriver.Intent.Steering);
+            enemyRules.Decide(walking, playerAnimator.GetBool(AnimParams.IsWalkBack), playerAnimator.GetBool(AnimParams.IsFight), Time.DeltaTime);
+            enemyAnimator.SetBool(AnimParams.IsWalk, enemyRules.Intent.Held);
         }
 
         var fighting = Vector3.Distance(player.Position, enemy.Position) < FightDistance;
-        anim.SetBool(AnimParams.IsFight, fighting);
-        animEnemy.SetBool(AnimParams.IsFight, fighting);
+        playerAnimator.SetBool(AnimParams.IsFight, fighting);
+        enemyAnimator.SetBool(AnimParams.IsFight, fighting);
     }
 
     public void AnimEnable()
     {
-        anim.Enabled = true;
-        foreach (var body in rbs)
+        playerAnimator.Enabled = true;
+        foreach (var body in playerBodies)
             body.IsKinematic = false;
     }
 
     public void AnimDisable()
     {
-        anim.Enabled = false;
-        foreach (var body in rbs)
+        playerAnimator.Enabled = false;
+        foreach (var body in playerBodies)
             body.IsKinematic = true;
     }
 
     public void FirstPunch()
     {
         AnimationDisable();
-        anim.SetBool(AnimParams.IsStyleOne, true);
+        playerAnimator.SetBool(AnimParams.IsStyleOne, true);
     }
 
     public void SecondPunch()
     {
         AnimationDisable();
-        anim.SetBool(AnimParams.IsStyleTwo, true);
+        playerAnimator.SetBool(AnimParams.IsStyleTwo, true);
     }
 
     public void ThirdPunch()
     {
         AnimationDisable();
-        anim.SetBool(AnimParams.IsStyleThree, true);
+        playerAnimator.SetBool(AnimParams.IsStyleThree, true);
     }
 
     public void FourthPunch()
     {
         AnimationDisable();
-        anim.SetBool(AnimParams.IsStyleFour, true);
+        playerAnimator.SetBool(AnimParams.IsStyleFour, true);
     }
 
     public void AnimationDisable()
     {
-        anim.SetBool(AnimParams.IsStyleOne, false);
-        anim.SetBool(AnimParams.IsStyleTwo, false);
-        anim.SetBool(AnimParams.IsStyleThree, false);
-        anim.SetBool(AnimParams.IsStyleFour, false);
+        playerAnimator.SetBool(AnimParams.IsStyleOne, false);
+        playerAnimator.SetBool(AnimParams.IsStyleTwo, false);
+        playerAnimator.SetBool(AnimParams.IsStyleThree, false);
+        playerAnimator.SetBool(AnimParams.IsStyleFour, false);
     }
 
     /// <summary>The enemy stops where it is: the match is over or about to start.</summary>
     public void EnemyStands()
     {
         enemyRules?.Stand();
-        animEnemy.SetBool(AnimParams.IsWalk, false);
+        enemyAnimator.SetBool(AnimParams.IsWalk, false);
     }
 
     /// <summary>The player's robot drops its defence, as at a match start.</summary>
@@ -138,14 +138,14 @@ public sealed class AnimationControl : Component
         if (fight is not null)
             fight.SetDefending(FightSide.Player, false);
         else
-            anim.SetBool(AnimParams.IsDefense, false);
+            playerAnimator.SetBool(AnimParams.IsDefense, false);
     }
 
-    public void FightDisable() => anim.SetBool(AnimParams.IsFight, false);
+    public void FightDisable() => playerAnimator.SetBool(AnimParams.IsFight, false);
 
     public void PlayerPlaceOnMainScreen()
     {
-        foreach (var body in rbs)
+        foreach (var body in playerBodies)
             body.Object.Rotation = Quaternion.Identity;
         AnimDisable();
         player.Position = playerStartPos;

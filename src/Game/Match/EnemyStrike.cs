@@ -38,6 +38,6 @@ public sealed class EnemyStrike : Component
         fight.Land(Hit.Damage(FightSide.Player, damage, HitSource.Strike));
         if (throwsPowerUps)
             spawner.InstanceIt();
-        knockback?.ImpactRbs();
+        knockback?.MaybeKnockBack();
     }
 }

@@ -98,7 +98,7 @@ public sealed class FightReferee : Component
     private void Decided(FightSide winner)
     {
         var anim = animationControl!;
-        (winner == FightSide.Player ? anim.anim : anim.animEnemy).SetBool(AnimParams.IsWin, true);
+        (winner == FightSide.Player ? anim.playerAnimator : anim.enemyAnimator).SetBool(AnimParams.IsWin, true);
         if (winner == FightSide.Player)
         {
             foreach (var group in enemyFinishParts)
@@ -128,7 +128,7 @@ public sealed class FightReferee : Component
             Fight.AdvanceLevel(Scene.Prefs);
         partNumber = 0;
         var anim = animationControl!;
-        (winner == FightSide.Player ? anim.anim : anim.animEnemy).SetBool(AnimParams.IsWin, false);
+        (winner == FightSide.Player ? anim.playerAnimator : anim.enemyAnimator).SetBool(AnimParams.IsWin, false);
     }
 
     /// <summary>

@@ -9,8 +9,8 @@ public sealed class MatchStarter : Component
 
     public List<SceneObject> legs = new();
     public List<SceneObject> arms = new();
-    public bool isCanFly;
-    public float speedOfTranslation = 1f;
+    public bool canFly;
+    public float walkSpeedFactor = 1f;
     public AnimationControl? animControl;
     public SpringJump playerJump = null!;
     public EnemyCharacteristics enemyBuild = null!;
@@ -37,16 +37,16 @@ public sealed class MatchStarter : Component
         fight.Strength = mode is { IsVersus: true } || options is null ? EnemyStrength.Normal : EnemyStrength.Of(options.Difficulty);
         if (enemyRules is not null)
             enemyRules.Strength = fight.Strength;
-        isCanFly = false;
+        canFly = false;
         playerJump.isSpring = false;
-        speedOfTranslation = 1f;
-        AnimPrefs();
+        walkSpeedFactor = 1f;
+        ReadFittedParts();
         enemyBuild.ReadCharacteristics();
     }
 
-    public void AnimPrefs()
+    public void ReadFittedParts()
     {
-        var anim = animControl!.anim;
+        var anim = animControl!.playerAnimator;
         animControl.DropDefence();
         anim.SetBool(AnimParams.IsFight, false);
 
@@ -72,9 +72,9 @@ public sealed class MatchStarter : Component
             if (!leg.ActiveSelf)
                 continue;
             if (leg.Tag == PartTags.Turbine)
-                isCanFly = true;
+                canFly = true;
             if (leg.Tag == PartTags.Rolic)
-                speedOfTranslation = 1.5f;
+                walkSpeedFactor = 1.5f;
             if (leg.Tag == PartTags.Spring)
                 playerJump.isSpring = true;
         }

@@ -15,7 +15,7 @@ public sealed class PunchScreenEnable : Component
 
     protected override void OnEnabled()
     {
-        var anim = animControl!.anim;
+        var anim = animControl!.playerAnimator;
         animControl.DropDefence();
         anim.SetBool(AnimParams.IsFight, false);
         animControl.isInMenu = true;

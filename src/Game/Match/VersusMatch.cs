@@ -29,8 +29,8 @@ public sealed class VersusMatch : Component
     public FightReferee referee = null!;
     public Robot player = null!;
     public Robot enemy = null!;
-    public PelvisDrag enemyDrag = null!;
-    public ActionManager enemyActions = null!;
+    public RobotWalk enemyDrag = null!;
+    public WalkDefendControl enemyActions = null!;
     public PlayerStrike playerStrike = null!;
     public EnemyStrike enemyStrike = null!;
     public HitKnockback knockback = null!;
@@ -91,8 +91,8 @@ public sealed class VersusMatch : Component
         enemyDrag.personCanFly = legs2 == PartTags.Turbine;
 
         starter.GameStart();
-        PickStyle(animation.anim, setup.Player1.Style);
-        PickStyle(animation.animEnemy, setup.Player2.Style);
+        PickStyle(animation.playerAnimator, setup.Player1.Style);
+        PickStyle(animation.enemyAnimator, setup.Player2.Style);
         Started?.Invoke();
     }
 

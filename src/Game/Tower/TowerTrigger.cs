@@ -69,9 +69,9 @@ public sealed class TowerTrigger : Component
 
     public void StopWalking()
     {
-        animControl!.anim.SetBool(AnimParams.IsPush, false);
-        animControl.animEnemy.SetBool(AnimParams.IsPush, false);
-        animControl.anim.SetBool(AnimParams.IsWalk, false);
+        animControl!.playerAnimator.SetBool(AnimParams.IsPush, false);
+        animControl.enemyAnimator.SetBool(AnimParams.IsPush, false);
+        animControl.playerAnimator.SetBool(AnimParams.IsWalk, false);
         animControl.EnemyStands();
         animControl.isInMenu = true;
     }

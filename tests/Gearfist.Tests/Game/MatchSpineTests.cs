@@ -92,7 +92,7 @@ public sealed class MatchSpineTests
 
         test.PressPlay();
 
-        var anim = test.Animation.anim;
+        var anim = test.Animation.playerAnimator;
         string[] styles = [AnimParams.IsStyleOne, AnimParams.IsStyleTwo, AnimParams.IsStyleThree, AnimParams.IsStyleFour];
         Assert.Equal(styles.Select(s => s == style), styles.Select(anim.GetBool));
     }
@@ -109,8 +109,8 @@ public sealed class MatchSpineTests
         test.Scene.The<MatchStarter>().GameStart();
         test.Step();
 
-        Assert.True(test.Animation.anim.GetBool(AnimParams.IsStyleThree));
-        Assert.False(test.Animation.anim.GetBool(AnimParams.IsStyleOne));
+        Assert.True(test.Animation.playerAnimator.GetBool(AnimParams.IsStyleThree));
+        Assert.False(test.Animation.playerAnimator.GetBool(AnimParams.IsStyleOne));
     }
 
     [Theory]
@@ -125,8 +125,8 @@ public sealed class MatchSpineTests
         test.PressPlay();
 
         var play = test.Scene.The<MatchStarter>();
-        Assert.Equal(speed, play.speedOfTranslation);
-        Assert.Equal(flies, play.isCanFly);
+        Assert.Equal(speed, play.walkSpeedFactor);
+        Assert.Equal(flies, play.canFly);
         Assert.Equal(hops, test.Game.Player.Pelvis.GetComponent<SpringJump>()!.isSpring);
     }
 
@@ -140,8 +140,8 @@ public sealed class MatchSpineTests
         Fit(test.Game.Player, ["L:Hoof", "R:Hoof"]);
         test.PressPlay();
 
-        Assert.Equal(1f, test.Scene.The<MatchStarter>().speedOfTranslation);
-        Assert.False(test.Scene.The<MatchStarter>().isCanFly);
+        Assert.Equal(1f, test.Scene.The<MatchStarter>().walkSpeedFactor);
+        Assert.False(test.Scene.The<MatchStarter>().canFly);
     }
 
     [Theory]
@@ -156,7 +156,7 @@ public sealed class MatchSpineTests
 
         Assert.Equal(defeated, test.Game.Fight.Enemy.Value == 0f);
         Assert.Equal(!defeated, !test.Fight.IsDecided);
-        Assert.Equal(defeated, test.Animation.anim.GetBool(AnimParams.IsWin));
+        Assert.Equal(defeated, test.Animation.playerAnimator.GetBool(AnimParams.IsWin));
     }
 
     [Fact]
@@ -188,7 +188,7 @@ public sealed class MatchSpineTests
 
         Assert.Equal(0f, test.Game.Fight.Player.Value);
         Assert.False(test.Game.PlayerHealthPanel.ActiveSelf);
-        Assert.True(test.Animation.animEnemy.GetBool(AnimParams.IsWin));
+        Assert.True(test.Animation.enemyAnimator.GetBool(AnimParams.IsWin));
     }
 
     [Fact]
@@ -267,7 +267,7 @@ public sealed class MatchSpineTests
         Assert.All(pieces, piece => Assert.True(piece.IsDestroyed));
         Assert.Empty(test.Referee.partDeactivate);
         Assert.Equal("胜利", test.Game.ResultTitle.Text);
-        Assert.False(test.Animation.anim.GetBool(AnimParams.IsWin));
+        Assert.False(test.Animation.playerAnimator.GetBool(AnimParams.IsWin));
     }
 
     [Fact]
@@ -333,12 +333,12 @@ public sealed class MatchSpineTests
     {
         var test = new GameTest();
         Assert.All(test.Game.Player.Bodies, body => Assert.True(body.IsKinematic));
-        Assert.False(test.Animation.anim.Enabled);
+        Assert.False(test.Animation.playerAnimator.Enabled);
 
         test.PressPlay();
 
         Assert.All(test.Game.Player.Bodies, body => Assert.False(body.IsKinematic));
-        Assert.True(test.Animation.anim.Enabled);
+        Assert.True(test.Animation.playerAnimator.Enabled);
     }
 
     /// <summary>Fits the named variants ("L:Sabel" = left slot, Sabel) into the player's arm or leg slots, emptying the rest.</summary>

@@ -23,21 +23,21 @@ public sealed class PunchScreenFlowTests
 
         Assert.True(test.Game.PunchScreen.ActiveInHierarchy);
         Assert.True(test.Animation.isInMenu);
-        Assert.True(test.Animation.anim.Enabled);
+        Assert.True(test.Animation.playerAnimator.Enabled);
         Assert.False(pelvis.IsKinematic);
         Assert.Equal(AxisLocks.All, pelvis.Locks);
         Assert.True(System.Numerics.Vector3.Distance(start, pelvis.Object.Position) < 0.05f, "the pinned pelvis moved");
 
         test.Tap(test.Game.PunchStyleButtons[3]);
-        Assert.True(test.Animation.anim.GetBool(AnimParams.IsStyleFour));
-        Assert.False(test.Animation.anim.GetBool(AnimParams.IsStyleOne));
+        Assert.True(test.Animation.playerAnimator.GetBool(AnimParams.IsStyleFour));
+        Assert.False(test.Animation.playerAnimator.GetBool(AnimParams.IsStyleOne));
 
         test.Tap(test.Game.PunchScreen.FindChild("Back")!);
 
         Assert.False(test.Game.PunchScreen.ActiveSelf);
         Assert.True(test.Animation.isInMenu);
         Assert.True(pelvis.IsKinematic);
-        Assert.False(test.Animation.anim.Enabled);
+        Assert.False(test.Animation.playerAnimator.Enabled);
         Assert.False(test.Game.JoystickCanvas.ActiveSelf);
     }
 

@@ -113,7 +113,7 @@ public sealed class VersusTests
         Assert.Equal(workshopWeapon, RobotBuild.Of(game.Player, 0));
         Assert.Equal(workshopLooks, Looks());
         Assert.Equal(DefenceRule.PlayerStopsAllDamage, test.Fight.Defence);
-        Assert.Same(game.EnemyDriver, game.Enemy.Pelvis.GetComponent<PelvisDrag>()!.driver);
+        Assert.Same(game.EnemyDriver, game.Enemy.Pelvis.GetComponent<RobotWalk>()!.driver);
         Assert.Equal(Key.Left, test.Scene.Input.StickKeys.Get(StickDirection.Left, 0));
         Assert.True(game.WorkshopCanvas.ActiveInHierarchy);
     }

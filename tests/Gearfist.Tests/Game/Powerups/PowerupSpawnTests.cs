@@ -207,7 +207,7 @@ public sealed class PowerupSpawnTests
         var test = new GameTest();
         test.PressPlay();
         // The player stands without defending, so that damage lands.
-        test.Scene.FindComponent<ActionManager>()!.Enabled = false;
+        test.Scene.FindComponent<WalkDefendControl>()!.Enabled = false;
         test.Expose();
         var before = test.Game.Fight.Enemy.Value;
         var at = target switch

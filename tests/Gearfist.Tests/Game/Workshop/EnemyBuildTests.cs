@@ -122,7 +122,7 @@ public sealed class EnemyBuildTests
         var anim = new AnimationController();
         var characteristics = test.Add("EnemyBuild").Add(new EnemyCharacteristics
         {
-            animationControl = new AnimationControl { animEnemy = anim },
+            animationControl = new AnimationControl { enemyAnimator = anim },
             jump = new SpringJump(),
         });
         test.Step();
