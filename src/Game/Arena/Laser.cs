@@ -23,8 +23,8 @@ public sealed class Laser : TouchHazard
     {
         var tag = other.Object.Tag;
         if (tag == PartTags.PlayerPart)
-            spark.Stop();
+            playerSparkEffect.Stop();
         if (tag == PartTags.EnemyPart)
-            spark2.Stop();
+            enemySparkEffect.Stop();
     }
 }

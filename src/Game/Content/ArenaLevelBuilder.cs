@@ -41,8 +41,8 @@ public static class ArenaLevelBuilder
         foundry.SetActive(false);
         YardLooks(yard);
         FoundryLooks(foundry);
-        var boxes1 = YardCrates.Select((z, i) => Crate(yard, i, z)).ToList();
-        var boxes2 = FoundryCrates.Select((z, i) => Crate(foundry, i, z)).ToList();
+        var yardCrates = YardCrates.Select((z, i) => Crate(yard, i, z)).ToList();
+        var foundryCrates = FoundryCrates.Select((z, i) => Crate(foundry, i, z)).ToList();
 
         Effect(arena, "CoinBurst", PartTags.Money, GameEffects.Coins);
         Effect(arena, "SpikeSparks", PartTags.Sparkle, EffectKind.Sparks, Color.White);
@@ -55,25 +55,25 @@ public static class ArenaLevelBuilder
         var setup = scene.CreateObject("ArenaSetup", arena);
         setup.SetActive(false);
         var hazards = scene.CreateObject("Hazards", setup);
-        var obstacles = new ObstacleManager { bomb = BombRig(setup) };
-        obstacles.spikesFirstLevels.AddRange(FirstSpikes.Select((z, i) => SpikeTrap(hazards, "Yard", i, z)));
-        obstacles.lasersFirstLevels.AddRange(FirstLasers.Select((z, i) => LaserGate(hazards, "Yard", i, z)));
-        obstacles.spikesSecondLevels.AddRange(SecondSpikes.Select((z, i) => SpikeTrap(hazards, "Foundry", i, z)));
-        obstacles.lasersSecondLevels.AddRange(SecondLasers.Select((z, i) => LaserGate(hazards, "Foundry", i, z)));
+        var levelHazards = new LevelHazards { bomb = BombRig(setup) };
+        levelHazards.spikesFirstLevels.AddRange(FirstSpikes.Select((z, i) => SpikeTrap(hazards, "Yard", i, z)));
+        levelHazards.lasersFirstLevels.AddRange(FirstLasers.Select((z, i) => LaserGate(hazards, "Yard", i, z)));
+        levelHazards.spikesSecondLevels.AddRange(SecondSpikes.Select((z, i) => SpikeTrap(hazards, "Foundry", i, z)));
+        levelHazards.lasersSecondLevels.AddRange(SecondLasers.Select((z, i) => LaserGate(hazards, "Foundry", i, z)));
 
         var enemyPlacing = setup.Add(new PlaceEnemyOnStart { enemy = game.Enemy.Pelvis });
         // The set-up starts switched off: the enemy waits for its first match held still, as for every other.
         enemyPlacing.Hold(true);
         var layout = setup.Add(new LocationChange
         {
-            partDestroy = game.Player.Striker.GetComponent<PlayerStrike>()!,
-            playerDamageEvent = game.Enemy.Striker.GetComponent<EnemyStrike>()!,
+            playerStrike = game.Player.Striker.GetComponent<PlayerStrike>()!,
+            enemyStrike = game.Enemy.Striker.GetComponent<EnemyStrike>()!,
         });
-        layout.boxes1.AddRange(boxes1);
-        layout.boxes2.AddRange(boxes2);
-        layout.locations.AddRange([yard, foundry]);
+        layout.yardCrates.AddRange(yardCrates);
+        layout.foundryCrates.AddRange(foundryCrates);
+        layout.arenaLooks.AddRange([yard, foundry]);
         layout.healthPanels.AddRange([game.PlayerHealthPanel, game.EnemyHealthPanel]);
-        setup.Add(obstacles);
+        setup.Add(levelHazards);
 
         var switcher = scene.CreateObject("ArenaSwitch", game.JoystickCanvas);
         switcher.Add(new ArenaSwitch { arena = setup });

@@ -50,7 +50,7 @@ public static class VersusBuilder
         var startLevel = scene.FindComponent<StartLevel>()!;
         startLevel.mode = mode;
         scene.FindComponent<MatchRecorder>()!.mode = mode;
-        game.ArenaSetup.GetComponent<ObstacleManager>()!.mode = mode;
+        game.ArenaSetup.GetComponent<LevelHazards>()!.mode = mode;
         game.ArenaSetup.GetComponent<LocationChange>()!.mode = mode;
         foreach (var tower in scene.FindComponents<TowerSwitch>(includeInactive: true))
             tower.mode = mode;

@@ -105,7 +105,7 @@ public sealed class HazardTests
 
         Assert.Equal(1f, rig.Fight.Player.Value);
         Assert.Equal(1f, rig.Fight.Enemy.Value);
-        Assert.True(hazard.enemyTemp > 0f);
+        Assert.True(hazard.enemyGateTimer > 0f);
     }
 
     [Fact]

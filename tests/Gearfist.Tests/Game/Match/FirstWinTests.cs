@@ -28,7 +28,7 @@ public sealed class FirstWinTests
         test.PressPlay();
         // The second level is fought in the yard with two crates.
         var layout = test.Scene.FindComponent<LocationChange>()!;
-        Assert.True(layout.locations[0].ActiveInHierarchy);
-        Assert.Equal(2, layout.boxes1.Count(crate => crate.ActiveInHierarchy));
+        Assert.True(layout.arenaLooks[0].ActiveInHierarchy);
+        Assert.Equal(2, layout.yardCrates.Count(crate => crate.ActiveInHierarchy));
     }
 }

@@ -144,7 +144,7 @@ public sealed class CoinTests
     private static void WalkIntoCrate(GameTest test)
     {
         var layout = test.Scene.FindComponent<LocationChange>()!;
-        var crate = layout.boxes1.Concat(layout.boxes2).Where(box => box.ActiveInHierarchy).MinBy(box => box.Position.Z)!;
+        var crate = layout.yardCrates.Concat(layout.foundryCrates).Where(box => box.ActiveInHierarchy).MinBy(box => box.Position.Z)!;
         for (var frame = 0; frame < 5 * 60 && crate.ActiveSelf; frame++)
         {
             test.HoldJoystick(-1f);
