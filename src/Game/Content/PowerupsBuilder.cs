@@ -44,17 +44,17 @@ public static class PowerupsBuilder
     {
         var scene = game.Scene;
         var effects = scene.CreateObject("PowerUpEffects");
-        var effectManager = effects.Add(new EffectManager
+        var catEffects = effects.Add(new CatEffects
         {
-            robotBlood = scene.CreateObject("RobotBlood", effects).Add(new ParticleEffect { Kind = EffectKind.Sparks, Colour = Oil }),
-            catAppear = scene.CreateObject("CatAppear", effects).Add(new ParticleEffect { Kind = EffectKind.Puff }),
+            oilSplash = scene.CreateObject("RobotBlood", effects).Add(new ParticleEffect { Kind = EffectKind.Sparks, Colour = Oil }),
+            arrivalPuff = scene.CreateObject("CatAppear", effects).Add(new ParticleEffect { Kind = EffectKind.Puff }),
         });
         var heal = scene.CreateObject("Healing", effects);
         heal.Add(new ParticleEffect { Kind = EffectKind.Heal });
         var healing = heal.Add(new Healing { playerBody = game.Player.Limbs[RobotDesign.Torso] });
 
         var spawner = scene.FindComponent<PowerupThrower>()!;
-        var cat = BuildCat(game, spawner, effectManager);
+        var cat = BuildCat(game, spawner, catEffects);
         game.Cat = cat;
 
         var templates = scene.CreateObject(TemplatesName);
@@ -114,7 +114,7 @@ public static class PowerupsBuilder
     }
 
     /// <summary>The cat ally, inactive until a cat power-up calls it; its gun on its back points at the enemy.</summary>
-    private static SceneObject BuildCat(GameScene game, PowerupThrower spawner, EffectManager effects)
+    private static SceneObject BuildCat(GameScene game, PowerupThrower spawner, CatEffects effects)
     {
         var scene = game.Scene;
         var cat = scene.CreateObject("Cat");

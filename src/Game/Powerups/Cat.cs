@@ -15,7 +15,7 @@ public sealed class Cat : Component
     public SceneObject playerPos = null!;
     public SceneObject enemyPos = null!;
     public PowerupThrower spawner = null!;
-    public EffectManager effects = null!;
+    public CatEffects effects = null!;
 
     /// <summary>The height of the floor the robots fight on: 0 in the arena, the top on the tower.</summary>
     public float floorHeight;
@@ -57,7 +57,7 @@ public sealed class Cat : Component
 
     private void Puff()
     {
-        var puff = effects.catAppear;
+        var puff = effects.arrivalPuff;
         puff.Object.Position = Object.Position;
         puff.Play();
     }

@@ -17,7 +17,7 @@ public sealed class PowerupThrower : Component
 
     protected override void OnFrame() => timer += Time.DeltaTime;
 
-    public void InstanceIt()
+    public void ThrowPowerup()
     {
         if (timer <= LaunchInterval || powerUps.Count == 0)
             return;

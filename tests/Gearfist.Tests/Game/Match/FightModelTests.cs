@@ -61,7 +61,7 @@ public sealed class FightModelTests
                 break;
             case "cat bullet":
                 var oil = test.Add("oil").Add(new ParticleEffect { Kind = EffectKind.Sparks });
-                obj.Add(new CatBullet { fight = rig.Fight, effects = test.Add("effects").Add(new EffectManager { robotBlood = oil }) });
+                obj.Add(new CatBullet { fight = rig.Fight, effects = test.Add("effects").Add(new CatEffects { oilSplash = oil }) });
                 break;
             case "heart":
                 var heal = test.Add("heal effect");

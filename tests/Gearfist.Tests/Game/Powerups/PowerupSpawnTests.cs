@@ -25,7 +25,7 @@ public sealed class PowerupSpawnTests
     {
         var before = Launched(test);
         Spawner(test).timer = PowerupThrower.LaunchInterval + 0.5f;
-        Spawner(test).InstanceIt();
+        Spawner(test).ThrowPowerup();
         return Launched(test).Except(before).Single();
     }
 
@@ -36,16 +36,16 @@ public sealed class PowerupSpawnTests
         test.StepSeconds(3.1);
 
         var launched = new HashSet<SceneObject>();
-        Spawner(test).InstanceIt();
+        Spawner(test).ThrowPowerup();
         launched.UnionWith(Launched(test));
         Assert.Single(launched);
         test.StepSeconds(1.0);
-        Spawner(test).InstanceIt();
+        Spawner(test).ThrowPowerup();
         launched.UnionWith(Launched(test));
         Assert.Single(launched);
 
         test.StepSeconds(2.1);
-        Spawner(test).InstanceIt();
+        Spawner(test).ThrowPowerup();
         launched.UnionWith(Launched(test));
         Assert.Equal(2, launched.Count);
     }
@@ -55,12 +55,12 @@ public sealed class PowerupSpawnTests
     {
         var test = new GameTest();
         test.StepSeconds(2.5);
-        Spawner(test).InstanceIt();
+        Spawner(test).ThrowPowerup();
         Assert.Empty(Launched(test));
 
         // A hit refused that early does not start the wait again: the first hit past three seconds launches.
         test.StepSeconds(PowerupThrower.LaunchInterval - 2.5 + 0.1);
-        Spawner(test).InstanceIt();
+        Spawner(test).ThrowPowerup();
         Assert.Single(Launched(test));
     }
 
@@ -224,7 +224,7 @@ public sealed class PowerupSpawnTests
         Assert.Equal(hits ? before - CatBullet.Damage : before, test.Game.Fight.Enemy.Value, 5);
         Assert.Equal(!hits, bullet.ActiveSelf);
         if (hits)
-            Assert.Equal(test.Game.Enemy.BodySlot.Position, test.Scene.The<EffectManager>().robotBlood.Object.Position);
+            Assert.Equal(test.Game.Enemy.BodySlot.Position, test.Scene.The<CatEffects>().oilSplash.Object.Position);
     }
 
     [Fact]
