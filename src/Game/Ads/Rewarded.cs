@@ -23,7 +23,7 @@ public sealed class Rewarded : Component
 
     public string adUnitId = "";
     public int retryAttempt;
-    public AnalyticsManager? analytics;
+    public AnalyticsReporter? analytics;
     public SceneObject endScreen = null!;
     public SceneObject workshopCanvas = null!;
     public SceneObject matchCamera = null!;
@@ -44,7 +44,7 @@ public sealed class Rewarded : Component
 
     protected override void OnFirstRun()
     {
-        analytics = Scene.FindComponent<AnalyticsManager>();
+        analytics = Scene.FindComponent<AnalyticsReporter>();
         rewards = Scene.FindComponent<RewardTarget>();
         var events = Ads.Rewarded;
         events.Loaded += OnRewardedAdLoadedEvent;
@@ -92,28 +92,28 @@ public sealed class Rewarded : Component
     public void OnRewardedAdLoadedEvent(string adUnitId, AdInfo adInfo)
     {
         retryAttempt = 0;
-        analytics?.AdsEvent("video_ads_ready", adInfo, "success");
+        analytics?.SendAdEvent("video_ads_ready", adInfo, "success");
     }
 
     public void OnRewardedAdLoadFailedEvent(string adUnitId, AdErrorInfo errorInfo)
     {
         retryAttempt++;
         CallAfter(LoadRewardedAd, RetryDelay(retryAttempt));
-        analytics?.AdsEventFailed("video_ads_ready", new Dictionary<string, object>
+        analytics?.SendAdFailed("video_ads_ready", new Dictionary<string, object>
         {
             ["ad_type"] = "rewarded",
             ["result"] = "fail",
-            ["internet"] = analytics.Internet(),
+            ["internet"] = analytics.InternetFlag(),
         });
     }
 
     public void OnRewardedAdDisplayedEvent(string adUnitId, AdInfo adInfo) =>
-        analytics?.AdsEvent("video_ads_started", adInfo, "success");
+        analytics?.SendAdEvent("video_ads_started", adInfo, "success");
 
     public void OnRewardedAdFailedToDisplayEvent(string adUnitId, AdErrorInfo errorInfo, AdInfo adInfo)
     {
         LoadRewardedAd();
-        analytics?.AdsEvent("video_ads_started", adInfo, "fail");
+        analytics?.SendAdEvent("video_ads_started", adInfo, "fail");
     }
 
     public static void OnRewardedAdClickedEvent(string adUnitId, AdInfo adInfo)
@@ -152,7 +152,7 @@ public sealed class Rewarded : Component
             roster.Enabled = true;
         }
 
-        analytics?.AdsEvent("video_ads_complete", adInfo, "success");
+        analytics?.SendAdEvent("video_ads_complete", adInfo, "success");
         CompletedAds.Count(Scene);
         LoadRewardedAd();
     }

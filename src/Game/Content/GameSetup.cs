@@ -288,7 +288,7 @@ public static class GameSetup
         var enemy = game.Enemy;
 
         var services = scene.CreateObject("Services");
-        services.Add(new AnalyticsManager());
+        services.Add(new AnalyticsReporter());
 
         // Each robot's driver: the player's pointer and stick, and the built-in enemy's rules.
         game.PlayerDriver = new PointerStickDriver(scene.Input, game.Joystick);

@@ -77,6 +77,6 @@ public static class MenuBuilder
 
         var services = scene.CreateObject("Offers");
         services.Add(new RewardTarget());
-        services.Add(new RequestManager());
+        services.Add(new RatingRequest());
     }
 }

@@ -15,12 +15,12 @@ public sealed class StartLevel : Component
     public event Action? OnLevelStart;
     public float timer;
     public bool isTime;
-    public AnalyticsManager? analytics;
+    public AnalyticsReporter? analytics;
 
     /// <summary>A versus match reports nothing to the analytics: its levels are not the campaign's.</summary>
     public MatchMode? mode;
 
-    protected override void OnFirstRun() => analytics = Scene.FindComponent<AnalyticsManager>();
+    protected override void OnFirstRun() => analytics = Scene.FindComponent<AnalyticsReporter>();
 
     protected override void OnFrame()
     {

@@ -50,12 +50,12 @@ public sealed class ResultScreen : Component
         confetti = new List<ParticleEffect>();
     }
 
-    private RequestManager? rating;
+    private RatingRequest? rating;
     private RewardTarget rewards = null!;
 
     protected override void OnCreated()
     {
-        rating = Scene.FindComponent<RequestManager>();
+        rating = Scene.FindComponent<RatingRequest>();
         rewards = Scene.FindComponent<RewardTarget>()!;
     }
 

@@ -24,7 +24,7 @@ internal sealed class EndScreenFixture
     {
         Test = new TestScene();
         Rewards = Test.Add("Rewards").Add(new RewardTarget { objectTag = FirstTarget });
-        Rating = Test.Add("Rating").Add(new RequestManager());
+        Rating = Test.Add("Rating").Add(new RatingRequest());
         Joystick = Test.Add("Joystick");
         for (var i = 0; i < 2; i++)
             Outlines.Add(Test.Add($"Saber {i}").Add(new Outline()));
@@ -78,7 +78,7 @@ internal sealed class EndScreenFixture
 
     public RewardTarget Rewards { get; }
 
-    public RequestManager Rating { get; }
+    public RatingRequest Rating { get; }
 
     public SceneObject Joystick { get; }
 
