@@ -28,8 +28,8 @@ public static class AdsBuilder
             matchCamera = game.MatchCamera,
             backgroundCanvas = game.BackgroundCanvas,
             shop = game.Shop,
-            coinsx2 = game.ResultScreen._coinsx2,
-            coins30 = game.ResultScreen.coins30,
+            coinsx2 = game.ResultScreen.doubleCoinsOffer,
+            coins30 = game.ResultScreen.thirtyCoinsOffer,
             backToWorkshop = game.BackToWorkshop,
         });
         ads.Add(new AdsStartup { sdkKey = keys.AdSdkKey, bannerAdUnitId = keys.BannerAdUnitId });

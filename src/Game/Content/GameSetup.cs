@@ -91,9 +91,9 @@ public static class GameSetup
             if (mode.IsVersus)
                 game.VersusEnd.Show(winner);
             else if (winner == FightSide.Player)
-                result.VictoryText();
+                result.ShowVictory();
             else
-                result.FailedText();
+                result.ShowDefeat();
         };
         game.Fight.Ended += winner =>
         {

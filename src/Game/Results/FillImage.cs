@@ -38,15 +38,15 @@ public sealed class FillImage : Component
         if (endCount > 1.0f)
         {
             ProgressRanges.CountUp(Scene.Prefs, ProgressKeys.TempObject);
-            endScreen._youUnlock.SetActive(true);
-            endScreen._getItem.SetActive(true);
-            endScreen._next.SetActive(false);
+            endScreen.unlockTitle.SetActive(true);
+            endScreen.getItemOffer.SetActive(true);
+            endScreen.nextButton.SetActive(false);
         }
         else
         {
-            endScreen._youUnlock.SetActive(false);
-            endScreen._next.SetActive(true);
-            endScreen._getItem.SetActive(false);
+            endScreen.unlockTitle.SetActive(false);
+            endScreen.nextButton.SetActive(true);
+            endScreen.getItemOffer.SetActive(false);
         }
     }
 

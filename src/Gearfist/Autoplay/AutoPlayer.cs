@@ -255,7 +255,7 @@ public sealed class AutoPlayer
         var adReady = game.Scene.Services.Ads.IsRewardedAdReady(game.Scene.Services.Keys.RewardedAdUnitId);
         if (adReady && !offerTaken)
         {
-            foreach (var offer in new[] { end._getItem, end._coinsx2, end.coins30 })
+            foreach (var offer in new[] { end.getItemOffer, end.doubleCoinsOffer, end.thirtyCoinsOffer })
             {
                 if (offer.ActiveInHierarchy && Tap(offer))
                 {

@@ -123,9 +123,9 @@ public sealed class RewardedTests
         var win = game.ResultScreen;
         var control = context switch
         {
-            "victory with the item offer" => win._getItem,
-            "victory with the coin-doubling offer" => win._coinsx2,
-            "defeat with the 30-coin offer" => win.coins30,
+            "victory with the item offer" => win.getItemOffer,
+            "victory with the coin-doubling offer" => win.doubleCoinsOffer,
+            "defeat with the 30-coin offer" => win.thirtyCoinsOffer,
             _ => null,
         };
         if (context.StartsWith("shop", StringComparison.Ordinal))
@@ -165,7 +165,7 @@ public sealed class RewardedTests
         Assert.Equal("", test.Scene.The<RewardTarget>().objectTag);
         var balance = prefs.GetInt(ProgressKeys.CommonCoins);
 
-        Watch(test, () => test.Tap(test.Game.ResultScreen.coins30));
+        Watch(test, () => test.Tap(test.Game.ResultScreen.thirtyCoinsOffer));
 
         Assert.Equal(balance + Rewarded.CoinOffer, prefs.GetInt(ProgressKeys.CommonCoins));
         Assert.False(prefs.HasKey(""), "an unlock was saved under an empty name");
@@ -183,7 +183,7 @@ public sealed class RewardedTests
         test.StepSeconds(2.2);
         var ads = test.Scene.Services.Ads;
 
-        test.Tap(test.Game.ResultScreen._getItem);
+        test.Tap(test.Game.ResultScreen.getItemOffer);
         test.StepSeconds(1);
         test.Tap(ads.Showing!.CloseButton.Object);
         test.Step(2);

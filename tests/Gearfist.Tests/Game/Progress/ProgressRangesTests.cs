@@ -93,7 +93,7 @@ public sealed class ProgressRangesTests
         test.PressPlay();
         test.WinMatch();
 
-        Assert.True(test.Game.ResultScreen._getItem.ActiveSelf, "the end screen offers no item to take or decline");
+        Assert.True(test.Game.ResultScreen.getItemOffer.ActiveSelf, "the end screen offers no item to take or decline");
         Assert.Equal(1, prefs.GetInt(ProgressKeys.LevelNumber));
     }
 }

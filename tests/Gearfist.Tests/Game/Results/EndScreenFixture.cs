@@ -37,13 +37,13 @@ internal sealed class EndScreenFixture
         Screen.coins = Part("Coins");
         CoinLabel = Screen.coins.Add(new Label());
         Screen.coins.Add(new WinCoins());
-        Screen.winEmoji = Part("Win emoji");
-        Screen.looseEmoji = Part("Loose emoji");
-        Screen._youUnlock = Part("You unlock");
-        Screen._getItem = Part("Get");
-        Screen._next = Part("Next");
-        Screen._coinsx2 = Part("Coins x2");
-        Screen.coins30 = Part("Coins 30");
+        Screen.victoryEmoji = Part("Win emoji");
+        Screen.defeatEmoji = Part("Loose emoji");
+        Screen.unlockTitle = Part("You unlock");
+        Screen.getItemOffer = Part("Get");
+        Screen.nextButton = Part("Next");
+        Screen.doubleCoinsOffer = Part("Coins x2");
+        Screen.thirtyCoinsOffer = Part("Coins 30");
         Screen.shining = Part("Shining");
         Screen.joystick = Joystick;
         foreach (var outline in Outlines)
@@ -55,7 +55,7 @@ internal sealed class EndScreenFixture
         {
             var item = Part($"Level item {i}");
             item.Tag = $"LevelPart{i}";
-            Screen.winObjects.Add(item);
+            Screen.levelParts.Add(item);
         }
         for (var i = 0; i < barItems; i++)
         {
@@ -63,7 +63,7 @@ internal sealed class EndScreenFixture
             item.Tag = $"BarPart{i}";
             Bars.Add(item.Add(new FillImage()));
             BarImages.Add(Test.Add("Bar", item).Add(new Image { Fill = FillMethod.Horizontal }));
-            Screen.imageObjects.Add(item);
+            Screen.barParts.Add(item);
         }
 
         Test.Step();
@@ -96,11 +96,11 @@ internal sealed class EndScreenFixture
 
     /// <summary>Every object that opening the screen hides.</summary>
     public IEnumerable<SceneObject> Hidden =>
-        Screen.winObjects.Concat(Screen.imageObjects).Concat(Offers).Append(Joystick);
+        Screen.levelParts.Concat(Screen.barParts).Concat(Offers).Append(Joystick);
 
     /// <summary>The caption, the shine, the offers and the coin display.</summary>
     public IEnumerable<SceneObject> Offers =>
-        [Screen._getItem, Screen.shining, Screen._next, Screen._youUnlock, Screen.coins, Screen._coinsx2, Screen.coins30];
+        [Screen.getItemOffer, Screen.shining, Screen.nextButton, Screen.unlockTitle, Screen.coins, Screen.doubleCoinsOffer, Screen.thirtyCoinsOffer];
 
     public int Level
     {
@@ -112,7 +112,7 @@ internal sealed class EndScreenFixture
     public void Win()
     {
         Open();
-        Screen.VictoryText();
+        Screen.ShowVictory();
         Level++;
     }
 
@@ -120,7 +120,7 @@ internal sealed class EndScreenFixture
     public void Lose()
     {
         Open();
-        Screen.FailedText();
+        Screen.ShowDefeat();
     }
 
     public void Open()
