@@ -133,9 +133,9 @@ public sealed class Rewarded : Component
         if (endScreen.ActiveSelf)
         {
             if (coinsx2.ActiveSelf)
-                prefs.SetInt(ProgressKeys.CommonCoins, CoinCount.Add(prefs.GetInt(ProgressKeys.CommonCoins), prefs.GetInt(ProgressKeys.LevelCoins)));
+                prefs.SetInt(ProgressKeys.CoinBalance, CoinCount.Add(prefs.GetInt(ProgressKeys.CoinBalance), prefs.GetInt(ProgressKeys.MatchCoins)));
             if (coins30.ActiveSelf)
-                prefs.SetInt(ProgressKeys.CommonCoins, CoinCount.Add(prefs.GetInt(ProgressKeys.CommonCoins), CoinOffer));
+                prefs.SetInt(ProgressKeys.CoinBalance, CoinCount.Add(prefs.GetInt(ProgressKeys.CoinBalance), CoinOffer));
             endScreen.SetActive(false);
             workshopCanvas.SetActive(true);
             matchCamera.SetActive(false);

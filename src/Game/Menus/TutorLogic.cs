@@ -19,7 +19,7 @@ public sealed class TutorLogic : Component
 
     protected override void OnFirstRun()
     {
-        if (Scene.Prefs.HasKey(ProgressKeys.Tutor))
+        if (Scene.Prefs.HasKey(ProgressKeys.TutorialDone))
         {
             Object.SetActive(false);
             tutorial.SetActive(false);

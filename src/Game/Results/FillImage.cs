@@ -37,7 +37,7 @@ public sealed class FillImage : Component
 
         if (endCount > 1.0f)
         {
-            ProgressRanges.CountUp(Scene.Prefs, ProgressKeys.TempObject);
+            ProgressRanges.CountUp(Scene.Prefs, ProgressKeys.BarItemsEarned);
             endScreen.unlockTitle.SetActive(true);
             endScreen.getItemOffer.SetActive(true);
             endScreen.nextButton.SetActive(false);

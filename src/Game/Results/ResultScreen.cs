@@ -102,7 +102,7 @@ public sealed class ResultScreen : Component
             shining.SetActive(true);
         }
 
-        var earned = prefs.GetInt(ProgressKeys.TempObject);
+        var earned = prefs.GetInt(ProgressKeys.BarItemsEarned);
         // A bar list shorter than planned ends the bar phase early rather than reaching past its end.
         if (level < levelParts.Count || earned >= BarItemCount || earned >= barParts.Count)
         {
@@ -115,13 +115,13 @@ public sealed class ResultScreen : Component
         }
         else
         {
-            if (!prefs.HasKey(ProgressKeys.TempObject))
-                prefs.SetInt(ProgressKeys.TempObject, 0);
-            var next = prefs.GetInt(ProgressKeys.TempObject);
+            if (!prefs.HasKey(ProgressKeys.BarItemsEarned))
+                prefs.SetInt(ProgressKeys.BarItemsEarned, 0);
+            var next = prefs.GetInt(ProgressKeys.BarItemsEarned);
             if (next >= 0)
                 barParts[next].SetActive(true); // its FillImage runs now and may count the item as earned
 
-            var shown = prefs.GetInt(ProgressKeys.TempObject) - 1;
+            var shown = prefs.GetInt(ProgressKeys.BarItemsEarned) - 1;
             if (shown >= 0 && shown < barParts.Count)
                 rewards.objectTag = barParts[shown].Tag;
         }

@@ -37,7 +37,7 @@ public sealed class AnalyticsReporter : Component
         {
             prefs.SetInt(ProgressKeys.SessionCount, 1);
             var device = services.Device;
-            prefs.SetString(ProgressKeys.RegDate, device.Today.ToString("G", device.Culture));
+            prefs.SetString(ProgressKeys.FirstLaunchDate, device.Today.ToString("G", device.Culture));
         }
 
         var param = new Dictionary<string, object> { ["count"] = prefs.GetInt(ProgressKeys.SessionCount) };

@@ -86,10 +86,10 @@ public sealed class PartFitter : Component
             placeholder.Enabled = false;
 
         var prefs = Scene.Prefs;
-        if (!prefs.HasKey(ProgressKeys.Tutor))
+        if (!prefs.HasKey(ProgressKeys.TutorialDone))
         {
             Scene.FindComponent<TutorLogic>()?.CloseTutorial();
-            prefs.SetInt(ProgressKeys.Tutor, 1);
+            prefs.SetInt(ProgressKeys.TutorialDone, 1);
         }
     }
 }

@@ -46,14 +46,14 @@ public abstract class PricedPart : Component
             return;
         var prefs = Scene.Prefs;
         var coins = balance;
-        if (price > prefs.GetInt(ProgressKeys.CommonCoins))
+        if (price > prefs.GetInt(ProgressKeys.CoinBalance))
         {
             coins.shop.SetActive(true);
             return;
         }
         Log.Info(price.ToString(CultureInfo.InvariantCulture));
         PriceTag.SetActive(false);
-        prefs.SetInt(ProgressKeys.CommonCoins, prefs.GetInt(ProgressKeys.CommonCoins) - price);
+        prefs.SetInt(ProgressKeys.CoinBalance, prefs.GetInt(ProgressKeys.CoinBalance) - price);
         prefs.SetInt(Tag, 1);
         coins.ChangeMoney();
         ChangePart();

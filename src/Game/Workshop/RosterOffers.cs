@@ -43,9 +43,9 @@ public sealed class RosterOffers : Component
         var levels = Math.Min(prefs.GetInt(ProgressKeys.LevelNumber), parts.Count);
         for (var i = 0; i < levels; i++)
             AdButtonAdd(parts[i]);
-        if (prefs.HasKey(ProgressKeys.TempObject))
+        if (prefs.HasKey(ProgressKeys.BarItemsEarned))
         {
-            var earned = Math.Min(prefs.GetInt(ProgressKeys.TempObject), newParts.Count);
+            var earned = Math.Min(prefs.GetInt(ProgressKeys.BarItemsEarned), newParts.Count);
             for (var i = 0; i < earned; i++)
                 AdButtonAdd(newParts[i]);
         }

@@ -233,7 +233,7 @@ public sealed class AutoPlayer
         if (part.IsOwned)
             return true;
         var price = button.GetChild(0).GetChild(1).GetComponent<Label>()!.Text.Trim('x');
-        return int.TryParse(price, out var coins) && coins <= game.Scene.Prefs.GetInt(ProgressKeys.CommonCoins);
+        return int.TryParse(price, out var coins) && coins <= game.Scene.Prefs.GetInt(ProgressKeys.CoinBalance);
     }
 
     /// <summary>A happy player gives five stars: the fifth star, then Rate (one tap now, the other next time).</summary>

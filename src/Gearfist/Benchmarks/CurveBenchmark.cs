@@ -167,7 +167,7 @@ public static class CurveBenchmark
         {
             foreach (var tag in UnlockOrder().Take(level))
                 scene.Prefs.SetInt(tag, 1);
-            scene.Prefs.SetInt(ProgressKeys.CommonCoins, CoinsPerLevel * level);
+            scene.Prefs.SetInt(ProgressKeys.CoinBalance, CoinsPerLevel * level);
         }
         var game = GameSetup.Build(scene, new GameSetupOptions("", Autoplay: true));
         game.Options.Difficulty = difficulty;

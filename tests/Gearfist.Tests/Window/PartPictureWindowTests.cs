@@ -25,10 +25,10 @@ public sealed class PartPictureWindowTests
         DisplayRequired.Check();
         using var folder = new TempFolder();
         var prefs = PreferenceStore.InMemory();
-        prefs.SetInt(ProgressKeys.Tutor, 1);
+        prefs.SetInt(ProgressKeys.TutorialDone, 1);
         // Every part offered and owned, so that no lock lies over a picture.
         prefs.SetInt(ProgressKeys.LevelNumber, 4);
-        prefs.SetInt(ProgressKeys.TempObject, 8);
+        prefs.SetInt(ProgressKeys.BarItemsEarned, 8);
         foreach (var tag in PartModels.ArmTags.Concat(PartModels.LegTags))
             prefs.SetString(tag, "true");
         var test = new GameTest(seed: 5, prefs: prefs);
@@ -58,7 +58,7 @@ public sealed class PartPictureWindowTests
         DisplayRequired.Check();
         using var folder = new TempFolder();
         var prefs = PreferenceStore.InMemory();
-        prefs.SetInt(ProgressKeys.Tutor, 1);
+        prefs.SetInt(ProgressKeys.TutorialDone, 1);
         var test = new GameTest(seed: 5, prefs: prefs);
         test.StepSeconds(2);
         var workshop = test.Game.Workshop;
@@ -94,7 +94,7 @@ public sealed class PartPictureWindowTests
         DisplayRequired.Check();
         using var folder = new TempFolder();
         var prefs = PreferenceStore.InMemory();
-        prefs.SetInt(ProgressKeys.Tutor, 1);
+        prefs.SetInt(ProgressKeys.TutorialDone, 1);
         var test = new GameTest(seed: 5, prefs: prefs);
         test.StepSeconds(2);
         var workshop = test.Game.Workshop;

@@ -95,7 +95,7 @@ public sealed class ArenaLevelTests
 
         Assert.False(crate.ActiveSelf);
         Assert.Equal(20, game.Game.LevelCoins.Match!.Count);
-        Assert.Equal(20, game.Scene.Prefs.GetInt(ProgressKeys.LevelCoins));
+        Assert.Equal(20, game.Scene.Prefs.GetInt(ProgressKeys.MatchCoins));
         var pieces = game.Scene.The<CrateDebrisCleaner>().boxParts.ToList();
         Assert.Equal(crate.ChildCount, pieces.Count);
 

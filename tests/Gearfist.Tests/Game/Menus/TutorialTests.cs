@@ -59,7 +59,7 @@ public sealed class TutorialTests
         var prefs = PreferenceStore.InMemory();
         var first = Start(prefs);
         first.Logic.CloseTutorial();
-        prefs.SetInt(ProgressKeys.Tutor, 1); // stored by the workshop with the fitted part
+        prefs.SetInt(ProgressKeys.TutorialDone, 1); // stored by the workshop with the fitted part
         Assert.False(first.Tutorial.ActiveSelf);
         Assert.False(first.Logic.Object.ActiveSelf);
 
@@ -84,7 +84,7 @@ public sealed class TutorialTests
 
         first.Tap(first.Game.Workshop.ArmButtons.First(button => button.Tag == "Jainsaw"));
         Assert.False(first.Game.Tutorial.ActiveInHierarchy);
-        Assert.True(prefs.HasKey(ProgressKeys.Tutor), "fitting the first part saved nothing of the tutorial");
+        Assert.True(prefs.HasKey(ProgressKeys.TutorialDone), "fitting the first part saved nothing of the tutorial");
 
         var next = new GameTest(prefs: prefs);
         next.StepSeconds(0.5);

@@ -59,7 +59,7 @@ public sealed class EndScreenTests
         Assert.False(screen.nextButton.ActiveSelf);
         Assert.False(screen.doubleCoinsOffer.ActiveSelf);
         Assert.False(screen.thirtyCoinsOffer.ActiveSelf);
-        Assert.False(end.Prefs.HasKey(ProgressKeys.TempObject));
+        Assert.False(end.Prefs.HasKey(ProgressKeys.BarItemsEarned));
         Assert.All(end.Outlines, outline => Assert.False(outline.Enabled));
         Assert.All(screen.confetti, effect => Assert.True(effect.IsPlaying));
     }
@@ -77,8 +77,8 @@ public sealed class EndScreenTests
 
         end.Win();
 
-        Assert.Equal(expectedEarned, end.Prefs.GetInt(ProgressKeys.TempObject));
-        Assert.True(end.Prefs.HasKey(ProgressKeys.TempObject));
+        Assert.Equal(expectedEarned, end.Prefs.GetInt(ProgressKeys.BarItemsEarned));
+        Assert.True(end.Prefs.HasKey(ProgressKeys.BarItemsEarned));
         Assert.True(end.Screen.barParts[0].ActiveSelf);
         Assert.All(end.Screen.barParts.Skip(1), item => Assert.False(item.ActiveSelf));
         Assert.Equal(expectedEnd, end.Bars[0].endCount);
@@ -115,7 +115,7 @@ public sealed class EndScreenTests
         Assert.False(screen.shining.ActiveSelf);
 
         end.Win();
-        Assert.Equal(1, end.Prefs.GetInt(ProgressKeys.TempObject));
+        Assert.Equal(1, end.Prefs.GetInt(ProgressKeys.BarItemsEarned));
         Assert.True(screen.unlockTitle.ActiveSelf);
         Assert.True(screen.getItemOffer.ActiveSelf);
         Assert.False(screen.nextButton.ActiveSelf);
@@ -132,7 +132,7 @@ public sealed class EndScreenTests
         Assert.True(screen.nextButton.ActiveSelf);
         Assert.False(screen.getItemOffer.ActiveSelf);
         Assert.Equal("BarPart0", end.Rewards.objectTag);
-        Assert.Equal(1, end.Prefs.GetInt(ProgressKeys.TempObject));
+        Assert.Equal(1, end.Prefs.GetInt(ProgressKeys.BarItemsEarned));
     }
 
     [Theory]
@@ -143,7 +143,7 @@ public sealed class EndScreenTests
     {
         var end = new EndScreenFixture(levelItems: 3, barItems: barItems);
         end.Level = 40;
-        end.Prefs.SetInt(ProgressKeys.TempObject, earned);
+        end.Prefs.SetInt(ProgressKeys.BarItemsEarned, earned);
 
         end.Win();
 
@@ -155,7 +155,7 @@ public sealed class EndScreenTests
         Assert.False(screen.nextButton.ActiveSelf);
         Assert.All(screen.levelParts.Concat(screen.barParts), item => Assert.False(item.ActiveSelf));
         Assert.Equal(EndScreenFixture.FirstTarget, end.Rewards.objectTag);
-        Assert.Equal(earned, end.Prefs.GetInt(ProgressKeys.TempObject));
+        Assert.Equal(earned, end.Prefs.GetInt(ProgressKeys.BarItemsEarned));
         Assert.Equal(0, end.Scene.Faults.Count);
     }
 
@@ -165,7 +165,7 @@ public sealed class EndScreenTests
         var end = new EndScreenFixture(levelItems: 3);
         end.Level = 5;
         end.Win(); // a victory first, so that the confetti plays and the title reads victory
-        end.Prefs.SetInt(ProgressKeys.LevelCoins, 40);
+        end.Prefs.SetInt(ProgressKeys.MatchCoins, 40);
         var before = Snapshot(end);
 
         end.Lose();
@@ -185,8 +185,8 @@ public sealed class EndScreenTests
 
     private static (int, int, int, int, string) Snapshot(EndScreenFixture end) => (
         end.Prefs.GetInt(ProgressKeys.LevelNumber),
-        end.Prefs.GetInt(ProgressKeys.TempObject),
-        end.Prefs.GetInt(ProgressKeys.CommonCoins),
-        end.Prefs.GetInt(ProgressKeys.LevelCoins),
+        end.Prefs.GetInt(ProgressKeys.BarItemsEarned),
+        end.Prefs.GetInt(ProgressKeys.CoinBalance),
+        end.Prefs.GetInt(ProgressKeys.MatchCoins),
         end.Rewards.objectTag);
 }

@@ -19,7 +19,7 @@ public sealed class AnalyticsTests
 
         var first = Launch(prefs, FirstDay.AddHours(15), culture);
         Assert.Equal(1, prefs.GetInt(ProgressKeys.SessionCount));
-        Assert.Equal(FirstDay.ToString("G", culture), prefs.GetString(ProgressKeys.RegDate));
+        Assert.Equal(FirstDay.ToString("G", culture), prefs.GetString(ProgressKeys.FirstLaunchDate));
         Assert.Equal(1, prefs.GetInt(ProgressKeys.TotalPlaytime));
         Assert.Equal([("metrics", 1), ("design", 1)], Sent(first, "game_start", "count"));
         Assert.Equal(AnalyticsReporter.UserProfileId, first.Scene.Services.Metrics.UserProfileId);
@@ -31,7 +31,7 @@ public sealed class AnalyticsTests
 
         var second = Launch(prefs, FirstDay.AddDays(5), culture);
         Assert.Equal(2, prefs.GetInt(ProgressKeys.SessionCount));
-        Assert.Equal(FirstDay.ToString("G", culture), prefs.GetString(ProgressKeys.RegDate));
+        Assert.Equal(FirstDay.ToString("G", culture), prefs.GetString(ProgressKeys.FirstLaunchDate));
         Assert.Equal([("metrics", 2), ("design", 2)], Sent(second, "game_start", "count"));
         second.StepSeconds(120.1);
         Assert.Equal([("metrics", 2), ("design", 2), ("metrics", 3), ("design", 3)], Sent(second, AnalyticsReporter.PlaytimeEvent, AnalyticsReporter.MinutesParameter));
@@ -85,7 +85,7 @@ public sealed class AnalyticsTests
 
         Assert.Equal(sent ? [("attribution", "1")] : [], Sent(later, "ret_1", "day"));
         Assert.Empty(Sent(again, "ret_1", "day"));
-        Assert.Equal(sent, prefs.HasKey(ProgressKeys.Ret1));
+        Assert.Equal(sent, prefs.HasKey(ProgressKeys.ReturnedNextDay));
     }
 
     [Theory]
@@ -95,13 +95,13 @@ public sealed class AnalyticsTests
     {
         var prefs = PreferenceStore.InMemory();
         prefs.SetInt(ProgressKeys.SessionCount, 1);
-        prefs.SetString(ProgressKeys.RegDate, regDate);
+        prefs.SetString(ProgressKeys.FirstLaunchDate, regDate);
 
         var test = Launch(prefs, FirstDay, CultureInfo.InvariantCulture);
 
         Assert.True(test.Scene.Services.Attribution.IsStarted);
         Assert.Empty(Sent(test, "ret_1", "day"));
-        Assert.Equal(regDate, prefs.GetString(ProgressKeys.RegDate));
+        Assert.Equal(regDate, prefs.GetString(ProgressKeys.FirstLaunchDate));
     }
 
     [Theory]

@@ -13,7 +13,7 @@ public sealed class PartLooksTests
     private static GameTest Workshop()
     {
         var prefs = PreferenceStore.InMemory();
-        prefs.SetInt(ProgressKeys.Tutor, 1);
+        prefs.SetInt(ProgressKeys.TutorialDone, 1);
         var test = new GameTest(seed: 2, prefs: prefs);
         test.StepSeconds(1);
         return test;

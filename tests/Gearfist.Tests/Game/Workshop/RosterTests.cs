@@ -74,7 +74,7 @@ public sealed class RosterTests
     [Fact]
     public void Completed_unlock_bars_offer_the_second_list_with_the_legs_after_it()
     {
-        var roster = new RosterFixture(["P"], newParts: ["A", "B"], legs: ["C"], progress: prefs => prefs.SetInt(ProgressKeys.TempObject, 2));
+        var roster = new RosterFixture(["P"], newParts: ["A", "B"], legs: ["C"], progress: prefs => prefs.SetInt(ProgressKeys.BarItemsEarned, 2));
         roster.SetUsable(true, true, true, true);
 
         roster.Start();
@@ -90,7 +90,7 @@ public sealed class RosterTests
         var roster = new RosterFixture(["P"], newParts: ["P"], progress: prefs =>
         {
             prefs.SetInt(ProgressKeys.LevelNumber, 1);
-            prefs.SetInt(ProgressKeys.TempObject, 1);
+            prefs.SetInt(ProgressKeys.BarItemsEarned, 1);
         });
 
         roster.Start();

@@ -27,7 +27,7 @@ public sealed class WorkshopPlacementTests
         Assert.True(w.Controls.LegPage.ActiveSelf);
         Assert.False(w.Controls.ArmPage.ActiveSelf);
         Assert.False(w.Fitter.armsNext);
-        Assert.Equal(1, w.Prefs.GetInt(ProgressKeys.Tutor));
+        Assert.Equal(1, w.Prefs.GetInt(ProgressKeys.TutorialDone));
         Assert.False(w.Test.Game.Tutorial.ActiveInHierarchy);
         Assert.True(w.Controls.LimbRow.ActiveSelf);
 
@@ -151,7 +151,7 @@ public sealed class WorkshopPlacementTests
         w.Test.Scene.The<InMenuEvent>().isInMenu = false;
         w.Test.TapAt(w.Test.ScreenPointOf(slot));
         Assert.Null(WorkshopFixture.Shown(slot));
-        Assert.False(w.Prefs.HasKey(ProgressKeys.Tutor));
+        Assert.False(w.Prefs.HasKey(ProgressKeys.TutorialDone));
     }
 
     [Fact]
