@@ -17,8 +17,8 @@ public sealed class PlatformShow : Component
     public const int ReleaseFrom = 6;
     public const float PourSpeed = 3f;
 
-    public List<PhysicsBody> rbs;
-    public AnimationController anim = null!;
+    public List<PhysicsBody> buoys;
+    public AnimationController hatchAnimator = null!;
     public FluidEmitter emitter = null!;
     public int click;
 
@@ -26,7 +26,7 @@ public sealed class PlatformShow : Component
 
     public PlatformShow()
     {
-        rbs = new List<PhysicsBody>();
+        buoys = new List<PhysicsBody>();
     }
 
     protected override void OnFrame()
@@ -41,9 +41,9 @@ public sealed class PlatformShow : Component
             emitter.EmissionSpeed = PourSpeed;
         if (click >= ReleaseFrom)
         {
-            foreach (var body in rbs)
+            foreach (var body in buoys)
             {
-                anim.SetTrigger("trig");
+                hatchAnimator.SetTrigger("trig");
                 body.IsKinematic = false;
                 body.Object.SetParent(null, keepWorldPose: true);
             }

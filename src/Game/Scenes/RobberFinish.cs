@@ -12,7 +12,7 @@ namespace Gearfist.Game.Scenes;
 /// money it stops, picks it up and the confetti goes off.</summary>
 public sealed class RobberFinish : Component
 {
-    public AnimationController anim = null!;
+    public AnimationController robberAnimator = null!;
     public bool isRun;
     public SceneObject money = null!;
     public ParticleEffect confetti = null!;
@@ -33,14 +33,14 @@ public sealed class RobberFinish : Component
         {
             GetComponent<PhysicsBody>()!.IsKinematic = true;
             GetComponent<SphereCollider>()!.IsTrigger = false;
-            anim.SetTrigger("Run");
+            robberAnimator.SetTrigger("Run");
             Object.Rotation = Euler.ToRotation(0f, 270f, 0f);
             isRun = true;
         }
         if (other.Tag == PartTags.Money)
         {
             isRun = false;
-            anim.SetTrigger("Pick");
+            robberAnimator.SetTrigger("Pick");
             confetti.Object.SetActive(true);
             confetti.Play();
         }

@@ -55,12 +55,12 @@ public static class WalkerSceneBuilder
         var story = walker.Root.Add(new RobberPizza
         {
             pizza = pizza,
-            pizza2 = pizza2,
-            anim = walker.Controller,
+            pizzaTarget = pizza2,
+            walkerAnimator = walker.Controller,
             camPlace = camPlace,
             robber = robber.Controller,
         });
-        story.rbs.AddRange(walker.Bodies);
+        story.walkerBodies.AddRange(walker.Bodies);
         root.Add(new PizzaStory { walker = story, story = side.Story });
         return side;
     }
