@@ -29,8 +29,8 @@ public sealed class Rewarded : Component
     public SceneObject matchCamera = null!;
     public SceneObject backgroundCanvas = null!;
     public SceneObject shop = null!;
-    public SceneObject coinsx2 = null!;
-    public SceneObject coins30 = null!;
+    public SceneObject doubleCoinsOffer = null!;
+    public SceneObject thirtyCoinsOffer = null!;
 
     /// <summary>The end screen's own way back: besides the screens, it puts the robots back and mends them.</summary>
     public BackToWorkshop? backToWorkshop;
@@ -127,14 +127,14 @@ public sealed class Rewarded : Component
         var prefs = Scene.Prefs;
         // The target starts empty: until an offer or a victory names an item, a reward (say, the defeat screen's
         // coins) has no item to grant, and an empty key would be saved as an item nobody can own.
-        if (rewards is { objectTag.Length: > 0 } target)
-            prefs.SetString(target.objectTag, "true");
+        if (rewards is { partTag.Length: > 0 } target)
+            prefs.SetString(target.partTag, "true");
 
         if (endScreen.ActiveSelf)
         {
-            if (coinsx2.ActiveSelf)
+            if (doubleCoinsOffer.ActiveSelf)
                 prefs.SetInt(ProgressKeys.CoinBalance, CoinCount.Add(prefs.GetInt(ProgressKeys.CoinBalance), prefs.GetInt(ProgressKeys.MatchCoins)));
-            if (coins30.ActiveSelf)
+            if (thirtyCoinsOffer.ActiveSelf)
                 prefs.SetInt(ProgressKeys.CoinBalance, CoinCount.Add(prefs.GetInt(ProgressKeys.CoinBalance), CoinOffer));
             endScreen.SetActive(false);
             workshopCanvas.SetActive(true);

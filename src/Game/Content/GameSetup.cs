@@ -98,7 +98,7 @@ public static class GameSetup
         game.Fight.Ended += winner =>
         {
             if (mode.IsVersus)
-                startLevel.isTime = false;
+                startLevel.timerRunning = false;
             else if (winner == FightSide.Player)
                 startLevel.SendWinEvent();
             else
@@ -259,7 +259,7 @@ public static class GameSetup
         var inwards = portraitLeft ? 1f : -1f;
         var panel = Ui.Element(canvas, name, Ui.Middle, Vector2.Zero, size);
         panel.Add(new WorldAnchor { Target = panel });
-        var view = panel.Add(new HealthPanel { obj = robot.Pelvis, health = health });
+        var view = panel.Add(new HealthPanel { robot = robot.Pelvis, health = health });
 
         // The bar runs from under the portrait to the far end; the portrait covers its rounded start.
         var barLength = size.X - size.Y * 0.5f;
@@ -371,7 +371,7 @@ public static class GameSetup
         }
         var playerJump = player.Pelvis.Add(new SpringJump());
         // The enemy stands on the ground from the start; the player's feet report it first.
-        var enemyJump = enemy.Pelvis.Add(new SpringJump { isCanJump = true });
+        var enemyJump = enemy.Pelvis.Add(new SpringJump { feetOnGround = true });
         foreach (var (robot, jump) in new[] { (player, playerJump), (enemy, enemyJump) })
         {
             foreach (var sensor in robot.FootSensors)

@@ -39,7 +39,7 @@ public static class MenuBuilder
         game.CoinBalance = workshopBalance;
 
         var levels = Ui.Element(workshop, "LevelPanel", Ui.Top, new(0f, 74f), new(420f, 64f));
-        var panel = levels.Add(new LevelPanelShow { completeLevel = Sprite.RoundedRect(14f), tempLevel = Sprite.Circle, translation = game.Translation });
+        var panel = levels.Add(new LevelPanelShow { wonLevelBadge = Sprite.RoundedRect(14f), currentLevelBadge = Sprite.Circle, translation = game.Translation });
         for (var i = 0; i < 5; i++)
         {
             var slot = Ui.Element(levels, "Level" + (i + 1), Ui.Left, new(i * 84f, 0f), new(64f, 64f));

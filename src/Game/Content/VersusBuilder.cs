@@ -64,7 +64,7 @@ public static class VersusBuilder
             referee = referee,
             player = game.Player,
             enemy = game.Enemy,
-            enemyDrag = game.Enemy.Pelvis.GetComponent<RobotWalk>()!,
+            enemyWalk = game.Enemy.Pelvis.GetComponent<RobotWalk>()!,
             enemyActions = enemyActions,
             playerStrike = game.Player.Striker.GetComponent<PlayerStrike>()!,
             enemyStrike = game.Enemy.Striker.GetComponent<EnemyStrike>()!,

@@ -40,12 +40,12 @@ public sealed class EnemyCharacteristics : Component
                 continue;
             if (leg.Tag == PartTags.Spring)
             {
-                jump.isSpring = true;
-                jump.isCanJump = true;
+                jump.hasSpringLegs = true;
+                jump.feetOnGround = true;
             }
             else
             {
-                jump.isSpring = false;
+                jump.hasSpringLegs = false;
             }
         }
     }

@@ -24,7 +24,7 @@ public sealed class FightReferee : Component
     public SceneObject enemyHealthPanel = null!;
     public SceneObject playerHealthPanel = null!;
     public ResultScreen? endScreen;
-    public List<SceneObject> partDeactivate = new();
+    public List<SceneObject> knockedOffPieces = new();
     public int breakOffDraw;
     public int partNumber;
     public List<SceneObject> enemyParts = new();
@@ -147,7 +147,7 @@ public sealed class FightReferee : Component
             // through them for a moment on its way out rather than being thrown by them.
             var robotBodies = BodiesOfRobot(child);
             var clone = Scene.Clone(child, child.Parent);
-            partDeactivate.Add(clone);
+            knockedOffPieces.Add(clone);
             clone.SetParent(null, keepWorldPose: true);
             clone.Add(new MeshCollider());
             var piece = clone.Add(new PhysicsBody());
@@ -178,8 +178,8 @@ public sealed class FightReferee : Component
 
     private void DestroyLoosePieces()
     {
-        foreach (var piece in partDeactivate)
+        foreach (var piece in knockedOffPieces)
             piece.Destroy();
-        partDeactivate.Clear();
+        knockedOffPieces.Clear();
     }
 }

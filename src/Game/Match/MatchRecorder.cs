@@ -63,7 +63,7 @@ public sealed class MatchRecorder : Component
 
     protected override void OnPhysicsStep()
     {
-        if (!startLevel.isTime || fight.IsDecided)
+        if (!startLevel.timerRunning || fight.IsDecided)
             return;
         steps++;
         aboveSeconds = IsAbove(player, enemy) || IsAbove(enemy, player) ? aboveSeconds + Time.FixedStep : 0f;

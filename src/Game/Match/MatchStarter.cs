@@ -38,7 +38,7 @@ public sealed class MatchStarter : Component
         if (enemyRules is not null)
             enemyRules.Strength = fight.Strength;
         canFly = false;
-        playerJump.isSpring = false;
+        playerJump.hasSpringLegs = false;
         walkSpeedFactor = 1f;
         ReadFittedParts();
         enemyBuild.ReadCharacteristics();
@@ -76,7 +76,7 @@ public sealed class MatchStarter : Component
             if (leg.Tag == PartTags.Rolic)
                 walkSpeedFactor = 1.5f;
             if (leg.Tag == PartTags.Spring)
-                playerJump.isSpring = true;
+                playerJump.hasSpringLegs = true;
         }
     }
 }

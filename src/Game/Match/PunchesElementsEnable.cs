@@ -6,7 +6,7 @@ namespace Gearfist.Game.Match;
 /// <summary>A button panel of the punch-style screen: its buttons go when the panel closes or their item is unlocked.</summary>
 public sealed class PunchesElementsEnable : Component
 {
-    public List<SceneObject> btns = new();
+    public List<SceneObject> buttons = new();
 
     private RewardTarget rewards = null!;
 
@@ -14,14 +14,14 @@ public sealed class PunchesElementsEnable : Component
 
     protected override void OnDisabled()
     {
-        foreach (var button in btns)
+        foreach (var button in buttons)
             button.SetActive(false);
     }
 
     public void DisableBtn()
     {
-        var unlocked = rewards.objectTag;
-        foreach (var button in btns)
+        var unlocked = rewards.partTag;
+        foreach (var button in buttons)
             if (button.Tag == unlocked)
                 button.SetActive(false);
     }

@@ -14,7 +14,7 @@ public sealed class StartLevel : Component
     public SceneObject enemy = null!;
     public event Action? OnLevelStart;
     public float timer;
-    public bool isTime;
+    public bool timerRunning;
     public AnalyticsReporter? analytics;
 
     /// <summary>A versus match reports nothing to the analytics: its levels are not the campaign's.</summary>
@@ -24,7 +24,7 @@ public sealed class StartLevel : Component
 
     protected override void OnFrame()
     {
-        if (isTime)
+        if (timerRunning)
             timer += Time.DeltaTime;
     }
 
@@ -36,7 +36,7 @@ public sealed class StartLevel : Component
         backgroundCanvas.SetActive(false);
         PlayerOnPanel();
         timer = 0f;
-        isTime = true;
+        timerRunning = true;
         if (mode is { IsVersus: true })
             return;
         var parameters = new Dictionary<string, object> { ["level"] = Scene.Prefs.GetInt(ProgressKeys.LevelNumber) };
@@ -48,13 +48,13 @@ public sealed class StartLevel : Component
     public void SendWinEvent()
     {
         analytics!.SendWin(EndParameters());
-        isTime = false;
+        timerRunning = false;
     }
 
     public void SendFailEvent()
     {
         analytics!.SendFail(EndParameters());
-        isTime = false;
+        timerRunning = false;
     }
 
     private Dictionary<string, object> EndParameters() => new()

@@ -25,7 +25,7 @@ public sealed class Cat : Component
 
     protected override void OnEnabled()
     {
-        spawner.isCat = true;
+        spawner.catInRing = true;
         var at = Object.Position;
         heightOverFloor ??= at.Y;
         Object.Position = new Vector3(at.X, floorHeight + heightOverFloor.Value, playerPos.Position.Z);
@@ -50,7 +50,7 @@ public sealed class Cat : Component
 
     public void DisableCat()
     {
-        spawner.isCat = false;
+        spawner.catInRing = false;
         Puff();
         Object.SetActive(false);
     }

@@ -10,7 +10,7 @@ public sealed class PowerupThrower : Component
     public const float LaunchInterval = 3f;
     public static readonly Vector3 LaunchForce = new(0f, 500f, 0f);
 
-    public bool isCat;
+    public bool catInRing;
     public float timer;
     public List<SceneObject> powerUps = new();
     public SceneObject enemyHead = null!;
@@ -24,7 +24,7 @@ public sealed class PowerupThrower : Component
 
         SceneObject template;
         Vector3 launchPoint;
-        if (isCat)
+        if (catInRing)
         {
             template = powerUps[0];
             launchPoint = enemyHead.Position;

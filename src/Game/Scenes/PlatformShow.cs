@@ -20,7 +20,7 @@ public sealed class PlatformShow : Component
     public List<PhysicsBody> buoys;
     public AnimationController hatchAnimator = null!;
     public FluidEmitter emitter = null!;
-    public int click;
+    public int taps;
 
     private readonly List<MeshRenderer> looks = new();
 
@@ -34,12 +34,12 @@ public sealed class PlatformShow : Component
         var input = Scene.Input;
         if (!input.PointerPressed)
             return;
-        click++;
+        taps++;
         if (Scene.Physics.RaycastFromScreen(input.PointerPosition, out var hit, hitTriggers: false) && hit.Collider.Object.Tag == "Platform")
             Reveal(hit.Collider.Object);
-        if (click == PourAt)
+        if (taps == PourAt)
             emitter.EmissionSpeed = PourSpeed;
-        if (click >= ReleaseFrom)
+        if (taps >= ReleaseFrom)
         {
             foreach (var body in buoys)
             {

@@ -13,18 +13,18 @@ namespace Gearfist.Game.Scenes;
 public sealed class RobberFinish : Component
 {
     public AnimationController robberAnimator = null!;
-    public bool isRun;
+    public bool running;
     public SceneObject money = null!;
     public ParticleEffect confetti = null!;
-    public float counter;
+    public float runProgress;
 
     protected override void OnFrame()
     {
-        if (!isRun)
+        if (!running)
             return;
-        counter += Time.DeltaTime / 20f;
+        runProgress += Time.DeltaTime / 20f;
         var target = new Vector3(money.Position.X, Object.Position.Y, money.Position.Z);
-        Object.Position = Vector3.Lerp(Object.Position, target, Math.Clamp(counter, 0f, 1f));
+        Object.Position = Vector3.Lerp(Object.Position, target, Math.Clamp(runProgress, 0f, 1f));
     }
 
     protected override void OnTriggerEntered(Collider other)
@@ -35,11 +35,11 @@ public sealed class RobberFinish : Component
             GetComponent<SphereCollider>()!.IsTrigger = false;
             robberAnimator.SetTrigger("Run");
             Object.Rotation = Euler.ToRotation(0f, 270f, 0f);
-            isRun = true;
+            running = true;
         }
         if (other.Tag == PartTags.Money)
         {
-            isRun = false;
+            running = false;
             robberAnimator.SetTrigger("Pick");
             confetti.Object.SetActive(true);
             confetti.Play();

@@ -8,7 +8,7 @@ namespace Gearfist.Game.Workshop;
 /// <summary>
 /// The roster's offers. Each won level offers the next entry of <see cref="parts"/>, each completed unlock bar the
 /// next entry of <see cref="newParts"/>. An offered part that is owned (its tag is a saved key) is made usable; one
-/// that is not is covered by a clone of <see cref="watchAdBtn"/> carrying its tag. Enabling the component builds
+/// that is not is covered by a clone of <see cref="watchAdButton"/> carrying its tag. Enabling the component builds
 /// this state from the saved progress; disabling it takes the ad buttons down, so disable-then-enable refreshes it.
 /// </summary>
 public sealed class RosterOffers : Component
@@ -17,15 +17,15 @@ public sealed class RosterOffers : Component
     public List<SceneObject> parts;
     public List<SceneObject> legs;
     public List<SceneObject> newParts;
-    public SceneObject watchAdBtn = null!;
-    public List<SceneObject> adBtns;
+    public SceneObject watchAdButton = null!;
+    public List<SceneObject> adButtons;
 
     public RosterOffers()
     {
         parts = new List<SceneObject>();
         legs = new List<SceneObject>();
         newParts = new List<SceneObject>();
-        adBtns = new List<SceneObject>();
+        adButtons = new List<SceneObject>();
     }
 
     private RewardTarget? rewards;
@@ -53,9 +53,9 @@ public sealed class RosterOffers : Component
 
     protected override void OnDisabled()
     {
-        foreach (var button in adBtns)
+        foreach (var button in adButtons)
             button.Destroy();
-        adBtns.Clear();
+        adButtons.Clear();
     }
 
     public void AdButtonAdd(SceneObject part)
@@ -67,26 +67,26 @@ public sealed class RosterOffers : Component
             return;
         }
         // A part offered by both lists is covered once.
-        foreach (var existing in adBtns)
+        foreach (var existing in adButtons)
             if (existing.Parent == part)
                 return;
 
-        var cover = Scene.Clone(watchAdBtn, part.Parent);
+        var cover = Scene.Clone(watchAdButton, part.Parent);
         cover.Position = part.Position;
         cover.SetParent(part);
         cover.Tag = part.Tag;
         cover.SetActive(true);
         button.Interactable = false;
-        adBtns.Add(cover);
+        adButtons.Add(cover);
     }
 
     /// <summary>Uncovers the part named by the reward target for now, without owning it.</summary>
     public void UncoverRewardTarget()
     {
-        var target = rewards?.objectTag;
+        var target = rewards?.partTag;
         if (target is null)
             return;
-        var cover = adBtns.FirstOrDefault(button => button.Tag == target);
+        var cover = adButtons.FirstOrDefault(button => button.Tag == target);
         if (cover is null)
             return;
         cover.SetActive(false);

@@ -227,13 +227,13 @@ public sealed class FightRulesTests
         var pelvis = test.Add("pelvis");
         pelvis.Add(new BoxCollider());
         var body = pelvis.Add(new PhysicsBody { UseGravity = false, CanSleep = false, Mass = 50f });
-        var jump = pelvis.Add(new SpringJump { isSpring = true, isCanJump = true });
+        var jump = pelvis.Add(new SpringJump { hasSpringLegs = true, feetOnGround = true });
         var hops = new List<double>();
         var last = 0f;
         for (var frame = 0; frame < 60 * 6; frame++)
         {
             if (frame == 60 * 4)
-                jump.isCanJump = false;
+                jump.feetOnGround = false;
             test.Step();
             if (body.Velocity.Y > last + 0.5f)
                 hops.Add(test.Scene.Time.Now);
@@ -266,11 +266,11 @@ public sealed class FightRulesTests
         foot.Add(new GroundCheck { jump = jump });
 
         test.Step(5);
-        Assert.True(jump.isCanJump);
+        Assert.True(jump.feetOnGround);
         foot.Position = new Vector3(0f, 0.5f, 2.9f);
         test.Step(5);
 
-        Assert.False(jump.isCanJump);
+        Assert.False(jump.feetOnGround);
     }
 
     [Fact]

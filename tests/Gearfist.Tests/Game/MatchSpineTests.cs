@@ -32,7 +32,7 @@ public sealed class MatchSpineTests
         Assert.False(test.Game.BackgroundCanvas.ActiveSelf);
         Assert.Equal(1f, test.Game.Fight.Player.Value);
         Assert.Equal(1f, test.Game.Fight.Enemy.Value);
-        Assert.True(test.Level.isTime);
+        Assert.True(test.Level.timerRunning);
         Assert.InRange(test.Level.timer, 0f, 0.05f);
         Assert.False(test.Fight.IsDecided);
     }
@@ -127,7 +127,7 @@ public sealed class MatchSpineTests
         var play = test.Scene.The<MatchStarter>();
         Assert.Equal(speed, play.walkSpeedFactor);
         Assert.Equal(flies, play.canFly);
-        Assert.Equal(hops, test.Game.Player.Pelvis.GetComponent<SpringJump>()!.isSpring);
+        Assert.Equal(hops, test.Game.Player.Pelvis.GetComponent<SpringJump>()!.hasSpringLegs);
     }
 
     [Fact]
@@ -201,7 +201,7 @@ public sealed class MatchSpineTests
 
             test.HitEnemy(1);
 
-            Assert.Empty(test.Referee.partDeactivate);
+            Assert.Empty(test.Referee.knockedOffPieces);
             Assert.Equal(0, test.Referee.partNumber);
         }
     }
@@ -227,7 +227,7 @@ public sealed class MatchSpineTests
         // Head, left arm, right arm break; the body slot (three variants) sits at index 3 and stops the sequence.
         Assert.Equal([1, 2, 3, 3, 3], broken.Take(5));
         Assert.True(death.partNumber <= death.enemyParts.Count);
-        Assert.Equal(3, death.partDeactivate.Count);
+        Assert.Equal(3, death.knockedOffPieces.Count);
         Assert.All(death.enemyParts.Take(3), group => Assert.DoesNotContain(group.Children, piece => piece.ActiveSelf));
     }
 
@@ -242,8 +242,8 @@ public sealed class MatchSpineTests
         test.HitEnemy(34);
 
         Assert.All(death.enemyParts.Concat(death.enemyFinishParts), group => Assert.DoesNotContain(group.Children, piece => piece.ActiveSelf));
-        Assert.Equal(shown, death.partDeactivate.Count);
-        var piece = death.partDeactivate[0];
+        Assert.Equal(shown, death.knockedOffPieces.Count);
+        var piece = death.knockedOffPieces[0];
         var start = piece.Position;
         test.StepSeconds(0.5);
         Assert.Null(piece.Parent);
@@ -257,7 +257,7 @@ public sealed class MatchSpineTests
         var test = new GameTest(language: Gearfist.Game.Options.GameLanguage.Chinese);
         test.PressPlay();
         test.HitEnemy(34);
-        var pieces = test.Referee.partDeactivate.ToList();
+        var pieces = test.Referee.knockedOffPieces.ToList();
 
         test.StepSeconds(1.9);
         Assert.False(test.Game.EndScreen.ActiveSelf);
@@ -265,7 +265,7 @@ public sealed class MatchSpineTests
 
         Assert.True(test.Game.EndScreen.ActiveInHierarchy);
         Assert.All(pieces, piece => Assert.True(piece.IsDestroyed));
-        Assert.Empty(test.Referee.partDeactivate);
+        Assert.Empty(test.Referee.knockedOffPieces);
         Assert.Equal("胜利", test.Game.ResultTitle.Text);
         Assert.False(test.Animation.playerAnimator.GetBool(AnimParams.IsWin));
     }
@@ -325,7 +325,7 @@ public sealed class MatchSpineTests
 
         var fail = test.Scene.Services.Journal.Entries.Last(e => e.Name == "fail");
         Assert.Equal(reported, fail.Parameters!["time_spent"]);
-        Assert.False(test.Level.isTime);
+        Assert.False(test.Level.timerRunning);
     }
 
     [Fact]

@@ -52,7 +52,7 @@ public sealed class PunchScreenFlowTests
         Assert.True(test.Game.JoystickCanvas.ActiveInHierarchy);
         Assert.False(test.Animation.isInMenu);
         Assert.Equal(AxisLocks.PositionX, test.Game.Player.PelvisBody.Locks);
-        Assert.True(test.Level.isTime);
+        Assert.True(test.Level.timerRunning);
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public sealed class PowerupWindowTests
         }
         else
         {
-            test.Scene.The<PowerupThrower>().isCat = true;
+            test.Scene.The<PowerupThrower>().catInRing = true;
             test.Scene.The<PowerupThrower>().timer = 10f;
             test.Scene.The<PowerupThrower>().ThrowPowerup();
             shown = test.Scene.FindComponents<HeartRotate>().Last(heart => heart.Object.Parent!.Parent is null).Object;

@@ -106,7 +106,7 @@ public sealed class RewardedTests
         }
         var test = Ready(prefs);
         var game = test.Game;
-        test.Scene.The<RewardTarget>().objectTag = "Hammer";
+        test.Scene.The<RewardTarget>().partTag = "Hammer";
         Action offer = () => test.Scene.The<Rewarded>().ShowRewardedAd();
 
         if (context.Contains("victory") || context.Contains("defeat"))
@@ -162,7 +162,7 @@ public sealed class RewardedTests
         test.PressPlay();
         test.HitPlayer(1, damage: 1f);
         test.StepSeconds(2.2);
-        Assert.Equal("", test.Scene.The<RewardTarget>().objectTag);
+        Assert.Equal("", test.Scene.The<RewardTarget>().partTag);
         var balance = prefs.GetInt(ProgressKeys.CoinBalance);
 
         Watch(test, () => test.Tap(test.Game.ResultScreen.thirtyCoinsOffer));

@@ -35,7 +35,7 @@ public sealed class LevelPanelTests
         var menu = test.Add("Menu");
         menu.SetActive(false);
         menu.Add(new Canvas());
-        var panel = menu.Add(new LevelPanelShow { completeLevel = Done, tempLevel = Now });
+        var panel = menu.Add(new LevelPanelShow { wonLevelBadge = Done, currentLevelBadge = Now });
         for (var slot = 0; slot < 5; slot++)
             panel.levels.Add(Slot(test, menu, slot));
         var caption = test.Add("Caption", menu);

@@ -60,7 +60,7 @@ public sealed class CatAllyTests
         var rig = new Rig();
         rig.Cat.SetActive(true);
 
-        Assert.True(rig.Spawner.isCat);
+        Assert.True(rig.Spawner.catInRing);
         Assert.Equal(new Vector3(-2f, 0.5f, 5f), rig.Cat.Position);
         Assert.True(rig.Puff.IsPlaying);
         Assert.Equal(rig.Cat.Position, rig.Puff.Object.Position);
@@ -70,7 +70,7 @@ public sealed class CatAllyTests
         rig.Cat.SetActive(true);
         rig.Test.StepSeconds(0.2);
         Assert.False(rig.Cat.ActiveSelf);
-        Assert.False(rig.Spawner.isCat);
+        Assert.False(rig.Spawner.catInRing);
         Assert.True(rig.Puff.IsPlaying);
     }
 

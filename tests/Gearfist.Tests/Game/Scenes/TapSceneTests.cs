@@ -140,7 +140,7 @@ public sealed class TapSceneTests
         Tap(platform.Test, new Vector2(640f, 40f));
         Tap(platform.Test, platform.ScreenOf(platform.Pieces[1]));
         Assert.True(Platform.Shown(platform.Pieces[1]));
-        Assert.Equal(4, show.click);
+        Assert.Equal(4, show.taps);
         Assert.Equal(0f, show.emitter.EmissionSpeed);
         Assert.All(show.buoys, body => Assert.True(body.IsKinematic));
 
@@ -150,12 +150,12 @@ public sealed class TapSceneTests
         Assert.All(show.buoys, body => Assert.True(body.IsKinematic && body.Object.Parent == platform.Holder));
 
         Tap(platform.Test);
-        Assert.Equal(6, show.click);
+        Assert.Equal(6, show.taps);
         Assert.True(show.hatchAnimator.TakeTrigger("trig"));
         Assert.All(show.buoys, body => Assert.True(!body.IsKinematic && body.Object.Parent is null));
         Tap(platform.Test);
         Assert.True(show.hatchAnimator.TakeTrigger("trig"));
-        Assert.Equal(7, show.click);
+        Assert.Equal(7, show.taps);
     }
 
     [Fact]
@@ -174,7 +174,7 @@ public sealed class TapSceneTests
             Log.RemoveSink(lines.Add);
         }
         Assert.Contains(lines, line => line.EndsWith("Click", StringComparison.Ordinal));
-        Assert.Equal(1, platform.Show.click);
+        Assert.Equal(1, platform.Show.taps);
         Assert.All(platform.Pieces, piece => Assert.False(Platform.Shown(piece)));
     }
 

@@ -161,9 +161,9 @@ public sealed class WalkerAndRobberTests
     {
         var robber = new Robber();
         var runner = robber.Runner;
-        for (var frame = 0; frame < 120 && !runner.isRun; frame++)
+        for (var frame = 0; frame < 120 && !runner.running; frame++)
             robber.Test.Step();
-        Assert.True(runner.isRun);
+        Assert.True(runner.running);
         Assert.True(runner.GetComponent<PhysicsBody>()!.IsKinematic);
         Assert.False(runner.GetComponent<SphereCollider>()!.IsTrigger);
         Assert.True(runner.robberAnimator.IsTriggerSet("Run"));
@@ -173,15 +173,15 @@ public sealed class WalkerAndRobberTests
         // Each frame closes the share of the gap that has grown to counter = t / 20: after half a second, about a
         // third of the way, at his own height, straight towards the money's x and z.
         robber.Test.StepSeconds(0.5);
-        Assert.InRange(runner.counter, 0.025f, 0.027f); // 30 frames, and the one he landed in
+        Assert.InRange(runner.runProgress, 0.025f, 0.027f); // 30 frames, and the one he landed in
         var at = runner.Object.Position;
         Assert.Equal(height, at.Y, 3);
         Assert.InRange(at.X / -6f, 0.25f, 0.45f);
         Assert.Equal(at.X / -6f, at.Z / 2f, 2);
 
-        for (var frame = 0; frame < 60 * 20 && runner.isRun; frame++)
+        for (var frame = 0; frame < 60 * 20 && runner.running; frame++)
             robber.Test.Step();
-        Assert.False(runner.isRun);
+        Assert.False(runner.running);
         Assert.True(runner.robberAnimator.IsTriggerSet("Pick"));
         var confetti = runner.confetti;
         Assert.True(confetti.Object.ActiveSelf);

@@ -108,12 +108,12 @@ public sealed class EnemyBuildTests
             characteristics.legs.Add(leg);
         }
         var jump = characteristics.jump;
-        jump.isCanJump = false;
+        jump.feetOnGround = false;
 
         characteristics.ReadCharacteristics();
 
-        Assert.False(jump.isSpring);
-        Assert.True(jump.isCanJump);
+        Assert.False(jump.hasSpringLegs);
+        Assert.True(jump.feetOnGround);
     }
 
     private static (EnemyCharacteristics, AnimationController, TestScene) Characteristics()

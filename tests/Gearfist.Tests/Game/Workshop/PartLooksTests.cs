@@ -94,10 +94,10 @@ public sealed class PartLooksTests
         Assert.Equal(2, flames.Count);
         var jump = test.Game.Player.Pelvis.GetComponent<SpringJump>()!;
 
-        jump.isCanJump = true;
+        jump.feetOnGround = true;
         test.Step();
         Assert.All(flames, flame => Assert.All(flame.flames, renderer => Assert.False(renderer.Enabled)));
-        jump.isCanJump = false;
+        jump.feetOnGround = false;
         test.Step();
         Assert.All(flames, flame => Assert.All(flame.flames, renderer => Assert.True(renderer.IsRunning)));
     }
