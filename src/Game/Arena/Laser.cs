@@ -9,9 +9,9 @@ public sealed class Laser : TouchHazard
 {
     protected override HitSource Source => HitSource.Laser;
 
-    protected override string PlayerSparkTag => PartTags.Fire1;
+    protected override string PlayerSparkTag => PartTags.PlayerLaserFire;
 
-    protected override string EnemySparkTag => PartTags.Fire2;
+    protected override string EnemySparkTag => PartTags.EnemyLaserFire;
 
     protected override float EnemyReach => 5f;
 

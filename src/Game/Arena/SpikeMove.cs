@@ -13,9 +13,9 @@ public sealed class SpikeMove : TouchHazard
 
     protected override HitSource Source => HitSource.Spikes;
 
-    protected override string PlayerSparkTag => PartTags.Sparkle;
+    protected override string PlayerSparkTag => PartTags.PlayerSpikeSpark;
 
-    protected override string EnemySparkTag => PartTags.Sparkle2;
+    protected override string EnemySparkTag => PartTags.EnemySpikeSpark;
 
     protected override float EnemyReach => 4f;
 

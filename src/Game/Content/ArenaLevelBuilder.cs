@@ -45,10 +45,10 @@ public static class ArenaLevelBuilder
         var foundryCrates = FoundryCrates.Select((z, i) => Crate(foundry, i, z)).ToList();
 
         Effect(arena, "CoinBurst", PartTags.Money, GameEffects.Coins);
-        Effect(arena, "SpikeSparks", PartTags.Sparkle, EffectKind.Sparks, Color.White);
-        Effect(arena, "SpikeSparksEnemy", PartTags.Sparkle2, EffectKind.Sparks, Color.White);
-        Effect(arena, "LaserFire", PartTags.Fire1, EffectKind.Sparks, Color.FromHex("#ff6b35"));
-        Effect(arena, "LaserFireEnemy", PartTags.Fire2, EffectKind.Sparks, Color.FromHex("#ff6b35"));
+        Effect(arena, "SpikeSparks", PartTags.PlayerSpikeSpark, EffectKind.Sparks, Color.White);
+        Effect(arena, "SpikeSparksEnemy", PartTags.EnemySpikeSpark, EffectKind.Sparks, Color.White);
+        Effect(arena, "LaserFire", PartTags.PlayerLaserFire, EffectKind.Sparks, Color.FromHex("#ff6b35"));
+        Effect(arena, "LaserFireEnemy", PartTags.EnemyLaserFire, EffectKind.Sparks, Color.FromHex("#ff6b35"));
         Effect(arena, "BombBlast", PartTags.Bomb, EffectKind.Explosion, Color.White);
 
         // Hazards live under the set-up object, so they stop with the match view and never reach into the workshop.

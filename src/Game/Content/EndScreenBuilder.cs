@@ -16,7 +16,7 @@ namespace Gearfist.Game.Content;
 public static class EndScreenBuilder
 {
     /// <summary>Parts offered by won levels, in level order (the roster's per-level list follows it).</summary>
-    public static readonly IReadOnlyList<string> LevelUnlocks = [PartTags.Sabel, PartTags.Spring, PartTags.Hammer, PartTags.Turbine];
+    public static readonly IReadOnlyList<string> LevelUnlocks = [PartTags.Sabre, PartTags.Spring, PartTags.Hammer, PartTags.Turbine];
 
     /// <summary>Parts earned by the three-level unlock bar, in order (the roster's second list follows it).</summary>
     public static readonly IReadOnlyList<string> BarUnlocks = ["Drill", "Hoof", "Claw", "Axe", "Treads", "Mace", "Trident", "Flail"];

@@ -204,7 +204,7 @@ public static class GameSetup
         game.EnemyBar = enemyBar;
 
         // Leaving by the end screen's own controls is where an interstitial may come (the ads are built later).
-        var end = EndScreenBuilder.Build(scene, game.Translation, game.PartPictures, joystickCanvas, game.Player.ArmVariants.Where(arm => arm.Tag == PartTags.Sabel), () =>
+        var end = EndScreenBuilder.Build(scene, game.Translation, game.PartPictures, joystickCanvas, game.Player.ArmVariants.Where(arm => arm.Tag == PartTags.Sabre), () =>
         {
             game.BackToWorkshop.Continue();
             game.InterstitialPacing.EndScreenLeft();

@@ -73,7 +73,7 @@ public static class PunchScreenBuilder
         screen.Add(choice);
         screen.Add(new PunchPreview { animationControl = animation });
         var sabers = screen.Add(new SaberOutlines());
-        sabers.sabers.AddRange(game.Player.ArmVariants.Where(arm => arm.Tag == PartTags.Sabel));
+        sabers.sabers.AddRange(game.Player.ArmVariants.Where(arm => arm.Tag == PartTags.Sabre));
         screen.SetActive(false);
 
         game.PunchScreen = screen;

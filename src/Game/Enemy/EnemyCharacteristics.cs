@@ -15,10 +15,10 @@ public sealed class EnemyCharacteristics : Component
 
     public void ReadCharacteristics()
     {
-        var anim = animationControl.enemyAnimator;
-        anim.SetBool(AnimParams.IsStyleTwo, false);
-        anim.SetBool(AnimParams.IsStyleThree, false);
-        anim.SetBool(AnimParams.IsStyleOne, false);
+        var animator = animationControl.enemyAnimator;
+        animator.SetBool(AnimParams.IsStyleTwo, false);
+        animator.SetBool(AnimParams.IsStyleThree, false);
+        animator.SetBool(AnimParams.IsStyleOne, false);
 
         var activeArms = 0;
         foreach (var arm in arms)
@@ -27,12 +27,12 @@ public sealed class EnemyCharacteristics : Component
                 continue;
             activeArms++;
             // The enemy's own mapping: a chainsaw swings in style two, a sabre in style one.
-            anim.SetBool(AnimParams.IsStyleTwo, arm.Tag == PartTags.Jainsaw);
-            anim.SetBool(AnimParams.IsStyleOne, arm.Tag == PartTags.Sabel);
-            anim.SetBool(AnimParams.IsStyleThree, arm.Tag == PartTags.Hammer);
+            animator.SetBool(AnimParams.IsStyleTwo, arm.Tag == PartTags.Chainsaw);
+            animator.SetBool(AnimParams.IsStyleOne, arm.Tag == PartTags.Sabre);
+            animator.SetBool(AnimParams.IsStyleThree, arm.Tag == PartTags.Hammer);
         }
         if (activeArms == 0)
-            anim.SetBool(AnimParams.IsStyleOne, true);
+            animator.SetBool(AnimParams.IsStyleOne, true);
 
         foreach (var leg in legs)
         {

@@ -97,8 +97,8 @@ public sealed class FightReferee : Component
 
     private void Decided(FightSide winner)
     {
-        var anim = animationControl!;
-        (winner == FightSide.Player ? anim.playerAnimator : anim.enemyAnimator).SetBool(AnimParams.IsWin, true);
+        var animation = animationControl!;
+        (winner == FightSide.Player ? animation.playerAnimator : animation.enemyAnimator).SetBool(AnimParams.IsWin, true);
         if (winner == FightSide.Player)
         {
             foreach (var group in enemyFinishParts)
@@ -127,8 +127,8 @@ public sealed class FightReferee : Component
         if (winner == FightSide.Player && advancesLevel)
             Fight.AdvanceLevel(Scene.Prefs);
         partNumber = 0;
-        var anim = animationControl!;
-        (winner == FightSide.Player ? anim.playerAnimator : anim.enemyAnimator).SetBool(AnimParams.IsWin, false);
+        var animation = animationControl!;
+        (winner == FightSide.Player ? animation.playerAnimator : animation.enemyAnimator).SetBool(AnimParams.IsWin, false);
     }
 
     /// <summary>

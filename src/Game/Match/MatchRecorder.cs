@@ -136,9 +136,9 @@ public sealed class MatchRecorder : Component
 
     private string PunchStyle()
     {
-        var anim = player.Controller;
+        var animator = player.Controller;
         foreach (var style in new[] { AnimParams.IsStyleOne, AnimParams.IsStyleTwo, AnimParams.IsStyleThree, AnimParams.IsStyleFour })
-            if (anim.GetBool(style))
+            if (animator.GetBool(style))
                 return style;
         return "";
     }

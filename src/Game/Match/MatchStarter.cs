@@ -46,9 +46,9 @@ public sealed class MatchStarter : Component
 
     public void ReadFittedParts()
     {
-        var anim = animControl!.playerAnimator;
+        var animator = animControl!.playerAnimator;
         animControl.DropDefence();
-        anim.SetBool(AnimParams.IsFight, false);
+        animator.SetBool(AnimParams.IsFight, false);
 
         var activeArms = 0;
         foreach (var arm in arms)
@@ -57,9 +57,9 @@ public sealed class MatchStarter : Component
                 continue;
             activeArms++;
             // Each selector clears the others first, so the last matching arm in the list decides.
-            if (arm.Tag == PartTags.Jainsaw)
+            if (arm.Tag == PartTags.Chainsaw)
                 animControl.FirstPunch();
-            if (arm.Tag == PartTags.Sabel)
+            if (arm.Tag == PartTags.Sabre)
                 animControl.SecondPunch();
             if (arm.Tag == PartTags.Hammer)
                 animControl.ThirdPunch();
@@ -73,7 +73,7 @@ public sealed class MatchStarter : Component
                 continue;
             if (leg.Tag == PartTags.Turbine)
                 canFly = true;
-            if (leg.Tag == PartTags.Rolic)
+            if (leg.Tag == PartTags.Rollers)
                 walkSpeedFactor = 1.5f;
             if (leg.Tag == PartTags.Spring)
                 playerJump.hasSpringLegs = true;

@@ -15,14 +15,14 @@ public sealed class PunchScreenEnable : Component
 
     protected override void OnEnabled()
     {
-        var anim = animControl!.playerAnimator;
+        var animator = animControl!.playerAnimator;
         animControl.DropDefence();
-        anim.SetBool(AnimParams.IsFight, false);
+        animator.SetBool(AnimParams.IsFight, false);
         animControl.isInMenu = true;
         pelvis.Locks = AxisLocks.All;
         CallAfter(AnimEnable, AnimateAfter);
         // The other style flags are left as they are: a selector clears them when the player picks one.
-        anim.SetBool(AnimParams.IsStyleOne, true);
+        animator.SetBool(AnimParams.IsStyleOne, true);
     }
 
     protected override void OnDisabled()

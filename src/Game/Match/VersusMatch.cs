@@ -87,7 +87,7 @@ public sealed class VersusMatch : Component
         setup.Player1.FitOn(player);
         setup.Player2.FitOn(enemy);
         var legs2 = setup.Player2.Legs;
-        enemyWalk.personSpeed = legs2 == PartTags.Rolic ? 1.5f : 1f;
+        enemyWalk.personSpeed = legs2 == PartTags.Rollers ? 1.5f : 1f;
         enemyWalk.personCanFly = legs2 == PartTags.Turbine;
 
         starter.GameStart();
@@ -208,10 +208,10 @@ public sealed class VersusMatch : Component
         return false;
     }
 
-    private static void PickStyle(Platform.Animation.AnimationController anim, int style)
+    private static void PickStyle(Platform.Animation.AnimationController animator, int style)
     {
         string[] flags = [AnimParams.IsStyleOne, AnimParams.IsStyleTwo, AnimParams.IsStyleThree, AnimParams.IsStyleFour];
         for (var i = 0; i < flags.Length; i++)
-            anim.SetBool(flags[i], i == Math.Clamp(style, 0, flags.Length - 1));
+            animator.SetBool(flags[i], i == Math.Clamp(style, 0, flags.Length - 1));
     }
 }
