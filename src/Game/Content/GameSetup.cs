@@ -342,8 +342,8 @@ public static class GameSetup
             }));
             var friction = robot.Pelvis.Add(new FrictionControl { left = robot.LeftSole, right = robot.RightSole, defaultFriction = soles, zeroFriction = sliding });
             // The walk clip plants one foot at a time: the planted foot grips while the other slides forward.
-            robot.Graph.LeftFootDown += friction.LeftMain;
-            robot.Graph.RightFootDown += friction.RightMain;
+            robot.Graph.LeftFootDown += friction.GripLeftFoot;
+            robot.Graph.RightFootDown += friction.GripRightFoot;
             robot.Graph.StoppedWalking += friction.SetDefaultFriction;
         }
         fight.Add(new FighterSpacing

@@ -63,7 +63,7 @@ public static class PunchScreenBuilder
         Ui.Button(screen, "Back", Ui.BottomLeft, new(30f, -30f), new(180f, 64f), t => t.Back, Palette.PanelLight, () =>
         {
             screen.SetActive(false);
-            animation.PlayerPlaceOnMainScreen();
+            animation.PlaceRobotsForMenu();
             // Still in the workshop menu: the fight logic stays still.
             animation.isInMenu = true;
         }, fontSize: 30f).Cancel = true;

@@ -51,10 +51,10 @@ public sealed class AnimationControl : Component
 
     protected override void OnFirstRun()
     {
-        AnimDisable();
+        HoldPlayerStill();
         var startLevel = Scene.FindComponent<StartLevel>();
         if (startLevel is not null)
-            startLevel.OnLevelStart += AnimEnable;
+            startLevel.OnLevelStart += StartPlayerMotion;
         playerStartPos = player.Position;
         enemyStartPos = enemy.Position;
         playerStartRot = player.Rotation;
@@ -79,14 +79,14 @@ public sealed class AnimationControl : Component
         enemyAnimator.SetBool(AnimParams.IsFight, fighting);
     }
 
-    public void AnimEnable()
+    public void StartPlayerMotion()
     {
         playerAnimator.Enabled = true;
         foreach (var body in playerBodies)
             body.IsKinematic = false;
     }
 
-    public void AnimDisable()
+    public void HoldPlayerStill()
     {
         playerAnimator.Enabled = false;
         foreach (var body in playerBodies)
@@ -95,29 +95,29 @@ public sealed class AnimationControl : Component
 
     public void FirstPunch()
     {
-        AnimationDisable();
+        ClearPunchStyles();
         playerAnimator.SetBool(AnimParams.IsStyleOne, true);
     }
 
     public void SecondPunch()
     {
-        AnimationDisable();
+        ClearPunchStyles();
         playerAnimator.SetBool(AnimParams.IsStyleTwo, true);
     }
 
     public void ThirdPunch()
     {
-        AnimationDisable();
+        ClearPunchStyles();
         playerAnimator.SetBool(AnimParams.IsStyleThree, true);
     }
 
     public void FourthPunch()
     {
-        AnimationDisable();
+        ClearPunchStyles();
         playerAnimator.SetBool(AnimParams.IsStyleFour, true);
     }
 
-    public void AnimationDisable()
+    public void ClearPunchStyles()
     {
         playerAnimator.SetBool(AnimParams.IsStyleOne, false);
         playerAnimator.SetBool(AnimParams.IsStyleTwo, false);
@@ -143,11 +143,11 @@ public sealed class AnimationControl : Component
 
     public void FightDisable() => playerAnimator.SetBool(AnimParams.IsFight, false);
 
-    public void PlayerPlaceOnMainScreen()
+    public void PlaceRobotsForMenu()
     {
         foreach (var body in playerBodies)
             body.Object.Rotation = Quaternion.Identity;
-        AnimDisable();
+        HoldPlayerStill();
         player.Position = playerStartPos;
         enemy.Position = enemyStartPos;
         player.Rotation = playerStartRot;

@@ -31,5 +31,5 @@ public sealed class PunchScreenEnable : Component
         pelvis.Locks = AxisLocks.PositionX;
     }
 
-    public void AnimEnable() => animControl!.AnimEnable();
+    public void AnimEnable() => animControl!.StartPlayerMotion();
 }

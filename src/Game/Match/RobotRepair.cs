@@ -39,6 +39,6 @@ public sealed class RobotRepair : Component
             if (!piece.IsDestroyed)
                 piece.SetActive(true);
         shownAtStart.Clear();
-        enemyCustomize?.ChangePart();
+        enemyCustomize?.DressForLevel();
     }
 }

@@ -34,7 +34,7 @@ public sealed class StartLevel : Component
         joystickCanvas.SetActive(true);
         workshopCanvas.SetActive(false);
         backgroundCanvas.SetActive(false);
-        PlayerOnPanel();
+        PlacePlayerAtStart();
         timer = 0f;
         timerRunning = true;
         if (mode is { IsVersus: true })
@@ -43,7 +43,7 @@ public sealed class StartLevel : Component
         analytics!.SendLevelStart(parameters);
     }
 
-    public void PlayerOnPanel() => player.Position = enemy.Position + 5f * System.Numerics.Vector3.UnitZ;
+    public void PlacePlayerAtStart() => player.Position = enemy.Position + 5f * System.Numerics.Vector3.UnitZ;
 
     public void SendWinEvent()
     {

@@ -34,7 +34,7 @@ public sealed class BackToWorkshop : Component
         matchCamera.SetActive(false);
         joystickCanvas.SetActive(false);
 
-        animation.PlayerPlaceOnMainScreen();
+        animation.PlaceRobotsForMenu();
         // The enemy waits on its mark until the next match starts.
         animation.EnemyStands();
         animation.enemyAnimator.SetBool(AnimParams.IsFight, false);

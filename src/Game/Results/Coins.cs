@@ -22,7 +22,7 @@ public sealed class Coins : Component
     {
         if (Scene.Prefs.HasKey(ProgressKeys.CoinBalance))
         {
-            ChangeMoney();
+            ShowBalance();
         }
         else
         {
@@ -32,12 +32,12 @@ public sealed class Coins : Component
     }
 
     /// <summary>Shows the stored balance.</summary>
-    public void ChangeMoney() => coins.Text = CoinCount.Label(Scene.Prefs.GetInt(ProgressKeys.CoinBalance));
+    public void ShowBalance() => coins.Text = CoinCount.Label(Scene.Prefs.GetInt(ProgressKeys.CoinBalance));
 
     /// <summary>Adds the shop's 30 coins to the balance and shows it.</summary>
-    public void AddMoney()
+    public void AddShopCoins()
     {
         Scene.Prefs.SetInt(ProgressKeys.CoinBalance, CoinCount.Add(Scene.Prefs.GetInt(ProgressKeys.CoinBalance), 30));
-        ChangeMoney();
+        ShowBalance();
     }
 }

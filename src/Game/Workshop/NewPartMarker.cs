@@ -21,7 +21,7 @@ public sealed class NewPartMarker : Component
 
     private string? shownOn;
 
-    protected override void OnEnabled() => CallAfter(PlanePlace, PlaceDelay);
+    protected override void OnEnabled() => CallAfter(PlaceNewText, PlaceDelay);
 
     protected override void OnDisabled()
     {
@@ -30,7 +30,7 @@ public sealed class NewPartMarker : Component
         shownOn = null;
     }
 
-    public void PlanePlace()
+    public void PlaceNewText()
     {
         if (Object.ChildCount == 0 || newText is null)
             return;

@@ -31,10 +31,10 @@ public abstract class PricedPart : Component
             PriceTag.SetActive(false);
     }
 
-    protected override void OnPointerClick(PointerEvent pointer) => ChangePart();
+    protected override void OnPointerClick(PointerEvent pointer) => FitOrBuy();
 
     /// <summary>Fits the part if owned; otherwise buys it when the balance allows and fits it, or opens the shop.</summary>
-    public void ChangePart()
+    public void FitOrBuy()
     {
         if (IsOwned)
         {
@@ -55,8 +55,8 @@ public abstract class PricedPart : Component
         PriceTag.SetActive(false);
         prefs.SetInt(ProgressKeys.CoinBalance, prefs.GetInt(ProgressKeys.CoinBalance) - price);
         prefs.SetInt(Tag, 1);
-        coins.ChangeMoney();
-        ChangePart();
+        coins.ShowBalance();
+        FitOrBuy();
     }
 
     /// <summary>Fits the owned part into its slot or slots.</summary>

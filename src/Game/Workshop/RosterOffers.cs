@@ -42,12 +42,12 @@ public sealed class RosterOffers : Component
         // As far as the lists reach: the count itself may be far beyond them.
         var levels = Math.Min(prefs.GetInt(ProgressKeys.LevelNumber), parts.Count);
         for (var i = 0; i < levels; i++)
-            AdButtonAdd(parts[i]);
+            CoverWithAdButton(parts[i]);
         if (prefs.HasKey(ProgressKeys.BarItemsEarned))
         {
             var earned = Math.Min(prefs.GetInt(ProgressKeys.BarItemsEarned), newParts.Count);
             for (var i = 0; i < earned; i++)
-                AdButtonAdd(newParts[i]);
+                CoverWithAdButton(newParts[i]);
         }
     }
 
@@ -58,7 +58,7 @@ public sealed class RosterOffers : Component
         adButtons.Clear();
     }
 
-    public void AdButtonAdd(SceneObject part)
+    public void CoverWithAdButton(SceneObject part)
     {
         var button = part.GetComponent<Button>()!;
         if (Scene.Prefs.HasKey(part.Tag))

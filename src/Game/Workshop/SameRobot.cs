@@ -50,8 +50,8 @@ public sealed class SameRobot : Component
             weapon.Press();
         if (!fitter.armsNext && Usable(legButtons, legs) is { } legButton)
             legButton.Press();
-        Owned(headButtons, head)?.ChangePart();
-        Owned(bodyButtons, body)?.ChangePart();
+        Owned(headButtons, head)?.FitOrBuy();
+        Owned(bodyButtons, body)?.FitOrBuy();
         control.SetActive(false);
     }
 

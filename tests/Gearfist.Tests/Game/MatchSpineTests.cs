@@ -69,7 +69,7 @@ public sealed class MatchSpineTests
         var level = test.Level;
         test.Game.Enemy.Pelvis.Position = new Vector3(0.25f, 1.5f, -3f);
 
-        level.PlayerOnPanel();
+        level.PlacePlayerAtStart();
 
         Assert.Equal(new Vector3(0.25f, 1.5f, 2f), test.Game.Player.Pelvis.Position);
     }
