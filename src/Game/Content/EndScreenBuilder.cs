@@ -156,7 +156,7 @@ public static class EndScreenBuilder
             badge = Ui.Panel(item, "Badge", Ui.Top, new(0f, -176f), new(180f, 150f), Palette.PanelLight, corner: 24f).Object;
             // Two short lines under the bar, clear of the match's account on the card's left.
             Ui.Text(item, "Label", Ui.Bottom, new(0f, 49f), new(370f, 46f), t => t.UnlockBarLabel, 18f, Palette.Text);
-            item.Add(new FillImage());
+            item.Add(new UnlockBar());
         }
         else
         {

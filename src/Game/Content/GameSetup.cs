@@ -178,7 +178,7 @@ public static class GameSetup
         game.BackgroundCanvas = background;
 
         var workshop = Ui.Canvas(scene, "WorkshopCanvas", order: 1);
-        workshop.Add(new InMenuEvent());
+        workshop.Add(new MenuShown());
         workshop.Add(new SendMenuEvent());
         var caption = Ui.Text(workshop, "LevelCaption", Ui.Top, new(0f, 18f), new(360f, 50f), "", 36f, Palette.Text);
         caption.Object.Add(new ShowLevelNumber { translation = game.Translation });

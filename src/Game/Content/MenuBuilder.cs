@@ -66,7 +66,7 @@ public static class MenuBuilder
         hand.Add(new Image { Sprite = Sprite.Arrow, Colour = Palette.Accent });
         hand.LocalScale = new Vector3(0.8f);
         var tutor = scene.CreateObject("TutorLogic", workshop);
-        tutor.Add(new TutorLogic { tutorial = tutorial, hand = hand });
+        tutor.Add(new FirstRunTutorial { tutorial = tutorial, hand = hand });
         game.Tutorial = tutorial;
 
         workshop.Add(new DisablePlayerHealthPanel { playerHealthPanel = game.PlayerHealthPanel });

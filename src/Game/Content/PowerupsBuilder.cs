@@ -82,7 +82,7 @@ public static class PowerupsBuilder
     private static SceneObject HealTemplate(SceneObject templates, GameScene game, Healing healing)
     {
         var powerUp = PowerupBody(templates, "HealPowerUp");
-        powerUp.Add(new GetPowerupHeal { fight = game.Fight, mainScreen = game.WorkshopCanvas, healing = healing });
+        powerUp.Add(new HeartPowerup { fight = game.Fight, mainScreen = game.WorkshopCanvas, healing = healing });
         var heart = templates.Scene.CreateObject("Heart", powerUp);
         heart.LocalRotation = Euler.ToRotation(0f, 0f, 8f);
         Shapes.Ball(heart, "Left", new(0f, 0.12f, -0.17f), 0.42f, Heart);
@@ -95,7 +95,7 @@ public static class PowerupsBuilder
     private static SceneObject CatTemplate(SceneObject templates, SceneObject mainScreen, SceneObject cat)
     {
         var powerUp = PowerupBody(templates, "CatPowerUp");
-        powerUp.Add(new GetPowerupCat { cat = cat, mainScreen = mainScreen });
+        powerUp.Add(new CatPowerup { cat = cat, mainScreen = mainScreen });
         var face = templates.Scene.CreateObject("CatFace", powerUp);
         CatHead(face, Vector3.Zero, 0.55f);
         face.Add(new HeartRotate());

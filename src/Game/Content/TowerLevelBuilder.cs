@@ -116,7 +116,7 @@ public static class TowerLevelBuilder
             nearEnd = NearEnd,
             topHeight = TopY,
             farEnd = FarEnd,
-            always = always,
+            alwaysTower = always,
         });
         // The arena's floor, walls and backdrop would hang in the tower's view; its two looks stand above the
         // camera and stay as the level set them. The match set-up stays on (it prepares every match) but its

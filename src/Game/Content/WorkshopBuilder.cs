@@ -172,11 +172,11 @@ public static class WorkshopBuilder
     /// <summary>
     /// The tutorial's hand points at the first weapon from its left: it is placed beside the button, among the
     /// roster's buttons, so that it stays there whatever the screen's size and the interface's scale (the tutorial
-    /// hides it with itself, see <see cref="TutorLogic"/>).
+    /// hides it with itself, see <see cref="FirstRunTutorial"/>).
     /// </summary>
     private static void PointTheHandAtTheFirstPart(SceneObject canvas, WorkshopControls controls)
     {
-        var tutor = canvas.GetComponentInChildren<TutorLogic>(includeInactive: true);
+        var tutor = canvas.GetComponentInChildren<FirstRunTutorial>(includeInactive: true);
         if (tutor?.hand.GetComponent<ScreenRect>() is not { } hand)
             return;
         var first = controls.ArmButtons.First(button => button.GetComponent<RosterButton>()!.number == 1);

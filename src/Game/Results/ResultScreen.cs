@@ -119,7 +119,7 @@ public sealed class ResultScreen : Component
                 prefs.SetInt(ProgressKeys.BarItemsEarned, 0);
             var next = prefs.GetInt(ProgressKeys.BarItemsEarned);
             if (next >= 0)
-                barParts[next].SetActive(true); // its FillImage runs now and may count the item as earned
+                barParts[next].SetActive(true); // its UnlockBar runs now and may count the item as earned
 
             var shown = prefs.GetInt(ProgressKeys.BarItemsEarned) - 1;
             if (shown >= 0 && shown < barParts.Count)

@@ -11,7 +11,7 @@ public sealed class DemolitionStory : Component
 {
     public const float EndAfterWin = 2.5f;
 
-    public PartsDestroy demolition = null!;
+    public DemolitionSequence demolition = null!;
     public SideSceneStory story = null!;
 
     private int toldRed = -1;

@@ -71,7 +71,7 @@ public sealed class TowerSwitch : Component
     private (float Back, float Front) arenaEnds;
 
     /// <summary>Every match opens on the tower, whatever the level (the tower scene of the extras).</summary>
-    public bool always;
+    public bool alwaysTower;
 
     private readonly List<bool> arenaWasActive = new();
     private bool onTower;
@@ -84,7 +84,7 @@ public sealed class TowerSwitch : Component
 
     protected override void OnEnabled()
     {
-        if (onTower || mode is { IsVersus: true } || (!always && !IsTowerLevel(Scene.Prefs.GetInt(ProgressKeys.LevelNumber))))
+        if (onTower || mode is { IsVersus: true } || (!alwaysTower && !IsTowerLevel(Scene.Prefs.GetInt(ProgressKeys.LevelNumber))))
             return;
         onTower = true;
         arenaWasActive.Clear();

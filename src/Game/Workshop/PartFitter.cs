@@ -25,9 +25,9 @@ public sealed class PartFitter : Component
     /// <summary>True while the next roster press fits arms, false while it fits legs.</summary>
     public bool armsNext = true;
 
-    private InMenuEvent? menu;
+    private MenuShown? menu;
 
-    protected override void OnCreated() => menu = Scene.FindComponent<InMenuEvent>();
+    protected override void OnCreated() => menu = Scene.FindComponent<MenuShown>();
 
     protected override void OnFrame()
     {
@@ -88,7 +88,7 @@ public sealed class PartFitter : Component
         var prefs = Scene.Prefs;
         if (!prefs.HasKey(ProgressKeys.TutorialDone))
         {
-            Scene.FindComponent<TutorLogic>()?.CloseTutorial();
+            Scene.FindComponent<FirstRunTutorial>()?.CloseTutorial();
             prefs.SetInt(ProgressKeys.TutorialDone, 1);
         }
     }

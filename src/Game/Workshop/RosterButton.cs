@@ -62,6 +62,6 @@ public sealed class RosterButton : Component
             Scene.FindComponent<WorkshopOpener>()!.SwitchRows();
         }
         if (number == 1)
-            Scene.FindComponent<TutorLogic>()?.HideHand();
+            Scene.FindComponent<FirstRunTutorial>()?.HideHand();
     }
 }

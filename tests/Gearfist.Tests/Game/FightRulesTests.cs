@@ -280,7 +280,7 @@ public sealed class FightRulesTests
         test.Animation.ThirdPunch();
         var screen = test.Scene.CreateObject("PunchScreen");
         screen.SetActive(false);
-        screen.Add(new PunchScreenEnable { pelvis = test.Game.Player.PelvisBody });
+        screen.Add(new PunchScreenPose { pelvis = test.Game.Player.PelvisBody });
 
         screen.SetActive(true);
         test.StepSeconds(0.1);

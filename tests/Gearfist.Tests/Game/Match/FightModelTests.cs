@@ -27,7 +27,7 @@ public sealed class FightModelTests
         { "laser", PartTags.EnemyPart, FightSide.Enemy, HitSource.Laser, TouchHazard.EnemyDamage },
         { "bomb", PartTags.PlayerPart, FightSide.Player, HitSource.Bomb, Bomb.PlayerDamage },
         { "cat bullet", PartTags.EnemyPart, FightSide.Enemy, HitSource.CatBullet, CatBullet.Damage },
-        { "heart", PartTags.PlayerPart, FightSide.Player, HitSource.Heart, GetPowerupHeal.Heal },
+        { "heart", PartTags.PlayerPart, FightSide.Player, HitSource.Heart, HeartPowerup.Heal },
     };
 
     /// <summary>Puts the real component of <paramref name="source"/> on a trigger at <see cref="At"/>.</summary>
@@ -68,7 +68,7 @@ public sealed class FightModelTests
                 heal.Add(new ParticleEffect { Kind = EffectKind.Sparks });
                 var workshop = test.Add("workshop");
                 workshop.SetActive(false);
-                obj.Add(new GetPowerupHeal { fight = rig.Fight, mainScreen = workshop, healing = heal.Add(new Healing { playerBody = rig.Pelvis.Object }) });
+                obj.Add(new HeartPowerup { fight = rig.Fight, mainScreen = workshop, healing = heal.Add(new Healing { playerBody = rig.Pelvis.Object }) });
                 break;
         }
     }

@@ -46,7 +46,7 @@ public sealed class TutorialTests
         test.Scene.ScreenSize = new(width, height);
         test.Game.Options.InterfaceScale = scale;
         test.Step();
-        var hand = test.Scene.FindComponent<TutorLogic>()!.hand.GetComponent<Gearfist.Platform.Interface.ScreenRect>()!.ScreenBounds;
+        var hand = test.Scene.FindComponent<FirstRunTutorial>()!.hand.GetComponent<Gearfist.Platform.Interface.ScreenRect>()!.ScreenBounds;
         var weapon = test.Game.Workshop.ArmButtons.First(button => button.GetComponent<Gearfist.Game.Workshop.RosterButton>()!.number == 1).GetComponent<Gearfist.Platform.Interface.ScreenRect>()!.ScreenBounds;
         Assert.InRange(weapon.X - (hand.X + hand.Width), 0f, 10f);
         Assert.InRange(hand.Center.Y - weapon.Center.Y, -1f, 1f);
@@ -89,10 +89,10 @@ public sealed class TutorialTests
         var next = new GameTest(prefs: prefs);
         next.StepSeconds(0.5);
         Assert.False(next.Game.Tutorial.ActiveInHierarchy);
-        Assert.Null(next.Scene.FindComponent<TutorLogic>()); // switched itself off at once
+        Assert.Null(next.Scene.FindComponent<FirstRunTutorial>()); // switched itself off at once
     }
 
-    private static (TestScene Test, TutorLogic Logic, SceneObject Tutorial, SceneObject Hand) Start(PreferenceStore prefs)
+    private static (TestScene Test, FirstRunTutorial Logic, SceneObject Tutorial, SceneObject Hand) Start(PreferenceStore prefs)
     {
         var test = new TestScene();
         test.Scene.Prefs = prefs;
@@ -100,7 +100,7 @@ public sealed class TutorialTests
         tutorial.SetActive(false);
         var hand = test.Add("Hand", tutorial);
         hand.LocalScale = new Vector3(0.8f);
-        var logic = test.Add("Tutorial").Add(new TutorLogic { tutorial = tutorial, hand = hand });
+        var logic = test.Add("Tutorial").Add(new FirstRunTutorial { tutorial = tutorial, hand = hand });
         test.Step();
         return (test, logic, tutorial, hand);
     }

@@ -78,10 +78,10 @@ public sealed class PowerupSpawnTests
         {
             var powerUp = Launch(test);
             Assert.Equal(catOut ? head : head + Lift, powerUp.Position);
-            kinds.Add(powerUp.GetComponent<GetPowerupHeal>() is not null ? typeof(GetPowerupHeal) : typeof(GetPowerupCat));
+            kinds.Add(powerUp.GetComponent<HeartPowerup>() is not null ? typeof(HeartPowerup) : typeof(CatPowerup));
             Assert.Null(powerUp.Parent);
         }
-        Assert.Equal(catOut ? [typeof(GetPowerupHeal)] : new[] { typeof(GetPowerupCat), typeof(GetPowerupHeal) }, kinds.OrderBy(type => type.Name));
+        Assert.Equal(catOut ? [typeof(HeartPowerup)] : new[] { typeof(CatPowerup), typeof(HeartPowerup) }, kinds.OrderBy(type => type.Name));
     }
 
     [Fact]
@@ -158,7 +158,7 @@ public sealed class PowerupSpawnTests
             powerUp.GetComponent<Gearfist.Platform.Physics.PhysicsBody>()!.UseGravity = false;
             powerUp.Position = part.Position;
             test.StepSeconds(0.1);
-            if (toucher != Toucher.PlayerPartAfterDefeat || powerUp.GetComponent<GetPowerupHeal>() is not null)
+            if (toucher != Toucher.PlayerPartAfterDefeat || powerUp.GetComponent<HeartPowerup>() is not null)
                 Assert.True(powerUp.ActiveSelf, $"{powerUp.Name} was taken");
         }
         Assert.Equal(health, test.Game.Fight.Player.Value);
@@ -172,7 +172,7 @@ public sealed class PowerupSpawnTests
         var test = new GameTest();
         test.PressPlay();
         var cat = test.Game.Cat;
-        var template = Spawner(test).powerUps.Single(powerUp => powerUp.GetComponent<GetPowerupCat>() is not null);
+        var template = Spawner(test).powerUps.Single(powerUp => powerUp.GetComponent<CatPowerup>() is not null);
 
         var first = TakeCat(test, template);
         Assert.False(first.ActiveSelf);

@@ -61,7 +61,7 @@ internal sealed class EndScreenFixture
         {
             var item = Part($"Bar item {i}");
             item.Tag = $"BarPart{i}";
-            Bars.Add(item.Add(new FillImage()));
+            Bars.Add(item.Add(new UnlockBar()));
             BarImages.Add(Test.Add("Bar", item).Add(new Image { Fill = FillMethod.Horizontal }));
             Screen.barParts.Add(item);
         }
@@ -90,7 +90,7 @@ internal sealed class EndScreenFixture
 
     public Label CoinLabel { get; }
 
-    public List<FillImage> Bars { get; } = new();
+    public List<UnlockBar> Bars { get; } = new();
 
     public List<Image> BarImages { get; } = new();
 

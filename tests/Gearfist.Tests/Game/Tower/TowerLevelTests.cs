@@ -220,7 +220,7 @@ public sealed class TowerLevelTests
         Assert.False(test.Scene.Prefs.HasKey(ProgressKeys.LevelNumber));
         var zone = test.Game.Tower.Trigger;
         // The zone works wherever its stage is shown; here it is opened by hand on the first level.
-        test.Game.Tower.Switch.always = true;
+        test.Game.Tower.Switch.alwaysTower = true;
         test.PressPlay();
         test.StepSeconds(0.5);
 

@@ -148,7 +148,7 @@ public sealed class WorkshopPlacementTests
         Assert.Null(WorkshopFixture.Shown(slot));
 
         w.Fitter.chosenPartTag = "Jainsaw";
-        w.Test.Scene.The<InMenuEvent>().isInMenu = false;
+        w.Test.Scene.The<MenuShown>().isInMenu = false;
         w.Test.TapAt(w.Test.ScreenPointOf(slot));
         Assert.Null(WorkshopFixture.Shown(slot));
         Assert.False(w.Prefs.HasKey(ProgressKeys.TutorialDone));
@@ -158,7 +158,7 @@ public sealed class WorkshopPlacementTests
     public void The_tutorial_hand_points_at_the_first_weapon_and_a_press_on_it_hides_the_hand()
     {
         var w = new WorkshopFixture();
-        var hand = w.Test.Scene.FindComponent<TutorLogic>()!.hand;
+        var hand = w.Test.Scene.FindComponent<FirstRunTutorial>()!.hand;
         var handBounds = hand.GetComponent<ScreenRect>()!.ScreenBounds;
         var target = w.Button("Jainsaw").GetComponent<ScreenRect>()!.ScreenBounds;
         Assert.Equal(1, w.Button("Jainsaw").GetComponent<RosterButton>()!.number);

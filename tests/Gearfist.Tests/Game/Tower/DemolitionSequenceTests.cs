@@ -9,13 +9,13 @@ using Gearfist.Tests.Support;
 namespace Gearfist.Tests.Game.Tower;
 
 /// <summary>The demolition sequence's fixed schedule, on the smallest scene that holds it.</summary>
-public sealed class PartsDestroyTests
+public sealed class DemolitionSequenceTests
 {
     private sealed class Rig
     {
         public readonly TestScene Test = new();
         public readonly SceneObject Camera;
-        public readonly PartsDestroy Sequence;
+        public readonly DemolitionSequence Sequence;
 
         public Rig(int enemyParts, int myBotParts)
         {
@@ -25,7 +25,7 @@ public sealed class PartsDestroyTests
             var bar = Test.Add("Bar").Add(new Image { FillAmount = 1f });
             var win = Test.Add("Win");
             win.SetActive(false);
-            Sequence = new PartsDestroy { barrel = Test.Add("Barrel"), enemyBar = bar, win = win };
+            Sequence = new DemolitionSequence { barrel = Test.Add("Barrel"), enemyBar = bar, win = win };
             for (var i = 0; i < enemyParts; i++)
                 Sequence.enemyParts.Add(Part("Enemy part " + i, new Vector3(i, 2f, 0f)));
             for (var i = 0; i < myBotParts; i++)
@@ -74,7 +74,7 @@ public sealed class PartsDestroyTests
         for (var i = 0; i < 2; i++)
             Assert.True(Math.Abs(shedAt[seq.ownParts[i]] - expectedMine[i] - 0.01) < 0.03, times);
         Assert.InRange(winAt!.Value, 7.98, 8.05);
-        Assert.Equal(1f - 3 * PartsDestroy.BarPerPart, seq.enemyBar.FillAmount, 4);
+        Assert.Equal(1f - 3 * DemolitionSequence.BarPerPart, seq.enemyBar.FillAmount, 4);
 
         float ScaleAt(double t) => barrelScale.First(s => s.At >= t).Scale;
         Assert.Equal(1f, ScaleAt(1.99f));

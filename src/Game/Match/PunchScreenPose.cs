@@ -4,7 +4,7 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Match;
 
 /// <summary>The punch-style screen: poses the player's robot, animated but pinned by its pelvis, while it is shown.</summary>
-public sealed class PunchScreenEnable : Component
+public sealed class PunchScreenPose : Component
 {
     public const float AnimateAfter = 0.05f;
 

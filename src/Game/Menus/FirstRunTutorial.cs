@@ -9,7 +9,7 @@ namespace Gearfist.Game.Menus;
 /// The first-run tutorial: a pulsing hand points at the workshop until the player fits a first part. Once that is
 /// saved ("Tutor"), the tutorial never shows again.
 /// </summary>
-public sealed class TutorLogic : Component
+public sealed class FirstRunTutorial : Component
 {
     public SceneObject tutorial = null!;
 

@@ -11,7 +11,7 @@ namespace Gearfist.Game.Results;
 /// to a third, two thirds or past full, by the level's place in its group of three; the third completes the item.
 /// The fill is kept in memory from one showing to the next.
 /// </summary>
-public sealed class FillImage : Component
+public sealed class UnlockBar : Component
 {
     /// <summary>Where the bar stands; the set-up's value at start, never reset while the game runs.</summary>
     public float progress;

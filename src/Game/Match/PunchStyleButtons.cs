@@ -4,7 +4,7 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Match;
 
 /// <summary>A button panel of the punch-style screen: its buttons go when the panel closes or their item is unlocked.</summary>
-public sealed class PunchesElementsEnable : Component
+public sealed class PunchStyleButtons : Component
 {
     public List<SceneObject> buttons = new();
 

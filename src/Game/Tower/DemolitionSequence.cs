@@ -12,7 +12,7 @@ namespace Gearfist.Game.Tower;
 /// first's every 4 s), each part of the second draining the bar, the barrel shrinking away at the first one, and
 /// the win object shown once the second robot has nothing left.
 /// </summary>
-public sealed class PartsDestroy : Component
+public sealed class DemolitionSequence : Component
 {
     public const float BarPerPart = 0.18f;
 
@@ -25,7 +25,7 @@ public sealed class PartsDestroy : Component
     public Image enemyBar = null!;
     public SceneObject win = null!;
 
-    public PartsDestroy()
+    public DemolitionSequence()
     {
         nextEnemyPart = 1;
         nextOwnPart = 1;
