@@ -109,7 +109,7 @@ public static class ArenaLevelBuilder
                 Shapes.Box(blade, "Tooth", new(0.85f * PortableMath.Cos(angle), 0f, 0.85f * PortableMath.Sin(angle)), new(0.18f, 0.06f, 0.18f), Palette.DarkSteel,
                     PortableRotation.FromAxisAngle(Vector3.UnitY, -angle + MathF.PI / 4f));
             }
-            blade.Add(new ChainsawRotate());
+            blade.Add(new SawBladeSpin());
         }
         ArenaDressing.Foundry(foundry);
     }
@@ -155,7 +155,7 @@ public static class ArenaLevelBuilder
         for (var x = 0; x < 5; x++)
             for (var row = 0; row < 2; row++)
                 Shapes.Cone(spike, "Point", new(-0.8f + x * 0.4f, 0f, -0.2f + row * 0.4f), 0.3f, 0.45f, Palette.Steel);
-        spike.Add(new SpikeMove());
+        spike.Add(new Spike());
         trap.SetActive(false);
         return trap;
     }

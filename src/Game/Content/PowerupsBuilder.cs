@@ -88,7 +88,7 @@ public static class PowerupsBuilder
         Shapes.Ball(heart, "Left", new(0f, 0.12f, -0.17f), 0.42f, Heart);
         Shapes.Ball(heart, "Right", new(0f, 0.12f, 0.17f), 0.42f, Heart);
         Shapes.Cone(heart, "Point", new(0f, -0.1f, 0f), 0.62f, 0.46f, Heart, Euler.ToRotation(180f, 0f, 0f));
-        heart.Add(new HeartRotate());
+        heart.Add(new HeartSpin());
         return powerUp;
     }
 
@@ -98,7 +98,7 @@ public static class PowerupsBuilder
         powerUp.Add(new CatPowerup { cat = cat, mainScreen = mainScreen });
         var face = templates.Scene.CreateObject("CatFace", powerUp);
         CatHead(face, Vector3.Zero, 0.55f);
-        face.Add(new HeartRotate());
+        face.Add(new HeartSpin());
         return powerUp;
     }
 

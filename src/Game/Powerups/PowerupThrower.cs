@@ -36,7 +36,7 @@ public sealed class PowerupThrower : Component
         }
 
         var powerUp = Scene.Clone(template, parent: null);
-        powerUp.Add(new DestroyPowerup());
+        powerUp.Add(new PowerupLifetime());
         powerUp.Position = launchPoint;
         powerUp.GetComponent<PhysicsBody>()!.AddForce(LaunchForce, ForceMode.Force);
         timer = 0f;

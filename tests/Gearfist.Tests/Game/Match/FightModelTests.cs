@@ -46,7 +46,7 @@ public sealed class FightModelTests
                 obj.Add(new EnemyStrike { fight = rig.Fight, spawner = test.Add("thrower").Add(new PowerupThrower()) });
                 break;
             case "spikes":
-                obj.Add(new SpikeMove());
+                obj.Add(new Spike());
                 break;
             case "laser":
                 obj.Add(new Laser());

@@ -16,7 +16,7 @@ public sealed class PowerupSpawnTests
     private static PowerupThrower Spawner(GameTest test) => test.Scene.The<PowerupThrower>();
 
     private static List<SceneObject> Launched(GameTest test) =>
-        test.Scene.FindComponents<DestroyPowerup>().Select(lifetime => lifetime.Object).ToList();
+        test.Scene.FindComponents<PowerupLifetime>().Select(lifetime => lifetime.Object).ToList();
 
     /// <summary>Frames run until at least one physics step has run, so that contacts are seen.</summary>
     private static void StepOnePhysicsStep(GameTest test) => test.StepSeconds(0.03);

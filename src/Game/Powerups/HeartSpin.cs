@@ -4,7 +4,7 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Powerups;
 
 /// <summary>Turns the heart about the vertical at 100 degrees a second, keeping its tilt.</summary>
-public sealed class HeartRotate : Component
+public sealed class HeartSpin : Component
 {
     public const float DegreesPerSecond = 100f;
 

@@ -6,7 +6,7 @@ using Gearfist.Platform.Tweens;
 namespace Gearfist.Game.Arena;
 
 /// <summary>A spike that bobs up and down out of the floor and hurts the robot parts that stay on it.</summary>
-public sealed class SpikeMove : TouchHazard
+public sealed class Spike : TouchHazard
 {
     public const float LowHeight = -0.23f;
     public const float BobSeconds = 0.5f;
