@@ -85,7 +85,7 @@ public static class EndScreenBuilder
         {
             shining = shining,
             coins = coins,
-            resultPanel = title,
+            resultTitle = title,
             translation = translation,
             joystick = joystickCanvas,
             victoryEmoji = victoryEmoji,

@@ -120,7 +120,7 @@ public static class PowerupsBuilder
         var cat = scene.CreateObject("Cat");
         cat.Position = CatStart;
         // Each call starts from the cat's set-up place, whatever the last one left.
-        cat.Add(new CreatePlace());
+        cat.Add(new ReturnToStartPose());
         // Ahead of the gun: the cat turns towards the enemy before the gun's first shot of a frame.
         var ally = cat.Add(new Cat { playerPos = game.Player.Pelvis, enemyPos = game.Enemy.Pelvis, spawner = spawner, effects = effects });
         game.Tower.Switch.cat = ally;

@@ -58,7 +58,7 @@ public static class WorkshopBuilder
             limbRoster = controls.Roster,
         });
         opener.parts.AddRange(player.Slots);
-        opener.enableParts.Add(controls.Roster);
+        opener.shownOnOpen.Add(controls.Roster);
         opener.rows.AddRange([limbRow, buildRow]);
         controls.Opener = opener;
 

@@ -21,7 +21,7 @@ public sealed class ResultScreen : Component
 
     public SceneObject shining = null!;
     public SceneObject coins = null!;
-    public Label resultPanel = null!;
+    public Label resultTitle = null!;
 
     /// <summary>The titles are shown in the chosen language ("胜利" and "失败" in Chinese); log lines and events are
     /// the same in every language.</summary>
@@ -87,7 +87,7 @@ public sealed class ResultScreen : Component
         }
 
         SwitchOffSaberOutlines();
-        resultPanel.Text = translation.Texts.Victory;
+        resultTitle.Text = translation.Texts.Victory;
         coins.SetActive(true);
         defeatEmoji.SetActive(false);
 
@@ -134,7 +134,7 @@ public sealed class ResultScreen : Component
     public void ShowDefeat()
     {
         SwitchOffSaberOutlines();
-        resultPanel.Text = translation.Texts.Defeat;
+        resultTitle.Text = translation.Texts.Defeat;
         victoryEmoji.SetActive(false);
         defeatEmoji.SetActive(true);
         unlockTitle.SetActive(false);

@@ -20,10 +20,10 @@ public sealed class WorkshopOpener : Component
     public SceneObject headPanel = null!;
 
     /// <summary>Shown whenever the workshop opens.</summary>
-    public List<SceneObject> enableParts = new();
+    public List<SceneObject> shownOnOpen = new();
 
     /// <summary>Their mesh renderers are turned off whenever the workshop opens.</summary>
-    public List<SceneObject> disableBodyParts = new();
+    public List<SceneObject> hiddenOnOpen = new();
 
     /// <summary>The limb slots on offer.</summary>
     public List<SceneObject> offeredSlots = new();
@@ -56,9 +56,9 @@ public sealed class WorkshopOpener : Component
             for (var i = 0; i < slot.ChildCount; i++)
                 slot.GetChild(i).SetActive(false);
         }
-        foreach (var shown in enableParts)
+        foreach (var shown in shownOnOpen)
             shown.SetActive(true);
-        foreach (var bare in disableBodyParts)
+        foreach (var bare in hiddenOnOpen)
             if (bare.GetComponent<MeshRenderer>() is { } renderer)
                 renderer.Enabled = false;
         rowNumber = 0;

@@ -32,7 +32,7 @@ internal sealed class EndScreenFixture
         ScreenObject = Test.Add("End screen");
         ScreenObject.Add(new Canvas());
         Screen = ScreenObject.Add(new ResultScreen());
-        Screen.resultPanel = Part("Title").Add(new Label());
+        Screen.resultTitle = Part("Title").Add(new Label());
         Screen.translation = new Gearfist.Game.Options.Translation(Test.Scene, Gearfist.Game.Options.GameLanguage.Chinese);
         Screen.coins = Part("Coins");
         CoinLabel = Screen.coins.Add(new Label());
