@@ -64,7 +64,7 @@ public static class ArenaLevelBuilder
         var enemyPlacing = setup.Add(new PlaceEnemyOnStart { enemy = game.Enemy.Pelvis });
         // The set-up starts switched off: the enemy waits for its first match held still, as for every other.
         enemyPlacing.Hold(true);
-        var layout = setup.Add(new LocationChange
+        var layout = setup.Add(new ArenaPreparation
         {
             playerStrike = game.Player.Striker.GetComponent<PlayerStrike>()!,
             enemyStrike = game.Enemy.Striker.GetComponent<EnemyStrike>()!,
@@ -183,8 +183,8 @@ public static class ArenaLevelBuilder
         var rig = setup.Scene.CreateObject("BombRig", setup);
         rig.LocalPosition = new Vector3(0f, 0f, GameSetup.EnemyStart.Z + 5f);
         var aim = Shapes.Tube(rig, "BombAim", new(0f, 0.02f, 0f), 4f, 0.02f, Palette.HealthEnemy);
-        aim.LocalScale = AimScale.FullScale;
-        aim.Add(new AimScale());
+        aim.LocalScale = BombAimMarker.FullScale;
+        aim.Add(new BombAimMarker());
         var bomb = Shapes.Ball(rig, "FallingBomb", new(0f, BombDropHeight, 0f), 0.5f, Palette.Rubber);
         Shapes.Tube(bomb, "Fuse", new(0f, 0.3f, 0f), 0.08f, 0.15f, Palette.Accent);
         bomb.Add(new SphereCollider { Radius = 0.25f, IsTrigger = true });

@@ -179,9 +179,9 @@ public static class GameSetup
 
         var workshop = Ui.Canvas(scene, "WorkshopCanvas", order: 1);
         workshop.Add(new MenuShown());
-        workshop.Add(new SendMenuEvent());
+        workshop.Add(new MenuOpenReport());
         var caption = Ui.Text(workshop, "LevelCaption", Ui.Top, new(0f, 18f), new(360f, 50f), "", 36f, Palette.Text);
-        caption.Object.Add(new ShowLevelNumber { translation = game.Translation });
+        caption.Object.Add(new LevelNumberCaption { translation = game.Translation });
         game.WorkshopCanvas = workshop;
 
         // The match's controls keep to the screen's corners and edges: they take the whole interface scale.
@@ -382,12 +382,12 @@ public static class GameSetup
                 flame.jump = jump;
         }
 
-        var enemyBuild = scene.CreateObject("EnemyBuild");
-        var characteristics = enemyBuild.Add(new EnemyCharacteristics { animationControl = animation, jump = enemyJump });
-        walks[1].enemyBuild = characteristics;
-        characteristics.arms.AddRange(enemy.ArmVariants);
-        characteristics.legs.AddRange(enemy.LegVariants);
-        var customize = enemyBuild.Add(new EnemyCustomize());
+        var enemyBuildObject = scene.CreateObject("EnemyBuild");
+        var enemyBuild = enemyBuildObject.Add(new EnemyBuild { animationControl = animation, jump = enemyJump });
+        walks[1].enemyBuild = enemyBuild;
+        enemyBuild.arms.AddRange(enemy.ArmVariants);
+        enemyBuild.legs.AddRange(enemy.LegVariants);
+        var customize = enemyBuildObject.Add(new EnemyCustomize());
         foreach (var slot in enemy.Slots)
             customize.parts.Add(slot.GetComponent<BoxCollider>()!);
 
@@ -415,7 +415,7 @@ public static class GameSetup
                 fight = game.Fight,
                 animControl = animation,
                 playerJump = playerJump,
-                enemyBuild = characteristics,
+                enemyBuild = enemyBuild,
                 mode = game.Mode,
                 enemyRules = enemyRules,
             });

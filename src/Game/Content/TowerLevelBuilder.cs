@@ -121,7 +121,7 @@ public static class TowerLevelBuilder
         // The arena's floor, walls and backdrop would hang in the tower's view; its two looks stand above the
         // camera and stay as the level set them. The match set-up stays on (it prepares every match) but its
         // hazards are put away.
-        var looks = game.ArenaSetup.GetComponent<Arena.LocationChange>()!.arenaLooks;
+        var looks = game.ArenaSetup.GetComponent<Arena.ArenaPreparation>()!.arenaLooks;
         foreach (var child in game.Arena.Children)
             if (child != game.ArenaSetup && !looks.Contains(child) && child.GetComponent<Platform.Effects.ParticleEffect>() is null)
                 tower.arenaObjects.Add(child);

@@ -51,7 +51,7 @@ public static class VersusBuilder
         startLevel.mode = mode;
         scene.FindComponent<MatchRecorder>()!.mode = mode;
         game.ArenaSetup.GetComponent<LevelHazards>()!.mode = mode;
-        game.ArenaSetup.GetComponent<LocationChange>()!.mode = mode;
+        game.ArenaSetup.GetComponent<ArenaPreparation>()!.mode = mode;
         foreach (var tower in scene.FindComponents<TowerSwitch>(includeInactive: true))
             tower.mode = mode;
 

@@ -13,7 +13,7 @@ public sealed class MatchStarter : Component
     public float walkSpeedFactor = 1f;
     public AnimationControl? animControl;
     public SpringJump playerJump = null!;
-    public EnemyCharacteristics enemyBuild = null!;
+    public EnemyBuild enemyBuild = null!;
     public SceneObject level = null!;
     public SceneObject joystickCanvas = null!;
     public SceneObject matchCamera = null!;
@@ -41,7 +41,7 @@ public sealed class MatchStarter : Component
         playerJump.hasSpringLegs = false;
         walkSpeedFactor = 1f;
         ReadFittedParts();
-        enemyBuild.ReadCharacteristics();
+        enemyBuild.ReadFittedParts();
     }
 
     public void ReadFittedParts()

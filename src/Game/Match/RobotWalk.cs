@@ -36,7 +36,7 @@ public sealed class RobotWalk : Component
     public bool facesBackwards;
 
     /// <summary>The enemy's fighting set-up (walk speed); the enemy's robot only.</summary>
-    public EnemyCharacteristics? enemyBuild;
+    public EnemyBuild? enemyBuild;
 
     /// <summary>How hard the built-in enemy walks in, over its legs' speed: more on the tower, where it shoves.</summary>
     public float builtInDrive = 1f;

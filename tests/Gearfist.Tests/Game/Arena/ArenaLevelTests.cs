@@ -17,7 +17,7 @@ public sealed class ArenaLevelTests
         return game;
     }
 
-    private static LocationChange Layout(GameTest game) => game.Scene.FindComponent<LocationChange>()!;
+    private static ArenaPreparation Layout(GameTest game) => game.Scene.FindComponent<ArenaPreparation>()!;
 
     private static LevelHazards Hazards(GameTest game) => game.Scene.FindComponent<LevelHazards>()!;
 

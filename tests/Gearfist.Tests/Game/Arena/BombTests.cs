@@ -23,7 +23,7 @@ public sealed class BombTests
             Holder = Rig.Test.Add("bomb rig");
             Holder.Position = new Vector3(0f, 0f, 3f);
             Aim = Rig.Test.Add("aim", Holder);
-            Aim.Add(new AimScale());
+            Aim.Add(new BombAimMarker());
             var bombObject = Rig.Test.Add("bomb", Holder);
             bombObject.LocalPosition = new Vector3(0f, DropHeight, 0f);
             bombObject.Add(new SphereCollider { Radius = 0.25f, IsTrigger = true });
@@ -69,7 +69,7 @@ public sealed class BombTests
 
         var before = bomb.Aim.LocalScale.X;
         bomb.Rig.Test.StepSeconds(0.3);
-        Assert.InRange(bomb.Aim.LocalScale.X, before + 0.05f, AimScale.FullScale.X);
+        Assert.InRange(bomb.Aim.LocalScale.X, before + 0.05f, BombAimMarker.FullScale.X);
     }
 
     [Theory]

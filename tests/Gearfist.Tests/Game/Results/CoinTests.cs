@@ -143,7 +143,7 @@ public sealed class CoinTests
     /// <summary>The player walks back, away from the enemy, into the nearest crate behind its robot.</summary>
     private static void WalkIntoCrate(GameTest test)
     {
-        var layout = test.Scene.FindComponent<LocationChange>()!;
+        var layout = test.Scene.FindComponent<ArenaPreparation>()!;
         var crate = layout.yardCrates.Concat(layout.foundryCrates).Where(box => box.ActiveInHierarchy).MinBy(box => box.Position.Z)!;
         for (var frame = 0; frame < 5 * 60 && crate.ActiveSelf; frame++)
         {

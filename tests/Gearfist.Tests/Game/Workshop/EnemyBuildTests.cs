@@ -91,7 +91,7 @@ public sealed class EnemyBuildTests
         }
         anim.SetBool(AnimParams.IsStyleFour, true);
 
-        characteristics.ReadCharacteristics();
+        characteristics.ReadFittedParts();
 
         Assert.Equal((one, two, three), (anim.GetBool(AnimParams.IsStyleOne), anim.GetBool(AnimParams.IsStyleTwo), anim.GetBool(AnimParams.IsStyleThree)));
         Assert.True(anim.GetBool(AnimParams.IsStyleFour), "the enemy never touches style four");
@@ -110,17 +110,17 @@ public sealed class EnemyBuildTests
         var jump = characteristics.jump;
         jump.feetOnGround = false;
 
-        characteristics.ReadCharacteristics();
+        characteristics.ReadFittedParts();
 
         Assert.False(jump.hasSpringLegs);
         Assert.True(jump.feetOnGround);
     }
 
-    private static (EnemyCharacteristics, AnimationController, TestScene) Characteristics()
+    private static (EnemyBuild, AnimationController, TestScene) Characteristics()
     {
         var test = new TestScene();
         var anim = new AnimationController();
-        var characteristics = test.Add("EnemyBuild").Add(new EnemyCharacteristics
+        var characteristics = test.Add("EnemyBuild").Add(new EnemyBuild
         {
             animationControl = new AnimationControl { enemyAnimator = anim },
             jump = new SpringJump(),

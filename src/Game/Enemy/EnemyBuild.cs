@@ -4,7 +4,7 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Enemy;
 
 /// <summary>Reads the enemy's fighting style and spring legs from its active parts at every match start.</summary>
-public sealed class EnemyCharacteristics : Component
+public sealed class EnemyBuild : Component
 {
 
     public List<SceneObject> arms = new();
@@ -13,7 +13,7 @@ public sealed class EnemyCharacteristics : Component
     public AnimationControl animationControl = null!;
     public SpringJump jump = null!;
 
-    public void ReadCharacteristics()
+    public void ReadFittedParts()
     {
         var animator = animationControl.enemyAnimator;
         animator.SetBool(AnimParams.IsStyleTwo, false);

@@ -8,7 +8,7 @@ namespace Gearfist.Game.Arena;
 /// Prepares the arena for the level about to be played: the arena variant, its crates, the health panels and the
 /// damage reporting, every time its object becomes active.
 /// </summary>
-public sealed class LocationChange : Component
+public sealed class ArenaPreparation : Component
 {
     /// <summary>The last level played in the first arena; the second arena takes over after it.</summary>
     public const int LastFirstArenaLevel = 3;

@@ -5,7 +5,7 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Menus;
 
 /// <summary>Reports a menu opening and holds the fight logic still while the menu is shown.</summary>
-public sealed class SendMenuEvent : Component
+public sealed class MenuOpenReport : Component
 {
     private AnalyticsReporter? analytics;
     private AnimationControl? fightLogic;

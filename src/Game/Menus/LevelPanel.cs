@@ -11,7 +11,7 @@ namespace Gearfist.Game.Menus;
 /// highlighted and levels 3, 6 and 9 marked, and under them the difficulty. The fifth slot of a group is left as the
 /// scene set it up.
 /// </summary>
-public sealed class LevelPanelShow : Component
+public sealed class LevelPanel : Component
 {
     /// <summary>Slots written; the fifth is left alone.</summary>
     public const int WrittenSlots = 4;
@@ -38,7 +38,7 @@ public sealed class LevelPanelShow : Component
     private Options.Difficulty? shownDifficulty;
     private Content.Texts.GameTexts? shownTexts;
 
-    public LevelPanelShow()
+    public LevelPanel()
     {
         levels = new List<SceneObject>();
     }
