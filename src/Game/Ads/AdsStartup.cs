@@ -29,10 +29,10 @@ public sealed class AdsStartup : Component
     public void OnSdkInitialized(SdkConfiguration configuration)
     {
         var prefs = Scene.Prefs;
-        if (configuration.ConsentApplies && !prefs.HasKey(ProgressKeys.Gdpr))
+        if (configuration.ConsentApplies && !prefs.HasKey(ProgressKeys.ConsentAsked))
         {
             Ads.ShowConsentDialog();
-            prefs.SetInt(ProgressKeys.Gdpr, 1);
+            prefs.SetInt(ProgressKeys.ConsentAsked, 1);
         }
         Ads.CreateBanner(bannerAdUnitId);
         Ads.SetBannerBackgroundColor(bannerAdUnitId, Color.White);

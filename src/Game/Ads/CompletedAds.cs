@@ -15,13 +15,13 @@ public static class CompletedAds
     public static void Count(Scene scene)
     {
         var prefs = scene.Prefs;
-        if (!prefs.HasKey(ProgressKeys.Rewarded))
+        if (!prefs.HasKey(ProgressKeys.AdsCompleted))
         {
-            prefs.SetInt(ProgressKeys.Rewarded, 1);
+            prefs.SetInt(ProgressKeys.AdsCompleted, 1);
             return;
         }
-        ProgressRanges.CountUp(prefs, ProgressKeys.Rewarded);
-        var n = prefs.GetInt(ProgressKeys.Rewarded);
+        ProgressRanges.CountUp(prefs, ProgressKeys.AdsCompleted);
+        var n = prefs.GetInt(ProgressKeys.AdsCompleted);
         if (IsMilestone(n))
         {
             var count = n.ToString(CultureInfo.InvariantCulture);

@@ -10,7 +10,7 @@ public sealed class Interstitial : Component
 {
     public const float FirstLoadDelay = 8f;
 
-    public AnalyticsManager? analytics;
+    public AnalyticsReporter? analytics;
     public string adUnitId = "";
     public int retryAttempt;
 
@@ -18,7 +18,7 @@ public sealed class Interstitial : Component
 
     protected override void OnFirstRun()
     {
-        analytics = Scene.FindComponent<AnalyticsManager>();
+        analytics = Scene.FindComponent<AnalyticsReporter>();
         var events = Ads.Interstitial;
         events.Loaded += OnInterstitialLoadedEvent;
         events.LoadFailed += OnInterstitialLoadFailedEvent;
@@ -53,27 +53,27 @@ public sealed class Interstitial : Component
     public void OnInterstitialLoadedEvent(string adUnitId, AdInfo adInfo)
     {
         retryAttempt = 0;
-        analytics?.AdsEvent("video_ads_ready", adInfo, "success");
+        analytics?.SendAdEvent("video_ads_ready", adInfo, "success");
     }
 
     public void OnInterstitialLoadFailedEvent(string adUnitId, AdErrorInfo errorInfo)
     {
         retryAttempt++;
         CallAfter(LoadInterstitial, Rewarded.RetryDelay(retryAttempt));
-        analytics?.AdsEventFailed("video_ads_ready", new Dictionary<string, object>
+        analytics?.SendAdFailed("video_ads_ready", new Dictionary<string, object>
         {
             ["ad_type"] = "interstitial",
             ["result"] = "fail",
-            ["internet"] = analytics.Internet(),
+            ["internet"] = analytics.InternetFlag(),
         });
     }
 
     public void OnInterstitialDisplayedEvent(string adUnitId, AdInfo adInfo) =>
-        analytics?.AdsEvent("video_ads_started", adInfo, "success");
+        analytics?.SendAdEvent("video_ads_started", adInfo, "success");
 
     public void OnInterstitialAdFailedToDisplayEvent(string adUnitId, AdErrorInfo errorInfo, AdInfo adInfo)
     {
-        analytics?.AdsEvent("video_ads_started", adInfo, "fail");
+        analytics?.SendAdEvent("video_ads_started", adInfo, "fail");
         LoadInterstitial();
     }
 
@@ -83,7 +83,7 @@ public sealed class Interstitial : Component
 
     public void OnInterstitialHiddenEvent(string adUnitId, AdInfo adInfo)
     {
-        analytics?.AdsEvent("video_ads_complete", adInfo, "success");
+        analytics?.SendAdEvent("video_ads_complete", adInfo, "success");
         CompletedAds.Count(Scene);
         LoadInterstitial();
     }

@@ -7,6 +7,6 @@ public sealed class RewardTarget : Component
 {
 
     /// <summary>The tag of the item the next rewarded ad grants; owning it means a saved key of that name.</summary>
-    public string objectTag = "";
+    public string partTag = "";
 
 }

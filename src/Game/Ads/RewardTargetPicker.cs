@@ -13,6 +13,6 @@ public sealed class RewardTargetPicker : Component
     {
         // Only a press picks the target; called with no control pressed, the target stays as it was.
         if (Scene.Interface.Selected is { } control && rewards is not null)
-            rewards.objectTag = control.Object.Tag;
+            rewards.partTag = control.Object.Tag;
     }
 }

@@ -23,14 +23,14 @@ public sealed class Rewarded : Component
 
     public string adUnitId = "";
     public int retryAttempt;
-    public AnalyticsManager? analytics;
+    public AnalyticsReporter? analytics;
     public SceneObject endScreen = null!;
     public SceneObject workshopCanvas = null!;
     public SceneObject matchCamera = null!;
     public SceneObject backgroundCanvas = null!;
     public SceneObject shop = null!;
-    public SceneObject coinsx2 = null!;
-    public SceneObject coins30 = null!;
+    public SceneObject doubleCoinsOffer = null!;
+    public SceneObject thirtyCoinsOffer = null!;
 
     /// <summary>The end screen's own way back: besides the screens, it puts the robots back and mends them.</summary>
     public BackToWorkshop? backToWorkshop;
@@ -44,7 +44,7 @@ public sealed class Rewarded : Component
 
     protected override void OnFirstRun()
     {
-        analytics = Scene.FindComponent<AnalyticsManager>();
+        analytics = Scene.FindComponent<AnalyticsReporter>();
         rewards = Scene.FindComponent<RewardTarget>();
         var events = Ads.Rewarded;
         events.Loaded += OnRewardedAdLoadedEvent;
@@ -92,28 +92,28 @@ public sealed class Rewarded : Component
     public void OnRewardedAdLoadedEvent(string adUnitId, AdInfo adInfo)
     {
         retryAttempt = 0;
-        analytics?.AdsEvent("video_ads_ready", adInfo, "success");
+        analytics?.SendAdEvent("video_ads_ready", adInfo, "success");
     }
 
     public void OnRewardedAdLoadFailedEvent(string adUnitId, AdErrorInfo errorInfo)
     {
         retryAttempt++;
         CallAfter(LoadRewardedAd, RetryDelay(retryAttempt));
-        analytics?.AdsEventFailed("video_ads_ready", new Dictionary<string, object>
+        analytics?.SendAdFailed("video_ads_ready", new Dictionary<string, object>
         {
             ["ad_type"] = "rewarded",
             ["result"] = "fail",
-            ["internet"] = analytics.Internet(),
+            ["internet"] = analytics.InternetFlag(),
         });
     }
 
     public void OnRewardedAdDisplayedEvent(string adUnitId, AdInfo adInfo) =>
-        analytics?.AdsEvent("video_ads_started", adInfo, "success");
+        analytics?.SendAdEvent("video_ads_started", adInfo, "success");
 
     public void OnRewardedAdFailedToDisplayEvent(string adUnitId, AdErrorInfo errorInfo, AdInfo adInfo)
     {
         LoadRewardedAd();
-        analytics?.AdsEvent("video_ads_started", adInfo, "fail");
+        analytics?.SendAdEvent("video_ads_started", adInfo, "fail");
     }
 
     public static void OnRewardedAdClickedEvent(string adUnitId, AdInfo adInfo)
@@ -127,15 +127,15 @@ public sealed class Rewarded : Component
         var prefs = Scene.Prefs;
         // The target starts empty: until an offer or a victory names an item, a reward (say, the defeat screen's
         // coins) has no item to grant, and an empty key would be saved as an item nobody can own.
-        if (rewards is { objectTag.Length: > 0 } target)
-            prefs.SetString(target.objectTag, "true");
+        if (rewards is { partTag.Length: > 0 } target)
+            prefs.SetString(target.partTag, "true");
 
         if (endScreen.ActiveSelf)
         {
-            if (coinsx2.ActiveSelf)
-                prefs.SetInt(ProgressKeys.CommonCoins, CoinCount.Add(prefs.GetInt(ProgressKeys.CommonCoins), prefs.GetInt(ProgressKeys.LevelCoins)));
-            if (coins30.ActiveSelf)
-                prefs.SetInt(ProgressKeys.CommonCoins, CoinCount.Add(prefs.GetInt(ProgressKeys.CommonCoins), CoinOffer));
+            if (doubleCoinsOffer.ActiveSelf)
+                prefs.SetInt(ProgressKeys.CoinBalance, CoinCount.Add(prefs.GetInt(ProgressKeys.CoinBalance), prefs.GetInt(ProgressKeys.MatchCoins)));
+            if (thirtyCoinsOffer.ActiveSelf)
+                prefs.SetInt(ProgressKeys.CoinBalance, CoinCount.Add(prefs.GetInt(ProgressKeys.CoinBalance), CoinOffer));
             endScreen.SetActive(false);
             workshopCanvas.SetActive(true);
             matchCamera.SetActive(false);
@@ -152,7 +152,7 @@ public sealed class Rewarded : Component
             roster.Enabled = true;
         }
 
-        analytics?.AdsEvent("video_ads_complete", adInfo, "success");
+        analytics?.SendAdEvent("video_ads_complete", adInfo, "success");
         CompletedAds.Count(Scene);
         LoadRewardedAd();
     }

@@ -20,12 +20,12 @@ public sealed class Bomb : Component
     public const string AimTag = PartTags.Player;
 
     public Fight fight = null!;
-    public SceneObject sparkle = null!;
-    public ParticleEffect spark = null!;
-    public HitKnockback pelvDrag = null!;
+    public SceneObject blast = null!;
+    public ParticleEffect blastEffect = null!;
+    public HitKnockback knockback = null!;
     public Vector3 startPos;
     public SceneObject bombAim = null!;
-    public bool isCanExplode = true;
+    public bool canExplode = true;
     public float timer;
 
     private PhysicsBody body = null!;
@@ -36,9 +36,9 @@ public sealed class Bomb : Component
     protected override void OnFirstRun()
     {
         fight = Scene.FindComponent<FightReferee>()!.fight;
-        sparkle = Scene.FindWithTag(BlastTag)!;
-        spark = sparkle.GetComponent<ParticleEffect>()!;
-        pelvDrag = Scene.FindComponent<HitKnockback>()!;
+        blast = Scene.FindWithTag(BlastTag)!;
+        blastEffect = blast.GetComponent<ParticleEffect>()!;
+        knockback = Scene.FindComponent<HitKnockback>()!;
         startPos = Object.LocalPosition;
         bombAim = Scene.FindWithTag(AimTag)!;
         body = GetComponent<PhysicsBody>()!;
@@ -61,28 +61,28 @@ public sealed class Bomb : Component
 
     protected override void OnFrame()
     {
-        if (isCanExplode)
+        if (canExplode)
             return;
         timer += Time.DeltaTime;
         if (timer > RearmSeconds)
         {
-            isCanExplode = true;
+            canExplode = true;
             timer = 0f;
         }
     }
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (isCanExplode)
+        if (canExplode)
         {
-            sparkle.Position = Object.Position;
-            spark.Play();
+            blast.Position = Object.Position;
+            blastEffect.Play();
             Blasted?.Invoke(Object.Position);
         }
-        isCanExplode = false;
+        canExplode = false;
 
         var tag = other.Object.Tag;
-        if (tag == PartTags.EnemyPart && MathF.Abs(pelvDrag.pelvis.Object.Position.Z - pelvDrag.enemyPelvis.Object.Position.Z) < EnemyReach)
+        if (tag == PartTags.EnemyPart && MathF.Abs(knockback.pelvis.Object.Position.Z - knockback.enemyPelvis.Object.Position.Z) < EnemyReach)
             fight.Land(Hit.Damage(FightSide.Enemy, EnemyDamage, HitSource.Bomb));
         if (tag == PartTags.PlayerPart)
             fight.Land(Hit.Damage(FightSide.Player, PlayerDamage, HitSource.Bomb));

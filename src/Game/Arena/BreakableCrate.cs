@@ -63,7 +63,7 @@ public sealed class BreakableCrate : Component
             piece.Add(new MeshCollider());
             var body = piece.Add(new PhysicsBody());
             body.AddForce(BurstForce);
-            cleaner?.boxParts.Add(piece);
+            cleaner?.debris.Add(piece);
         }
 
         money.Position = Object.Position + MoneyOffset;

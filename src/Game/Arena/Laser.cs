@@ -9,9 +9,9 @@ public sealed class Laser : TouchHazard
 {
     protected override HitSource Source => HitSource.Laser;
 
-    protected override string PlayerSparkTag => PartTags.Fire1;
+    protected override string PlayerSparkTag => PartTags.PlayerLaserFire;
 
-    protected override string EnemySparkTag => PartTags.Fire2;
+    protected override string EnemySparkTag => PartTags.EnemyLaserFire;
 
     protected override float EnemyReach => 5f;
 
@@ -23,8 +23,8 @@ public sealed class Laser : TouchHazard
     {
         var tag = other.Object.Tag;
         if (tag == PartTags.PlayerPart)
-            spark.Stop();
+            playerSparkEffect.Stop();
         if (tag == PartTags.EnemyPart)
-            spark2.Stop();
+            enemySparkEffect.Stop();
     }
 }

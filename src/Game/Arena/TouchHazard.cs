@@ -23,13 +23,13 @@ public abstract class TouchHazard : Component
 
     /// <summary>In versus a hazard treats both robots alike: the player's damage and gate for either.</summary>
     public MatchMode? mode;
-    public float temp;
-    public float enemyTemp;
-    public SceneObject sparkle = null!;
-    public SceneObject sparkle2 = null!;
-    public ParticleEffect spark = null!;
-    public ParticleEffect spark2 = null!;
-    public HitKnockback pelvDrag = null!;
+    public float playerGateTimer;
+    public float enemyGateTimer;
+    public SceneObject playerSpark = null!;
+    public SceneObject enemySpark = null!;
+    public ParticleEffect playerSparkEffect = null!;
+    public ParticleEffect enemySparkEffect = null!;
+    public HitKnockback knockback = null!;
 
     /// <summary>The hazard hurt a robot part, here.</summary>
     public event Action<TouchHazard, Vector3>? Struck;
@@ -61,11 +61,11 @@ public abstract class TouchHazard : Component
         var referee = Scene.FindComponent<FightReferee>()!;
         fight = referee.fight;
         mode = referee.mode;
-        sparkle = Scene.FindWithTag(PlayerSparkTag)!;
-        sparkle2 = Scene.FindWithTag(EnemySparkTag)!;
-        spark = sparkle.GetComponent<ParticleEffect>()!;
-        spark2 = sparkle2.GetComponent<ParticleEffect>()!;
-        pelvDrag = Scene.FindComponent<HitKnockback>()!;
+        playerSpark = Scene.FindWithTag(PlayerSparkTag)!;
+        enemySpark = Scene.FindWithTag(EnemySparkTag)!;
+        playerSparkEffect = playerSpark.GetComponent<ParticleEffect>()!;
+        enemySparkEffect = enemySpark.GetComponent<ParticleEffect>()!;
+        knockback = Scene.FindComponent<HitKnockback>()!;
     }
 
     protected override void OnTriggerStaying(Collider other)
@@ -73,34 +73,34 @@ public abstract class TouchHazard : Component
         var tag = other.Object.Tag;
         if (tag == PartTags.EnemyPart)
         {
-            var apart = MathF.Abs(pelvDrag.pelvis.Object.Position.Z - pelvDrag.enemyPelvis.Object.Position.Z);
+            var apart = MathF.Abs(knockback.pelvis.Object.Position.Z - knockback.enemyPelvis.Object.Position.Z);
             var versus = mode is { IsVersus: true };
-            if (versus ? temp == 0f : enemyTemp == 0f && apart < EnemyReach)
+            if (versus ? playerGateTimer == 0f : enemyGateTimer == 0f && apart < EnemyReach)
             {
                 fight.Land(Hit.Damage(FightSide.Enemy, versus ? PlayerDamage : EnemyDamage, Source));
                 Struck?.Invoke(this, SparkPosition(other));
             }
-            sparkle2.Position = SparkPosition(other);
-            spark2.Play();
+            enemySpark.Position = SparkPosition(other);
+            enemySparkEffect.Play();
         }
         if (tag == PartTags.PlayerPart)
         {
-            if (temp == 0f)
+            if (playerGateTimer == 0f)
             {
                 fight.Land(Hit.Damage(FightSide.Player, PlayerDamage, Source));
                 Struck?.Invoke(this, SparkPosition(other));
             }
-            sparkle.Position = SparkPosition(other);
-            spark.Play();
+            playerSpark.Position = SparkPosition(other);
+            playerSparkEffect.Play();
         }
 
         // Every report advances the gates, whatever touched: the floor as much as a robot.
         var dt = Time.DeltaTime;
-        enemyTemp += dt;
-        temp += dt;
-        if (temp > PlayerGateSeconds)
-            temp = 0f;
-        if (enemyTemp > EnemyGateSeconds)
-            enemyTemp = 0f;
+        enemyGateTimer += dt;
+        playerGateTimer += dt;
+        if (playerGateTimer > PlayerGateSeconds)
+            playerGateTimer = 0f;
+        if (enemyGateTimer > EnemyGateSeconds)
+            enemyGateTimer = 0f;
     }
 }

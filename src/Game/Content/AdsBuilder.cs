@@ -28,8 +28,8 @@ public static class AdsBuilder
             matchCamera = game.MatchCamera,
             backgroundCanvas = game.BackgroundCanvas,
             shop = game.Shop,
-            coinsx2 = game.ResultScreen._coinsx2,
-            coins30 = game.ResultScreen.coins30,
+            doubleCoinsOffer = game.ResultScreen.doubleCoinsOffer,
+            thirtyCoinsOffer = game.ResultScreen.thirtyCoinsOffer,
             backToWorkshop = game.BackToWorkshop,
         });
         ads.Add(new AdsStartup { sdkKey = keys.AdSdkKey, bannerAdUnitId = keys.BannerAdUnitId });
@@ -48,7 +48,7 @@ public static class AdsBuilder
         // The roster offers parts as the end screen unlocks them: one per won level, then one per full unlock bar.
         var roster = game.Workshop;
         var buttons = roster.ArmButtons.Concat(roster.LegButtons).ToList();
-        var offers = roster.Roster.Add(new RosterOffers { watchAdBtn = watchAd });
+        var offers = roster.Roster.Add(new RosterOffers { watchAdButton = watchAd });
         foreach (var tag in EndScreenBuilder.LevelUnlocks)
             offers.parts.Add(buttons.First(button => button.Tag == tag));
         foreach (var tag in EndScreenBuilder.BarUnlocks)

@@ -45,39 +45,39 @@ public static class ArenaLevelBuilder
         foundry.SetActive(false);
         YardLooks(yard);
         FoundryLooks(foundry);
-        var boxes1 = YardCrates.Select((z, i) => Crate(yard, i, z)).ToList();
-        var boxes2 = FoundryCrates.Select((z, i) => Crate(foundry, i, z)).ToList();
+        var yardCrates = YardCrates.Select((z, i) => Crate(yard, i, z)).ToList();
+        var foundryCrates = FoundryCrates.Select((z, i) => Crate(foundry, i, z)).ToList();
 
         Effect(arena, "CoinBurst", PartTags.Money, GameEffects.Coins);
-        Effect(arena, "SpikeSparks", PartTags.Sparkle, EffectKind.Sparks, Color.White);
-        Effect(arena, "SpikeSparksEnemy", PartTags.Sparkle2, EffectKind.Sparks, Color.White);
-        Effect(arena, "LaserFire", PartTags.Fire1, EffectKind.Sparks, Color.FromHex("#ff6b35"));
-        Effect(arena, "LaserFireEnemy", PartTags.Fire2, EffectKind.Sparks, Color.FromHex("#ff6b35"));
+        Effect(arena, "SpikeSparks", PartTags.PlayerSpikeSpark, EffectKind.Sparks, Color.White);
+        Effect(arena, "SpikeSparksEnemy", PartTags.EnemySpikeSpark, EffectKind.Sparks, Color.White);
+        Effect(arena, "LaserFire", PartTags.PlayerLaserFire, EffectKind.Sparks, Color.FromHex("#ff6b35"));
+        Effect(arena, "LaserFireEnemy", PartTags.EnemyLaserFire, EffectKind.Sparks, Color.FromHex("#ff6b35"));
         Effect(arena, "BombBlast", PartTags.Bomb, EffectKind.Explosion, Color.White);
 
         // Hazards live under the set-up object, so they stop with the match view and never reach into the workshop.
         var setup = scene.CreateObject("ArenaSetup", arena);
         setup.SetActive(false);
         var hazards = scene.CreateObject("Hazards", setup);
-        var obstacles = new ObstacleManager { bomb = BombRig(setup) };
-        obstacles.spikesFirstLevels.AddRange(FirstSpikes.Select((z, i) => SpikeTrap(hazards, "Yard", i, z)));
-        obstacles.lasersFirstLevels.AddRange(FirstLasers.Select((z, i) => LaserGate(hazards, "Yard", i, z)));
-        obstacles.spikesSecondLevels.AddRange(SecondSpikes.Select((z, i) => SpikeTrap(hazards, "Foundry", i, z)));
-        obstacles.lasersSecondLevels.AddRange(SecondLasers.Select((z, i) => LaserGate(hazards, "Foundry", i, z)));
+        var levelHazards = new LevelHazards { bomb = BombRig(setup) };
+        levelHazards.spikesFirstLevels.AddRange(FirstSpikes.Select((z, i) => SpikeTrap(hazards, "Yard", i, z)));
+        levelHazards.lasersFirstLevels.AddRange(FirstLasers.Select((z, i) => LaserGate(hazards, "Yard", i, z)));
+        levelHazards.spikesSecondLevels.AddRange(SecondSpikes.Select((z, i) => SpikeTrap(hazards, "Foundry", i, z)));
+        levelHazards.lasersSecondLevels.AddRange(SecondLasers.Select((z, i) => LaserGate(hazards, "Foundry", i, z)));
 
         var enemyPlacing = setup.Add(new PlaceEnemyOnStart { enemy = game.Enemy.Pelvis });
         // The set-up starts switched off: the enemy waits for its first match held still, as for every other.
         enemyPlacing.Hold(true);
-        var layout = setup.Add(new LocationChange
+        var layout = setup.Add(new ArenaPreparation
         {
-            partDestroy = game.Player.Striker.GetComponent<PlayerStrike>()!,
-            playerDamageEvent = game.Enemy.Striker.GetComponent<EnemyStrike>()!,
+            playerStrike = game.Player.Striker.GetComponent<PlayerStrike>()!,
+            enemyStrike = game.Enemy.Striker.GetComponent<EnemyStrike>()!,
         });
-        layout.boxes1.AddRange(boxes1);
-        layout.boxes2.AddRange(boxes2);
-        layout.locations.AddRange([yard, foundry]);
+        layout.yardCrates.AddRange(yardCrates);
+        layout.foundryCrates.AddRange(foundryCrates);
+        layout.arenaLooks.AddRange([yard, foundry]);
         layout.healthPanels.AddRange([game.PlayerHealthPanel, game.EnemyHealthPanel]);
-        setup.Add(obstacles);
+        setup.Add(levelHazards);
 
         var switcher = scene.CreateObject("ArenaSwitch", game.JoystickCanvas);
         switcher.Add(new ArenaSwitch { arena = setup });
@@ -113,7 +113,7 @@ public static class ArenaLevelBuilder
                 Shapes.Box(blade, "Tooth", new(0.85f * PortableMath.Cos(angle), 0f, 0.85f * PortableMath.Sin(angle)), new(0.18f, 0.06f, 0.18f), Palette.DarkSteel,
                     PortableRotation.FromAxisAngle(Vector3.UnitY, -angle + MathF.PI / 4f));
             }
-            blade.Add(new ChainsawRotate());
+            blade.Add(new SawBladeSpin());
         }
         ArenaDressing.Foundry(foundry);
     }
@@ -159,7 +159,7 @@ public static class ArenaLevelBuilder
         for (var x = 0; x < 5; x++)
             for (var row = 0; row < 2; row++)
                 Shapes.Cone(spike, "Point", new(-0.8f + x * 0.4f, 0f, -0.2f + row * 0.4f), 0.3f, 0.45f, Palette.Steel);
-        spike.Add(new SpikeMove());
+        spike.Add(new Spike());
         trap.SetActive(false);
         return trap;
     }
@@ -187,8 +187,8 @@ public static class ArenaLevelBuilder
         var rig = setup.Scene.CreateObject("BombRig", setup);
         rig.LocalPosition = new Vector3(0f, 0f, GameSetup.EnemyStart.Z + 5f);
         var aim = Shapes.Tube(rig, "BombAim", new(0f, 0.02f, 0f), 4f, 0.02f, Palette.HealthEnemy);
-        aim.LocalScale = AimScale.FullScale;
-        aim.Add(new AimScale());
+        aim.LocalScale = BombAimMarker.FullScale;
+        aim.Add(new BombAimMarker());
         var bomb = Shapes.Ball(rig, "FallingBomb", new(0f, BombDropHeight, 0f), 0.5f, Palette.Rubber);
         Shapes.Tube(bomb, "Fuse", new(0f, 0.3f, 0f), 0.08f, 0.15f, Palette.Accent);
         bomb.Add(new SphereCollider { Radius = 0.25f, IsTrigger = true });

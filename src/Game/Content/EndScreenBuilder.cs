@@ -16,7 +16,7 @@ namespace Gearfist.Game.Content;
 public static class EndScreenBuilder
 {
     /// <summary>Parts offered by won levels, in level order (the roster's per-level list follows it).</summary>
-    public static readonly IReadOnlyList<string> LevelUnlocks = [PartTags.Sabel, PartTags.Spring, PartTags.Hammer, PartTags.Turbine];
+    public static readonly IReadOnlyList<string> LevelUnlocks = [PartTags.Sabre, PartTags.Spring, PartTags.Hammer, PartTags.Turbine];
 
     /// <summary>Parts earned by the three-level unlock bar, in order (the roster's second list follows it).</summary>
     public static readonly IReadOnlyList<string> BarUnlocks = ["Drill", "Hoof", "Claw", "Axe", "Treads", "Mace", "Trident", "Flail"];
@@ -28,14 +28,14 @@ public static class EndScreenBuilder
         var card = Ui.Panel(screen, "Card", Ui.Middle, Vector2.Zero, new(1060f, 580f), Palette.Panel.WithAlpha(1f), corner: 30f).Object;
 
         var title = Ui.Text(card, "Result", Ui.Top, new(0f, 22f), new(420f, 110f), "", 96f, Palette.Victory);
-        var winEmoji = Ui.Element(card, "WinEmoji", Ui.TopLeft, new(60f, 34f), new(90f, 90f));
-        winEmoji.Add(new Image { Sprite = Sprite.Star, Colour = Palette.Victory });
-        var looseEmoji = Ui.Element(card, "LooseEmoji", Ui.TopLeft, new(60f, 34f), new(90f, 90f));
+        var victoryEmoji = Ui.Element(card, "WinEmoji", Ui.TopLeft, new(60f, 34f), new(90f, 90f));
+        victoryEmoji.Add(new Image { Sprite = Sprite.Star, Colour = Palette.Victory });
+        var defeatEmoji = Ui.Element(card, "LooseEmoji", Ui.TopLeft, new(60f, 34f), new(90f, 90f));
         // The player's own face on a plate of the defeat colour.
-        looseEmoji.Add(new Image { Sprite = Sprite.RoundedRect(24f), Colour = Palette.Defeat });
-        Ui.Element(looseEmoji, "Face", Ui.Middle, Vector2.Zero, new(72f, 72f)).Add(new Image { Sprite = GameSprites.PlayerPortrait, Colour = Palette.PanelLight });
-        looseEmoji.SetActive(false);
-        winEmoji.SetActive(false);
+        defeatEmoji.Add(new Image { Sprite = Sprite.RoundedRect(24f), Colour = Palette.Defeat });
+        Ui.Element(defeatEmoji, "Face", Ui.Middle, Vector2.Zero, new(72f, 72f)).Add(new Image { Sprite = GameSprites.PlayerPortrait, Colour = Palette.PanelLight });
+        defeatEmoji.SetActive(false);
+        victoryEmoji.SetActive(false);
 
         var shining = Ui.Element(card, "Shine", Ui.Middle, new(0f, -20f), new(260f, 260f));
         shining.Add(new Image { Sprite = Sprite.Star, Colour = Palette.Victory.WithAlpha(0.35f) });
@@ -44,12 +44,12 @@ public static class EndScreenBuilder
         var youUnlock = Ui.Text(card, "YouUnlock", Ui.Top, new(0f, 138f), new(600f, 44f), t => t.NewPartUnlocked, 34f, Palette.Accent).Object;
         youUnlock.Add(new PulsingText());
 
-        var winObjects = new List<SceneObject>();
+        var levelParts = new List<SceneObject>();
         foreach (var tag in LevelUnlocks)
-            winObjects.Add(Item(card, pictures, tag, withBar: false));
-        var imageObjects = new List<SceneObject>();
+            levelParts.Add(Item(card, pictures, tag, withBar: false));
+        var barParts = new List<SceneObject>();
         foreach (var tag in BarUnlocks)
-            imageObjects.Add(Item(card, pictures, tag, withBar: true));
+            barParts.Add(Item(card, pictures, tag, withBar: true));
 
         var coins = Ui.Element(card, "CoinsWon", Ui.TopRight, new(-36f, 52f), new(170f, 50f));
         Ui.Element(coins, "Icon", Ui.Left, Vector2.Zero, new(44f, 44f)).Add(new Image { Sprite = GameSprites.Coin, Colour = Palette.Accent });
@@ -62,10 +62,10 @@ public static class EndScreenBuilder
         void ShowRewardedAd() => scene.FindComponent<Rewarded>()?.ShowRewardedAd();
         var get = Ui.Button(card, "GetItem", Ui.Bottom, bottom, new(300f, 92f), t => t.GetItem, Palette.Go, ShowRewardedAd, fontSize: 34f).Object;
         var next = Ui.Button(card, "Next", Ui.Bottom, bottom, new(300f, 92f), t => t.Next, Palette.PanelLight, backToWorkshop, fontSize: 40f).Object;
-        var coinsx2 = Ui.Button(card, "CoinsX2", Ui.Bottom, bottom, new(300f, 92f), t => t.DoubleCoins, Palette.Go, ShowRewardedAd, fontSize: 34f).Object;
+        var doubleCoins = Ui.Button(card, "CoinsX2", Ui.Bottom, bottom, new(300f, 92f), t => t.DoubleCoins, Palette.Go, ShowRewardedAd, fontSize: 34f).Object;
         var coins30 = Ui.Button(card, "Coins30", Ui.Bottom, bottom, new(300f, 92f), t => t.ThirtyCoins, Palette.Go, ShowRewardedAd, fontSize: 34f).Object;
         var declines = new List<SceneObject>();
-        foreach (var offer in new[] { get, coinsx2, coins30 })
+        foreach (var offer in new[] { get, doubleCoins, coins30 })
         {
             var decline = Ui.Button(screen, "NoThanks", Ui.Bottom, new(0f, -42f), new(240f, 44f), t => t.NoThanks, Palette.Panel, backToWorkshop, fontSize: 26f).Object;
             decline.SetActive(false);
@@ -85,20 +85,20 @@ public static class EndScreenBuilder
         {
             shining = shining,
             coins = coins,
-            resultPanel = title,
+            resultTitle = title,
             translation = translation,
             joystick = joystickCanvas,
-            winEmoji = winEmoji,
-            looseEmoji = looseEmoji,
-            _youUnlock = youUnlock,
-            _getItem = get,
-            _next = next,
-            _coinsx2 = coinsx2,
-            coins30 = coins30,
+            victoryEmoji = victoryEmoji,
+            defeatEmoji = defeatEmoji,
+            unlockTitle = youUnlock,
+            getItemOffer = get,
+            nextButton = next,
+            doubleCoinsOffer = doubleCoins,
+            thirtyCoinsOffer = coins30,
             summary = summary,
         });
-        winElements.winObjects.AddRange(winObjects);
-        winElements.imageObjects.AddRange(imageObjects);
+        winElements.levelParts.AddRange(levelParts);
+        winElements.barParts.AddRange(barParts);
         winElements.sabers.AddRange(sabers);
         winElements.confetti.AddRange(confetti);
         return new EndScreen(screen, winElements, title, next, declines);
@@ -156,7 +156,7 @@ public static class EndScreenBuilder
             badge = Ui.Panel(item, "Badge", Ui.Top, new(0f, -176f), new(180f, 150f), Palette.PanelLight, corner: 24f).Object;
             // Two short lines under the bar, clear of the match's account on the card's left.
             Ui.Text(item, "Label", Ui.Bottom, new(0f, 49f), new(370f, 46f), t => t.UnlockBarLabel, 18f, Palette.Text);
-            item.Add(new FillImage());
+            item.Add(new UnlockBar());
         }
         else
         {

@@ -91,14 +91,14 @@ public static class GameSetup
             if (mode.IsVersus)
                 game.VersusEnd.Show(winner);
             else if (winner == FightSide.Player)
-                result.VictoryText();
+                result.ShowVictory();
             else
-                result.FailedText();
+                result.ShowDefeat();
         };
         game.Fight.Ended += winner =>
         {
             if (mode.IsVersus)
-                startLevel.isTime = false;
+                startLevel.timerRunning = false;
             else if (winner == FightSide.Player)
                 startLevel.SendWinEvent();
             else
@@ -178,10 +178,10 @@ public static class GameSetup
         game.BackgroundCanvas = background;
 
         var workshop = Ui.Canvas(scene, "WorkshopCanvas", order: 1);
-        workshop.Add(new InMenuEvent());
-        workshop.Add(new SendMenuEvent());
+        workshop.Add(new MenuShown());
+        workshop.Add(new MenuOpenReport());
         var caption = Ui.Text(workshop, "LevelCaption", Ui.Top, new(0f, 18f), new(360f, 50f), "", 36f, Palette.Text);
-        caption.Object.Add(new ShowLevelNumber { translation = game.Translation });
+        caption.Object.Add(new LevelNumberCaption { translation = game.Translation });
         game.WorkshopCanvas = workshop;
 
         // The match's controls keep to the screen's corners and edges: they take the whole interface scale.
@@ -204,7 +204,7 @@ public static class GameSetup
         game.EnemyBar = enemyBar;
 
         // Leaving by the end screen's own controls is where an interstitial may come (the ads are built later).
-        var end = EndScreenBuilder.Build(scene, game.Translation, game.PartPictures, joystickCanvas, game.Player.ArmVariants.Where(arm => arm.Tag == PartTags.Sabel), () =>
+        var end = EndScreenBuilder.Build(scene, game.Translation, game.PartPictures, joystickCanvas, game.Player.ArmVariants.Where(arm => arm.Tag == PartTags.Sabre), () =>
         {
             game.BackToWorkshop.Continue();
             game.InterstitialPacing.EndScreenLeft();
@@ -259,7 +259,7 @@ public static class GameSetup
         var inwards = portraitLeft ? 1f : -1f;
         var panel = Ui.Element(canvas, name, Ui.Middle, Vector2.Zero, size);
         panel.Add(new WorldAnchor { Target = panel });
-        var view = panel.Add(new HealthPanel { obj = robot.Pelvis, health = health });
+        var view = panel.Add(new HealthPanel { robot = robot.Pelvis, health = health });
 
         // The bar runs from under the portrait to the far end; the portrait covers its rounded start.
         var barLength = size.X - size.Y * 0.5f;
@@ -288,7 +288,7 @@ public static class GameSetup
         var enemy = game.Enemy;
 
         var services = scene.CreateObject("Services");
-        services.Add(new AnalyticsManager());
+        services.Add(new AnalyticsReporter());
 
         // Each robot's driver: the player's pointer and stick, and the built-in enemy's rules.
         game.PlayerDriver = new PointerStickDriver(scene.Input, game.Joystick);
@@ -298,17 +298,17 @@ public static class GameSetup
         var fight = scene.CreateObject("Fight");
         var animation = fight.Add(new AnimationControl
         {
-            anim = player.Controller,
-            animEnemy = enemy.Controller,
+            playerAnimator = player.Controller,
+            enemyAnimator = enemy.Controller,
             player = player.Pelvis,
             enemy = enemy.Pelvis,
             playerDriver = game.PlayerDriver,
             enemyRules = enemyRules,
             fight = game.Fight,
         });
-        animation.rbs.AddRange(player.Bodies);
-        fight.Add(new ActionManager { driver = game.PlayerDriver, anim = player.Controller, animationControl = animation, fight = game.Fight, side = FightSide.Player });
-        var impact = fight.Add(new HitKnockback { pelvis = player.PelvisBody, enemyPelvis = enemy.PelvisBody });
+        animation.playerBodies.AddRange(player.Bodies);
+        fight.Add(new WalkDefendControl { driver = game.PlayerDriver, animator = player.Controller, animationControl = animation, fight = game.Fight, side = FightSide.Player });
+        var knockback = fight.Add(new HitKnockback { pelvis = player.PelvisBody, enemyPelvis = enemy.PelvisBody });
 
         var refereeObject = scene.CreateObject("Referee");
         var referee = refereeObject.Add(new FightReferee
@@ -327,23 +327,23 @@ public static class GameSetup
         player.Striker.GetComponent<PlayerStrike>()!.fight = game.Fight;
         enemy.Striker.GetComponent<EnemyStrike>()!.fight = game.Fight;
 
-        var drags = new List<PelvisDrag>();
+        var walks = new List<RobotWalk>();
         foreach (var robot in new[] { player, enemy })
         {
             var opponent = robot == player ? enemy : player;
-            drags.Add(robot.Pelvis.Add(new PelvisDrag
+            walks.Add(robot.Pelvis.Add(new RobotWalk
             {
                 driver = robot == player ? game.PlayerDriver : game.EnemyDriver,
                 pelvis = robot.PelvisBody,
                 enemyPelvis = opponent.Pelvis,
                 animPelvis = robot.AnimPelvis,
                 animationControl = animation,
-                impact = impact,
+                knockback = knockback,
             }));
             var friction = robot.Pelvis.Add(new FrictionControl { left = robot.LeftSole, right = robot.RightSole, defaultFriction = soles, zeroFriction = sliding });
             // The walk clip plants one foot at a time: the planted foot grips while the other slides forward.
-            robot.Graph.LeftFootDown += friction.LeftMain;
-            robot.Graph.RightFootDown += friction.RightMain;
+            robot.Graph.LeftFootDown += friction.GripLeftFoot;
+            robot.Graph.RightFootDown += friction.GripRightFoot;
             robot.Graph.StoppedWalking += friction.SetDefaultFriction;
         }
         fight.Add(new FighterSpacing
@@ -371,7 +371,7 @@ public static class GameSetup
         }
         var playerJump = player.Pelvis.Add(new SpringJump());
         // The enemy stands on the ground from the start; the player's feet report it first.
-        var enemyJump = enemy.Pelvis.Add(new SpringJump { isCanJump = true });
+        var enemyJump = enemy.Pelvis.Add(new SpringJump { feetOnGround = true });
         foreach (var (robot, jump) in new[] { (player, playerJump), (enemy, enemyJump) })
         {
             foreach (var sensor in robot.FootSensors)
@@ -382,12 +382,12 @@ public static class GameSetup
                 flame.jump = jump;
         }
 
-        var enemyBuild = scene.CreateObject("EnemyBuild");
-        var characteristics = enemyBuild.Add(new EnemyCharacteristics { animationControl = animation, jump = enemyJump });
-        drags[1].enemyBuild = characteristics;
-        characteristics.arms.AddRange(enemy.ArmVariants);
-        characteristics.legs.AddRange(enemy.LegVariants);
-        var customize = enemyBuild.Add(new EnemyCustomize());
+        var enemyBuildObject = scene.CreateObject("EnemyBuild");
+        var enemyBuild = enemyBuildObject.Add(new EnemyBuild { animationControl = animation, jump = enemyJump });
+        walks[1].enemyBuild = enemyBuild;
+        enemyBuild.arms.AddRange(enemy.ArmVariants);
+        enemyBuild.legs.AddRange(enemy.LegVariants);
+        var customize = enemyBuildObject.Add(new EnemyCustomize());
         foreach (var slot in enemy.Slots)
             customize.parts.Add(slot.GetComponent<BoxCollider>()!);
 
@@ -415,14 +415,14 @@ public static class GameSetup
                 fight = game.Fight,
                 animControl = animation,
                 playerJump = playerJump,
-                enemyBuild = characteristics,
+                enemyBuild = enemyBuild,
                 mode = game.Mode,
                 enemyRules = enemyRules,
             });
         playEvents.arms.AddRange(player.ArmVariants);
         playEvents.legs.AddRange(player.LegVariants);
         game.PlayButton = playEvents.Object;
-        drags[0].play = playEvents;
+        walks[0].starter = playEvents;
 
         var repair = level.Add(new RobotRepair { enemyCustomize = customize });
         repair.groups.AddRange(referee.enemyParts);
@@ -437,7 +437,7 @@ public static class GameSetup
             backgroundCanvas = game.BackgroundCanvas,
             repair = repair,
             animation = animation,
-            impact = impact,
+            knockback = knockback,
         });
         back.healthPanels.AddRange([game.PlayerHealthPanel, game.EnemyHealthPanel]);
         game.BackToWorkshop = back;

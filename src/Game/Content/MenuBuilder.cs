@@ -39,7 +39,7 @@ public static class MenuBuilder
         game.CoinBalance = workshopBalance;
 
         var levels = Ui.Element(workshop, "LevelPanel", Ui.Top, new(0f, 74f), new(420f, 64f));
-        var panel = levels.Add(new LevelPanelShow { completeLevel = Sprite.RoundedRect(14f), tempLevel = Sprite.Circle, translation = game.Translation });
+        var panel = levels.Add(new LevelPanel { wonLevelBadge = Sprite.RoundedRect(14f), currentLevelBadge = Sprite.Circle, translation = game.Translation });
         for (var i = 0; i < 5; i++)
         {
             var slot = Ui.Element(levels, "Level" + (i + 1), Ui.Left, new(i * 84f, 0f), new(64f, 64f));
@@ -66,10 +66,10 @@ public static class MenuBuilder
         hand.Add(new Image { Sprite = Sprite.Arrow, Colour = Palette.Accent });
         hand.LocalScale = new Vector3(0.8f);
         var tutor = scene.CreateObject("TutorLogic", workshop);
-        tutor.Add(new TutorLogic { tutorial = tutorial, hand = hand });
+        tutor.Add(new FirstRunTutorial { tutorial = tutorial, hand = hand });
         game.Tutorial = tutorial;
 
-        workshop.Add(new DisablePlayerHealthPanel { playerHealthPanel = game.PlayerHealthPanel });
+        workshop.Add(new PanelHidesPlayerHealth { playerHealthPanel = game.PlayerHealthPanel });
 
         var matchCoins = Ui.Element(game.JoystickCanvas, "LevelCoins", Ui.TopLeft, new(30f, 20f), new(220f, 56f));
         Ui.Element(matchCoins, "Icon", Ui.Left, Vector2.Zero, new(48f, 48f)).Add(new Image { Sprite = GameSprites.Coin, Colour = Palette.Accent });
@@ -77,6 +77,6 @@ public static class MenuBuilder
 
         var services = scene.CreateObject("Offers");
         services.Add(new RewardTarget());
-        services.Add(new RequestManager());
+        services.Add(new RatingRequest());
     }
 }

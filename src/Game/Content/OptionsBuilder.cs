@@ -36,7 +36,7 @@ public static class OptionsBuilder
         var scene = game.Scene;
         game.Options = options;
         game.PlayButton.GetComponent<MatchStarter>()!.options = options;
-        game.WorkshopCanvas.GetComponentInChildren<Menus.LevelPanelShow>(includeInactive: true)!.options = options;
+        game.WorkshopCanvas.GetComponentInChildren<Menus.LevelPanel>(includeInactive: true)!.options = options;
         if (!shakeThisRun)
             options.ShakeOffForRun = true;
 

@@ -16,8 +16,8 @@ namespace Gearfist.Game.Content;
 public static class PartModels
 {
     // New variants go at the end: the enemy shows them in this order level by level, and the first ones are indexed.
-    public static readonly IReadOnlyList<string> ArmTags = [PartTags.Jainsaw, PartTags.Sabel, PartTags.Hammer, "Drill", "Claw", "Axe", "Mace", "Trident", "Flail"];
-    public static readonly IReadOnlyList<string> LegTags = [PartTags.Rolic, PartTags.Spring, PartTags.Turbine, "Hoof", "Treads"];
+    public static readonly IReadOnlyList<string> ArmTags = [PartTags.Chainsaw, PartTags.Sabre, PartTags.Hammer, "Drill", "Claw", "Axe", "Mace", "Trident", "Flail"];
+    public static readonly IReadOnlyList<string> LegTags = [PartTags.Rollers, PartTags.Spring, PartTags.Turbine, "Hoof", "Treads"];
     public static readonly IReadOnlyList<string> HeadTags = ["HeadBolt", "HeadVisor", "HeadHorn", "HeadDome", "HeadCyclops"];
     public static readonly IReadOnlyList<string> BodyTags = ["BodyPlate", "BodyTank", "BodySpike", "BodyBarrel", "BodyVents"];
 
@@ -44,7 +44,7 @@ public static class PartModels
     {
         var variant = Variant(slot, tag, PartLooks.Arm(tag), side);
         // The sabre's edge is lit up on the punch-style screen and put out at the end of a match.
-        if (tag == PartTags.Sabel)
+        if (tag == PartTags.Sabre)
             variant.Add(new Outline { Colour = Palette.Glow, Width = 3f, Enabled = false });
         return variant;
     }

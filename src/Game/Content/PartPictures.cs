@@ -57,10 +57,10 @@ public sealed class PartPictures
         [
             (PartLooks.Body("BodyPlate", upper: true), Place(0f, 0f, 80f, new(0f, 0f, 0f))),
             (PartLooks.Head("HeadBolt"), Place(0f, 30f, 150f, new(-0.95f, -0.05f, 0.35f))),
-            (PartLooks.Arm(PartTags.Jainsaw), Place(90f, 0f, 95f, new(0.9f, -0.2f, 0.4f))),
+            (PartLooks.Arm(PartTags.Chainsaw), Place(90f, 0f, 95f, new(0.9f, -0.2f, 0.4f))),
             (PartLooks.Arm(PartTags.Hammer), Place(0f, 60f, 90f, new(-0.2f, -0.3f, -0.7f))),
-            (PartLooks.Leg(PartTags.Rolic), Place(90f, 20f, 0f, new(0.8f, -0.3f, -0.5f))),
-            (PartLooks.Leg(PartTags.Rolic), Place(0f, -40f, -75f, new(-0.8f, -0.3f, -0.4f))),
+            (PartLooks.Leg(PartTags.Rollers), Place(90f, 20f, 0f, new(0.8f, -0.3f, -0.5f))),
+            (PartLooks.Leg(PartTags.Rollers), Place(0f, -40f, -75f, new(-0.8f, -0.3f, -0.4f))),
         ]);
         // Standing, the robot's head is some 1.2 above its chest and its legs below; laid on its back along x.
         var onItsBack = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
@@ -68,10 +68,10 @@ public sealed class PartPictures
         [
             (PartLooks.Body("BodyPlate", upper: true), Place(0f, 0f, 0f, new(0f, 0.3f, 0f)) * onItsBack),
             (PartLooks.Head("HeadBolt"), Place(0f, 0f, 0f, new(0f, 1.3f, 0f)) * onItsBack),
-            (PartLooks.Arm(PartTags.Jainsaw), Place(0f, 0f, -20f, new(0.1f, 0.2f, 0.75f)) * onItsBack),
-            (PartLooks.Arm(PartTags.Jainsaw), Place(0f, 0f, 20f, new(0.1f, 0.2f, -0.75f)) * onItsBack),
-            (PartLooks.Leg(PartTags.Rolic), Place(0f, 0f, 0f, new(0f, -0.9f, 0.3f)) * onItsBack),
-            (PartLooks.Leg(PartTags.Rolic), Place(0f, 0f, 0f, new(0f, -0.9f, -0.3f)) * onItsBack),
+            (PartLooks.Arm(PartTags.Chainsaw), Place(0f, 0f, -20f, new(0.1f, 0.2f, 0.75f)) * onItsBack),
+            (PartLooks.Arm(PartTags.Chainsaw), Place(0f, 0f, 20f, new(0.1f, 0.2f, -0.75f)) * onItsBack),
+            (PartLooks.Leg(PartTags.Rollers), Place(0f, 0f, 0f, new(0f, -0.9f, 0.3f)) * onItsBack),
+            (PartLooks.Leg(PartTags.Rollers), Place(0f, 0f, 0f, new(0f, -0.9f, -0.3f)) * onItsBack),
         ]);
         return pictures;
     }

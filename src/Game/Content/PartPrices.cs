@@ -24,5 +24,5 @@ public static class PartPrices
     };
 
     /// <summary>The roster parts a new player may fit from the first match on.</summary>
-    public static readonly IReadOnlyList<string> StarterLimbs = [PartTags.Jainsaw, PartTags.Rolic];
+    public static readonly IReadOnlyList<string> StarterLimbs = [PartTags.Chainsaw, PartTags.Rollers];
 }

@@ -44,17 +44,17 @@ public static class PowerupsBuilder
     {
         var scene = game.Scene;
         var effects = scene.CreateObject("PowerUpEffects");
-        var effectManager = effects.Add(new EffectManager
+        var catEffects = effects.Add(new CatEffects
         {
-            robotBlood = scene.CreateObject("RobotBlood", effects).Add(new ParticleEffect { Kind = EffectKind.Sparks, Colour = Oil }),
-            catAppear = scene.CreateObject("CatAppear", effects).Add(new ParticleEffect { Kind = EffectKind.Puff }),
+            oilSplash = scene.CreateObject("RobotBlood", effects).Add(new ParticleEffect { Kind = EffectKind.Sparks, Colour = Oil }),
+            arrivalPuff = scene.CreateObject("CatAppear", effects).Add(new ParticleEffect { Kind = EffectKind.Puff }),
         });
         var heal = scene.CreateObject("Healing", effects);
         heal.Add(new ParticleEffect { Kind = EffectKind.Heal });
         var healing = heal.Add(new Healing { playerBody = game.Player.Limbs[RobotDesign.Torso] });
 
         var spawner = scene.FindComponent<PowerupThrower>()!;
-        var cat = BuildCat(game, spawner, effectManager);
+        var cat = BuildCat(game, spawner, catEffects);
         game.Cat = cat;
 
         var templates = scene.CreateObject(TemplatesName);
@@ -66,7 +66,7 @@ public static class PowerupsBuilder
         BuildRatings(game);
 
         // Crate debris is cleared when the workshop opens again after a match.
-        var cleaner = game.Workshop.Rays.Object.Add(new CrateDebrisCleaner());
+        var cleaner = game.Workshop.Fitter.Object.Add(new CrateDebrisCleaner());
         foreach (var crate in scene.FindComponents<Arena.BreakableCrate>(includeInactive: true))
             crate.cleaner = cleaner;
     }
@@ -82,23 +82,23 @@ public static class PowerupsBuilder
     private static SceneObject HealTemplate(SceneObject templates, GameScene game, Healing healing)
     {
         var powerUp = PowerupBody(templates, "HealPowerUp");
-        powerUp.Add(new GetPowerupHeal { fight = game.Fight, mainScreen = game.WorkshopCanvas, healing = healing });
+        powerUp.Add(new HeartPowerup { fight = game.Fight, mainScreen = game.WorkshopCanvas, healing = healing });
         var heart = templates.Scene.CreateObject("Heart", powerUp);
         heart.LocalRotation = Euler.ToRotation(0f, 0f, 8f);
         Shapes.Ball(heart, "Left", new(0f, 0.12f, -0.17f), 0.42f, Heart);
         Shapes.Ball(heart, "Right", new(0f, 0.12f, 0.17f), 0.42f, Heart);
         Shapes.Cone(heart, "Point", new(0f, -0.1f, 0f), 0.62f, 0.46f, Heart, Euler.ToRotation(180f, 0f, 0f));
-        heart.Add(new HeartRotate());
+        heart.Add(new HeartSpin());
         return powerUp;
     }
 
     private static SceneObject CatTemplate(SceneObject templates, SceneObject mainScreen, SceneObject cat)
     {
         var powerUp = PowerupBody(templates, "CatPowerUp");
-        powerUp.Add(new GetPowerupCat { cat = cat, mainScreen = mainScreen });
+        powerUp.Add(new CatPowerup { cat = cat, mainScreen = mainScreen });
         var face = templates.Scene.CreateObject("CatFace", powerUp);
         CatHead(face, Vector3.Zero, 0.55f);
-        face.Add(new HeartRotate());
+        face.Add(new HeartSpin());
         return powerUp;
     }
 
@@ -114,13 +114,13 @@ public static class PowerupsBuilder
     }
 
     /// <summary>The cat ally, inactive until a cat power-up calls it; its gun on its back points at the enemy.</summary>
-    private static SceneObject BuildCat(GameScene game, PowerupThrower spawner, EffectManager effects)
+    private static SceneObject BuildCat(GameScene game, PowerupThrower spawner, CatEffects effects)
     {
         var scene = game.Scene;
         var cat = scene.CreateObject("Cat");
         cat.Position = CatStart;
         // Each call starts from the cat's set-up place, whatever the last one left.
-        cat.Add(new CreatePlace());
+        cat.Add(new ReturnToStartPose());
         // Ahead of the gun: the cat turns towards the enemy before the gun's first shot of a frame.
         var ally = cat.Add(new Cat { playerPos = game.Player.Pelvis, enemyPos = game.Enemy.Pelvis, spawner = spawner, effects = effects });
         game.Tower.Switch.cat = ally;
@@ -163,7 +163,7 @@ public static class PowerupsBuilder
         var swordTotal = RatingTotal(panel, "Sword", t => t.SwordRating, 0f, SwordBadge, GameSprites.SwordBadge);
         var shieldTotal = RatingTotal(panel, "Shield", t => t.ShieldRating, roster.Size.X / 2f, ShieldBadge, GameSprites.ShieldBadge);
         var totals = panel.Add(new WeaponRatings { swordText = swordTotal, shieldText = shieldTotal });
-        panel.Add(new WeaponRatingShow { totals = totals, rays = workshop.Rays });
+        panel.Add(new WeaponRatingShow { totals = totals, fitter = workshop.Fitter });
 
         // The badges sit in the buttons' lower corners, clear of the new-part marker at the top.
         // The rated page is the container of the weapon buttons; its first button holds the two badge templates.

@@ -63,17 +63,17 @@ public static class PunchScreenBuilder
         Ui.Button(screen, "Back", Ui.BottomLeft, new(30f, -30f), new(180f, 64f), t => t.Back, Palette.PanelLight, () =>
         {
             screen.SetActive(false);
-            animation.PlayerPlaceOnMainScreen();
+            animation.PlaceRobotsForMenu();
             // Still in the workshop menu: the fight logic stays still.
             animation.isInMenu = true;
         }, fontSize: 30f).Cancel = true;
 
         screen.Add(new CoversPanels());
-        screen.Add(new PunchScreenEnable { pelvis = game.Player.PelvisBody });
+        screen.Add(new PunchScreenPose { pelvis = game.Player.PelvisBody });
         screen.Add(choice);
         screen.Add(new PunchPreview { animationControl = animation });
         var sabers = screen.Add(new SaberOutlines());
-        sabers.sabers.AddRange(game.Player.ArmVariants.Where(arm => arm.Tag == PartTags.Sabel));
+        sabers.sabers.AddRange(game.Player.ArmVariants.Where(arm => arm.Tag == PartTags.Sabre));
         screen.SetActive(false);
 
         game.PunchScreen = screen;

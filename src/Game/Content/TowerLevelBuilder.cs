@@ -112,16 +112,16 @@ public static class TowerLevelBuilder
             knockback = scene.Find("Fight")?.GetComponent<HitKnockback>(),
             enemyRules = game.EnemyDriver as EnemyRules,
             enemyStrike = game.Enemy.Striker.GetComponent<EnemyStrike>(),
-            enemyDrag = game.Enemy.Pelvis.GetComponent<PelvisDrag>(),
+            enemyWalk = game.Enemy.Pelvis.GetComponent<RobotWalk>(),
             nearEnd = NearEnd,
             topHeight = TopY,
             farEnd = FarEnd,
-            always = always,
+            alwaysTower = always,
         });
         // The arena's floor, walls and backdrop would hang in the tower's view; its two looks stand above the
         // camera and stay as the level set them. The match set-up stays on (it prepares every match) but its
         // hazards are put away.
-        var looks = game.ArenaSetup.GetComponent<Arena.LocationChange>()!.locations;
+        var looks = game.ArenaSetup.GetComponent<Arena.ArenaPreparation>()!.arenaLooks;
         foreach (var child in game.Arena.Children)
             if (child != game.ArenaSetup && !looks.Contains(child) && child.GetComponent<Platform.Effects.ParticleEffect>() is null)
                 tower.arenaObjects.Add(child);

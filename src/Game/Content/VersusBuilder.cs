@@ -34,10 +34,10 @@ public static class VersusBuilder
 
         var fightObject = scene.Find("Fight")!;
         var animation = fightObject.GetComponent<AnimationControl>()!;
-        var enemyActions = fightObject.Add(new ActionManager
+        var enemyActions = fightObject.Add(new WalkDefendControl
         {
             driver = game.Player2Driver,
-            anim = game.Enemy.Controller,
+            animator = game.Enemy.Controller,
             animationControl = animation,
             fight = game.Fight,
             side = FightSide.Enemy,
@@ -50,8 +50,8 @@ public static class VersusBuilder
         var startLevel = scene.FindComponent<StartLevel>()!;
         startLevel.mode = mode;
         scene.FindComponent<MatchRecorder>()!.mode = mode;
-        game.ArenaSetup.GetComponent<ObstacleManager>()!.mode = mode;
-        game.ArenaSetup.GetComponent<LocationChange>()!.mode = mode;
+        game.ArenaSetup.GetComponent<LevelHazards>()!.mode = mode;
+        game.ArenaSetup.GetComponent<ArenaPreparation>()!.mode = mode;
         foreach (var tower in scene.FindComponents<TowerSwitch>(includeInactive: true))
             tower.mode = mode;
 
@@ -64,7 +64,7 @@ public static class VersusBuilder
             referee = referee,
             player = game.Player,
             enemy = game.Enemy,
-            enemyDrag = game.Enemy.Pelvis.GetComponent<PelvisDrag>()!,
+            enemyWalk = game.Enemy.Pelvis.GetComponent<RobotWalk>()!,
             enemyActions = enemyActions,
             playerStrike = game.Player.Striker.GetComponent<PlayerStrike>()!,
             enemyStrike = game.Enemy.Striker.GetComponent<EnemyStrike>()!,
@@ -74,7 +74,7 @@ public static class VersusBuilder
             enemyRules = (EnemyRules)game.EnemyDriver,
             saveSetup = save,
         });
-        game.Enemy.Pelvis.GetComponent<PelvisDrag>()!.facesBackwards = true;
+        game.Enemy.Pelvis.GetComponent<RobotWalk>()!.facesBackwards = true;
         versus.hint = game.JoystickCanvas.FindChild("Hint")?.GetComponent<Options.DevicePrompt>();
         versus.versusOnly.Add(BarMark(game.PlayerHealthPanel, "P1", left: true));
         versus.versusOnly.Add(BarMark(game.EnemyHealthPanel, "P2", left: false));
@@ -120,7 +120,7 @@ public static class VersusBuilder
         var screen = Ui.Canvas(scene, "VersusSetup", ScreenOrder);
         Ui.Fill(screen, "Backdrop").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Palette.Panel with { A = 240 } });
         var setup = screen.Add(new VersusSetupScreen { mode = game.Mode, versus = versus, translation = game.Translation });
-        setup.workshopInput.Add(game.Workshop.Rays);
+        setup.workshopInput.Add(game.Workshop.Fitter);
         Ui.Text(screen, "Title", Ui.Top, new(0f, 24f), new(600f, 64f), t => t.Versus, 52f, Palette.Accent);
         Ui.Text(screen, "Controls", Ui.Top, new(0f, 86f), new(1200f, 60f), t => t.VersusControls, 22f, Palette.Text);
 

@@ -46,21 +46,21 @@ public static class WorkshopBuilder
 
         // Created last on the canvas, so that every row's components are set up before the workshop first opens.
         var workshop = scene.CreateObject("Workshop", canvas);
-        controls.Rays = workshop.Add(new PartFitter { objectTag = PartFitter.NoChoice });
-        controls.Rays.arms.AddRange(player.ArmSlots);
-        controls.Rays.legs.AddRange(player.LegSlots);
-        var flick = workshop.Add(new WorkshopOpener
+        controls.Fitter = workshop.Add(new PartFitter { chosenPartTag = PartFitter.NoChoice });
+        controls.Fitter.arms.AddRange(player.ArmSlots);
+        controls.Fitter.legs.AddRange(player.LegSlots);
+        var opener = workshop.Add(new WorkshopOpener
         {
             head = player.HeadSlot,
             body = player.BodySlot,
             lowBody = player.LowBodySlot,
             headPanel = buildRow,
-            legsArms = controls.Roster,
+            limbRoster = controls.Roster,
         });
-        flick.parts.AddRange(player.Slots);
-        flick.enableParts.Add(controls.Roster);
-        flick.lines.AddRange([limbRow, buildRow]);
-        controls.Flick = flick;
+        opener.parts.AddRange(player.Slots);
+        opener.shownOnOpen.Add(controls.Roster);
+        opener.rows.AddRange([limbRow, buildRow]);
+        controls.Opener = opener;
 
         // After a match: one press refits the last match's robot, beside the workshop's other header controls.
         SameRobot? same = null;
@@ -69,7 +69,7 @@ public static class WorkshopBuilder
         same = workshop.Add(new SameRobot
         {
             startLevel = scene.FindComponent<Match.StartLevel>()!,
-            fitter = controls.Rays,
+            fitter = controls.Fitter,
             control = sameControl,
             armSlot = player.ArmSlots[0],
             legSlot = player.LegSlots[0],
@@ -142,7 +142,7 @@ public static class WorkshopBuilder
         // the button's top edge between the two rating badges, never over them.
         var marker = Ui.Panel(page, "NewMarker", Ui.Top, new(0f, -14f), new(36f, 18f), Palette.Accent, corner: 8f).Object;
         Ui.Text(marker, "Text", Ui.Middle, Vector2.Zero, new(36f, 18f), t => t.NewMarker, 14f, Palette.Panel);
-        page.Add(new NewPartMarker { _newText = marker, seenParts = seenParts });
+        page.Add(new NewPartMarker { newText = marker, seenParts = seenParts });
         return page;
     }
 
@@ -172,11 +172,11 @@ public static class WorkshopBuilder
     /// <summary>
     /// The tutorial's hand points at the first weapon from its left: it is placed beside the button, among the
     /// roster's buttons, so that it stays there whatever the screen's size and the interface's scale (the tutorial
-    /// hides it with itself, see <see cref="TutorLogic"/>).
+    /// hides it with itself, see <see cref="FirstRunTutorial"/>).
     /// </summary>
     private static void PointTheHandAtTheFirstPart(SceneObject canvas, WorkshopControls controls)
     {
-        var tutor = canvas.GetComponentInChildren<TutorLogic>(includeInactive: true);
+        var tutor = canvas.GetComponentInChildren<FirstRunTutorial>(includeInactive: true);
         if (tutor?.hand.GetComponent<ScreenRect>() is not { } hand)
             return;
         var first = controls.ArmButtons.First(button => button.GetComponent<RosterButton>()!.number == 1);

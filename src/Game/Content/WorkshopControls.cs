@@ -30,7 +30,7 @@ public sealed class WorkshopControls
 
     public List<SceneObject> BodyButtons { get; } = new();
 
-    public WorkshopOpener Flick { get; set; } = null!;
+    public WorkshopOpener Opener { get; set; } = null!;
 
-    public PartFitter Rays { get; set; } = null!;
+    public PartFitter Fitter { get; set; } = null!;
 }

@@ -13,9 +13,9 @@ public sealed class EnemyCustomize : Component
     public List<BoxCollider> parts = new();
     public int level;
 
-    protected override void OnFirstRun() => ChangePart();
+    protected override void OnFirstRun() => DressForLevel();
 
-    public void ChangePart()
+    public void DressForLevel()
     {
         level = Scene.Prefs.GetInt(ProgressKeys.LevelNumber);
         foreach (var part in parts)

@@ -15,9 +15,9 @@ public sealed class AnimationControl : Component
     /// <summary>Robots closer than this fight.</summary>
     public const float FightDistance = 2f;
 
-    public List<PhysicsBody> rbs = new();
-    public AnimationController anim = null!;
-    public AnimationController animEnemy = null!;
+    public List<PhysicsBody> playerBodies = new();
+    public AnimationController playerAnimator = null!;
+    public AnimationController enemyAnimator = null!;
     public SceneObject player = null!;
     public Vector3 playerStartPos;
     public Vector3 enemyStartPos;
@@ -47,14 +47,14 @@ public sealed class AnimationControl : Component
     }
 
     private void ShowDefence(FightSide side, bool defending) =>
-        (side == FightSide.Player ? anim : animEnemy).SetBool(AnimParams.IsDefense, defending);
+        (side == FightSide.Player ? playerAnimator : enemyAnimator).SetBool(AnimParams.IsDefense, defending);
 
     protected override void OnFirstRun()
     {
-        AnimDisable();
+        HoldPlayerStill();
         var startLevel = Scene.FindComponent<StartLevel>();
         if (startLevel is not null)
-            startLevel.OnLevelStart += AnimEnable;
+            startLevel.OnLevelStart += StartPlayerMotion;
         playerStartPos = player.Position;
         enemyStartPos = enemy.Position;
         playerStartRot = player.Rotation;
@@ -69,67 +69,67 @@ public sealed class AnimationControl : Component
         // still; the enemy comes on to such a player instead of both waiting for ever after a knock-back.
         if (enemyRules is not null)
         {
-            var walking = anim.GetBool(AnimParams.IsWalk) && (playerDriver is null || playerDriver.Intent.Steering);
-            enemyRules.Decide(walking, anim.GetBool(AnimParams.IsWalkBack), anim.GetBool(AnimParams.IsFight), Time.DeltaTime);
-            animEnemy.SetBool(AnimParams.IsWalk, enemyRules.Intent.Held);
+            var walking = playerAnimator.GetBool(AnimParams.IsWalk) && (playerDriver is null || playerDriver.Intent.Steering);
+            enemyRules.Decide(walking, playerAnimator.GetBool(AnimParams.IsWalkBack), playerAnimator.GetBool(AnimParams.IsFight), Time.DeltaTime);
+            enemyAnimator.SetBool(AnimParams.IsWalk, enemyRules.Intent.Held);
         }
 
         var fighting = Vector3.Distance(player.Position, enemy.Position) < FightDistance;
-        anim.SetBool(AnimParams.IsFight, fighting);
-        animEnemy.SetBool(AnimParams.IsFight, fighting);
+        playerAnimator.SetBool(AnimParams.IsFight, fighting);
+        enemyAnimator.SetBool(AnimParams.IsFight, fighting);
     }
 
-    public void AnimEnable()
+    public void StartPlayerMotion()
     {
-        anim.Enabled = true;
-        foreach (var body in rbs)
+        playerAnimator.Enabled = true;
+        foreach (var body in playerBodies)
             body.IsKinematic = false;
     }
 
-    public void AnimDisable()
+    public void HoldPlayerStill()
     {
-        anim.Enabled = false;
-        foreach (var body in rbs)
+        playerAnimator.Enabled = false;
+        foreach (var body in playerBodies)
             body.IsKinematic = true;
     }
 
     public void FirstPunch()
     {
-        AnimationDisable();
-        anim.SetBool(AnimParams.IsStyleOne, true);
+        ClearPunchStyles();
+        playerAnimator.SetBool(AnimParams.IsStyleOne, true);
     }
 
     public void SecondPunch()
     {
-        AnimationDisable();
-        anim.SetBool(AnimParams.IsStyleTwo, true);
+        ClearPunchStyles();
+        playerAnimator.SetBool(AnimParams.IsStyleTwo, true);
     }
 
     public void ThirdPunch()
     {
-        AnimationDisable();
-        anim.SetBool(AnimParams.IsStyleThree, true);
+        ClearPunchStyles();
+        playerAnimator.SetBool(AnimParams.IsStyleThree, true);
     }
 
     public void FourthPunch()
     {
-        AnimationDisable();
-        anim.SetBool(AnimParams.IsStyleFour, true);
+        ClearPunchStyles();
+        playerAnimator.SetBool(AnimParams.IsStyleFour, true);
     }
 
-    public void AnimationDisable()
+    public void ClearPunchStyles()
     {
-        anim.SetBool(AnimParams.IsStyleOne, false);
-        anim.SetBool(AnimParams.IsStyleTwo, false);
-        anim.SetBool(AnimParams.IsStyleThree, false);
-        anim.SetBool(AnimParams.IsStyleFour, false);
+        playerAnimator.SetBool(AnimParams.IsStyleOne, false);
+        playerAnimator.SetBool(AnimParams.IsStyleTwo, false);
+        playerAnimator.SetBool(AnimParams.IsStyleThree, false);
+        playerAnimator.SetBool(AnimParams.IsStyleFour, false);
     }
 
     /// <summary>The enemy stops where it is: the match is over or about to start.</summary>
     public void EnemyStands()
     {
         enemyRules?.Stand();
-        animEnemy.SetBool(AnimParams.IsWalk, false);
+        enemyAnimator.SetBool(AnimParams.IsWalk, false);
     }
 
     /// <summary>The player's robot drops its defence, as at a match start.</summary>
@@ -138,19 +138,19 @@ public sealed class AnimationControl : Component
         if (fight is not null)
             fight.SetDefending(FightSide.Player, false);
         else
-            anim.SetBool(AnimParams.IsDefense, false);
+            playerAnimator.SetBool(AnimParams.IsDefense, false);
     }
 
     /// <summary>Clears the player's fight flag. Kept on purpose as the operation a screen's control calls to end the
     /// fight pose; the screens built today clear the flag themselves as they open and close (the match start, the
     /// punch-style screen and its preview), so no control calls it yet.</summary>
-    public void FightDisable() => anim.SetBool(AnimParams.IsFight, false);
+    public void FightDisable() => playerAnimator.SetBool(AnimParams.IsFight, false);
 
-    public void PlayerPlaceOnMainScreen()
+    public void PlaceRobotsForMenu()
     {
-        foreach (var body in rbs)
+        foreach (var body in playerBodies)
             body.Object.Rotation = Quaternion.Identity;
-        AnimDisable();
+        HoldPlayerStill();
         player.Position = playerStartPos;
         enemy.Position = enemyStartPos;
         player.Rotation = playerStartRot;

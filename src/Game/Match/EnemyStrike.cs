@@ -37,7 +37,7 @@ public sealed class EnemyStrike : Component
         HitLanded?.Invoke(other);
         fight.Land(Hit.Damage(FightSide.Player, damage, HitSource.Strike));
         if (throwsPowerUps)
-            spawner.InstanceIt();
-        knockback?.ImpactRbs();
+            spawner.ThrowPowerup();
+        knockback?.MaybeKnockBack();
     }
 }

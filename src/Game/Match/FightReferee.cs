@@ -24,7 +24,7 @@ public sealed class FightReferee : Component
     public SceneObject enemyHealthPanel = null!;
     public SceneObject playerHealthPanel = null!;
     public ResultScreen? endScreen;
-    public List<SceneObject> partDeactivate = new();
+    public List<SceneObject> knockedOffPieces = new();
     public int breakOffDraw;
     public int partNumber;
     public List<SceneObject> enemyParts = new();
@@ -97,8 +97,8 @@ public sealed class FightReferee : Component
 
     private void Decided(FightSide winner)
     {
-        var anim = animationControl!;
-        (winner == FightSide.Player ? anim.anim : anim.animEnemy).SetBool(AnimParams.IsWin, true);
+        var animation = animationControl!;
+        (winner == FightSide.Player ? animation.playerAnimator : animation.enemyAnimator).SetBool(AnimParams.IsWin, true);
         if (winner == FightSide.Player)
         {
             foreach (var group in enemyFinishParts)
@@ -127,8 +127,8 @@ public sealed class FightReferee : Component
         if (winner == FightSide.Player && advancesLevel)
             Fight.AdvanceLevel(Scene.Prefs);
         partNumber = 0;
-        var anim = animationControl!;
-        (winner == FightSide.Player ? anim.anim : anim.animEnemy).SetBool(AnimParams.IsWin, false);
+        var animation = animationControl!;
+        (winner == FightSide.Player ? animation.playerAnimator : animation.enemyAnimator).SetBool(AnimParams.IsWin, false);
     }
 
     /// <summary>
@@ -147,7 +147,7 @@ public sealed class FightReferee : Component
             // through them for a moment on its way out rather than being thrown by them.
             var robotBodies = BodiesOfRobot(child);
             var clone = Scene.Clone(child, child.Parent);
-            partDeactivate.Add(clone);
+            knockedOffPieces.Add(clone);
             clone.SetParent(null, keepWorldPose: true);
             clone.Add(new MeshCollider());
             var piece = clone.Add(new PhysicsBody());
@@ -178,8 +178,8 @@ public sealed class FightReferee : Component
 
     private void DestroyLoosePieces()
     {
-        foreach (var piece in partDeactivate)
+        foreach (var piece in knockedOffPieces)
             piece.Destroy();
-        partDeactivate.Clear();
+        knockedOffPieces.Clear();
     }
 }

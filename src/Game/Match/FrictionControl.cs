@@ -11,9 +11,9 @@ public sealed class FrictionControl : Component
     public PhysicsMaterial zeroFriction = null!;
     public PhysicsMaterial defaultFriction = null!;
 
-    public void LeftMain() => Set(defaultFriction, zeroFriction);
+    public void GripLeftFoot() => Set(defaultFriction, zeroFriction);
 
-    public void RightMain() => Set(zeroFriction, defaultFriction);
+    public void GripRightFoot() => Set(zeroFriction, defaultFriction);
 
     public void SetDefaultFriction() => Set(defaultFriction, defaultFriction);
 

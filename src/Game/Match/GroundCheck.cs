@@ -12,12 +12,12 @@ public sealed class GroundCheck : Component
     protected override void OnTriggerEntered(Collider other)
     {
         if (other.Tag == PartTags.Ground)
-            jump.isCanJump = true;
+            jump.feetOnGround = true;
     }
 
     protected override void OnTriggerLeft(Collider other)
     {
         if (other.Tag == PartTags.Ground)
-            jump.isCanJump = false;
+            jump.feetOnGround = false;
     }
 }

@@ -7,7 +7,7 @@ namespace Gearfist.Game.Match;
 /// <summary>A robot's floating health panel: follows its robot, and its bar shows that robot's health.</summary>
 public sealed class HealthPanel : Component
 {
-    public SceneObject obj = null!;
+    public SceneObject robot = null!;
     public RobotHealth health = null!;
     public Image bar = null!;
 
@@ -19,7 +19,7 @@ public sealed class HealthPanel : Component
 
     protected override void OnDestroyed() => health.Changed -= Show;
 
-    protected override void OnFrame() => Object.Position = obj.Position + 3f * Vector3.UnitY;
+    protected override void OnFrame() => Object.Position = robot.Position + 3f * Vector3.UnitY;
 
     private void Show(float value) => bar.FillAmount = value;
 }

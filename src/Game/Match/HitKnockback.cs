@@ -31,7 +31,7 @@ public sealed class HitKnockback : Component
         }
     }
 
-    public void ImpactRbs()
+    public void MaybeKnockBack()
     {
         if (!canMove)
             return;

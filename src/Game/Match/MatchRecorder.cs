@@ -63,7 +63,7 @@ public sealed class MatchRecorder : Component
 
     protected override void OnPhysicsStep()
     {
-        if (!startLevel.isTime || fight.IsDecided)
+        if (!startLevel.timerRunning || fight.IsDecided)
             return;
         steps++;
         aboveSeconds = IsAbove(player, enemy) || IsAbove(enemy, player) ? aboveSeconds + Time.FixedStep : 0f;
@@ -136,9 +136,9 @@ public sealed class MatchRecorder : Component
 
     private string PunchStyle()
     {
-        var anim = player.Controller;
+        var animator = player.Controller;
         foreach (var style in new[] { AnimParams.IsStyleOne, AnimParams.IsStyleTwo, AnimParams.IsStyleThree, AnimParams.IsStyleFour })
-            if (anim.GetBool(style))
+            if (animator.GetBool(style))
                 return style;
         return "";
     }

@@ -9,11 +9,11 @@ public sealed class MatchStarter : Component
 
     public List<SceneObject> legs = new();
     public List<SceneObject> arms = new();
-    public bool isCanFly;
-    public float speedOfTranslation = 1f;
+    public bool canFly;
+    public float walkSpeedFactor = 1f;
     public AnimationControl? animControl;
     public SpringJump playerJump = null!;
-    public EnemyCharacteristics enemyBuild = null!;
+    public EnemyBuild enemyBuild = null!;
     public SceneObject level = null!;
     public SceneObject joystickCanvas = null!;
     public SceneObject matchCamera = null!;
@@ -37,18 +37,18 @@ public sealed class MatchStarter : Component
         fight.Strength = mode is { IsVersus: true } || options is null ? EnemyStrength.Normal : EnemyStrength.Of(options.Difficulty);
         if (enemyRules is not null)
             enemyRules.Strength = fight.Strength;
-        isCanFly = false;
-        playerJump.isSpring = false;
-        speedOfTranslation = 1f;
-        AnimPrefs();
-        enemyBuild.ReadCharacteristics();
+        canFly = false;
+        playerJump.hasSpringLegs = false;
+        walkSpeedFactor = 1f;
+        ReadFittedParts();
+        enemyBuild.ReadFittedParts();
     }
 
-    public void AnimPrefs()
+    public void ReadFittedParts()
     {
-        var anim = animControl!.anim;
+        var animator = animControl!.playerAnimator;
         animControl.DropDefence();
-        anim.SetBool(AnimParams.IsFight, false);
+        animator.SetBool(AnimParams.IsFight, false);
 
         var activeArms = 0;
         foreach (var arm in arms)
@@ -57,9 +57,9 @@ public sealed class MatchStarter : Component
                 continue;
             activeArms++;
             // Each selector clears the others first, so the last matching arm in the list decides.
-            if (arm.Tag == PartTags.Jainsaw)
+            if (arm.Tag == PartTags.Chainsaw)
                 animControl.FirstPunch();
-            if (arm.Tag == PartTags.Sabel)
+            if (arm.Tag == PartTags.Sabre)
                 animControl.SecondPunch();
             if (arm.Tag == PartTags.Hammer)
                 animControl.ThirdPunch();
@@ -72,11 +72,11 @@ public sealed class MatchStarter : Component
             if (!leg.ActiveSelf)
                 continue;
             if (leg.Tag == PartTags.Turbine)
-                isCanFly = true;
-            if (leg.Tag == PartTags.Rolic)
-                speedOfTranslation = 1.5f;
+                canFly = true;
+            if (leg.Tag == PartTags.Rollers)
+                walkSpeedFactor = 1.5f;
             if (leg.Tag == PartTags.Spring)
-                playerJump.isSpring = true;
+                playerJump.hasSpringLegs = true;
         }
     }
 }

@@ -11,20 +11,20 @@ public static class PartTags
     public const string PlayerHealth = "PlayerHealth";
 
     // Arms (weapons).
-    public const string Jainsaw = "Jainsaw";
-    public const string Sabel = "Sabel";
+    public const string Chainsaw = "Jainsaw";
+    public const string Sabre = "Sabel";
     public const string Hammer = "Hammer";
 
     // Legs.
     public const string Turbine = "Turbine";
-    public const string Rolic = "Rolic";
+    public const string Rollers = "Rolic";
     public const string Spring = "Spring";
 
     // Effects.
     public const string Money = "Money";
-    public const string Sparkle = "Sparkle";
-    public const string Sparkle2 = "Sparkle2";
-    public const string Fire1 = "Fire1";
-    public const string Fire2 = "Fire2";
+    public const string PlayerSpikeSpark = "Sparkle";
+    public const string EnemySpikeSpark = "Sparkle2";
+    public const string PlayerLaserFire = "Fire1";
+    public const string EnemyLaserFire = "Fire2";
     public const string Bomb = "Bomb";
 }

@@ -13,7 +13,7 @@ public sealed class PlayerStrike : Component
     /// <summary>What one touch takes off the enemy's health.</summary>
     public float damage = StandardDamage;
 
-    public HitKnockback? robotImpact;
+    public HitKnockback? knockback;
 
     /// <summary>A counted hit: the opponent's part that the weapon touched.</summary>
     public event Action<Collider>? HitLanded;
@@ -21,7 +21,7 @@ public sealed class PlayerStrike : Component
     /// <summary>Hits counted for the run report.</summary>
     public int HitsLanded { get; private set; }
 
-    protected override void OnCreated() => robotImpact = Scene.FindComponent<HitKnockback>();
+    protected override void OnCreated() => knockback = Scene.FindComponent<HitKnockback>();
 
     protected override void OnTriggerEntered(Collider other)
     {
@@ -30,6 +30,6 @@ public sealed class PlayerStrike : Component
         HitsLanded++;
         HitLanded?.Invoke(other);
         fight.Land(Hit.Damage(FightSide.Enemy, damage, HitSource.Strike));
-        robotImpact!.ImpactRbs();
+        knockback!.MaybeKnockBack();
     }
 }

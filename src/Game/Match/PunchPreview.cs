@@ -8,7 +8,7 @@ public sealed class PunchPreview : Component
 {
     public AnimationControl animationControl = null!;
 
-    protected override void OnEnabled() => animationControl.anim.SetBool(AnimParams.IsFight, true);
+    protected override void OnEnabled() => animationControl.playerAnimator.SetBool(AnimParams.IsFight, true);
 
-    protected override void OnDisabled() => animationControl.anim.SetBool(AnimParams.IsFight, false);
+    protected override void OnDisabled() => animationControl.playerAnimator.SetBool(AnimParams.IsFight, false);
 }

@@ -38,8 +38,8 @@ public sealed class PunchStyleChoice : Component
     /// <summary>The weapon's own style, for the weapons that have one (the match start picks it the same way).</summary>
     public static int? OwnStyleOf(string tag) => tag switch
     {
-        PartTags.Jainsaw => 0,
-        PartTags.Sabel => 1,
+        PartTags.Chainsaw => 0,
+        PartTags.Sabre => 1,
         PartTags.Hammer => 2,
         _ => null,
     };

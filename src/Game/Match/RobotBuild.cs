@@ -10,7 +10,7 @@ namespace Gearfist.Game.Match;
 public sealed record RobotBuild(string Weapon, string Legs, string Head, string Body, int Style)
 {
     /// <summary>The robot every new save starts with.</summary>
-    public static readonly RobotBuild Starter = new(PartTags.Jainsaw, PartTags.Rolic, "HeadBolt", "BodyPlate", 0);
+    public static readonly RobotBuild Starter = new(PartTags.Chainsaw, PartTags.Rollers, "HeadBolt", "BodyPlate", 0);
 
     public const int Styles = 4;
 

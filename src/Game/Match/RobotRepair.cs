@@ -38,6 +38,6 @@ public sealed class RobotRepair : Component
             if (!piece.IsDestroyed)
                 piece.SetActive(true);
         shownAtStart.Clear();
-        enemyCustomize?.ChangePart();
+        enemyCustomize?.DressForLevel();
     }
 }

@@ -10,14 +10,14 @@ public sealed class SpringJump : Component
     public const float HopForce = 2500f;
 
     /// <summary>The feet touch the ground; set by the robot's foot sensors.</summary>
-    public bool isCanJump;
-    public bool isSpring;
+    public bool feetOnGround;
+    public bool hasSpringLegs;
 
     protected override void OnCreated() => CallAfter(Jump, 1.5f);
 
     public void Jump()
     {
-        if (isSpring && isCanJump)
+        if (hasSpringLegs && feetOnGround)
             Object.GetComponent<PhysicsBody>()!.AddForce(HopForce * Vector3.UnitY, ForceMode.Force);
         CallAfter(Jump, 2f);
     }

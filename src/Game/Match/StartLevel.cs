@@ -14,17 +14,17 @@ public sealed class StartLevel : Component
     public SceneObject enemy = null!;
     public event Action? OnLevelStart;
     public float timer;
-    public bool isTime;
-    public AnalyticsManager? analytics;
+    public bool timerRunning;
+    public AnalyticsReporter? analytics;
 
     /// <summary>A versus match reports nothing to the analytics: its levels are not the campaign's.</summary>
     public MatchMode? mode;
 
-    protected override void OnFirstRun() => analytics = Scene.FindComponent<AnalyticsManager>();
+    protected override void OnFirstRun() => analytics = Scene.FindComponent<AnalyticsReporter>();
 
     protected override void OnFrame()
     {
-        if (isTime)
+        if (timerRunning)
             timer += Time.DeltaTime;
     }
 
@@ -34,27 +34,27 @@ public sealed class StartLevel : Component
         joystickCanvas.SetActive(true);
         workshopCanvas.SetActive(false);
         backgroundCanvas.SetActive(false);
-        PlayerOnPanel();
+        PlacePlayerAtStart();
         timer = 0f;
-        isTime = true;
+        timerRunning = true;
         if (mode is { IsVersus: true })
             return;
         var parameters = new Dictionary<string, object> { ["level"] = Scene.Prefs.GetInt(ProgressKeys.LevelNumber) };
         analytics!.SendLevelStart(parameters);
     }
 
-    public void PlayerOnPanel() => player.Position = enemy.Position + 5f * System.Numerics.Vector3.UnitZ;
+    public void PlacePlayerAtStart() => player.Position = enemy.Position + 5f * System.Numerics.Vector3.UnitZ;
 
     public void SendWinEvent()
     {
         analytics!.SendWin(EndParameters());
-        isTime = false;
+        timerRunning = false;
     }
 
     public void SendFailEvent()
     {
         analytics!.SendFail(EndParameters());
-        isTime = false;
+        timerRunning = false;
     }
 
     private Dictionary<string, object> EndParameters() => new()

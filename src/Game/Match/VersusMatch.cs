@@ -29,8 +29,8 @@ public sealed class VersusMatch : Component
     public FightReferee referee = null!;
     public Robot player = null!;
     public Robot enemy = null!;
-    public PelvisDrag enemyDrag = null!;
-    public ActionManager enemyActions = null!;
+    public RobotWalk enemyWalk = null!;
+    public WalkDefendControl enemyActions = null!;
     public PlayerStrike playerStrike = null!;
     public EnemyStrike enemyStrike = null!;
     public HitKnockback knockback = null!;
@@ -87,12 +87,12 @@ public sealed class VersusMatch : Component
         setup.Player1.FitOn(player);
         setup.Player2.FitOn(enemy);
         var legs2 = setup.Player2.Legs;
-        enemyDrag.personSpeed = legs2 == PartTags.Rolic ? 1.5f : 1f;
-        enemyDrag.personCanFly = legs2 == PartTags.Turbine;
+        enemyWalk.personSpeed = legs2 == PartTags.Rollers ? 1.5f : 1f;
+        enemyWalk.personCanFly = legs2 == PartTags.Turbine;
 
         starter.GameStart();
-        PickStyle(animation.anim, setup.Player1.Style);
-        PickStyle(animation.animEnemy, setup.Player2.Style);
+        PickStyle(animation.playerAnimator, setup.Player1.Style);
+        PickStyle(animation.enemyAnimator, setup.Player2.Style);
         Started?.Invoke();
     }
 
@@ -105,7 +105,7 @@ public sealed class VersusMatch : Component
         fight.Defence = DefenceRule.PlayerStopsAllDamage;
         fight.SetDefending(FightSide.Enemy, false);
         animation.enemyRules = enemyRules;
-        enemyDrag.driver = enemyRules;
+        enemyWalk.driver = enemyRules;
         enemyActions.Enabled = false;
         playerStrike.damage = PlayerStrike.StandardDamage;
         enemyStrike.damage = EnemyStrike.StandardDamage;
@@ -146,7 +146,7 @@ public sealed class VersusMatch : Component
         fight.Defence = DefenceRule.EachGuardsItself;
         animation.enemyRules = null;
         enemyRules.Stand();
-        enemyDrag.driver = player2;
+        enemyWalk.driver = player2;
         enemyActions.Enabled = true;
         playerStrike.damage = StrikeDamage;
         enemyStrike.damage = StrikeDamage;
@@ -208,10 +208,10 @@ public sealed class VersusMatch : Component
         return false;
     }
 
-    private static void PickStyle(Platform.Animation.AnimationController anim, int style)
+    private static void PickStyle(Platform.Animation.AnimationController animator, int style)
     {
         string[] flags = [AnimParams.IsStyleOne, AnimParams.IsStyleTwo, AnimParams.IsStyleThree, AnimParams.IsStyleFour];
         for (var i = 0; i < flags.Length; i++)
-            anim.SetBool(flags[i], i == Math.Clamp(style, 0, flags.Length - 1));
+            animator.SetBool(flags[i], i == Math.Clamp(style, 0, flags.Length - 1));
     }
 }

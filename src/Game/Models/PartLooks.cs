@@ -51,7 +51,7 @@ public static class PartLooks
         var look = new LookBuilder(tag);
         switch (tag)
         {
-            case PartTags.Jainsaw:
+            case PartTags.Chainsaw:
             {
                 look.On("Housing", Paint.Shell, Surface.Painted, new(0f, -0.06f, 0f)).BevelBox(new(0.3f, 0.3f, 0.36f), 0.05f);
                 look.On("Stripe", Paint.Trim, Surface.Painted, new(0f, -0.06f, 0f)).Box(new(0.32f, 0.07f, 0.3f));
@@ -79,7 +79,7 @@ public static class PartLooks
                 look.On("Chain", Paint.DarkSteel, Surface.Metal, new(0f, nose, middle), Forwards).Cylinder(0.03f, 0.03f, 0.09f, 8);
                 break;
             }
-            case PartTags.Sabel:
+            case PartTags.Sabre:
             {
                 look.On("Guard", Paint.Trim, Surface.Painted, new(0f, -0.05f, 0.02f)).BevelBox(new(0.12f, 0.07f, 0.38f), 0.025f);
                 look.On("Guard", Paint.Trim, Surface.Painted, new(0f, -0.05f, 0.21f)).Sphere(0.045f, 10, 6);
@@ -215,7 +215,7 @@ public static class PartLooks
         var look = new LookBuilder(tag);
         switch (tag)
         {
-            case PartTags.Rolic:
+            case PartTags.Rollers:
             {
                 look.On("Guard", Paint.Shell, Surface.Painted, new(0f, 0.01f, 0.02f)).BevelBox(new(0.3f, 0.36f, 0.28f), 0.05f);
                 var hub = new Vector3(0f, -0.36f, 0.1f);

@@ -15,7 +15,7 @@ public sealed class Cat : Component
     public SceneObject playerPos = null!;
     public SceneObject enemyPos = null!;
     public PowerupThrower spawner = null!;
-    public EffectManager effects = null!;
+    public CatEffects effects = null!;
 
     /// <summary>The height of the floor the robots fight on: 0 in the arena, the top on the tower.</summary>
     public float floorHeight;
@@ -25,7 +25,7 @@ public sealed class Cat : Component
 
     protected override void OnEnabled()
     {
-        spawner.isCat = true;
+        spawner.catInRing = true;
         var at = Object.Position;
         heightOverFloor ??= at.Y;
         Object.Position = new Vector3(at.X, floorHeight + heightOverFloor.Value, playerPos.Position.Z);
@@ -50,14 +50,14 @@ public sealed class Cat : Component
 
     public void DisableCat()
     {
-        spawner.isCat = false;
+        spawner.catInRing = false;
         Puff();
         Object.SetActive(false);
     }
 
     private void Puff()
     {
-        var puff = effects.catAppear;
+        var puff = effects.arrivalPuff;
         puff.Object.Position = Object.Position;
         puff.Play();
     }

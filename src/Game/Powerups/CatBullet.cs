@@ -10,7 +10,7 @@ public sealed class CatBullet : Component
     public const float Damage = 0.05f;
 
     public Fight fight = null!;
-    public EffectManager effects = null!;
+    public CatEffects effects = null!;
 
     protected override void OnTriggerEntered(Collider other)
     {
@@ -18,7 +18,7 @@ public sealed class CatBullet : Component
             return;
         fight.Land(Hit.Damage(FightSide.Enemy, Damage, HitSource.CatBullet));
         // Moved before it plays, so that the burst comes out where the bullet hit.
-        var oil = effects.robotBlood;
+        var oil = effects.oilSplash;
         oil.Object.Position = other.Object.Position;
         oil.Play();
         Object.SetActive(false);

@@ -10,21 +10,21 @@ public sealed class PowerupThrower : Component
     public const float LaunchInterval = 3f;
     public static readonly Vector3 LaunchForce = new(0f, 500f, 0f);
 
-    public bool isCat;
+    public bool catInRing;
     public float timer;
     public List<SceneObject> powerUps = new();
     public SceneObject enemyHead = null!;
 
     protected override void OnFrame() => timer += Time.DeltaTime;
 
-    public void InstanceIt()
+    public void ThrowPowerup()
     {
         if (timer <= LaunchInterval || powerUps.Count == 0)
             return;
 
         SceneObject template;
         Vector3 launchPoint;
-        if (isCat)
+        if (catInRing)
         {
             template = powerUps[0];
             launchPoint = enemyHead.Position;
@@ -36,7 +36,7 @@ public sealed class PowerupThrower : Component
         }
 
         var powerUp = Scene.Clone(template, parent: null);
-        powerUp.Add(new DestroyPowerup());
+        powerUp.Add(new PowerupLifetime());
         powerUp.Position = launchPoint;
         powerUp.GetComponent<PhysicsBody>()!.AddForce(LaunchForce, ForceMode.Force);
         timer = 0f;

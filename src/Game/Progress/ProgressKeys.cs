@@ -7,29 +7,32 @@ public static class ProgressKeys
     public const string LevelNumber = "LevelNumber";
 
     /// <summary>The player's coin balance.</summary>
-    public const string CommonCoins = "CommonCoins";
+    public const string CoinBalance = "CommonCoins";
 
     /// <summary>Coins picked up during the current match.</summary>
-    public const string LevelCoins = "LevelCoins";
+    public const string MatchCoins = "LevelCoins";
 
     /// <summary>Bonus unlocks earned through the unlock bar, and the index of the next bonus item.</summary>
-    public const string TempObject = "TempObject";
+    public const string BarItemsEarned = "TempObject";
 
     /// <summary>The first part has been fitted: the placement tutorial is over.</summary>
-    public const string Tutor = "Tutor";
+    public const string TutorialDone = "Tutor";
 
     public const string RateUs = "RateUs";
 
-    public const string Gdpr = "GDPR";
+    /// <summary>The consent dialog has been shown once.</summary>
+    public const string ConsentAsked = "GDPR";
 
     public const string SessionCount = "SessionCount";
 
-    public const string RegDate = "RegDate";
+    /// <summary>The date of the first launch, in the device's culture.</summary>
+    public const string FirstLaunchDate = "RegDate";
 
     public const string TotalPlaytime = "total_playtime";
 
     /// <summary>Completed ads, rewarded and interstitial together.</summary>
-    public const string Rewarded = "rewarded";
+    public const string AdsCompleted = "rewarded";
 
-    public const string Ret1 = "ret_1";
+    /// <summary>The player came back the day after the first launch (reported once).</summary>
+    public const string ReturnedNextDay = "ret_1";
 }

@@ -20,12 +20,12 @@ public static class ProgressRanges
     private static readonly (string Key, int Lowest, int Highest)[] Ranges =
     [
         (ProgressKeys.LevelNumber, 0, MaxLevel),
-        (ProgressKeys.TempObject, 0, MaxLevel),
-        (ProgressKeys.CommonCoins, 0, int.MaxValue),
-        (ProgressKeys.LevelCoins, 0, int.MaxValue),
+        (ProgressKeys.BarItemsEarned, 0, MaxLevel),
+        (ProgressKeys.CoinBalance, 0, int.MaxValue),
+        (ProgressKeys.MatchCoins, 0, int.MaxValue),
         (ProgressKeys.SessionCount, 1, int.MaxValue),
         (ProgressKeys.TotalPlaytime, 1, int.MaxValue),
-        (ProgressKeys.Rewarded, 1, int.MaxValue),
+        (ProgressKeys.AdsCompleted, 1, int.MaxValue),
     ];
 
     /// <summary>

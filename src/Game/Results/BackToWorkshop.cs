@@ -17,7 +17,7 @@ public sealed class BackToWorkshop : Component
     public List<SceneObject> healthPanels = new();
     public RobotRepair repair = null!;
     public AnimationControl animation = null!;
-    public HitKnockback impact = null!;
+    public HitKnockback knockback = null!;
 
     public void Continue()
     {
@@ -34,12 +34,12 @@ public sealed class BackToWorkshop : Component
         matchCamera.SetActive(false);
         joystickCanvas.SetActive(false);
 
-        animation.PlayerPlaceOnMainScreen();
+        animation.PlaceRobotsForMenu();
         // The enemy waits on its mark until the next match starts.
         animation.EnemyStands();
-        animation.animEnemy.SetBool(AnimParams.IsFight, false);
-        impact.pelvis.Velocity = System.Numerics.Vector3.Zero;
-        impact.enemyPelvis.Velocity = System.Numerics.Vector3.Zero;
+        animation.enemyAnimator.SetBool(AnimParams.IsFight, false);
+        knockback.pelvis.Velocity = System.Numerics.Vector3.Zero;
+        knockback.enemyPelvis.Velocity = System.Numerics.Vector3.Zero;
         repair.Repair();
         foreach (var panel in healthPanels)
             panel.SetActive(true);

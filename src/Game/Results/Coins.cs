@@ -20,24 +20,24 @@ public sealed class Coins : Component
 
     protected override void OnEnabled()
     {
-        if (Scene.Prefs.HasKey(ProgressKeys.CommonCoins))
+        if (Scene.Prefs.HasKey(ProgressKeys.CoinBalance))
         {
-            ChangeMoney();
+            ShowBalance();
         }
         else
         {
-            Scene.Prefs.SetInt(ProgressKeys.CommonCoins, 0);
+            Scene.Prefs.SetInt(ProgressKeys.CoinBalance, 0);
             coins.Text = CoinCount.Label(0);
         }
     }
 
     /// <summary>Shows the stored balance.</summary>
-    public void ChangeMoney() => coins.Text = CoinCount.Label(Scene.Prefs.GetInt(ProgressKeys.CommonCoins));
+    public void ShowBalance() => coins.Text = CoinCount.Label(Scene.Prefs.GetInt(ProgressKeys.CoinBalance));
 
     /// <summary>Adds the shop's 30 coins to the balance and shows it.</summary>
-    public void AddMoney()
+    public void AddShopCoins()
     {
-        Scene.Prefs.SetInt(ProgressKeys.CommonCoins, CoinCount.Add(Scene.Prefs.GetInt(ProgressKeys.CommonCoins), 30));
-        ChangeMoney();
+        Scene.Prefs.SetInt(ProgressKeys.CoinBalance, CoinCount.Add(Scene.Prefs.GetInt(ProgressKeys.CoinBalance), 30));
+        ShowBalance();
     }
 }

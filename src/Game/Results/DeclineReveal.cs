@@ -13,17 +13,17 @@ public sealed class DeclineReveal : Component
     {
         noThanks.SetActive(false);
         // A reveal left over from an earlier showing would otherwise come early.
-        CancelCall(NoThanksAppearBtn);
-        CallAfter(NoThanksAppearBtn, Delay);
+        CancelCall(RevealDecline);
+        CallAfter(RevealDecline, Delay);
     }
 
     protected override void OnDisabled()
     {
-        CancelCall(NoThanksAppearBtn);
+        CancelCall(RevealDecline);
         noThanks.SetActive(false);
     }
 
-    public void NoThanksAppearBtn()
+    public void RevealDecline()
     {
         if (Object.ActiveInHierarchy)
             noThanks.SetActive(true);

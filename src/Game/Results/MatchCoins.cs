@@ -16,7 +16,7 @@ public sealed class MatchCoins
     public MatchCoins(PreferenceStore prefs)
     {
         this.prefs = prefs;
-        prefs.SetInt(ProgressKeys.LevelCoins, 0);
+        prefs.SetInt(ProgressKeys.MatchCoins, 0);
     }
 
     public int Count { get; private set; }
@@ -24,6 +24,6 @@ public sealed class MatchCoins
     public void Add(int coins)
     {
         Count = CoinCount.Add(Count, coins);
-        prefs.SetInt(ProgressKeys.LevelCoins, Count);
+        prefs.SetInt(ProgressKeys.MatchCoins, Count);
     }
 }

@@ -28,7 +28,7 @@ public sealed class MatchFigures : Component
 
     public int PiecesKnockedOff { get; private set; }
 
-    public int Coins => Scene.Prefs.GetInt(ProgressKeys.LevelCoins);
+    public int Coins => Scene.Prefs.GetInt(ProgressKeys.MatchCoins);
 
     protected override void OnCreated()
     {

@@ -11,7 +11,7 @@ namespace Gearfist.Game.Results;
 
 /// <summary>
 /// The end-of-match screen, shared by victory and defeat. Opening it hides the unlock items, the offers and the
-/// joystick; then <see cref="VictoryText"/> or <see cref="FailedText"/> fills it. A victory offers the part unlocked
+/// joystick; then <see cref="ShowVictory"/> or <see cref="ShowDefeat"/> fills it. A victory offers the part unlocked
 /// by the level just won, or moves the three-level unlock bar on, or (once every part is earned) doubled coins.
 /// </summary>
 public sealed class ResultScreen : Component
@@ -21,7 +21,7 @@ public sealed class ResultScreen : Component
 
     public SceneObject shining = null!;
     public SceneObject coins = null!;
-    public Label resultPanel = null!;
+    public Label resultTitle = null!;
 
     /// <summary>The titles are shown in the chosen language ("胜利" and "失败" in Chinese); log lines and events are
     /// the same in every language.</summary>
@@ -29,53 +29,53 @@ public sealed class ResultScreen : Component
 
     /// <summary>The match's figures and picture beside the offers.</summary>
     public MatchSummary? summary;
-    public List<SceneObject> winObjects;
-    public List<SceneObject> imageObjects;
+    public List<SceneObject> levelParts;
+    public List<SceneObject> barParts;
     public SceneObject joystick = null!;
-    public SceneObject winEmoji = null!;
+    public SceneObject victoryEmoji = null!;
     public List<SceneObject> sabers;
-    public SceneObject looseEmoji = null!;
-    public SceneObject _youUnlock = null!;
-    public SceneObject _getItem = null!;
-    public SceneObject _next = null!;
-    public SceneObject _coinsx2 = null!;
-    public SceneObject coins30 = null!;
+    public SceneObject defeatEmoji = null!;
+    public SceneObject unlockTitle = null!;
+    public SceneObject getItemOffer = null!;
+    public SceneObject nextButton = null!;
+    public SceneObject doubleCoinsOffer = null!;
+    public SceneObject thirtyCoinsOffer = null!;
     public List<ParticleEffect> confetti;
 
     public ResultScreen()
     {
-        winObjects = new List<SceneObject>();
-        imageObjects = new List<SceneObject>();
+        levelParts = new List<SceneObject>();
+        barParts = new List<SceneObject>();
         sabers = new List<SceneObject>();
         confetti = new List<ParticleEffect>();
     }
 
-    private RequestManager? rating;
+    private RatingRequest? rating;
     private RewardTarget rewards = null!;
 
     protected override void OnCreated()
     {
-        rating = Scene.FindComponent<RequestManager>();
+        rating = Scene.FindComponent<RatingRequest>();
         rewards = Scene.FindComponent<RewardTarget>()!;
     }
 
     protected override void OnEnabled()
     {
-        foreach (var item in winObjects)
+        foreach (var item in levelParts)
             item.SetActive(false);
-        foreach (var item in imageObjects)
+        foreach (var item in barParts)
             item.SetActive(false);
-        _getItem.SetActive(false);
+        getItemOffer.SetActive(false);
         shining.SetActive(false);
-        _next.SetActive(false);
-        _youUnlock.SetActive(false);
+        nextButton.SetActive(false);
+        unlockTitle.SetActive(false);
         coins.SetActive(false);
-        _coinsx2.SetActive(false);
-        coins30.SetActive(false);
+        doubleCoinsOffer.SetActive(false);
+        thirtyCoinsOffer.SetActive(false);
         joystick.SetActive(false);
     }
 
-    public void VictoryText()
+    public void ShowVictory()
     {
         var prefs = Scene.Prefs;
         if (!prefs.HasKey(ProgressKeys.RateUs))
@@ -87,43 +87,43 @@ public sealed class ResultScreen : Component
         }
 
         SwitchOffSaberOutlines();
-        resultPanel.Text = translation.Texts.Victory;
+        resultTitle.Text = translation.Texts.Victory;
         coins.SetActive(true);
-        looseEmoji.SetActive(false);
+        defeatEmoji.SetActive(false);
 
         var level = prefs.GetInt(ProgressKeys.LevelNumber);
-        if (level >= 0 && level < winObjects.Count)
+        if (level >= 0 && level < levelParts.Count)
         {
-            _youUnlock.SetActive(true);
-            var item = winObjects[level];
+            unlockTitle.SetActive(true);
+            var item = levelParts[level];
             item.SetActive(true);
-            rewards.objectTag = item.Tag;
-            _getItem.SetActive(true);
+            rewards.partTag = item.Tag;
+            getItemOffer.SetActive(true);
             shining.SetActive(true);
         }
 
-        var earned = prefs.GetInt(ProgressKeys.TempObject);
+        var earned = prefs.GetInt(ProgressKeys.BarItemsEarned);
         // A bar list shorter than planned ends the bar phase early rather than reaching past its end.
-        if (level < winObjects.Count || earned >= BarItemCount || earned >= imageObjects.Count)
+        if (level < levelParts.Count || earned >= BarItemCount || earned >= barParts.Count)
         {
-            if (level >= winObjects.Count)
+            if (level >= levelParts.Count)
             {
-                winEmoji.SetActive(true);
-                _youUnlock.SetActive(false);
-                _coinsx2.SetActive(true);
+                victoryEmoji.SetActive(true);
+                unlockTitle.SetActive(false);
+                doubleCoinsOffer.SetActive(true);
             }
         }
         else
         {
-            if (!prefs.HasKey(ProgressKeys.TempObject))
-                prefs.SetInt(ProgressKeys.TempObject, 0);
-            var next = prefs.GetInt(ProgressKeys.TempObject);
+            if (!prefs.HasKey(ProgressKeys.BarItemsEarned))
+                prefs.SetInt(ProgressKeys.BarItemsEarned, 0);
+            var next = prefs.GetInt(ProgressKeys.BarItemsEarned);
             if (next >= 0)
-                imageObjects[next].SetActive(true); // its FillImage runs now and may count the item as earned
+                barParts[next].SetActive(true); // its UnlockBar runs now and may count the item as earned
 
-            var shown = prefs.GetInt(ProgressKeys.TempObject) - 1;
-            if (shown >= 0 && shown < imageObjects.Count)
-                rewards.objectTag = imageObjects[shown].Tag;
+            var shown = prefs.GetInt(ProgressKeys.BarItemsEarned) - 1;
+            if (shown >= 0 && shown < barParts.Count)
+                rewards.partTag = barParts[shown].Tag;
         }
 
         foreach (var effect in confetti)
@@ -131,16 +131,16 @@ public sealed class ResultScreen : Component
         summary?.Show(won: true);
     }
 
-    public void FailedText()
+    public void ShowDefeat()
     {
         SwitchOffSaberOutlines();
-        resultPanel.Text = translation.Texts.Defeat;
-        winEmoji.SetActive(false);
-        looseEmoji.SetActive(true);
-        _youUnlock.SetActive(false);
+        resultTitle.Text = translation.Texts.Defeat;
+        victoryEmoji.SetActive(false);
+        defeatEmoji.SetActive(true);
+        unlockTitle.SetActive(false);
         foreach (var effect in confetti)
             effect.Stop();
-        coins30.SetActive(true);
+        thirtyCoinsOffer.SetActive(true);
         summary?.Show(won: false);
     }
 

@@ -14,7 +14,7 @@ public sealed class ShopTopUp : Component
 
     public void GetCoins()
     {
-        coinsText.GetComponent<Coins>()!.AddMoney();
+        coinsText.GetComponent<Coins>()!.AddShopCoins();
         disablePanel.SetActive(false);
         enablePanel.SetActive(true);
     }

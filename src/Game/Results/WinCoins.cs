@@ -13,8 +13,8 @@ public sealed class WinCoins : Component
     protected override void OnEnabled()
     {
         var prefs = Scene.Prefs;
-        var won = prefs.GetInt(ProgressKeys.LevelCoins);
+        var won = prefs.GetInt(ProgressKeys.MatchCoins);
         GetComponent<Label>()!.Text = CoinCount.Label(won);
-        prefs.SetInt(ProgressKeys.CommonCoins, CoinCount.Add(prefs.GetInt(ProgressKeys.CommonCoins), won));
+        prefs.SetInt(ProgressKeys.CoinBalance, CoinCount.Add(prefs.GetInt(ProgressKeys.CoinBalance), won));
     }
 }

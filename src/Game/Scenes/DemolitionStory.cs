@@ -1,6 +1,5 @@
 using System.Globalization;
 using Gearfist.Game.Content.SideScenes;
-using Gearfist.Game.Tower;
 using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Game.Scenes;
@@ -11,7 +10,7 @@ public sealed class DemolitionStory : Component
 {
     public const float EndAfterWin = 2.5f;
 
-    public PartsDestroy demolition = null!;
+    public DemolitionSequence demolition = null!;
     public SideSceneStory story = null!;
 
     private int toldRed = -1;
@@ -21,19 +20,19 @@ public sealed class DemolitionStory : Component
 
     protected override void OnLateFrame()
     {
-        var red = demolition.enemyN - 1;
-        var blue = demolition.myBotN - 1;
+        var red = demolition.nextEnemyPart - 1;
+        var blue = demolition.nextOwnPart - 1;
         if (red != toldRed || blue != toldBlue)
         {
             toldRed = red;
             toldBlue = blue;
             if (red > 0 || blue > 0)
-                story.Tell(string.Format(CultureInfo.InvariantCulture, story.texts.DemolitionProgress, red, blue, demolition.enemy.Count));
+                story.Tell(string.Format(CultureInfo.InvariantCulture, story.texts.DemolitionProgress, red, blue, demolition.enemyParts.Count));
         }
         if (demolition.win.ActiveSelf)
         {
             story.EndAfter(EndAfterWin, () => (story.texts.DemolitionEndHeadline,
-                string.Format(CultureInfo.InvariantCulture, story.texts.DemolitionEndDetail, demolition.myBot.Count - (demolition.myBotN - 1))));
+                string.Format(CultureInfo.InvariantCulture, story.texts.DemolitionEndDetail, demolition.ownParts.Count - (demolition.nextOwnPart - 1))));
         }
     }
 }

@@ -10,17 +10,17 @@ namespace Gearfist.Game.Scenes;
 public sealed class ExplodingBomb : Component
 {
     public ParticleEffect explosion = null!;
-    public AnimationController anim = null!;
-    public List<PhysicsBody> rbs;
+    public AnimationController tickingAnimator = null!;
+    public List<PhysicsBody> bricks;
 
     public ExplodingBomb()
     {
-        rbs = new List<PhysicsBody>();
+        bricks = new List<PhysicsBody>();
     }
 
     protected override void OnCreated()
     {
-        foreach (var body in rbs)
+        foreach (var body in bricks)
             body.IsKinematic = true;
     }
 
@@ -28,8 +28,8 @@ public sealed class ExplodingBomb : Component
     {
         if (other.Tag != "Cop")
             return;
-        anim.Enabled = false;
-        foreach (var body in rbs)
+        tickingAnimator.Enabled = false;
+        foreach (var body in bricks)
             body.IsKinematic = false;
         explosion.Object.SetActive(true);
         explosion.Play();

@@ -38,7 +38,7 @@ public sealed class GetawayStory : Component
                 robberBody.Velocity = jump;
                 story.Tell(story.texts.GetawayJumped);
             }
-            else if (robber.isRun)
+            else if (robber.running)
             {
                 tooLate = true;
             }
@@ -55,7 +55,7 @@ public sealed class GetawayStory : Component
             story.Tell(story.texts.GetawayPicked);
             story.EndAfter(EndAfterPick, () => (story.texts.GetawayEndHeadline, story.texts.GetawayEndDetail));
         }
-        else if (robber.isRun)
+        else if (robber.running)
         {
             story.Tell(tooLate ? story.texts.GetawayTooLate : story.texts.GetawayRunning);
         }

@@ -27,7 +27,7 @@ public sealed class PizzaStory : Component
         else if (walker.isWalk)
             story.Tell(!walker.cameraBack ? story.texts.PizzaStart
                 : tappedWhileFollowing ? story.texts.PizzaStillFollowing : story.texts.PizzaFollowing);
-        else if (!walker.isAnim)
+        else if (!walker.robberStarted)
             story.Tell(story.texts.PizzaKnocked);
         else if (walker.camTimer <= 1f)
             story.Tell(story.texts.PizzaWaiting);

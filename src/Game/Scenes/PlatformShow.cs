@@ -17,16 +17,16 @@ public sealed class PlatformShow : Component
     public const int ReleaseFrom = 6;
     public const float PourSpeed = 3f;
 
-    public List<PhysicsBody> rbs;
-    public AnimationController anim = null!;
+    public List<PhysicsBody> buoys;
+    public AnimationController hatchAnimator = null!;
     public FluidEmitter emitter = null!;
-    public int click;
+    public int taps;
 
     private readonly List<MeshRenderer> looks = new();
 
     public PlatformShow()
     {
-        rbs = new List<PhysicsBody>();
+        buoys = new List<PhysicsBody>();
     }
 
     protected override void OnFrame()
@@ -34,16 +34,16 @@ public sealed class PlatformShow : Component
         var input = Scene.Input;
         if (!input.PointerPressed)
             return;
-        click++;
+        taps++;
         if (Scene.Physics.RaycastFromScreen(input.PointerPosition, out var hit, hitTriggers: false) && hit.Collider.Object.Tag == "Platform")
             Reveal(hit.Collider.Object);
-        if (click == PourAt)
+        if (taps == PourAt)
             emitter.EmissionSpeed = PourSpeed;
-        if (click >= ReleaseFrom)
+        if (taps >= ReleaseFrom)
         {
-            foreach (var body in rbs)
+            foreach (var body in buoys)
             {
-                anim.SetTrigger("trig");
+                hatchAnimator.SetTrigger("trig");
                 body.IsKinematic = false;
                 body.Object.SetParent(null, keepWorldPose: true);
             }

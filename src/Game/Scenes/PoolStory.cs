@@ -27,11 +27,11 @@ public sealed class PoolStory : Component
 
     protected override void OnLateFrame()
     {
-        if (show.click == toldClicks)
+        if (show.taps == toldClicks)
             return;
-        toldClicks = show.click;
+        toldClicks = show.taps;
         story.Tell(Content.Texts.GameTexts.Format(story.texts.PoolThen, Tapped(), TapsLeft()));
-        if (show.click >= PlatformShow.ReleaseFrom)
+        if (show.taps >= PlatformShow.ReleaseFrom)
         {
             story.EndAfter(EndAfterRelease, () => (story.texts.PoolEndHeadline,
                 string.Format(CultureInfo.InvariantCulture, story.texts.PoolEndDetail, found.Count)));
@@ -54,8 +54,8 @@ public sealed class PoolStory : Component
 
     private string TapsLeft()
     {
-        var left = PlatformShow.PourAt - show.click;
-        return show.click switch
+        var left = PlatformShow.PourAt - show.taps;
+        return show.taps switch
         {
             PlatformShow.PourAt => story.texts.PoolPouring,
             >= PlatformShow.ReleaseFrom => story.texts.PoolReleased,

@@ -12,19 +12,19 @@ namespace Gearfist.Game.Scenes;
 /// money it stops, picks it up and the confetti goes off.</summary>
 public sealed class RobberFinish : Component
 {
-    public AnimationController anim = null!;
-    public bool isRun;
+    public AnimationController robberAnimator = null!;
+    public bool running;
     public SceneObject money = null!;
     public ParticleEffect confetti = null!;
-    public float counter;
+    public float runProgress;
 
     protected override void OnFrame()
     {
-        if (!isRun)
+        if (!running)
             return;
-        counter += Time.DeltaTime / 20f;
+        runProgress += Time.DeltaTime / 20f;
         var target = new Vector3(money.Position.X, Object.Position.Y, money.Position.Z);
-        Object.Position = Vector3.Lerp(Object.Position, target, Math.Clamp(counter, 0f, 1f));
+        Object.Position = Vector3.Lerp(Object.Position, target, Math.Clamp(runProgress, 0f, 1f));
     }
 
     protected override void OnTriggerEntered(Collider other)
@@ -33,14 +33,14 @@ public sealed class RobberFinish : Component
         {
             GetComponent<PhysicsBody>()!.IsKinematic = true;
             GetComponent<SphereCollider>()!.IsTrigger = false;
-            anim.SetTrigger("Run");
+            robberAnimator.SetTrigger("Run");
             Object.Rotation = Euler.ToRotation(0f, 270f, 0f);
-            isRun = true;
+            running = true;
         }
         if (other.Tag == PartTags.Money)
         {
-            isRun = false;
-            anim.SetTrigger("Pick");
+            running = false;
+            robberAnimator.SetTrigger("Pick");
             confetti.Object.SetActive(true);
             confetti.Play();
         }

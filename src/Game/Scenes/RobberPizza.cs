@@ -14,19 +14,19 @@ namespace Gearfist.Game.Scenes;
 public sealed class RobberPizza : Component
 {
     public SceneObject pizza = null!;
-    public SceneObject pizza2 = null!;
-    public List<PhysicsBody> rbs;
-    public AnimationController anim = null!;
+    public SceneObject pizzaTarget = null!;
+    public List<PhysicsBody> walkerBodies;
+    public AnimationController walkerAnimator = null!;
     public SceneObject camPlace = null!;
     public AnimationController robber = null!;
-    public float counter;
-    public float counter2;
+    public float pizzaSlide;
+    public float walkTime;
     public float camTimer;
     public bool isWalk;
-    public bool isAnim;
+    public bool robberStarted;
     public Vector3 firstCamPlace;
     public bool isCameraSwap;
-    public float counter3;
+    public float cameraReturnTime;
     public bool cameraBack;
 
     public const float WalkSpeed = 1f / 2.5f;
@@ -36,13 +36,13 @@ public sealed class RobberPizza : Component
 
     public RobberPizza()
     {
-        rbs = new List<PhysicsBody>();
+        walkerBodies = new List<PhysicsBody>();
         isWalk = true;
     }
 
     protected override void OnFirstRun()
     {
-        foreach (var body in rbs)
+        foreach (var body in walkerBodies)
             body.IsKinematic = true;
         mainCamera = Camera.MainOf(Scene)?.Object;
         firstCamPlace = mainCamera?.Position ?? Vector3.Zero;
@@ -69,24 +69,24 @@ public sealed class RobberPizza : Component
             }
         }
 
-        counter2 += dt;
+        walkTime += dt;
 
         if (isWalk)
         {
             Object.Position += Object.Forward * (dt * WalkSpeed);
-            if (counter2 > 1f)
+            if (walkTime > 1f)
             {
-                var t = Math.Clamp(counter, 0f, 1f);
-                pizza.Position = Vector3.Lerp(pizza.Position, pizza2.Position, t);
-                pizza.Rotation = PortableRotation.Slerp(pizza.Rotation, pizza2.Rotation, t);
-                counter += dt / 10f;
+                var t = Math.Clamp(pizzaSlide, 0f, 1f);
+                pizza.Position = Vector3.Lerp(pizza.Position, pizzaTarget.Position, t);
+                pizza.Rotation = PortableRotation.Slerp(pizza.Rotation, pizzaTarget.Rotation, t);
+                pizzaSlide += dt / 10f;
             }
         }
 
         if (isCameraSwap)
         {
-            counter3 += dt;
-            if (counter3 > 1f)
+            cameraReturnTime += dt;
+            if (cameraReturnTime > 1f)
                 GlideCamera(firstCamPlace, dt);
         }
         else if (!isWalk)
@@ -95,10 +95,10 @@ public sealed class RobberPizza : Component
             if (camTimer > 1f)
             {
                 GlideCamera(camPlace.Position, dt);
-                if (!isAnim)
+                if (!robberStarted)
                 {
                     robber.Enabled = true;
-                    isAnim = true;
+                    robberStarted = true;
                 }
             }
         }
@@ -108,12 +108,12 @@ public sealed class RobberPizza : Component
     {
         if (other.Tag != "Pizza")
             return;
-        foreach (var body in rbs)
+        foreach (var body in walkerBodies)
         {
             body.IsKinematic = false;
             body.AddForce(KnockForce);
         }
-        anim.Enabled = false;
+        walkerAnimator.Enabled = false;
         isWalk = false;
     }
 

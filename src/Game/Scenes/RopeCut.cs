@@ -6,17 +6,17 @@ namespace Gearfist.Game.Scenes;
 /// <summary>Two ropes cut by taps: the first tap cuts the first rope, the second the other one too.</summary>
 public sealed class RopeCut : Component
 {
-    public Rope rope = null!;
-    public Rope ropeZek = null!;
-    public int click;
+    public Rope firstRope = null!;
+    public Rope secondRope = null!;
+    public int taps;
 
     protected override void OnFrame()
     {
         if (!Scene.Input.PointerPressed)
             return;
-        rope.TearResistanceMultiplier = 0f;
-        click++;
-        if (click == 2)
-            ropeZek.TearResistanceMultiplier = 0f;
+        firstRope.TearResistanceMultiplier = 0f;
+        taps++;
+        if (taps == 2)
+            secondRope.TearResistanceMultiplier = 0f;
     }
 }

@@ -31,16 +31,16 @@ public sealed class RopesStory : Component
 
     protected override void OnLateFrame()
     {
-        if (cut.click == toldClicks)
+        if (cut.taps == toldClicks)
             return;
-        toldClicks = cut.click;
-        story.Tell(cut.click switch
+        toldClicks = cut.taps;
+        story.Tell(cut.taps switch
         {
             1 => story.texts.RopesOneCut,
             2 => story.texts.RopesBothCut,
             _ => story.texts.RopesNothingLeft,
         });
-        if (cut.click >= 2)
+        if (cut.taps >= 2)
         {
             story.EndAfter(EndAfterDrop, () => (story.texts.RopesEndHeadline,
                 string.Format(CultureInfo.InvariantCulture, story.texts.RopesEndDetail, Knocked(), cans.Count)));

@@ -24,12 +24,12 @@ public sealed class AttributionInit : Component, IConversionListener
         var prefs = Scene.Prefs;
         var device = Scene.Services.Device;
         // A date that cannot be read back (none stored, or written in another culture) skips the check this launch.
-        if (!DateTime.TryParse(prefs.GetString(ProgressKeys.RegDate), device.Culture, DateTimeStyles.None, out var registered))
+        if (!DateTime.TryParse(prefs.GetString(ProgressKeys.FirstLaunchDate), device.Culture, DateTimeStyles.None, out var registered))
             return;
-        if ((device.Today - registered).Days == 1 && !prefs.HasKey(ProgressKeys.Ret1))
+        if ((device.Today - registered).Days == 1 && !prefs.HasKey(ProgressKeys.ReturnedNextDay))
         {
             tracker.SendEvent("ret_1", new Dictionary<string, string> { ["day"] = "1" });
-            prefs.SetInt(ProgressKeys.Ret1, 1);
+            prefs.SetInt(ProgressKeys.ReturnedNextDay, 1);
         }
     }
 

@@ -64,7 +64,7 @@ public sealed class FightSounds : Component
         if (healing is not null)
             healing.Healed += heal => sounds.Play(Cue.Heal, heal.Object.Position, 0.7f, pitchSpread: 0f);
         catWasOut = cat?.ActiveSelf ?? false;
-        balance = Scene.Prefs.GetInt(ProgressKeys.CommonCoins);
+        balance = Scene.Prefs.GetInt(ProgressKeys.CoinBalance);
     }
 
     protected override void OnFrame()
@@ -190,7 +190,7 @@ public sealed class FightSounds : Component
     // The workshop's balance grows when a victory banks its coins, or the shop or an ad adds some.
     private void WatchBalance()
     {
-        var now = Scene.Prefs.GetInt(ProgressKeys.CommonCoins);
+        var now = Scene.Prefs.GetInt(ProgressKeys.CoinBalance);
         if (now > balance)
         {
             var x = coinBalance is { IsRunning: true } label && label.coins.Rect is { } rect ? rect.ScreenBounds.Center.X : Scene.ScreenSize.X / 2f;

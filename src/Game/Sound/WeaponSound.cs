@@ -7,8 +7,8 @@ public static class WeaponSound
 {
     public static Cue For(string weaponTag) => weaponTag switch
     {
-        PartTags.Jainsaw or "Drill" => Cue.HitSaw,
-        PartTags.Sabel or "Claw" or "Axe" or "Trident" => Cue.HitBlade,
+        PartTags.Chainsaw or "Drill" => Cue.HitSaw,
+        PartTags.Sabre or "Claw" or "Axe" or "Trident" => Cue.HitBlade,
         _ => Cue.HitBlunt,
     };
 }

@@ -38,7 +38,7 @@ public sealed class TowerSwitch : Component
     private HitKnockback? enemyKnockbackBefore;
 
     /// <summary>The enemy's walk: on the tower it shoves as hard as a player on fast legs walks.</summary>
-    public PelvisDrag? enemyDrag;
+    public RobotWalk? enemyWalk;
 
     public const float EnemyDrive = 1.22f;
 
@@ -71,7 +71,7 @@ public sealed class TowerSwitch : Component
     private (float Back, float Front) arenaEnds;
 
     /// <summary>Every match opens on the tower, whatever the level (the tower scene of the extras).</summary>
-    public bool always;
+    public bool alwaysTower;
 
     private readonly List<bool> arenaWasActive = new();
     private bool onTower;
@@ -84,7 +84,7 @@ public sealed class TowerSwitch : Component
 
     protected override void OnEnabled()
     {
-        if (onTower || mode is { IsVersus: true } || (!always && !IsTowerLevel(Scene.Prefs.GetInt(ProgressKeys.LevelNumber))))
+        if (onTower || mode is { IsVersus: true } || (!alwaysTower && !IsTowerLevel(Scene.Prefs.GetInt(ProgressKeys.LevelNumber))))
             return;
         onTower = true;
         arenaWasActive.Clear();
@@ -101,8 +101,8 @@ public sealed class TowerSwitch : Component
             enemyRules.PushesBack = true;
         if (fight is not null)
             fight.DamageShare = DamageShare;
-        if (enemyDrag is not null)
-            enemyDrag.builtInDrive = EnemyDrive;
+        if (enemyWalk is not null)
+            enemyWalk.builtInDrive = EnemyDrive;
         if (cat is not null)
             cat.floorHeight = topHeight;
         if (knockback is not null)
@@ -139,8 +139,8 @@ public sealed class TowerSwitch : Component
             enemyRules.PushesBack = false;
         if (fight is not null)
             fight.DamageShare = 1f;
-        if (enemyDrag is not null)
-            enemyDrag.builtInDrive = 1f;
+        if (enemyWalk is not null)
+            enemyWalk.builtInDrive = 1f;
         if (cat is not null)
             cat.floorHeight = 0f;
         if (knockback is not null)

@@ -50,7 +50,7 @@ public sealed class TowerTrigger : Component
         {
             Decided?.Invoke(false);
             endScreen.SetActive(true);
-            endScreen.GetComponent<ResultScreen>()!.FailedText();
+            endScreen.GetComponent<ResultScreen>()!.ShowDefeat();
             MoveRobotsBack();
             StopWalking();
             walls.SetActive(true);
@@ -60,7 +60,7 @@ public sealed class TowerTrigger : Component
             Decided?.Invoke(true);
             endScreen.SetActive(true);
             Fight.AdvanceLevel(Scene.Prefs);
-            endScreen.GetComponent<ResultScreen>()!.VictoryText();
+            endScreen.GetComponent<ResultScreen>()!.ShowVictory();
             MoveRobotsBack();
             StopWalking();
             walls.SetActive(true);
@@ -69,9 +69,9 @@ public sealed class TowerTrigger : Component
 
     public void StopWalking()
     {
-        animControl!.anim.SetBool(AnimParams.IsPush, false);
-        animControl.animEnemy.SetBool(AnimParams.IsPush, false);
-        animControl.anim.SetBool(AnimParams.IsWalk, false);
+        animControl!.playerAnimator.SetBool(AnimParams.IsPush, false);
+        animControl.enemyAnimator.SetBool(AnimParams.IsPush, false);
+        animControl.playerAnimator.SetBool(AnimParams.IsWalk, false);
         animControl.EnemyStands();
         animControl.isInMenu = true;
     }

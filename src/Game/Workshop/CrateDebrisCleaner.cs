@@ -7,14 +7,14 @@ public sealed class CrateDebrisCleaner : Component
 {
 
     /// <summary>Loose crate pieces waiting to be cleared; crates add every piece they break into.</summary>
-    public List<SceneObject> boxParts = new();
+    public List<SceneObject> debris = new();
 
     protected override void OnEnabled()
     {
-        if (boxParts.Count == 0)
+        if (debris.Count == 0)
             return;
-        foreach (var piece in boxParts)
+        foreach (var piece in debris)
             piece.Destroy();
-        boxParts.Clear();
+        debris.Clear();
     }
 }

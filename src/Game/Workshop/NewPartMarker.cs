@@ -15,13 +15,13 @@ public sealed class NewPartMarker : Component
 {
     public const float PlaceDelay = 0.01f;
 
-    public SceneObject _newText = null!;
+    public SceneObject newText = null!;
 
     public SeenParts? seenParts;
 
     private string? shownOn;
 
-    protected override void OnEnabled() => CallAfter(PlanePlace, PlaceDelay);
+    protected override void OnEnabled() => CallAfter(PlaceNewText, PlaceDelay);
 
     protected override void OnDisabled()
     {
@@ -30,9 +30,9 @@ public sealed class NewPartMarker : Component
         shownOn = null;
     }
 
-    public void PlanePlace()
+    public void PlaceNewText()
     {
-        if (Object.ChildCount == 0 || _newText is null)
+        if (Object.ChildCount == 0 || newText is null)
             return;
         var container = Object.GetChild(0);
         var n = container.ChildCount;
@@ -50,9 +50,9 @@ public sealed class NewPartMarker : Component
     {
         if (seenParts is null)
             return;
-        var on = _newText.Parent;
+        var on = newText.Parent;
         var unseen = on is not null && on != Object && !seenParts.IsSeen(on.Tag);
-        _newText.SetActive(unseen);
+        newText.SetActive(unseen);
         shownOn = unseen ? on!.Tag : null;
     }
 
@@ -83,8 +83,8 @@ public sealed class NewPartMarker : Component
     {
         try
         {
-            _newText.Position = button.Position;
-            _newText.SetParent(button);
+            newText.Position = button.Position;
+            newText.SetParent(button);
         }
         catch (InvalidOperationException)
         {

@@ -16,18 +16,18 @@ public sealed class PartFitter : Component
     public const string NoChoice = "object";
 
     /// <summary>The tag of the part last chosen in the roster.</summary>
-    public string objectTag = NoChoice;
+    public string chosenPartTag = NoChoice;
 
     public List<SceneObject> arms = new();
 
     public List<SceneObject> legs = new();
 
     /// <summary>True while the next roster press fits arms, false while it fits legs.</summary>
-    public bool isArm = true;
+    public bool armsNext = true;
 
-    private InMenuEvent? menu;
+    private MenuShown? menu;
 
-    protected override void OnCreated() => menu = Scene.FindComponent<InMenuEvent>();
+    protected override void OnCreated() => menu = Scene.FindComponent<MenuShown>();
 
     protected override void OnFrame()
     {
@@ -44,33 +44,33 @@ public sealed class PartFitter : Component
         var target = hit.Collider.Object;
         if (target.Tag == PartTags.Ground || menu is not { isInMenu: true })
             return;
-        EnableObjectOnPart(target);
+        FitChosenPart(target);
     }
 
     /// <summary>Fits the chosen part into every arm slot that has it.</summary>
-    public void EnableParts()
+    public void FitArms()
     {
         foreach (var slot in arms)
-            EnableObjectOnPart(slot);
+            FitChosenPart(slot);
     }
 
     /// <summary>Fits the chosen part into every leg slot that has it.</summary>
-    public void RosterPages()
+    public void FitLegs()
     {
         foreach (var slot in legs)
-            EnableObjectOnPart(slot);
+            FitChosenPart(slot);
     }
 
-    /// <summary>Makes the slot's variant tagged <see cref="objectTag"/> its only shown child and hides the empty-slot
+    /// <summary>Makes the slot's variant tagged <see cref="chosenPartTag"/> its only shown child and hides the empty-slot
     /// placeholder; a slot without that variant is left as it was. The first part ever fitted ends the tutorial.</summary>
-    public void EnableObjectOnPart(SceneObject slot)
+    public void FitChosenPart(SceneObject slot)
     {
-        if (objectTag == NoChoice)
+        if (chosenPartTag == NoChoice)
             return;
         SceneObject? match = null;
         for (var i = 0; i < slot.ChildCount; i++)
         {
-            if (slot.GetChild(i).Tag == objectTag)
+            if (slot.GetChild(i).Tag == chosenPartTag)
             {
                 match = slot.GetChild(i);
                 break;
@@ -86,10 +86,10 @@ public sealed class PartFitter : Component
             placeholder.Enabled = false;
 
         var prefs = Scene.Prefs;
-        if (!prefs.HasKey(ProgressKeys.Tutor))
+        if (!prefs.HasKey(ProgressKeys.TutorialDone))
         {
-            Scene.FindComponent<TutorLogic>()?.CloseTutorial();
-            prefs.SetInt(ProgressKeys.Tutor, 1);
+            Scene.FindComponent<FirstRunTutorial>()?.CloseTutorial();
+            prefs.SetInt(ProgressKeys.TutorialDone, 1);
         }
     }
 }

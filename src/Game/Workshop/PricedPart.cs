@@ -31,10 +31,10 @@ public abstract class PricedPart : Component
             PriceTag.SetActive(false);
     }
 
-    protected override void OnPointerClick(PointerEvent pointer) => ChangePart();
+    protected override void OnPointerClick(PointerEvent pointer) => FitOrBuy();
 
     /// <summary>Fits the part if owned; otherwise buys it when the balance allows and fits it, or opens the shop.</summary>
-    public void ChangePart()
+    public void FitOrBuy()
     {
         if (IsOwned)
         {
@@ -46,17 +46,17 @@ public abstract class PricedPart : Component
             return;
         var prefs = Scene.Prefs;
         var coins = balance;
-        if (price > prefs.GetInt(ProgressKeys.CommonCoins))
+        if (price > prefs.GetInt(ProgressKeys.CoinBalance))
         {
             coins.shop.SetActive(true);
             return;
         }
         Log.Info(price.ToString(CultureInfo.InvariantCulture));
         PriceTag.SetActive(false);
-        prefs.SetInt(ProgressKeys.CommonCoins, prefs.GetInt(ProgressKeys.CommonCoins) - price);
+        prefs.SetInt(ProgressKeys.CoinBalance, prefs.GetInt(ProgressKeys.CoinBalance) - price);
         prefs.SetInt(Tag, 1);
-        coins.ChangeMoney();
-        ChangePart();
+        coins.ShowBalance();
+        FitOrBuy();
     }
 
     /// <summary>Fits the owned part into its slot or slots.</summary>

@@ -15,8 +15,8 @@ public sealed class RosterButton : Component
     /// <summary>The button's local position when it was created; it returns there when let go.</summary>
     public Vector3 startPos;
 
-    public PartFitter? _partFitter;
-    private RosterPages? _pages;
+    public PartFitter? fitter;
+    private RosterPages? pages;
 
     /// <summary>1 on the button the tutorial's hand points at.</summary>
     public int number;
@@ -32,7 +32,7 @@ public sealed class RosterButton : Component
         button = GetComponent<Button>();
     }
 
-    protected override void OnFirstRun() => _partFitter ??= Scene.FindComponent<PartFitter>();
+    protected override void OnFirstRun() => fitter ??= Scene.FindComponent<PartFitter>();
 
     protected override void OnPointerDown(PointerEvent pointer) => Press();
 
@@ -47,21 +47,21 @@ public sealed class RosterButton : Component
             return;
         }
         // Pressed in the same frame as it first appeared, before its first run.
-        var rays = _partFitter ??= Scene.FindComponent<PartFitter>()!;
-        rays.objectTag = Tag;
-        if (rays.isArm)
+        var partFitter = fitter ??= Scene.FindComponent<PartFitter>()!;
+        partFitter.chosenPartTag = Tag;
+        if (partFitter.armsNext)
         {
-            rays.EnableParts();
-            (_pages ??= Scene.FindComponent<RosterPages>()!).DisableArms();
-            rays.isArm = false;
+            partFitter.FitArms();
+            (pages ??= Scene.FindComponent<RosterPages>()!).ShowLegPage();
+            partFitter.armsNext = false;
         }
         else
         {
-            rays.RosterPages();
-            rays.isArm = true;
-            Scene.FindComponent<WorkshopOpener>()!.SwitchLines();
+            partFitter.FitLegs();
+            partFitter.armsNext = true;
+            Scene.FindComponent<WorkshopOpener>()!.SwitchRows();
         }
         if (number == 1)
-            Scene.FindComponent<TutorLogic>()?.HandDeactive();
+            Scene.FindComponent<FirstRunTutorial>()?.HideHand();
     }
 }

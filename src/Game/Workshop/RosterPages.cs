@@ -15,10 +15,10 @@ public sealed class RosterPages : Component
     /// <summary>The objects of the leg page, paired with <see cref="arms"/> by index.</summary>
     public List<SceneObject> legs = new();
 
-    protected override void OnDisabled() => EnableArms();
+    protected override void OnDisabled() => ShowArmPage();
 
     /// <summary>Shows the arm page and hides the leg page.</summary>
-    public void EnableArms()
+    public void ShowArmPage()
     {
         for (var i = 0; i < arms.Count; i++)
         {
@@ -28,7 +28,7 @@ public sealed class RosterPages : Component
     }
 
     /// <summary>Hides the arm page and shows the leg page.</summary>
-    public void DisableArms()
+    public void ShowLegPage()
     {
         for (var i = 0; i < arms.Count; i++)
         {

@@ -46,12 +46,12 @@ public sealed class SameRobot : Component
     public void Refit()
     {
         // The weapon first, while the roster still offers weapons; the legs then move the workshop to its next row.
-        if (fitter.isArm && Usable(armButtons, arm) is { } weapon)
+        if (fitter.armsNext && Usable(armButtons, arm) is { } weapon)
             weapon.Press();
-        if (!fitter.isArm && Usable(legButtons, legs) is { } legButton)
+        if (!fitter.armsNext && Usable(legButtons, legs) is { } legButton)
             legButton.Press();
-        Owned(headButtons, head)?.ChangePart();
-        Owned(bodyButtons, body)?.ChangePart();
+        Owned(headButtons, head)?.FitOrBuy();
+        Owned(bodyButtons, body)?.FitOrBuy();
         control.SetActive(false);
     }
 

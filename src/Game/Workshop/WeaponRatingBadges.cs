@@ -17,12 +17,12 @@ public sealed class WeaponRatingBadges : Component
     private static readonly IReadOnlyList<string?> SwordRatings = [null, null, "2", "2", null, "3", "2", "3"];
     private static readonly IReadOnlyList<string?> ShieldRatings = [null, "2", null, null, "2", "2", "3", "3"];
 
-    public WeaponRatings? tagsAndCharakteristiks;
+    public WeaponRatings? ratings;
     public List<Vector3> elementPositions = new();
 
     protected override void OnCreated()
     {
-        tagsAndCharakteristiks = Scene.FindComponent<WeaponRatings>();
+        ratings = Scene.FindComponent<WeaponRatings>();
         var templates = Object.GetChild(0);
         var sword = templates.GetChild(1);
         var shield = templates.GetChild(0);
@@ -36,7 +36,7 @@ public sealed class WeaponRatingBadges : Component
                 swordBadge.Text = swordRating;
             if (ShieldRatings[i] is { } shieldRating)
                 shieldBadge.Text = shieldRating;
-            tagsAndCharakteristiks!.parts.Add(new Dictionary<string, string>
+            ratings!.parts.Add(new Dictionary<string, string>
             {
                 [WeaponRatings.NameKey] = element.Tag,
                 [WeaponRatings.SwordKey] = swordBadge.Text,

@@ -12,7 +12,7 @@ namespace Gearfist.Game.Workshop;
 public sealed class WeaponRatingShow : Component
 {
     public WeaponRatings totals = null!;
-    public PartFitter rays = null!;
+    public PartFitter fitter = null!;
 
     /// <summary>The tag whose ratings the totals hold now; none when the panel opens, as the totals start at 0.</summary>
     public string shown = "";
@@ -27,7 +27,7 @@ public sealed class WeaponRatingShow : Component
 
     protected override void OnFrame()
     {
-        var chosen = rays.objectTag;
+        var chosen = fitter.chosenPartTag;
         if (ReferenceEquals(chosen, seen))
             return;
         seen = chosen;
@@ -40,8 +40,8 @@ public sealed class WeaponRatingShow : Component
         if (tag == shown)
             return;
         if (shown.Length > 0)
-            totals.MinusCharacterisitcs(shown);
-        totals.AddCharakteristics(tag);
+            totals.SubtractRatings(shown);
+        totals.AddRatings(tag);
         shown = tag;
     }
 

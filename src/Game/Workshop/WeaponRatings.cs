@@ -30,9 +30,9 @@ public sealed class WeaponRatings : Component
         shieldText.Text = "0";
     }
 
-    public void AddCharakteristics(string name) => Count(name, 1);
+    public void AddRatings(string name) => Count(name, 1);
 
-    public void MinusCharacterisitcs(string name) => Count(name, -1);
+    public void SubtractRatings(string name) => Count(name, -1);
 
     // A part on two pages counts twice. A rating that is not a whole number fails at the entry that holds it.
     private void Count(string name, int sign)

@@ -20,21 +20,21 @@ public sealed class WorkshopOpener : Component
     public SceneObject headPanel = null!;
 
     /// <summary>Shown whenever the workshop opens.</summary>
-    public List<SceneObject> enableParts = new();
+    public List<SceneObject> shownOnOpen = new();
 
     /// <summary>Their mesh renderers are turned off whenever the workshop opens.</summary>
-    public List<SceneObject> disableBodyParts = new();
+    public List<SceneObject> hiddenOnOpen = new();
 
     /// <summary>The limb slots on offer.</summary>
-    public List<SceneObject> cubes = new();
+    public List<SceneObject> offeredSlots = new();
 
     /// <summary>The rows of workshop controls: the limb row first, then the next.</summary>
-    public List<SceneObject> lines = new();
+    public List<SceneObject> rows = new();
 
-    public int tempLineNumber;
+    public int rowNumber;
 
     /// <summary>The limb roster, put away when the limb row is done.</summary>
-    public SceneObject legsArms = null!;
+    public SceneObject limbRoster = null!;
 
     /// <summary>The player's slots.</summary>
     public List<SceneObject> parts = new();
@@ -56,15 +56,15 @@ public sealed class WorkshopOpener : Component
             for (var i = 0; i < slot.ChildCount; i++)
                 slot.GetChild(i).SetActive(false);
         }
-        foreach (var shown in enableParts)
+        foreach (var shown in shownOnOpen)
             shown.SetActive(true);
-        foreach (var bare in disableBodyParts)
+        foreach (var bare in hiddenOnOpen)
             if (bare.GetComponent<MeshRenderer>() is { } renderer)
                 renderer.Enabled = false;
-        tempLineNumber = 0;
-        cubes.Clear();
+        rowNumber = 0;
+        offeredSlots.Clear();
         OutlineParts(RobotPartInfo.Limbs);
-        lines[0].SetActive(true);
+        rows[0].SetActive(true);
     }
 
     // The outlines offer slots to fit; once the workshop closes for the punch-style screen's fight they would only
@@ -87,28 +87,28 @@ public sealed class WorkshopOpener : Component
                 continue;
             if (info.GetComponent<Outline>() is { } outline)
                 outline.Enabled = true;
-            cubes.Add(info.Object);
+            offeredSlots.Add(info.Object);
         }
     }
 
     /// <summary>Leaves the limb row for the next one once every offered limb slot shows a part.</summary>
-    public void SwitchLines()
+    public void SwitchRows()
     {
         var filled = 0;
-        foreach (var cube in cubes)
+        foreach (var cube in offeredSlots)
         {
             if (cube.GetComponent<MeshRenderer>() is { Enabled: true })
                 break;
             filled++;
         }
-        if (filled < cubes.Count)
+        if (filled < offeredSlots.Count)
             return;
-        if (tempLineNumber == 0)
+        if (rowNumber == 0)
         {
-            legsArms.SetActive(false);
-            lines[tempLineNumber + 1].SetActive(true);
+            limbRoster.SetActive(false);
+            rows[rowNumber + 1].SetActive(true);
         }
-        lines[tempLineNumber].SetActive(false);
-        cubes.Clear();
+        rows[rowNumber].SetActive(false);
+        offeredSlots.Clear();
     }
 }

@@ -233,7 +233,7 @@ public sealed class AutoPlayer
         if (part.IsOwned)
             return true;
         var price = button.GetChild(0).GetChild(1).GetComponent<Label>()!.Text.Trim('x');
-        return int.TryParse(price, out var coins) && coins <= game.Scene.Prefs.GetInt(ProgressKeys.CommonCoins);
+        return int.TryParse(price, out var coins) && coins <= game.Scene.Prefs.GetInt(ProgressKeys.CoinBalance);
     }
 
     /// <summary>A happy player gives five stars: the fifth star, then Rate (one tap now, the other next time).</summary>
@@ -255,7 +255,7 @@ public sealed class AutoPlayer
         var adReady = game.Scene.Services.Ads.IsRewardedAdReady(game.Scene.Services.Keys.RewardedAdUnitId);
         if (adReady && !offerTaken)
         {
-            foreach (var offer in new[] { end._getItem, end._coinsx2, end.coins30 })
+            foreach (var offer in new[] { end.getItemOffer, end.doubleCoinsOffer, end.thirtyCoinsOffer })
             {
                 if (offer.ActiveInHierarchy && Tap(offer))
                 {

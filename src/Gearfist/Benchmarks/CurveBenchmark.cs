@@ -167,7 +167,7 @@ public static class CurveBenchmark
         {
             foreach (var tag in UnlockOrder().Take(level))
                 scene.Prefs.SetInt(tag, 1);
-            scene.Prefs.SetInt(ProgressKeys.CommonCoins, CoinsPerLevel * level);
+            scene.Prefs.SetInt(ProgressKeys.CoinBalance, CoinsPerLevel * level);
         }
         var game = GameSetup.Build(scene, new GameSetupOptions("", Autoplay: true));
         game.Options.Difficulty = difficulty;
@@ -207,7 +207,7 @@ public static class CurveBenchmark
         var scene = new Scene(0);
         scene.Services = PlatformServices.InMemory(scene);
         var game = GameSetup.Build(scene, new GameSetupOptions("", Autoplay: true));
-        return game.ResultScreen.winObjects.Select(o => o.Tag).ToList();
+        return game.ResultScreen.levelParts.Select(o => o.Tag).ToList();
     });
 
     /// <summary>The part each won level unlocks, in level order.</summary>

@@ -48,7 +48,7 @@ public sealed class ReviewRequest : ReviewOperation
     {
     }
 
-    /// <summary>The ticket for <see cref="ReviewManager.LaunchReviewFlow"/>; null until done, and after an error.</summary>
+    /// <summary>The ticket for <see cref="ReviewFlow.LaunchReviewFlow"/>; null until done, and after an error.</summary>
     public ReviewTicket? Ticket => IsDone && Error == ReviewErrorCode.NoError ? ticket : null;
 
     internal void Succeed(long frame, ReviewTicket issued)

@@ -52,11 +52,11 @@ public sealed class StoreReview
     /// <summary>Stars given with the last "Rate" (1 to 5); null while nobody has rated.</summary>
     public int? LastStars { get; private set; }
 
-    /// <summary>A manager for one rating request in <paramref name="scene"/>, where the dialog will be shown.</summary>
-    public ReviewManager CreateManager(Scene scene)
+    /// <summary>A review flow for one rating request in <paramref name="scene"/>, where the dialog will be shown.</summary>
+    public ReviewFlow CreateFlow(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        return new ReviewManager(this, scene);
+        return new ReviewFlow(this, scene);
     }
 
     internal ReviewRequest Request(Scene scene)

@@ -72,8 +72,8 @@ public sealed class GameTest
     {
         if (!Game.PlayButton.ActiveInHierarchy && Game.Workshop.LimbRow.ActiveInHierarchy)
         {
-            Game.Workshop.Flick.cubes.Clear();
-            Game.Workshop.Flick.SwitchLines();
+            Game.Workshop.Opener.offeredSlots.Clear();
+            Game.Workshop.Opener.SwitchRows();
             Step();
         }
         Tap(Game.PlayButton);

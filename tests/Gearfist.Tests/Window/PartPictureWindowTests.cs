@@ -23,10 +23,10 @@ public sealed class PartPictureWindowTests
         DisplayRequired.Check();
         using var folder = new ScreenshotFolder();
         var prefs = PreferenceStore.InMemory();
-        prefs.SetInt(ProgressKeys.Tutor, 1);
+        prefs.SetInt(ProgressKeys.TutorialDone, 1);
         // Every part offered and owned, so that no lock lies over a picture.
         prefs.SetInt(ProgressKeys.LevelNumber, 4);
-        prefs.SetInt(ProgressKeys.TempObject, 8);
+        prefs.SetInt(ProgressKeys.BarItemsEarned, 8);
         foreach (var tag in PartModels.ArmTags.Concat(PartModels.LegTags))
             prefs.SetString(tag, "true");
         var test = new GameTest(seed: 5, prefs: prefs);
@@ -54,7 +54,7 @@ public sealed class PartPictureWindowTests
         DisplayRequired.Check();
         using var folder = new ScreenshotFolder();
         var prefs = PreferenceStore.InMemory();
-        prefs.SetInt(ProgressKeys.Tutor, 1);
+        prefs.SetInt(ProgressKeys.TutorialDone, 1);
         var test = new GameTest(seed: 5, prefs: prefs);
         test.StepSeconds(2);
         var workshop = test.Game.Workshop;
@@ -90,7 +90,7 @@ public sealed class PartPictureWindowTests
         DisplayRequired.Check();
         using var folder = new ScreenshotFolder();
         var prefs = PreferenceStore.InMemory();
-        prefs.SetInt(ProgressKeys.Tutor, 1);
+        prefs.SetInt(ProgressKeys.TutorialDone, 1);
         var test = new GameTest(seed: 5, prefs: prefs);
         test.StepSeconds(2);
         var workshop = test.Game.Workshop;
@@ -112,8 +112,8 @@ public sealed class PartPictureWindowTests
         var seen = new List<(string Tag, int[] Colours)>();
         foreach (var tag in PartModels.ArmTags)
         {
-            workshop.Rays.objectTag = tag;
-            workshop.Rays.EnableParts();
+            workshop.Fitter.chosenPartTag = tag;
+            workshop.Fitter.FitArms();
             test.Step();
             var path = folder.Kept($"arm-{tag}.png");
             var shot = Screenshot.AfterFrames(test.Scene, path, 4);

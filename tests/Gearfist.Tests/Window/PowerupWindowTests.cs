@@ -32,10 +32,10 @@ public sealed class PowerupWindowTests
         }
         else
         {
-            test.Scene.The<PowerupThrower>().isCat = true;
+            test.Scene.The<PowerupThrower>().catInRing = true;
             test.Scene.The<PowerupThrower>().timer = 10f;
-            test.Scene.The<PowerupThrower>().InstanceIt();
-            shown = test.Scene.FindComponents<HeartRotate>().Last(heart => heart.Object.Parent!.Parent is null).Object;
+            test.Scene.The<PowerupThrower>().ThrowPowerup();
+            shown = test.Scene.FindComponents<HeartSpin>().Last(heart => heart.Object.Parent!.Parent is null).Object;
             // Held in the air over the enemy's head, out of the player's reach, so that it is not taken before the picture.
             var body = shown.Parent!.GetComponent<Gearfist.Platform.Physics.PhysicsBody>()!;
             body.UseGravity = false;

@@ -17,7 +17,7 @@ public sealed class RosterWindowTests
         using var folder = new ScreenshotFolder();
         var prefs = PreferenceStore.InMemory();
         prefs.SetInt(ProgressKeys.LevelNumber, 3);
-        prefs.SetInt(ProgressKeys.Tutor, 1);
+        prefs.SetInt(ProgressKeys.TutorialDone, 1);
         prefs.SetString("Sabel", "true");
         var test = new GameTest(seed: 3, prefs: prefs);
         test.Scene.Services.Ads.LoadLatencySeconds = 0;

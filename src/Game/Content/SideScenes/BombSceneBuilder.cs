@@ -47,8 +47,8 @@ public static class BombSceneBuilder
         wave.bodies.AddRange(bricks);
         blast.SetActive(false);
 
-        var explosion = bomb.Add(new ExplodingBomb { explosion = effect, anim = ticking });
-        explosion.rbs.AddRange(bricks);
+        var explosion = bomb.Add(new ExplodingBomb { explosion = effect, tickingAnimator = ticking });
+        explosion.bricks.AddRange(bricks);
 
         var cop = FigureBuilder.Build(root, "Cop", origin + new Vector3(-5f, 0f, 0.6f), Platform.Maths.Euler.ToRotation(0f, 90f, 0f),
             Color.FromHex("#1d3557"), Color.FromHex("#14213d"));

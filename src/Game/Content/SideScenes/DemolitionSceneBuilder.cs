@@ -38,9 +38,9 @@ public static class DemolitionSceneBuilder
         Ui.Fill(win, "Caption").Add(new Label { Text = texts.DemolitionWin, FontSize = 80f, Colour = Palette.Text, Align = TextAlign.Center });
         win.SetActive(false);
 
-        var sequence = root.Add(new PartsDestroy { barrel = barrel, img = bar, win = win });
-        sequence.myBot.AddRange(mine);
-        sequence.enemy.AddRange(theirs);
+        var sequence = root.Add(new DemolitionSequence { barrel = barrel, enemyBar = bar, win = win });
+        sequence.ownParts.AddRange(mine);
+        sequence.enemyParts.AddRange(theirs);
         root.Add(new DemolitionStory { demolition = sequence, story = side.Story });
         return side;
     }

@@ -21,7 +21,7 @@ public static class ExtrasBuilder
 
         var runnerObject = scene.CreateObject("Extras");
         var runner = runnerObject.Add(new SideSceneRunner { picker = picker, translation = game.Translation });
-        runner.workshopInput.Add(game.Workshop.Rays);
+        runner.workshopInput.Add(game.Workshop.Fitter);
 
         var size = new Vector2(330f, 110f);
         for (var i = 0; i < SideSceneCatalog.Scenes.Count; i++)

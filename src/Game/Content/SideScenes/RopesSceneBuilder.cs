@@ -54,7 +54,7 @@ public static class RopesSceneBuilder
             }
 
         var cutter = scene.CreateObject("Cutter", root);
-        var cut = cutter.Add(new RopeCut { rope = first, ropeZek = second });
+        var cut = cutter.Add(new RopeCut { firstRope = first, secondRope = second });
         var story = root.Add(new RopesStory { cut = cut, story = side.Story });
         story.cans.AddRange(cans);
         return side;

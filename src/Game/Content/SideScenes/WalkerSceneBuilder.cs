@@ -39,8 +39,8 @@ public static class WalkerSceneBuilder
         pizza.Add(new BoxCollider { Size = new(0.55f, 0.07f, 0.55f) });
         pizza.Add(new PhysicsBody { IsKinematic = true });
         Shapes.Box(pizza, "Topping", new(0f, 0.04f, 0f), new(0.45f, 0.02f, 0.45f), Color.FromHex("#e63946"));
-        var pizza2 = scene.CreateObject("PizzaTarget", root);
-        pizza2.SetPose(origin + new Vector3(0f, 1.55f, 2.4f), Euler.ToRotation(70f, 30f, 0f));
+        var pizzaTarget = scene.CreateObject("PizzaTarget", root);
+        pizzaTarget.SetPose(origin + new Vector3(0f, 1.55f, 2.4f), Euler.ToRotation(70f, 30f, 0f));
 
         // Across the street the robber waits, already holding the trigger to pick up what he came for.
         var robber = FigureBuilder.Build(root, "Robber", origin + new Vector3(1.5f, 0f, 11f), Euler.ToRotation(0f, 270f, 0f),
@@ -55,12 +55,12 @@ public static class WalkerSceneBuilder
         var story = walker.Root.Add(new RobberPizza
         {
             pizza = pizza,
-            pizza2 = pizza2,
-            anim = walker.Controller,
+            pizzaTarget = pizzaTarget,
+            walkerAnimator = walker.Controller,
             camPlace = camPlace,
             robber = robber.Controller,
         });
-        story.rbs.AddRange(walker.Bodies);
+        story.walkerBodies.AddRange(walker.Bodies);
         root.Add(new PizzaStory { walker = story, story = side.Story });
         return side;
     }

@@ -275,8 +275,8 @@ public static class ChineseTexts
 
         PartNames = new Dictionary<string, string>(StringComparer.Ordinal)
         {
-            [PartTags.Jainsaw] = "链锯",
-            [PartTags.Sabel] = "军刀",
+            [PartTags.Chainsaw] = "链锯",
+            [PartTags.Sabre] = "军刀",
             [PartTags.Hammer] = "铁锤",
             ["Drill"] = "钻头",
             ["Claw"] = "铁爪",
@@ -284,7 +284,7 @@ public static class ChineseTexts
             ["Mace"] = "狼牙棒",
             ["Trident"] = "三叉戟",
             ["Flail"] = "连枷",
-            [PartTags.Rolic] = "轮子",
+            [PartTags.Rollers] = "轮子",
             [PartTags.Spring] = "弹簧",
             [PartTags.Turbine] = "喷射器",
             ["Hoof"] = "蹄子",

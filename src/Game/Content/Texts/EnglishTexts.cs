@@ -276,8 +276,8 @@ public static class EnglishTexts
 
         PartNames = new Dictionary<string, string>(StringComparer.Ordinal)
         {
-            [PartTags.Jainsaw] = "Chainsaw",
-            [PartTags.Sabel] = "Sabre",
+            [PartTags.Chainsaw] = "Chainsaw",
+            [PartTags.Sabre] = "Sabre",
             [PartTags.Hammer] = "Hammer",
             ["Drill"] = "Drill",
             ["Claw"] = "Claw",
@@ -285,7 +285,7 @@ public static class EnglishTexts
             ["Mace"] = "Mace",
             ["Trident"] = "Trident",
             ["Flail"] = "Flail",
-            [PartTags.Rolic] = "Wheels",
+            [PartTags.Rollers] = "Wheels",
             [PartTags.Spring] = "Springs",
             [PartTags.Turbine] = "Jets",
             ["Hoof"] = "Hooves",

@@ -37,13 +37,13 @@ public sealed class BannerAndInterstitialTests
     {
         var prefs = PreferenceStore.InMemory();
         if (shownBefore)
-            prefs.SetInt(ProgressKeys.Gdpr, 1);
+            prefs.SetInt(ProgressKeys.ConsentAsked, 1);
         var test = new GameTest(prefs: prefs, configureServices: services => services.Ads.ConsentApplies = applies);
 
         test.Step(3);
 
         Assert.Equal(shows, test.Scene.Find(ConsentDialog.ObjectName) is not null);
-        Assert.Equal(applies, prefs.HasKey(ProgressKeys.Gdpr));
+        Assert.Equal(applies, prefs.HasKey(ProgressKeys.ConsentAsked));
         Assert.True(test.Scene.Services.Ads.IsBannerShowing(test.Scene.Services.Keys.BannerAdUnitId));
         Assert.NotNull(test.Scene.Find(BannerStrip.ObjectName));
     }
@@ -66,7 +66,7 @@ public sealed class BannerAndInterstitialTests
         test.Step(3);
 
         Assert.Equal(1f, test.Scene.Time.TimeScale);
-        Assert.Equal(1, test.Scene.Prefs.GetInt(ProgressKeys.Rewarded));
+        Assert.Equal(1, test.Scene.Prefs.GetInt(ProgressKeys.AdsCompleted));
         var names = test.Scene.Services.Journal.Entries.Where(e => e.Receiver == "design").Select(e => e.Name).ToList();
         Assert.Contains("video_ads_started", names);
         Assert.Contains("video_ads_complete", names);

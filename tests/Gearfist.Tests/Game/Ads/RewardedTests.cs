@@ -62,12 +62,12 @@ public sealed class RewardedTests
     {
         var prefs = PreferenceStore.InMemory();
         if (before is { } count)
-            prefs.SetInt(ProgressKeys.Rewarded, count);
+            prefs.SetInt(ProgressKeys.AdsCompleted, count);
         var test = Ready(prefs);
 
         Watch(test, () => test.Scene.The<Rewarded>().ShowRewardedAd());
 
-        Assert.Equal(after, prefs.GetInt(ProgressKeys.Rewarded));
+        Assert.Equal(after, prefs.GetInt(ProgressKeys.AdsCompleted));
         var sent = test.Scene.Services.Journal.Entries.Where(entry => entry.Receiver == AttributionTracker.Receiver && entry.Name.StartsWith(CompletedAds.MilestonePrefix, StringComparison.Ordinal)).ToArray();
         if (milestone is null)
         {
@@ -102,11 +102,11 @@ public sealed class RewardedTests
         {
             // Every part already earned: a victory offers doubled coins.
             prefs.SetInt(ProgressKeys.LevelNumber, 5);
-            prefs.SetInt(ProgressKeys.TempObject, 8);
+            prefs.SetInt(ProgressKeys.BarItemsEarned, 8);
         }
         var test = Ready(prefs);
         var game = test.Game;
-        test.Scene.The<RewardTarget>().objectTag = "Hammer";
+        test.Scene.The<RewardTarget>().partTag = "Hammer";
         Action offer = () => test.Scene.The<Rewarded>().ShowRewardedAd();
 
         if (context.Contains("victory") || context.Contains("defeat"))
@@ -123,9 +123,9 @@ public sealed class RewardedTests
         var win = game.ResultScreen;
         var control = context switch
         {
-            "victory with the item offer" => win._getItem,
-            "victory with the coin-doubling offer" => win._coinsx2,
-            "defeat with the 30-coin offer" => win.coins30,
+            "victory with the item offer" => win.getItemOffer,
+            "victory with the coin-doubling offer" => win.doubleCoinsOffer,
+            "defeat with the 30-coin offer" => win.thirtyCoinsOffer,
             _ => null,
         };
         if (context.StartsWith("shop", StringComparison.Ordinal))
@@ -134,14 +134,14 @@ public sealed class RewardedTests
             test.Step();
             control = game.Shop.Scene.Find("TopUp");
         }
-        var balance = prefs.GetInt(ProgressKeys.CommonCoins);
-        var levelCoins = prefs.GetInt(ProgressKeys.LevelCoins);
+        var balance = prefs.GetInt(ProgressKeys.CoinBalance);
+        var levelCoins = prefs.GetInt(ProgressKeys.MatchCoins);
 
         Watch(test, control is null ? offer : () => test.Tap(control));
 
         Assert.Equal("true", prefs.GetString(owned));
-        Assert.Equal(balance + coins, prefs.GetInt(ProgressKeys.CommonCoins));
-        Assert.Equal(levelCoins, prefs.GetInt(ProgressKeys.LevelCoins));
+        Assert.Equal(balance + coins, prefs.GetInt(ProgressKeys.CoinBalance));
+        Assert.Equal(levelCoins, prefs.GetInt(ProgressKeys.MatchCoins));
         Assert.False(game.EndScreen.ActiveSelf);
         if (backToWorkshop)
         {
@@ -150,7 +150,7 @@ public sealed class RewardedTests
             Assert.False(game.MatchCamera.ActiveSelf);
             Assert.False(game.JoystickCanvas.ActiveSelf);
         }
-        Assert.Equal(1, prefs.GetInt(ProgressKeys.Rewarded));
+        Assert.Equal(1, prefs.GetInt(ProgressKeys.AdsCompleted));
         Assert.Equal(0, test.Scene.Faults.Count);
     }
 
@@ -162,14 +162,14 @@ public sealed class RewardedTests
         test.PressPlay();
         test.HitPlayer(1, damage: 1f);
         test.StepSeconds(2.2);
-        Assert.Equal("", test.Scene.The<RewardTarget>().objectTag);
-        var balance = prefs.GetInt(ProgressKeys.CommonCoins);
+        Assert.Equal("", test.Scene.The<RewardTarget>().partTag);
+        var balance = prefs.GetInt(ProgressKeys.CoinBalance);
 
-        Watch(test, () => test.Tap(test.Game.ResultScreen.coins30));
+        Watch(test, () => test.Tap(test.Game.ResultScreen.thirtyCoinsOffer));
 
-        Assert.Equal(balance + Rewarded.CoinOffer, prefs.GetInt(ProgressKeys.CommonCoins));
+        Assert.Equal(balance + Rewarded.CoinOffer, prefs.GetInt(ProgressKeys.CoinBalance));
         Assert.False(prefs.HasKey(""), "an unlock was saved under an empty name");
-        Assert.Equal(1, prefs.GetInt(ProgressKeys.Rewarded));
+        Assert.Equal(1, prefs.GetInt(ProgressKeys.AdsCompleted));
     }
 
     [Fact]
@@ -183,13 +183,13 @@ public sealed class RewardedTests
         test.StepSeconds(2.2);
         var ads = test.Scene.Services.Ads;
 
-        test.Tap(test.Game.ResultScreen._getItem);
+        test.Tap(test.Game.ResultScreen.getItemOffer);
         test.StepSeconds(1);
         test.Tap(ads.Showing!.CloseButton.Object);
         test.Step(2);
 
         Assert.False(prefs.HasKey("Sabel"));
-        Assert.False(prefs.HasKey(ProgressKeys.Rewarded));
+        Assert.False(prefs.HasKey(ProgressKeys.AdsCompleted));
         Assert.True(test.Game.EndScreen.ActiveSelf);
         Assert.True(ads.IsRewardedAdReady(test.Scene.The<Rewarded>().adUnitId));
         var started = test.Scene.Services.Journal.Entries.Single(entry => entry.Name == "video_ads_started" && entry.Receiver == "design");
@@ -209,7 +209,7 @@ public sealed class RewardedTests
         test.Step(2);
 
         Assert.Null(test.Scene.Services.Ads.Showing);
-        Assert.Equal(0, prefs.GetInt(ProgressKeys.CommonCoins));
+        Assert.Equal(0, prefs.GetInt(ProgressKeys.CoinBalance));
         var started = test.Scene.Services.Journal.Entries.Single(entry => entry.Name == "video_ads_started" && entry.Receiver == "design");
         Assert.Equal("fail", started.Parameters!["result"]);
     }

@@ -17,12 +17,12 @@ public sealed class ArenaLevelTests
         return game;
     }
 
-    private static LocationChange Layout(GameTest game) => game.Scene.FindComponent<LocationChange>()!;
+    private static ArenaPreparation Layout(GameTest game) => game.Scene.FindComponent<ArenaPreparation>()!;
 
-    private static ObstacleManager Hazards(GameTest game) => game.Scene.FindComponent<ObstacleManager>()!;
+    private static LevelHazards Hazards(GameTest game) => game.Scene.FindComponent<LevelHazards>()!;
 
     /// <summary>The hazards switched on, by list and index: "S1[0]", "L2[2]", "bomb".</summary>
-    private static List<string> HazardNames(ObstacleManager hazards)
+    private static List<string> HazardNames(LevelHazards hazards)
     {
         string Name(SceneObject hazard)
         {
@@ -33,7 +33,7 @@ public sealed class ArenaLevelTests
             var (key, list) = lists.First(l => l.List.Contains(hazard));
             return $"{key}[{list.IndexOf(hazard)}]";
         }
-        return hazards.cleanLitter.Select(Name).ToList();
+        return hazards.activeHazards.Select(Name).ToList();
     }
 
     [Theory]
@@ -52,9 +52,9 @@ public sealed class ArenaLevelTests
         var game = StartAt(level);
         var layout = Layout(game);
 
-        Assert.True(layout.locations[arena].ActiveInHierarchy);
-        Assert.Equal(arena == 0, layout.locations[0].ActiveSelf);
-        var boxes = arena == 0 ? layout.boxes1 : layout.boxes2;
+        Assert.True(layout.arenaLooks[arena].ActiveInHierarchy);
+        Assert.Equal(arena == 0, layout.arenaLooks[0].ActiveSelf);
+        var boxes = arena == 0 ? layout.yardCrates : layout.foundryCrates;
         Assert.Equal(Enumerable.Range(0, boxes.Count).Select(i => i < crates), boxes.Select(box => box.ActiveSelf));
 
         var obstacles = Hazards(game);
@@ -64,7 +64,7 @@ public sealed class ArenaLevelTests
         // Exactly the chosen hazards stand.
         var all = obstacles.spikesFirstLevels.Concat(obstacles.spikesSecondLevels).Concat(obstacles.lasersFirstLevels)
             .Concat(obstacles.lasersSecondLevels).Append(obstacles.bomb);
-        Assert.Equal(obstacles.cleanLitter.ToHashSet(), all.Where(h => h.ActiveSelf).ToHashSet());
+        Assert.Equal(obstacles.activeHazards.ToHashSet(), all.Where(h => h.ActiveSelf).ToHashSet());
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public sealed class ArenaLevelTests
     public void A_crate_the_player_runs_into_pays_twenty_coins_and_stands_again_at_the_next_match()
     {
         var game = StartAt(0);
-        var crate = Layout(game).boxes1[0];
+        var crate = Layout(game).yardCrates[0];
         var player = game.Game.Player.Pelvis;
         game.Step(5);
 
@@ -95,8 +95,8 @@ public sealed class ArenaLevelTests
 
         Assert.False(crate.ActiveSelf);
         Assert.Equal(20, game.Game.LevelCoins.Match!.Count);
-        Assert.Equal(20, game.Scene.Prefs.GetInt(ProgressKeys.LevelCoins));
-        var pieces = game.Scene.The<CrateDebrisCleaner>().boxParts.ToList();
+        Assert.Equal(20, game.Scene.Prefs.GetInt(ProgressKeys.MatchCoins));
+        var pieces = game.Scene.The<CrateDebrisCleaner>().debris.ToList();
         Assert.Equal(crate.ChildCount, pieces.Count);
 
         // Lose the match, go back to the workshop and play the same level again.
@@ -108,7 +108,7 @@ public sealed class ArenaLevelTests
 
         Assert.True(crate.ActiveSelf);
         Assert.All(pieces, piece => Assert.True(piece.IsDestroyed));
-        Assert.Empty(game.Scene.The<CrateDebrisCleaner>().boxParts);
+        Assert.Empty(game.Scene.The<CrateDebrisCleaner>().debris);
     }
 
     [Fact]

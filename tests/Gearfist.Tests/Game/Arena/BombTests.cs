@@ -23,7 +23,7 @@ public sealed class BombTests
             Holder = Rig.Test.Add("bomb rig");
             Holder.Position = new Vector3(0f, 0f, 3f);
             Aim = Rig.Test.Add("aim", Holder);
-            Aim.Add(new AimScale());
+            Aim.Add(new BombAimMarker());
             var bombObject = Rig.Test.Add("bomb", Holder);
             bombObject.LocalPosition = new Vector3(0f, DropHeight, 0f);
             bombObject.Add(new SphereCollider { Radius = 0.25f, IsTrigger = true });
@@ -62,14 +62,14 @@ public sealed class BombTests
         Assert.Equal(1f, bomb.Rig.Fight.Player.Value);
         Assert.Equal(1f, bomb.Rig.Fight.Enemy.Value);
         Assert.True(bomb.Rig.Effects["Bomb"].IsPlaying);
-        Assert.False(bomb.Bomb.isCanExplode);
+        Assert.False(bomb.Bomb.canExplode);
         Assert.Equal(new Vector3(0f, 0f, 7f), bomb.Holder.Position);
         Assert.Equal(Vector3.Zero, bomb.Body.Velocity);
         Assert.True(bomb.Aim.LocalScale.X < 0.1f, "the aim marker should start again from nothing");
 
         var before = bomb.Aim.LocalScale.X;
         bomb.Rig.Test.StepSeconds(0.3);
-        Assert.InRange(bomb.Aim.LocalScale.X, before + 0.05f, AimScale.FullScale.X);
+        Assert.InRange(bomb.Aim.LocalScale.X, before + 0.05f, BombAimMarker.FullScale.X);
     }
 
     [Theory]
@@ -105,8 +105,8 @@ public sealed class BombTests
 
         // Held at its drop height, the bomb lands no more and is armed again within two seconds.
         bomb.Body.IsKinematic = true;
-        Assert.False(bomb.Bomb.isCanExplode);
+        Assert.False(bomb.Bomb.canExplode);
         bomb.Rig.Test.StepSeconds(Bomb.RearmSeconds + 0.1);
-        Assert.True(bomb.Bomb.isCanExplode);
+        Assert.True(bomb.Bomb.canExplode);
     }
 }

@@ -30,7 +30,7 @@ internal sealed class HazardRig
         var game = Test.Add("game");
         PlayerAnim = Test.Add("player skeleton").Add(new AnimationController());
         var enemyAnim = Test.Add("enemy skeleton").Add(new AnimationController());
-        game.Add(new AnimationControl { anim = PlayerAnim, animEnemy = enemyAnim, player = player, enemy = enemy, isInMenu = true });
+        game.Add(new AnimationControl { playerAnimator = PlayerAnim, enemyAnimator = enemyAnim, player = player, enemy = enemy, isInMenu = true });
         game.Add(new HitKnockback { pelvis = Pelvis, enemyPelvis = EnemyPelvis });
         game.Add(new FightReferee { fight = Fight, playerHealthPanel = PlayerPanel, enemyHealthPanel = EnemyPanel });
         foreach (var tag in new[] { "Sparkle", "Sparkle2", "Fire1", "Fire2", "Bomb", "Money" })

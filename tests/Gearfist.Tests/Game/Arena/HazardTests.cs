@@ -17,7 +17,7 @@ public sealed class HazardTests
         var obj = rig.Test.Add(laser ? "laser" : "spike");
         obj.Position = HazardAt;
         obj.Add(new BoxCollider { Size = new Vector3(2f, 1f, 1f), IsTrigger = true });
-        return laser ? obj.Add(new Laser()) : obj.Add(new SpikeMove());
+        return laser ? obj.Add(new Laser()) : obj.Add(new Spike());
     }
 
     [Theory]
@@ -105,7 +105,7 @@ public sealed class HazardTests
 
         Assert.Equal(1f, rig.Fight.Player.Value);
         Assert.Equal(1f, rig.Fight.Enemy.Value);
-        Assert.True(hazard.enemyTemp > 0f);
+        Assert.True(hazard.enemyGateTimer > 0f);
     }
 
     [Fact]
@@ -149,11 +149,11 @@ public sealed class HazardTests
         var trap = rig.Test.Add("trap");
         var spike = rig.Test.Add("spike", trap);
         spike.Add(new BoxCollider { IsTrigger = true });
-        spike.Add(new SpikeMove());
+        spike.Add(new Spike());
 
-        rig.Test.StepSeconds(SpikeMove.BobSeconds);
-        Assert.Equal(SpikeMove.LowHeight, spike.LocalPosition.Y, 2);
-        rig.Test.StepSeconds(SpikeMove.BobSeconds);
+        rig.Test.StepSeconds(Spike.BobSeconds);
+        Assert.Equal(Spike.LowHeight, spike.LocalPosition.Y, 2);
+        rig.Test.StepSeconds(Spike.BobSeconds);
         Assert.Equal(0f, spike.LocalPosition.Y, 2);
     }
 
@@ -162,7 +162,7 @@ public sealed class HazardTests
     {
         var test = new TestScene();
         var blade = test.Add("saw");
-        var saw = blade.Add(new ChainsawRotate());
+        var saw = blade.Add(new SawBladeSpin());
         test.Step();
         var first = saw.rotateAngle;
 

@@ -91,7 +91,7 @@ public sealed class EnemyBuildTests
         }
         anim.SetBool(AnimParams.IsStyleFour, true);
 
-        characteristics.ReadCharacteristics();
+        characteristics.ReadFittedParts();
 
         Assert.Equal((one, two, three), (anim.GetBool(AnimParams.IsStyleOne), anim.GetBool(AnimParams.IsStyleTwo), anim.GetBool(AnimParams.IsStyleThree)));
         Assert.True(anim.GetBool(AnimParams.IsStyleFour), "the enemy never touches style four");
@@ -108,21 +108,21 @@ public sealed class EnemyBuildTests
             characteristics.legs.Add(leg);
         }
         var jump = characteristics.jump;
-        jump.isCanJump = false;
+        jump.feetOnGround = false;
 
-        characteristics.ReadCharacteristics();
+        characteristics.ReadFittedParts();
 
-        Assert.False(jump.isSpring);
-        Assert.True(jump.isCanJump);
+        Assert.False(jump.hasSpringLegs);
+        Assert.True(jump.feetOnGround);
     }
 
-    private static (EnemyCharacteristics, AnimationController, TestScene) Characteristics()
+    private static (EnemyBuild, AnimationController, TestScene) Characteristics()
     {
         var test = new TestScene();
         var anim = new AnimationController();
-        var characteristics = test.Add("EnemyBuild").Add(new EnemyCharacteristics
+        var characteristics = test.Add("EnemyBuild").Add(new EnemyBuild
         {
-            animationControl = new AnimationControl { animEnemy = anim },
+            animationControl = new AnimationControl { enemyAnimator = anim },
             jump = new SpringJump(),
         });
         test.Step();

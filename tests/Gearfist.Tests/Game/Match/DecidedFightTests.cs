@@ -22,7 +22,7 @@ public sealed class DecidedFightTests
         test.PressPlay();
         WalkIn(test);
         var (standing, health) = playerBeaten ? (test.Game.Enemy, test.Fight.Enemy) : (test.Game.Player, test.Fight.Player);
-        var spike = test.Scene.FindComponent<ObstacleManager>()!.spikesFirstLevels[0];
+        var spike = test.Scene.FindComponent<LevelHazards>()!.spikesFirstLevels[0];
         Assert.True(spike.ActiveInHierarchy);
         spike.Position = new Vector3(0f, spike.Position.Y, standing.Pelvis.Position.Z);
 

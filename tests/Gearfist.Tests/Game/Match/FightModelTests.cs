@@ -27,7 +27,7 @@ public sealed class FightModelTests
         { "laser", PartTags.EnemyPart, FightSide.Enemy, HitSource.Laser, TouchHazard.EnemyDamage },
         { "bomb", PartTags.PlayerPart, FightSide.Player, HitSource.Bomb, Bomb.PlayerDamage },
         { "cat bullet", PartTags.EnemyPart, FightSide.Enemy, HitSource.CatBullet, CatBullet.Damage },
-        { "heart", PartTags.PlayerPart, FightSide.Player, HitSource.Heart, GetPowerupHeal.Heal },
+        { "heart", PartTags.PlayerPart, FightSide.Player, HitSource.Heart, HeartPowerup.Heal },
     };
 
     /// <summary>Puts the real component of <paramref name="source"/> on a trigger at <see cref="At"/>.</summary>
@@ -46,7 +46,7 @@ public sealed class FightModelTests
                 obj.Add(new EnemyStrike { fight = rig.Fight, spawner = test.Add("thrower").Add(new PowerupThrower()) });
                 break;
             case "spikes":
-                obj.Add(new SpikeMove());
+                obj.Add(new Spike());
                 break;
             case "laser":
                 obj.Add(new Laser());
@@ -61,14 +61,14 @@ public sealed class FightModelTests
                 break;
             case "cat bullet":
                 var oil = test.Add("oil").Add(new ParticleEffect { Kind = EffectKind.Sparks });
-                obj.Add(new CatBullet { fight = rig.Fight, effects = test.Add("effects").Add(new EffectManager { robotBlood = oil }) });
+                obj.Add(new CatBullet { fight = rig.Fight, effects = test.Add("effects").Add(new CatEffects { oilSplash = oil }) });
                 break;
             case "heart":
                 var heal = test.Add("heal effect");
                 heal.Add(new ParticleEffect { Kind = EffectKind.Sparks });
                 var workshop = test.Add("workshop");
                 workshop.SetActive(false);
-                obj.Add(new GetPowerupHeal { fight = rig.Fight, mainScreen = workshop, healing = heal.Add(new Healing { playerBody = rig.Pelvis.Object }) });
+                obj.Add(new HeartPowerup { fight = rig.Fight, mainScreen = workshop, healing = heal.Add(new Healing { playerBody = rig.Pelvis.Object }) });
                 break;
         }
     }

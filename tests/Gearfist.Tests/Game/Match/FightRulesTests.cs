@@ -40,17 +40,17 @@ public sealed class FightRulesTests
             Impact = game.Add(new HitKnockback { pelvis = Pelvis, enemyPelvis = opponent.Add(new PhysicsBody { UseGravity = false, IsKinematic = true }) });
             PlayerAnim = Test.Add("player skeleton").Add(new AnimationController());
             EnemyAnim = Test.Add("enemy skeleton").Add(new AnimationController());
-            Animation = game.Add(new AnimationControl { anim = PlayerAnim, animEnemy = EnemyAnim, player = pelvisObject, enemy = opponent, enemyRules = EnemyRules, isInMenu = true });
-            var enemyBuild = game.Add(new EnemyCharacteristics());
-            pelvisObject.Add(new PelvisDrag
+            Animation = game.Add(new AnimationControl { playerAnimator = PlayerAnim, enemyAnimator = EnemyAnim, player = pelvisObject, enemy = opponent, enemyRules = EnemyRules, isInMenu = true });
+            var enemyBuild = game.Add(new EnemyBuild());
+            pelvisObject.Add(new RobotWalk
             {
                 driver = enemy ? EnemyRules : new PointerStickDriver(Test.Scene.Input, Joystick),
                 pelvis = Pelvis,
                 enemyPelvis = opponent,
                 animPelvis = AnimPelvis,
                 animationControl = Animation,
-                impact = Impact,
-                play = Play,
+                knockback = Impact,
+                starter = Play,
                 enemyBuild = enemyBuild,
             });
             Test.Step();
@@ -77,9 +77,9 @@ public sealed class FightRulesTests
     [InlineData(-1f, 1.5f, 1f)]
     public void The_stick_picks_a_direction_and_the_legs_the_speed(float horizontal, float factor, float direction)
     {
-        var expected = direction * PelvisDrag.WalkSpeed * factor;
+        var expected = direction * RobotWalk.WalkSpeed * factor;
         var rig = new Rig();
-        rig.Play.speedOfTranslation = factor;
+        rig.Play.walkSpeedFactor = factor;
 
         rig.Test.Input.PushStick(new Vector2(horizontal, 0f));
         rig.Test.StepSeconds(0.1);
@@ -99,7 +99,7 @@ public sealed class FightRulesTests
 
         rig.Test.StepSeconds(0.2);
 
-        Assert.Equal(-PelvisDrag.WalkSpeed, rig.Pelvis.Velocity.Z, 3);
+        Assert.Equal(-RobotWalk.WalkSpeed, rig.Pelvis.Velocity.Z, 3);
     }
 
     [Theory]
@@ -109,9 +109,9 @@ public sealed class FightRulesTests
     [InlineData(-0.71f, -1)]
     public void Jet_legs_rise_and_sink_only_past_the_thresholds(float vertical, int climb)
     {
-        var expected = climb switch { > 0 => PelvisDrag.RiseSpeed, < 0 => PelvisDrag.SinkSpeed, _ => 0f };
+        var expected = climb switch { > 0 => RobotWalk.RiseSpeed, < 0 => RobotWalk.SinkSpeed, _ => 0f };
         var rig = new Rig();
-        rig.Play.isCanFly = true;
+        rig.Play.canFly = true;
 
         rig.Test.Input.PushStick(new Vector2(0f, vertical));
         rig.Test.StepSeconds(0.1);
@@ -133,7 +133,7 @@ public sealed class FightRulesTests
         var opponentBefore = opponent.Velocity;
         var tries = 0;
         while (rig.Impact.canMove && tries++ < 200)
-            rig.Impact.ImpactRbs();
+            rig.Impact.MaybeKnockBack();
         Assert.False(rig.Impact.canMove);
         // The opponent is at lower z: the player goes back along +z, the opponent along −z.
         Assert.Equal(before + new Vector3(0f, 0f, HitKnockback.PushSpeed), rig.Pelvis.Velocity);
@@ -141,7 +141,7 @@ public sealed class FightRulesTests
 
         var during = rig.Pelvis.Velocity;
         for (var i = 0; i < 50; i++)
-            rig.Impact.ImpactRbs();
+            rig.Impact.MaybeKnockBack();
         Assert.Equal(during, rig.Pelvis.Velocity);
 
         var frames = 0;
@@ -161,7 +161,7 @@ public sealed class FightRulesTests
         rig.Impact.enemyPelvis.IsKinematic = false;
         rig.Impact.enemyPelvis.Object.Position = rig.Pelvis.Object.Position;
         for (var i = 0; i < 200 && rig.Impact.canMove; i++)
-            rig.Impact.ImpactRbs();
+            rig.Impact.MaybeKnockBack();
 
         Assert.True(float.IsFinite(rig.Pelvis.Velocity.Z) && float.IsFinite(rig.Impact.enemyPelvis.Velocity.Z));
         Assert.Equal(80f, MathF.Abs(rig.Pelvis.Velocity.Z - rig.Impact.enemyPelvis.Velocity.Z), 3);
@@ -211,13 +211,13 @@ public sealed class FightRulesTests
         test.PressPlay();
         test.HoldJoystick(1f);
         test.Step(2);
-        Assert.False(test.Animation.anim.GetBool(AnimParams.IsDefense));
+        Assert.False(test.Animation.playerAnimator.GetBool(AnimParams.IsDefense));
         test.Animation.isInMenu = inMenu;
 
         test.Input.Release(Vector2.Zero);
         test.Step();
 
-        Assert.Equal(defends, test.Animation.anim.GetBool(AnimParams.IsDefense));
+        Assert.Equal(defends, test.Animation.playerAnimator.GetBool(AnimParams.IsDefense));
     }
 
     [Fact]
@@ -227,13 +227,13 @@ public sealed class FightRulesTests
         var pelvis = test.Add("pelvis");
         pelvis.Add(new BoxCollider());
         var body = pelvis.Add(new PhysicsBody { UseGravity = false, CanSleep = false, Mass = 50f });
-        var jump = pelvis.Add(new SpringJump { isSpring = true, isCanJump = true });
+        var jump = pelvis.Add(new SpringJump { hasSpringLegs = true, feetOnGround = true });
         var hops = new List<double>();
         var last = 0f;
         for (var frame = 0; frame < 60 * 6; frame++)
         {
             if (frame == 60 * 4)
-                jump.isCanJump = false;
+                jump.feetOnGround = false;
             test.Step();
             if (body.Velocity.Y > last + 0.5f)
                 hops.Add(test.Scene.Time.Now);
@@ -266,11 +266,11 @@ public sealed class FightRulesTests
         foot.Add(new GroundCheck { jump = jump });
 
         test.Step(5);
-        Assert.True(jump.isCanJump);
+        Assert.True(jump.feetOnGround);
         foot.Position = new Vector3(0f, 0.5f, 2.9f);
         test.Step(5);
 
-        Assert.False(jump.isCanJump);
+        Assert.False(jump.feetOnGround);
     }
 
     [Fact]
@@ -280,13 +280,13 @@ public sealed class FightRulesTests
         test.Animation.ThirdPunch();
         var screen = test.Scene.CreateObject("PunchScreen");
         screen.SetActive(false);
-        screen.Add(new PunchScreenEnable { pelvis = test.Game.Player.PelvisBody });
+        screen.Add(new PunchScreenPose { pelvis = test.Game.Player.PelvisBody });
 
         screen.SetActive(true);
         test.StepSeconds(0.1);
 
-        Assert.True(test.Animation.anim.GetBool(AnimParams.IsStyleOne));
-        Assert.True(test.Animation.anim.GetBool(AnimParams.IsStyleThree));
+        Assert.True(test.Animation.playerAnimator.GetBool(AnimParams.IsStyleOne));
+        Assert.True(test.Animation.playerAnimator.GetBool(AnimParams.IsStyleThree));
         Assert.True(test.Animation.isInMenu);
         Assert.False(test.Game.Player.PelvisBody.IsKinematic);
         Assert.Equal(AxisLocks.All, test.Game.Player.PelvisBody.Locks);

@@ -24,11 +24,11 @@ public sealed class FirstWinTests
 
         Assert.Equal(1, prefs.GetInt(ProgressKeys.LevelNumber));
         test.TapEndControl();
-        Assert.Equal("Level: 2", test.Scene.FindComponent<ShowLevelNumber>()!.GetComponent<Label>()!.Text);
+        Assert.Equal("Level: 2", test.Scene.FindComponent<LevelNumberCaption>()!.GetComponent<Label>()!.Text);
         test.PressPlay();
         // The second level is fought in the yard with two crates.
-        var layout = test.Scene.FindComponent<LocationChange>()!;
-        Assert.True(layout.locations[0].ActiveInHierarchy);
-        Assert.Equal(2, layout.boxes1.Count(crate => crate.ActiveInHierarchy));
+        var layout = test.Scene.FindComponent<ArenaPreparation>()!;
+        Assert.True(layout.arenaLooks[0].ActiveInHierarchy);
+        Assert.Equal(2, layout.yardCrates.Count(crate => crate.ActiveInHierarchy));
     }
 }

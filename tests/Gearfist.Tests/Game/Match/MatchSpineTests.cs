@@ -32,7 +32,7 @@ public sealed class MatchSpineTests
         Assert.False(test.Game.BackgroundCanvas.ActiveSelf);
         Assert.Equal(1f, test.Game.Fight.Player.Value);
         Assert.Equal(1f, test.Game.Fight.Enemy.Value);
-        Assert.True(test.Level.isTime);
+        Assert.True(test.Level.timerRunning);
         Assert.InRange(test.Level.timer, 0f, 0.05f);
         Assert.False(test.Fight.IsDecided);
     }
@@ -69,7 +69,7 @@ public sealed class MatchSpineTests
         var level = test.Level;
         test.Game.Enemy.Pelvis.Position = new Vector3(0.25f, 1.5f, -3f);
 
-        level.PlayerOnPanel();
+        level.PlacePlayerAtStart();
 
         Assert.Equal(new Vector3(0.25f, 1.5f, 2f), test.Game.Player.Pelvis.Position);
     }
@@ -92,7 +92,7 @@ public sealed class MatchSpineTests
 
         test.PressPlay();
 
-        var anim = test.Animation.anim;
+        var anim = test.Animation.playerAnimator;
         string[] styles = [AnimParams.IsStyleOne, AnimParams.IsStyleTwo, AnimParams.IsStyleThree, AnimParams.IsStyleFour];
         Assert.Equal(styles.Select(s => s == style), styles.Select(anim.GetBool));
     }
@@ -109,8 +109,8 @@ public sealed class MatchSpineTests
         test.Scene.The<MatchStarter>().GameStart();
         test.Step();
 
-        Assert.True(test.Animation.anim.GetBool(AnimParams.IsStyleThree));
-        Assert.False(test.Animation.anim.GetBool(AnimParams.IsStyleOne));
+        Assert.True(test.Animation.playerAnimator.GetBool(AnimParams.IsStyleThree));
+        Assert.False(test.Animation.playerAnimator.GetBool(AnimParams.IsStyleOne));
     }
 
     [Theory]
@@ -125,9 +125,9 @@ public sealed class MatchSpineTests
         test.PressPlay();
 
         var play = test.Scene.The<MatchStarter>();
-        Assert.Equal(speed, play.speedOfTranslation);
-        Assert.Equal(flies, play.isCanFly);
-        Assert.Equal(hops, test.Game.Player.Pelvis.GetComponent<SpringJump>()!.isSpring);
+        Assert.Equal(speed, play.walkSpeedFactor);
+        Assert.Equal(flies, play.canFly);
+        Assert.Equal(hops, test.Game.Player.Pelvis.GetComponent<SpringJump>()!.hasSpringLegs);
     }
 
     [Fact]
@@ -140,8 +140,8 @@ public sealed class MatchSpineTests
         Fit(test.Game.Player, ["L:Hoof", "R:Hoof"]);
         test.PressPlay();
 
-        Assert.Equal(1f, test.Scene.The<MatchStarter>().speedOfTranslation);
-        Assert.False(test.Scene.The<MatchStarter>().isCanFly);
+        Assert.Equal(1f, test.Scene.The<MatchStarter>().walkSpeedFactor);
+        Assert.False(test.Scene.The<MatchStarter>().canFly);
     }
 
     [Theory]
@@ -156,7 +156,7 @@ public sealed class MatchSpineTests
 
         Assert.Equal(defeated, test.Game.Fight.Enemy.Value == 0f);
         Assert.Equal(!defeated, !test.Fight.IsDecided);
-        Assert.Equal(defeated, test.Animation.anim.GetBool(AnimParams.IsWin));
+        Assert.Equal(defeated, test.Animation.playerAnimator.GetBool(AnimParams.IsWin));
     }
 
     [Fact]
@@ -188,7 +188,7 @@ public sealed class MatchSpineTests
 
         Assert.Equal(0f, test.Game.Fight.Player.Value);
         Assert.False(test.Game.PlayerHealthPanel.ActiveSelf);
-        Assert.True(test.Animation.animEnemy.GetBool(AnimParams.IsWin));
+        Assert.True(test.Animation.enemyAnimator.GetBool(AnimParams.IsWin));
     }
 
     [Fact]
@@ -201,7 +201,7 @@ public sealed class MatchSpineTests
 
             test.HitEnemy(1);
 
-            Assert.Empty(test.Referee.partDeactivate);
+            Assert.Empty(test.Referee.knockedOffPieces);
             Assert.Equal(0, test.Referee.partNumber);
         }
     }
@@ -227,7 +227,7 @@ public sealed class MatchSpineTests
         // Head, left arm, right arm break; the body slot (three variants) sits at index 3 and stops the sequence.
         Assert.Equal([1, 2, 3, 3, 3], broken.Take(5));
         Assert.True(death.partNumber <= death.enemyParts.Count);
-        Assert.Equal(3, death.partDeactivate.Count);
+        Assert.Equal(3, death.knockedOffPieces.Count);
         Assert.All(death.enemyParts.Take(3), group => Assert.DoesNotContain(group.Children, piece => piece.ActiveSelf));
     }
 
@@ -242,8 +242,8 @@ public sealed class MatchSpineTests
         test.HitEnemy(34);
 
         Assert.All(death.enemyParts.Concat(death.enemyFinishParts), group => Assert.DoesNotContain(group.Children, piece => piece.ActiveSelf));
-        Assert.Equal(shown, death.partDeactivate.Count);
-        var piece = death.partDeactivate[0];
+        Assert.Equal(shown, death.knockedOffPieces.Count);
+        var piece = death.knockedOffPieces[0];
         var start = piece.Position;
         test.StepSeconds(0.5);
         Assert.Null(piece.Parent);
@@ -257,7 +257,7 @@ public sealed class MatchSpineTests
         var test = new GameTest(language: Gearfist.Game.Options.GameLanguage.Chinese);
         test.PressPlay();
         test.HitEnemy(34);
-        var pieces = test.Referee.partDeactivate.ToList();
+        var pieces = test.Referee.knockedOffPieces.ToList();
 
         test.StepSeconds(1.9);
         Assert.False(test.Game.EndScreen.ActiveSelf);
@@ -265,9 +265,9 @@ public sealed class MatchSpineTests
 
         Assert.True(test.Game.EndScreen.ActiveInHierarchy);
         Assert.All(pieces, piece => Assert.True(piece.IsDestroyed));
-        Assert.Empty(test.Referee.partDeactivate);
+        Assert.Empty(test.Referee.knockedOffPieces);
         Assert.Equal("胜利", test.Game.ResultTitle.Text);
-        Assert.False(test.Animation.anim.GetBool(AnimParams.IsWin));
+        Assert.False(test.Animation.playerAnimator.GetBool(AnimParams.IsWin));
     }
 
     [Fact]
@@ -325,7 +325,7 @@ public sealed class MatchSpineTests
 
         var fail = test.Scene.Services.Journal.Entries.Last(e => e.Name == "fail");
         Assert.Equal(reported, fail.Parameters!["time_spent"]);
-        Assert.False(test.Level.isTime);
+        Assert.False(test.Level.timerRunning);
     }
 
     [Fact]
@@ -333,12 +333,12 @@ public sealed class MatchSpineTests
     {
         var test = new GameTest();
         Assert.All(test.Game.Player.Bodies, body => Assert.True(body.IsKinematic));
-        Assert.False(test.Animation.anim.Enabled);
+        Assert.False(test.Animation.playerAnimator.Enabled);
 
         test.PressPlay();
 
         Assert.All(test.Game.Player.Bodies, body => Assert.False(body.IsKinematic));
-        Assert.True(test.Animation.anim.Enabled);
+        Assert.True(test.Animation.playerAnimator.Enabled);
     }
 
     /// <summary>Fits the named variants ("L:Sabel" = left slot, Sabel) into the player's arm or leg slots, emptying the rest.</summary>

@@ -14,8 +14,8 @@ public sealed class PunchScreenFlowTests
         var test = new GameTest();
         var pelvis = test.Game.Player.PelvisBody;
         var start = pelvis.Object.Position;
-        test.Game.Workshop.Flick.cubes.Clear();
-        test.Game.Workshop.Flick.SwitchLines();
+        test.Game.Workshop.Opener.offeredSlots.Clear();
+        test.Game.Workshop.Opener.SwitchRows();
         test.Step();
 
         test.Tap(test.Game.PlayButton);
@@ -23,21 +23,21 @@ public sealed class PunchScreenFlowTests
 
         Assert.True(test.Game.PunchScreen.ActiveInHierarchy);
         Assert.True(test.Animation.isInMenu);
-        Assert.True(test.Animation.anim.Enabled);
+        Assert.True(test.Animation.playerAnimator.Enabled);
         Assert.False(pelvis.IsKinematic);
         Assert.Equal(AxisLocks.All, pelvis.Locks);
         Assert.True(System.Numerics.Vector3.Distance(start, pelvis.Object.Position) < 0.05f, "the pinned pelvis moved");
 
         test.Tap(test.Game.PunchStyleButtons[3]);
-        Assert.True(test.Animation.anim.GetBool(AnimParams.IsStyleFour));
-        Assert.False(test.Animation.anim.GetBool(AnimParams.IsStyleOne));
+        Assert.True(test.Animation.playerAnimator.GetBool(AnimParams.IsStyleFour));
+        Assert.False(test.Animation.playerAnimator.GetBool(AnimParams.IsStyleOne));
 
         test.Tap(test.Game.PunchScreen.FindChild("Back")!);
 
         Assert.False(test.Game.PunchScreen.ActiveSelf);
         Assert.True(test.Animation.isInMenu);
         Assert.True(pelvis.IsKinematic);
-        Assert.False(test.Animation.anim.Enabled);
+        Assert.False(test.Animation.playerAnimator.Enabled);
         Assert.False(test.Game.JoystickCanvas.ActiveSelf);
     }
 
@@ -52,7 +52,7 @@ public sealed class PunchScreenFlowTests
         Assert.True(test.Game.JoystickCanvas.ActiveInHierarchy);
         Assert.False(test.Animation.isInMenu);
         Assert.Equal(AxisLocks.PositionX, test.Game.Player.PelvisBody.Locks);
-        Assert.True(test.Level.isTime);
+        Assert.True(test.Level.timerRunning);
     }
 
     [Fact]
@@ -60,8 +60,8 @@ public sealed class PunchScreenFlowTests
     {
         var test = new GameTest();
         var workshop = test.Game.Workshop;
-        workshop.Flick.cubes.Clear();
-        workshop.Flick.SwitchLines();
+        workshop.Opener.offeredSlots.Clear();
+        workshop.Opener.SwitchRows();
         test.Step();
         Assert.False(workshop.LimbRow.ActiveSelf);
         var panels = ShownPanels(test);

@@ -14,8 +14,8 @@ public sealed class PunchStyleChoiceTests
         foreach (var slot in test.Game.Player.ArmSlots)
             foreach (var variant in slot.Children)
                 variant.SetActive(variant.Tag == weapon);
-        test.Game.Workshop.Flick.cubes.Clear();
-        test.Game.Workshop.Flick.SwitchLines();
+        test.Game.Workshop.Opener.offeredSlots.Clear();
+        test.Game.Workshop.Opener.SwitchRows();
         test.Step();
         test.Tap(test.Game.PlayButton);
         test.StepSeconds(0.2);
@@ -23,7 +23,7 @@ public sealed class PunchStyleChoiceTests
     }
 
     private static void AssertOnlyStyle(GameTest test, int style) =>
-        Assert.Equal(StyleFlags.Select((_, i) => i == style), StyleFlags.Select(flag => test.Animation.anim.GetBool(flag)));
+        Assert.Equal(StyleFlags.Select((_, i) => i == style), StyleFlags.Select(flag => test.Animation.playerAnimator.GetBool(flag)));
 
     [Theory]
     [InlineData("Jainsaw", 0, "The Chainsaw always punches Sweep")]
@@ -63,7 +63,7 @@ public sealed class PunchStyleChoiceTests
 
         Assert.Equal(2, choice.Chosen);
         AssertOnlyStyle(test, 2);
-        Assert.True(test.Animation.anim.GetBool(AnimParams.IsFight), "the robot does not show the punch");
+        Assert.True(test.Animation.playerAnimator.GetBool(AnimParams.IsFight), "the robot does not show the punch");
         Assert.Contains("Chosen: Smash", choice.note.Text);
         Assert.True(buttons[2].FindChild("Chosen")!.ActiveSelf);
         Assert.False(buttons[0].FindChild("Chosen")!.ActiveSelf);

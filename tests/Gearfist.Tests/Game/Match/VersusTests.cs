@@ -71,7 +71,7 @@ public sealed class VersusTests
     {
         var prefs = Gearfist.Platform.Storage.PreferenceStore.InMemory();
         prefs.SetInt(ProgressKeys.LevelNumber, 2);
-        prefs.SetInt(ProgressKeys.CommonCoins, 40);
+        prefs.SetInt(ProgressKeys.CoinBalance, 40);
         var test = new GameTest(prefs: prefs);
         var game = test.Game;
         var workshopWeapon = RobotBuild.Of(game.Player, 0);
@@ -109,11 +109,11 @@ public sealed class VersusTests
 
         // The campaign as it was: its level and coins, the player's build, the built-in enemy, one defence for all.
         Assert.False(game.Mode.IsVersus);
-        Assert.Equal((2, 40), (prefs.GetInt(ProgressKeys.LevelNumber), prefs.GetInt(ProgressKeys.CommonCoins)));
+        Assert.Equal((2, 40), (prefs.GetInt(ProgressKeys.LevelNumber), prefs.GetInt(ProgressKeys.CoinBalance)));
         Assert.Equal(workshopWeapon, RobotBuild.Of(game.Player, 0));
         Assert.Equal(workshopLooks, Looks());
         Assert.Equal(DefenceRule.PlayerStopsAllDamage, test.Fight.Defence);
-        Assert.Same(game.EnemyDriver, game.Enemy.Pelvis.GetComponent<PelvisDrag>()!.driver);
+        Assert.Same(game.EnemyDriver, game.Enemy.Pelvis.GetComponent<RobotWalk>()!.driver);
         Assert.Equal(Key.Left, test.Scene.Input.StickKeys.Get(StickDirection.Left, 0));
         Assert.True(game.WorkshopCanvas.ActiveInHierarchy);
     }

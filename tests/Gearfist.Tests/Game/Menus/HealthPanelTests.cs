@@ -14,7 +14,7 @@ public sealed class HealthPanelTests
         var health = test.Add("Player health");
         var panelObject = test.Add("Pause panel");
         panelObject.SetActive(false);
-        var panel = panelObject.Add(new DisablePlayerHealthPanel { playerHealthPanel = health });
+        var panel = panelObject.Add(new PanelHidesPlayerHealth { playerHealthPanel = health });
         test.Step();
 
         panelObject.SetActive(true);
@@ -44,7 +44,7 @@ public sealed class HealthPanelTests
         health.LocalPosition = new Vector3(1f, 2f, 3f);
         var menu = test.Add("Menu");
         menu.SetActive(false);
-        menu.Add(new PlayerHealthDisableInMenu { playerHealth = health });
+        menu.Add(new MenuHidesPlayerHealth { playerHealth = health });
         test.Step();
 
         menu.SetActive(true);

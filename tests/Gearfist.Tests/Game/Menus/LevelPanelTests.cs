@@ -35,12 +35,12 @@ public sealed class LevelPanelTests
         var menu = test.Add("Menu");
         menu.SetActive(false);
         menu.Add(new Canvas());
-        var panel = menu.Add(new LevelPanelShow { completeLevel = Done, tempLevel = Now });
+        var panel = menu.Add(new LevelPanel { wonLevelBadge = Done, currentLevelBadge = Now });
         for (var slot = 0; slot < 5; slot++)
             panel.levels.Add(Slot(test, menu, slot));
         var caption = test.Add("Caption", menu);
         var captionLabel = caption.Add(new Label());
-        caption.Add(new ShowLevelNumber { translation = new Gearfist.Game.Options.Translation(test.Scene, Gearfist.Game.Options.GameLanguage.English) });
+        caption.Add(new LevelNumberCaption { translation = new Gearfist.Game.Options.Translation(test.Scene, Gearfist.Game.Options.GameLanguage.English) });
         test.Step();
 
         menu.SetActive(true);

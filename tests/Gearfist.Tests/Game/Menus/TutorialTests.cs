@@ -23,7 +23,7 @@ public sealed class TutorialTests
         }
         Assert.True(scales.Max() > 0.98f && scales.Min() < 0.82f, "the hand grows to full size and back within 0.6 s");
 
-        start.Logic.HandDeactive();
+        start.Logic.HideHand();
         start.Test.Input.Press(new Vector2(300f, 300f));
         Assert.False(start.Hand.ActiveSelf); // still held
 
@@ -43,7 +43,7 @@ public sealed class TutorialTests
         test.Scene.ScreenSize = new(width, height);
         test.Game.Options.InterfaceScale = scale;
         test.Step();
-        var hand = test.Scene.FindComponent<TutorLogic>()!.hand.GetComponent<Gearfist.Platform.Interface.ScreenRect>()!.ScreenBounds;
+        var hand = test.Scene.FindComponent<FirstRunTutorial>()!.hand.GetComponent<Gearfist.Platform.Interface.ScreenRect>()!.ScreenBounds;
         var weapon = test.Game.Workshop.ArmButtons.First(button => button.GetComponent<Gearfist.Game.Workshop.RosterButton>()!.number == 1).GetComponent<Gearfist.Platform.Interface.ScreenRect>()!.ScreenBounds;
         Assert.InRange(weapon.X - (hand.X + hand.Width), 0f, 10f);
         Assert.InRange(hand.Center.Y - weapon.Center.Y, -1f, 1f);
@@ -56,7 +56,7 @@ public sealed class TutorialTests
         var prefs = PreferenceStore.InMemory();
         var first = Start(prefs);
         first.Logic.CloseTutorial();
-        prefs.SetInt(ProgressKeys.Tutor, 1); // stored by the workshop with the fitted part
+        prefs.SetInt(ProgressKeys.TutorialDone, 1); // stored by the workshop with the fitted part
         Assert.False(first.Tutorial.ActiveSelf);
         Assert.False(first.Logic.Object.ActiveSelf);
 
@@ -80,15 +80,15 @@ public sealed class TutorialTests
 
         first.Tap(first.Game.Workshop.ArmButtons.First(button => button.Tag == "Jainsaw"));
         Assert.False(first.Game.Tutorial.ActiveInHierarchy);
-        Assert.True(prefs.HasKey(ProgressKeys.Tutor), "fitting the first part saved nothing of the tutorial");
+        Assert.True(prefs.HasKey(ProgressKeys.TutorialDone), "fitting the first part saved nothing of the tutorial");
 
         var next = new GameTest(prefs: prefs);
         next.StepSeconds(0.5);
         Assert.False(next.Game.Tutorial.ActiveInHierarchy);
-        Assert.Null(next.Scene.FindComponent<TutorLogic>()); // switched itself off at once
+        Assert.Null(next.Scene.FindComponent<FirstRunTutorial>()); // switched itself off at once
     }
 
-    private static (TestScene Test, TutorLogic Logic, SceneObject Tutorial, SceneObject Hand) Start(PreferenceStore prefs)
+    private static (TestScene Test, FirstRunTutorial Logic, SceneObject Tutorial, SceneObject Hand) Start(PreferenceStore prefs)
     {
         var test = new TestScene();
         test.Scene.Prefs = prefs;
@@ -96,7 +96,7 @@ public sealed class TutorialTests
         tutorial.SetActive(false);
         var hand = test.Add("Hand", tutorial);
         hand.LocalScale = new Vector3(0.8f);
-        var logic = test.Add("Tutorial").Add(new TutorLogic { tutorial = tutorial, hand = hand });
+        var logic = test.Add("Tutorial").Add(new FirstRunTutorial { tutorial = tutorial, hand = hand });
         test.Step();
         return (test, logic, tutorial, hand);
     }

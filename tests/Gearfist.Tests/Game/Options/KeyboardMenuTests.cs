@@ -112,8 +112,8 @@ public sealed class KeyboardMenuTests
     {
         var test = new GameTest();
         var focus = test.Scene.Interface.Focus;
-        test.Game.Workshop.Flick.cubes.Clear();
-        test.Game.Workshop.Flick.SwitchLines();
+        test.Game.Workshop.Opener.offeredSlots.Clear();
+        test.Game.Workshop.Opener.SwitchRows();
         test.Step();
         focus.Focus(test.Game.PlayButton.GetComponent<Button>()!);
 

@@ -14,11 +14,11 @@ public sealed class PauseAndInterstitialTests
     {
         var prefs = PreferenceStore.InMemory();
         prefs.SetInt(ProgressKeys.LevelNumber, 1);
-        prefs.SetInt(ProgressKeys.CommonCoins, 50);
+        prefs.SetInt(ProgressKeys.CoinBalance, 50);
         var test = new GameTest(prefs: prefs);
         test.PressPlay();
         test.StepSeconds(1);
-        prefs.SetInt(ProgressKeys.LevelCoins, 12); // coins picked up in this match
+        prefs.SetInt(ProgressKeys.MatchCoins, 12); // coins picked up in this match
 
         test.Input.TapKey(Key.Escape);
         var pause = test.Game.PauseMenu;
@@ -39,7 +39,7 @@ public sealed class PauseAndInterstitialTests
         Assert.False(test.Game.MatchCamera.ActiveSelf);
         Assert.False(test.Game.EndScreen.ActiveInHierarchy);
         Assert.Equal(1, prefs.GetInt(ProgressKeys.LevelNumber));
-        Assert.Equal(50, prefs.GetInt(ProgressKeys.CommonCoins));
+        Assert.Equal(50, prefs.GetInt(ProgressKeys.CoinBalance));
 
         // In the workshop the menu offers no way back to it, and Quit ends the run.
         test.Input.TapKey(Key.Escape);

@@ -13,7 +13,7 @@ public sealed class ResetProgressTests
         using var folder = new TempFolder();
         using var prefs = PreferenceStore.Open(folder.Data);
         prefs.SetInt(ProgressKeys.LevelNumber, 4);
-        prefs.SetInt(ProgressKeys.CommonCoins, 99);
+        prefs.SetInt(ProgressKeys.CoinBalance, 99);
         Assert.True(prefs.WaitForSaves());
         var test = new GameTest(prefs: prefs);
         var controls = test.Game.OptionsControls;
@@ -33,14 +33,14 @@ public sealed class ResetProgressTests
         Assert.True(prefs.WaitForSaves());
 
         Assert.False(prefs.HasKey(ProgressKeys.LevelNumber));
-        Assert.Equal(0, prefs.GetInt(ProgressKeys.CommonCoins));
+        Assert.Equal(0, prefs.GetInt(ProgressKeys.CoinBalance));
         Assert.Equal("Level: 1", caption.Text);
         Assert.Equal("x0", test.Game.CoinBalance.coins.Text);
         Assert.Contains("backup", test.Game.OptionsScreen.statusLabel.Text);
         var kept = Assert.Single(folder.FileNames(), name => name.StartsWith("progress.json.before-reset-", StringComparison.Ordinal));
         using var old = PreferenceStore.Open(DataFolder.Resolve(CopyAlone(folder, kept)));
         Assert.Equal(4, old.GetInt(ProgressKeys.LevelNumber));
-        Assert.Equal(99, old.GetInt(ProgressKeys.CommonCoins));
+        Assert.Equal(99, old.GetInt(ProgressKeys.CoinBalance));
         using var reopened = PreferenceStore.Open(DataFolder.Resolve(CopyAlone(folder, "progress.json")));
         Assert.False(reopened.HasKey(ProgressKeys.LevelNumber));
     }

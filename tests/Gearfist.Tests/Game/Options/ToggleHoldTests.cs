@@ -17,7 +17,7 @@ public sealed class ToggleHoldTests
 
         PressAndLetGo(test, JoystickPoint(test, 0.8f));
 
-        Assert.Equal(walks, test.Animation.anim.GetBool(AnimParams.IsWalk));
+        Assert.Equal(walks, test.Animation.playerAnimator.GetBool(AnimParams.IsWalk));
         Assert.Equal(walks, test.Scene.Input.PointerHeld);
         var texts = Gearfist.Game.Content.Texts.EnglishTexts.Table;
         Assert.Equal(toggleHold ? texts.MatchHintToggle : texts.MatchHint, test.Game.JoystickCanvas.FindChild("Hint")!.GetComponentInChildren<Label>()!.Text);
@@ -36,8 +36,8 @@ public sealed class ToggleHoldTests
         // The next press, on the joystick itself, only lets it go: the robot stops and defends.
         PressAndLetGo(test, JoystickPoint(test, 0.8f));
         Assert.Equal(0f, test.Game.Joystick.Horizontal);
-        Assert.False(test.Animation.anim.GetBool(AnimParams.IsWalk));
-        Assert.True(test.Animation.anim.GetBool(AnimParams.IsDefense));
+        Assert.False(test.Animation.playerAnimator.GetBool(AnimParams.IsWalk));
+        Assert.True(test.Animation.playerAnimator.GetBool(AnimParams.IsDefense));
     }
 
     private static GameTest InMatch(bool toggleHold)

@@ -18,7 +18,7 @@ public sealed class CatAllyTests
             Spawner = Test.Add("spawner").Add(new PowerupThrower());
             var effects = Test.Add("effects");
             Puff = Test.Add("puff", effects).Add(new ParticleEffect { Kind = EffectKind.Puff });
-            var effectManager = effects.Add(new EffectManager { catAppear = Puff, robotBlood = Test.Add("oil", effects).Add(new ParticleEffect()) });
+            var catEffects = effects.Add(new CatEffects { arrivalPuff = Puff, oilSplash = Test.Add("oil", effects).Add(new ParticleEffect()) });
             Player = Test.Add("player");
             Player.Position = new Vector3(0f, 1f, 5f);
             Enemy = Test.Add("enemy");
@@ -26,7 +26,7 @@ public sealed class CatAllyTests
 
             Cat = Test.Add("cat");
             Cat.Position = new Vector3(-2f, 0.5f, 20f);
-            Ally = Cat.Add(new global::Gearfist.Game.Powerups.Cat { playerPos = Player, enemyPos = Enemy, spawner = Spawner, effects = effectManager });
+            Ally = Cat.Add(new global::Gearfist.Game.Powerups.Cat { playerPos = Player, enemyPos = Enemy, spawner = Spawner, effects = catEffects });
             var gunObject = Test.Add("gun", Cat);
             gunObject.LocalPosition = new Vector3(0f, 1f, 0f);
             var magazine = Test.Add("magazine", gunObject);
@@ -34,7 +34,7 @@ public sealed class CatAllyTests
             Bullet.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
             Bullet.Add(new PhysicsBody { IsKinematic = true, UseGravity = false });
             Bullet.Add(new SphereCollider { Radius = 0.1f, IsTrigger = true });
-            Bullet.Add(new CatBullet { fight = new global::Gearfist.Game.Match.Fight(), effects = effectManager });
+            Bullet.Add(new CatBullet { fight = new global::Gearfist.Game.Match.Fight(), effects = catEffects });
             magazine.SetActive(false);
             Gun = gunObject.Add(new CatGun { bullet = Bullet, timer = gunTimer });
             Cat.SetActive(false);
@@ -60,7 +60,7 @@ public sealed class CatAllyTests
         var rig = new Rig();
         rig.Cat.SetActive(true);
 
-        Assert.True(rig.Spawner.isCat);
+        Assert.True(rig.Spawner.catInRing);
         Assert.Equal(new Vector3(-2f, 0.5f, 5f), rig.Cat.Position);
         Assert.True(rig.Puff.IsPlaying);
         Assert.Equal(rig.Cat.Position, rig.Puff.Object.Position);
@@ -70,7 +70,7 @@ public sealed class CatAllyTests
         rig.Cat.SetActive(true);
         rig.Test.StepSeconds(0.2);
         Assert.False(rig.Cat.ActiveSelf);
-        Assert.False(rig.Spawner.isCat);
+        Assert.False(rig.Spawner.catInRing);
         Assert.True(rig.Puff.IsPlaying);
     }
 

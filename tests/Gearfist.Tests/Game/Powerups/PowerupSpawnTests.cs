@@ -16,7 +16,7 @@ public sealed class PowerupSpawnTests
     private static PowerupThrower Spawner(GameTest test) => test.Scene.The<PowerupThrower>();
 
     private static List<SceneObject> Launched(GameTest test) =>
-        test.Scene.FindComponents<DestroyPowerup>().Select(lifetime => lifetime.Object).ToList();
+        test.Scene.FindComponents<PowerupLifetime>().Select(lifetime => lifetime.Object).ToList();
 
     /// <summary>Frames run until at least one physics step has run, so that contacts are seen.</summary>
     private static void StepOnePhysicsStep(GameTest test) => test.StepSeconds(0.03);
@@ -25,7 +25,7 @@ public sealed class PowerupSpawnTests
     {
         var before = Launched(test);
         Spawner(test).timer = PowerupThrower.LaunchInterval + 0.5f;
-        Spawner(test).InstanceIt();
+        Spawner(test).ThrowPowerup();
         return Launched(test).Except(before).Single();
     }
 
@@ -36,16 +36,16 @@ public sealed class PowerupSpawnTests
         test.StepSeconds(3.1);
 
         var launched = new HashSet<SceneObject>();
-        Spawner(test).InstanceIt();
+        Spawner(test).ThrowPowerup();
         launched.UnionWith(Launched(test));
         Assert.Single(launched);
         test.StepSeconds(1.0);
-        Spawner(test).InstanceIt();
+        Spawner(test).ThrowPowerup();
         launched.UnionWith(Launched(test));
         Assert.Single(launched);
 
         test.StepSeconds(2.1);
-        Spawner(test).InstanceIt();
+        Spawner(test).ThrowPowerup();
         launched.UnionWith(Launched(test));
         Assert.Equal(2, launched.Count);
     }
@@ -55,12 +55,12 @@ public sealed class PowerupSpawnTests
     {
         var test = new GameTest();
         test.StepSeconds(2.5);
-        Spawner(test).InstanceIt();
+        Spawner(test).ThrowPowerup();
         Assert.Empty(Launched(test));
 
         // A hit refused that early does not start the wait again: the first hit past three seconds launches.
         test.StepSeconds(PowerupThrower.LaunchInterval - 2.5 + 0.1);
-        Spawner(test).InstanceIt();
+        Spawner(test).ThrowPowerup();
         Assert.Single(Launched(test));
     }
 
@@ -70,7 +70,7 @@ public sealed class PowerupSpawnTests
     public void While_the_cat_is_out_only_the_heart_is_thrown_straight_from_the_head(bool catOut)
     {
         var test = new GameTest();
-        Spawner(test).isCat = catOut;
+        Spawner(test).catInRing = catOut;
         var head = Spawner(test).enemyHead.Position;
 
         var kinds = new HashSet<Type>();
@@ -78,10 +78,10 @@ public sealed class PowerupSpawnTests
         {
             var powerUp = Launch(test);
             Assert.Equal(catOut ? head : head + Lift, powerUp.Position);
-            kinds.Add(powerUp.GetComponent<GetPowerupHeal>() is not null ? typeof(GetPowerupHeal) : typeof(GetPowerupCat));
+            kinds.Add(powerUp.GetComponent<HeartPowerup>() is not null ? typeof(HeartPowerup) : typeof(CatPowerup));
             Assert.Null(powerUp.Parent);
         }
-        Assert.Equal(catOut ? [typeof(GetPowerupHeal)] : new[] { typeof(GetPowerupCat), typeof(GetPowerupHeal) }, kinds.OrderBy(type => type.Name));
+        Assert.Equal(catOut ? [typeof(HeartPowerup)] : new[] { typeof(CatPowerup), typeof(HeartPowerup) }, kinds.OrderBy(type => type.Name));
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public sealed class PowerupSpawnTests
         var test = new GameTest();
         test.PressPlay();
         test.Game.Fight.Player.Value = health;
-        Spawner(test).isCat = true;
+        Spawner(test).catInRing = true;
         var heart = Launch(test);
         heart.Position = test.Game.Player.BodySlot.Position;
         StepOnePhysicsStep(test);
@@ -158,7 +158,7 @@ public sealed class PowerupSpawnTests
             powerUp.GetComponent<Gearfist.Platform.Physics.PhysicsBody>()!.UseGravity = false;
             powerUp.Position = part.Position;
             test.StepSeconds(0.1);
-            if (toucher != Toucher.PlayerPartAfterDefeat || powerUp.GetComponent<GetPowerupHeal>() is not null)
+            if (toucher != Toucher.PlayerPartAfterDefeat || powerUp.GetComponent<HeartPowerup>() is not null)
                 Assert.True(powerUp.ActiveSelf, $"{powerUp.Name} was taken");
         }
         Assert.Equal(health, test.Game.Fight.Player.Value);
@@ -172,12 +172,12 @@ public sealed class PowerupSpawnTests
         var test = new GameTest();
         test.PressPlay();
         var cat = test.Game.Cat;
-        var template = Spawner(test).powerUps.Single(powerUp => powerUp.GetComponent<GetPowerupCat>() is not null);
+        var template = Spawner(test).powerUps.Single(powerUp => powerUp.GetComponent<CatPowerup>() is not null);
 
         var first = TakeCat(test, template);
         Assert.False(first.ActiveSelf);
         Assert.True(cat.ActiveSelf);
-        Assert.True(Spawner(test).isCat);
+        Assert.True(Spawner(test).catInRing);
 
         test.StepSeconds(3.0);
         var second = TakeCat(test, template);
@@ -185,7 +185,7 @@ public sealed class PowerupSpawnTests
         // The second cat does not lengthen the first one's six seconds.
         test.StepSeconds(Cat.Stay - 3.0 + 0.1);
         Assert.False(cat.ActiveSelf);
-        Assert.False(Spawner(test).isCat);
+        Assert.False(Spawner(test).catInRing);
     }
 
     private static SceneObject TakeCat(GameTest test, SceneObject template)
@@ -207,7 +207,7 @@ public sealed class PowerupSpawnTests
         var test = new GameTest();
         test.PressPlay();
         // The player stands without defending, so that damage lands.
-        test.Scene.FindComponent<ActionManager>()!.Enabled = false;
+        test.Scene.FindComponent<WalkDefendControl>()!.Enabled = false;
         test.Expose();
         var before = test.Game.Fight.Enemy.Value;
         var at = target switch
@@ -224,7 +224,7 @@ public sealed class PowerupSpawnTests
         Assert.Equal(hits ? before - CatBullet.Damage : before, test.Game.Fight.Enemy.Value, 5);
         Assert.Equal(!hits, bullet.ActiveSelf);
         if (hits)
-            Assert.Equal(test.Game.Enemy.BodySlot.Position, test.Scene.The<EffectManager>().robotBlood.Object.Position);
+            Assert.Equal(test.Game.Enemy.BodySlot.Position, test.Scene.The<CatEffects>().oilSplash.Object.Position);
     }
 
     [Fact]

@@ -11,13 +11,13 @@ public sealed class ProgressRangesTests
     [Theory]
     [InlineData(ProgressKeys.LevelNumber, -5, 0)]
     [InlineData(ProgressKeys.LevelNumber, int.MaxValue, ProgressRanges.MaxLevel)]
-    [InlineData(ProgressKeys.TempObject, -5, 0)]
-    [InlineData(ProgressKeys.TempObject, int.MaxValue, ProgressRanges.MaxLevel)]
-    [InlineData(ProgressKeys.CommonCoins, -1, 0)]
-    [InlineData(ProgressKeys.LevelCoins, int.MinValue, 0)]
+    [InlineData(ProgressKeys.BarItemsEarned, -5, 0)]
+    [InlineData(ProgressKeys.BarItemsEarned, int.MaxValue, ProgressRanges.MaxLevel)]
+    [InlineData(ProgressKeys.CoinBalance, -1, 0)]
+    [InlineData(ProgressKeys.MatchCoins, int.MinValue, 0)]
     [InlineData(ProgressKeys.SessionCount, 0, 1)]
     [InlineData(ProgressKeys.TotalPlaytime, -3, 1)]
-    [InlineData(ProgressKeys.Rewarded, -1, 1)]
+    [InlineData(ProgressKeys.AdsCompleted, -1, 1)]
     public void A_counter_out_of_its_range_is_brought_into_it_as_the_game_starts_with_a_log_line(string key, int stored, int held)
     {
         var prefs = PreferenceStore.InMemory();
@@ -29,7 +29,7 @@ public sealed class ProgressRangesTests
         var line = Assert.Single(log.Lines);
         Assert.Contains($"\"{key}\" = {stored}", line);
         Assert.Contains($"it is {held} now", line);
-        if (key is ProgressKeys.LevelNumber or ProgressKeys.TempObject or ProgressKeys.CommonCoins)
+        if (key is ProgressKeys.LevelNumber or ProgressKeys.BarItemsEarned or ProgressKeys.CoinBalance)
             Assert.Equal(held, prefs.GetInt(key));
     }
 
@@ -38,24 +38,24 @@ public sealed class ProgressRangesTests
     {
         var prefs = PreferenceStore.InMemory();
         prefs.SetInt(ProgressKeys.LevelNumber, ProgressRanges.MaxLevel);
-        prefs.SetInt(ProgressKeys.CommonCoins, int.MaxValue);
-        prefs.SetString(ProgressKeys.TempObject, "true");
+        prefs.SetInt(ProgressKeys.CoinBalance, int.MaxValue);
+        prefs.SetString(ProgressKeys.BarItemsEarned, "true");
         using var log = LogCapture.OnThisThread("The saved progress held");
 
         _ = new GameTest(prefs: prefs);
 
         Assert.Empty(log.Lines);
         Assert.Equal(ProgressRanges.MaxLevel, prefs.GetInt(ProgressKeys.LevelNumber));
-        Assert.Equal(int.MaxValue, prefs.GetInt(ProgressKeys.CommonCoins));
-        Assert.Equal("true", prefs.GetString(ProgressKeys.TempObject));
-        Assert.False(prefs.HasKey(ProgressKeys.Rewarded));
+        Assert.Equal(int.MaxValue, prefs.GetInt(ProgressKeys.CoinBalance));
+        Assert.Equal("true", prefs.GetString(ProgressKeys.BarItemsEarned));
+        Assert.False(prefs.HasKey(ProgressKeys.AdsCompleted));
     }
 
     [Theory]
     [InlineData("a win", ProgressKeys.LevelNumber, ProgressRanges.MaxLevel)]
     [InlineData("a launch", ProgressKeys.SessionCount, int.MaxValue)]
     [InlineData("a minute of play", ProgressKeys.TotalPlaytime, int.MaxValue)]
-    [InlineData("a completed ad", ProgressKeys.Rewarded, int.MaxValue)]
+    [InlineData("a completed ad", ProgressKeys.AdsCompleted, int.MaxValue)]
     public void A_counter_at_its_bound_stays_there_instead_of_wrapping_round(string counted, string key, int bound)
     {
         var prefs = PreferenceStore.InMemory();
@@ -87,13 +87,13 @@ public sealed class ProgressRangesTests
     {
         var prefs = PreferenceStore.InMemory();
         prefs.SetInt(ProgressKeys.LevelNumber, level);
-        prefs.SetInt(ProgressKeys.TempObject, bonusUnlocks);
+        prefs.SetInt(ProgressKeys.BarItemsEarned, bonusUnlocks);
         var test = new GameTest(prefs: prefs);
 
         test.PressPlay();
         test.WinMatch();
 
-        Assert.True(test.Game.ResultScreen._getItem.ActiveSelf, "the end screen offers no item to take or decline");
+        Assert.True(test.Game.ResultScreen.getItemOffer.ActiveSelf, "the end screen offers no item to take or decline");
         Assert.Equal(1, prefs.GetInt(ProgressKeys.LevelNumber));
     }
 }

@@ -16,14 +16,14 @@ public sealed class CoinTests
     {
         var test = NewScene();
         if (stored is { } coins)
-            test.Scene.Prefs.SetInt(ProgressKeys.CommonCoins, coins);
+            test.Scene.Prefs.SetInt(ProgressKeys.CoinBalance, coins);
 
         var display = Label(test, "Balance").Object.Add(new Coins());
         test.Step();
 
         Assert.Equal(label, display.coins.Text);
-        Assert.True(test.Scene.Prefs.HasKey(ProgressKeys.CommonCoins));
-        Assert.Equal(balance, test.Scene.Prefs.GetInt(ProgressKeys.CommonCoins));
+        Assert.True(test.Scene.Prefs.HasKey(ProgressKeys.CoinBalance));
+        Assert.Equal(balance, test.Scene.Prefs.GetInt(ProgressKeys.CoinBalance));
     }
 
     [Theory]
@@ -33,7 +33,7 @@ public sealed class CoinTests
     public void The_shop_top_up_adds_exactly_30_and_switches_the_shop_panels(int balance, int expected)
     {
         var test = NewScene();
-        test.Scene.Prefs.SetInt(ProgressKeys.CommonCoins, balance);
+        test.Scene.Prefs.SetInt(ProgressKeys.CoinBalance, balance);
         var label = Label(test, "Shop balance");
         label.Object.Add(new Coins());
         var shop = test.Add("Shop").Add(new ShopTopUp
@@ -47,7 +47,7 @@ public sealed class CoinTests
 
         shop.GetCoins();
 
-        Assert.Equal(expected, test.Scene.Prefs.GetInt(ProgressKeys.CommonCoins));
+        Assert.Equal(expected, test.Scene.Prefs.GetInt(ProgressKeys.CoinBalance));
         Assert.Equal(CoinCount.Label(expected), label.Text);
         Assert.False(shop.disablePanel.ActiveSelf);
         Assert.True(shop.enablePanel.ActiveSelf);
@@ -57,20 +57,20 @@ public sealed class CoinTests
     public void Crates_add_up_in_the_match_counter_and_the_next_match_starts_it_at_0()
     {
         var test = NewScene();
-        test.Scene.Prefs.SetInt(ProgressKeys.LevelCoins, 60); // left from the last match
+        test.Scene.Prefs.SetInt(ProgressKeys.MatchCoins, 60); // left from the last match
         var label = Label(test, "Match coins");
         var counter = label.Object.Add(new LevelCoins());
         test.Step();
-        Assert.Equal(0, test.Scene.Prefs.GetInt(ProgressKeys.LevelCoins));
+        Assert.Equal(0, test.Scene.Prefs.GetInt(ProgressKeys.MatchCoins));
 
         counter.AddCoins(20);
         counter.AddCoins(20);
-        Assert.Equal(40, test.Scene.Prefs.GetInt(ProgressKeys.LevelCoins));
+        Assert.Equal(40, test.Scene.Prefs.GetInt(ProgressKeys.MatchCoins));
         Assert.Equal("x40", label.Text);
 
         label.Object.SetActive(false);
         label.Object.SetActive(true);
-        Assert.Equal(0, test.Scene.Prefs.GetInt(ProgressKeys.LevelCoins));
+        Assert.Equal(0, test.Scene.Prefs.GetInt(ProgressKeys.MatchCoins));
         Assert.Equal("x0", label.Text);
     }
 
@@ -80,7 +80,7 @@ public sealed class CoinTests
         var end = new EndScreenFixture();
         var label = Label(end.Test, "Match coins");
         var counter = label.Object.Add(new LevelCoins());
-        end.Prefs.SetInt(ProgressKeys.CommonCoins, 100);
+        end.Prefs.SetInt(ProgressKeys.CoinBalance, 100);
         end.Test.Step();
         counter.AddCoins(20);
         counter.AddCoins(20);
@@ -88,11 +88,11 @@ public sealed class CoinTests
         end.Win();
         end.Test.StepSeconds(1);
         Assert.Equal("x40", end.CoinLabel.Text);
-        Assert.Equal(140, end.Prefs.GetInt(ProgressKeys.CommonCoins));
+        Assert.Equal(140, end.Prefs.GetInt(ProgressKeys.CoinBalance));
 
         end.Lose();
         end.Test.StepSeconds(1);
-        Assert.Equal(140, end.Prefs.GetInt(ProgressKeys.CommonCoins));
+        Assert.Equal(140, end.Prefs.GetInt(ProgressKeys.CoinBalance));
     }
 
     /// <summary>
@@ -127,24 +127,24 @@ public sealed class CoinTests
                 break;
         }
         Assert.True(test.Game.WorkshopCanvas.ActiveInHierarchy, $"the match {firstMatch} did not lead back to the workshop");
-        Assert.Equal(banked, prefs.GetInt(ProgressKeys.CommonCoins));
+        Assert.Equal(banked, prefs.GetInt(ProgressKeys.CoinBalance));
 
         test.PressPlay();
         Assert.Equal("x0", counter.Text);
-        Assert.Equal(0, prefs.GetInt(ProgressKeys.LevelCoins));
+        Assert.Equal(0, prefs.GetInt(ProgressKeys.MatchCoins));
         WalkIntoCrate(test);
         Assert.Equal("x20", counter.Text);
         test.WinMatch();
 
         Assert.Equal("x20", test.Scene.FindComponent<WinCoins>()!.GetComponent<Label>()!.Text);
-        Assert.Equal(balance, prefs.GetInt(ProgressKeys.CommonCoins));
+        Assert.Equal(balance, prefs.GetInt(ProgressKeys.CoinBalance));
     }
 
     /// <summary>The player walks back, away from the enemy, into the nearest crate behind its robot.</summary>
     private static void WalkIntoCrate(GameTest test)
     {
-        var layout = test.Scene.FindComponent<LocationChange>()!;
-        var crate = layout.boxes1.Concat(layout.boxes2).Where(box => box.ActiveInHierarchy).MinBy(box => box.Position.Z)!;
+        var layout = test.Scene.FindComponent<ArenaPreparation>()!;
+        var crate = layout.yardCrates.Concat(layout.foundryCrates).Where(box => box.ActiveInHierarchy).MinBy(box => box.Position.Z)!;
         for (var frame = 0; frame < 5 * 60 && crate.ActiveSelf; frame++)
             test.HoldJoystick(-1f);
         test.Input.Release(Vector2.Zero);

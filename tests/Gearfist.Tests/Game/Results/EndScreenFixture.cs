@@ -23,8 +23,8 @@ internal sealed class EndScreenFixture
     public EndScreenFixture(int levelItems = 3, int barItems = 8)
     {
         Test = new TestScene();
-        Rewards = Test.Add("Rewards").Add(new RewardTarget { objectTag = FirstTarget });
-        Rating = Test.Add("Rating").Add(new RequestManager());
+        Rewards = Test.Add("Rewards").Add(new RewardTarget { partTag = FirstTarget });
+        Rating = Test.Add("Rating").Add(new RatingRequest());
         Joystick = Test.Add("Joystick");
         for (var i = 0; i < 2; i++)
             Outlines.Add(Test.Add($"Saber {i}").Add(new Outline()));
@@ -32,18 +32,18 @@ internal sealed class EndScreenFixture
         ScreenObject = Test.Add("End screen");
         ScreenObject.Add(new Canvas());
         Screen = ScreenObject.Add(new ResultScreen());
-        Screen.resultPanel = Part("Title").Add(new Label());
+        Screen.resultTitle = Part("Title").Add(new Label());
         Screen.translation = new Gearfist.Game.Options.Translation(Test.Scene, Gearfist.Game.Options.GameLanguage.Chinese);
         Screen.coins = Part("Coins");
         CoinLabel = Screen.coins.Add(new Label());
         Screen.coins.Add(new WinCoins());
-        Screen.winEmoji = Part("Win emoji");
-        Screen.looseEmoji = Part("Loose emoji");
-        Screen._youUnlock = Part("You unlock");
-        Screen._getItem = Part("Get");
-        Screen._next = Part("Next");
-        Screen._coinsx2 = Part("Coins x2");
-        Screen.coins30 = Part("Coins 30");
+        Screen.victoryEmoji = Part("Win emoji");
+        Screen.defeatEmoji = Part("Loose emoji");
+        Screen.unlockTitle = Part("You unlock");
+        Screen.getItemOffer = Part("Get");
+        Screen.nextButton = Part("Next");
+        Screen.doubleCoinsOffer = Part("Coins x2");
+        Screen.thirtyCoinsOffer = Part("Coins 30");
         Screen.shining = Part("Shining");
         Screen.joystick = Joystick;
         foreach (var outline in Outlines)
@@ -55,15 +55,15 @@ internal sealed class EndScreenFixture
         {
             var item = Part($"Level item {i}");
             item.Tag = $"LevelPart{i}";
-            Screen.winObjects.Add(item);
+            Screen.levelParts.Add(item);
         }
         for (var i = 0; i < barItems; i++)
         {
             var item = Part($"Bar item {i}");
             item.Tag = $"BarPart{i}";
-            Bars.Add(item.Add(new FillImage()));
+            Bars.Add(item.Add(new UnlockBar()));
             BarImages.Add(Test.Add("Bar", item).Add(new Image { Fill = FillMethod.Horizontal }));
-            Screen.imageObjects.Add(item);
+            Screen.barParts.Add(item);
         }
 
         Test.Step();
@@ -78,7 +78,7 @@ internal sealed class EndScreenFixture
 
     public RewardTarget Rewards { get; }
 
-    public RequestManager Rating { get; }
+    public RatingRequest Rating { get; }
 
     public SceneObject Joystick { get; }
 
@@ -90,17 +90,17 @@ internal sealed class EndScreenFixture
 
     public Label CoinLabel { get; }
 
-    public List<FillImage> Bars { get; } = new();
+    public List<UnlockBar> Bars { get; } = new();
 
     public List<Image> BarImages { get; } = new();
 
     /// <summary>Every object that opening the screen hides.</summary>
     public IEnumerable<SceneObject> Hidden =>
-        Screen.winObjects.Concat(Screen.imageObjects).Concat(Offers).Append(Joystick);
+        Screen.levelParts.Concat(Screen.barParts).Concat(Offers).Append(Joystick);
 
     /// <summary>The caption, the shine, the offers and the coin display.</summary>
     public IEnumerable<SceneObject> Offers =>
-        [Screen._getItem, Screen.shining, Screen._next, Screen._youUnlock, Screen.coins, Screen._coinsx2, Screen.coins30];
+        [Screen.getItemOffer, Screen.shining, Screen.nextButton, Screen.unlockTitle, Screen.coins, Screen.doubleCoinsOffer, Screen.thirtyCoinsOffer];
 
     public int Level
     {
@@ -112,7 +112,7 @@ internal sealed class EndScreenFixture
     public void Win()
     {
         Open();
-        Screen.VictoryText();
+        Screen.ShowVictory();
         Level++;
     }
 
@@ -120,7 +120,7 @@ internal sealed class EndScreenFixture
     public void Lose()
     {
         Open();
-        Screen.FailedText();
+        Screen.ShowDefeat();
     }
 
     public void Open()

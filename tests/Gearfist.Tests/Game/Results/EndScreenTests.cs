@@ -23,19 +23,19 @@ public sealed class EndScreenTests
     public void Emojis_keep_their_state_unless_the_result_sets_them()
     {
         var end = new EndScreenFixture();
-        end.Screen.winEmoji.SetActive(true);
+        end.Screen.victoryEmoji.SetActive(true);
 
         end.Lose();
-        Assert.False(end.Screen.winEmoji.ActiveSelf);
-        Assert.True(end.Screen.looseEmoji.ActiveSelf);
+        Assert.False(end.Screen.victoryEmoji.ActiveSelf);
+        Assert.True(end.Screen.defeatEmoji.ActiveSelf);
 
-        end.Screen.winEmoji.SetActive(true);
+        end.Screen.victoryEmoji.SetActive(true);
         end.Open();
-        Assert.True(end.Screen.looseEmoji.ActiveSelf); // opening leaves both alone
+        Assert.True(end.Screen.defeatEmoji.ActiveSelf); // opening leaves both alone
 
         end.Win(); // level 0: an item offer, which sets only the defeat emoji
-        Assert.False(end.Screen.looseEmoji.ActiveSelf);
-        Assert.True(end.Screen.winEmoji.ActiveSelf);
+        Assert.False(end.Screen.defeatEmoji.ActiveSelf);
+        Assert.True(end.Screen.victoryEmoji.ActiveSelf);
     }
 
     [Fact]
@@ -46,20 +46,20 @@ public sealed class EndScreenTests
         end.Win();
 
         var screen = end.Screen;
-        Assert.Equal("胜利", screen.resultPanel.Text);
-        Assert.True(screen.winObjects[0].ActiveSelf);
-        Assert.All(screen.winObjects.Skip(1), item => Assert.False(item.ActiveSelf));
-        Assert.True(screen._youUnlock.ActiveSelf);
-        Assert.True(screen._getItem.ActiveSelf);
+        Assert.Equal("胜利", screen.resultTitle.Text);
+        Assert.True(screen.levelParts[0].ActiveSelf);
+        Assert.All(screen.levelParts.Skip(1), item => Assert.False(item.ActiveSelf));
+        Assert.True(screen.unlockTitle.ActiveSelf);
+        Assert.True(screen.getItemOffer.ActiveSelf);
         Assert.True(screen.shining.ActiveSelf);
         Assert.True(screen.coins.ActiveSelf);
-        Assert.Equal("LevelPart0", end.Rewards.objectTag);
+        Assert.Equal("LevelPart0", end.Rewards.partTag);
 
-        Assert.All(screen.imageObjects, item => Assert.False(item.ActiveSelf));
-        Assert.False(screen._next.ActiveSelf);
-        Assert.False(screen._coinsx2.ActiveSelf);
-        Assert.False(screen.coins30.ActiveSelf);
-        Assert.False(end.Prefs.HasKey(ProgressKeys.TempObject));
+        Assert.All(screen.barParts, item => Assert.False(item.ActiveSelf));
+        Assert.False(screen.nextButton.ActiveSelf);
+        Assert.False(screen.doubleCoinsOffer.ActiveSelf);
+        Assert.False(screen.thirtyCoinsOffer.ActiveSelf);
+        Assert.False(end.Prefs.HasKey(ProgressKeys.BarItemsEarned));
         Assert.All(end.Outlines, outline => Assert.False(outline.Enabled));
         Assert.All(screen.confetti, effect => Assert.True(effect.IsPlaying));
     }
@@ -77,10 +77,10 @@ public sealed class EndScreenTests
 
         end.Win();
 
-        Assert.Equal(expectedEarned, end.Prefs.GetInt(ProgressKeys.TempObject));
-        Assert.True(end.Prefs.HasKey(ProgressKeys.TempObject));
-        Assert.True(end.Screen.imageObjects[0].ActiveSelf);
-        Assert.All(end.Screen.imageObjects.Skip(1), item => Assert.False(item.ActiveSelf));
+        Assert.Equal(expectedEarned, end.Prefs.GetInt(ProgressKeys.BarItemsEarned));
+        Assert.True(end.Prefs.HasKey(ProgressKeys.BarItemsEarned));
+        Assert.True(end.Screen.barParts[0].ActiveSelf);
+        Assert.All(end.Screen.barParts.Skip(1), item => Assert.False(item.ActiveSelf));
         Assert.Equal(expectedEnd, end.Bars[0].endCount);
         // One line names the bar's target the screen went on to fill towards.
         Assert.Contains(end.Bars[0].endCount.ToString(System.Globalization.CultureInfo.InvariantCulture), Assert.Single(log.Lines));
@@ -103,10 +103,10 @@ public sealed class EndScreenTests
 
         end.Win();
         end.Test.StepSeconds(1);
-        Assert.True(screen._next.ActiveSelf);
-        Assert.False(screen._getItem.ActiveSelf);
-        Assert.False(screen._youUnlock.ActiveSelf);
-        Assert.Equal(EndScreenFixture.FirstTarget, end.Rewards.objectTag); // nothing earned through the bar yet
+        Assert.True(screen.nextButton.ActiveSelf);
+        Assert.False(screen.getItemOffer.ActiveSelf);
+        Assert.False(screen.unlockTitle.ActiveSelf);
+        Assert.Equal(EndScreenFixture.FirstTarget, end.Rewards.partTag); // nothing earned through the bar yet
 
         end.Win();
         Assert.Equal(0.34f, end.BarImages[0].FillAmount, 0.02f); // goes on from where the last showing stopped
@@ -115,11 +115,11 @@ public sealed class EndScreenTests
         Assert.False(screen.shining.ActiveSelf);
 
         end.Win();
-        Assert.Equal(1, end.Prefs.GetInt(ProgressKeys.TempObject));
-        Assert.True(screen._youUnlock.ActiveSelf);
-        Assert.True(screen._getItem.ActiveSelf);
-        Assert.False(screen._next.ActiveSelf);
-        Assert.Equal("BarPart0", end.Rewards.objectTag);
+        Assert.Equal(1, end.Prefs.GetInt(ProgressKeys.BarItemsEarned));
+        Assert.True(screen.unlockTitle.ActiveSelf);
+        Assert.True(screen.getItemOffer.ActiveSelf);
+        Assert.False(screen.nextButton.ActiveSelf);
+        Assert.Equal("BarPart0", end.Rewards.partTag);
         end.Test.StepSeconds(0.2);
         Assert.False(screen.shining.ActiveSelf); // shines only once the bar reads full
         end.Test.StepSeconds(0.3);
@@ -127,12 +127,12 @@ public sealed class EndScreenTests
         Assert.True(screen.shining.ActiveSelf);
 
         end.Win(); // level 6 starts the next item; the target stays on the item just earned
-        Assert.False(screen.imageObjects[0].ActiveSelf);
-        Assert.True(screen.imageObjects[1].ActiveSelf);
-        Assert.True(screen._next.ActiveSelf);
-        Assert.False(screen._getItem.ActiveSelf);
-        Assert.Equal("BarPart0", end.Rewards.objectTag);
-        Assert.Equal(1, end.Prefs.GetInt(ProgressKeys.TempObject));
+        Assert.False(screen.barParts[0].ActiveSelf);
+        Assert.True(screen.barParts[1].ActiveSelf);
+        Assert.True(screen.nextButton.ActiveSelf);
+        Assert.False(screen.getItemOffer.ActiveSelf);
+        Assert.Equal("BarPart0", end.Rewards.partTag);
+        Assert.Equal(1, end.Prefs.GetInt(ProgressKeys.BarItemsEarned));
     }
 
     [Theory]
@@ -143,19 +143,19 @@ public sealed class EndScreenTests
     {
         var end = new EndScreenFixture(levelItems: 3, barItems: barItems);
         end.Level = 40;
-        end.Prefs.SetInt(ProgressKeys.TempObject, earned);
+        end.Prefs.SetInt(ProgressKeys.BarItemsEarned, earned);
 
         end.Win();
 
         var screen = end.Screen;
-        Assert.True(screen.winEmoji.ActiveSelf);
-        Assert.True(screen._coinsx2.ActiveSelf);
-        Assert.False(screen._youUnlock.ActiveSelf);
-        Assert.False(screen._getItem.ActiveSelf);
-        Assert.False(screen._next.ActiveSelf);
-        Assert.All(screen.winObjects.Concat(screen.imageObjects), item => Assert.False(item.ActiveSelf));
-        Assert.Equal(EndScreenFixture.FirstTarget, end.Rewards.objectTag);
-        Assert.Equal(earned, end.Prefs.GetInt(ProgressKeys.TempObject));
+        Assert.True(screen.victoryEmoji.ActiveSelf);
+        Assert.True(screen.doubleCoinsOffer.ActiveSelf);
+        Assert.False(screen.unlockTitle.ActiveSelf);
+        Assert.False(screen.getItemOffer.ActiveSelf);
+        Assert.False(screen.nextButton.ActiveSelf);
+        Assert.All(screen.levelParts.Concat(screen.barParts), item => Assert.False(item.ActiveSelf));
+        Assert.Equal(EndScreenFixture.FirstTarget, end.Rewards.partTag);
+        Assert.Equal(earned, end.Prefs.GetInt(ProgressKeys.BarItemsEarned));
         Assert.Equal(0, end.Scene.Faults.Count);
     }
 
@@ -165,19 +165,19 @@ public sealed class EndScreenTests
         var end = new EndScreenFixture(levelItems: 3);
         end.Level = 5;
         end.Win(); // a victory first, so that the confetti plays and the title reads victory
-        end.Prefs.SetInt(ProgressKeys.LevelCoins, 40);
+        end.Prefs.SetInt(ProgressKeys.MatchCoins, 40);
         var before = Snapshot(end);
 
         end.Lose();
 
         var screen = end.Screen;
-        Assert.Equal("失败", screen.resultPanel.Text);
-        Assert.True(screen.coins30.ActiveSelf);
-        Assert.True(screen.looseEmoji.ActiveSelf);
-        Assert.False(screen.winEmoji.ActiveSelf);
+        Assert.Equal("失败", screen.resultTitle.Text);
+        Assert.True(screen.thirtyCoinsOffer.ActiveSelf);
+        Assert.True(screen.defeatEmoji.ActiveSelf);
+        Assert.False(screen.victoryEmoji.ActiveSelf);
         Assert.False(screen.coins.ActiveSelf);
-        Assert.All(end.Offers.Where(obj => obj != screen.coins30), obj => Assert.False(obj.ActiveSelf, obj.Name));
-        Assert.All(screen.winObjects.Concat(screen.imageObjects), item => Assert.False(item.ActiveSelf));
+        Assert.All(end.Offers.Where(obj => obj != screen.thirtyCoinsOffer), obj => Assert.False(obj.ActiveSelf, obj.Name));
+        Assert.All(screen.levelParts.Concat(screen.barParts), item => Assert.False(item.ActiveSelf));
         Assert.All(screen.confetti, effect => Assert.False(effect.IsPlaying));
         Assert.All(end.Outlines, outline => Assert.False(outline.Enabled));
         Assert.Equal(before, Snapshot(end));
@@ -185,8 +185,8 @@ public sealed class EndScreenTests
 
     private static (int, int, int, int, string) Snapshot(EndScreenFixture end) => (
         end.Prefs.GetInt(ProgressKeys.LevelNumber),
-        end.Prefs.GetInt(ProgressKeys.TempObject),
-        end.Prefs.GetInt(ProgressKeys.CommonCoins),
-        end.Prefs.GetInt(ProgressKeys.LevelCoins),
-        end.Rewards.objectTag);
+        end.Prefs.GetInt(ProgressKeys.BarItemsEarned),
+        end.Prefs.GetInt(ProgressKeys.CoinBalance),
+        end.Prefs.GetInt(ProgressKeys.MatchCoins),
+        end.Rewards.partTag);
 }

@@ -28,7 +28,7 @@ public sealed class MatchSummaryTests
         Assert.Equal((dealt, taken), (summary.figures.HitsDealt, summary.figures.HitsTaken));
         Assert.Equal((dealt.ToString(CultureInfo.InvariantCulture), taken.ToString(CultureInfo.InvariantCulture)), (summary.hitsDealt.Text, summary.hitsTaken.Text));
         Assert.StartsWith("1:0", summary.time.Text); // some 65 s of fighting, not the 2 s the screen waited after
-        Assert.Equal(CoinCount.Label(test.Scene.Prefs.GetInt(Gearfist.Game.Progress.ProgressKeys.LevelCoins)), summary.coins.Text);
+        Assert.Equal(CoinCount.Label(test.Scene.Prefs.GetInt(Gearfist.Game.Progress.ProgressKeys.MatchCoins)), summary.coins.Text);
         var pieces = summary.figures.PiecesKnockedOff;
         Assert.True(won ? pieces >= test.Game.Enemy.ShellGroups.Sum(group => group.ChildCount) : pieces < 10, $"{pieces} pieces counted");
         Assert.Equal(won, summary.enemyInPieces.ActiveSelf);

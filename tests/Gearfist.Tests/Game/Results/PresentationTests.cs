@@ -63,7 +63,7 @@ public sealed class PresentationTests
         var enemy = test.Add("Enemy");
         enemy.Tag = PartTags.Enemy;
         var enemyCollider = enemy.Add(new SphereCollider());
-        var coin = test.Add("Coin").Add(new MoneyFly());
+        var coin = test.Add("Coin").Add(new FlyingCoin());
 
         test.Step();
         var distance = Vector3.Distance(coin.Position, player.Position);

@@ -21,14 +21,14 @@ public sealed class ExtrasTests
         test.Tap(game.ExtrasButton);
         Assert.True(game.Extras.IsPickerOpen);
         Assert.False(workshopCanvas.Enabled);
-        Assert.False(game.Workshop.Rays.Enabled);
+        Assert.False(game.Workshop.Fitter.Enabled);
         Assert.True(test.Scene.Input.GameTakesEscape);
         Assert.Equal(6, game.ExtrasButtons.Count);
 
         test.Tap(game.ExtrasBack);
         Assert.False(game.Extras.IsPickerOpen);
         Assert.True(workshopCanvas.Enabled);
-        Assert.True(game.Workshop.Rays.Enabled);
+        Assert.True(game.Workshop.Fitter.Enabled);
         Assert.False(test.Scene.Input.GameTakesEscape);
 
         test.Tap(game.ExtrasButton);

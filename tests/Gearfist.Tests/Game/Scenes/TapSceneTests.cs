@@ -32,13 +32,13 @@ public sealed class TapSceneTests
             var blast = Test.Add("Blast");
             var effect = blast.Add(new ParticleEffect { Kind = EffectKind.Explosion });
             blast.SetActive(false);
-            Exploid = new ExplodingBomb { explosion = effect, anim = anim };
+            Exploid = new ExplodingBomb { explosion = effect, tickingAnimator = anim };
             for (var i = 0; i < 3; i++)
             {
                 var brick = Test.Add("Brick" + i);
                 brick.Position = new Vector3(5f, 1f + i, 0f);
                 brick.Add(new BoxCollider { Size = new(0.5f, 0.5f, 0.5f) });
-                Exploid.rbs.Add(brick.Add(new PhysicsBody()));
+                Exploid.bricks.Add(brick.Add(new PhysicsBody()));
             }
             bomb.Add(Exploid);
             Toucher = Test.Add("Toucher");
@@ -57,22 +57,22 @@ public sealed class TapSceneTests
     {
         var bomb = new Bomb(tag);
         bomb.Test.StepSeconds(0.5);
-        Assert.All(bomb.Exploid.rbs, body => Assert.True(body.IsKinematic));
+        Assert.All(bomb.Exploid.bricks, body => Assert.True(body.IsKinematic));
         var bombAt = bomb.Exploid.Object.Position;
 
         bomb.Toucher.Position = bombAt;
         bomb.Test.StepSeconds(0.2);
 
         Assert.Equal(!blows, bomb.Exploid.Object.ActiveSelf);
-        Assert.Equal(!blows, bomb.Exploid.anim.Enabled);
+        Assert.Equal(!blows, bomb.Exploid.tickingAnimator.Enabled);
         Assert.Equal(blows, bomb.Exploid.explosion.Object.ActiveSelf);
-        Assert.All(bomb.Exploid.rbs, body => Assert.Equal(!blows, body.IsKinematic));
+        Assert.All(bomb.Exploid.bricks, body => Assert.Equal(!blows, body.IsKinematic));
         if (blows)
         {
             Assert.Equal(bombAt, bomb.Exploid.explosion.Object.Position);
             Assert.True(bomb.Exploid.explosion.IsPlaying);
             bomb.Test.StepSeconds(0.5);
-            Assert.True(bomb.Exploid.rbs[2].Object.Position.Y < 2.9f, "the released bricks fall");
+            Assert.True(bomb.Exploid.bricks[2].Object.Position.Y < 2.9f, "the released bricks fall");
         }
     }
 
@@ -109,13 +109,13 @@ public sealed class TapSceneTests
             var control = Test.Add("Control");
             control.Position = new Vector3(0f, -3f, 0f);
             control.Add(new BoxCollider { Size = new(1f, 1f, 1f) });
-            Show = control.Add(new PlatformShow { anim = anim, emitter = emitter });
+            Show = control.Add(new PlatformShow { hatchAnimator = anim, emitter = emitter });
             for (var i = 0; i < 2; i++)
             {
                 var body = Test.Add("Float" + i, Holder);
                 body.LocalPosition = new Vector3(i, 0f, 0f);
                 body.Add(new BoxCollider { Size = new(0.3f, 0.3f, 0.3f) });
-                Show.rbs.Add(body.Add(new PhysicsBody { IsKinematic = true }));
+                Show.buoys.Add(body.Add(new PhysicsBody { IsKinematic = true }));
             }
         }
 
@@ -140,22 +140,22 @@ public sealed class TapSceneTests
         Tap(platform.Test, new Vector2(640f, 40f));
         Tap(platform.Test, platform.ScreenOf(platform.Pieces[1]));
         Assert.True(Platform.Shown(platform.Pieces[1]));
-        Assert.Equal(4, show.click);
+        Assert.Equal(4, show.taps);
         Assert.Equal(0f, show.emitter.EmissionSpeed);
-        Assert.All(show.rbs, body => Assert.True(body.IsKinematic));
+        Assert.All(show.buoys, body => Assert.True(body.IsKinematic));
 
         Tap(platform.Test);
         Assert.Equal(PlatformShow.PourSpeed, show.emitter.EmissionSpeed);
-        Assert.False(show.anim.IsTriggerSet("trig"));
-        Assert.All(show.rbs, body => Assert.True(body.IsKinematic && body.Object.Parent == platform.Holder));
+        Assert.False(show.hatchAnimator.IsTriggerSet("trig"));
+        Assert.All(show.buoys, body => Assert.True(body.IsKinematic && body.Object.Parent == platform.Holder));
 
         Tap(platform.Test);
-        Assert.Equal(6, show.click);
-        Assert.True(show.anim.TakeTrigger("trig"));
-        Assert.All(show.rbs, body => Assert.True(!body.IsKinematic && body.Object.Parent is null));
+        Assert.Equal(6, show.taps);
+        Assert.True(show.hatchAnimator.TakeTrigger("trig"));
+        Assert.All(show.buoys, body => Assert.True(!body.IsKinematic && body.Object.Parent is null));
         Tap(platform.Test);
-        Assert.True(show.anim.TakeTrigger("trig"));
-        Assert.Equal(7, show.click);
+        Assert.True(show.hatchAnimator.TakeTrigger("trig"));
+        Assert.Equal(7, show.taps);
     }
 
     [Fact]
@@ -174,7 +174,7 @@ public sealed class TapSceneTests
             Log.RemoveSink(lines.Add);
         }
         Assert.Contains(lines, line => line.EndsWith("Click", StringComparison.Ordinal));
-        Assert.Equal(1, platform.Show.click);
+        Assert.Equal(1, platform.Show.taps);
         Assert.All(platform.Pieces, piece => Assert.False(Platform.Shown(piece)));
     }
 
@@ -189,7 +189,7 @@ public sealed class TapSceneTests
         }
         var first = Hang("Rope", -2f);
         var second = Hang("RopeZek", 2f);
-        var cut = test.Add("Cutter").Add(new RopeCut { rope = first, ropeZek = second });
+        var cut = test.Add("Cutter").Add(new RopeCut { firstRope = first, secondRope = second });
         test.StepSeconds(0.5);
 
         Tap(test);
@@ -208,7 +208,7 @@ public sealed class TapSceneTests
         second.TearResistanceMultiplier = 1f;
         Tap(test);
         Tap(test);
-        Assert.Equal(4, cut.click);
+        Assert.Equal(4, cut.taps);
         Assert.Equal(1f, second.TearResistanceMultiplier);
         Assert.Equal(0f, first.TearResistanceMultiplier);
     }

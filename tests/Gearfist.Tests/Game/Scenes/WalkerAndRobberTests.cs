@@ -42,13 +42,13 @@ public sealed class WalkerAndRobberTests
             target.Position = Pizza.Position;
             var camPlace = Test.Add("CamPlace");
             camPlace.Position = CamPlace;
-            Story = walker.Add(new RobberPizza { pizza = Pizza, pizza2 = target, anim = anim, camPlace = camPlace, robber = robber });
+            Story = walker.Add(new RobberPizza { pizza = Pizza, pizzaTarget = target, walkerAnimator = anim, camPlace = camPlace, robber = robber });
             for (var i = 0; i < 2; i++)
             {
                 var part = Test.Add("Part" + i);
                 part.Position = new Vector3(0f, 0.5f + i, -20f);
                 part.Add(new BoxCollider { Size = new(0.3f, 0.3f, 0.3f) });
-                Story.rbs.Add(part.Add(new PhysicsBody { Mass = 1f, UseGravity = false }));
+                Story.walkerBodies.Add(part.Add(new PhysicsBody { Mass = 1f, UseGravity = false }));
             }
         }
 
@@ -62,17 +62,17 @@ public sealed class WalkerAndRobberTests
         var story = walker.Story;
         walker.Test.StepSeconds(2);
         Assert.InRange(story.Object.Position.Z, 0.78f, 0.82f);
-        Assert.All(story.rbs, body => Assert.True(body.IsKinematic));
+        Assert.All(story.walkerBodies, body => Assert.True(body.IsKinematic));
         Assert.True(story.isWalk);
 
         for (var frame = 0; frame < 60 * 10 && story.isWalk; frame++)
             walker.Test.Step();
         Assert.False(story.isWalk);
-        Assert.False(story.anim.Enabled);
+        Assert.False(story.walkerAnimator.Enabled);
         var stoppedAt = story.Object.Position;
         // Each body got the push of 100 to the left for one step: 100 × 0.02 / 1 kg.
         walker.Test.Step(2);
-        foreach (var body in story.rbs)
+        foreach (var body in story.walkerBodies)
         {
             Assert.False(body.IsKinematic);
             Assert.Equal(-2f, body.Velocity.X, 1);
@@ -84,7 +84,7 @@ public sealed class WalkerAndRobberTests
         walker.Test.StepSeconds(0.3);
         Assert.True(walker.Camera.Position.X > 0.5f, $"the camera is at {walker.Camera.Position}");
         Assert.True(story.robber.Enabled);
-        Assert.True(story.isAnim);
+        Assert.True(story.robberStarted);
         Assert.Equal(stoppedAt, story.Object.Position);
 
         // Started once: switched off again, it stays off however long the camera glides on.
@@ -110,19 +110,19 @@ public sealed class WalkerAndRobberTests
         // Swapped for a second, the camera glides back to where it first was, even after the walker fell.
         Assert.True(Vector3.Distance(new Vector3(0f, 2f, -5f), walker.Camera.Position) < 0.3f, $"{walker.Camera.Position}");
         Assert.False(story.isWalk);
-        Assert.False(story.isAnim);
+        Assert.False(story.robberStarted);
 
         walker.Tap();
         Assert.False(story.isCameraSwap);
         Assert.True(story.cameraBack);
         walker.Test.StepSeconds(0.8);
-        Assert.False(story.isAnim);
+        Assert.False(story.robberStarted);
         walker.Tap();
         walker.Test.StepSeconds(0.8);
-        Assert.False(story.isAnim); // the later tap started the one-second wait again
+        Assert.False(story.robberStarted); // the later tap started the one-second wait again
         Assert.False(story.isCameraSwap);
         walker.Test.StepSeconds(0.4);
-        Assert.True(story.isAnim);
+        Assert.True(story.robberStarted);
     }
 
     private sealed class Robber
@@ -152,7 +152,7 @@ public sealed class WalkerAndRobberTests
             robber.Add(new BoxCollider { Size = new(0.4f, 1.6f, 0.3f), Center = new(0f, 0.8f, 0f) });
             robber.Add(new SphereCollider { Radius = 0.4f, Center = new(0f, 0.4f, 0f), IsTrigger = true });
             var anim = robber.Add(new AnimationController());
-            Runner = robber.Add(new RobberFinish { anim = anim, money = Money, confetti = confetti });
+            Runner = robber.Add(new RobberFinish { robberAnimator = anim, money = Money, confetti = confetti });
         }
     }
 
@@ -161,28 +161,28 @@ public sealed class WalkerAndRobberTests
     {
         var robber = new Robber();
         var runner = robber.Runner;
-        for (var frame = 0; frame < 120 && !runner.isRun; frame++)
+        for (var frame = 0; frame < 120 && !runner.running; frame++)
             robber.Test.Step();
-        Assert.True(runner.isRun);
+        Assert.True(runner.running);
         Assert.True(runner.GetComponent<PhysicsBody>()!.IsKinematic);
         Assert.False(runner.GetComponent<SphereCollider>()!.IsTrigger);
-        Assert.True(runner.anim.IsTriggerSet("Run"));
+        Assert.True(runner.robberAnimator.IsTriggerSet("Run"));
         Assert.Equal(270f, (Euler.FromRotation(runner.Object.Rotation).Y + 360f) % 360f, 1);
         var height = runner.Object.Position.Y;
 
         // Each frame closes the share of the gap that has grown to counter = t / 20: after half a second, about a
         // third of the way, at his own height, straight towards the money's x and z.
         robber.Test.StepSeconds(0.5);
-        Assert.InRange(runner.counter, 0.025f, 0.027f); // 30 frames, and the one he landed in
+        Assert.InRange(runner.runProgress, 0.025f, 0.027f); // 30 frames, and the one he landed in
         var at = runner.Object.Position;
         Assert.Equal(height, at.Y, 3);
         Assert.InRange(at.X / -6f, 0.25f, 0.45f);
         Assert.Equal(at.X / -6f, at.Z / 2f, 2);
 
-        for (var frame = 0; frame < 60 * 20 && runner.isRun; frame++)
+        for (var frame = 0; frame < 60 * 20 && runner.running; frame++)
             robber.Test.Step();
-        Assert.False(runner.isRun);
-        Assert.True(runner.anim.IsTriggerSet("Pick"));
+        Assert.False(runner.running);
+        Assert.True(runner.robberAnimator.IsTriggerSet("Pick"));
         var confetti = runner.confetti;
         Assert.True(confetti.Object.ActiveSelf);
         Assert.True(confetti.IsPlaying || confetti.ParticleCount > 0);

@@ -19,22 +19,22 @@ public sealed class AnalyticsTests
 
         var first = Launch(prefs, FirstDay.AddHours(15), culture);
         Assert.Equal(1, prefs.GetInt(ProgressKeys.SessionCount));
-        Assert.Equal(FirstDay.ToString("G", culture), prefs.GetString(ProgressKeys.RegDate));
+        Assert.Equal(FirstDay.ToString("G", culture), prefs.GetString(ProgressKeys.FirstLaunchDate));
         Assert.Equal(1, prefs.GetInt(ProgressKeys.TotalPlaytime));
         Assert.Equal([("metrics", 1), ("design", 1)], Sent(first, "game_start", "count"));
-        Assert.Equal(AnalyticsManager.UserProfileId, first.Scene.Services.Metrics.UserProfileId);
+        Assert.Equal(AnalyticsReporter.UserProfileId, first.Scene.Services.Metrics.UserProfileId);
         first.StepSeconds(59.9);
-        Assert.Empty(Sent(first, AnalyticsManager.PlaytimeEvent, AnalyticsManager.MinutesParameter));
+        Assert.Empty(Sent(first, AnalyticsReporter.PlaytimeEvent, AnalyticsReporter.MinutesParameter));
         first.StepSeconds(0.2);
-        Assert.Equal([("metrics", 1), ("design", 1)], Sent(first, AnalyticsManager.PlaytimeEvent, AnalyticsManager.MinutesParameter));
+        Assert.Equal([("metrics", 1), ("design", 1)], Sent(first, AnalyticsReporter.PlaytimeEvent, AnalyticsReporter.MinutesParameter));
         Assert.Equal(2, prefs.GetInt(ProgressKeys.TotalPlaytime));
 
         var second = Launch(prefs, FirstDay.AddDays(5), culture);
         Assert.Equal(2, prefs.GetInt(ProgressKeys.SessionCount));
-        Assert.Equal(FirstDay.ToString("G", culture), prefs.GetString(ProgressKeys.RegDate));
+        Assert.Equal(FirstDay.ToString("G", culture), prefs.GetString(ProgressKeys.FirstLaunchDate));
         Assert.Equal([("metrics", 2), ("design", 2)], Sent(second, "game_start", "count"));
         second.StepSeconds(120.1);
-        Assert.Equal([("metrics", 2), ("design", 2), ("metrics", 3), ("design", 3)], Sent(second, AnalyticsManager.PlaytimeEvent, AnalyticsManager.MinutesParameter));
+        Assert.Equal([("metrics", 2), ("design", 2), ("metrics", 3), ("design", 3)], Sent(second, AnalyticsReporter.PlaytimeEvent, AnalyticsReporter.MinutesParameter));
         Assert.Equal(4, prefs.GetInt(ProgressKeys.TotalPlaytime));
     }
 
@@ -46,11 +46,11 @@ public sealed class AnalyticsTests
 
         test.Scene.Time.TimeScale = 0f;
         test.StepSeconds(120);
-        Assert.Empty(Sent(test, AnalyticsManager.PlaytimeEvent, AnalyticsManager.MinutesParameter));
+        Assert.Empty(Sent(test, AnalyticsReporter.PlaytimeEvent, AnalyticsReporter.MinutesParameter));
 
         test.Scene.Time.TimeScale = 1f;
         test.StepSeconds(30.1);
-        Assert.Equal([("metrics", 1), ("design", 1)], Sent(test, AnalyticsManager.PlaytimeEvent, AnalyticsManager.MinutesParameter));
+        Assert.Equal([("metrics", 1), ("design", 1)], Sent(test, AnalyticsReporter.PlaytimeEvent, AnalyticsReporter.MinutesParameter));
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public sealed class AnalyticsTests
         test.Scene.NotifyPause(true);
         test.Scene.NotifyPause(false);
 
-        var ends = test.Scene.Services.Journal.Entries.Where(entry => entry.Name == AnalyticsManager.SessionEndEvent).ToArray();
+        var ends = test.Scene.Services.Journal.Entries.Where(entry => entry.Name == AnalyticsReporter.SessionEndEvent).ToArray();
         Assert.Equal(["metrics", "design", "metrics", "design"], ends.Select(entry => entry.Receiver));
         Assert.All(ends, entry => Assert.Null(entry.Parameters));
     }
@@ -85,7 +85,7 @@ public sealed class AnalyticsTests
 
         Assert.Equal(sent ? [("attribution", "1")] : [], Sent(later, "ret_1", "day"));
         Assert.Empty(Sent(again, "ret_1", "day"));
-        Assert.Equal(sent, prefs.HasKey(ProgressKeys.Ret1));
+        Assert.Equal(sent, prefs.HasKey(ProgressKeys.ReturnedNextDay));
     }
 
     [Theory]
@@ -95,13 +95,13 @@ public sealed class AnalyticsTests
     {
         var prefs = PreferenceStore.InMemory();
         prefs.SetInt(ProgressKeys.SessionCount, 1);
-        prefs.SetString(ProgressKeys.RegDate, regDate);
+        prefs.SetString(ProgressKeys.FirstLaunchDate, regDate);
 
         var test = Launch(prefs, FirstDay, CultureInfo.InvariantCulture);
 
         Assert.True(test.Scene.Services.Attribution.IsStarted);
         Assert.Empty(Sent(test, "ret_1", "day"));
-        Assert.Equal(regDate, prefs.GetString(ProgressKeys.RegDate));
+        Assert.Equal(regDate, prefs.GetString(ProgressKeys.FirstLaunchDate));
     }
 
     [Theory]
@@ -112,9 +112,9 @@ public sealed class AnalyticsTests
     {
         var test = Launch(PreferenceStore.InMemory(), FirstDay, CultureInfo.InvariantCulture);
         test.Scene.Services.Device.ReachabilityOverride = reachability;
-        var analytics = test.Scene.FindComponent<AnalyticsManager>()!;
+        var analytics = test.Scene.FindComponent<AnalyticsReporter>()!;
 
-        analytics.AdsEvent("video_ads_started", new AdInfo("0123456789abcdef", "REWARDED", "House"), "fail");
+        analytics.SendAdEvent("video_ads_started", new AdInfo("0123456789abcdef", "REWARDED", "House"), "fail");
 
         var sent = test.Scene.Services.Journal.Entries.Where(entry => entry.Name == "video_ads_started").ToArray();
         Assert.Equal(["design", "metrics"], sent.Select(entry => entry.Receiver));
@@ -155,7 +155,7 @@ public sealed class AnalyticsTests
         device.TodayOverride = now;
         device.Culture = culture;
         var services = test.Add("Services");
-        services.Add(new AnalyticsManager());
+        services.Add(new AnalyticsReporter());
         services.Add(new AttributionInit { devKey = "devkey", appID = "com.example.game" });
         test.Step();
         return test;

@@ -89,7 +89,7 @@ public sealed class TowerLevelTests
         // Both robots back on their marks, standing still, neither walking nor pushing, the walls up.
         AssertNear(TowerTrigger.PlayerStart, game.Player.Pelvis.Position);
         AssertNear(TowerSwitch.EnemyMark, game.Enemy.Pelvis.Position);
-        foreach (var anim in new[] { test.Animation.anim, test.Animation.animEnemy })
+        foreach (var anim in new[] { test.Animation.playerAnimator, test.Animation.enemyAnimator })
         {
             Assert.False(anim.GetBool(AnimParams.IsWalk));
             Assert.False(anim.GetBool(AnimParams.IsPush));
@@ -220,7 +220,7 @@ public sealed class TowerLevelTests
         Assert.False(test.Scene.Prefs.HasKey(ProgressKeys.LevelNumber));
         var zone = test.Game.Tower.Trigger;
         // The zone works wherever its stage is shown; here it is opened by hand on the first level.
-        test.Game.Tower.Switch.always = true;
+        test.Game.Tower.Switch.alwaysTower = true;
         test.PressPlay();
         test.StepSeconds(0.5);
 

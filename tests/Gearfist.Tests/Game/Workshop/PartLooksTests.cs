@@ -13,7 +13,7 @@ public sealed class PartLooksTests
     private static GameTest Workshop()
     {
         var prefs = PreferenceStore.InMemory();
-        prefs.SetInt(ProgressKeys.Tutor, 1);
+        prefs.SetInt(ProgressKeys.TutorialDone, 1);
         var test = new GameTest(seed: 2, prefs: prefs);
         test.StepSeconds(1);
         return test;
@@ -85,19 +85,19 @@ public sealed class PartLooksTests
     public void Jets_burn_while_their_robot_is_off_the_ground_and_go_out_when_it_lands()
     {
         var test = Workshop();
-        var fitter = test.Game.Workshop.Rays;
-        fitter.objectTag = PartTags.Turbine;
+        var fitter = test.Game.Workshop.Fitter;
+        fitter.chosenPartTag = PartTags.Turbine;
         foreach (var slot in test.Game.Player.LegSlots)
-            fitter.EnableObjectOnPart(slot);
+            fitter.FitChosenPart(slot);
         var flames = new List<JetFlame>();
         test.Game.Player.Pelvis.GetComponentsInChildren(flames);
         Assert.Equal(2, flames.Count);
         var jump = test.Game.Player.Pelvis.GetComponent<SpringJump>()!;
 
-        jump.isCanJump = true;
+        jump.feetOnGround = true;
         test.Step();
         Assert.All(flames, flame => Assert.All(flame.flames, renderer => Assert.False(renderer.Enabled)));
-        jump.isCanJump = false;
+        jump.feetOnGround = false;
         test.Step();
         Assert.All(flames, flame => Assert.All(flame.flames, renderer => Assert.True(renderer.IsRunning)));
     }

@@ -44,19 +44,19 @@ public sealed class RatingTests
     {
         var test = new GameTest();
 
-        Totals(test).AddCharakteristics(Tag(test, 5));
-        Totals(test).AddCharakteristics(Tag(test, 7));
+        Totals(test).AddRatings(Tag(test, 5));
+        Totals(test).AddRatings(Tag(test, 7));
         Assert.Equal((6, 5), (Totals(test).swordCount, Totals(test).shieldCount));
         Assert.Equal(("6", "5"), Labels(test));
 
-        Totals(test).MinusCharacterisitcs(Tag(test, 5));
+        Totals(test).SubtractRatings(Tag(test, 5));
         Assert.Equal(("3", "3"), Labels(test));
 
-        Totals(test).MinusCharacterisitcs(Tag(test, 2));
-        Totals(test).MinusCharacterisitcs(Tag(test, 2));
+        Totals(test).SubtractRatings(Tag(test, 2));
+        Totals(test).SubtractRatings(Tag(test, 2));
         Assert.Equal(("-1", "1"), Labels(test));
 
-        Totals(test).AddCharakteristics("NoSuchPart");
+        Totals(test).AddRatings("NoSuchPart");
         Assert.Equal((-1, 1), (Totals(test).swordCount, Totals(test).shieldCount));
     }
 
@@ -64,7 +64,7 @@ public sealed class RatingTests
     public void Reopening_the_totals_starts_them_from_zero()
     {
         var test = new GameTest();
-        Totals(test).AddCharakteristics(Tag(test, 7));
+        Totals(test).AddRatings(Tag(test, 7));
 
         Totals(test).Object.SetActive(false);
         test.Step();
@@ -82,7 +82,7 @@ public sealed class RatingTests
         var tag = Tag(test, 6);
         Totals(test).parts.Add(new Dictionary<string, string> { ["name"] = tag, ["sword"] = "two", ["shield"] = "1" });
 
-        Assert.Throws<FormatException>(() => Totals(test).AddCharakteristics(tag));
+        Assert.Throws<FormatException>(() => Totals(test).AddRatings(tag));
         Assert.Equal((2, 3), (Totals(test).swordCount, Totals(test).shieldCount));
     }
 

@@ -24,7 +24,7 @@ public sealed class ResetTests
         var start = new Vector3(1f, 2f, 3f);
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f);
         crate.SetPose(start, turn);
-        crate.Add(new CreatePlace());
+        crate.Add(new ReturnToStartPose());
         test.Step();
 
         foreach (var moved in new[] { new Vector3(4f, 0f, -2f), new Vector3(-3f, 5f, 9f) })
@@ -44,14 +44,14 @@ public sealed class ResetTests
         test.Step();
         var pieces = Enumerable.Range(0, 6).Select(i => test.Add("piece" + i)).ToList();
         // Two crates' worth of debris.
-        test.Scene.The<CrateDebrisCleaner>().boxParts.AddRange(pieces);
+        test.Scene.The<CrateDebrisCleaner>().debris.AddRange(pieces);
 
         Reactivate(test, cleaner.Object);
         Assert.All(pieces, piece => Assert.True(piece.IsDestroyed));
-        Assert.Empty(cleaner.boxParts);
+        Assert.Empty(cleaner.debris);
 
         Reactivate(test, cleaner.Object);
-        Assert.Empty(cleaner.boxParts);
+        Assert.Empty(cleaner.debris);
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public sealed class ResetTests
     {
         var fixture = new WorkshopFixture();
         var debris = fixture.Test.Scene.CreateObject("debris");
-        fixture.Test.Scene.The<CrateDebrisCleaner>().boxParts.Add(debris);
+        fixture.Test.Scene.The<CrateDebrisCleaner>().debris.Add(debris);
 
         fixture.Reopen();
 

@@ -21,7 +21,7 @@ internal sealed class RosterFixture
         Scene.Prefs = Prefs;
         progress?.Invoke(Prefs);
         Scene.Services.Ads.LoadLatencySeconds = 0;
-        Rewards = Test.Add("Rewards").Add(new RewardTarget { objectTag = "Nothing yet" });
+        Rewards = Test.Add("Rewards").Add(new RewardTarget { partTag = "Nothing yet" });
         Rewarded = Test.Add("Rewarded").Add(new Rewarded
         {
             adUnitId = "00000000000000aa",
@@ -30,8 +30,8 @@ internal sealed class RosterFixture
             matchCamera = Closed("Match camera"),
             backgroundCanvas = Closed("Background"),
             shop = Closed("Shop"),
-            coinsx2 = Closed("x2"),
-            coins30 = Closed("30"),
+            doubleCoinsOffer = Closed("x2"),
+            thirtyCoinsOffer = Closed("30"),
         });
 
         var canvas = Test.Add("Canvas");
@@ -52,7 +52,7 @@ internal sealed class RosterFixture
         WatchAd.Add(new AdButtonReadiness());
         WatchAd.SetActive(false);
 
-        Roster = Test.Add("Roster").Add(new RosterOffers { watchAdBtn = WatchAd });
+        Roster = Test.Add("Roster").Add(new RosterOffers { watchAdButton = WatchAd });
         Rewarded.roster = Roster;
         Roster.parts.AddRange(parts.Select(tag => Buttons[tag].Object));
         Roster.newParts.AddRange((newParts ?? []).Select(tag => Buttons[tag].Object));

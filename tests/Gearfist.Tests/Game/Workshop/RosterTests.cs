@@ -30,7 +30,7 @@ public sealed class RosterTests
         var covers = roster.Covers;
         Assert.Equal(covered, covers.Select(cover => cover.Parent!.Tag));
         Assert.Equal(covered, covers.Select(cover => cover.Tag));
-        Assert.Equal(covers, roster.Roster.adBtns);
+        Assert.Equal(covers, roster.Roster.adButtons);
         Assert.All(covers, cover => Assert.True(cover.ActiveInHierarchy));
         Assert.All(covers, cover => Assert.Equal(cover.Parent!.Position, cover.Position));
     }
@@ -52,7 +52,7 @@ public sealed class RosterTests
         Assert.True(coverButton.Interactable);
 
         roster.Test.Input.Tap(coverButton.Rect.ScreenBounds.Center);
-        Assert.Equal("Q", roster.Rewards.objectTag);
+        Assert.Equal("Q", roster.Rewards.partTag);
         var ads = roster.Scene.Services.Ads;
         var card = ads.Showing!;
         roster.Test.StepSeconds(ads.AdSeconds + 0.2);
@@ -62,7 +62,7 @@ public sealed class RosterTests
         Assert.Equal("true", roster.Prefs.GetString("Q"));
         Assert.Equal([true, true, true], roster.Usable[..3]);
         Assert.Empty(roster.Covers);
-        Assert.Empty(roster.Roster.adBtns);
+        Assert.Empty(roster.Roster.adButtons);
 
         // Later refreshes find nothing left to cover.
         roster.Roster.Enabled = false;
@@ -74,7 +74,7 @@ public sealed class RosterTests
     [Fact]
     public void Completed_unlock_bars_offer_the_second_list_with_the_legs_after_it()
     {
-        var roster = new RosterFixture(["P"], newParts: ["A", "B"], legs: ["C"], progress: prefs => prefs.SetInt(ProgressKeys.TempObject, 2));
+        var roster = new RosterFixture(["P"], newParts: ["A", "B"], legs: ["C"], progress: prefs => prefs.SetInt(ProgressKeys.BarItemsEarned, 2));
         roster.SetUsable(true, true, true, true);
 
         roster.Start();
@@ -90,7 +90,7 @@ public sealed class RosterTests
         var roster = new RosterFixture(["P"], newParts: ["P"], progress: prefs =>
         {
             prefs.SetInt(ProgressKeys.LevelNumber, 1);
-            prefs.SetInt(ProgressKeys.TempObject, 1);
+            prefs.SetInt(ProgressKeys.BarItemsEarned, 1);
         });
 
         roster.Start();
@@ -109,7 +109,7 @@ public sealed class RosterTests
             prefs.SetInt("P", 1);
         });
         roster.Start();
-        roster.Rewards.objectTag = target;
+        roster.Rewards.partTag = target;
 
         roster.Roster.UncoverRewardTarget();
 
@@ -165,7 +165,7 @@ public sealed class RosterTests
                 child.Add(new Button { Interactable = buttons[i] == "I" });
         }
         var marker = test.Add("New");
-        roster.Add(new NewPartMarker { _newText = marker });
+        roster.Add(new NewPartMarker { newText = marker });
 
         roster.SetActive(true);
         test.Step(2);

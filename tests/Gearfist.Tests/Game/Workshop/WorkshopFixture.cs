@@ -23,7 +23,7 @@ internal sealed class WorkshopFixture
 
     public WorkshopControls Controls => Test.Game.Workshop;
 
-    public PartFitter Rays => Controls.Rays;
+    public PartFitter Fitter => Controls.Fitter;
 
     public Robot Player => Test.Game.Player;
 

@@ -11,7 +11,7 @@ public sealed class WorkshopShopTests
     private static WorkshopFixture AtBuildRow(int coins, Action<PreferenceStore>? owned = null)
     {
         var prefs = PreferenceStore.InMemory();
-        prefs.SetInt(ProgressKeys.CommonCoins, coins);
+        prefs.SetInt(ProgressKeys.CoinBalance, coins);
         owned?.Invoke(prefs);
         var w = new WorkshopFixture(prefs);
         w.Press("Jainsaw");
@@ -31,7 +31,7 @@ public sealed class WorkshopShopTests
     private static WorkshopFixture WithPriceAnd(string tag, int over)
     {
         var w = AtBuildRow(0);
-        w.Prefs.SetInt(ProgressKeys.CommonCoins, Price(w, tag) + over);
+        w.Prefs.SetInt(ProgressKeys.CoinBalance, Price(w, tag) + over);
         return w;
     }
 
@@ -47,7 +47,7 @@ public sealed class WorkshopShopTests
 
         w.Test.Tap(button);
 
-        Assert.Equal(left, w.Prefs.GetInt(ProgressKeys.CommonCoins));
+        Assert.Equal(left, w.Prefs.GetInt(ProgressKeys.CoinBalance));
         Assert.Equal(1, w.Prefs.GetInt(tag));
         Assert.False(button.GetChild(0).ActiveSelf);
         Assert.Equal("x" + left, w.Test.Game.CoinBalance.coins.Text);
@@ -62,12 +62,12 @@ public sealed class WorkshopShopTests
     public void One_coin_short_opens_the_shop_and_changes_nothing()
     {
         var w = WithPriceAnd("HeadVisor", -1);
-        var coins = w.Prefs.GetInt(ProgressKeys.CommonCoins);
+        var coins = w.Prefs.GetInt(ProgressKeys.CoinBalance);
 
         w.Test.Tap(w.Button("HeadVisor"));
 
         Assert.True(w.Test.Game.Shop.ActiveSelf);
-        Assert.Equal(coins, w.Prefs.GetInt(ProgressKeys.CommonCoins));
+        Assert.Equal(coins, w.Prefs.GetInt(ProgressKeys.CoinBalance));
         Assert.False(w.Prefs.HasKey("HeadVisor"));
         Assert.True(w.Button("HeadVisor").GetChild(0).ActiveSelf);
         Assert.Null(WorkshopFixture.Shown(w.Player.HeadSlot));
@@ -80,11 +80,11 @@ public sealed class WorkshopShopTests
         var w = WithPriceAnd("HeadVisor", -1);
         w.Test.Tap(w.Button("HeadVisor"));
         w.Test.Game.Shop.SetActive(false);
-        w.Prefs.SetInt(ProgressKeys.CommonCoins, Price(w, "HeadVisor") + 40);
+        w.Prefs.SetInt(ProgressKeys.CoinBalance, Price(w, "HeadVisor") + 40);
 
         w.Test.Tap(w.Button("HeadVisor"));
 
-        Assert.Equal(40, w.Prefs.GetInt(ProgressKeys.CommonCoins));
+        Assert.Equal(40, w.Prefs.GetInt(ProgressKeys.CoinBalance));
         Assert.Equal("x40", w.Test.Game.CoinBalance.coins.Text);
     }
 
@@ -98,7 +98,7 @@ public sealed class WorkshopShopTests
 
         Assert.Equal("BodySpike", WorkshopFixture.Shown(w.Player.BodySlot));
         Assert.Equal("BodySpike", WorkshopFixture.Shown(w.Player.LowBodySlot));
-        Assert.Equal(0, w.Prefs.GetInt(ProgressKeys.CommonCoins));
+        Assert.Equal(0, w.Prefs.GetInt(ProgressKeys.CoinBalance));
         Assert.False(w.Test.Game.Shop.ActiveSelf);
     }
 
@@ -130,7 +130,7 @@ public sealed class WorkshopShopTests
 
         w.Test.Tap(button);
 
-        Assert.Equal(100, w.Prefs.GetInt(ProgressKeys.CommonCoins));
+        Assert.Equal(100, w.Prefs.GetInt(ProgressKeys.CoinBalance));
         Assert.False(w.Prefs.HasKey("HeadHorn"));
         Assert.Null(WorkshopFixture.Shown(w.Player.HeadSlot));
         Assert.Equal(0, w.Test.Scene.Faults.Count);
@@ -145,7 +145,7 @@ public sealed class WorkshopShopTests
 
         w.Test.Tap(button);
 
-        Assert.Equal(0, w.Prefs.GetInt(ProgressKeys.CommonCoins));
+        Assert.Equal(0, w.Prefs.GetInt(ProgressKeys.CoinBalance));
         Assert.Equal("HeadHorn", WorkshopFixture.Shown(w.Player.HeadSlot));
     }
 }

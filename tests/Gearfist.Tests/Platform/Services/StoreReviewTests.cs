@@ -18,7 +18,7 @@ public sealed class StoreReviewTests
         var review = test.Scene.Services.Review;
         review.RequestFrames = frames;
 
-        var request = review.CreateManager(test.Scene).RequestReviewFlow();
+        var request = review.CreateFlow(test.Scene).RequestReviewFlow();
         test.Step(frames - 1);
         Assert.False(request.IsDone);
         Assert.Null(request.Ticket);
@@ -37,7 +37,7 @@ public sealed class StoreReviewTests
         var review = test.Scene.Services.Review;
         review.ForcedRequestError = ReviewErrorCode.StoreUnavailable;
 
-        var request = review.CreateManager(test.Scene).RequestReviewFlow();
+        var request = review.CreateFlow(test.Scene).RequestReviewFlow();
         test.Step(review.RequestFrames);
 
         Assert.True(request.IsDone);
@@ -50,12 +50,12 @@ public sealed class StoreReviewTests
     {
         var test = new TestScene();
         var review = test.Scene.Services.Review;
-        var manager = review.CreateManager(test.Scene);
-        var request = manager.RequestReviewFlow();
+        var flow = review.CreateFlow(test.Scene);
+        var request = flow.RequestReviewFlow();
         test.Step(review.RequestFrames);
 
-        var first = manager.LaunchReviewFlow(request.Ticket!);
-        var again = manager.LaunchReviewFlow(request.Ticket!);
+        var first = flow.LaunchReviewFlow(request.Ticket!);
+        var again = flow.LaunchReviewFlow(request.Ticket!);
         Assert.False(again.IsDone); // never done in the frame it started
         test.Step();
 
@@ -154,10 +154,10 @@ public sealed class StoreReviewTests
     private static (StoreReview Review, ReviewLaunch Launch) ShowDialog(TestScene test)
     {
         var review = test.Scene.Services.Review;
-        var manager = review.CreateManager(test.Scene);
-        var request = manager.RequestReviewFlow();
+        var flow = review.CreateFlow(test.Scene);
+        var request = flow.RequestReviewFlow();
         test.Step(review.RequestFrames);
-        var launch = manager.LaunchReviewFlow(request.Ticket!);
+        var launch = flow.LaunchReviewFlow(request.Ticket!);
         test.Step();
         return (review, launch);
     }

@@ -12,59 +12,59 @@ namespace Gearfist.Game.Scenes;
 /// first's every 4 s), each part of the second draining the bar, the barrel shrinking away at the first one, and
 /// the win object shown once the second robot has nothing left.
 /// </summary>
-public sealed class PartsDestroy : Component
+public sealed class DemolitionSequence : Component
 {
     public const float BarPerPart = 0.18f;
 
     public float timer;
-    public int enemyN;
-    public int myBotN;
-    public List<SceneObject> myBot;
-    public List<SceneObject> enemy;
+    public int nextEnemyPart;
+    public int nextOwnPart;
+    public List<SceneObject> ownParts;
+    public List<SceneObject> enemyParts;
     public SceneObject barrel = null!;
-    public Image img = null!;
+    public Image enemyBar = null!;
     public SceneObject win = null!;
 
-    public PartsDestroy()
+    public DemolitionSequence()
     {
-        enemyN = 1;
-        myBotN = 1;
-        myBot = new List<SceneObject>();
-        enemy = new List<SceneObject>();
+        nextEnemyPart = 1;
+        nextOwnPart = 1;
+        ownParts = new List<SceneObject>();
+        enemyParts = new List<SceneObject>();
     }
 
     protected override void OnFrame()
     {
         timer += Time.DeltaTime;
-        if (timer > 2f * enemyN)
+        if (timer > 2f * nextEnemyPart)
         {
-            if (enemyN - 1 < enemy.Count)
+            if (nextEnemyPart - 1 < enemyParts.Count)
             {
-                Shed(enemy[enemyN - 1]);
-                if (enemyN <= 1)
-                    MetalBarrelUnlock();
-                img.FillAmount -= BarPerPart;
-                enemyN++;
+                Shed(enemyParts[nextEnemyPart - 1]);
+                if (nextEnemyPart <= 1)
+                    ShrinkBarrel();
+                enemyBar.FillAmount -= BarPerPart;
+                nextEnemyPart++;
             }
             else
             {
                 win.SetActive(true);
             }
         }
-        if (timer > 4f * myBotN && myBotN - 1 < myBot.Count)
+        if (timer > 4f * nextOwnPart && nextOwnPart - 1 < ownParts.Count)
         {
-            Shed(myBot[myBotN - 1]);
-            myBotN++;
+            Shed(ownParts[nextOwnPart - 1]);
+            nextOwnPart++;
         }
     }
 
-    public void MetalBarrelUnlock()
+    public void ShrinkBarrel()
     {
         Tweens.Scale(barrel, new Vector3(0.5f), 0.5f);
-        StartRoutine(Br());
+        StartRoutine(ShrinkBarrelAway());
     }
 
-    public IEnumerator<Wait> Br()
+    public IEnumerator<Wait> ShrinkBarrelAway()
     {
         yield return Wait.Seconds(1f);
         Tweens.Scale(barrel, Vector3.Zero, 0.5f);

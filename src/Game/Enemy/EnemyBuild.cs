@@ -4,21 +4,21 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Enemy;
 
 /// <summary>Reads the enemy's fighting style and spring legs from its active parts at every match start.</summary>
-public sealed class EnemyCharacteristics : Component
+public sealed class EnemyBuild : Component
 {
 
     public List<SceneObject> arms = new();
     public List<SceneObject> legs = new();
-    public float speedOfTranslation = 1f;
+    public float walkSpeedFactor = 1f;
     public AnimationControl animationControl = null!;
     public SpringJump jump = null!;
 
-    public void ReadCharacteristics()
+    public void ReadFittedParts()
     {
-        var anim = animationControl.animEnemy;
-        anim.SetBool(AnimParams.IsStyleTwo, false);
-        anim.SetBool(AnimParams.IsStyleThree, false);
-        anim.SetBool(AnimParams.IsStyleOne, false);
+        var animator = animationControl.enemyAnimator;
+        animator.SetBool(AnimParams.IsStyleTwo, false);
+        animator.SetBool(AnimParams.IsStyleThree, false);
+        animator.SetBool(AnimParams.IsStyleOne, false);
 
         var activeArms = 0;
         foreach (var arm in arms)
@@ -27,12 +27,12 @@ public sealed class EnemyCharacteristics : Component
                 continue;
             activeArms++;
             // The enemy's own mapping: a chainsaw swings in style two, a sabre in style one.
-            anim.SetBool(AnimParams.IsStyleTwo, arm.Tag == PartTags.Jainsaw);
-            anim.SetBool(AnimParams.IsStyleOne, arm.Tag == PartTags.Sabel);
-            anim.SetBool(AnimParams.IsStyleThree, arm.Tag == PartTags.Hammer);
+            animator.SetBool(AnimParams.IsStyleTwo, arm.Tag == PartTags.Chainsaw);
+            animator.SetBool(AnimParams.IsStyleOne, arm.Tag == PartTags.Sabre);
+            animator.SetBool(AnimParams.IsStyleThree, arm.Tag == PartTags.Hammer);
         }
         if (activeArms == 0)
-            anim.SetBool(AnimParams.IsStyleOne, true);
+            animator.SetBool(AnimParams.IsStyleOne, true);
 
         foreach (var leg in legs)
         {
@@ -40,12 +40,12 @@ public sealed class EnemyCharacteristics : Component
                 continue;
             if (leg.Tag == PartTags.Spring)
             {
-                jump.isSpring = true;
-                jump.isCanJump = true;
+                jump.hasSpringLegs = true;
+                jump.feetOnGround = true;
             }
             else
             {
-                jump.isSpring = false;
+                jump.hasSpringLegs = false;
             }
         }
     }

@@ -3,7 +3,7 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Menus;
 
 /// <summary>A menu flag that mirrors whether its object (the workshop menu) is shown.</summary>
-public sealed class InMenuEvent : Component
+public sealed class MenuShown : Component
 {
 
     public bool isInMenu = true;

@@ -8,16 +8,16 @@ namespace Gearfist.Game.Arena;
 /// Prepares the arena for the level about to be played: the arena variant, its crates, the health panels and the
 /// damage reporting, every time its object becomes active.
 /// </summary>
-public sealed class LocationChange : Component
+public sealed class ArenaPreparation : Component
 {
     /// <summary>The last level played in the first arena; the second arena takes over after it.</summary>
     public const int LastFirstArenaLevel = 3;
 
-    public List<SceneObject> boxes1 = new();
-    public List<SceneObject> boxes2 = new();
-    public PlayerStrike partDestroy = null!;
-    public EnemyStrike playerDamageEvent = null!;
-    public List<SceneObject> locations = new();
+    public List<SceneObject> yardCrates = new();
+    public List<SceneObject> foundryCrates = new();
+    public PlayerStrike playerStrike = null!;
+    public EnemyStrike enemyStrike = null!;
+    public List<SceneObject> arenaLooks = new();
     public List<SceneObject> healthPanels = new();
     public AnimationControl? animControl;
 
@@ -28,25 +28,25 @@ public sealed class LocationChange : Component
 
     protected override void OnEnabled()
     {
-        partDestroy.Enabled = true;
-        playerDamageEvent.Enabled = true;
+        playerStrike.Enabled = true;
+        enemyStrike.Enabled = true;
 
-        var anim = animControl!.anim;
-        anim.SetBool(AnimParams.IsPush, false);
+        var playerAnimator = animControl!.playerAnimator;
+        playerAnimator.SetBool(AnimParams.IsPush, false);
         animControl.DropDefence();
-        var animEnemy = animControl.animEnemy;
-        animEnemy.SetBool(AnimParams.IsPush, false);
+        var enemyAnimator = animControl.enemyAnimator;
+        enemyAnimator.SetBool(AnimParams.IsPush, false);
         animControl.EnemyStands();
-        animEnemy.SetBool(AnimParams.IsFight, false);
+        enemyAnimator.SetBool(AnimParams.IsFight, false);
 
         healthPanels[0].SetActive(true);
         healthPanels[1].SetActive(true);
 
         if (mode is { IsVersus: true })
         {
-            locations[0].SetActive(!mode.Versus.Foundry);
-            locations[1].SetActive(mode.Versus.Foundry);
-            foreach (var box in boxes1.Concat(boxes2))
+            arenaLooks[0].SetActive(!mode.Versus.Foundry);
+            arenaLooks[1].SetActive(mode.Versus.Foundry);
+            foreach (var box in yardCrates.Concat(foundryCrates))
                 box.SetActive(false);
             return;
         }
@@ -54,21 +54,21 @@ public sealed class LocationChange : Component
         var level = Scene.Prefs.GetInt(ProgressKeys.LevelNumber);
         if (level <= LastFirstArenaLevel)
         {
-            locations[0].SetActive(true);
-            foreach (var box in boxes1)
+            arenaLooks[0].SetActive(true);
+            foreach (var box in yardCrates)
                 box.SetActive(false);
             // A level below 0 can only come from a damaged save; it is played as the first level.
             for (var i = 0; i <= Math.Max(level, 0); i++)
-                boxes1[i].SetActive(true);
+                yardCrates[i].SetActive(true);
             return;
         }
 
-        locations[0].SetActive(false);
-        locations[1].SetActive(true);
-        foreach (var box in boxes2)
+        arenaLooks[0].SetActive(false);
+        arenaLooks[1].SetActive(true);
+        foreach (var box in foundryCrates)
             box.SetActive(false);
-        var count = Math.Min(level - LastFirstArenaLevel, boxes2.Count);
+        var count = Math.Min(level - LastFirstArenaLevel, foundryCrates.Count);
         for (var i = 0; i < count; i++)
-            boxes2[i].SetActive(true);
+            foundryCrates[i].SetActive(true);
     }
 }

@@ -4,7 +4,7 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Arena;
 
 /// <summary>The bomb's aim marker: squashed at every landing, it grows back towards its full size.</summary>
-public sealed class AimScale : Component
+public sealed class BombAimMarker : Component
 {
     public static readonly Vector3 FullScale = new(0.23f);
 

@@ -4,7 +4,7 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Arena;
 
 /// <summary>Spins a saw blade for show; the blade hurts no one.</summary>
-public sealed class ChainsawRotate : Component
+public sealed class SawBladeSpin : Component
 {
     public const float DegreesPerSecond = 600f;
 

@@ -6,7 +6,7 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Results;
 
 /// <summary>A coin of a crate's burst that flies to the player's robot and vanishes when it reaches it.</summary>
-public sealed class MoneyFly : Component
+public sealed class FlyingCoin : Component
 {
     public SceneObject? player;
 

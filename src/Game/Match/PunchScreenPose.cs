@@ -4,7 +4,7 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Match;
 
 /// <summary>The punch-style screen: poses the player's robot, animated but pinned by its pelvis, while it is shown.</summary>
-public sealed class PunchScreenEnable : Component
+public sealed class PunchScreenPose : Component
 {
     public const float AnimateAfter = 0.05f;
 
@@ -15,14 +15,14 @@ public sealed class PunchScreenEnable : Component
 
     protected override void OnEnabled()
     {
-        var anim = animControl!.anim;
+        var animator = animControl!.playerAnimator;
         animControl.DropDefence();
-        anim.SetBool(AnimParams.IsFight, false);
+        animator.SetBool(AnimParams.IsFight, false);
         animControl.isInMenu = true;
         pelvis.Locks = AxisLocks.All;
         CallAfter(AnimEnable, AnimateAfter);
         // The other style flags are left as they are: a selector clears them when the player picks one.
-        anim.SetBool(AnimParams.IsStyleOne, true);
+        animator.SetBool(AnimParams.IsStyleOne, true);
     }
 
     protected override void OnDisabled()
@@ -31,5 +31,5 @@ public sealed class PunchScreenEnable : Component
         pelvis.Locks = AxisLocks.PositionX;
     }
 
-    public void AnimEnable() => animControl!.AnimEnable();
+    public void AnimEnable() => animControl!.StartPlayerMotion();
 }

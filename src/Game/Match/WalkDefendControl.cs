@@ -6,10 +6,10 @@ namespace Gearfist.Game.Match;
 /// Turns a person's intent into walking (held, a direction pushed) or defending (let go). Held with no direction
 /// changes nothing: the robot keeps walking or defending as it was.
 /// </summary>
-public sealed class ActionManager : Platform.Scenes.Component
+public sealed class WalkDefendControl : Platform.Scenes.Component
 {
     public RobotDriver driver = null!;
-    public AnimationController anim = null!;
+    public AnimationController animator = null!;
     public AnimationControl animationControl = null!;
     public Fight fight = null!;
     public FightSide side;
@@ -21,14 +21,14 @@ public sealed class ActionManager : Platform.Scenes.Component
         {
             if (!intent.Steering)
                 return;
-            anim.SetBool(AnimParams.IsWalk, true);
-            anim.SetBool(AnimParams.IsWalkBack, false);
+            animator.SetBool(AnimParams.IsWalk, true);
+            animator.SetBool(AnimParams.IsWalkBack, false);
             fight.SetDefending(side, false);
             return;
         }
 
-        anim.SetBool(AnimParams.IsWalk, false);
-        anim.SetBool(AnimParams.IsWalkBack, false);
+        animator.SetBool(AnimParams.IsWalk, false);
+        animator.SetBool(AnimParams.IsWalkBack, false);
         if (!animationControl.isInMenu && intent.Defend)
             fight.SetDefending(side, true);
     }

@@ -5,7 +5,7 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Menus;
 
 /// <summary>On a menu: moves the player's health panel out of sight while the menu is open.</summary>
-public sealed class PlayerHealthDisableInMenu : Component
+public sealed class MenuHidesPlayerHealth : Component
 {
     /// <summary>How far up the panel goes: 8000 world units, or reference pixels for an interface panel.</summary>
     public const float OutOfSight = 8000f;

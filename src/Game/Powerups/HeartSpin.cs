@@ -4,18 +4,18 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Powerups;
 
 /// <summary>Turns the heart about the vertical at 100 degrees a second, keeping its tilt.</summary>
-public sealed class HeartRotate : Component
+public sealed class HeartSpin : Component
 {
     public const float DegreesPerSecond = 100f;
 
-    public float temp;
+    public float yawDegrees;
 
-    protected override void OnFirstRun() => temp = Euler.FromRotation(Object.Rotation).Y;
+    protected override void OnFirstRun() => yawDegrees = Euler.FromRotation(Object.Rotation).Y;
 
     protected override void OnFrame()
     {
-        temp += DegreesPerSecond * Time.DeltaTime;
+        yawDegrees += DegreesPerSecond * Time.DeltaTime;
         var angles = Euler.FromRotation(Object.Rotation);
-        Object.Rotation = Euler.ToRotation(angles.X, temp, angles.Z);
+        Object.Rotation = Euler.ToRotation(angles.X, yawDegrees, angles.Z);
     }
 }

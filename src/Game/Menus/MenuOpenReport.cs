@@ -5,14 +5,14 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Menus;
 
 /// <summary>Reports a menu opening and holds the fight logic still while the menu is shown.</summary>
-public sealed class SendMenuEvent : Component
+public sealed class MenuOpenReport : Component
 {
-    private AnalyticsManager? analytics;
+    private AnalyticsReporter? analytics;
     private AnimationControl? fightLogic;
 
     protected override void OnCreated()
     {
-        analytics = Scene.FindComponent<AnalyticsManager>();
+        analytics = Scene.FindComponent<AnalyticsReporter>();
         fightLogic = Scene.FindComponent<AnimationControl>();
     }
 

@@ -6,16 +6,16 @@ using Gearfist.Platform.Tweens;
 namespace Gearfist.Game.Arena;
 
 /// <summary>A spike that bobs up and down out of the floor and hurts the robot parts that stay on it.</summary>
-public sealed class SpikeMove : TouchHazard
+public sealed class Spike : TouchHazard
 {
     public const float LowHeight = -0.23f;
     public const float BobSeconds = 0.5f;
 
     protected override HitSource Source => HitSource.Spikes;
 
-    protected override string PlayerSparkTag => PartTags.Sparkle;
+    protected override string PlayerSparkTag => PartTags.PlayerSpikeSpark;
 
-    protected override string EnemySparkTag => PartTags.Sparkle2;
+    protected override string EnemySparkTag => PartTags.EnemySpikeSpark;
 
     protected override float EnemyReach => 4f;
 

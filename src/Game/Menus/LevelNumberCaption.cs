@@ -7,7 +7,7 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Menus;
 
 /// <summary>The level caption of the menu: the 1-based level number, in the chosen language.</summary>
-public sealed class ShowLevelNumber : Component
+public sealed class LevelNumberCaption : Component
 {
     public Translation translation = null!;
 

@@ -9,7 +9,7 @@ namespace Gearfist.Game.Menus;
 /// The first-run tutorial: a pulsing hand points at the workshop until the player fits a first part. Once that is
 /// saved ("Tutor"), the tutorial never shows again.
 /// </summary>
-public sealed class TutorLogic : Component
+public sealed class FirstRunTutorial : Component
 {
     public SceneObject tutorial = null!;
 
@@ -19,7 +19,7 @@ public sealed class TutorLogic : Component
 
     protected override void OnFirstRun()
     {
-        if (Scene.Prefs.HasKey(ProgressKeys.Tutor))
+        if (Scene.Prefs.HasKey(ProgressKeys.TutorialDone))
         {
             Object.SetActive(false);
             tutorial.SetActive(false);
@@ -37,7 +37,7 @@ public sealed class TutorLogic : Component
     }
 
     /// <summary>Hides the hand while the player presses the first part button; the next release shows it again.</summary>
-    public void HandDeactive() => hand.SetActive(false);
+    public void HideHand() => hand.SetActive(false);
 
     /// <summary>Ends the tutorial: the first part is fitted.</summary>
     public void CloseTutorial()

@@ -6,7 +6,7 @@ namespace Gearfist.Game.Menus;
 /// On a panel: hides the player's health panel while this panel is open and shows it again on closing, except
 /// once after the tower level, whose own ending keeps it hidden.
 /// </summary>
-public sealed class DisablePlayerHealthPanel : Component
+public sealed class PanelHidesPlayerHealth : Component
 {
     public SceneObject playerHealthPanel = null!;
 

@@ -11,7 +11,7 @@ namespace Gearfist.Game.Menus;
 /// highlighted and levels 3, 6 and 9 marked, and under them the difficulty. The fifth slot of a group is left as the
 /// scene set it up.
 /// </summary>
-public sealed class LevelPanelShow : Component
+public sealed class LevelPanel : Component
 {
     /// <summary>Slots written; the fifth is left alone.</summary>
     public const int WrittenSlots = 4;
@@ -25,9 +25,9 @@ public sealed class LevelPanelShow : Component
     /// a marker as the second child.</summary>
     public List<SceneObject> levels;
 
-    public Sprite completeLevel = null!;
+    public Sprite wonLevelBadge = null!;
 
-    public Sprite tempLevel = null!;
+    public Sprite currentLevelBadge = null!;
 
     /// <summary>Shows the difficulty the next match is fought at, under the slots.</summary>
     public Label? difficultyLabel;
@@ -38,7 +38,7 @@ public sealed class LevelPanelShow : Component
     private Options.Difficulty? shownDifficulty;
     private Content.Texts.GameTexts? shownTexts;
 
-    public LevelPanelShow()
+    public LevelPanel()
     {
         levels = new List<SceneObject>();
     }
@@ -55,7 +55,7 @@ public sealed class LevelPanelShow : Component
             transform.GetChild(0).GetComponent<Label>()!.Text = (shown + 1L).ToString(CultureInfo.InvariantCulture);
             var badge = transform.GetComponent<Image>()!;
             var isCurrent = slot == place;
-            badge.Sprite = isCurrent ? tempLevel : completeLevel;
+            badge.Sprite = isCurrent ? currentLevelBadge : wonLevelBadge;
             badge.Colour = isCurrent ? Current : Other;
             transform.GetChild(1).SetActive(shown is 2 or 5 or 8);
         }

@@ -11,7 +11,7 @@ namespace Gearfist.Game.Results;
 /// to a third, two thirds or past full, by the level's place in its group of three; the third completes the item.
 /// The fill is kept in memory from one showing to the next.
 /// </summary>
-public sealed class FillImage : Component
+public sealed class UnlockBar : Component
 {
     /// <summary>Where the bar stands; the set-up's value at start, never reset while the game runs.</summary>
     public float progress;
@@ -37,16 +37,16 @@ public sealed class FillImage : Component
 
         if (endCount > 1.0f)
         {
-            ProgressRanges.CountUp(Scene.Prefs, ProgressKeys.TempObject);
-            endScreen._youUnlock.SetActive(true);
-            endScreen._getItem.SetActive(true);
-            endScreen._next.SetActive(false);
+            ProgressRanges.CountUp(Scene.Prefs, ProgressKeys.BarItemsEarned);
+            endScreen.unlockTitle.SetActive(true);
+            endScreen.getItemOffer.SetActive(true);
+            endScreen.nextButton.SetActive(false);
         }
         else
         {
-            endScreen._youUnlock.SetActive(false);
-            endScreen._next.SetActive(true);
-            endScreen._getItem.SetActive(false);
+            endScreen.unlockTitle.SetActive(false);
+            endScreen.nextButton.SetActive(true);
+            endScreen.getItemOffer.SetActive(false);
         }
     }
 

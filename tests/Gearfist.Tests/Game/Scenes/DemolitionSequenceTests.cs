@@ -9,13 +9,13 @@ using Gearfist.Tests.Support;
 namespace Gearfist.Tests.Game.Scenes;
 
 /// <summary>The demolition sequence's fixed schedule, on the smallest scene that holds it.</summary>
-public sealed class PartsDestroyTests
+public sealed class DemolitionSequenceTests
 {
     private sealed class Rig
     {
         public readonly TestScene Test = new();
         public readonly SceneObject Camera;
-        public readonly PartsDestroy Sequence;
+        public readonly DemolitionSequence Sequence;
 
         public Rig(int enemyParts, int myBotParts)
         {
@@ -25,11 +25,11 @@ public sealed class PartsDestroyTests
             var bar = Test.Add("Bar").Add(new Image { FillAmount = 1f });
             var win = Test.Add("Win");
             win.SetActive(false);
-            Sequence = new PartsDestroy { barrel = Test.Add("Barrel"), img = bar, win = win };
+            Sequence = new DemolitionSequence { barrel = Test.Add("Barrel"), enemyBar = bar, win = win };
             for (var i = 0; i < enemyParts; i++)
-                Sequence.enemy.Add(Part("Enemy part " + i, new Vector3(i, 2f, 0f)));
+                Sequence.enemyParts.Add(Part("Enemy part " + i, new Vector3(i, 2f, 0f)));
             for (var i = 0; i < myBotParts; i++)
-                Sequence.myBot.Add(Part("My part " + i, new Vector3(i, 2f, 3f)));
+                Sequence.ownParts.Add(Part("My part " + i, new Vector3(i, 2f, 3f)));
             holder.Add(Sequence);
         }
 
@@ -57,7 +57,7 @@ public sealed class PartsDestroyTests
         {
             rig.Test.Step();
             var now = seq.Scene.Time.Now - start;
-            foreach (var part in seq.enemy.Concat(seq.myBot))
+            foreach (var part in seq.enemyParts.Concat(seq.ownParts))
                 if (!shedAt.ContainsKey(part) && rig.IsShed(part))
                     shedAt[part] = now;
             barrelScale.Add((now, seq.barrel.LocalScale.X));
@@ -70,11 +70,11 @@ public sealed class PartsDestroyTests
         double[] expectedMine = [4, 8];
         var times = string.Join(", ", shedAt.Select(pair => $"{pair.Key.Name} {pair.Value:0.000}"));
         for (var i = 0; i < 3; i++)
-            Assert.True(Math.Abs(shedAt[seq.enemy[i]] - expectedEnemy[i] - 0.01) < 0.03, times);
+            Assert.True(Math.Abs(shedAt[seq.enemyParts[i]] - expectedEnemy[i] - 0.01) < 0.03, times);
         for (var i = 0; i < 2; i++)
-            Assert.True(Math.Abs(shedAt[seq.myBot[i]] - expectedMine[i] - 0.01) < 0.03, times);
+            Assert.True(Math.Abs(shedAt[seq.ownParts[i]] - expectedMine[i] - 0.01) < 0.03, times);
         Assert.InRange(winAt!.Value, 7.98, 8.05);
-        Assert.Equal(1f - 3 * PartsDestroy.BarPerPart, seq.img.FillAmount, 4);
+        Assert.Equal(1f - 3 * DemolitionSequence.BarPerPart, seq.enemyBar.FillAmount, 4);
 
         float ScaleAt(double t) => barrelScale.First(s => s.At >= t).Scale;
         Assert.Equal(1f, ScaleAt(1.99f));
@@ -86,21 +86,21 @@ public sealed class PartsDestroyTests
         // After the last part the win object stays, and nothing more is shed.
         rig.Test.StepSeconds(3);
         Assert.True(seq.win.ActiveSelf);
-        Assert.Equal(4, seq.enemyN);
-        Assert.Equal(3, seq.myBotN);
+        Assert.Equal(4, seq.nextEnemyPart);
+        Assert.Equal(3, seq.nextOwnPart);
     }
 
     [Fact]
     public void Shed_parts_fall_free_and_the_bar_never_goes_below_empty()
     {
         var rig = new Rig(enemyParts: 7, myBotParts: 0);
-        var part = rig.Sequence.enemy[0];
+        var part = rig.Sequence.enemyParts[0];
         var startY = part.Position.Y;
         rig.Test.StepSeconds(3);
         Assert.True(part.Position.Y < startY - 1f, $"the shed part stays at {part.Position.Y}");
 
         rig.Test.StepSeconds(14); // seven parts: the last falls after 14 s, the win object shows after 16 s
-        Assert.Equal(0f, rig.Sequence.img.FillAmount);
+        Assert.Equal(0f, rig.Sequence.enemyBar.FillAmount);
         Assert.True(rig.Sequence.win.ActiveSelf);
     }
 }

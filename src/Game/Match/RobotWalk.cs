@@ -10,7 +10,7 @@ namespace Gearfist.Game.Match;
 /// A robot driven by a person follows the direction of its intent while held; the built-in enemy walks towards the
 /// other robot whenever its rules hold it.
 /// </summary>
-public sealed class PelvisDrag : Component
+public sealed class RobotWalk : Component
 {
     public const float WalkSpeed = 8f;
     public const float RiseSpeed = 2f;
@@ -22,10 +22,10 @@ public sealed class PelvisDrag : Component
     public SceneObject enemyPelvis = null!;
     public SceneObject animPelvis = null!;
     public AnimationControl animationControl = null!;
-    public HitKnockback impact = null!;
+    public HitKnockback knockback = null!;
 
     /// <summary>The player's fighting set-up (walk speed, flight); the player's robot only.</summary>
-    public MatchStarter? play;
+    public MatchStarter? starter;
 
     /// <summary>Walk speed factor and flight of a person driving a robot without the player's set-up (player 2 in
     /// versus, on the enemy's robot).</summary>
@@ -36,7 +36,7 @@ public sealed class PelvisDrag : Component
     public bool facesBackwards;
 
     /// <summary>The enemy's fighting set-up (walk speed); the enemy's robot only.</summary>
-    public EnemyCharacteristics? enemyBuild;
+    public EnemyBuild? enemyBuild;
 
     /// <summary>How hard the built-in enemy walks in, over its legs' speed: more on the tower, where it shoves.</summary>
     public float builtInDrive = 1f;
@@ -69,10 +69,10 @@ public sealed class PelvisDrag : Component
                 animPelvis.Rotation = Euler.ToRotation(0f, behind, 0f);
             return;
         }
-        if (!impact.canMove)
+        if (!knockback.canMove)
             return;
 
-        var factor = play?.speedOfTranslation ?? personSpeed;
+        var factor = starter?.walkSpeedFactor ?? personSpeed;
         var velocity = pelvis.Velocity;
         var horizontal = intent.Direction;
         // The stick picks a direction only: pushed a little or all the way, the robot walks at the same speed.
@@ -81,7 +81,7 @@ public sealed class PelvisDrag : Component
         else if (horizontal < 0f)
             velocity.Z = WalkSpeed * factor;
 
-        if (play?.isCanFly ?? personCanFly)
+        if (starter?.canFly ?? personCanFly)
         {
             double vertical = intent.Fly;
             if (vertical < -FlyThreshold)
@@ -97,11 +97,11 @@ public sealed class PelvisDrag : Component
         if (d == 0f)
             return;
         animPelvis.Rotation = d < 0f ? Euler.ToRotation(0f, 0f, 0f) : Euler.ToRotation(0f, 180f, 0f);
-        var walking = driver.Intent.Held && impact.canMove;
+        var walking = driver.Intent.Held && knockback.canMove;
         if (!walking)
             return;
         var velocity = pelvis.Velocity;
-        velocity.Z = (d < 0f ? -WalkSpeed : WalkSpeed) * enemyBuild!.speedOfTranslation * builtInDrive;
+        velocity.Z = (d < 0f ? -WalkSpeed : WalkSpeed) * enemyBuild!.walkSpeedFactor * builtInDrive;
         pelvis.Velocity = velocity;
     }
 }

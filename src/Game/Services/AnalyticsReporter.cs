@@ -9,7 +9,7 @@ namespace Gearfist.Game.Services;
 /// saved progress, with the first launch's date), every minute of play, pauses, the match and menu events and the
 /// ad events.
 /// </summary>
-public sealed class AnalyticsManager : Component
+public sealed class AnalyticsReporter : Component
 {
     public const string PlaytimeEvent = "total_playtime";
     public const string MinutesParameter = "minutes_total";
@@ -37,7 +37,7 @@ public sealed class AnalyticsManager : Component
         {
             prefs.SetInt(ProgressKeys.SessionCount, 1);
             var device = services.Device;
-            prefs.SetString(ProgressKeys.RegDate, device.Today.ToString("G", device.Culture));
+            prefs.SetString(ProgressKeys.FirstLaunchDate, device.Today.ToString("G", device.Culture));
         }
 
         var param = new Dictionary<string, object> { ["count"] = prefs.GetInt(ProgressKeys.SessionCount) };
@@ -69,23 +69,23 @@ public sealed class AnalyticsManager : Component
     }
 
     /// <summary>An ad event with the ad's format and network, the result and whether the device has a network.</summary>
-    public void AdsEvent(string eventName, AdInfo adInfo, string result)
+    public void SendAdEvent(string eventName, AdInfo adInfo, string result)
     {
         var param = new Dictionary<string, object>
         {
             ["ad_type"] = adInfo.AdFormat,
             ["result"] = result,
-            ["internet"] = Internet(),
+            ["internet"] = InternetFlag(),
             ["ad_network"] = adInfo.NetworkName,
         };
         SendDesignFirst(eventName, param);
     }
 
     /// <summary>An ad event whose parameters the caller built (failed loads).</summary>
-    public void AdsEventFailed(string eventName, Dictionary<string, object> parameters) => SendDesignFirst(eventName, parameters);
+    public void SendAdFailed(string eventName, Dictionary<string, object> parameters) => SendDesignFirst(eventName, parameters);
 
     /// <summary>1 when the device reports any network reachability, 0 when it reports none.</summary>
-    public int Internet() => Scene.Services.Device.Reachability == NetworkReachability.NotReachable ? 0 : 1;
+    public int InternetFlag() => Scene.Services.Device.Reachability == NetworkReachability.NotReachable ? 0 : 1;
 
     private void SendDesignFirst(string eventName, Dictionary<string, object>? param)
     {

@@ -3,16 +3,16 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Platform.Services;
 
 /// <summary>
-/// The game's handle on the store review flow, made by <see cref="StoreReview.CreateManager"/>: first
+/// The game's handle on the store review flow, made by <see cref="StoreReview.CreateFlow"/>: first
 /// <see cref="RequestReviewFlow"/>, then, with the ticket it returns, <see cref="LaunchReviewFlow"/>. Both steps are
 /// asynchronous and are polled from the main thread.
 /// </summary>
-public sealed class ReviewManager
+public sealed class ReviewFlow
 {
     private readonly StoreReview store;
     private readonly Scene scene;
 
-    internal ReviewManager(StoreReview store, Scene scene)
+    internal ReviewFlow(StoreReview store, Scene scene)
     {
         this.store = store;
         this.scene = scene;

@@ -5,7 +5,7 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Powerups;
 
 /// <summary>The heart: a touch by a player part gives back a tenth of the player's health.</summary>
-public sealed class GetPowerupHeal : Component
+public sealed class HeartPowerup : Component
 {
     public const float Heal = 0.1f;
 

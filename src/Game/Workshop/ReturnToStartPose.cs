@@ -4,7 +4,7 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Workshop;
 
 /// <summary>Puts its object back at the pose it had when it was created, each time the object becomes active.</summary>
-public sealed class CreatePlace : Component
+public sealed class ReturnToStartPose : Component
 {
     public Vector3 startPos;
     public Quaternion startRot;

@@ -5,7 +5,7 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Powerups;
 
 /// <summary>The cat power-up: a touch by a player part calls the cat ally into the arena.</summary>
-public sealed class GetPowerupCat : Component
+public sealed class CatPowerup : Component
 {
     public SceneObject cat = null!;
     public SceneObject mainScreen = null!;

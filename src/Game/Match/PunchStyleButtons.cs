@@ -4,9 +4,9 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Match;
 
 /// <summary>A button panel of the punch-style screen: its buttons go when the panel closes or their item is unlocked.</summary>
-public sealed class PunchesElementsEnable : Component
+public sealed class PunchStyleButtons : Component
 {
-    public List<SceneObject> btns = new();
+    public List<SceneObject> buttons = new();
 
     private RewardTarget rewards = null!;
 
@@ -14,7 +14,7 @@ public sealed class PunchesElementsEnable : Component
 
     protected override void OnDisabled()
     {
-        foreach (var button in btns)
+        foreach (var button in buttons)
             button.SetActive(false);
     }
 
@@ -23,8 +23,8 @@ public sealed class PunchesElementsEnable : Component
     /// component yet and nothing calls it.</summary>
     public void DisableBtn()
     {
-        var unlocked = rewards.objectTag;
-        foreach (var button in btns)
+        var unlocked = rewards.partTag;
+        foreach (var button in buttons)
             if (button.Tag == unlocked)
                 button.SetActive(false);
     }

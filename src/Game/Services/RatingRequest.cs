@@ -5,28 +5,28 @@ using Gearfist.Platform.Services;
 namespace Gearfist.Game.Services;
 
 /// <summary>Asks the store for a rating: request the review flow, then launch it with the ticket it returned.</summary>
-public sealed class RequestManager : Component
+public sealed class RatingRequest : Component
 {
 
-    // A fresh manager per request; the ticket is held only while its launch runs.
-    internal ReviewManager? _reviewManager;
-    internal ReviewTicket? _playReviewInfo;
+    // A fresh flow per request; the ticket is held only while its launch runs.
+    internal ReviewFlow? reviewFlow;
+    internal ReviewTicket? ticket;
 
     /// <summary>One rating request, as a waiting routine for the component that runs it (the end screen). Errors
     /// end it quietly and nothing is retried; it also ends, without a launch, when its runner's object closes.</summary>
     public IEnumerator<Wait> RateUs()
     {
-        var manager = Scene.Services.Review.CreateManager(Scene);
-        _reviewManager = manager;
+        var flow = Scene.Services.Review.CreateFlow(Scene);
+        reviewFlow = flow;
         Log.Info("RateUs");
-        var request = manager.RequestReviewFlow();
+        var request = flow.RequestReviewFlow();
         yield return Wait.Until(() => request.IsDone);
-        if (request.Error != ReviewErrorCode.NoError || request.Ticket is not { } ticket)
+        if (request.Error != ReviewErrorCode.NoError || request.Ticket is not { } received)
             yield break;
 
-        _playReviewInfo = ticket;
-        var launch = manager.LaunchReviewFlow(ticket);
+        ticket = received;
+        var launch = flow.LaunchReviewFlow(received);
         yield return Wait.Until(() => launch.IsDone);
-        _playReviewInfo = null;
+        ticket = null;
     }
 }

@@ -4,10 +4,10 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Powerups;
 
 /// <summary>The two effects the cat ally shares: oil where its bullets hit, and the puff of its coming and going.</summary>
-public sealed class EffectManager : Component
+public sealed class CatEffects : Component
 {
 
-    public ParticleEffect robotBlood = null!;
-    public ParticleEffect catAppear = null!;
+    public ParticleEffect oilSplash = null!;
+    public ParticleEffect arrivalPuff = null!;
 
 }
