@@ -18,20 +18,7 @@ public static class ClipBenchmark
 {
     public static IReadOnlyList<BenchmarkResult> Run(BenchOptions options)
     {
-        var data = Directory.CreateTempSubdirectory("gearfist-bench-clip-");
-        try
-        {
-            return Measure(options, data.FullName);
-        }
-        finally
-        {
-            data.Delete(recursive: true);
-        }
-    }
-
-    private static List<BenchmarkResult> Measure(BenchOptions options, string dataFolder)
-    {
-        using var run = new RecordedBenchmarkRun(options.Seed, dataFolder);
+        using var run = new RecordedBenchmarkRun(options.Seed, "gearfist-bench-clip-");
         var scene = run.Scene;
         var game = run.Game;
         // The first frame sets the screens up (the end screen among them, hidden).

@@ -13,7 +13,8 @@ namespace Gearfist.Benchmarks;
 /// <summary>
 /// The game played headless by the built-in player and recorded into memory as the window's run records itself, so
 /// that the end screen's REPLAY and SAVE CLIP can be measured on it: the benchmarks play it to where they need it,
-/// then hand the game its knock-out replays with <see cref="KeepReplays"/>.
+/// then hand the game its knock-out replays with <see cref="KeepReplays"/>. Its data folder is a temporary one of its
+/// own, removed when it is disposed.
 /// </summary>
 internal sealed class RecordedBenchmarkRun : IDisposable
 {
@@ -22,9 +23,10 @@ internal sealed class RecordedBenchmarkRun : IDisposable
     private readonly MemoryStream kept = new();
     private readonly string dataFolder;
 
-    public RecordedBenchmarkRun(int seed, string dataFolder)
+    /// <param name="folderPrefix">The start of the temporary data folder's name.</param>
+    public RecordedBenchmarkRun(int seed, string folderPrefix)
     {
-        this.dataFolder = dataFolder;
+        dataFolder = Directory.CreateTempSubdirectory(folderPrefix).FullName;
         launch = new LaunchOptions { Seed = seed, DataDir = dataFolder, Autoplay = true };
         var device = new Device();
         writer = new RecordingWriter(kept, RunRecordings.Describe(launch, DataFolder.Resolve(dataFolder), device));
@@ -59,5 +61,6 @@ internal sealed class RecordedBenchmarkRun : IDisposable
     {
         writer.Dispose();
         kept.Dispose();
+        Directory.Delete(dataFolder, recursive: true);
     }
 }

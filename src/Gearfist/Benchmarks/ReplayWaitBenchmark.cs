@@ -25,20 +25,7 @@ public static class ReplayWaitBenchmark
 
     public static IReadOnlyList<BenchmarkResult> Run(BenchOptions options)
     {
-        var data = Directory.CreateTempSubdirectory("gearfist-bench-replay-");
-        try
-        {
-            return Measure(options, data.FullName);
-        }
-        finally
-        {
-            data.Delete(recursive: true);
-        }
-    }
-
-    private static List<BenchmarkResult> Measure(BenchOptions options, string dataFolder)
-    {
-        using var run = new RecordedBenchmarkRun(options.Seed, dataFolder);
+        using var run = new RecordedBenchmarkRun(options.Seed, "gearfist-bench-replay-");
         var scene = run.Scene;
         var game = run.Game;
         while (scene.Time.Now < RunSeconds || !game.EndScreen.ActiveInHierarchy)
