@@ -130,11 +130,9 @@ public static class TowerLevelBuilder
         game.MatchCamera.Add(new TowerViewClosed { tower = tower });
 
         var level = scene.Find("Level")!;
-        if (level.GetComponent<MatchRecorder>() is { } recorder)
-        {
-            recorder.tower = tower;
-            recorder.towerTrigger = trigger;
-        }
+        var recorder = level.GetComponent<MatchRecorder>();
+        if (recorder is not null)
+            recorder.onTower = () => tower.OnTower;
         // A match ended in the zone is reported like any other, with the level it was played on, and its timer stops.
         var startLevel = level.GetComponent<StartLevel>()!;
         trigger.Decided += playerWon =>
@@ -145,6 +143,9 @@ public static class TowerLevelBuilder
             else
                 startLevel.SendFailEvent();
         };
+        // The report hears of it after the level's own events, as it always has.
+        if (recorder is not null)
+            trigger.Decided += recorder.ZoneDecided;
 
         game.Tower = new TowerLevel(stage, trigger, tower, walls);
     }

@@ -23,9 +23,9 @@ public sealed class MatchRecorder : Component
     /// <summary>Drives the player's robot: the report counts the steps it steers.</summary>
     public RobotDriver playerDriver = null!;
 
-    /// <summary>The tower level: which stage a match is fought on, and its zone endings.</summary>
-    public Tower.TowerSwitch? tower;
-    public Tower.TowerTrigger? towerTrigger;
+    /// <summary>Whether a match is fought on the tower (the tower level's builder says how to tell); its zone's
+    /// decisions come in through <see cref="ZoneDecided"/>.</summary>
+    public Func<bool> onTower = () => false;
 
     /// <summary>A versus match is reported as such, with its winner.</summary>
     public MatchMode? mode;
@@ -43,8 +43,6 @@ public sealed class MatchRecorder : Component
     protected override void OnFirstRun()
     {
         startLevel.OnLevelStart += MatchStarted;
-        if (towerTrigger is not null)
-            towerTrigger.Decided += playerWon => MatchEnded(playerWon ? "win" : "loss");
         if (playerStriker is not null)
             playerStriker.HitLanded += _ => HitLanded();
         if (enemyStriker is not null)
@@ -54,6 +52,9 @@ public sealed class MatchRecorder : Component
     // When each counted hit landed, on the run's real clock (the one a sound dump follows), so that what was heard
     // can be laid beside what happened.
     private readonly List<double> hitSeconds = new();
+
+    /// <summary>A tower bout ended in the losing zone: reported like a match the fight decided.</summary>
+    public void ZoneDecided(bool playerWon) => MatchEnded(playerWon ? "win" : "loss");
 
     private void HitLanded() => hitSeconds.Add(Math.Round(Scene.Time.UnscaledNow, 4));
 
@@ -156,7 +157,7 @@ public sealed class MatchRecorder : Component
         var entry = new JsonObject
         {
             ["level"] = level,
-            ["stage"] = tower is { OnTower: true } ? "tower" : "arena",
+            ["stage"] = onTower() ? "tower" : "arena",
             ["result"] = result,
             ["seconds"] = Math.Round(startLevel.timer, 2),
             ["damageDealt"] = Math.Round(1f - fight.Enemy.Value, 3),

@@ -20,7 +20,7 @@ public sealed class RoomDependencyTests
         ["Arena"] = ["Match", "Results", "Workshop"],
         ["Content"] = ["Ads", "Arena", "Enemy", "Match", "Menus", "Models", "Options", "Powerups", "Progress", "Results", "Scenes", "Services", "Sound", "Tower", "Workshop"],
         ["Enemy"] = [/* loop */ "Match"],
-        ["Match"] = ["Progress", "Services", /* loop */ "Ads", /* loop */ "Content", /* loop */ "Enemy", /* loop */ "Options", /* loop */ "Powerups", /* loop */ "Results", /* loop */ "Tower"],
+        ["Match"] = ["Progress", "Services", /* loop */ "Ads", /* loop */ "Content", /* loop */ "Enemy", /* loop */ "Options", /* loop */ "Powerups", /* loop */ "Results"],
         ["Menus"] = ["Match", "Options", "Services", /* loop */ "Content"],
         ["Models"] = [],
         ["Options"] = [/* loop */ "Content", /* loop */ "Match", /* loop */ "Results"],
@@ -30,7 +30,7 @@ public sealed class RoomDependencyTests
         ["Scenes"] = ["Options", /* loop */ "Content"],
         ["Services"] = ["Progress"],
         ["Sound"] = ["Arena", "Match", "Powerups", "Results", /* loop */ "Content"],
-        ["Tower"] = ["Powerups", "Results", /* loop */ "Match"],
+        ["Tower"] = ["Match", "Powerups", "Results"],
         ["Workshop"] = ["Menus", /* loop */ "Ads", /* loop */ "Content", /* loop */ "Match", /* loop */ "Options", /* loop */ "Results"],
     };
 
