@@ -1,12 +1,5 @@
-using Gearfist.Autoplay;
-using Gearfist.Game.Content;
-using Gearfist.Game.Content.Texts;
 using Gearfist.Launch;
 using Gearfist.Platform.Hosting;
-using Gearfist.Platform.Recording;
-using Gearfist.Platform.Scenes;
-using Gearfist.Platform.Services;
-using Gearfist.Platform.Storage;
 
 namespace Gearfist.Benchmarks;
 
