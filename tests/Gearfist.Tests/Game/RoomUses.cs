@@ -68,7 +68,7 @@ internal static class RoomUses
             Add(field.FieldType);
         foreach (var property in type.GetProperties(Everything))
             Add(property.PropertyType);
-        foreach (var method in type.GetMethods(Everything).Cast<MethodBase>().Concat(type.GetConstructors(Everything)))
+        foreach (var method in MethodsOf(type))
         {
             if (method is MethodInfo withResult)
                 Add(withResult.ReturnType);
@@ -87,6 +87,28 @@ internal static class RoomUses
     /// <summary>The types, and the declaring types of the fields and methods, that a method's instructions name.</summary>
     private static IEnumerable<Type> ReferredTo(MethodBase method, byte[]? code)
     {
+        foreach (var (_, member) in Instructions(method, code))
+        {
+            if (member is Type named)
+                yield return named;
+            else if (member.DeclaringType is { } owner)
+                yield return owner;
+            if (member is FieldInfo field)
+                yield return field.FieldType;
+        }
+    }
+
+    /// <summary>Every method and constructor a type declares itself (its lambdas and iterators are types of their own,
+    /// nested in it).</summary>
+    public static IEnumerable<MethodBase> MethodsOf(Type type) =>
+        type.GetMethods(Everything).Cast<MethodBase>().Concat(type.GetConstructors(Everything));
+
+    /// <summary>The instructions of a method that name a type, field or method, with what they name.</summary>
+    public static IEnumerable<(OpCode Op, MemberInfo Member)> Instructions(MethodBase method) =>
+        Instructions(method, method.GetMethodBody()?.GetILAsByteArray());
+
+    private static IEnumerable<(OpCode Op, MemberInfo Member)> Instructions(MethodBase method, byte[]? code)
+    {
         if (code is null)
             yield break;
         var typeArguments = method.DeclaringType is { IsGenericType: true } generic ? generic.GetGenericArguments() : null;
@@ -104,13 +126,8 @@ internal static class RoomUses
                 case OperandType.InlineTok:
                 case OperandType.InlineType:
                     var token = BitConverter.ToInt32(code, at);
-                    var member = method.Module.ResolveMember(token, typeArguments, methodArguments);
-                    if (member is Type named)
-                        yield return named;
-                    else if (member?.DeclaringType is { } owner)
-                        yield return owner;
-                    if (member is FieldInfo field)
-                        yield return field.FieldType;
+                    if (method.Module.ResolveMember(token, typeArguments, methodArguments) is { } member)
+                        yield return (op, member);
                     at += 4;
                     break;
                 case OperandType.InlineSwitch:
