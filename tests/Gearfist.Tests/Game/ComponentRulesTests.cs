@@ -68,6 +68,12 @@ public sealed class ComponentRulesTests
         "WorkshopOpener",
     ];
 
+    /// <summary>Look-ups that stay, each with why: a sweep over whatever the scene holds at that moment (objects made
+    /// while playing), not wiring a builder could do.</summary>
+    private static readonly Dictionary<string, string> LookupsKept = new()
+    {
+    };
+
     /// <summary>Public fields of components (<c>Type.field</c>) still written while playing by code that is not a
     /// builder.</summary>
     private static readonly HashSet<string> StateToMakePrivate =
@@ -223,9 +229,9 @@ public sealed class ComponentRulesTests
     public void Components_are_handed_what_they_use_and_do_not_look_it_up_in_the_scene()
     {
         var found = Lookups();
-        var breaches = found.Where(use => !LookupsToTakeOut.Contains(use.Key)).Select(use => use.Value).Order().ToList();
+        var breaches = found.Where(use => !LookupsToTakeOut.Contains(use.Key) && !LookupsKept.ContainsKey(use.Key)).Select(use => use.Value).Order().ToList();
         Assert.True(breaches.Count == 0, "scene look-ups outside the builders (hand the component what it needs in its builder):\n" + string.Join("\n", breaches));
-        var mended = LookupsToTakeOut.Where(type => !found.ContainsKey(type)).Order().ToList();
+        var mended = LookupsToTakeOut.Concat(LookupsKept.Keys).Where(type => !found.ContainsKey(type)).Order().ToList();
         Assert.True(mended.Count == 0, "no longer looking anything up (take them off the table):\n" + string.Join("\n", mended));
     }
 
