@@ -1,23 +1,27 @@
 using System.Diagnostics;
-using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Gearfist.Tests.Window;
 
 /// <summary>An X display of its own, of a size the tests' shared display is not (it is 1280x720), for a window test
 /// that needs a larger screen; the Xvfb server ends with it.</summary>
-internal sealed class PrivateDisplay : IDisposable
+/// <remarks>Xvfb picks the display's number itself (<c>-displayfd</c>: the first free one, taking over the lock of a
+/// server that died without removing it) and is asked to end, not killed, so it removes its own lock: a run killed
+/// half-way leaves nothing that stops the next from finding a display.</remarks>
+internal sealed partial class PrivateDisplay : IDisposable
 {
+    private const int Terminate = 15;
+
     private readonly Process server;
 
     public PrivateDisplay(int width, int height)
     {
-        var number = Enumerable.Range(150, 100).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
-        Name = ":" + number.ToString(CultureInfo.InvariantCulture);
-        server = DesktopTool.Start("Xvfb", "xvfb", [Name, "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"]);
+        server = DesktopTool.Start("Xvfb", "xvfb", ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"]);
         _ = server.StandardError.ReadToEndAsync();
-        _ = server.StandardOutput.ReadToEndAsync();
-        WindowWait.Until(() => File.Exists($"/tmp/.X11-unix/X{number}") || server.HasExited, $"Xvfb to open the display {Name}", TimeSpan.FromSeconds(10));
-        Assert.False(server.HasExited, $"Xvfb ended without opening the display {Name}");
+        var opened = server.StandardOutput.ReadLineAsync();
+        Assert.True(opened.Wait(TimeSpan.FromSeconds(10)), "Xvfb did not say which display it opened within 10 s");
+        Assert.False(string.IsNullOrWhiteSpace(opened.Result), "Xvfb ended without opening a display");
+        Name = ":" + opened.Result.Trim();
     }
 
     /// <summary>The display's name, for DISPLAY.</summary>
@@ -27,9 +31,13 @@ internal sealed class PrivateDisplay : IDisposable
     {
         if (!server.HasExited)
         {
-            server.Kill();
-            server.WaitForExit(5000);
+            _ = SendSignal(server.Id, Terminate);
+            if (!server.WaitForExit(5000))
+                server.Kill();
         }
         server.Dispose();
     }
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int SendSignal(int processId, int signal);
 }
