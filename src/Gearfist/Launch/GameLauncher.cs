@@ -3,6 +3,7 @@ using Gearfist.Game.Content;
 using Gearfist.Game.Content.SideScenes;
 using Gearfist.Game.Content.Texts;
 using Gearfist.Game.Match;
+using Gearfist.Game.Models;
 using Gearfist.Game.Options;
 using Gearfist.Game.Scenes;
 using Gearfist.Platform.Audio;

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Gearfist.Game.Options;
+namespace Gearfist.Game.Models;
 
 /// <summary>The languages the game is shown in.</summary>
 public enum GameLanguage
