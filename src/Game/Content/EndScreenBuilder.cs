@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gearfist.Game.Ads;
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Match;
 using Gearfist.Game.Results;
 using Gearfist.Platform.Effects;

@@ -1,4 +1,4 @@
-using Gearfist.Game.Content;
+using Gearfist.Game.Content.Design;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Scenes;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gearfist.Game.Content;
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Content.SideScenes;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Interface;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gearfist.Game.Content;
+namespace Gearfist.Game.Content.Design;
 
 /// <summary>Which kind of collision shape a limb has.</summary>
 public enum LimbShape

@@ -1,7 +1,7 @@
 using Gearfist.Game.Match;
 using Gearfist.Platform.Rendering;
 
-namespace Gearfist.Game.Content;
+namespace Gearfist.Game.Content.Design;
 
 /// <summary>What differs between the player's robot and the enemy's when they are built.</summary>
 public sealed record RobotSide(

@@ -4,7 +4,7 @@ using Gearfist.Platform.Animation;
 using Gearfist.Platform.Maths;
 using Gearfist.Platform.Scenes;
 
-namespace Gearfist.Game.Content;
+namespace Gearfist.Game.Content.Design;
 
 /// <summary>
 /// The robots' clips, made procedurally: idle, walk, defend, four punch styles, win and push. The animation
