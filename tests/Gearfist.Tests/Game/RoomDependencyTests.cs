@@ -30,7 +30,7 @@ public sealed class RoomDependencyTests
         ["Powerups"] = [/* loop */ "Match"],
         ["Progress"] = [],
         ["Results"] = ["Content.Design", "Content.Texts", "Models", "Progress", "Services", /* loop */ "Ads", /* loop */ "Match", /* loop */ "Options"],
-        ["Scenes"] = ["Content.Design", "Content.Texts", "Options", /* loop */ "Content"],
+        ["Scenes"] = ["Content.Texts"],
         ["Services"] = ["Progress"],
         ["Sound"] = ["Arena", "Content.Design", "Match", "Powerups", "Results"],
         ["Tower"] = ["Match", "Powerups", "Results"],

@@ -1,5 +1,6 @@
 using Gearfist.Autoplay;
 using Gearfist.Game.Content.SideScenes;
+using Gearfist.Game.Content.Texts;
 using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;
@@ -60,7 +61,7 @@ public sealed class SideSceneWindowTests
         using var folder = new ScreenshotFolder();
         var scene = new Scene(3);
         scene.Faults.FailFast = true;
-        var side = scene.CreateObject("LoneSideScene").Add(new Gearfist.Game.Scenes.LoneSideScene { sceneName = name }).Open();
+        var side = LoneSideSceneBuilder.Build(scene, name, EnglishTexts.Table).Current;
         var host = new HeadlessHost(scene) { BeforeFrame = new SideScenePlayer(scene, side).BeforeFrame };
         for (var waited = 0.0; waited < 60.0 && !side.Story.HasEnded; waited += 0.1)
             host.StepSeconds(0.1);
