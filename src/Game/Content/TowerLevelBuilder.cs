@@ -2,6 +2,7 @@ using System.Numerics;
 using Gearfist.Game.Content.Design;
 using Gearfist.Game.Match;
 using Gearfist.Game.Menus;
+using Gearfist.Game.Models;
 using Gearfist.Game.Tower;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Rendering;

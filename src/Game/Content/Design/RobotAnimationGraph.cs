@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gearfist.Game.Match;
 using Gearfist.Platform.Animation;
 using Gearfist.Platform.Maths;
 using Gearfist.Platform.Scenes;

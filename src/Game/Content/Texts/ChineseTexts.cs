@@ -1,4 +1,3 @@
-using Gearfist.Game.Match;
 using Gearfist.Game.Models;
 
 namespace Gearfist.Game.Content.Texts;
