@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gearfist.Game.Match;
+using Gearfist.Game.Models;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Tweens;
 

@@ -1,4 +1,5 @@
 using Gearfist.Game.Ads;
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Services;
 using Gearfist.Game.Workshop;
 using Gearfist.Platform.Rendering;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Gearfist.Game.Arena;
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Match;
+using Gearfist.Game.Models;
 using Gearfist.Game.Workshop;
 using Gearfist.Platform.Effects;
 using Gearfist.Platform.Maths;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Content.Texts;
 using Gearfist.Game.Options;
 using Gearfist.Platform.Interface;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gearfist.Game.Ads;
-using Gearfist.Game.Match;
+using Gearfist.Game.Content.Design;
+using Gearfist.Game.Models;
 using Gearfist.Game.Results;
 using Gearfist.Platform.Effects;
 using Gearfist.Platform.Interface;

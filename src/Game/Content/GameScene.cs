@@ -1,3 +1,4 @@
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Results;
 using Gearfist.Game.Scenes;
 using Gearfist.Platform.Interface;

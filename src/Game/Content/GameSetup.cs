@@ -1,7 +1,9 @@
 using System.Numerics;
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Enemy;
 using Gearfist.Game.Match;
 using Gearfist.Game.Menus;
+using Gearfist.Game.Models;
 using Gearfist.Game.Powerups;
 using Gearfist.Game.Progress;
 using Gearfist.Game.Results;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Gearfist.Game.Ads;
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Menus;
 using Gearfist.Game.Results;
 using Gearfist.Game.Services;

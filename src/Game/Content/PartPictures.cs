@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Match;
 using Gearfist.Game.Models;
 using Gearfist.Platform.Interface;

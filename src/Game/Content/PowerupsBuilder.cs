@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Powerups;
 using Gearfist.Game.Workshop;
 using Gearfist.Platform.Effects;

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Content.Texts;
 using Gearfist.Game.Match;
 using Gearfist.Game.Menus;
+using Gearfist.Game.Models;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;

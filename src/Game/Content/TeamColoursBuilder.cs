@@ -1,3 +1,4 @@
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Options;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Rendering;

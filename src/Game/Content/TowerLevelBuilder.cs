@@ -1,6 +1,8 @@
 using System.Numerics;
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Match;
 using Gearfist.Game.Menus;
+using Gearfist.Game.Models;
 using Gearfist.Game.Tower;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Rendering;

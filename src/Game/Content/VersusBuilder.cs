@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gearfist.Game.Arena;
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Match;
 using Gearfist.Game.Menus;
 using Gearfist.Game.Results;

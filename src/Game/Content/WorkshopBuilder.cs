@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Menus;
 using Gearfist.Game.Workshop;
 using Gearfist.Platform.Interface;

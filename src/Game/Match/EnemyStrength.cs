@@ -1,4 +1,4 @@
-using Gearfist.Game.Options;
+using Gearfist.Game.Models;
 
 namespace Gearfist.Game.Match;
 

@@ -1,3 +1,4 @@
+using Gearfist.Game.Models;
 using Gearfist.Game.Powerups;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Scenes;

@@ -1,3 +1,4 @@
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Results;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Scenes;

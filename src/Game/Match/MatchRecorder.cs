@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Gearfist.Game.Content;
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Match;
 using Gearfist.Game.Progress;
 using Gearfist.Platform.Maths;

@@ -1,4 +1,6 @@
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Enemy;
+using Gearfist.Game.Models;
 using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Game.Match;

@@ -1,3 +1,4 @@
+using Gearfist.Game.Models;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Scenes;
 

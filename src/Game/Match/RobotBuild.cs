@@ -1,4 +1,5 @@
-using Gearfist.Game.Content;
+using Gearfist.Game.Content.Design;
+using Gearfist.Game.Models;
 using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Game.Match;

@@ -1,3 +1,4 @@
+using Gearfist.Game.Content.Design;
 using Gearfist.Platform.Animation;
 
 namespace Gearfist.Game.Match;

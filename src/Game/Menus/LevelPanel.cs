@@ -35,7 +35,7 @@ public sealed class LevelPanel : Component
     /// <summary>Writes the difficulty's caption in the shown language.</summary>
     public Options.Translation? translation;
 
-    private Options.Difficulty? shownDifficulty;
+    private Models.Difficulty? shownDifficulty;
     private Content.Texts.GameTexts? shownTexts;
 
     public LevelPanel()

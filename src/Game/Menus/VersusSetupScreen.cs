@@ -125,7 +125,7 @@ public sealed class VersusSetupScreen : Component
     };
 
     /// <summary>Bare arms and legs, the starter limbs, and every part the save stores as owned.</summary>
-    private bool Owns(string tag) => tag.Length == 0 || Content.PartPrices.StarterLimbs.Contains(tag) || Scene.Prefs.HasKey(tag);
+    private bool Owns(string tag) => tag.Length == 0 || Content.Design.PartPrices.StarterLimbs.Contains(tag) || Scene.Prefs.HasKey(tag);
 
     private RobotBuild Owned(RobotBuild build) => build with
     {

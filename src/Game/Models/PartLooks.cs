@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Numerics;
-using Gearfist.Game.Match;
 using Gearfist.Platform.Rendering;
 using static Gearfist.Game.Models.Placing;
 

@@ -1,3 +1,4 @@
+using Gearfist.Game.Models;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Scenes;

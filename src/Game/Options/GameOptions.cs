@@ -1,3 +1,5 @@
+using Gearfist.Game.Models;
+
 namespace Gearfist.Game.Options;
 
 /// <summary>

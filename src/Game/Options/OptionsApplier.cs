@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gearfist.Game.Models;
 using Gearfist.Platform.Diagnostics;
 using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Gearfist.Game.Models;
 using Gearfist.Platform.Diagnostics;
 using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Input;

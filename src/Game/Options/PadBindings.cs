@@ -1,3 +1,4 @@
+using Gearfist.Game.Models;
 using Gearfist.Platform.Input;
 
 namespace Gearfist.Game.Options;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Gearfist.Game.Models;
 using Gearfist.Platform.Input;
 
 namespace Gearfist.Game.Options;

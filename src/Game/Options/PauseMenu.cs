@@ -1,4 +1,5 @@
 using Gearfist.Game.Match;
+using Gearfist.Game.Models;
 using Gearfist.Game.Results;
 using Gearfist.Platform.Scenes;
 

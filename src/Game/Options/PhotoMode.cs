@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gearfist.Game.Models;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;

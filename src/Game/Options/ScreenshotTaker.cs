@@ -1,5 +1,6 @@
 using System.Globalization;
 using Gearfist.Game.Content.Texts;
+using Gearfist.Game.Models;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Scenes;

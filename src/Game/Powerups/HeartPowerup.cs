@@ -1,4 +1,5 @@
 using Gearfist.Game.Match;
+using Gearfist.Game.Models;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Scenes;
 

@@ -1,3 +1,4 @@
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Match;
 using Gearfist.Platform.Scenes;
 

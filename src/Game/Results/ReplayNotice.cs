@@ -1,4 +1,5 @@
 using Gearfist.Game.Content.Texts;
+using Gearfist.Game.Models;
 using Gearfist.Game.Options;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Scenes;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Gearfist.Game.Content.SideScenes;
 using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Game.Scenes;
@@ -10,9 +8,8 @@ namespace Gearfist.Game.Scenes;
 /// </summary>
 public sealed class LoneSideScene : Component
 {
-    public string sceneName = "";
-    public Vector3 origin;
-    public Content.Texts.GameTexts texts = Content.Texts.EnglishTexts.Table;
+    /// <summary>Builds the scene afresh.</summary>
+    public Func<SideScene> buildScene = null!;
 
     private bool rebuild;
 
@@ -22,7 +19,7 @@ public sealed class LoneSideScene : Component
     /// <summary>Builds the first run of the scene; call once, right after adding the component.</summary>
     public SideScene Open()
     {
-        Current = SideSceneCatalog.Build(Scene, sceneName, origin, texts);
+        Current = buildScene();
         Current.Again.Clicked += () => rebuild = true;
         Current.Leave.Clicked += () => Scene.QuitRequested = true;
         return Current;

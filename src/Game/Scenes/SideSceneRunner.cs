@@ -1,6 +1,3 @@
-using System.Numerics;
-using Gearfist.Game.Content;
-using Gearfist.Game.Content.SideScenes;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Scenes;
@@ -15,12 +12,11 @@ namespace Gearfist.Game.Scenes;
 /// </summary>
 public sealed class SideSceneRunner : Component
 {
-    /// <summary>Where the side scenes are built inside the game scene: well away from the arena and the tower.</summary>
-    public static readonly Vector3 Origin = new(0f, 0f, 600f);
-
     public SceneObject picker = null!;
-    public Options.Translation translation = null!;
     public List<Component> workshopInput = new();
+
+    /// <summary>Builds the named scene afresh in the words shown now, with its Back control taking it down again.</summary>
+    public Func<string, SideScene> buildScene = null!;
 
     private readonly List<Canvas> hiddenCanvases = new();
     private readonly List<Component> pausedInput = new();
@@ -57,10 +53,7 @@ public sealed class SideSceneRunner : Component
     public void Open(string name)
     {
         CloseScene();
-        var texts = translation.Texts;
-        var side = SideSceneCatalog.Build(Scene, name, Origin, texts);
-        side.Back = Ui.Button(side.Canvas, "Back", Ui.TopRight, new(-24f, 20f), new(180f, 70f), texts.SceneBack, Palette.PanelLight, CloseScene, fontSize: 32f);
-        side.Back.Cancel = true;
+        var side = buildScene(name);
         side.Again.Clicked += () => reopen = name;
         side.Leave.Clicked += CloseScene;
         Current = side;
@@ -100,6 +93,8 @@ public sealed class SideSceneRunner : Component
     private void HideGame()
     {
         hiddenCanvases.Clear();
+        // Every canvas showing now, not only the ones the builders made: the ad service's banner and dialogs are made
+        // while playing, and they too would lie over the picker and the scene.
         foreach (var canvas in Scene.FindComponents<Canvas>())
         {
             if (!canvas.IsRunning || canvas.Object == picker)

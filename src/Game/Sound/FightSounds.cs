@@ -1,6 +1,6 @@
 using System.Numerics;
 using Gearfist.Game.Arena;
-using Gearfist.Game.Content;
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Match;
 using Gearfist.Game.Powerups;
 using Gearfist.Game.Progress;

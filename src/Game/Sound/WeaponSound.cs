@@ -1,4 +1,4 @@
-using Gearfist.Game.Match;
+using Gearfist.Game.Models;
 
 namespace Gearfist.Game.Sound;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Match;
+using Gearfist.Game.Models;
 using Gearfist.Game.Progress;
 using Gearfist.Game.Results;
 using Gearfist.Platform.Physics;

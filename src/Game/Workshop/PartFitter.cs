@@ -1,5 +1,5 @@
-using Gearfist.Game.Match;
 using Gearfist.Game.Menus;
+using Gearfist.Game.Models;
 using Gearfist.Game.Progress;
 using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;

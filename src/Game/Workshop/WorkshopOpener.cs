@@ -1,4 +1,4 @@
-using Gearfist.Game.Match;
+using Gearfist.Game.Models;
 using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;
 

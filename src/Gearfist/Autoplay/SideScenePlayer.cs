@@ -1,5 +1,5 @@
 using System.Numerics;
-using Gearfist.Game.Content.SideScenes;
+using Gearfist.Game.Scenes;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;

@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Json.Nodes;
 using Gearfist.Autoplay;
 using Gearfist.Game.Content;
-using Gearfist.Game.Options;
+using Gearfist.Game.Models;
 using Gearfist.Game.Progress;
 using Gearfist.Launch;
 using Gearfist.Platform.Hosting;

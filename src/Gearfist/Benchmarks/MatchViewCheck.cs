@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gearfist.Game.Content;
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Match;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Rendering;

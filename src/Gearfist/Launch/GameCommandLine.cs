@@ -2,7 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Gearfist.Game.Content.SideScenes;
-using Gearfist.Game.Options;
+using Gearfist.Game.Models;
 using Gearfist.Platform.Hosting;
 
 namespace Gearfist.Launch;

@@ -3,8 +3,8 @@ using Gearfist.Game.Content;
 using Gearfist.Game.Content.SideScenes;
 using Gearfist.Game.Content.Texts;
 using Gearfist.Game.Match;
+using Gearfist.Game.Models;
 using Gearfist.Game.Options;
-using Gearfist.Game.Scenes;
 using Gearfist.Platform.Audio;
 using Gearfist.Platform.Diagnostics;
 using Gearfist.Platform.Hosting;
@@ -414,7 +414,7 @@ public static class GameLauncher
         var scene = new Scene(options.Seed);
         // Only read: a side scene on its own changes no option.
         var language = LoadPlayerOptions(folder, options).Options.Language;
-        var side = scene.CreateObject("LoneSideScene").Add(new LoneSideScene { sceneName = name, texts = GameTexts.For(language) }).Open();
+        var side = LoneSideSceneBuilder.Build(scene, name, GameTexts.For(language)).Current;
         var player = options.Autoplay && playback is null ? new SideScenePlayer(scene, side) : null;
         using var recording = options.RecordPath is { } recordPath ? OpenRecording(recordPath, kept: null, RunRecordings.Describe(options, folder: null, new Device())) : null;
         GameHost host;

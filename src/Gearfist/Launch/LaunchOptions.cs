@@ -30,7 +30,7 @@ public sealed record LaunchOptions
     public bool ScreenShake { get; init; } = true;
 
     /// <summary>--language for this run; null: the options' language, or the system's.</summary>
-    public Gearfist.Game.Options.GameLanguage? Language { get; init; }
+    public Gearfist.Game.Models.GameLanguage? Language { get; init; }
     /// <summary>A file that receives the run's recording (--record).</summary>
     public string? RecordPath { get; init; }
 

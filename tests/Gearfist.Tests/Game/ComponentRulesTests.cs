@@ -50,9 +50,6 @@ public sealed class ComponentRulesTests
         "ResultScreen",
         "UnlockBar",
 
-        // Scenes
-        "SideSceneRunner",
-
         // Tower
         "TowerTrigger",
 
@@ -72,6 +69,8 @@ public sealed class ComponentRulesTests
     /// while playing), not wiring a builder could do.</summary>
     private static readonly Dictionary<string, string> LookupsKept = new()
     {
+        // Scenes
+        ["SideSceneRunner"] = "the extras picker puts away every canvas showing as it opens, the ad service's banner and dialogs made while playing among them",
     };
 
     /// <summary>Public fields of components (<c>Type.field</c>) still written while playing by code that is not a

@@ -18,20 +18,23 @@ public sealed class RoomDependencyTests
     {
         ["Ads"] = ["Progress", "Services", /* loop */ "Results", /* loop */ "Workshop"],
         ["Arena"] = ["Match", "Results", "Workshop"],
-        ["Content"] = ["Ads", "Arena", "Enemy", "Match", "Menus", "Models", "Options", "Powerups", "Progress", "Results", "Scenes", "Services", "Sound", "Tower", "Workshop"],
+        ["Content"] = ["Ads", "Arena", "Content.Design", "Content.Texts", "Enemy", "Match", "Menus", "Models", "Options", "Powerups", "Progress", "Results", "Scenes", "Services", "Sound", "Tower", "Workshop"],
+        // The floors of design data every room reads: the looks, numbers and prices, and the text tables.
+        ["Content.Design"] = [],
+        ["Content.Texts"] = ["Models"],
         ["Enemy"] = [/* loop */ "Match"],
-        ["Match"] = ["Progress", "Services", /* loop */ "Ads", /* loop */ "Content", /* loop */ "Enemy", /* loop */ "Options", /* loop */ "Powerups", /* loop */ "Results"],
-        ["Menus"] = ["Match", "Options", "Services", /* loop */ "Content"],
+        ["Match"] = ["Content.Design", "Content.Texts", "Models", "Progress", "Services", /* loop */ "Ads", /* loop */ "Enemy", /* loop */ "Options", /* loop */ "Powerups", /* loop */ "Results"],
+        ["Menus"] = ["Content.Design", "Content.Texts", "Match", "Models", "Options", "Services"],
         ["Models"] = [],
-        ["Options"] = [/* loop */ "Content", /* loop */ "Match", /* loop */ "Results"],
+        ["Options"] = ["Content.Texts", "Models", /* loop */ "Match", /* loop */ "Results"],
         ["Powerups"] = [/* loop */ "Match"],
         ["Progress"] = [],
-        ["Results"] = ["Progress", "Services", /* loop */ "Ads", /* loop */ "Content", /* loop */ "Match", /* loop */ "Options"],
-        ["Scenes"] = ["Options", /* loop */ "Content"],
+        ["Results"] = ["Content.Design", "Content.Texts", "Models", "Progress", "Services", /* loop */ "Ads", /* loop */ "Match", /* loop */ "Options"],
+        ["Scenes"] = ["Content.Texts"],
         ["Services"] = ["Progress"],
-        ["Sound"] = ["Arena", "Match", "Powerups", "Results", /* loop */ "Content"],
+        ["Sound"] = ["Arena", "Content.Design", "Match", "Powerups", "Results"],
         ["Tower"] = ["Match", "Powerups", "Results"],
-        ["Workshop"] = ["Menus", /* loop */ "Ads", /* loop */ "Content", /* loop */ "Match", /* loop */ "Options", /* loop */ "Results"],
+        ["Workshop"] = ["Content.Texts", "Menus", /* loop */ "Ads", /* loop */ "Match", /* loop */ "Options", /* loop */ "Results"],
     };
 
     private static readonly Dictionary<(string User, string Used), string> Uses = RoomUses.Between(typeof(GameSetup).Assembly);
@@ -54,7 +57,10 @@ public sealed class RoomDependencyTests
 
     [Theory]
     [InlineData(typeof(Gearfist.Game.Match.Fight), "Match")]
-    [InlineData(typeof(Gearfist.Game.Content.Texts.GameTexts), "Content")]
+    [InlineData(typeof(Gearfist.Game.Content.Texts.GameTexts), "Content.Texts")]
+    [InlineData(typeof(Gearfist.Game.Content.Design.Palette), "Content.Design")]
+    [InlineData(typeof(Gearfist.Game.Content.SideScenes.SideSceneCatalog), "Content")]
+    [InlineData(typeof(Gearfist.Game.Content.GameSetup), "Content")]
     [InlineData(typeof(Gearfist.Platform.Scenes.Scene), null)]
     public void A_type_belongs_to_the_first_part_of_its_namespace_under_the_game(Type type, string? room) =>
         Assert.Equal(room, RoomUses.RoomOf(type));

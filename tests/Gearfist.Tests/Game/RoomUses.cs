@@ -5,8 +5,9 @@ namespace Gearfist.Tests.Game;
 
 /// <summary>
 /// Which room of the game uses which, read from the compiled game: a room is a namespace under <c>Gearfist.Game</c>
-/// (its first part: <c>Content.Texts</c> is <c>Content</c>), and a type uses another when it names it anywhere: its
-/// base type and interfaces, its fields, properties and signatures, its local variables, and every type, field and
+/// (its first part: <c>Content.SideScenes</c> is <c>Content</c>, but the design data and the text tables inside
+/// <c>Content</c>, which every room reads, are rooms of their own), and a type uses another when it names it anywhere:
+/// its base type and interfaces, its fields, properties and signatures, its local variables, and every type, field and
 /// method its code refers to (read from the method bodies' instructions, so a use inside a lambda or an iterator counts
 /// for the type that wrote it).
 /// </summary>
@@ -14,6 +15,10 @@ internal static class RoomUses
 {
     private const string GameNamespace = "Gearfist.Game.";
     private const BindingFlags Everything = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+
+    /// <summary>Rooms inside another room's folder: the read-only data in <c>Content</c> that every room reads and the
+    /// builders beside it build with.</summary>
+    private static readonly string[] InnerRooms = ["Content.Design", "Content.Texts"];
 
     private static readonly Dictionary<short, OpCode> OpCodesByValue = typeof(OpCodes)
         .GetFields(BindingFlags.Public | BindingFlags.Static)
@@ -28,6 +33,9 @@ internal static class RoomUses
         if (type.Namespace is not { } name || !name.StartsWith(GameNamespace, StringComparison.Ordinal))
             return null;
         var room = name[GameNamespace.Length..];
+        foreach (var inner in InnerRooms)
+            if (room == inner || room.StartsWith(inner + ".", StringComparison.Ordinal))
+                return inner;
         var dot = room.IndexOf('.', StringComparison.Ordinal);
         return dot < 0 ? room : room[..dot];
     }

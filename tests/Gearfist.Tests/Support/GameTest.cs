@@ -18,7 +18,7 @@ public sealed class GameTest
     /// <param name="monitor">The monitor a window host would report; unknown when null.</param>
     public GameTest(int seed = 1, PreferenceStore? prefs = null, bool failFast = true, bool screenShake = true,
         Action<PlatformServices>? configureServices = null, GameOptions? options = null, (int Width, int Height)? monitor = null,
-        Gearfist.Game.Options.GameLanguage language = default, string dataFolder = "", Action<HeadlessHost>? configureHost = null)
+        Gearfist.Game.Models.GameLanguage language = default, string dataFolder = "", Action<HeadlessHost>? configureHost = null)
     {
         Scene = new Scene(seed) { Prefs = prefs ?? PreferenceStore.InMemory() };
         Scene.Faults.FailFast = failFast;

@@ -1,4 +1,4 @@
-using Gearfist.Game.Options;
+using Gearfist.Game.Models;
 using Gearfist.Game.Progress;
 using Gearfist.Tests.Support;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Gearfist.Autoplay;
-using Gearfist.Game.Content;
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Match;
 using Gearfist.Platform.Rendering;
 using Gearfist.Tests.Support;

@@ -1,5 +1,6 @@
 using Gearfist.Autoplay;
 using Gearfist.Game.Content;
+using Gearfist.Game.Content.Design;
 using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;

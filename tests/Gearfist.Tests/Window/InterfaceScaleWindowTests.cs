@@ -1,4 +1,4 @@
-using Gearfist.Game.Content;
+using Gearfist.Game.Content.Design;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Rendering;
 using Gearfist.Tests.Game.Options;

@@ -1,5 +1,6 @@
 using Gearfist.Autoplay;
 using Gearfist.Game.Content.SideScenes;
+using Gearfist.Game.Content.Texts;
 using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;
@@ -60,7 +61,7 @@ public sealed class SideSceneWindowTests
         using var folder = new ScreenshotFolder();
         var scene = new Scene(3);
         scene.Faults.FailFast = true;
-        var side = scene.CreateObject("LoneSideScene").Add(new Gearfist.Game.Scenes.LoneSideScene { sceneName = name }).Open();
+        var side = LoneSideSceneBuilder.Build(scene, name, EnglishTexts.Table).Current;
         var host = new HeadlessHost(scene) { BeforeFrame = new SideScenePlayer(scene, side).BeforeFrame };
         for (var waited = 0.0; waited < 60.0 && !side.Story.HasEnded; waited += 0.1)
             host.StepSeconds(0.1);
@@ -71,7 +72,7 @@ public sealed class SideSceneWindowTests
         using var shots = new SceneShots(scene);
         var shot = shots.Take(path);
         var panel = side.Story.endCard.FindChild("Panel")!.GetComponent<Gearfist.Platform.Interface.ScreenRect>()!.ScreenBounds;
-        var card = Gearfist.Game.Content.Palette.Card;
+        var card = Gearfist.Game.Content.Design.Palette.Card;
         // Between the words and the buttons the card is its own colour: nothing of the scene shows through.
         for (var x = panel.X + 30f; x < panel.X + panel.Width - 30f; x += 40f)
         {
@@ -79,7 +80,7 @@ public sealed class SideSceneWindowTests
             Assert.True(Math.Abs(r - card.R) + Math.Abs(g - card.G) + Math.Abs(b - card.B) < 12, $"the card shows ({r}, {g}, {b}) at x {x}");
         }
         var headline = side.Story.endHeadline.Object.GetComponent<Gearfist.Platform.Interface.ScreenRect>()!.ScreenBounds;
-        var accent = Gearfist.Game.Content.Palette.Accent;
+        var accent = Gearfist.Game.Content.Design.Palette.Accent;
         var ink = shot.Ink((int)headline.X, (int)headline.Y, (int)(headline.X + headline.Width), (int)(headline.Y + headline.Height),
             p => Math.Abs(p.R - accent.R) + Math.Abs(p.G - accent.G) + Math.Abs(p.B - accent.B) < 60);
         Assert.True(ink.Count > 300, $"the headline shows {ink.Count} pixels of its colour");
@@ -97,11 +98,11 @@ public sealed class SideSceneWindowTests
 
         var path = folder.Kept("extras.png");
         var shot = Screenshot.AfterFrames(test.Scene, path, 3);
-        var light = Gearfist.Game.Content.Palette.PanelLight;
+        var light = Gearfist.Game.Content.Design.Palette.PanelLight;
         foreach (var button in test.Game.ExtrasButtons.Append(test.Game.ExtrasBack))
         {
             var bounds = button.GetComponent<Gearfist.Platform.Interface.ScreenRect>()!.ScreenBounds;
-            var colour = button == test.Game.ExtrasBack ? Gearfist.Game.Content.Palette.Go : light;
+            var colour = button == test.Game.ExtrasBack ? Gearfist.Game.Content.Design.Palette.Go : light;
             // A corner of the button, clear of its caption.
             var (r, g, b) = shot.At(bounds.X + 24f, bounds.Y + bounds.Height / 2f);
             Assert.True(Math.Abs(r - colour.R) + Math.Abs(g - colour.G) + Math.Abs(b - colour.B) < 40, $"{button.Name} shows ({r}, {g}, {b})");

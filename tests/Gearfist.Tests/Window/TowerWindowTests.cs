@@ -1,5 +1,6 @@
 using Gearfist.Autoplay;
 using Gearfist.Game.Content;
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Match;
 using Gearfist.Game.Progress;
 using Gearfist.Platform.Rendering;

@@ -1,4 +1,4 @@
-using Gearfist.Game.Content;
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Match;
 using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Rendering;

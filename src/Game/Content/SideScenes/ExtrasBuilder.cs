@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Scenes;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Rendering;
@@ -10,6 +11,9 @@ public static class ExtrasBuilder
 {
     public const int PickerOrder = 30;
 
+    /// <summary>Where the side scenes are built inside the game scene: well away from the arena and the tower.</summary>
+    public static readonly Vector3 SceneOrigin = new(0f, 0f, 600f);
+
     public static SideSceneRunner Build(GameScene game)
     {
         var scene = game.Scene;
@@ -20,7 +24,16 @@ public static class ExtrasBuilder
         Ui.Text(picker, "Hint", Ui.Top, new(0f, 130f), new(800f, 40f), t => t.ExtrasHint, 28f, Palette.Text);
 
         var runnerObject = scene.CreateObject("Extras");
-        var runner = runnerObject.Add(new SideSceneRunner { picker = picker, translation = game.Translation });
+        var runner = runnerObject.Add(new SideSceneRunner { picker = picker });
+        var translation = game.Translation;
+        runner.buildScene = name =>
+        {
+            var texts = translation.Texts;
+            var side = SideSceneCatalog.Build(scene, name, SceneOrigin, texts);
+            side.Back = Ui.Button(side.Canvas, "Back", Ui.TopRight, new(-24f, 20f), new(180f, 70f), texts.SceneBack, Palette.PanelLight, runner.CloseScene, fontSize: 32f);
+            side.Back.Cancel = true;
+            return side;
+        };
         runner.workshopInput.Add(game.Workshop.Fitter);
 
         var size = new Vector2(330f, 110f);

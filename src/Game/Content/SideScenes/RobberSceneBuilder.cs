@@ -1,6 +1,6 @@
 using System.Numerics;
 using Gearfist.Game.Content.Texts;
-using Gearfist.Game.Match;
+using Gearfist.Game.Models;
 using Gearfist.Game.Scenes;
 using Gearfist.Platform.Effects;
 using Gearfist.Platform.Physics;

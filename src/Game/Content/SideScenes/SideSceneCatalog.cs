@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gearfist.Game.Content.Texts;
+using Gearfist.Game.Scenes;
 using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Game.Content.SideScenes;

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Content.Texts;
-using Gearfist.Game.Match;
+using Gearfist.Game.Models;
 using Gearfist.Game.Scenes;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Physics;

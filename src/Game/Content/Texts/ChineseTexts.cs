@@ -1,5 +1,4 @@
-using Gearfist.Game.Match;
-using Gearfist.Game.Options;
+using Gearfist.Game.Models;
 
 namespace Gearfist.Game.Content.Texts;
 

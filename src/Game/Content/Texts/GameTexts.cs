@@ -1,5 +1,5 @@
 using System.Globalization;
-using Gearfist.Game.Options;
+using Gearfist.Game.Models;
 
 namespace Gearfist.Game.Content.Texts;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Gearfist.Game.Arena;
-using Gearfist.Game.Match;
+using Gearfist.Game.Models;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Scenes;
 using Gearfist.Tests.Support;

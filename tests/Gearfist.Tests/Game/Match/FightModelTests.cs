@@ -2,7 +2,7 @@ using System.Numerics;
 using Gearfist.Game.Arena;
 using Gearfist.Game.Content;
 using Gearfist.Game.Match;
-using Gearfist.Game.Options;
+using Gearfist.Game.Models;
 using Gearfist.Game.Powerups;
 using Gearfist.Game.Progress;
 using Gearfist.Platform.Effects;

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Gearfist.Game.Content;
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Enemy;
 using Gearfist.Game.Match;
 using Gearfist.Game.Menus;
+using Gearfist.Game.Models;
 using Gearfist.Platform.Animation;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Physics;

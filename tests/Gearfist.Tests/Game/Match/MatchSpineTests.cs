@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gearfist.Game.Content;
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Match;
 using Gearfist.Game.Progress;
 using Gearfist.Platform.Scenes;
@@ -254,7 +255,7 @@ public sealed class MatchSpineTests
     [Fact]
     public void The_end_screen_opens_two_seconds_after_the_defeat_and_the_loose_pieces_are_gone()
     {
-        var test = new GameTest(language: Gearfist.Game.Options.GameLanguage.Chinese);
+        var test = new GameTest(language: Gearfist.Game.Models.GameLanguage.Chinese);
         test.PressPlay();
         test.HitEnemy(34);
         var pieces = test.Referee.knockedOffPieces.ToList();
@@ -275,7 +276,7 @@ public sealed class MatchSpineTests
     {
         var prefs = Gearfist.Platform.Storage.PreferenceStore.InMemory();
         prefs.SetInt(ProgressKeys.LevelNumber, 7);
-        var test = new GameTest(prefs: prefs, language: Gearfist.Game.Options.GameLanguage.Chinese);
+        var test = new GameTest(prefs: prefs, language: Gearfist.Game.Models.GameLanguage.Chinese);
         var seenAtEvent = -1;
         test.Fight.Ended += _ => seenAtEvent = prefs.GetInt(ProgressKeys.LevelNumber);
         test.PressPlay();

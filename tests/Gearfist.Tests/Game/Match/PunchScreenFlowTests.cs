@@ -1,4 +1,4 @@
-using Gearfist.Game.Match;
+using Gearfist.Game.Content.Design;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Scenes;

@@ -1,3 +1,4 @@
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Content.Texts;
 using Gearfist.Game.Match;
 using Gearfist.Game.Progress;
@@ -206,7 +207,7 @@ public sealed class VersusTests
         test.Step();
 
         // Player 2 rebinds walking left from the pause menu's options: the first column.
-        test.Game.Options.Keys.Set(Gearfist.Game.Options.InputAction.WalkLeft, 0, Key.J);
+        test.Game.Options.Keys.Set(Gearfist.Game.Models.InputAction.WalkLeft, 0, Key.J);
         test.Step(2);
 
         var keys = test.Scene.Input.StickKeys;

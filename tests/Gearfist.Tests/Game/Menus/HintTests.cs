@@ -1,4 +1,4 @@
-using Gearfist.Game.Content;
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Content.Texts;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Rendering;

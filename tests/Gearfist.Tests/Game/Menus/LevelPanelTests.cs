@@ -40,7 +40,7 @@ public sealed class LevelPanelTests
             panel.levels.Add(Slot(test, menu, slot));
         var caption = test.Add("Caption", menu);
         var captionLabel = caption.Add(new Label());
-        caption.Add(new LevelNumberCaption { translation = new Gearfist.Game.Options.Translation(test.Scene, Gearfist.Game.Options.GameLanguage.English) });
+        caption.Add(new LevelNumberCaption { translation = new Gearfist.Game.Options.Translation(test.Scene, Gearfist.Game.Models.GameLanguage.English) });
         test.Step();
 
         menu.SetActive(true);

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Gearfist.Game.Content.SideScenes;
 using Gearfist.Game.Content.Texts;
+using Gearfist.Game.Models;
 using Gearfist.Game.Options;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Scenes;

@@ -1,3 +1,4 @@
+using Gearfist.Game.Models;
 using Gearfist.Game.Options;
 using Gearfist.Platform.Input;
 using Gearfist.Tests.Support;

@@ -1,3 +1,4 @@
+using Gearfist.Game.Models;
 using Gearfist.Game.Options;
 using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Input;

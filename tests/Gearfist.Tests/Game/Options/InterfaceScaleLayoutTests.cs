@@ -1,5 +1,5 @@
 using Gearfist.Game.Content.SideScenes;
-using Gearfist.Game.Options;
+using Gearfist.Game.Models;
 using Gearfist.Platform.Services;
 using Gearfist.Tests.Support;
 

@@ -1,5 +1,5 @@
 using Gearfist.Game.Content.Texts;
-using Gearfist.Game.Options;
+using Gearfist.Game.Models;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Scenes;

@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.RegularExpressions;
 using Gearfist.Game.Content;
 using Gearfist.Game.Content.Texts;
+using Gearfist.Game.Models;
 using Gearfist.Game.Options;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Rendering;

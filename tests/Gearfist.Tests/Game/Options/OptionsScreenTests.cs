@@ -60,7 +60,7 @@ public sealed class OptionsScreenTests
         test.Input.TapKey(Gearfist.Platform.Input.Key.F11);
         Assert.True(display.Fullscreen);
 
-        test.Game.Options.Keys.Set(Gearfist.Game.Options.InputAction.FrameTimes, 0, Gearfist.Platform.Input.Key.G);
+        test.Game.Options.Keys.Set(Gearfist.Game.Models.InputAction.FrameTimes, 0, Gearfist.Platform.Input.Key.G);
         test.Input.TapKey(Gearfist.Platform.Input.Key.F3);
         Assert.True(display.ShowFrameTimes);
         test.Input.TapKey(Gearfist.Platform.Input.Key.G);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Gearfist.Game.Match;
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Options;
 using Gearfist.Platform.Interface;
 using Gearfist.Tests.Support;

@@ -33,7 +33,7 @@ internal sealed class EndScreenFixture
         ScreenObject.Add(new Canvas());
         Screen = ScreenObject.Add(new ResultScreen());
         Screen.resultTitle = Part("Title").Add(new Label());
-        Screen.translation = new Gearfist.Game.Options.Translation(Test.Scene, Gearfist.Game.Options.GameLanguage.Chinese);
+        Screen.translation = new Gearfist.Game.Options.Translation(Test.Scene, Gearfist.Game.Models.GameLanguage.Chinese);
         Screen.coins = Part("Coins");
         CoinLabel = Screen.coins.Add(new Label());
         Screen.coins.Add(new WinCoins());

@@ -3,6 +3,7 @@ using Gearfist.Platform.Input;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Rendering;
+using Gearfist.Platform.Services;
 using Gearfist.Tests.Support;
 
 namespace Gearfist.Tests.Game.Scenes;
@@ -36,6 +37,26 @@ public sealed class ExtrasTests
         Assert.False(game.Extras.IsPickerOpen);
         Assert.True(workshopCanvas.Enabled);
         Assert.True(game.WorkshopCanvas.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_picker_puts_away_the_ad_banner_made_while_playing_and_brings_it_back()
+    {
+        var test = new GameTest();
+        var game = test.Game;
+        test.Step(3);
+        var banner = test.Scene.Find(BannerStrip.ObjectName)!.GetComponent<Canvas>()!;
+        Assert.True(banner.IsRunning);
+
+        test.Tap(game.ExtrasButton);
+        Assert.False(banner.Enabled);
+        test.Tap(game.ExtrasButtons[0]);
+        Assert.False(banner.Enabled);
+
+        test.Input.PressKey(Key.Escape);
+        test.Input.PressKey(Key.Escape);
+        Assert.False(game.Extras.IsPickerOpen);
+        Assert.True(banner.Enabled);
     }
 
     [Fact]

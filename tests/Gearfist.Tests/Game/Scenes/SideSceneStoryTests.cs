@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gearfist.Game.Content.SideScenes;
 using Gearfist.Game.Content.Texts;
+using Gearfist.Game.Scenes;
 using Gearfist.Platform.Interface;
 using Gearfist.Tests.Support;
 
@@ -104,8 +105,8 @@ public sealed class SideSceneStoryTests
     public void A_scene_opened_on_its_own_starts_again_on_a_quick_tap_of_again_and_ends_the_run_on_back()
     {
         var test = new TestScene();
-        var lone = test.Add("LoneSideScene").Add(new Gearfist.Game.Scenes.LoneSideScene { sceneName = "ropes" });
-        var side = lone.Open();
+        var lone = LoneSideSceneBuilder.Build(test.Scene, "ropes", EnglishTexts.Table);
+        var side = lone.Current;
         test.Step();
         var middle = new Vector2(640f, 420f);
         test.Input.Tap(middle);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gearfist.Autoplay;
 using Gearfist.Game.Arena;
 using Gearfist.Game.Content;
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Match;
 using Gearfist.Game.Sound;
 using Gearfist.Platform.Audio;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gearfist.Game.Content;
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Content.Texts;
 using Gearfist.Game.Match;
 using Gearfist.Game.Progress;
@@ -25,7 +26,7 @@ public sealed class TowerLevelTests
     }
 
     /// <summary>Drops a robot into the zone as a fall off the top would, and runs the steps the zone needs to see it.</summary>
-    private static void DropIntoZone(GameTest test, Gearfist.Game.Content.Robot robot)
+    private static void DropIntoZone(GameTest test, Gearfist.Game.Content.Design.Robot robot)
     {
         robot.Pelvis.Position = test.Game.Tower.Trigger.Object.Position;
         test.Step(3);

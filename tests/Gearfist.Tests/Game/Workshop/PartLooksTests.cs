@@ -1,5 +1,6 @@
 using Gearfist.Game.Content;
 using Gearfist.Game.Match;
+using Gearfist.Game.Models;
 using Gearfist.Game.Progress;
 using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;

@@ -1,4 +1,5 @@
 using Gearfist.Game.Content;
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Workshop;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Rendering;

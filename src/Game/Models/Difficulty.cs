@@ -1,4 +1,4 @@
-namespace Gearfist.Game.Options;
+namespace Gearfist.Game.Models;
 
 /// <summary>How hard the campaign's enemies are. Normal is the game as designed; versus is never scaled.</summary>
 public enum Difficulty

@@ -1,11 +1,10 @@
 using System.Numerics;
-using Gearfist.Game.Scenes;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;
 
-namespace Gearfist.Game.Content.SideScenes;
+namespace Gearfist.Game.Scenes;
 
 /// <summary>One built side scene: its world objects under <see cref="Root"/>, its camera, and its canvas with the
 /// title, the hint and the way back.</summary>

@@ -2,7 +2,7 @@ using Gearfist.Platform.Animation;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Scenes;
 
-namespace Gearfist.Game.Content;
+namespace Gearfist.Game.Content.Design;
 
 /// <summary>The objects of one built robot that the rest of the scene set-up hands to components.</summary>
 public sealed class Robot

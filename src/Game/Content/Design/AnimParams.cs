@@ -1,4 +1,4 @@
-namespace Gearfist.Game.Match;
+namespace Gearfist.Game.Content.Design;
 
 /// <summary>The bool parameters of the robots' animation controllers.</summary>
 public static class AnimParams

@@ -1,4 +1,4 @@
-namespace Gearfist.Game.Match;
+namespace Gearfist.Game.Models;
 
 /// <summary>Object tags that several parts of the game agree on.</summary>
 public static class PartTags

@@ -1,6 +1,6 @@
 using Gearfist.Platform.Rendering;
 
-namespace Gearfist.Game.Content;
+namespace Gearfist.Game.Content.Design;
 
 /// <summary>The game's colours, in one place so that screens and robots agree.</summary>
 public static class Palette

@@ -1,4 +1,4 @@
-namespace Gearfist.Game.Options;
+namespace Gearfist.Game.Models;
 
 /// <summary>What the player's keys do; each can be bound to two keys.</summary>
 public enum InputAction

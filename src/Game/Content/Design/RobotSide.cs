@@ -1,7 +1,7 @@
-using Gearfist.Game.Match;
+using Gearfist.Game.Models;
 using Gearfist.Platform.Rendering;
 
-namespace Gearfist.Game.Content;
+namespace Gearfist.Game.Content.Design;
 
 /// <summary>What differs between the player's robot and the enemy's when they are built.</summary>
 public sealed record RobotSide(
@@ -22,7 +22,7 @@ public sealed record RobotSide(
     /// <summary>
     /// Both robots' limbs share one collision group, so the two rag-dolls never push on each other's limbs: a robot
     /// walking into the other would climb onto it. They meet through their striking triggers and part boxes, and
-    /// <see cref="Gearfist.Game.Match.FighterSpacing"/> keeps them at fighting distance.
+    /// the match's <c>FighterSpacing</c> keeps them at fighting distance.
     /// </summary>
     public const int FighterGroup = 1;
 

@@ -1,6 +1,6 @@
-using Gearfist.Game.Match;
+using Gearfist.Game.Models;
 
-namespace Gearfist.Game.Content;
+namespace Gearfist.Game.Content.Design;
 
 /// <summary>What heads and bodies cost in the workshop, in coins. A part priced 0 is one every robot starts with.</summary>
 public static class PartPrices

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Gearfist.Game.Match;
 using Gearfist.Platform.Animation;
 using Gearfist.Platform.Maths;
 using Gearfist.Platform.Scenes;
 
-namespace Gearfist.Game.Content;
+namespace Gearfist.Game.Content.Design;
 
 /// <summary>
 /// The robots' clips, made procedurally: idle, walk, defend, four punch styles, win and push. The animation

@@ -1,13 +1,6 @@
 using System.Globalization;
 
-namespace Gearfist.Game.Options;
-
-/// <summary>The languages the game is shown in.</summary>
-public enum GameLanguage
-{
-    English,
-    Chinese,
-}
+namespace Gearfist.Game.Models;
 
 /// <summary>The languages' short codes, as the command line and the options file write them ("en", "zh").</summary>
 public static class GameLanguages

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Gearfist.Game.Content;
+using Gearfist.Game.Content.Design;
 using Gearfist.Game.Match;
 using Gearfist.Platform.Animation;
 using Gearfist.Platform.Scenes;
 using Gearfist.Tests.Support;
 
-namespace Gearfist.Tests.Game.Content;
+namespace Gearfist.Tests.Game.Content.Design;
 
 /// <summary>The graph keeps each bone's clip rotation until the clip's angles change, and the blend until the frame
 /// time or the blend time does: a kept value that outlived its angles would pose the robot in a clip it has left.</summary>

@@ -1,4 +1,4 @@
-namespace Gearfist.Game.Content;
+namespace Gearfist.Game.Content.Design;
 
 /// <summary>What a robot's skeleton is doing, as chosen from its animation parameters.</summary>
 public enum RobotMove
