@@ -83,8 +83,8 @@ public static class EndScreenBuilder
         var summary = MatchAccount(card, pictures);
         var winElements = screen.Add(new ResultScreen
         {
-            shining = shining,
-            coins = coins,
+            shine = shining,
+            coinsWon = coins,
             resultTitle = title,
             translation = translation,
             joystick = joystickCanvas,
@@ -99,6 +99,8 @@ public static class EndScreenBuilder
         });
         winElements.levelParts.AddRange(levelParts);
         winElements.barParts.AddRange(barParts);
+        foreach (var item in barParts)
+            item.GetComponent<UnlockBar>()!.endScreen = winElements;
         winElements.sabers.AddRange(sabers);
         winElements.confetti.AddRange(confetti);
         return new EndScreen(screen, winElements, title, next, declines);
@@ -142,7 +144,7 @@ public static class EndScreenBuilder
 
     /// <summary>
     /// An offered part: its picture with its name below on a badge, tagged with the part's tag. An item earned by the unlock bar is the bar's
-    /// track itself, its first child the growing fill (which the bar component takes) and the badge above it.
+    /// track itself, its first child the growing fill and the badge above it.
     /// </summary>
     private static SceneObject Item(SceneObject card, PartPictures pictures, string tag, bool withBar)
     {
@@ -152,11 +154,11 @@ public static class EndScreenBuilder
         {
             item = Ui.Element(card, tag, Ui.Middle, new(0f, 96f), new(240f, 26f));
             item.Add(new Image { Sprite = Sprite.RoundedRect(10f), Colour = Palette.BarBack });
-            Ui.Fill(item, "Fill").Add(new Image { Sprite = Sprite.RoundedRect(10f), Colour = Palette.Accent, Fill = FillMethod.Horizontal });
+            var fill = Ui.Fill(item, "Fill").Add(new Image { Sprite = Sprite.RoundedRect(10f), Colour = Palette.Accent, Fill = FillMethod.Horizontal });
             badge = Ui.Panel(item, "Badge", Ui.Top, new(0f, -176f), new(180f, 150f), Palette.PanelLight, corner: 24f).Object;
             // Two short lines under the bar, clear of the match's account on the card's left.
             Ui.Text(item, "Label", Ui.Bottom, new(0f, 49f), new(370f, 46f), t => t.UnlockBarLabel, 18f, Palette.Text);
-            item.Add(new UnlockBar());
+            item.Add(new UnlockBar { fill = fill });
         }
         else
         {

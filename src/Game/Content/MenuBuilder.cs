@@ -76,7 +76,9 @@ public static class MenuBuilder
         game.LevelCoins = Ui.Text(matchCoins, "Count", Ui.Right, Vector2.Zero, new(160f, 56f), "x0", 40f, Palette.Text, TextAlign.Left).Object.Add(new LevelCoins());
 
         var services = scene.CreateObject("Offers");
-        services.Add(new RewardTarget());
-        services.Add(new RatingRequest());
+        game.RewardTarget = services.Add(new RewardTarget());
+        var rating = services.Add(new RatingRequest());
+        game.ResultScreen.rewards = game.RewardTarget;
+        game.ResultScreen.rating = rating;
     }
 }

@@ -172,7 +172,7 @@ public static class PowerupsBuilder
         var sword = Badge(first, "SwordBadge", Ui.TopLeft, new(3f, 3f), SwordBadge, GameSprites.SwordBadge);
         shield.SetSiblingIndex(0);
         sword.SetSiblingIndex(1);
-        first.Parent!.Add(new WeaponRatingBadges());
+        first.Parent!.Add(new WeaponRatingBadges { ratings = totals });
     }
 
     private static SceneObject Badge(SceneObject button, string name, Vector2 anchor, Vector2 at, Color colour, Sprite shape)

@@ -35,8 +35,8 @@ public static class WorkshopBuilder
         PointTheHandAtTheFirstPart(canvas, controls);
 
         var buildRow = Ui.Fill(canvas, "BuildRow");
-        PartButtons(buildRow, game.PartPictures, "Heads", t => t.HeadsTitle, new(-30f, 186f), PartPrices.Heads, controls.HeadButtons, () => new HeadPart { balance = game.CoinBalance });
-        PartButtons(buildRow, game.PartPictures, "Bodies", t => t.BodiesTitle, new(-30f, 382f), PartPrices.Bodies, controls.BodyButtons, () => new BodyPart { balance = game.CoinBalance });
+        PartButtons(buildRow, game.PartPictures, "Heads", t => t.HeadsTitle, new(-30f, 186f), PartPrices.Heads, controls.HeadButtons, () => new HeadPart { balance = game.CoinBalance, headSlot = player.HeadSlot });
+        PartButtons(buildRow, game.PartPictures, "Bodies", t => t.BodiesTitle, new(-30f, 382f), PartPrices.Bodies, controls.BodyButtons, () => new BodyPart { balance = game.CoinBalance, upperSlot = player.BodySlot, lowerSlot = player.LowBodySlot });
         var fitHint = Ui.Hint(buildRow, "Hint", Ui.Bottom, new(-60f, -60f), new(480f, 48f), t => t.BuildHint, 28f);
         game.Hints.Add(fitHint);
         var hintRule = buildRow.Add(new FitHint { hint = fitHint });
@@ -46,21 +46,28 @@ public static class WorkshopBuilder
 
         // Created last on the canvas, so that every row's components are set up before the workshop first opens.
         var workshop = scene.CreateObject("Workshop", canvas);
-        controls.Fitter = workshop.Add(new PartFitter { chosenPartTag = PartFitter.NoChoice });
+        var tutorial = canvas.GetComponentInChildren<FirstRunTutorial>(includeInactive: true);
+        controls.Fitter = workshop.Add(new PartFitter { menu = canvas.GetComponent<MenuShown>(), tutorial = tutorial });
         controls.Fitter.arms.AddRange(player.ArmSlots);
         controls.Fitter.legs.AddRange(player.LegSlots);
         var opener = workshop.Add(new WorkshopOpener
         {
-            head = player.HeadSlot,
-            body = player.BodySlot,
-            lowBody = player.LowBodySlot,
-            headPanel = buildRow,
+            limbRow = limbRow,
+            buildRow = buildRow,
             limbRoster = controls.Roster,
         });
         opener.parts.AddRange(player.Slots);
         opener.shownOnOpen.Add(controls.Roster);
-        opener.rows.AddRange([limbRow, buildRow]);
         controls.Opener = opener;
+        var pages = controls.Roster.GetComponent<RosterPages>()!;
+        foreach (var button in controls.ArmButtons.Concat(controls.LegButtons))
+        {
+            var press = button.GetComponent<RosterButton>()!;
+            press.fitter = controls.Fitter;
+            press.pages = pages;
+            press.opener = opener;
+            press.tutorial = tutorial;
+        }
 
         // After a match: one press refits the last match's robot, beside the workshop's other header controls.
         SameRobot? same = null;
@@ -81,7 +88,9 @@ public static class WorkshopBuilder
         same.headButtons.AddRange(controls.HeadButtons);
         same.bodyButtons.AddRange(controls.BodyButtons);
         controls.SameRobot = sameControl;
-        workshop.Add(new PlayerPartsReset());
+        var partsReset = workshop.Add(new PlayerPartsReset());
+        partsReset.holders.AddRange(player.Slots);
+        partsReset.holders.AddRange(player.ShellGroups);
 
         controls.LimbRow = limbRow;
         controls.BuildRow = buildRow;

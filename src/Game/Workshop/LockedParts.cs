@@ -31,7 +31,7 @@ public sealed class LockedParts : Component
     {
         var texts = translation.Texts;
         var name = texts.PartName(button.Tag);
-        if (offers.adButtons.Any(ad => ad.Tag == button.Tag && ad.ActiveSelf))
+        if (offers.AdButtons.Any(ad => ad.Tag == button.Tag && ad.ActiveSelf))
             return GameTexts.Format(texts.LockedByAd, name);
         var level = offers.parts.IndexOf(button);
         if (level >= 0)

@@ -18,23 +18,23 @@ public sealed class RosterOffers : Component
     public List<SceneObject> legs;
     public List<SceneObject> newParts;
     public SceneObject watchAdButton = null!;
-    public List<SceneObject> adButtons;
+
+    /// <summary>The part the last ad offer was for, which <see cref="UncoverRewardTarget"/> uncovers.</summary>
+    public RewardTarget? rewards;
 
     public RosterOffers()
     {
         parts = new List<SceneObject>();
         legs = new List<SceneObject>();
         newParts = new List<SceneObject>();
-        adButtons = new List<SceneObject>();
     }
 
-    private RewardTarget? rewards;
+    private readonly List<SceneObject> adButtons = new();
 
-    protected override void OnCreated()
-    {
-        rewards = Scene.FindComponent<RewardTarget>();
-        newParts.AddRange(legs);
-    }
+    /// <summary>The watch-an-ad covers now over the roster's parts.</summary>
+    public IReadOnlyList<SceneObject> AdButtons => adButtons;
+
+    protected override void OnCreated() => newParts.AddRange(legs);
 
     protected override void OnEnabled()
     {

@@ -45,27 +45,11 @@ public sealed class ComponentRulesTests
         // Options
         "Translation",
 
-        // Results
-        "FlyingCoin",
-        "ResultScreen",
-        "UnlockBar",
-
         // Scenes
         "SideSceneRunner",
 
         // Tower
         "TowerTrigger",
-
-        // Workshop
-        "AdButtonReadiness",
-        "BodyPart",
-        "HeadPart",
-        "PartFitter",
-        "PlayerPartsReset",
-        "RosterButton",
-        "RosterOffers",
-        "WeaponRatingBadges",
-        "WorkshopOpener",
     ];
 
     /// <summary>Look-ups that stay, each with why: a sweep over whatever the scene holds at that moment (objects made
@@ -169,15 +153,6 @@ public sealed class ComponentRulesTests
         "PowerupThrower.catInRing",
         "PowerupThrower.timer",
 
-        // Results
-        "Coins.coins",
-        "FlyingCoin.player",
-        "LevelCoins.coins",
-        "UnlockBar.endCount",
-        "UnlockBar.endScreen",
-        "UnlockBar.image",
-        "UnlockBar.progress",
-
         // Scenes
         "DemolitionSequence.nextEnemyPart",
         "DemolitionSequence.nextOwnPart",
@@ -203,24 +178,6 @@ public sealed class ComponentRulesTests
         "TowerTrigger.animControl",
         "TowerTrigger.startPosEnemy",
         "TowerTrigger.startPosPlayer",
-
-        // Workshop
-        "AdButtonReadiness.rewarded",
-        "BodyPart.lowerSlot",
-        "BodyPart.upperSlot",
-        "HeadPart.head",
-        "PartFitter.armsNext",
-        "PartFitter.chosenPartTag",
-        "PlayerPartsReset.referee",
-        "ReturnToStartPose.startPos",
-        "ReturnToStartPose.startRot",
-        "RosterButton.fitter",
-        "RosterButton.startPos",
-        "WeaponRatingBadges.ratings",
-        "WeaponRatingShow.shown",
-        "WeaponRatings.shieldCount",
-        "WeaponRatings.swordCount",
-        "WorkshopOpener.rowNumber",
     ];
 
     private static readonly Type[] GameTypes = typeof(GameSetup).Assembly.GetTypes();

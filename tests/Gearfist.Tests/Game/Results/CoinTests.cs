@@ -21,7 +21,7 @@ public sealed class CoinTests
         var display = Label(test, "Balance").Object.Add(new Coins());
         test.Step();
 
-        Assert.Equal(label, display.coins.Text);
+        Assert.Equal(label, display.Label.Text);
         Assert.True(test.Scene.Prefs.HasKey(ProgressKeys.CoinBalance));
         Assert.Equal(balance, test.Scene.Prefs.GetInt(ProgressKeys.CoinBalance));
     }
@@ -108,7 +108,7 @@ public sealed class CoinTests
         var test = new GameTest();
         var prefs = test.Scene.Prefs;
         test.PressPlay();
-        var counter = test.Game.LevelCoins.coins;
+        var counter = test.Game.LevelCoins.Label;
         WalkIntoCrate(test);
         Assert.Equal("x20", counter.Text);
         switch (firstMatch)
