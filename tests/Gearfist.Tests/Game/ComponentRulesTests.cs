@@ -145,14 +145,6 @@ public sealed class ComponentRulesTests
         "DevicePrompt.keysText",
         "ShownText.text",
 
-        // Powerups
-        "Cat.floorHeight",
-        "CatGun.timer",
-        "HeartSpin.yawDegrees",
-        "PowerupLifetime.timer",
-        "PowerupThrower.catInRing",
-        "PowerupThrower.timer",
-
         // Scenes
         "DemolitionSequence.nextEnemyPart",
         "DemolitionSequence.nextOwnPart",
