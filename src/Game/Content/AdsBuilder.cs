@@ -50,9 +50,9 @@ public static class AdsBuilder
         var buttons = roster.ArmButtons.Concat(roster.LegButtons).ToList();
         var offers = roster.Roster.Add(new RosterOffers { watchAdButton = watchAd, rewards = game.RewardTarget });
         foreach (var tag in EndScreenBuilder.LevelUnlocks)
-            offers.parts.Add(buttons.First(button => button.Tag == tag));
+            offers.levelOffers.Add(buttons.First(button => button.Tag == tag));
         foreach (var tag in EndScreenBuilder.BarUnlocks)
-            offers.newParts.Add(buttons.First(button => button.Tag == tag));
+            offers.barOffers.Add(buttons.First(button => button.Tag == tag));
         rewarded.roster = offers;
         WorkshopBuilder.BuildLocks(game, offers);
     }

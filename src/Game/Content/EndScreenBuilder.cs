@@ -28,9 +28,9 @@ public static class EndScreenBuilder
         var card = Ui.Panel(screen, "Card", Ui.Middle, Vector2.Zero, new(1060f, 580f), Palette.Panel.WithAlpha(1f), corner: 30f).Object;
 
         var title = Ui.Text(card, "Result", Ui.Top, new(0f, 22f), new(420f, 110f), "", 96f, Palette.Victory);
-        var victoryEmoji = Ui.Element(card, "WinEmoji", Ui.TopLeft, new(60f, 34f), new(90f, 90f));
+        var victoryEmoji = Ui.Element(card, "VictoryEmoji", Ui.TopLeft, new(60f, 34f), new(90f, 90f));
         victoryEmoji.Add(new Image { Sprite = Sprite.Star, Colour = Palette.Victory });
-        var defeatEmoji = Ui.Element(card, "LooseEmoji", Ui.TopLeft, new(60f, 34f), new(90f, 90f));
+        var defeatEmoji = Ui.Element(card, "DefeatEmoji", Ui.TopLeft, new(60f, 34f), new(90f, 90f));
         // The player's own face on a plate of the defeat colour.
         defeatEmoji.Add(new Image { Sprite = Sprite.RoundedRect(24f), Colour = Palette.Defeat });
         Ui.Element(defeatEmoji, "Face", Ui.Middle, Vector2.Zero, new(72f, 72f)).Add(new Image { Sprite = GameSprites.PlayerPortrait, Colour = Palette.PanelLight });
@@ -87,7 +87,7 @@ public static class EndScreenBuilder
             coinsWon = coins,
             resultTitle = title,
             translation = translation,
-            joystick = joystickCanvas,
+            joystickCanvas = joystickCanvas,
             victoryEmoji = victoryEmoji,
             defeatEmoji = defeatEmoji,
             unlockTitle = youUnlock,

@@ -48,15 +48,15 @@ public static class WorkshopBuilder
         var workshop = scene.CreateObject("Workshop", canvas);
         var tutorial = canvas.GetComponentInChildren<FirstRunTutorial>(includeInactive: true);
         controls.Fitter = workshop.Add(new PartFitter { menu = canvas.GetComponent<MenuShown>(), tutorial = tutorial });
-        controls.Fitter.arms.AddRange(player.ArmSlots);
-        controls.Fitter.legs.AddRange(player.LegSlots);
+        controls.Fitter.armSlots.AddRange(player.ArmSlots);
+        controls.Fitter.legSlots.AddRange(player.LegSlots);
         var opener = workshop.Add(new WorkshopOpener
         {
             limbRow = limbRow,
             buildRow = buildRow,
             limbRoster = controls.Roster,
         });
-        opener.parts.AddRange(player.Slots);
+        opener.slots.AddRange(player.Slots);
         opener.shownOnOpen.Add(controls.Roster);
         controls.Opener = opener;
         var pages = controls.Roster.GetComponent<RosterPages>()!;
@@ -138,7 +138,7 @@ public static class WorkshopBuilder
             // Parts beyond the starter ones wait until the game offers them.
             button.Interactable = PartPrices.StarterLimbs.Contains(tag);
             button.FocusableWhenLocked = true;
-            button.Object.Add(new RosterButton { number = tag == PartModels.ArmTags[0] ? 1 : 0 });
+            button.Object.Add(new RosterButton { tutorialTarget = tag == PartModels.ArmTags[0] });
             // While locked: the button shaded, a lock on its top edge between the rating badges.
             var cover = Ui.Fill(button.Object, "Lock");
             cover.Add(new Image { Sprite = Sprite.RoundedRect(RosterButton.Y * 0.3f), Colour = LockShade, BlocksPointer = false });
@@ -188,7 +188,7 @@ public static class WorkshopBuilder
         var tutor = canvas.GetComponentInChildren<FirstRunTutorial>(includeInactive: true);
         if (tutor?.hand.GetComponent<ScreenRect>() is not { } hand)
             return;
-        var first = controls.ArmButtons.First(button => button.GetComponent<RosterButton>()!.number == 1);
+        var first = controls.ArmButtons.First(button => button.GetComponent<RosterButton>()!.tutorialTarget);
         var target = first.GetComponent<ScreenRect>()!;
         tutor.hand.SetParent(first.Parent, keepWorldPose: false);
         hand.AnchorMin = hand.AnchorMax = hand.Pivot = Ui.TopLeft;

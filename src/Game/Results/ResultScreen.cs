@@ -31,7 +31,7 @@ public sealed class ResultScreen : Component
     public MatchSummary? summary;
     public List<SceneObject> levelParts;
     public List<SceneObject> barParts;
-    public SceneObject joystick = null!;
+    public SceneObject joystickCanvas = null!;
     public SceneObject victoryEmoji = null!;
     public List<SceneObject> sabers;
     public SceneObject defeatEmoji = null!;
@@ -69,7 +69,7 @@ public sealed class ResultScreen : Component
         coinsWon.SetActive(false);
         doubleCoinsOffer.SetActive(false);
         thirtyCoinsOffer.SetActive(false);
-        joystick.SetActive(false);
+        joystickCanvas.SetActive(false);
     }
 
     public void ShowVictory()

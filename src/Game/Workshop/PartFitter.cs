@@ -15,9 +15,9 @@ public sealed class PartFitter : Component
     /// <summary>The choice before the player has pressed any roster button; it matches no part.</summary>
     public const string NoChoice = "object";
 
-    public List<SceneObject> arms = new();
+    public List<SceneObject> armSlots = new();
 
-    public List<SceneObject> legs = new();
+    public List<SceneObject> legSlots = new();
 
     /// <summary>The workshop menu's flag: a tap fits a part only while the menu is shown.</summary>
     public MenuShown? menu;
@@ -76,14 +76,14 @@ public sealed class PartFitter : Component
     /// <summary>Fits the chosen part into every arm slot that has it.</summary>
     public void FitArms()
     {
-        foreach (var slot in arms)
+        foreach (var slot in armSlots)
             FitChosenPart(slot);
     }
 
     /// <summary>Fits the chosen part into every leg slot that has it.</summary>
     public void FitLegs()
     {
-        foreach (var slot in legs)
+        foreach (var slot in legSlots)
             FitChosenPart(slot);
     }
 

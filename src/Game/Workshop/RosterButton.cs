@@ -20,8 +20,8 @@ public sealed class RosterButton : Component
     /// <summary>Moves the workshop on to its next row once the legs are fitted.</summary>
     public WorkshopOpener opener = null!;
 
-    /// <summary>1 on the button the tutorial's hand points at.</summary>
-    public int number;
+    /// <summary>Whether the tutorial's hand points at this button.</summary>
+    public bool tutorialTarget;
 
     /// <summary>The first-run tutorial, whose hand hides while the button it points at is pressed.</summary>
     public FirstRunTutorial? tutorial;
@@ -57,7 +57,7 @@ public sealed class RosterButton : Component
         else
             opener.SwitchRows();
         // Once closed, the tutorial is switched off for good.
-        if (number == 1 && tutorial is { Object.ActiveInHierarchy: true })
+        if (tutorialTarget && tutorial is { Object.ActiveInHierarchy: true })
             tutorial.HideHand();
     }
 }

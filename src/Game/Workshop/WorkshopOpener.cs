@@ -27,7 +27,7 @@ public sealed class WorkshopOpener : Component
     public SceneObject limbRoster = null!;
 
     /// <summary>The player's slots.</summary>
-    public List<SceneObject> parts = new();
+    public List<SceneObject> slots = new();
 
     // The limb slots on offer since the workshop opened.
     private readonly List<SceneObject> offeredSlots = new();
@@ -36,7 +36,7 @@ public sealed class WorkshopOpener : Component
     {
         buildRow.SetActive(false);
         HideOutlines();
-        foreach (var slot in parts)
+        foreach (var slot in slots)
         {
             if (slot.GetComponent<MeshRenderer>() is { } placeholder)
                 placeholder.Enabled = true;
@@ -49,7 +49,7 @@ public sealed class WorkshopOpener : Component
             if (bare.GetComponent<MeshRenderer>() is { } renderer)
                 renderer.Enabled = false;
         offeredSlots.Clear();
-        OutlineParts(RobotPartInfo.Limbs);
+        OfferSlots(RobotPartInfo.Limbs);
         limbRow.SetActive(true);
     }
 
@@ -59,18 +59,18 @@ public sealed class WorkshopOpener : Component
 
     private void HideOutlines()
     {
-        foreach (var slot in parts)
+        foreach (var slot in slots)
             if (slot.GetComponent<Outline>() is { } outline)
                 outline.Enabled = false;
     }
 
     /// <summary>Outlines and offers every slot of the given category. A slot switched off (a part that broke off in
     /// the last match, not yet put back) is not offered.</summary>
-    public void OutlineParts(string part)
+    public void OfferSlots(string category)
     {
-        foreach (var slot in parts)
+        foreach (var slot in slots)
         {
-            if (!slot.ActiveInHierarchy || slot.GetComponent<RobotPartInfo>() is not { } info || info.part != part)
+            if (!slot.ActiveInHierarchy || slot.GetComponent<RobotPartInfo>() is not { } info || info.category != category)
                 continue;
             if (slot.GetComponent<Outline>() is { } outline)
                 outline.Enabled = true;

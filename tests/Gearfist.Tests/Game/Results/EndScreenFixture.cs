@@ -37,15 +37,15 @@ internal sealed class EndScreenFixture
         Screen.coinsWon = Part("Coins");
         CoinLabel = Screen.coinsWon.Add(new Label());
         Screen.coinsWon.Add(new WinCoins());
-        Screen.victoryEmoji = Part("Win emoji");
-        Screen.defeatEmoji = Part("Loose emoji");
+        Screen.victoryEmoji = Part("Victory emoji");
+        Screen.defeatEmoji = Part("Defeat emoji");
         Screen.unlockTitle = Part("You unlock");
         Screen.getItemOffer = Part("Get");
         Screen.nextButton = Part("Next");
         Screen.doubleCoinsOffer = Part("Coins x2");
         Screen.thirtyCoinsOffer = Part("Coins 30");
         Screen.shine = Part("Shining");
-        Screen.joystick = Joystick;
+        Screen.joystickCanvas = Joystick;
         foreach (var outline in Outlines)
             Screen.sabers.Add(outline.Object);
         for (var i = 0; i < 2; i++)

@@ -54,8 +54,8 @@ internal sealed class RosterFixture
 
         Roster = Test.Add("Roster").Add(new RosterOffers { watchAdButton = WatchAd, rewards = Rewards });
         Rewarded.roster = Roster;
-        Roster.parts.AddRange(parts.Select(tag => Buttons[tag].Object));
-        Roster.newParts.AddRange((newParts ?? []).Select(tag => Buttons[tag].Object));
+        Roster.levelOffers.AddRange(parts.Select(tag => Buttons[tag].Object));
+        Roster.barOffers.AddRange((newParts ?? []).Select(tag => Buttons[tag].Object));
         Roster.legs.AddRange((legs ?? []).Select(tag => Buttons[tag].Object));
     }
 

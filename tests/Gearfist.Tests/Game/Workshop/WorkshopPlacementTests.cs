@@ -161,7 +161,7 @@ public sealed class WorkshopPlacementTests
         var hand = w.Test.Scene.FindComponent<FirstRunTutorial>()!.hand;
         var handBounds = hand.GetComponent<ScreenRect>()!.ScreenBounds;
         var target = w.Button("Jainsaw").GetComponent<ScreenRect>()!.ScreenBounds;
-        Assert.Equal(1, w.Button("Jainsaw").GetComponent<RosterButton>()!.number);
+        Assert.True(w.Button("Jainsaw").GetComponent<RosterButton>()!.tutorialTarget);
         Assert.InRange(target.Min.X - handBounds.Max.X, 0f, 20f);
         Assert.InRange(handBounds.Center.Y, target.Min.Y, target.Max.Y);
 
