@@ -37,9 +37,9 @@ public static class EndScreenBuilder
         defeatEmoji.SetActive(false);
         victoryEmoji.SetActive(false);
 
-        var shining = Ui.Element(card, "Shine", Ui.Middle, new(0f, -20f), new(260f, 260f));
-        shining.Add(new Image { Sprite = Sprite.Star, Colour = Palette.Victory.WithAlpha(0.35f) });
-        shining.Add(new ShineRotate());
+        var shine = Ui.Element(card, "Shine", Ui.Middle, new(0f, -20f), new(260f, 260f));
+        shine.Add(new Image { Sprite = Sprite.Star, Colour = Palette.Victory.WithAlpha(0.35f) });
+        shine.Add(new ShineRotate());
 
         var youUnlock = Ui.Text(card, "YouUnlock", Ui.Top, new(0f, 138f), new(600f, 44f), t => t.NewPartUnlocked, 34f, Palette.Accent).Object;
         youUnlock.Add(new PulsingText());
@@ -51,9 +51,9 @@ public static class EndScreenBuilder
         foreach (var tag in BarUnlocks)
             barParts.Add(Item(card, pictures, tag, withBar: true));
 
-        var coins = Ui.Element(card, "CoinsWon", Ui.TopRight, new(-36f, 52f), new(170f, 50f));
-        Ui.Element(coins, "Icon", Ui.Left, Vector2.Zero, new(44f, 44f)).Add(new Image { Sprite = GameSprites.Coin, Colour = Palette.Accent });
-        var won = Ui.Text(coins, "Count", Ui.Right, Vector2.Zero, new(116f, 50f), "x0", 40f, Palette.Text, TextAlign.Left).Object;
+        var coinsWon = Ui.Element(card, "CoinsWon", Ui.TopRight, new(-36f, 52f), new(170f, 50f));
+        Ui.Element(coinsWon, "Icon", Ui.Left, Vector2.Zero, new(44f, 44f)).Add(new Image { Sprite = GameSprites.Coin, Colour = Palette.Accent });
+        var won = Ui.Text(coinsWon, "Count", Ui.Right, Vector2.Zero, new(116f, 50f), "x0", 40f, Palette.Text, TextAlign.Left).Object;
         won.Add(new WinCoins());
 
         var bottom = new Vector2(0f, -36f);
@@ -83,8 +83,8 @@ public static class EndScreenBuilder
         var summary = MatchAccount(card, pictures);
         var winElements = screen.Add(new ResultScreen
         {
-            shine = shining,
-            coinsWon = coins,
+            shine = shine,
+            coinsWon = coinsWon,
             resultTitle = title,
             translation = translation,
             joystickCanvas = joystickCanvas,

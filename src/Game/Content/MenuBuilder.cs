@@ -78,6 +78,7 @@ public static class MenuBuilder
         var services = scene.CreateObject("Offers");
         game.RewardTarget = services.Add(new RewardTarget());
         var rating = services.Add(new RatingRequest());
+        // The end screen is built before these: it is handed them here.
         game.ResultScreen.rewards = game.RewardTarget;
         game.ResultScreen.rating = rating;
     }
