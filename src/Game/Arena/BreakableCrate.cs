@@ -63,7 +63,7 @@ public sealed class BreakableCrate : Component
             piece.Add(new MeshCollider());
             var body = piece.Add(new PhysicsBody());
             body.AddForce(BurstForce);
-            cleaner?.debris.Add(piece);
+            cleaner?.AddDebris(piece);
         }
 
         money.Position = Object.Position + MoneyOffset;

@@ -43,17 +43,17 @@ public static class AdsBuilder
         var watchAd = Ui.Button(game.WorkshopCanvas, WatchAdButtonName, Ui.Middle, System.Numerics.Vector2.Zero, new(86f, 46f), t => t.WatchAd, Palette.Go, () => { }, fontSize: 26f).Object;
         watchAd.Add(new RewardTargetPicker());
         watchAd.Add(new AdOffer { rewarded = rewarded });
-        watchAd.Add(new AdButtonReadiness());
+        watchAd.Add(new AdButtonReadiness { rewarded = rewarded });
         watchAd.SetActive(false);
 
         // The roster offers parts as the end screen unlocks them: one per won level, then one per full unlock bar.
         var roster = game.Workshop;
         var buttons = roster.ArmButtons.Concat(roster.LegButtons).ToList();
-        var offers = roster.Roster.Add(new RosterOffers { watchAdButton = watchAd });
+        var offers = roster.Roster.Add(new RosterOffers { watchAdButton = watchAd, rewards = game.RewardTarget });
         foreach (var tag in EndScreenBuilder.LevelUnlocks)
-            offers.parts.Add(buttons.First(button => button.Tag == tag));
+            offers.levelOffers.Add(buttons.First(button => button.Tag == tag));
         foreach (var tag in EndScreenBuilder.BarUnlocks)
-            offers.newParts.Add(buttons.First(button => button.Tag == tag));
+            offers.barOffers.Add(buttons.First(button => button.Tag == tag));
         rewarded.roster = offers;
         WorkshopBuilder.BuildLocks(game, offers);
     }

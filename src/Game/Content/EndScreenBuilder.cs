@@ -29,18 +29,18 @@ public static class EndScreenBuilder
         var card = Ui.Panel(screen, "Card", Ui.Middle, Vector2.Zero, new(1060f, 580f), Palette.Panel.WithAlpha(1f), corner: 30f).Object;
 
         var title = Ui.Text(card, "Result", Ui.Top, new(0f, 22f), new(420f, 110f), "", 96f, Palette.Victory);
-        var victoryEmoji = Ui.Element(card, "WinEmoji", Ui.TopLeft, new(60f, 34f), new(90f, 90f));
+        var victoryEmoji = Ui.Element(card, "VictoryEmoji", Ui.TopLeft, new(60f, 34f), new(90f, 90f));
         victoryEmoji.Add(new Image { Sprite = Sprite.Star, Colour = Palette.Victory });
-        var defeatEmoji = Ui.Element(card, "LooseEmoji", Ui.TopLeft, new(60f, 34f), new(90f, 90f));
+        var defeatEmoji = Ui.Element(card, "DefeatEmoji", Ui.TopLeft, new(60f, 34f), new(90f, 90f));
         // The player's own face on a plate of the defeat colour.
         defeatEmoji.Add(new Image { Sprite = Sprite.RoundedRect(24f), Colour = Palette.Defeat });
         Ui.Element(defeatEmoji, "Face", Ui.Middle, Vector2.Zero, new(72f, 72f)).Add(new Image { Sprite = GameSprites.PlayerPortrait, Colour = Palette.PanelLight });
         defeatEmoji.SetActive(false);
         victoryEmoji.SetActive(false);
 
-        var shining = Ui.Element(card, "Shine", Ui.Middle, new(0f, -20f), new(260f, 260f));
-        shining.Add(new Image { Sprite = Sprite.Star, Colour = Palette.Victory.WithAlpha(0.35f) });
-        shining.Add(new ShineRotate());
+        var shine = Ui.Element(card, "Shine", Ui.Middle, new(0f, -20f), new(260f, 260f));
+        shine.Add(new Image { Sprite = Sprite.Star, Colour = Palette.Victory.WithAlpha(0.35f) });
+        shine.Add(new ShineRotate());
 
         var youUnlock = Ui.Text(card, "YouUnlock", Ui.Top, new(0f, 138f), new(600f, 44f), t => t.NewPartUnlocked, 34f, Palette.Accent).Object;
         youUnlock.Add(new PulsingText());
@@ -52,9 +52,9 @@ public static class EndScreenBuilder
         foreach (var tag in BarUnlocks)
             barParts.Add(Item(card, pictures, tag, withBar: true));
 
-        var coins = Ui.Element(card, "CoinsWon", Ui.TopRight, new(-36f, 52f), new(170f, 50f));
-        Ui.Element(coins, "Icon", Ui.Left, Vector2.Zero, new(44f, 44f)).Add(new Image { Sprite = GameSprites.Coin, Colour = Palette.Accent });
-        var won = Ui.Text(coins, "Count", Ui.Right, Vector2.Zero, new(116f, 50f), "x0", 40f, Palette.Text, TextAlign.Left).Object;
+        var coinsWon = Ui.Element(card, "CoinsWon", Ui.TopRight, new(-36f, 52f), new(170f, 50f));
+        Ui.Element(coinsWon, "Icon", Ui.Left, Vector2.Zero, new(44f, 44f)).Add(new Image { Sprite = GameSprites.Coin, Colour = Palette.Accent });
+        var won = Ui.Text(coinsWon, "Count", Ui.Right, Vector2.Zero, new(116f, 50f), "x0", 40f, Palette.Text, TextAlign.Left).Object;
         won.Add(new WinCoins());
 
         var bottom = new Vector2(0f, -36f);
@@ -84,11 +84,11 @@ public static class EndScreenBuilder
         var summary = MatchAccount(card, pictures);
         var winElements = screen.Add(new ResultScreen
         {
-            shining = shining,
-            coins = coins,
+            shine = shine,
+            coinsWon = coinsWon,
             resultTitle = title,
             translation = translation,
-            joystick = joystickCanvas,
+            joystickCanvas = joystickCanvas,
             victoryEmoji = victoryEmoji,
             defeatEmoji = defeatEmoji,
             unlockTitle = youUnlock,
@@ -100,6 +100,8 @@ public static class EndScreenBuilder
         });
         winElements.levelParts.AddRange(levelParts);
         winElements.barParts.AddRange(barParts);
+        foreach (var item in barParts)
+            item.GetComponent<UnlockBar>()!.endScreen = winElements;
         winElements.sabers.AddRange(sabers);
         winElements.confetti.AddRange(confetti);
         return new EndScreen(screen, winElements, title, next, declines);
@@ -143,7 +145,7 @@ public static class EndScreenBuilder
 
     /// <summary>
     /// An offered part: its picture with its name below on a badge, tagged with the part's tag. An item earned by the unlock bar is the bar's
-    /// track itself, its first child the growing fill (which the bar component takes) and the badge above it.
+    /// track itself, its first child the growing fill and the badge above it.
     /// </summary>
     private static SceneObject Item(SceneObject card, PartPictures pictures, string tag, bool withBar)
     {
@@ -153,11 +155,11 @@ public static class EndScreenBuilder
         {
             item = Ui.Element(card, tag, Ui.Middle, new(0f, 96f), new(240f, 26f));
             item.Add(new Image { Sprite = Sprite.RoundedRect(10f), Colour = Palette.BarBack });
-            Ui.Fill(item, "Fill").Add(new Image { Sprite = Sprite.RoundedRect(10f), Colour = Palette.Accent, Fill = FillMethod.Horizontal });
+            var fill = Ui.Fill(item, "Fill").Add(new Image { Sprite = Sprite.RoundedRect(10f), Colour = Palette.Accent, Fill = FillMethod.Horizontal });
             badge = Ui.Panel(item, "Badge", Ui.Top, new(0f, -176f), new(180f, 150f), Palette.PanelLight, corner: 24f).Object;
             // Two short lines under the bar, clear of the match's account on the card's left.
             Ui.Text(item, "Label", Ui.Bottom, new(0f, 49f), new(370f, 46f), t => t.UnlockBarLabel, 18f, Palette.Text);
-            item.Add(new UnlockBar());
+            item.Add(new UnlockBar { fill = fill });
         }
         else
         {

@@ -129,6 +129,9 @@ public sealed class GameScene
 
     public BackToWorkshop BackToWorkshop { get; set; } = null!;
 
+    /// <summary>The part an ad offer is for: the end screen's item offer or a roster cover sets it.</summary>
+    public Ads.RewardTarget RewardTarget { get; set; } = null!;
+
     // The extras: the workshop's Extras control, and the picker of side scenes it opens.
 
     public SceneObject ExtrasButton { get; set; } = null!;

@@ -29,7 +29,7 @@ public static class MenuBuilder
         var shopBalance = Ui.Text(card, "Balance", Ui.Top, new(0f, 100f), new(300f, 50f), "x0", 40f, Palette.Accent).Object;
         shopBalance.Add(new Coins { shop = shop });
         var topUp = Ui.Button(card, "TopUp", Ui.Bottom, new(0f, -110f), new(320f, 84f), t => t.TopUpCoins, Palette.Go, () => scene.FindComponent<Rewarded>()?.ShowRewardedAd(), fontSize: 32f).Object;
-        topUp.Add(new ShopTopUp { coinsText = shopBalance, disablePanel = topUp, enablePanel = topUp });
+        topUp.Add(new ShopTopUp { balance = shopBalance.GetComponent<Coins>()!, hiddenAfterTopUp = topUp, shownAfterTopUp = topUp });
         Ui.Button(card, "Close", Ui.Bottom, new(0f, -26f), new(200f, 64f), t => t.Close, Palette.PanelLight, () => shop.SetActive(false), fontSize: 30f).Cancel = true;
         shop.SetActive(false);
         game.Shop = shop;
@@ -77,7 +77,10 @@ public static class MenuBuilder
         game.LevelCoins = Ui.Text(matchCoins, "Count", Ui.Right, Vector2.Zero, new(160f, 56f), "x0", 40f, Palette.Text, TextAlign.Left).Object.Add(new LevelCoins());
 
         var services = scene.CreateObject("Offers");
-        services.Add(new RewardTarget());
-        services.Add(new RatingRequest());
+        game.RewardTarget = services.Add(new RewardTarget());
+        var rating = services.Add(new RatingRequest());
+        // The end screen is built before these: it is handed them here.
+        game.ResultScreen.rewards = game.RewardTarget;
+        game.ResultScreen.rating = rating;
     }
 }

@@ -83,7 +83,7 @@ public static class PowerupsBuilder
     private static SceneObject HealTemplate(SceneObject templates, GameScene game, Healing healing)
     {
         var powerUp = PowerupBody(templates, "HealPowerUp");
-        powerUp.Add(new HeartPowerup { fight = game.Fight, mainScreen = game.WorkshopCanvas, healing = healing });
+        powerUp.Add(new HeartPowerup { fight = game.Fight, workshopCanvas = game.WorkshopCanvas, healing = healing });
         var heart = templates.Scene.CreateObject("Heart", powerUp);
         heart.LocalRotation = Euler.ToRotation(0f, 0f, 8f);
         Shapes.Ball(heart, "Left", new(0f, 0.12f, -0.17f), 0.42f, Heart);
@@ -93,10 +93,10 @@ public static class PowerupsBuilder
         return powerUp;
     }
 
-    private static SceneObject CatTemplate(SceneObject templates, SceneObject mainScreen, SceneObject cat)
+    private static SceneObject CatTemplate(SceneObject templates, SceneObject workshopCanvas, SceneObject cat)
     {
         var powerUp = PowerupBody(templates, "CatPowerUp");
-        powerUp.Add(new CatPowerup { cat = cat, mainScreen = mainScreen });
+        powerUp.Add(new CatPowerup { cat = cat, workshopCanvas = workshopCanvas });
         var face = templates.Scene.CreateObject("CatFace", powerUp);
         CatHead(face, Vector3.Zero, 0.55f);
         face.Add(new HeartSpin());
@@ -123,7 +123,7 @@ public static class PowerupsBuilder
         // Each call starts from the cat's set-up place, whatever the last one left.
         cat.Add(new ReturnToStartPose());
         // Ahead of the gun: the cat turns towards the enemy before the gun's first shot of a frame.
-        var ally = cat.Add(new Cat { playerPos = game.Player.Pelvis, enemyPos = game.Enemy.Pelvis, spawner = spawner, effects = effects });
+        var ally = cat.Add(new Cat { player = game.Player.Pelvis, enemy = game.Enemy.Pelvis, thrower = spawner, effects = effects });
         game.Tower.Switch.cat = ally;
         Shapes.Pill(cat, "Body", new(0f, 0.45f, 0f), 0.5f, 0.9f, CatFur, Euler.ToRotation(90f, 0f, 0f));
         CatHead(cat, new(0f, 0.8f, 0.45f), 0.5f);
@@ -173,7 +173,7 @@ public static class PowerupsBuilder
         var sword = Badge(first, "SwordBadge", Ui.TopLeft, new(3f, 3f), SwordBadge, GameSprites.SwordBadge);
         shield.SetSiblingIndex(0);
         sword.SetSiblingIndex(1);
-        first.Parent!.Add(new WeaponRatingBadges());
+        first.Parent!.Add(new WeaponRatingBadges { ratings = totals });
     }
 
     private static SceneObject Badge(SceneObject button, string name, Vector2 anchor, Vector2 at, Color colour, Sprite shape)

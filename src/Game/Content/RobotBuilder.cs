@@ -162,7 +162,7 @@ public static class RobotBuilder
         slot.Add(new Outline { Colour = Palette.Accent, Width = 3f, Enabled = false });
         slot.Add(new BoxCollider { Size = size });
         if (limbs && robot.Side.IsPlayer)
-            slot.Add(new RobotPartInfo { part = RobotPartInfo.Limbs });
+            slot.Add(new RobotPartInfo { category = RobotPartInfo.Limbs });
         return slot;
     }
 

@@ -36,8 +36,8 @@ public static class WorkshopBuilder
         PointTheHandAtTheFirstPart(canvas, controls);
 
         var buildRow = Ui.Fill(canvas, "BuildRow");
-        PartButtons(buildRow, game.PartPictures, "Heads", t => t.HeadsTitle, new(-30f, 186f), PartPrices.Heads, controls.HeadButtons, () => new HeadPart { balance = game.CoinBalance });
-        PartButtons(buildRow, game.PartPictures, "Bodies", t => t.BodiesTitle, new(-30f, 382f), PartPrices.Bodies, controls.BodyButtons, () => new BodyPart { balance = game.CoinBalance });
+        PartButtons(buildRow, game.PartPictures, "Heads", t => t.HeadsTitle, new(-30f, 186f), PartPrices.Heads, controls.HeadButtons, () => new HeadPart { balance = game.CoinBalance, headSlot = player.HeadSlot });
+        PartButtons(buildRow, game.PartPictures, "Bodies", t => t.BodiesTitle, new(-30f, 382f), PartPrices.Bodies, controls.BodyButtons, () => new BodyPart { balance = game.CoinBalance, upperSlot = player.BodySlot, lowerSlot = player.LowBodySlot });
         var fitHint = Ui.Hint(buildRow, "Hint", Ui.Bottom, new(-60f, -60f), new(480f, 48f), t => t.BuildHint, 28f);
         game.Hints.Add(fitHint);
         var hintRule = buildRow.Add(new FitHint { hint = fitHint });
@@ -47,21 +47,28 @@ public static class WorkshopBuilder
 
         // Created last on the canvas, so that every row's components are set up before the workshop first opens.
         var workshop = scene.CreateObject("Workshop", canvas);
-        controls.Fitter = workshop.Add(new PartFitter { chosenPartTag = PartFitter.NoChoice });
-        controls.Fitter.arms.AddRange(player.ArmSlots);
-        controls.Fitter.legs.AddRange(player.LegSlots);
+        var tutorial = canvas.GetComponentInChildren<FirstRunTutorial>(includeInactive: true);
+        controls.Fitter = workshop.Add(new PartFitter { menu = canvas.GetComponent<MenuShown>(), tutorial = tutorial });
+        controls.Fitter.armSlots.AddRange(player.ArmSlots);
+        controls.Fitter.legSlots.AddRange(player.LegSlots);
         var opener = workshop.Add(new WorkshopOpener
         {
-            head = player.HeadSlot,
-            body = player.BodySlot,
-            lowBody = player.LowBodySlot,
-            headPanel = buildRow,
+            limbRow = limbRow,
+            buildRow = buildRow,
             limbRoster = controls.Roster,
         });
-        opener.parts.AddRange(player.Slots);
+        opener.slots.AddRange(player.Slots);
         opener.shownOnOpen.Add(controls.Roster);
-        opener.rows.AddRange([limbRow, buildRow]);
         controls.Opener = opener;
+        var pages = controls.Roster.GetComponent<RosterPages>()!;
+        foreach (var button in controls.ArmButtons.Concat(controls.LegButtons))
+        {
+            var press = button.GetComponent<RosterButton>()!;
+            press.fitter = controls.Fitter;
+            press.pages = pages;
+            press.opener = opener;
+            press.tutorial = tutorial;
+        }
 
         // After a match: one press refits the last match's robot, beside the workshop's other header controls.
         SameRobot? same = null;
@@ -82,7 +89,9 @@ public static class WorkshopBuilder
         same.headButtons.AddRange(controls.HeadButtons);
         same.bodyButtons.AddRange(controls.BodyButtons);
         controls.SameRobot = sameControl;
-        workshop.Add(new PlayerPartsReset());
+        var partsReset = workshop.Add(new PlayerPartsReset());
+        partsReset.holders.AddRange(player.Slots);
+        partsReset.holders.AddRange(player.ShellGroups);
 
         controls.LimbRow = limbRow;
         controls.BuildRow = buildRow;
@@ -130,7 +139,7 @@ public static class WorkshopBuilder
             // Parts beyond the starter ones wait until the game offers them.
             button.Interactable = PartPrices.StarterLimbs.Contains(tag);
             button.FocusableWhenLocked = true;
-            button.Object.Add(new RosterButton { number = tag == PartModels.ArmTags[0] ? 1 : 0 });
+            button.Object.Add(new RosterButton { tutorialTarget = tag == PartModels.ArmTags[0] });
             // While locked: the button shaded, a lock on its top edge between the rating badges.
             var cover = Ui.Fill(button.Object, "Lock");
             cover.Add(new Image { Sprite = Sprite.RoundedRect(RosterButton.Y * 0.3f), Colour = LockShade, BlocksPointer = false });
@@ -180,7 +189,7 @@ public static class WorkshopBuilder
         var tutor = canvas.GetComponentInChildren<FirstRunTutorial>(includeInactive: true);
         if (tutor?.hand.GetComponent<ScreenRect>() is not { } hand)
             return;
-        var first = controls.ArmButtons.First(button => button.GetComponent<RosterButton>()!.number == 1);
+        var first = controls.ArmButtons.First(button => button.GetComponent<RosterButton>()!.tutorialTarget);
         var target = first.GetComponent<ScreenRect>()!;
         tutor.hand.SetParent(first.Parent, keepWorldPose: false);
         hand.AnchorMin = hand.AnchorMax = hand.Pivot = Ui.TopLeft;

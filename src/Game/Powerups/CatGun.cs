@@ -13,7 +13,11 @@ public sealed class CatGun : Component
     /// <summary>The bullet as it sits in the muzzle; kept under an inactive holder so that it never hits anything itself.</summary>
     public SceneObject bullet = null!;
 
-    public float timer;
+    /// <summary>How long since the last shot as the game starts: the first visit's first shot comes that much
+    /// sooner. The time goes on from one visit to the next.</summary>
+    public float sinceShotAtStart;
+
+    private float sinceShot;
 
     /// <summary>A bullet left the muzzle.</summary>
     public event Action<SceneObject>? Fired;
@@ -21,10 +25,12 @@ public sealed class CatGun : Component
     // Bullets whose routine has not destroyed them yet; see OnDisabled.
     private readonly List<SceneObject> flying = new();
 
+    protected override void OnCreated() => sinceShot = sinceShotAtStart;
+
     protected override void OnFrame()
     {
-        timer += Time.DeltaTime;
-        if (timer <= Interval)
+        sinceShot += Time.DeltaTime;
+        if (sinceShot <= Interval)
             return;
 
         var shot = Scene.Clone(bullet, parent: null);
@@ -35,7 +41,7 @@ public sealed class CatGun : Component
         flying.Add(shot);
         StartRoutine(DeleteBullet(shot));
         Fired?.Invoke(shot);
-        timer = 0f;
+        sinceShot = 0f;
     }
 
     /// <summary>

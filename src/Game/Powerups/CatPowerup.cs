@@ -8,11 +8,11 @@ namespace Gearfist.Game.Powerups;
 public sealed class CatPowerup : Component
 {
     public SceneObject cat = null!;
-    public SceneObject mainScreen = null!;
+    public SceneObject workshopCanvas = null!;
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (mainScreen.ActiveInHierarchy || other.Tag != PartTags.PlayerPart)
+        if (workshopCanvas.ActiveInHierarchy || other.Tag != PartTags.PlayerPart)
             return;
         // A cat already out stays as it is: activating an active object starts nothing.
         cat.SetActive(true);

@@ -11,12 +11,12 @@ public sealed class HeartPowerup : Component
     public const float Heal = 0.1f;
 
     public Fight fight = null!;
-    public SceneObject mainScreen = null!;
+    public SceneObject workshopCanvas = null!;
     public Healing healing = null!;
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (mainScreen.ActiveInHierarchy || other.Tag != PartTags.PlayerPart)
+        if (workshopCanvas.ActiveInHierarchy || other.Tag != PartTags.PlayerPart)
             return;
         // A beaten player is not healed, nor anyone on the tower: the heart stays where it is. Health is clamped: a
         // heal on a nearly whole robot leaves it whole.

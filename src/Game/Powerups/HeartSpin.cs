@@ -8,7 +8,7 @@ public sealed class HeartSpin : Component
 {
     public const float DegreesPerSecond = 100f;
 
-    public float yawDegrees;
+    private float yawDegrees;
 
     protected override void OnFirstRun() => yawDegrees = Euler.FromRotation(Object.Rotation).Y;
 

@@ -7,12 +7,12 @@ public sealed class PowerupLifetime : Component
 {
     public const float Lifetime = 3f;
 
-    public float timer;
+    private float age;
 
     protected override void OnFrame()
     {
-        timer += Time.DeltaTime;
-        if (timer > Lifetime)
+        age += Time.DeltaTime;
+        if (age > Lifetime)
             Object.Destroy();
     }
 }

@@ -10,16 +10,33 @@ public sealed class PowerupThrower : Component
     public const float LaunchInterval = 3f;
     public static readonly Vector3 LaunchForce = new(0f, 500f, 0f);
 
-    public bool catInRing;
-    public float timer;
     public List<SceneObject> powerUps = new();
     public SceneObject enemyHead = null!;
 
-    protected override void OnFrame() => timer += Time.DeltaTime;
+    private bool catInRing;
+    private float sinceThrow;
 
+    /// <summary>Whether the cat ally is out, when only the first power-up is thrown.</summary>
+    public bool IsCatInRing => catInRing;
+
+    protected override void OnFrame() => sinceThrow += Time.DeltaTime;
+
+    public void CatCameOut() => catInRing = true;
+
+    public void CatLeft() => catInRing = false;
+
+    /// <summary>A hit on the player: throws a power-up unless one was thrown in the last 3 seconds.</summary>
     public void ThrowPowerup()
     {
-        if (timer <= LaunchInterval || powerUps.Count == 0)
+        if (sinceThrow <= LaunchInterval)
+            return;
+        ThrowNow();
+    }
+
+    /// <summary>Throws a power-up at once, and the 3 seconds start again.</summary>
+    public void ThrowNow()
+    {
+        if (powerUps.Count == 0)
             return;
 
         SceneObject template;
@@ -39,6 +56,6 @@ public sealed class PowerupThrower : Component
         powerUp.Add(new PowerupLifetime());
         powerUp.Position = launchPoint;
         powerUp.GetComponent<PhysicsBody>()!.AddForce(LaunchForce, ForceMode.Force);
-        timer = 0f;
+        sinceThrow = 0f;
     }
 }

@@ -7,8 +7,10 @@ namespace Gearfist.Game.Results;
 /// <summary>A label showing the player's coin balance (the workshop's and the shop's).</summary>
 public sealed class Coins : Component
 {
+    private Label coins = null!;
 
-    public Label coins = null!;
+    /// <summary>The label the balance is written on: this object's.</summary>
+    public Label Label => coins;
 
     /// <summary>The shop panel, opened when a purchase lacks coins.</summary>
     public SceneObject shop = null!;

@@ -8,9 +8,8 @@ namespace Gearfist.Game.Results;
 /// <summary>A coin of a crate's burst that flies to the player's robot and vanishes when it reaches it.</summary>
 public sealed class FlyingCoin : Component
 {
+    /// <summary>The player's robot the coin flies to; none leaves the coin where it is.</summary>
     public SceneObject? player;
-
-    protected override void OnFirstRun() => player = Scene.FindWithTag(PartTags.Player);
 
     protected override void OnFrame()
     {

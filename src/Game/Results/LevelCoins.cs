@@ -9,7 +9,10 @@ namespace Gearfist.Game.Results;
 /// </summary>
 public sealed class LevelCoins : Component
 {
-    public Label coins = null!;
+    private Label coins = null!;
+
+    /// <summary>The label the count is written on: this object's.</summary>
+    public Label Label => coins;
 
     /// <summary>The coins of the match on display; none until the match display first opens.</summary>
     public MatchCoins? Match { get; private set; }

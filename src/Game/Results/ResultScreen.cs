@@ -19,8 +19,8 @@ public sealed class ResultScreen : Component
     /// <summary>Once this many bar items are earned, victories offer doubled coins instead.</summary>
     public const int BarItemCount = 8;
 
-    public SceneObject shining = null!;
-    public SceneObject coins = null!;
+    public SceneObject shine = null!;
+    public SceneObject coinsWon = null!;
     public Label resultTitle = null!;
 
     /// <summary>The titles are shown in the chosen language ("胜利" and "失败" in Chinese); log lines and events are
@@ -31,7 +31,7 @@ public sealed class ResultScreen : Component
     public MatchSummary? summary;
     public List<SceneObject> levelParts;
     public List<SceneObject> barParts;
-    public SceneObject joystick = null!;
+    public SceneObject joystickCanvas = null!;
     public SceneObject victoryEmoji = null!;
     public List<SceneObject> sabers;
     public SceneObject defeatEmoji = null!;
@@ -42,21 +42,18 @@ public sealed class ResultScreen : Component
     public SceneObject thirtyCoinsOffer = null!;
     public List<ParticleEffect> confetti;
 
+    /// <summary>Asks for a rating at the first victory; none asks nothing.</summary>
+    public RatingRequest? rating;
+
+    /// <summary>The part the item offer's ad is for, set by each victory that offers one.</summary>
+    public RewardTarget rewards = null!;
+
     public ResultScreen()
     {
         levelParts = new List<SceneObject>();
         barParts = new List<SceneObject>();
         sabers = new List<SceneObject>();
         confetti = new List<ParticleEffect>();
-    }
-
-    private RatingRequest? rating;
-    private RewardTarget rewards = null!;
-
-    protected override void OnCreated()
-    {
-        rating = Scene.FindComponent<RatingRequest>();
-        rewards = Scene.FindComponent<RewardTarget>()!;
     }
 
     protected override void OnEnabled()
@@ -66,13 +63,13 @@ public sealed class ResultScreen : Component
         foreach (var item in barParts)
             item.SetActive(false);
         getItemOffer.SetActive(false);
-        shining.SetActive(false);
+        shine.SetActive(false);
         nextButton.SetActive(false);
         unlockTitle.SetActive(false);
-        coins.SetActive(false);
+        coinsWon.SetActive(false);
         doubleCoinsOffer.SetActive(false);
         thirtyCoinsOffer.SetActive(false);
-        joystick.SetActive(false);
+        joystickCanvas.SetActive(false);
     }
 
     public void ShowVictory()
@@ -88,7 +85,7 @@ public sealed class ResultScreen : Component
 
         SwitchOffSaberOutlines();
         resultTitle.Text = translation.Texts.Victory;
-        coins.SetActive(true);
+        coinsWon.SetActive(true);
         defeatEmoji.SetActive(false);
 
         var level = prefs.GetInt(ProgressKeys.LevelNumber);
@@ -99,7 +96,7 @@ public sealed class ResultScreen : Component
             item.SetActive(true);
             rewards.partTag = item.Tag;
             getItemOffer.SetActive(true);
-            shining.SetActive(true);
+            shine.SetActive(true);
         }
 
         var earned = prefs.GetInt(ProgressKeys.BarItemsEarned);

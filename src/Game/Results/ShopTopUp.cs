@@ -5,17 +5,19 @@ namespace Gearfist.Game.Results;
 /// <summary>The shop's coin top-up, paid when a rewarded ad completes while the shop is open.</summary>
 public sealed class ShopTopUp : Component
 {
-    /// <summary>The object carrying the shop's balance label (<see cref="Coins"/>).</summary>
-    public SceneObject coinsText = null!;
+    /// <summary>The shop's balance label.</summary>
+    public Coins balance = null!;
 
-    public SceneObject disablePanel = null!;
+    /// <summary>The part of the shop hidden once the coins are paid.</summary>
+    public SceneObject hiddenAfterTopUp = null!;
 
-    public SceneObject enablePanel = null!;
+    /// <summary>The part of the shop shown once the coins are paid.</summary>
+    public SceneObject shownAfterTopUp = null!;
 
     public void GetCoins()
     {
-        coinsText.GetComponent<Coins>()!.AddShopCoins();
-        disablePanel.SetActive(false);
-        enablePanel.SetActive(true);
+        balance.AddShopCoins();
+        hiddenAfterTopUp.SetActive(false);
+        shownAfterTopUp.SetActive(true);
     }
 }

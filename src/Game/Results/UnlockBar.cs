@@ -13,29 +13,34 @@ namespace Gearfist.Game.Results;
 /// </summary>
 public sealed class UnlockBar : Component
 {
-    /// <summary>Where the bar stands; the set-up's value at start, never reset while the game runs.</summary>
-    public float progress;
+    /// <summary>The bar's growing fill.</summary>
+    public Image fill = null!;
 
-    /// <summary>The fill the bar grows to this time.</summary>
-    public float endCount;
-
-    /// <summary>The bar: the image of this object's first child.</summary>
-    public Image image = null!;
-
+    /// <summary>The end screen whose caption, item offer, shine and Next control the bar shows and hides.</summary>
     public ResultScreen endScreen = null!;
+
+    // Where the bar stands; never reset while the game runs.
+    private float progress;
+
+    // The fill the bar grows to this time.
+    private float fillTarget;
+
+    /// <summary>Where the bar stands: kept in memory from one showing to the next.</summary>
+    public float Progress => progress;
+
+    /// <summary>The fill the bar grows to in this showing.</summary>
+    public float FillTarget => fillTarget;
 
     protected override void OnEnabled()
     {
-        endScreen = Scene.FindComponent<ResultScreen>()!;
-        image = Object.GetChild(0).GetComponent<Image>()!;
-        image.FillAmount = progress;
+        fill.FillAmount = progress;
 
         // Single precision on purpose: 0.34, 0.68 and 1.02, so that only the third step passes 1.
         var step = Scene.Prefs.GetInt(ProgressKeys.LevelNumber) % 3;
-        endCount = step * 0.34f + 0.34f;
-        Log.Info("End count: " + endCount.ToString(CultureInfo.InvariantCulture));
+        fillTarget = step * 0.34f + 0.34f;
+        Log.Info("End count: " + fillTarget.ToString(CultureInfo.InvariantCulture));
 
-        if (endCount > 1.0f)
+        if (fillTarget > 1.0f)
         {
             ProgressRanges.CountUp(Scene.Prefs, ProgressKeys.BarItemsEarned);
             endScreen.unlockTitle.SetActive(true);
@@ -52,11 +57,11 @@ public sealed class UnlockBar : Component
 
     protected override void OnFrame()
     {
-        if (progress >= endCount)
+        if (progress >= fillTarget)
             return;
         progress += Time.DeltaTime;
-        image.FillAmount = progress;
-        if (image.FillAmount == 1.0f)
-            endScreen.shining.SetActive(true);
+        fill.FillAmount = progress;
+        if (fill.FillAmount == 1.0f)
+            endScreen.shine.SetActive(true);
     }
 }

@@ -127,7 +127,7 @@ public sealed class FightSounds : Component
     private void CoinsReachCounter()
     {
         if (levelCoins is { } counter && counter.IsRunning)
-            sounds.PlayAtScreen(Cue.CoinToCounter, counter.coins.Rect.ScreenBounds.Center.X, 0.5f);
+            sounds.PlayAtScreen(Cue.CoinToCounter, counter.Label.Rect.ScreenBounds.Center.X, 0.5f);
     }
 
     private void HazardStruck(TouchHazard hazard, Vector3 at)
@@ -193,7 +193,7 @@ public sealed class FightSounds : Component
         var now = Scene.Prefs.GetInt(ProgressKeys.CoinBalance);
         if (now > balance)
         {
-            var x = coinBalance is { IsRunning: true } label && label.coins.Rect is { } rect ? rect.ScreenBounds.Center.X : Scene.ScreenSize.X / 2f;
+            var x = coinBalance is { IsRunning: true } label && label.Label.Rect is { } rect ? rect.ScreenBounds.Center.X : Scene.ScreenSize.X / 2f;
             sounds.PlayAtScreen(Cue.CoinToCounter, x, 0.5f);
         }
         balance = now;

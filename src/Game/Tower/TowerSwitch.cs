@@ -104,7 +104,7 @@ public sealed class TowerSwitch : Component
         if (enemyWalk is not null)
             enemyWalk.builtInDrive = EnemyDrive;
         if (cat is not null)
-            cat.floorHeight = topHeight;
+            cat.FightOnFloorAt(topHeight);
         if (knockback is not null)
             knockback.strengthAt = KnockbackAt;
         if (enemyStrike is not null)
@@ -142,7 +142,7 @@ public sealed class TowerSwitch : Component
         if (enemyWalk is not null)
             enemyWalk.builtInDrive = 1f;
         if (cat is not null)
-            cat.floorHeight = 0f;
+            cat.FightOnFloorAt(0f);
         if (knockback is not null)
             knockback.strengthAt = null;
         if (enemyStrike is not null)

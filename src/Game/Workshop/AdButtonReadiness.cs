@@ -9,9 +9,8 @@ public sealed class AdButtonReadiness : Component
 {
     public const float CheckSeconds = 1f;
 
+    /// <summary>The rewarded ad unit whose readiness the button waits for; none leaves the button unusable.</summary>
     public Rewarded? rewarded;
-
-    protected override void OnCreated() => rewarded = Scene.FindComponent<Rewarded>();
 
     protected override void OnEnabled()
     {

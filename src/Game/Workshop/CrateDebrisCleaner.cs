@@ -5,9 +5,13 @@ namespace Gearfist.Game.Workshop;
 /// <summary>Clears away the debris of broken crates each time its object becomes active.</summary>
 public sealed class CrateDebrisCleaner : Component
 {
+    private readonly List<SceneObject> debris = new();
 
-    /// <summary>Loose crate pieces waiting to be cleared; crates add every piece they break into.</summary>
-    public List<SceneObject> debris = new();
+    /// <summary>Loose crate pieces waiting to be cleared.</summary>
+    public IReadOnlyList<SceneObject> Debris => debris;
+
+    /// <summary>A crate broke into this piece: it is cleared away with the rest.</summary>
+    public void AddDebris(SceneObject piece) => debris.Add(piece);
 
     protected override void OnEnabled()
     {

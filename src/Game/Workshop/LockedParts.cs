@@ -31,12 +31,12 @@ public sealed class LockedParts : Component
     {
         var texts = translation.Texts;
         var name = texts.PartName(button.Tag);
-        if (offers.adButtons.Any(ad => ad.Tag == button.Tag && ad.ActiveSelf))
+        if (offers.AdButtons.Any(ad => ad.Tag == button.Tag && ad.ActiveSelf))
             return GameTexts.Format(texts.LockedByAd, name);
-        var level = offers.parts.IndexOf(button);
+        var level = offers.levelOffers.IndexOf(button);
         if (level >= 0)
             return GameTexts.Format(texts.LockedByLevel, name, level + 1);
-        if (offers.newParts.Contains(button))
+        if (offers.barOffers.Contains(button))
             return GameTexts.Format(texts.LockedByBar, name);
         return name + ": " + texts.Locked;
     }

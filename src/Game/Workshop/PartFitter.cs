@@ -15,19 +15,24 @@ public sealed class PartFitter : Component
     /// <summary>The choice before the player has pressed any roster button; it matches no part.</summary>
     public const string NoChoice = "object";
 
+    public List<SceneObject> armSlots = new();
+
+    public List<SceneObject> legSlots = new();
+
+    /// <summary>The workshop menu's flag: a tap fits a part only while the menu is shown.</summary>
+    public MenuShown? menu;
+
+    /// <summary>The first-run tutorial, which the first part ever fitted ends.</summary>
+    public FirstRunTutorial? tutorial;
+
+    private string chosenPartTag = NoChoice;
+    private bool armsNext = true;
+
     /// <summary>The tag of the part last chosen in the roster.</summary>
-    public string chosenPartTag = NoChoice;
-
-    public List<SceneObject> arms = new();
-
-    public List<SceneObject> legs = new();
+    public string ChosenPartTag => chosenPartTag;
 
     /// <summary>True while the next roster press fits arms, false while it fits legs.</summary>
-    public bool armsNext = true;
-
-    private MenuShown? menu;
-
-    protected override void OnCreated() => menu = Scene.FindComponent<MenuShown>();
+    public bool FitsArmsNext => armsNext;
 
     protected override void OnFrame()
     {
@@ -47,21 +52,42 @@ public sealed class PartFitter : Component
         FitChosenPart(target);
     }
 
+    /// <summary>Makes <paramref name="tag"/> the part that taps and roster presses fit.</summary>
+    public void Choose(string tag) => chosenPartTag = tag;
+
+    /// <summary>
+    /// A roster press: chooses its part and fits it into the limbs whose turn it is, the arms or the legs, and hands
+    /// the turn to the others. Returns true when it fitted the arms.
+    /// </summary>
+    public bool FitRosterChoice(string tag)
+    {
+        chosenPartTag = tag;
+        if (armsNext)
+        {
+            FitArms();
+            armsNext = false;
+            return true;
+        }
+        FitLegs();
+        armsNext = true;
+        return false;
+    }
+
     /// <summary>Fits the chosen part into every arm slot that has it.</summary>
     public void FitArms()
     {
-        foreach (var slot in arms)
+        foreach (var slot in armSlots)
             FitChosenPart(slot);
     }
 
     /// <summary>Fits the chosen part into every leg slot that has it.</summary>
     public void FitLegs()
     {
-        foreach (var slot in legs)
+        foreach (var slot in legSlots)
             FitChosenPart(slot);
     }
 
-    /// <summary>Makes the slot's variant tagged <see cref="chosenPartTag"/> its only shown child and hides the empty-slot
+    /// <summary>Makes the slot's variant tagged <see cref="ChosenPartTag"/> its only shown child and hides the empty-slot
     /// placeholder; a slot without that variant is left as it was. The first part ever fitted ends the tutorial.</summary>
     public void FitChosenPart(SceneObject slot)
     {
@@ -88,7 +114,9 @@ public sealed class PartFitter : Component
         var prefs = Scene.Prefs;
         if (!prefs.HasKey(ProgressKeys.TutorialDone))
         {
-            Scene.FindComponent<FirstRunTutorial>()?.CloseTutorial();
+            // Once closed, the tutorial is switched off for good.
+            if (tutorial is { Object.ActiveInHierarchy: true })
+                tutorial.CloseTutorial();
             prefs.SetInt(ProgressKeys.TutorialDone, 1);
         }
     }

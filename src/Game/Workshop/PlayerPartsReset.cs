@@ -1,4 +1,3 @@
-using Gearfist.Game.Match;
 using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Game.Workshop;
@@ -6,15 +5,12 @@ namespace Gearfist.Game.Workshop;
 /// <summary>Switches every part holder of the player's robot back on whenever its object (the workshop) opens.</summary>
 public sealed class PlayerPartsReset : Component
 {
-    public FightReferee? referee;
-
-    protected override void OnCreated() => referee = Scene.FindComponent<FightReferee>();
+    /// <summary>The holders a lost match may have switched off: the slots and the plating groups.</summary>
+    public List<SceneObject> holders = new();
 
     protected override void OnEnabled()
     {
-        if (referee is null)
-            return;
-        foreach (var holder in referee.playerFinishParts)
+        foreach (var holder in holders)
             holder.SetActive(true);
     }
 }

@@ -6,8 +6,8 @@ namespace Gearfist.Game.Workshop;
 /// <summary>Puts its object back at the pose it had when it was created, each time the object becomes active.</summary>
 public sealed class ReturnToStartPose : Component
 {
-    public Vector3 startPos;
-    public Quaternion startRot;
+    private Vector3 startPos;
+    private Quaternion startRot;
 
     protected override void OnCreated()
     {

@@ -7,5 +7,5 @@ public sealed class RobotPartInfo : Component
 {
     public const string Limbs = "Limbs";
 
-    public string part = "";
+    public string category = "";
 }

@@ -12,17 +12,25 @@ namespace Gearfist.Game.Workshop;
 /// </summary>
 public sealed class RosterButton : Component
 {
-    /// <summary>The button's local position when it was created; it returns there when let go.</summary>
-    public Vector3 startPos;
+    public PartFitter fitter = null!;
 
-    public PartFitter? fitter;
-    private RosterPages? pages;
+    /// <summary>The roster's two pages, turned to legs once the arms are fitted.</summary>
+    public RosterPages pages = null!;
 
-    /// <summary>1 on the button the tutorial's hand points at.</summary>
-    public int number;
+    /// <summary>Moves the workshop on to its next row once the legs are fitted.</summary>
+    public WorkshopOpener opener = null!;
+
+    /// <summary>Whether the tutorial's hand points at this button.</summary>
+    public bool tutorialTarget;
+
+    /// <summary>The first-run tutorial, whose hand hides while the button it points at is pressed.</summary>
+    public FirstRunTutorial? tutorial;
 
     /// <summary>Says how to get the part when the button is tapped while locked.</summary>
     public LockedParts? locks;
+
+    // The button's local position when it was created; it returns there when let go.
+    private Vector3 startPos;
 
     private Button? button;
 
@@ -31,8 +39,6 @@ public sealed class RosterButton : Component
         startPos = Object.LocalPosition;
         button = GetComponent<Button>();
     }
-
-    protected override void OnFirstRun() => fitter ??= Scene.FindComponent<PartFitter>();
 
     protected override void OnPointerDown(PointerEvent pointer) => Press();
 
@@ -46,22 +52,12 @@ public sealed class RosterButton : Component
             locks?.Explain(Object);
             return;
         }
-        // Pressed in the same frame as it first appeared, before its first run.
-        var partFitter = fitter ??= Scene.FindComponent<PartFitter>()!;
-        partFitter.chosenPartTag = Tag;
-        if (partFitter.armsNext)
-        {
-            partFitter.FitArms();
-            (pages ??= Scene.FindComponent<RosterPages>()!).ShowLegPage();
-            partFitter.armsNext = false;
-        }
+        if (fitter.FitRosterChoice(Tag))
+            pages.ShowLegPage();
         else
-        {
-            partFitter.FitLegs();
-            partFitter.armsNext = true;
-            Scene.FindComponent<WorkshopOpener>()!.SwitchRows();
-        }
-        if (number == 1)
-            Scene.FindComponent<FirstRunTutorial>()?.HideHand();
+            opener.SwitchRows();
+        // Once closed, the tutorial is switched off for good.
+        if (tutorialTarget && tutorial is { Object.ActiveInHierarchy: true })
+            tutorial.HideHand();
     }
 }

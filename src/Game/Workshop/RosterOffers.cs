@@ -6,48 +6,46 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Workshop;
 
 /// <summary>
-/// The roster's offers. Each won level offers the next entry of <see cref="parts"/>, each completed unlock bar the
-/// next entry of <see cref="newParts"/>. An offered part that is owned (its tag is a saved key) is made usable; one
+/// The roster's offers. Each won level offers the next entry of <see cref="levelOffers"/>, each completed unlock bar the
+/// next entry of <see cref="barOffers"/>. An offered part that is owned (its tag is a saved key) is made usable; one
 /// that is not is covered by a clone of <see cref="watchAdButton"/> carrying its tag. Enabling the component builds
 /// this state from the saved progress; disabling it takes the ad buttons down, so disable-then-enable refreshes it.
 /// </summary>
 public sealed class RosterOffers : Component
 {
+    /// <summary>The parts the won levels offer, in level order.</summary>
+    public List<SceneObject> levelOffers = new();
 
-    public List<SceneObject> parts;
-    public List<SceneObject> legs;
-    public List<SceneObject> newParts;
+    /// <summary>The parts the completed unlock bars offer, in order; <see cref="legs"/> follow them.</summary>
+    public List<SceneObject> barOffers = new();
+
+    /// <summary>Legs offered after the unlock bars' own parts.</summary>
+    public List<SceneObject> legs = new();
+
     public SceneObject watchAdButton = null!;
-    public List<SceneObject> adButtons;
 
-    public RosterOffers()
-    {
-        parts = new List<SceneObject>();
-        legs = new List<SceneObject>();
-        newParts = new List<SceneObject>();
-        adButtons = new List<SceneObject>();
-    }
+    /// <summary>The part the last ad offer was for, which <see cref="UncoverRewardTarget"/> uncovers.</summary>
+    public RewardTarget? rewards;
 
-    private RewardTarget? rewards;
+    private readonly List<SceneObject> adButtons = new();
 
-    protected override void OnCreated()
-    {
-        rewards = Scene.FindComponent<RewardTarget>();
-        newParts.AddRange(legs);
-    }
+    /// <summary>The watch-an-ad covers now over the roster's parts.</summary>
+    public IReadOnlyList<SceneObject> AdButtons => adButtons;
+
+    protected override void OnCreated() => barOffers.AddRange(legs);
 
     protected override void OnEnabled()
     {
         var prefs = Scene.Prefs;
         // As far as the lists reach: the count itself may be far beyond them.
-        var levels = Math.Min(prefs.GetInt(ProgressKeys.LevelNumber), parts.Count);
+        var levels = Math.Min(prefs.GetInt(ProgressKeys.LevelNumber), levelOffers.Count);
         for (var i = 0; i < levels; i++)
-            CoverWithAdButton(parts[i]);
+            CoverWithAdButton(levelOffers[i]);
         if (prefs.HasKey(ProgressKeys.BarItemsEarned))
         {
-            var earned = Math.Min(prefs.GetInt(ProgressKeys.BarItemsEarned), newParts.Count);
+            var earned = Math.Min(prefs.GetInt(ProgressKeys.BarItemsEarned), barOffers.Count);
             for (var i = 0; i < earned; i++)
-                CoverWithAdButton(newParts[i]);
+                CoverWithAdButton(barOffers[i]);
         }
     }
 
@@ -90,7 +88,7 @@ public sealed class RosterOffers : Component
         if (cover is null)
             return;
         cover.SetActive(false);
-        parts.FirstOrDefault(part => part.Tag == target)?.GetComponent<Button>()!.Interactable = true;
-        newParts.FirstOrDefault(part => part.Tag == target)?.GetComponent<Button>()!.Interactable = true;
+        levelOffers.FirstOrDefault(part => part.Tag == target)?.GetComponent<Button>()!.Interactable = true;
+        barOffers.FirstOrDefault(part => part.Tag == target)?.GetComponent<Button>()!.Interactable = true;
     }
 }

@@ -46,9 +46,9 @@ public sealed class SameRobot : Component
     public void Refit()
     {
         // The weapon first, while the roster still offers weapons; the legs then move the workshop to its next row.
-        if (fitter.armsNext && Usable(armButtons, arm) is { } weapon)
+        if (fitter.FitsArmsNext && Usable(armButtons, arm) is { } weapon)
             weapon.Press();
-        if (!fitter.armsNext && Usable(legButtons, legs) is { } legButton)
+        if (!fitter.FitsArmsNext && Usable(legButtons, legs) is { } legButton)
             legButton.Press();
         Owned(headButtons, head)?.FitOrBuy();
         Owned(bodyButtons, body)?.FitOrBuy();

@@ -17,12 +17,16 @@ public sealed class WeaponRatingBadges : Component
     private static readonly IReadOnlyList<string?> SwordRatings = [null, null, "2", "2", null, "3", "2", "3"];
     private static readonly IReadOnlyList<string?> ShieldRatings = [null, "2", null, null, "2", "2", "3", "3"];
 
-    public WeaponRatings? ratings;
-    public List<Vector3> elementPositions = new();
+    /// <summary>The ratings table the badges' ratings go into.</summary>
+    public WeaponRatings ratings = null!;
+
+    private readonly List<Vector3> homePositions = new();
+
+    /// <summary>Where each rated button sits on its page, which it goes back to whenever the page opens.</summary>
+    public IReadOnlyList<Vector3> HomePositions => homePositions;
 
     protected override void OnCreated()
     {
-        ratings = Scene.FindComponent<WeaponRatings>();
         var templates = Object.GetChild(0);
         var sword = templates.GetChild(1);
         var shield = templates.GetChild(0);
@@ -31,24 +35,19 @@ public sealed class WeaponRatingBadges : Component
             var element = Object.GetChild(i);
             var swordBadge = Badge(sword, element);
             var shieldBadge = Badge(shield, element);
-            elementPositions.Add(element.LocalPosition);
+            homePositions.Add(element.LocalPosition);
             if (SwordRatings[i] is { } swordRating)
                 swordBadge.Text = swordRating;
             if (ShieldRatings[i] is { } shieldRating)
                 shieldBadge.Text = shieldRating;
-            ratings!.parts.Add(new Dictionary<string, string>
-            {
-                [WeaponRatings.NameKey] = element.Tag,
-                [WeaponRatings.SwordKey] = swordBadge.Text,
-                [WeaponRatings.ShieldKey] = shieldBadge.Text,
-            });
+            ratings.Rate(element.Tag, swordBadge.Text, shieldBadge.Text);
         }
     }
 
     protected override void OnEnabled()
     {
-        for (var i = 0; i < elementPositions.Count; i++)
-            Object.GetChild(i).LocalPosition = elementPositions[i];
+        for (var i = 0; i < homePositions.Count; i++)
+            Object.GetChild(i).LocalPosition = homePositions[i];
     }
 
     /// <summary>A copy of a badge on a button, where the badge sits on its own button; returns its rating label.</summary>

@@ -14,8 +14,8 @@ public sealed class WeaponRatingShow : Component
     public WeaponRatings totals = null!;
     public PartFitter fitter = null!;
 
-    /// <summary>The tag whose ratings the totals hold now; none when the panel opens, as the totals start at 0.</summary>
-    public string shown = "";
+    // The tag whose ratings the totals hold now; none when the panel opens, as the totals start at 0.
+    private string shown = "";
 
     private string? seen;
 
@@ -27,7 +27,7 @@ public sealed class WeaponRatingShow : Component
 
     protected override void OnFrame()
     {
-        var chosen = fitter.chosenPartTag;
+        var chosen = fitter.ChosenPartTag;
         if (ReferenceEquals(chosen, seen))
             return;
         seen = chosen;
@@ -47,7 +47,7 @@ public sealed class WeaponRatingShow : Component
 
     private bool IsRated(string tag)
     {
-        foreach (var entry in totals.parts)
+        foreach (var entry in totals.Parts)
             if (entry[WeaponRatings.NameKey] == tag)
                 return true;
         return false;

@@ -14,21 +14,35 @@ public sealed class WeaponRatings : Component
     public const string SwordKey = "sword";
     public const string ShieldKey = "shield";
 
-    /// <summary>One entry per rated button: its tag under "name", its two ratings as their badges' texts.</summary>
-    public List<Dictionary<string, string>> parts = new();
+    // One entry per rated button: its tag under "name", its two ratings as their badges' texts.
+    private readonly List<Dictionary<string, string>> parts = new();
+
+    /// <summary>The rated parts, in the order their badges were made.</summary>
+    public IReadOnlyList<IReadOnlyDictionary<string, string>> Parts => parts;
 
     public Label swordText = null!;
     public Label shieldText = null!;
-    public int swordCount;
-    public int shieldCount;
+
+    private int swordTotal;
+    private int shieldTotal;
+
+    /// <summary>The sword ratings of the weapon shown now.</summary>
+    public int SwordTotal => swordTotal;
+
+    /// <summary>The shield ratings of the weapon shown now.</summary>
+    public int ShieldTotal => shieldTotal;
 
     protected override void OnEnabled()
     {
-        swordCount = 0;
-        shieldCount = 0;
+        swordTotal = 0;
+        shieldTotal = 0;
         swordText.Text = "0";
         shieldText.Text = "0";
     }
+
+    /// <summary>Enters a rated part with its two ratings as its badges show them.</summary>
+    public void Rate(string name, string sword, string shield) =>
+        parts.Add(new Dictionary<string, string> { [NameKey] = name, [SwordKey] = sword, [ShieldKey] = shield });
 
     public void AddRatings(string name) => Count(name, 1);
 
@@ -41,10 +55,10 @@ public sealed class WeaponRatings : Component
         {
             if (entry[NameKey] != name)
                 continue;
-            swordCount += sign * int.Parse(entry[SwordKey], NumberStyles.Integer, CultureInfo.InvariantCulture);
-            shieldCount += sign * int.Parse(entry[ShieldKey], NumberStyles.Integer, CultureInfo.InvariantCulture);
-            swordText.Text = swordCount.ToString(CultureInfo.InvariantCulture);
-            shieldText.Text = shieldCount.ToString(CultureInfo.InvariantCulture);
+            swordTotal += sign * int.Parse(entry[SwordKey], NumberStyles.Integer, CultureInfo.InvariantCulture);
+            shieldTotal += sign * int.Parse(entry[ShieldKey], NumberStyles.Integer, CultureInfo.InvariantCulture);
+            swordText.Text = swordTotal.ToString(CultureInfo.InvariantCulture);
+            shieldText.Text = shieldTotal.ToString(CultureInfo.InvariantCulture);
         }
     }
 }

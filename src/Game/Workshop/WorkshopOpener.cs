@@ -11,13 +11,12 @@ namespace Gearfist.Game.Workshop;
 /// </summary>
 public sealed class WorkshopOpener : Component
 {
-    /// <summary>The upper-body, head and lower-body slots, which the head and body buttons fit.</summary>
-    public SceneObject body = null!;
-    public SceneObject head = null!;
-    public SceneObject lowBody = null!;
+    /// <summary>Row 0, shown whenever the workshop opens: the limb roster's row.</summary>
+    public SceneObject limbRow = null!;
 
-    /// <summary>Hidden whenever the workshop opens.</summary>
-    public SceneObject headPanel = null!;
+    /// <summary>Row 1, hidden whenever the workshop opens until the limbs are fitted: the head and body buttons and
+    /// Play.</summary>
+    public SceneObject buildRow = null!;
 
     /// <summary>Shown whenever the workshop opens.</summary>
     public List<SceneObject> shownOnOpen = new();
@@ -25,31 +24,20 @@ public sealed class WorkshopOpener : Component
     /// <summary>Their mesh renderers are turned off whenever the workshop opens.</summary>
     public List<SceneObject> hiddenOnOpen = new();
 
-    /// <summary>The limb slots on offer.</summary>
-    public List<SceneObject> offeredSlots = new();
-
-    /// <summary>The rows of workshop controls: the limb row first, then the next.</summary>
-    public List<SceneObject> rows = new();
-
-    public int rowNumber;
-
     /// <summary>The limb roster, put away when the limb row is done.</summary>
     public SceneObject limbRoster = null!;
 
     /// <summary>The player's slots.</summary>
-    public List<SceneObject> parts = new();
+    public List<SceneObject> slots = new();
 
-    protected override void OnCreated()
-    {
-        if (parts.Count == 0)
-            parts.AddRange(Scene.FindAllWithTag(PartTags.PlayerPart));
-    }
+    // The limb slots on offer since the workshop opened.
+    private readonly List<SceneObject> offeredSlots = new();
 
     protected override void OnEnabled()
     {
-        headPanel.SetActive(false);
+        buildRow.SetActive(false);
         HideOutlines();
-        foreach (var slot in parts)
+        foreach (var slot in slots)
         {
             if (slot.GetComponent<MeshRenderer>() is { } placeholder)
                 placeholder.Enabled = true;
@@ -61,10 +49,9 @@ public sealed class WorkshopOpener : Component
         foreach (var bare in hiddenOnOpen)
             if (bare.GetComponent<MeshRenderer>() is { } renderer)
                 renderer.Enabled = false;
-        rowNumber = 0;
         offeredSlots.Clear();
-        OutlineParts(RobotPartInfo.Limbs);
-        rows[0].SetActive(true);
+        OfferSlots(RobotPartInfo.Limbs);
+        limbRow.SetActive(true);
     }
 
     // The outlines offer slots to fit; once the workshop closes for the punch-style screen's fight they would only
@@ -73,42 +60,40 @@ public sealed class WorkshopOpener : Component
 
     private void HideOutlines()
     {
-        foreach (var slot in parts)
+        foreach (var slot in slots)
             if (slot.GetComponent<Outline>() is { } outline)
                 outline.Enabled = false;
     }
 
-    /// <summary>Outlines and offers every slot of the given category.</summary>
-    public void OutlineParts(string part)
+    /// <summary>Outlines and offers every slot of the given category. A slot switched off (a part that broke off in
+    /// the last match, not yet put back) is not offered.</summary>
+    public void OfferSlots(string category)
     {
-        foreach (var info in Scene.FindComponents<RobotPartInfo>())
+        foreach (var slot in slots)
         {
-            if (info.part != part)
+            if (!slot.ActiveInHierarchy || slot.GetComponent<RobotPartInfo>() is not { } info || info.category != category)
                 continue;
-            if (info.GetComponent<Outline>() is { } outline)
+            if (slot.GetComponent<Outline>() is { } outline)
                 outline.Enabled = true;
-            offeredSlots.Add(info.Object);
+            offeredSlots.Add(slot);
         }
     }
 
     /// <summary>Leaves the limb row for the next one once every offered limb slot shows a part.</summary>
     public void SwitchRows()
     {
-        var filled = 0;
-        foreach (var cube in offeredSlots)
-        {
-            if (cube.GetComponent<MeshRenderer>() is { Enabled: true })
-                break;
-            filled++;
-        }
-        if (filled < offeredSlots.Count)
-            return;
-        if (rowNumber == 0)
-        {
-            limbRoster.SetActive(false);
-            rows[rowNumber + 1].SetActive(true);
-        }
-        rows[rowNumber].SetActive(false);
+        foreach (var slot in offeredSlots)
+            if (slot.GetComponent<MeshRenderer>() is { Enabled: true })
+                return;
+        LeaveLimbRow();
+    }
+
+    /// <summary>Puts the limb roster away and shows the next row, whatever the slots show.</summary>
+    public void LeaveLimbRow()
+    {
+        limbRoster.SetActive(false);
+        buildRow.SetActive(true);
+        limbRow.SetActive(false);
         offeredSlots.Clear();
     }
 }

@@ -45,24 +45,8 @@ public sealed class ComponentRulesTests
         // Options
         "Translation",
 
-        // Results
-        "FlyingCoin",
-        "ResultScreen",
-        "UnlockBar",
-
         // Tower
         "TowerTrigger",
-
-        // Workshop
-        "AdButtonReadiness",
-        "BodyPart",
-        "HeadPart",
-        "PartFitter",
-        "PlayerPartsReset",
-        "RosterButton",
-        "RosterOffers",
-        "WeaponRatingBadges",
-        "WorkshopOpener",
     ];
 
     /// <summary>Look-ups that stay, each with why: a sweep over whatever the scene holds at that moment (objects made
@@ -160,23 +144,6 @@ public sealed class ComponentRulesTests
         "DevicePrompt.keysText",
         "ShownText.text",
 
-        // Powerups
-        "Cat.floorHeight",
-        "CatGun.timer",
-        "HeartSpin.yawDegrees",
-        "PowerupLifetime.timer",
-        "PowerupThrower.catInRing",
-        "PowerupThrower.timer",
-
-        // Results
-        "Coins.coins",
-        "FlyingCoin.player",
-        "LevelCoins.coins",
-        "UnlockBar.endCount",
-        "UnlockBar.endScreen",
-        "UnlockBar.image",
-        "UnlockBar.progress",
-
         // Scenes
         "DemolitionSequence.nextEnemyPart",
         "DemolitionSequence.nextOwnPart",
@@ -202,24 +169,6 @@ public sealed class ComponentRulesTests
         "TowerTrigger.animControl",
         "TowerTrigger.startPosEnemy",
         "TowerTrigger.startPosPlayer",
-
-        // Workshop
-        "AdButtonReadiness.rewarded",
-        "BodyPart.lowerSlot",
-        "BodyPart.upperSlot",
-        "HeadPart.head",
-        "PartFitter.armsNext",
-        "PartFitter.chosenPartTag",
-        "PlayerPartsReset.referee",
-        "ReturnToStartPose.startPos",
-        "ReturnToStartPose.startRot",
-        "RosterButton.fitter",
-        "RosterButton.startPos",
-        "WeaponRatingBadges.ratings",
-        "WeaponRatingShow.shown",
-        "WeaponRatings.shieldCount",
-        "WeaponRatings.swordCount",
-        "WorkshopOpener.rowNumber",
     ];
 
     private static readonly Type[] GameTypes = typeof(GameSetup).Assembly.GetTypes();

@@ -72,8 +72,7 @@ public sealed class GameTest
     {
         if (!Game.PlayButton.ActiveInHierarchy && Game.Workshop.LimbRow.ActiveInHierarchy)
         {
-            Game.Workshop.Opener.offeredSlots.Clear();
-            Game.Workshop.Opener.SwitchRows();
+            Game.Workshop.Opener.LeaveLimbRow();
             Step();
         }
         Tap(Game.PlayButton);

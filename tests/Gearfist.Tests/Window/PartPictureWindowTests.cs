@@ -113,7 +113,7 @@ public sealed class PartPictureWindowTests
         var seen = new List<(string Tag, int[] Colours)>();
         foreach (var tag in PartModels.ArmTags)
         {
-            workshop.Fitter.chosenPartTag = tag;
+            workshop.Fitter.Choose(tag);
             workshop.Fitter.FitArms();
             test.Step();
             var path = folder.Kept($"arm-{tag}.png");

@@ -32,9 +32,8 @@ public sealed class PowerupWindowTests
         }
         else
         {
-            test.Scene.The<PowerupThrower>().catInRing = true;
-            test.Scene.The<PowerupThrower>().timer = 10f;
-            test.Scene.The<PowerupThrower>().ThrowPowerup();
+            test.Scene.The<PowerupThrower>().CatCameOut();
+            test.Scene.The<PowerupThrower>().ThrowNow();
             shown = test.Scene.FindComponents<HeartSpin>().Last(heart => heart.Object.Parent!.Parent is null).Object;
             // Held in the air over the enemy's head, out of the player's reach, so that it is not taken before the picture.
             var body = shown.Parent!.GetComponent<Gearfist.Platform.Physics.PhysicsBody>()!;

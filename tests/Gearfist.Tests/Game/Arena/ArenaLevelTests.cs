@@ -96,7 +96,7 @@ public sealed class ArenaLevelTests
         Assert.False(crate.ActiveSelf);
         Assert.Equal(20, game.Game.LevelCoins.Match!.Count);
         Assert.Equal(20, game.Scene.Prefs.GetInt(ProgressKeys.MatchCoins));
-        var pieces = game.Scene.The<CrateDebrisCleaner>().debris.ToList();
+        var pieces = game.Scene.The<CrateDebrisCleaner>().Debris.ToList();
         Assert.Equal(crate.ChildCount, pieces.Count);
 
         // Lose the match, go back to the workshop and play the same level again.
@@ -108,7 +108,7 @@ public sealed class ArenaLevelTests
 
         Assert.True(crate.ActiveSelf);
         Assert.All(pieces, piece => Assert.True(piece.IsDestroyed));
-        Assert.Empty(game.Scene.The<CrateDebrisCleaner>().debris);
+        Assert.Empty(game.Scene.The<CrateDebrisCleaner>().Debris);
     }
 
     [Fact]

@@ -46,15 +46,15 @@ public sealed class CrateTests
             rig.Test.Step();
 
         Assert.Equal(!bursts, crate.ActiveSelf);
-        Assert.Equal(bursts ? 3 : 0, cleaner.debris.Count);
+        Assert.Equal(bursts ? 3 : 0, cleaner.Debris.Count);
         if (!bursts)
             return;
         var money = rig.Effects["Money"];
         Assert.True(money.IsPlaying);
         Assert.Equal(crate.Position + new Vector3(0f, 1f, 0f), money.Object.Position);
         // The pieces fly free from where they stood; the crate keeps its own, whole for its next match.
-        Assert.All(cleaner.debris, piece => Assert.Null(piece.Parent));
-        Assert.All(cleaner.debris, piece => Assert.NotNull(piece.GetComponent<PhysicsBody>()));
+        Assert.All(cleaner.Debris, piece => Assert.Null(piece.Parent));
+        Assert.All(cleaner.Debris, piece => Assert.NotNull(piece.GetComponent<PhysicsBody>()));
         Assert.Equal(3, crate.ChildCount);
     }
 }

@@ -68,7 +68,7 @@ public sealed class FightModelTests
                 heal.Add(new ParticleEffect { Kind = EffectKind.Sparks });
                 var workshop = test.Add("workshop");
                 workshop.SetActive(false);
-                obj.Add(new HeartPowerup { fight = rig.Fight, mainScreen = workshop, healing = heal.Add(new Healing { playerBody = rig.Pelvis.Object }) });
+                obj.Add(new HeartPowerup { fight = rig.Fight, workshopCanvas = workshop, healing = heal.Add(new Healing { playerBody = rig.Pelvis.Object }) });
                 break;
         }
     }

@@ -14,8 +14,7 @@ public sealed class PunchScreenFlowTests
         var test = new GameTest();
         var pelvis = test.Game.Player.PelvisBody;
         var start = pelvis.Object.Position;
-        test.Game.Workshop.Opener.offeredSlots.Clear();
-        test.Game.Workshop.Opener.SwitchRows();
+        test.Game.Workshop.Opener.LeaveLimbRow();
         test.Step();
 
         test.Tap(test.Game.PlayButton);
@@ -60,8 +59,7 @@ public sealed class PunchScreenFlowTests
     {
         var test = new GameTest();
         var workshop = test.Game.Workshop;
-        workshop.Opener.offeredSlots.Clear();
-        workshop.Opener.SwitchRows();
+        workshop.Opener.LeaveLimbRow();
         test.Step();
         Assert.False(workshop.LimbRow.ActiveSelf);
         var panels = ShownPanels(test);

@@ -15,8 +15,7 @@ public sealed class PunchStyleChoiceTests
         foreach (var slot in test.Game.Player.ArmSlots)
             foreach (var variant in slot.Children)
                 variant.SetActive(variant.Tag == weapon);
-        test.Game.Workshop.Opener.offeredSlots.Clear();
-        test.Game.Workshop.Opener.SwitchRows();
+        test.Game.Workshop.Opener.LeaveLimbRow();
         test.Step();
         test.Tap(test.Game.PlayButton);
         test.StepSeconds(0.2);

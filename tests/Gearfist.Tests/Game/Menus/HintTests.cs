@@ -81,8 +81,7 @@ public sealed class HintTests
         {
             // A weapon fitted ends the first-run tutorial, as it does for a player on the way to this row.
             test.Tap(test.Game.Workshop.ArmButtons[0]);
-            test.Game.Workshop.Opener.offeredSlots.Clear();
-            test.Game.Workshop.Opener.SwitchRows();
+            test.Game.Workshop.Opener.LeaveLimbRow();
             test.StepSeconds(1);
         }
         else if (state == "match")
@@ -115,8 +114,7 @@ public sealed class HintTests
         var test = new GameTest();
         var game = test.Game;
         test.StepSeconds(1);
-        game.Workshop.Opener.offeredSlots.Clear();
-        game.Workshop.Opener.SwitchRows();
+        game.Workshop.Opener.LeaveLimbRow();
         test.StepSeconds(1);
         var hint = game.Hints.Single(h => h.GetComponentInChildren<Label>(includeInactive: true)!.Text == EnglishTexts.Table.BuildHint);
         Assert.True(hint.ActiveInHierarchy);

@@ -44,7 +44,7 @@ public sealed class TutorialTests
         test.Game.Options.InterfaceScale = scale;
         test.Step();
         var hand = test.Scene.FindComponent<FirstRunTutorial>()!.hand.GetComponent<Gearfist.Platform.Interface.ScreenRect>()!.ScreenBounds;
-        var weapon = test.Game.Workshop.ArmButtons.First(button => button.GetComponent<Gearfist.Game.Workshop.RosterButton>()!.number == 1).GetComponent<Gearfist.Platform.Interface.ScreenRect>()!.ScreenBounds;
+        var weapon = test.Game.Workshop.ArmButtons.First(button => button.GetComponent<Gearfist.Game.Workshop.RosterButton>()!.tutorialTarget).GetComponent<Gearfist.Platform.Interface.ScreenRect>()!.ScreenBounds;
         Assert.InRange(weapon.X - (hand.X + hand.Width), 0f, 10f);
         Assert.InRange(hand.Center.Y - weapon.Center.Y, -1f, 1f);
         Assert.True(hand.X >= 0f, $"the hand {hand} is off the screen");

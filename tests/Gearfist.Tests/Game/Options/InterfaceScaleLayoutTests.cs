@@ -65,16 +65,14 @@ public sealed class InterfaceScaleLayoutTests
                 break;
             case "workshop head and body":
                 test.Tap(game.Workshop.ArmButtons[0]);
-                game.Workshop.Opener.offeredSlots.Clear();
-                game.Workshop.Opener.SwitchRows();
+                game.Workshop.Opener.LeaveLimbRow();
                 test.StepSeconds(1);
                 break;
             case "versus set-up":
                 test.Tap(game.VersusButton);
                 break;
             case "punch style":
-                game.Workshop.Opener.offeredSlots.Clear();
-                game.Workshop.Opener.SwitchRows();
+                game.Workshop.Opener.LeaveLimbRow();
                 test.Step();
                 test.Tap(game.PlayButton);
                 break;
@@ -139,8 +137,7 @@ public sealed class InterfaceScaleLayoutTests
             case "not enough coins":
                 // What a part too dear for the balance opens.
                 test.Tap(game.Workshop.ArmButtons[0]);
-                game.Workshop.Opener.offeredSlots.Clear();
-                game.Workshop.Opener.SwitchRows();
+                game.Workshop.Opener.LeaveLimbRow();
                 test.Step();
                 test.Tap(game.Workshop.HeadButtons[^1]);
                 Assert.True(game.Shop.ActiveInHierarchy, "the dearest head did not open the coin shop");

@@ -112,8 +112,7 @@ public sealed class KeyboardMenuTests
     {
         var test = new GameTest();
         var focus = test.Scene.Interface.Focus;
-        test.Game.Workshop.Opener.offeredSlots.Clear();
-        test.Game.Workshop.Opener.SwitchRows();
+        test.Game.Workshop.Opener.LeaveLimbRow();
         test.Step();
         focus.Focus(test.Game.PlayButton.GetComponent<Button>()!);
 

@@ -35,7 +35,7 @@ public sealed class ResetProgressTests
         Assert.False(prefs.HasKey(ProgressKeys.LevelNumber));
         Assert.Equal(0, prefs.GetInt(ProgressKeys.CoinBalance));
         Assert.Equal("Level: 1", caption.Text);
-        Assert.Equal("x0", test.Game.CoinBalance.coins.Text);
+        Assert.Equal("x0", test.Game.CoinBalance.Label.Text);
         Assert.Contains("backup", test.Game.OptionsScreen.statusLabel.Text);
         var kept = Assert.Single(folder.FileNames(), name => name.StartsWith("progress.json.before-reset-", StringComparison.Ordinal));
         using var old = PreferenceStore.Open(DataFolder.Resolve(CopyAlone(folder, kept)));

@@ -26,7 +26,7 @@ public sealed class CatAllyTests
 
             Cat = Test.Add("cat");
             Cat.Position = new Vector3(-2f, 0.5f, 20f);
-            Ally = Cat.Add(new global::Gearfist.Game.Powerups.Cat { playerPos = Player, enemyPos = Enemy, spawner = Spawner, effects = catEffects });
+            Ally = Cat.Add(new global::Gearfist.Game.Powerups.Cat { player = Player, enemy = Enemy, thrower = Spawner, effects = catEffects });
             var gunObject = Test.Add("gun", Cat);
             gunObject.LocalPosition = new Vector3(0f, 1f, 0f);
             var magazine = Test.Add("magazine", gunObject);
@@ -36,7 +36,7 @@ public sealed class CatAllyTests
             Bullet.Add(new SphereCollider { Radius = 0.1f, IsTrigger = true });
             Bullet.Add(new CatBullet { fight = new global::Gearfist.Game.Match.Fight(), effects = catEffects });
             magazine.SetActive(false);
-            Gun = gunObject.Add(new CatGun { bullet = Bullet, timer = gunTimer });
+            Gun = gunObject.Add(new CatGun { bullet = Bullet, sinceShotAtStart = gunTimer });
             Cat.SetActive(false);
             Test.Step();
         }
@@ -60,7 +60,7 @@ public sealed class CatAllyTests
         var rig = new Rig();
         rig.Cat.SetActive(true);
 
-        Assert.True(rig.Spawner.catInRing);
+        Assert.True(rig.Spawner.IsCatInRing);
         Assert.Equal(new Vector3(-2f, 0.5f, 5f), rig.Cat.Position);
         Assert.True(rig.Puff.IsPlaying);
         Assert.Equal(rig.Cat.Position, rig.Puff.Object.Position);
@@ -70,7 +70,7 @@ public sealed class CatAllyTests
         rig.Cat.SetActive(true);
         rig.Test.StepSeconds(0.2);
         Assert.False(rig.Cat.ActiveSelf);
-        Assert.False(rig.Spawner.catInRing);
+        Assert.False(rig.Spawner.IsCatInRing);
         Assert.True(rig.Puff.IsPlaying);
     }
 
@@ -105,14 +105,9 @@ public sealed class CatAllyTests
         var rig = new Rig(leftover);
         rig.Cat.SetActive(true);
         var shots = 0;
-        var last = rig.Gun.timer;
+        rig.Gun.Fired += _ => shots++;
         while (rig.Cat.ActiveSelf)
-        {
             rig.Test.Step();
-            if (rig.Gun.timer < last)
-                shots++;
-            last = rig.Gun.timer;
-        }
         Assert.Equal(expected, shots);
     }
 

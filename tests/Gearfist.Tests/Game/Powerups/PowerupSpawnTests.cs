@@ -24,8 +24,7 @@ public sealed class PowerupSpawnTests
     private static SceneObject Launch(GameTest test)
     {
         var before = Launched(test);
-        Spawner(test).timer = PowerupThrower.LaunchInterval + 0.5f;
-        Spawner(test).ThrowPowerup();
+        Spawner(test).ThrowNow();
         return Launched(test).Except(before).Single();
     }
 
@@ -70,7 +69,8 @@ public sealed class PowerupSpawnTests
     public void While_the_cat_is_out_only_the_heart_is_thrown_straight_from_the_head(bool catOut)
     {
         var test = new GameTest();
-        Spawner(test).catInRing = catOut;
+        if (catOut)
+            Spawner(test).CatCameOut();
         var head = Spawner(test).enemyHead.Position;
 
         var kinds = new HashSet<Type>();
@@ -105,7 +105,7 @@ public sealed class PowerupSpawnTests
         var test = new GameTest();
         test.PressPlay();
         test.Game.Fight.Player.Value = health;
-        Spawner(test).catInRing = true;
+        Spawner(test).CatCameOut();
         var heart = Launch(test);
         heart.Position = test.Game.Player.BodySlot.Position;
         StepOnePhysicsStep(test);
@@ -177,7 +177,7 @@ public sealed class PowerupSpawnTests
         var first = TakeCat(test, template);
         Assert.False(first.ActiveSelf);
         Assert.True(cat.ActiveSelf);
-        Assert.True(Spawner(test).catInRing);
+        Assert.True(Spawner(test).IsCatInRing);
 
         test.StepSeconds(3.0);
         var second = TakeCat(test, template);
@@ -185,7 +185,7 @@ public sealed class PowerupSpawnTests
         // The second cat does not lengthen the first one's six seconds.
         test.StepSeconds(Cat.Stay - 3.0 + 0.1);
         Assert.False(cat.ActiveSelf);
-        Assert.False(Spawner(test).catInRing);
+        Assert.False(Spawner(test).IsCatInRing);
     }
 
     private static SceneObject TakeCat(GameTest test, SceneObject template)

@@ -21,7 +21,7 @@ public sealed class CoinTests
         var display = Label(test, "Balance").Object.Add(new Coins());
         test.Step();
 
-        Assert.Equal(label, display.coins.Text);
+        Assert.Equal(label, display.Label.Text);
         Assert.True(test.Scene.Prefs.HasKey(ProgressKeys.CoinBalance));
         Assert.Equal(balance, test.Scene.Prefs.GetInt(ProgressKeys.CoinBalance));
     }
@@ -35,22 +35,22 @@ public sealed class CoinTests
         var test = NewScene();
         test.Scene.Prefs.SetInt(ProgressKeys.CoinBalance, balance);
         var label = Label(test, "Shop balance");
-        label.Object.Add(new Coins());
+        var balanceLabel = label.Object.Add(new Coins());
         var shop = test.Add("Shop").Add(new ShopTopUp
         {
-            coinsText = label.Object,
-            disablePanel = test.Add("Offer panel"),
-            enablePanel = test.Add("Thanks panel"),
+            balance = balanceLabel,
+            hiddenAfterTopUp = test.Add("Offer panel"),
+            shownAfterTopUp = test.Add("Thanks panel"),
         });
-        shop.enablePanel.SetActive(false);
+        shop.shownAfterTopUp.SetActive(false);
         test.Step();
 
         shop.GetCoins();
 
         Assert.Equal(expected, test.Scene.Prefs.GetInt(ProgressKeys.CoinBalance));
         Assert.Equal(CoinCount.Label(expected), label.Text);
-        Assert.False(shop.disablePanel.ActiveSelf);
-        Assert.True(shop.enablePanel.ActiveSelf);
+        Assert.False(shop.hiddenAfterTopUp.ActiveSelf);
+        Assert.True(shop.shownAfterTopUp.ActiveSelf);
     }
 
     [Fact]
@@ -108,7 +108,7 @@ public sealed class CoinTests
         var test = new GameTest();
         var prefs = test.Scene.Prefs;
         test.PressPlay();
-        var counter = test.Game.LevelCoins.coins;
+        var counter = test.Game.LevelCoins.Label;
         WalkIntoCrate(test);
         Assert.Equal("x20", counter.Text);
         switch (firstMatch)

@@ -31,21 +31,21 @@ internal sealed class EndScreenFixture
 
         ScreenObject = Test.Add("End screen");
         ScreenObject.Add(new Canvas());
-        Screen = ScreenObject.Add(new ResultScreen());
+        Screen = ScreenObject.Add(new ResultScreen { rewards = Rewards, rating = Rating });
         Screen.resultTitle = Part("Title").Add(new Label());
         Screen.translation = new Gearfist.Game.Options.Translation(Test.Scene, Gearfist.Game.Models.GameLanguage.Chinese);
-        Screen.coins = Part("Coins");
-        CoinLabel = Screen.coins.Add(new Label());
-        Screen.coins.Add(new WinCoins());
-        Screen.victoryEmoji = Part("Win emoji");
-        Screen.defeatEmoji = Part("Loose emoji");
+        Screen.coinsWon = Part("Coins");
+        CoinLabel = Screen.coinsWon.Add(new Label());
+        Screen.coinsWon.Add(new WinCoins());
+        Screen.victoryEmoji = Part("Victory emoji");
+        Screen.defeatEmoji = Part("Defeat emoji");
         Screen.unlockTitle = Part("You unlock");
         Screen.getItemOffer = Part("Get");
         Screen.nextButton = Part("Next");
         Screen.doubleCoinsOffer = Part("Coins x2");
         Screen.thirtyCoinsOffer = Part("Coins 30");
-        Screen.shining = Part("Shining");
-        Screen.joystick = Joystick;
+        Screen.shine = Part("Shining");
+        Screen.joystickCanvas = Joystick;
         foreach (var outline in Outlines)
             Screen.sabers.Add(outline.Object);
         for (var i = 0; i < 2; i++)
@@ -61,8 +61,9 @@ internal sealed class EndScreenFixture
         {
             var item = Part($"Bar item {i}");
             item.Tag = $"BarPart{i}";
-            Bars.Add(item.Add(new UnlockBar()));
-            BarImages.Add(Test.Add("Bar", item).Add(new Image { Fill = FillMethod.Horizontal }));
+            var fill = Test.Add("Bar", item).Add(new Image { Fill = FillMethod.Horizontal });
+            Bars.Add(item.Add(new UnlockBar { fill = fill, endScreen = Screen }));
+            BarImages.Add(fill);
             Screen.barParts.Add(item);
         }
 
@@ -100,7 +101,7 @@ internal sealed class EndScreenFixture
 
     /// <summary>The caption, the shine, the offers and the coin display.</summary>
     public IEnumerable<SceneObject> Offers =>
-        [Screen.getItemOffer, Screen.shining, Screen.nextButton, Screen.unlockTitle, Screen.coins, Screen.doubleCoinsOffer, Screen.thirtyCoinsOffer];
+        [Screen.getItemOffer, Screen.shine, Screen.nextButton, Screen.unlockTitle, Screen.coinsWon, Screen.doubleCoinsOffer, Screen.thirtyCoinsOffer];
 
     public int Level
     {

@@ -51,8 +51,8 @@ public sealed class EndScreenTests
         Assert.All(screen.levelParts.Skip(1), item => Assert.False(item.ActiveSelf));
         Assert.True(screen.unlockTitle.ActiveSelf);
         Assert.True(screen.getItemOffer.ActiveSelf);
-        Assert.True(screen.shining.ActiveSelf);
-        Assert.True(screen.coins.ActiveSelf);
+        Assert.True(screen.shine.ActiveSelf);
+        Assert.True(screen.coinsWon.ActiveSelf);
         Assert.Equal("LevelPart0", end.Rewards.partTag);
 
         Assert.All(screen.barParts, item => Assert.False(item.ActiveSelf));
@@ -81,17 +81,17 @@ public sealed class EndScreenTests
         Assert.True(end.Prefs.HasKey(ProgressKeys.BarItemsEarned));
         Assert.True(end.Screen.barParts[0].ActiveSelf);
         Assert.All(end.Screen.barParts.Skip(1), item => Assert.False(item.ActiveSelf));
-        Assert.Equal(expectedEnd, end.Bars[0].endCount);
+        Assert.Equal(expectedEnd, end.Bars[0].FillTarget);
         // One line names the bar's target the screen went on to fill towards.
-        Assert.Contains(end.Bars[0].endCount.ToString(System.Globalization.CultureInfo.InvariantCulture), Assert.Single(log.Lines));
+        Assert.Contains(end.Bars[0].FillTarget.ToString(System.Globalization.CultureInfo.InvariantCulture), Assert.Single(log.Lines));
 
         end.Test.StepSeconds(0.2);
         Assert.InRange(end.BarImages[0].FillAmount, 0.15f, 0.25f); // one bar per second
 
         end.Test.StepSeconds(1.5);
-        Assert.InRange(end.Bars[0].progress, expectedEnd, expectedEnd + 1f / 30f);
-        Assert.Equal(Math.Min(end.Bars[0].progress, 1f), end.BarImages[0].FillAmount);
-        Assert.Equal(expectedEnd > 1f, end.Screen.shining.ActiveSelf);
+        Assert.InRange(end.Bars[0].Progress, expectedEnd, expectedEnd + 1f / 30f);
+        Assert.Equal(Math.Min(end.Bars[0].Progress, 1f), end.BarImages[0].FillAmount);
+        Assert.Equal(expectedEnd > 1f, end.Screen.shine.ActiveSelf);
     }
 
     [Fact]
@@ -112,7 +112,7 @@ public sealed class EndScreenTests
         Assert.Equal(0.34f, end.BarImages[0].FillAmount, 0.02f); // goes on from where the last showing stopped
         end.Test.StepSeconds(1);
         Assert.Equal(0.68f, end.BarImages[0].FillAmount, 0.02f);
-        Assert.False(screen.shining.ActiveSelf);
+        Assert.False(screen.shine.ActiveSelf);
 
         end.Win();
         Assert.Equal(1, end.Prefs.GetInt(ProgressKeys.BarItemsEarned));
@@ -121,10 +121,10 @@ public sealed class EndScreenTests
         Assert.False(screen.nextButton.ActiveSelf);
         Assert.Equal("BarPart0", end.Rewards.partTag);
         end.Test.StepSeconds(0.2);
-        Assert.False(screen.shining.ActiveSelf); // shines only once the bar reads full
+        Assert.False(screen.shine.ActiveSelf); // shines only once the bar reads full
         end.Test.StepSeconds(0.3);
         Assert.Equal(1f, end.BarImages[0].FillAmount);
-        Assert.True(screen.shining.ActiveSelf);
+        Assert.True(screen.shine.ActiveSelf);
 
         end.Win(); // level 6 starts the next item; the target stays on the item just earned
         Assert.False(screen.barParts[0].ActiveSelf);
@@ -175,7 +175,7 @@ public sealed class EndScreenTests
         Assert.True(screen.thirtyCoinsOffer.ActiveSelf);
         Assert.True(screen.defeatEmoji.ActiveSelf);
         Assert.False(screen.victoryEmoji.ActiveSelf);
-        Assert.False(screen.coins.ActiveSelf);
+        Assert.False(screen.coinsWon.ActiveSelf);
         Assert.All(end.Offers.Where(obj => obj != screen.thirtyCoinsOffer), obj => Assert.False(obj.ActiveSelf, obj.Name));
         Assert.All(screen.levelParts.Concat(screen.barParts), item => Assert.False(item.ActiveSelf));
         Assert.All(screen.confetti, effect => Assert.False(effect.IsPlaying));

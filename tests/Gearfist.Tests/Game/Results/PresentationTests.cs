@@ -63,7 +63,7 @@ public sealed class PresentationTests
         var enemy = test.Add("Enemy");
         enemy.Tag = PartTags.Enemy;
         var enemyCollider = enemy.Add(new SphereCollider());
-        var coin = test.Add("Coin").Add(new FlyingCoin());
+        var coin = test.Add("Coin").Add(new FlyingCoin { player = player });
 
         test.Step();
         var distance = Vector3.Distance(coin.Position, player.Position);
@@ -75,7 +75,6 @@ public sealed class PresentationTests
             Assert.InRange(next, distance * (1f - 9f / 60f) - 1e-4f, distance * (1f - 5f / 60f) + 1e-4f);
             distance = next;
         }
-        Assert.Same(player, coin.player);
 
         coin.Reach(enemyCollider);
         Assert.True(coin.Object.ActiveSelf);

@@ -87,7 +87,7 @@ public sealed class PartLooksTests
     {
         var test = Workshop();
         var fitter = test.Game.Workshop.Fitter;
-        fitter.chosenPartTag = PartTags.Turbine;
+        fitter.Choose(PartTags.Turbine);
         foreach (var slot in test.Game.Player.LegSlots)
             fitter.FitChosenPart(slot);
         var flames = new List<JetFlame>();

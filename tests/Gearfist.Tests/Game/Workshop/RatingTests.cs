@@ -23,10 +23,10 @@ public sealed class RatingTests
     {
         var test = new GameTest();
 
-        Assert.Equal(WeaponRatingBadges.RatedButtons, Totals(test).parts.Count);
+        Assert.Equal(WeaponRatingBadges.RatedButtons, Totals(test).Parts.Count);
         for (var i = 0; i < Expected.Length; i++)
         {
-            var entry = Totals(test).parts[i];
+            var entry = Totals(test).Parts[i];
             Assert.Equal(3, entry.Count);
             Assert.Equal(Tag(test, i), entry["name"]);
             Assert.Equal((Expected[i].Sword.ToString(CultureInfo.InvariantCulture), Expected[i].Shield.ToString(CultureInfo.InvariantCulture)), (entry["sword"], entry["shield"]));
@@ -46,7 +46,7 @@ public sealed class RatingTests
 
         Totals(test).AddRatings(Tag(test, 5));
         Totals(test).AddRatings(Tag(test, 7));
-        Assert.Equal((6, 5), (Totals(test).swordCount, Totals(test).shieldCount));
+        Assert.Equal((6, 5), (Totals(test).SwordTotal, Totals(test).ShieldTotal));
         Assert.Equal(("6", "5"), Labels(test));
 
         Totals(test).SubtractRatings(Tag(test, 5));
@@ -57,7 +57,7 @@ public sealed class RatingTests
         Assert.Equal(("-1", "1"), Labels(test));
 
         Totals(test).AddRatings("NoSuchPart");
-        Assert.Equal((-1, 1), (Totals(test).swordCount, Totals(test).shieldCount));
+        Assert.Equal((-1, 1), (Totals(test).SwordTotal, Totals(test).ShieldTotal));
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public sealed class RatingTests
         Totals(test).Object.SetActive(true);
         test.Step();
 
-        Assert.Equal((0, 0), (Totals(test).swordCount, Totals(test).shieldCount));
+        Assert.Equal((0, 0), (Totals(test).SwordTotal, Totals(test).ShieldTotal));
         Assert.Equal(("0", "0"), Labels(test));
     }
 
@@ -80,10 +80,10 @@ public sealed class RatingTests
     {
         var test = new GameTest();
         var tag = Tag(test, 6);
-        Totals(test).parts.Add(new Dictionary<string, string> { ["name"] = tag, ["sword"] = "two", ["shield"] = "1" });
+        Totals(test).Rate(tag, "two", "1");
 
         Assert.Throws<FormatException>(() => Totals(test).AddRatings(tag));
-        Assert.Equal((2, 3), (Totals(test).swordCount, Totals(test).shieldCount));
+        Assert.Equal((2, 3), (Totals(test).SwordTotal, Totals(test).ShieldTotal));
     }
 
     [Fact]
@@ -119,7 +119,7 @@ public sealed class RatingTests
         var rated = page.GetComponent<WeaponRatingBadges>()!;
         var button = test.Game.Workshop.ArmButtons[3];
         var home = button.LocalPosition;
-        Assert.Equal(home, rated.elementPositions[3]);
+        Assert.Equal(home, rated.HomePositions[3]);
 
         button.LocalPosition = home + new System.Numerics.Vector3(40f, -12f, 0f);
         page.SetActive(false);

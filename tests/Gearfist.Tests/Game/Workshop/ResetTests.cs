@@ -44,14 +44,15 @@ public sealed class ResetTests
         test.Step();
         var pieces = Enumerable.Range(0, 6).Select(i => test.Add("piece" + i)).ToList();
         // Two crates' worth of debris.
-        test.Scene.The<CrateDebrisCleaner>().debris.AddRange(pieces);
+        foreach (var piece in pieces)
+            test.Scene.The<CrateDebrisCleaner>().AddDebris(piece);
 
         Reactivate(test, cleaner.Object);
         Assert.All(pieces, piece => Assert.True(piece.IsDestroyed));
-        Assert.Empty(cleaner.debris);
+        Assert.Empty(cleaner.Debris);
 
         Reactivate(test, cleaner.Object);
-        Assert.Empty(cleaner.debris);
+        Assert.Empty(cleaner.Debris);
     }
 
     [Fact]
@@ -72,7 +73,7 @@ public sealed class ResetTests
     {
         var fixture = new WorkshopFixture();
         var debris = fixture.Test.Scene.CreateObject("debris");
-        fixture.Test.Scene.The<CrateDebrisCleaner>().debris.Add(debris);
+        fixture.Test.Scene.The<CrateDebrisCleaner>().AddDebris(debris);
 
         fixture.Reopen();
 

@@ -49,13 +49,13 @@ internal sealed class RosterFixture
         WatchAd.Add(new Button());
         WatchAd.Add(new RewardTargetPicker());
         WatchAd.Add(new AdOffer { rewarded = Rewarded });
-        WatchAd.Add(new AdButtonReadiness());
+        WatchAd.Add(new AdButtonReadiness { rewarded = Rewarded });
         WatchAd.SetActive(false);
 
-        Roster = Test.Add("Roster").Add(new RosterOffers { watchAdButton = WatchAd });
+        Roster = Test.Add("Roster").Add(new RosterOffers { watchAdButton = WatchAd, rewards = Rewards });
         Rewarded.roster = Roster;
-        Roster.parts.AddRange(parts.Select(tag => Buttons[tag].Object));
-        Roster.newParts.AddRange((newParts ?? []).Select(tag => Buttons[tag].Object));
+        Roster.levelOffers.AddRange(parts.Select(tag => Buttons[tag].Object));
+        Roster.barOffers.AddRange((newParts ?? []).Select(tag => Buttons[tag].Object));
         Roster.legs.AddRange((legs ?? []).Select(tag => Buttons[tag].Object));
     }
 

@@ -30,7 +30,7 @@ public sealed class RosterTests
         var covers = roster.Covers;
         Assert.Equal(covered, covers.Select(cover => cover.Parent!.Tag));
         Assert.Equal(covered, covers.Select(cover => cover.Tag));
-        Assert.Equal(covers, roster.Roster.adButtons);
+        Assert.Equal(covers, roster.Roster.AdButtons);
         Assert.All(covers, cover => Assert.True(cover.ActiveInHierarchy));
         Assert.All(covers, cover => Assert.Equal(cover.Parent!.Position, cover.Position));
     }
@@ -62,7 +62,7 @@ public sealed class RosterTests
         Assert.Equal("true", roster.Prefs.GetString("Q"));
         Assert.Equal([true, true, true], roster.Usable[..3]);
         Assert.Empty(roster.Covers);
-        Assert.Empty(roster.Roster.adButtons);
+        Assert.Empty(roster.Roster.AdButtons);
 
         // Later refreshes find nothing left to cover.
         roster.Roster.Enabled = false;
@@ -79,7 +79,7 @@ public sealed class RosterTests
 
         roster.Start();
 
-        Assert.Equal(["A", "B", "C"], roster.Roster.newParts.Select(part => part.Tag));
+        Assert.Equal(["A", "B", "C"], roster.Roster.barOffers.Select(part => part.Tag));
         Assert.Equal(["A", "B"], roster.Covers.Select(cover => cover.Tag));
         Assert.Equal([true, false, false, true], roster.Usable);
     }

@@ -26,7 +26,7 @@ public sealed class WorkshopPlacementTests
         Assert.All(w.Player.LegSlots, slot => Assert.Null(WorkshopFixture.Shown(slot)));
         Assert.True(w.Controls.LegPage.ActiveSelf);
         Assert.False(w.Controls.ArmPage.ActiveSelf);
-        Assert.False(w.Fitter.armsNext);
+        Assert.False(w.Fitter.FitsArmsNext);
         Assert.Equal(1, w.Prefs.GetInt(ProgressKeys.TutorialDone));
         Assert.False(w.Test.Game.Tutorial.ActiveInHierarchy);
         Assert.True(w.Controls.LimbRow.ActiveSelf);
@@ -34,7 +34,7 @@ public sealed class WorkshopPlacementTests
         w.Press("Rolic");
 
         Assert.All(w.Player.LegSlots, slot => Assert.Equal("Rolic", WorkshopFixture.Shown(slot)));
-        Assert.True(w.Fitter.armsNext);
+        Assert.True(w.Fitter.FitsArmsNext);
         Assert.False(w.Controls.LimbRow.ActiveSelf);
         Assert.False(w.Controls.Roster.ActiveSelf);
         Assert.True(w.Controls.BuildRow.ActiveSelf);
@@ -54,7 +54,7 @@ public sealed class WorkshopPlacementTests
         Assert.True(w.Controls.LimbRow.ActiveSelf);
         Assert.True(w.Controls.Roster.ActiveSelf);
         Assert.False(w.Controls.BuildRow.ActiveSelf);
-        Assert.True(w.Fitter.armsNext);
+        Assert.True(w.Fitter.FitsArmsNext);
         Assert.True(w.Controls.LegPage.ActiveSelf, "the leg page stays up in the arm phase");
 
         var before = w.LimbSlots.Select(WorkshopFixture.Shown).ToList();
@@ -62,7 +62,7 @@ public sealed class WorkshopPlacementTests
 
         Assert.Equal(before, w.LimbSlots.Select(WorkshopFixture.Shown));
         Assert.Null(WorkshopFixture.Shown(emptied));
-        Assert.False(w.Fitter.armsNext);
+        Assert.False(w.Fitter.FitsArmsNext);
         Assert.True(w.Controls.LegPage.ActiveSelf);
         Assert.True(w.Controls.LimbRow.ActiveSelf);
     }
@@ -74,8 +74,8 @@ public sealed class WorkshopPlacementTests
 
         w.Press("Sabel");
 
-        Assert.True(w.Fitter.armsNext);
-        Assert.Equal("object", w.Fitter.chosenPartTag);
+        Assert.True(w.Fitter.FitsArmsNext);
+        Assert.Equal("object", w.Fitter.ChosenPartTag);
         Assert.True(w.Controls.ArmPage.ActiveSelf);
         Assert.All(w.LimbSlots, slot => Assert.Null(WorkshopFixture.Shown(slot)));
     }
@@ -87,10 +87,10 @@ public sealed class WorkshopPlacementTests
         w.Press("Jainsaw");
         w.Reopen();
         Assert.True(w.Controls.ArmPage.ActiveSelf, "the roster opens on its arm page");
-        Assert.False(w.Fitter.armsNext);
+        Assert.False(w.Fitter.FitsArmsNext);
 
         w.Press("Jainsaw");
-        Assert.True(w.Fitter.armsNext);
+        Assert.True(w.Fitter.FitsArmsNext);
         Assert.All(w.LimbSlots, slot => Assert.Null(WorkshopFixture.Shown(slot)));
         Assert.True(w.Controls.LimbRow.ActiveSelf);
 
@@ -136,7 +136,7 @@ public sealed class WorkshopPlacementTests
         Assert.Null(WorkshopFixture.Shown(left));
         Assert.Null(WorkshopFixture.Shown(leg));
         Assert.True(WorkshopFixture.PlaceholderDrawn(leg));
-        Assert.False(w.Fitter.armsNext, "a tap leaves the phase alone");
+        Assert.False(w.Fitter.FitsArmsNext, "a tap leaves the phase alone");
     }
 
     [Fact]
@@ -147,7 +147,7 @@ public sealed class WorkshopPlacementTests
         w.Test.Input.Tap(w.Test.ScreenPointOf(slot));
         Assert.Null(WorkshopFixture.Shown(slot));
 
-        w.Fitter.chosenPartTag = "Jainsaw";
+        w.Fitter.Choose("Jainsaw");
         w.Test.Scene.The<MenuShown>().isInMenu = false;
         w.Test.Input.Tap(w.Test.ScreenPointOf(slot));
         Assert.Null(WorkshopFixture.Shown(slot));
@@ -161,7 +161,7 @@ public sealed class WorkshopPlacementTests
         var hand = w.Test.Scene.FindComponent<FirstRunTutorial>()!.hand;
         var handBounds = hand.GetComponent<ScreenRect>()!.ScreenBounds;
         var target = w.Button("Jainsaw").GetComponent<ScreenRect>()!.ScreenBounds;
-        Assert.Equal(1, w.Button("Jainsaw").GetComponent<RosterButton>()!.number);
+        Assert.True(w.Button("Jainsaw").GetComponent<RosterButton>()!.tutorialTarget);
         Assert.InRange(target.Min.X - handBounds.Max.X, 0f, 20f);
         Assert.InRange(handBounds.Center.Y, target.Min.Y, target.Max.Y);
 

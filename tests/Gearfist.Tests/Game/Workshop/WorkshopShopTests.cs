@@ -50,7 +50,7 @@ public sealed class WorkshopShopTests
         Assert.Equal(left, w.Prefs.GetInt(ProgressKeys.CoinBalance));
         Assert.Equal(1, w.Prefs.GetInt(tag));
         Assert.False(button.GetChild(0).ActiveSelf);
-        Assert.Equal("x" + left, w.Test.Game.CoinBalance.coins.Text);
+        Assert.Equal("x" + left, w.Test.Game.CoinBalance.Label.Text);
         var slots = tag.StartsWith("Head", StringComparison.Ordinal) ? new[] { w.Player.HeadSlot } : [w.Player.BodySlot, w.Player.LowBodySlot];
         Assert.All(slots, slot => Assert.Equal(tag, WorkshopFixture.Shown(slot)));
         Assert.All(slots, slot => Assert.False(WorkshopFixture.PlaceholderDrawn(slot)));
@@ -85,7 +85,7 @@ public sealed class WorkshopShopTests
         w.Test.Tap(w.Button("HeadVisor"));
 
         Assert.Equal(40, w.Prefs.GetInt(ProgressKeys.CoinBalance));
-        Assert.Equal("x40", w.Test.Game.CoinBalance.coins.Text);
+        Assert.Equal("x40", w.Test.Game.CoinBalance.Label.Text);
     }
 
     [Fact]
