@@ -8,15 +8,15 @@ public sealed class LaserShow : Component
 {
     public const int CycleSeconds = 3;
 
-    public float timer;
-    public Vector3 startScale;
+    private float sinceStart;
+    private Vector3 shownScale;
 
-    protected override void OnFirstRun() => startScale = Object.Parent!.LocalScale;
+    protected override void OnFirstRun() => shownScale = Object.Parent!.LocalScale;
 
     protected override void OnFrame()
     {
-        timer += Time.DeltaTime;
-        var second = (int)timer;
-        Object.Parent!.LocalScale = second % CycleSeconds == 0 ? Vector3.Zero : startScale;
+        sinceStart += Time.DeltaTime;
+        var second = (int)sinceStart;
+        Object.Parent!.LocalScale = second % CycleSeconds == 0 ? Vector3.Zero : shownScale;
     }
 }

@@ -93,6 +93,7 @@ public static class TowerLevelBuilder
             player = game.Player.Pelvis,
             enemy = game.Enemy.Pelvis,
             walls = walls,
+            animationControl = game.Animation,
         });
         stage.SetActive(false);
 

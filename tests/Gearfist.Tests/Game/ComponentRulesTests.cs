@@ -24,12 +24,6 @@ public sealed class ComponentRulesTests
         "RewardTargetPicker",
         "Rewarded",
 
-        // Arena
-        "ArenaPreparation",
-        "Bomb",
-        "BreakableCrate",
-        "TouchHazard",
-
         // Match
         "AnimationControl",
         "FightReferee",
@@ -52,9 +46,6 @@ public sealed class ComponentRulesTests
 
         // Scenes
         "SideSceneRunner",
-
-        // Tower
-        "TowerTrigger",
 
         // Workshop
         "AdButtonReadiness",
@@ -84,31 +75,6 @@ public sealed class ComponentRulesTests
         "RewardTarget.partTag",
         "Rewarded.analytics",
         "Rewarded.retryAttempt",
-
-        // Arena
-        "ArenaPreparation.animControl",
-        "Bomb.blast",
-        "Bomb.blastEffect",
-        "Bomb.bombAim",
-        "Bomb.canExplode",
-        "Bomb.fight",
-        "Bomb.knockback",
-        "Bomb.startPos",
-        "Bomb.timer",
-        "BreakableCrate.money",
-        "LaserShow.startScale",
-        "LaserShow.timer",
-        "PlaceEnemyOnStart.startPosEnemy",
-        "SawBladeSpin.rotateAngle",
-        "TouchHazard.enemyGateTimer",
-        "TouchHazard.enemySpark",
-        "TouchHazard.enemySparkEffect",
-        "TouchHazard.fight",
-        "TouchHazard.knockback",
-        "TouchHazard.mode",
-        "TouchHazard.playerGateTimer",
-        "TouchHazard.playerSpark",
-        "TouchHazard.playerSparkEffect",
 
         // Enemy
         "EnemyCustomize.level",
@@ -198,11 +164,6 @@ public sealed class ComponentRulesTests
 
         // Services
         "ServicesInit.app",
-
-        // Tower
-        "TowerTrigger.animControl",
-        "TowerTrigger.startPosEnemy",
-        "TowerTrigger.startPosPlayer",
 
         // Workshop
         "AdButtonReadiness.rewarded",

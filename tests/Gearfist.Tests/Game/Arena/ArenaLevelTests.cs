@@ -33,7 +33,7 @@ public sealed class ArenaLevelTests
             var (key, list) = lists.First(l => l.List.Contains(hazard));
             return $"{key}[{list.IndexOf(hazard)}]";
         }
-        return hazards.activeHazards.Select(Name).ToList();
+        return hazards.ActiveHazards.Select(Name).ToList();
     }
 
     [Theory]
@@ -64,7 +64,7 @@ public sealed class ArenaLevelTests
         // Exactly the chosen hazards stand.
         var all = obstacles.spikesFirstLevels.Concat(obstacles.spikesSecondLevels).Concat(obstacles.lasersFirstLevels)
             .Concat(obstacles.lasersSecondLevels).Append(obstacles.bomb);
-        Assert.Equal(obstacles.activeHazards.ToHashSet(), all.Where(h => h.ActiveSelf).ToHashSet());
+        Assert.Equal(obstacles.ActiveHazards.ToHashSet(), all.Where(h => h.ActiveSelf).ToHashSet());
     }
 
     [Fact]
@@ -116,7 +116,7 @@ public sealed class ArenaLevelTests
     {
         var game = StartAt(0);
         var enemy = game.Game.Enemy.Pelvis;
-        var mark = game.Scene.FindComponent<PlaceEnemyOnStart>()!.startPosEnemy;
+        var mark = game.Scene.FindComponent<PlaceEnemyOnStart>()!.StartMark;
         enemy.Position = mark + new System.Numerics.Vector3(0f, 0f, -3f);
 
         game.HitPlayer(200);
@@ -150,7 +150,7 @@ public sealed class ArenaLevelTests
         for (var i = 0; i < poses.Count; i++)
             Assert.True(System.Numerics.Vector3.Distance(poses[i], enemy.Bodies[i].Object.Position) < 1e-4f,
                 $"{enemy.Bodies[i].Object.Name} moved from {poses[i]} to {enemy.Bodies[i].Object.Position} out of sight");
-        var mark = game.Scene.FindComponent<PlaceEnemyOnStart>()?.startPosEnemy ?? enemy.Pelvis.Position;
+        var mark = game.Scene.FindComponent<PlaceEnemyOnStart>()?.StartMark ?? enemy.Pelvis.Position;
         Assert.True(System.Numerics.Vector3.Distance(mark, enemy.Pelvis.Position) < 0.1f, $"the enemy waits at {enemy.Pelvis.Position}, its mark is {mark}");
 
         // The next match: the enemy walks in to the player again.
