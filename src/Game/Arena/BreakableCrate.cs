@@ -39,8 +39,8 @@ public sealed class BreakableCrate : Component
     {
         // The robot's root is the body its colliders belong to; a part with a body of its own is not the robot.
         var other = collision.Other;
-        var obj = other.AttachedBody?.Object ?? other.Object;
-        if (obj.Tag == PlayerTag)
+        var toucher = other.AttachedBody?.Object ?? other.Object;
+        if (toucher.Tag == PlayerTag)
             Burst();
     }
 

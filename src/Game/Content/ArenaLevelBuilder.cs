@@ -76,16 +76,16 @@ public static class ArenaLevelBuilder
         var enemyPlacing = setup.Add(new PlaceEnemyOnStart { enemy = game.Enemy.Pelvis });
         // The set-up starts switched off: the enemy waits for its first match held still, as for every other.
         enemyPlacing.Hold(true);
-        var layout = setup.Add(new ArenaPreparation
+        var preparation = setup.Add(new ArenaPreparation
         {
             playerStrike = game.Player.Striker.GetComponent<PlayerStrike>()!,
             enemyStrike = game.Enemy.Striker.GetComponent<EnemyStrike>()!,
             animationControl = game.Animation,
         });
-        layout.yardCrates.AddRange(yardCrates);
-        layout.foundryCrates.AddRange(foundryCrates);
-        layout.arenaLooks.AddRange([yard, foundry]);
-        layout.healthPanels.AddRange([game.PlayerHealthPanel, game.EnemyHealthPanel]);
+        preparation.yardCrates.AddRange(yardCrates);
+        preparation.foundryCrates.AddRange(foundryCrates);
+        preparation.arenaLooks.AddRange([yard, foundry]);
+        preparation.healthPanels.AddRange([game.PlayerHealthPanel, game.EnemyHealthPanel]);
         setup.Add(levelHazards);
 
         var switcher = scene.CreateObject("ArenaSwitch", game.JoystickCanvas);

@@ -17,17 +17,15 @@ public sealed class PlatformShow : Component
     public const int ReleaseFrom = 6;
     public const float PourSpeed = 3f;
 
-    public List<PhysicsBody> buoys;
+    public List<PhysicsBody> buoys = new();
     public AnimationController hatchAnimator = null!;
     public FluidEmitter emitter = null!;
-    public int taps;
 
+    private int taps;
     private readonly List<MeshRenderer> looks = new();
 
-    public PlatformShow()
-    {
-        buoys = new List<PhysicsBody>();
-    }
+    /// <summary>How many taps the scene has had.</summary>
+    public int Taps => taps;
 
     protected override void OnFrame()
     {

@@ -21,17 +21,17 @@ public sealed class PoolStory : Component
     public List<(SceneObject Piece, string Name)> pieces = new();
 
     private readonly HashSet<SceneObject> found = new();
-    private int toldClicks;
+    private int toldTaps;
 
     protected override void OnFirstRun() => story.Tell(story.texts.PoolStart);
 
     protected override void OnLateFrame()
     {
-        if (show.taps == toldClicks)
+        if (show.Taps == toldTaps)
             return;
-        toldClicks = show.taps;
+        toldTaps = show.Taps;
         story.Tell(Content.Texts.GameTexts.Format(story.texts.PoolThen, Tapped(), TapsLeft()));
-        if (show.taps >= PlatformShow.ReleaseFrom)
+        if (show.Taps >= PlatformShow.ReleaseFrom)
         {
             story.EndAfter(EndAfterRelease, () => (story.texts.PoolEndHeadline,
                 string.Format(CultureInfo.InvariantCulture, story.texts.PoolEndDetail, found.Count)));
@@ -54,8 +54,8 @@ public sealed class PoolStory : Component
 
     private string TapsLeft()
     {
-        var left = PlatformShow.PourAt - show.taps;
-        return show.taps switch
+        var left = PlatformShow.PourAt - show.Taps;
+        return show.Taps switch
         {
             PlatformShow.PourAt => story.texts.PoolPouring,
             >= PlatformShow.ReleaseFrom => story.texts.PoolReleased,

@@ -144,24 +144,6 @@ public sealed class ComponentRulesTests
         "UnlockBar.image",
         "UnlockBar.progress",
 
-        // Scenes
-        "DemolitionSequence.nextEnemyPart",
-        "DemolitionSequence.nextOwnPart",
-        "DemolitionSequence.timer",
-        "PlatformShow.taps",
-        "RobberFinish.runProgress",
-        "RobberFinish.running",
-        "RobberPizza.camTimer",
-        "RobberPizza.cameraBack",
-        "RobberPizza.cameraReturnTime",
-        "RobberPizza.firstCamPlace",
-        "RobberPizza.isCameraSwap",
-        "RobberPizza.isWalk",
-        "RobberPizza.pizzaSlide",
-        "RobberPizza.robberStarted",
-        "RobberPizza.walkTime",
-        "RopeCut.taps",
-
         // Services
         "ServicesInit.app",
 
