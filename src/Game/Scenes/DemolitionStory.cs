@@ -1,5 +1,4 @@
 using System.Globalization;
-using Gearfist.Game.Content.SideScenes;
 using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Game.Scenes;

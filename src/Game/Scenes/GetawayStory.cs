@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gearfist.Game.Content.SideScenes;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Scenes;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Gearfist.Game.Content.SideScenes;
 using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Game.Scenes;
