@@ -62,7 +62,7 @@ public sealed class TowerTrigger : Component
         }
     }
 
-    public void StopWalking()
+    private void StopWalking()
     {
         animationControl.playerAnimator.SetBool(AnimParams.IsPush, false);
         animationControl.enemyAnimator.SetBool(AnimParams.IsPush, false);
