@@ -199,7 +199,7 @@ public static class ArenaLevelBuilder
         var beam = Shapes.Box(gate, "Beam", new(0f, 1.2f, 0f), new(4.2f, 0.12f, 0.12f), Palette.HealthEnemy);
         beam.Add(new BoxCollider { Size = new(4.2f, 0.2f, 0.2f), IsTrigger = true });
         beam.Add(Wired(new Laser(), game, sparks));
-        beam.Scene.CreateObject("Blink", beam).Add(new LaserShow());
+        beam.Scene.CreateObject("Blink", beam).Add(new LaserBlink());
         gate.SetActive(false);
         return gate;
     }

@@ -13,7 +13,7 @@ public sealed class PoolStory : Component
 {
     public const float EndAfterRelease = 5f;
 
-    public PlatformShow show = null!;
+    public HiddenPool pool = null!;
     public SideSceneStory story = null!;
 
     /// <summary>The pool's pieces and what the caption calls each.</summary>
@@ -26,11 +26,11 @@ public sealed class PoolStory : Component
 
     protected override void OnLateFrame()
     {
-        if (show.Taps == toldTaps)
+        if (pool.Taps == toldTaps)
             return;
-        toldTaps = show.Taps;
+        toldTaps = pool.Taps;
         story.Tell(Content.Texts.GameTexts.Format(story.texts.PoolThen, Tapped(), TapsLeft()));
-        if (show.Taps >= PlatformShow.ReleaseFrom)
+        if (pool.Taps >= HiddenPool.ReleaseFrom)
         {
             story.EndAfter(EndAfterRelease, () => (story.texts.PoolEndHeadline,
                 string.Format(CultureInfo.InvariantCulture, story.texts.PoolEndDetail, found.Count)));
@@ -53,11 +53,11 @@ public sealed class PoolStory : Component
 
     private string TapsLeft()
     {
-        var left = PlatformShow.PourAt - show.Taps;
-        return show.Taps switch
+        var left = HiddenPool.PourAt - pool.Taps;
+        return pool.Taps switch
         {
-            PlatformShow.PourAt => story.texts.PoolPouring,
-            >= PlatformShow.ReleaseFrom => story.texts.PoolReleased,
+            HiddenPool.PourAt => story.texts.PoolPouring,
+            >= HiddenPool.ReleaseFrom => story.texts.PoolReleased,
             _ when left == 1 => story.texts.PoolOneTapToPipe,
             _ => string.Format(CultureInfo.InvariantCulture, story.texts.PoolTapsToPipe, left),
         };

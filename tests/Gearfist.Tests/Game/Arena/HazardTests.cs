@@ -135,7 +135,7 @@ public sealed class HazardTests
         var test = new TestScene();
         var laser = test.Add("laser");
         laser.LocalScale = new Vector3(2f, 1f, 1f);
-        test.Add("blink", laser).Add(new LaserShow());
+        test.Add("blink", laser).Add(new LaserBlink());
 
         test.StepSeconds(seconds);
 

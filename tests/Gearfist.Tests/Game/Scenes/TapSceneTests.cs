@@ -79,7 +79,7 @@ public sealed class TapSceneTests
     private sealed class Platform
     {
         public readonly TestScene Test = new();
-        public readonly PlatformShow Show;
+        public readonly HiddenPool Show;
         public readonly List<SceneObject> Pieces = new();
         public readonly SceneObject Holder;
         public readonly Camera Camera;
@@ -109,7 +109,7 @@ public sealed class TapSceneTests
             var control = Test.Add("Control");
             control.Position = new Vector3(0f, -3f, 0f);
             control.Add(new BoxCollider { Size = new(1f, 1f, 1f) });
-            Show = control.Add(new PlatformShow { hatchAnimator = anim, emitter = emitter });
+            Show = control.Add(new HiddenPool { hatchAnimator = anim, emitter = emitter });
             for (var i = 0; i < 2; i++)
             {
                 var body = Test.Add("Float" + i, Holder);
@@ -145,7 +145,7 @@ public sealed class TapSceneTests
         Assert.All(show.buoys, body => Assert.True(body.IsKinematic));
 
         Tap(platform.Test);
-        Assert.Equal(PlatformShow.PourSpeed, show.emitter.EmissionSpeed);
+        Assert.Equal(HiddenPool.PourSpeed, show.emitter.EmissionSpeed);
         Assert.False(show.hatchAnimator.IsTriggerSet("trig"));
         Assert.All(show.buoys, body => Assert.True(body.IsKinematic && body.Object.Parent == platform.Holder));
 

@@ -4,7 +4,7 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Arena;
 
 /// <summary>Blinks the laser above it: off for the first second of every three, on for the other two.</summary>
-public sealed class LaserShow : Component
+public sealed class LaserBlink : Component
 {
     public const int CycleSeconds = 3;
 
