@@ -11,7 +11,7 @@ namespace Gearfist.Game.Tower;
 /// The tower's losing zone below the edges of its top: whichever robot falls into it first loses at once, whatever
 /// the health bars say. The robots are put back on the top, stop walking and pushing, and the walls come up.
 /// </summary>
-public sealed class TowerTrigger : Component
+public sealed class TowerLosingZone : Component
 {
     public static readonly Vector3 PlayerStart = new(5f, -5f, -4f);
 
