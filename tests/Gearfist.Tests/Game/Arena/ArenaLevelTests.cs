@@ -155,6 +155,23 @@ public sealed class ArenaLevelTests
         Assert.All(onEnemy, hit => Assert.Equal(perHit, hit.Amount));
     }
 
+    [Fact]
+    public void The_bomb_falls_again_above_the_player_s_robot_wherever_it_stands()
+    {
+        var game = StartAt(3);
+        var bomb = game.Scene.The<Bomb>();
+        var player = game.Game.Player.Pelvis;
+        var landings = 0;
+        bomb.Blasted += _ => landings++;
+        // The player walks back along the ring: the next fall follows it.
+        for (var frame = 0; frame < 30 * 60 && landings < 2; frame++)
+            game.HoldJoystick(-1f);
+
+        Assert.True(landings >= 2, "the bomb did not land twice in 30 s");
+        Assert.True(MathF.Abs(bomb.Object.Parent!.Position.Z - player.Position.Z) < 0.5f,
+            $"the bomb falls at z {bomb.Object.Parent!.Position.Z}, the player stands at {player.Position.Z}");
+    }
+
     private static float Apart(GameTest game) => MathF.Abs(game.Game.Player.Pelvis.Position.Z - game.Game.Enemy.Pelvis.Position.Z);
 
     [Fact]
