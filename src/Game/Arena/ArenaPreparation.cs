@@ -20,24 +20,22 @@ public sealed class ArenaPreparation : Component
     public EnemyStrike enemyStrike = null!;
     public List<SceneObject> arenaLooks = new();
     public List<SceneObject> healthPanels = new();
-    public AnimationControl? animControl;
+    public AnimationControl animationControl = null!;
 
     /// <summary>A versus match shows the look its set-up chose, with no crates (their coins are the campaign's).</summary>
     public MatchMode? mode;
-
-    protected override void OnCreated() => animControl = Scene.FindComponent<AnimationControl>();
 
     protected override void OnEnabled()
     {
         playerStrike.Enabled = true;
         enemyStrike.Enabled = true;
 
-        var playerAnimator = animControl!.playerAnimator;
+        var playerAnimator = animationControl.playerAnimator;
         playerAnimator.SetBool(AnimParams.IsPush, false);
-        animControl.DropDefence();
-        var enemyAnimator = animControl.enemyAnimator;
+        animationControl.DropDefence();
+        var enemyAnimator = animationControl.enemyAnimator;
         enemyAnimator.SetBool(AnimParams.IsPush, false);
-        animControl.EnemyStands();
+        animationControl.EnemyStands();
         enemyAnimator.SetBool(AnimParams.IsFight, false);
 
         healthPanels[0].SetActive(true);

@@ -17,31 +17,31 @@ public sealed class Bomb : Component
     public const float PlayerDamage = 0.5f;
     public const float EnemyReach = 4f;
     public const float RearmSeconds = 2f;
-    public const string BlastTag = PartTags.Bomb;
-    public const string AimTag = PartTags.Player;
 
     public Fight fight = null!;
-    public SceneObject blast = null!;
-    public ParticleEffect blastEffect = null!;
-    public HitKnockback knockback = null!;
-    public Vector3 startPos;
-    public SceneObject bombAim = null!;
-    public bool canExplode = true;
-    public float timer;
 
+    /// <summary>The blast shown where the bomb lands.</summary>
+    public ParticleEffect blast = null!;
+
+    /// <summary>The player's robot: each fall starts above it, and the enemy is hurt only while it is close to it.</summary>
+    public SceneObject player = null!;
+
+    public SceneObject enemy = null!;
+
+    private Vector3 dropPoint;
+    private bool blastReady = true;
+    private float sinceBlast;
     private PhysicsBody body = null!;
 
     /// <summary>The blast showed where the bomb is.</summary>
     public event Action<Vector3>? Blasted;
 
+    /// <summary>True when the next landing shows the blast.</summary>
+    public bool BlastReady => blastReady;
+
     protected override void OnFirstRun()
     {
-        fight = Scene.FindComponent<FightReferee>()!.fight;
-        blast = Scene.FindWithTag(BlastTag)!;
-        blastEffect = blast.GetComponent<ParticleEffect>()!;
-        knockback = Scene.FindComponent<HitKnockback>()!;
-        startPos = Object.LocalPosition;
-        bombAim = Scene.FindWithTag(AimTag)!;
+        dropPoint = Object.LocalPosition;
         body = GetComponent<PhysicsBody>()!;
     }
 
@@ -56,34 +56,34 @@ public sealed class Bomb : Component
         body.Velocity = Vector3.Zero;
         var rig = Object.Parent!;
         var at = rig.Position;
-        rig.Position = new Vector3(at.X, at.Y, bombAim.Position.Z);
-        Object.LocalPosition = startPos;
+        rig.Position = new Vector3(at.X, at.Y, player.Position.Z);
+        Object.LocalPosition = dropPoint;
     }
 
     protected override void OnFrame()
     {
-        if (canExplode)
+        if (blastReady)
             return;
-        timer += Time.DeltaTime;
-        if (timer > RearmSeconds)
+        sinceBlast += Time.DeltaTime;
+        if (sinceBlast > RearmSeconds)
         {
-            canExplode = true;
-            timer = 0f;
+            blastReady = true;
+            sinceBlast = 0f;
         }
     }
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (canExplode)
+        if (blastReady)
         {
-            blast.Position = Object.Position;
-            blastEffect.Play();
+            blast.Object.Position = Object.Position;
+            blast.Play();
             Blasted?.Invoke(Object.Position);
         }
-        canExplode = false;
+        blastReady = false;
 
         var tag = other.Object.Tag;
-        if (tag == PartTags.EnemyPart && MathF.Abs(knockback.pelvis.Object.Position.Z - knockback.enemyPelvis.Object.Position.Z) < EnemyReach)
+        if (tag == PartTags.EnemyPart && MathF.Abs(player.Position.Z - enemy.Position.Z) < EnemyReach)
             fight.Land(Hit.Damage(FightSide.Enemy, EnemyDamage, HitSource.Bomb));
         if (tag == PartTags.PlayerPart)
             fight.Land(Hit.Damage(FightSide.Player, PlayerDamage, HitSource.Bomb));
@@ -92,7 +92,7 @@ public sealed class Bomb : Component
         var rig = Object.Parent!;
         rig.GetChild(0).LocalScale = Vector3.Zero;
         var at = rig.Position;
-        rig.Position = new Vector3(at.X, at.Y, bombAim.Position.Z);
-        Object.LocalPosition = startPos;
+        rig.Position = new Vector3(at.X, at.Y, player.Position.Z);
+        Object.LocalPosition = dropPoint;
     }
 }

@@ -15,7 +15,6 @@ namespace Gearfist.Game.Arena;
 public sealed class BreakableCrate : Component
 {
     public const int Coins = 20;
-    public const string MoneyTag = PartTags.Money;
     public const string PlayerTag = PartTags.Player;
     public const string SpikeName = "spike";
 
@@ -24,7 +23,11 @@ public sealed class BreakableCrate : Component
 
     public static readonly Vector3 MoneyOffset = new(0f, 1f, 0f);
 
-    public SceneObject money = null!;
+    /// <summary>The coin burst shown over the crate as it bursts.</summary>
+    public ParticleEffect coinBurst = null!;
+
+    /// <summary>The match's coin counter, which the crate pays into.</summary>
+    public LevelCoins? coinCounter;
 
     /// <summary>The crate burst open (it is switched off just after).</summary>
     public event Action<BreakableCrate>? BurstOpen;
@@ -32,14 +35,12 @@ public sealed class BreakableCrate : Component
     /// <summary>Takes the loose pieces away when the workshop opens again; without one they stay.</summary>
     public CrateDebrisCleaner? cleaner;
 
-    protected override void OnFirstRun() => money = Scene.FindWithTag(MoneyTag)!;
-
     protected override void OnCollided(Collision collision)
     {
         // The robot's root is the body its colliders belong to; a part with a body of its own is not the robot.
         var other = collision.Other;
-        var obj = other.AttachedBody?.Object ?? other.Object;
-        if (obj.Tag == PlayerTag)
+        var toucher = other.AttachedBody?.Object ?? other.Object;
+        if (toucher.Tag == PlayerTag)
             Burst();
     }
 
@@ -66,10 +67,13 @@ public sealed class BreakableCrate : Component
             cleaner?.AddDebris(piece);
         }
 
-        money.Position = Object.Position + MoneyOffset;
-        money.GetComponent<ParticleEffect>()!.Play();
+        coinBurst.Object.Position = Object.Position + MoneyOffset;
+        coinBurst.Play();
 
-        Scene.FindComponent<LevelCoins>()?.AddCoins(Coins);
+        // The coins count only while the match's counter shows: a crate a robot runs into after the match display
+        // closed pays nothing.
+        if (coinCounter is { Object.ActiveInHierarchy: true })
+            coinCounter.AddCoins(Coins);
 
         BurstOpen?.Invoke(this);
         Object.SetActive(false);

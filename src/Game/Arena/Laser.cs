@@ -10,10 +10,6 @@ public sealed class Laser : TouchHazard
 {
     protected override HitSource Source => HitSource.Laser;
 
-    protected override string PlayerSparkTag => PartTags.PlayerLaserFire;
-
-    protected override string EnemySparkTag => PartTags.EnemyLaserFire;
-
     protected override float EnemyReach => 5f;
 
     protected override float EnemyGateSeconds => 0.2f;
@@ -24,8 +20,8 @@ public sealed class Laser : TouchHazard
     {
         var tag = other.Object.Tag;
         if (tag == PartTags.PlayerPart)
-            playerSparkEffect.Stop();
+            playerSparks.Stop();
         if (tag == PartTags.EnemyPart)
-            enemySparkEffect.Stop();
+            enemySparks.Stop();
     }
 }

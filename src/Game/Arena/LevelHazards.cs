@@ -16,10 +16,14 @@ public sealed class LevelHazards : Component
     public List<SceneObject> lasersFirstLevels = new();
     public List<SceneObject> lasersSecondLevels = new();
     public SceneObject bomb = null!;
-    public List<SceneObject> activeHazards = new();
 
     /// <summary>A versus match takes its hazards from its set-up (a fixed set for each look, or none), not the level.</summary>
     public Match.MatchMode? mode;
+
+    private readonly List<SceneObject> activeHazards = new();
+
+    /// <summary>The hazards switched on for the match under way.</summary>
+    public IReadOnlyList<SceneObject> ActiveHazards => activeHazards;
 
     protected override void OnEnabled()
     {
@@ -29,7 +33,7 @@ public sealed class LevelHazards : Component
         AddHazards();
     }
 
-    public void AddHazards()
+    private void AddHazards()
     {
         var s1 = spikesFirstLevels;
         var s2 = spikesSecondLevels;

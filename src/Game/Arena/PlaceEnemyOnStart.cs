@@ -12,11 +12,13 @@ namespace Gearfist.Game.Arena;
 public sealed class PlaceEnemyOnStart : Component
 {
     public SceneObject enemy = null!;
-    public Vector3 startPosEnemy;
-
-    protected override void OnCreated() => startPosEnemy = enemy.Position;
-
+    private Vector3 startMark;
     private readonly List<PhysicsBody> bodies = new();
+
+    /// <summary>Where the enemy stood as this was created: the mark it is put back on.</summary>
+    public Vector3 StartMark => startMark;
+
+    protected override void OnCreated() => startMark = enemy.Position;
 
     protected override void OnEnabled()
     {
@@ -37,7 +39,7 @@ public sealed class PlaceEnemyOnStart : Component
     // A teleport keeps every limb's speed: put back, the robot stands still, or it walks on off its mark.
     private void PutBack()
     {
-        enemy.Position = startPosEnemy;
+        enemy.Position = startMark;
         bodies.Clear();
         enemy.GetComponentsInChildren(bodies);
         foreach (var body in bodies)

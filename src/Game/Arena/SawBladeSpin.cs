@@ -8,14 +8,17 @@ public sealed class SawBladeSpin : Component
 {
     public const float DegreesPerSecond = 600f;
 
-    public float rotateAngle;
+    private float spinDegrees;
 
-    protected override void OnFirstRun() => rotateAngle = Euler.FromRotation(Object.LocalRotation).Z;
+    /// <summary>How far the blade has turned, within one turn.</summary>
+    public float SpinDegrees => spinDegrees;
+
+    protected override void OnFirstRun() => spinDegrees = Euler.FromRotation(Object.LocalRotation).Z;
 
     protected override void OnFrame()
     {
-        Object.LocalRotation = Euler.ToRotation(rotateAngle, 90f, -90f);
+        Object.LocalRotation = Euler.ToRotation(spinDegrees, 90f, -90f);
         // Kept within one turn so that hours of spinning lose no precision.
-        rotateAngle = (rotateAngle + DegreesPerSecond * Time.DeltaTime) % 360f;
+        spinDegrees = (spinDegrees + DegreesPerSecond * Time.DeltaTime) % 360f;
     }
 }

@@ -14,19 +14,11 @@ public sealed class Spike : TouchHazard
 
     protected override HitSource Source => HitSource.Spikes;
 
-    protected override string PlayerSparkTag => PartTags.PlayerSpikeSpark;
-
-    protected override string EnemySparkTag => PartTags.EnemySpikeSpark;
-
     protected override float EnemyReach => 4f;
 
     protected override float EnemyGateSeconds => 0.3f;
 
-    protected override void OnFirstRun()
-    {
-        Tweens.LocalHeight(Object, LowHeight, BobSeconds, loop: true);
-        base.OnFirstRun();
-    }
+    protected override void OnFirstRun() => Tweens.LocalHeight(Object, LowHeight, BobSeconds, loop: true);
 
     protected override Vector3 SparkPosition(Collider part) => part.Object.Position;
 }

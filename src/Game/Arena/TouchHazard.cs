@@ -24,13 +24,19 @@ public abstract class TouchHazard : Component
 
     /// <summary>In versus a hazard treats both robots alike: the player's damage and gate for either.</summary>
     public MatchMode? mode;
-    public float playerGateTimer;
-    public float enemyGateTimer;
-    public SceneObject playerSpark = null!;
-    public SceneObject enemySpark = null!;
-    public ParticleEffect playerSparkEffect = null!;
-    public ParticleEffect enemySparkEffect = null!;
-    public HitKnockback knockback = null!;
+
+    /// <summary>The two robots: the enemy is hurt only while they are close along the ring.</summary>
+    public SceneObject player = null!;
+
+    public SceneObject enemy = null!;
+
+    /// <summary>The effects shown where each robot is hurt.</summary>
+    public ParticleEffect playerSparks = null!;
+
+    public ParticleEffect enemySparks = null!;
+
+    private float playerGateTimer;
+    private float enemyGateTimer;
 
     /// <summary>The hazard hurt a robot part, here.</summary>
     public event Action<TouchHazard, Vector3>? Struck;
@@ -42,12 +48,6 @@ public abstract class TouchHazard : Component
     /// <summary>What the fight is told hurt the robot.</summary>
     protected abstract HitSource Source { get; }
 
-    /// <summary>Tag of the effect shown where the player is hurt.</summary>
-    protected abstract string PlayerSparkTag { get; }
-
-    /// <summary>Tag of the effect shown where the enemy is hurt.</summary>
-    protected abstract string EnemySparkTag { get; }
-
     /// <summary>The enemy is hurt only while the robots are closer than this along z.</summary>
     protected abstract float EnemyReach { get; }
 
@@ -57,32 +57,23 @@ public abstract class TouchHazard : Component
     /// <summary>Where the spark shows for a part touching the hazard.</summary>
     protected abstract Vector3 SparkPosition(Collider part);
 
-    protected override void OnFirstRun()
-    {
-        var referee = Scene.FindComponent<FightReferee>()!;
-        fight = referee.fight;
-        mode = referee.mode;
-        playerSpark = Scene.FindWithTag(PlayerSparkTag)!;
-        enemySpark = Scene.FindWithTag(EnemySparkTag)!;
-        playerSparkEffect = playerSpark.GetComponent<ParticleEffect>()!;
-        enemySparkEffect = enemySpark.GetComponent<ParticleEffect>()!;
-        knockback = Scene.FindComponent<HitKnockback>()!;
-    }
+    /// <summary>How long the enemy's gate has run since it last reopened.</summary>
+    public float EnemyGateTime => enemyGateTimer;
 
     protected override void OnTriggerStaying(Collider other)
     {
         var tag = other.Object.Tag;
         if (tag == PartTags.EnemyPart)
         {
-            var apart = MathF.Abs(knockback.pelvis.Object.Position.Z - knockback.enemyPelvis.Object.Position.Z);
+            var apart = MathF.Abs(player.Position.Z - enemy.Position.Z);
             var versus = mode is { IsVersus: true };
             if (versus ? playerGateTimer == 0f : enemyGateTimer == 0f && apart < EnemyReach)
             {
                 fight.Land(Hit.Damage(FightSide.Enemy, versus ? PlayerDamage : EnemyDamage, Source));
                 Struck?.Invoke(this, SparkPosition(other));
             }
-            enemySpark.Position = SparkPosition(other);
-            enemySparkEffect.Play();
+            enemySparks.Object.Position = SparkPosition(other);
+            enemySparks.Play();
         }
         if (tag == PartTags.PlayerPart)
         {
@@ -91,8 +82,8 @@ public abstract class TouchHazard : Component
                 fight.Land(Hit.Damage(FightSide.Player, PlayerDamage, Source));
                 Struck?.Invoke(this, SparkPosition(other));
             }
-            playerSpark.Position = SparkPosition(other);
-            playerSparkEffect.Play();
+            playerSparks.Object.Position = SparkPosition(other);
+            playerSparks.Play();
         }
 
         // Every report advances the gates, whatever touched: the floor as much as a robot.

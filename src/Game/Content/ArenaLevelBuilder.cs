@@ -50,35 +50,44 @@ public static class ArenaLevelBuilder
         var yardCrates = YardCrates.Select((z, i) => Crate(yard, i, z)).ToList();
         var foundryCrates = FoundryCrates.Select((z, i) => Crate(foundry, i, z)).ToList();
 
-        Effect(arena, "CoinBurst", PartTags.Money, GameEffects.Coins);
-        Effect(arena, "SpikeSparks", PartTags.PlayerSpikeSpark, EffectKind.Sparks, Color.White);
-        Effect(arena, "SpikeSparksEnemy", PartTags.EnemySpikeSpark, EffectKind.Sparks, Color.White);
-        Effect(arena, "LaserFire", PartTags.PlayerLaserFire, EffectKind.Sparks, Color.FromHex("#ff6b35"));
-        Effect(arena, "LaserFireEnemy", PartTags.EnemyLaserFire, EffectKind.Sparks, Color.FromHex("#ff6b35"));
-        Effect(arena, "BombBlast", PartTags.Bomb, EffectKind.Explosion, Color.White);
+        var coinBurst = Effect(arena, "CoinBurst", PartTags.Money, GameEffects.Coins);
+        foreach (var crate in yardCrates.Concat(foundryCrates))
+        {
+            var breakable = crate.GetComponent<BreakableCrate>()!;
+            breakable.coinBurst = coinBurst;
+            breakable.coinCounter = game.LevelCoins;
+        }
+        var spikeSparks = new HazardSparks(
+            Effect(arena, "SpikeSparks", PartTags.PlayerSpikeSpark, EffectKind.Sparks, Color.White),
+            Effect(arena, "SpikeSparksEnemy", PartTags.EnemySpikeSpark, EffectKind.Sparks, Color.White));
+        var laserFire = new HazardSparks(
+            Effect(arena, "LaserFire", PartTags.PlayerLaserFire, EffectKind.Sparks, Color.FromHex("#ff6b35")),
+            Effect(arena, "LaserFireEnemy", PartTags.EnemyLaserFire, EffectKind.Sparks, Color.FromHex("#ff6b35")));
+        var bombBlast = Effect(arena, "BombBlast", PartTags.Bomb, EffectKind.Explosion, Color.White);
 
         // Hazards live under the set-up object, so they stop with the match view and never reach into the workshop.
         var setup = scene.CreateObject("ArenaSetup", arena);
         setup.SetActive(false);
         var hazards = scene.CreateObject("Hazards", setup);
-        var levelHazards = new LevelHazards { bomb = BombRig(setup) };
-        levelHazards.spikesFirstLevels.AddRange(FirstSpikes.Select((z, i) => SpikeTrap(hazards, "Yard", i, z)));
-        levelHazards.lasersFirstLevels.AddRange(FirstLasers.Select((z, i) => LaserGate(hazards, "Yard", i, z)));
-        levelHazards.spikesSecondLevels.AddRange(SecondSpikes.Select((z, i) => SpikeTrap(hazards, "Foundry", i, z)));
-        levelHazards.lasersSecondLevels.AddRange(SecondLasers.Select((z, i) => LaserGate(hazards, "Foundry", i, z)));
+        var levelHazards = new LevelHazards { bomb = BombRig(setup, game, bombBlast) };
+        levelHazards.spikesFirstLevels.AddRange(FirstSpikes.Select((z, i) => SpikeTrap(hazards, game, spikeSparks, "Yard", i, z)));
+        levelHazards.lasersFirstLevels.AddRange(FirstLasers.Select((z, i) => LaserGate(hazards, game, laserFire, "Yard", i, z)));
+        levelHazards.spikesSecondLevels.AddRange(SecondSpikes.Select((z, i) => SpikeTrap(hazards, game, spikeSparks, "Foundry", i, z)));
+        levelHazards.lasersSecondLevels.AddRange(SecondLasers.Select((z, i) => LaserGate(hazards, game, laserFire, "Foundry", i, z)));
 
         var enemyPlacing = setup.Add(new PlaceEnemyOnStart { enemy = game.Enemy.Pelvis });
         // The set-up starts switched off: the enemy waits for its first match held still, as for every other.
         enemyPlacing.Hold(true);
-        var layout = setup.Add(new ArenaPreparation
+        var preparation = setup.Add(new ArenaPreparation
         {
             playerStrike = game.Player.Striker.GetComponent<PlayerStrike>()!,
             enemyStrike = game.Enemy.Striker.GetComponent<EnemyStrike>()!,
+            animationControl = game.Animation,
         });
-        layout.yardCrates.AddRange(yardCrates);
-        layout.foundryCrates.AddRange(foundryCrates);
-        layout.arenaLooks.AddRange([yard, foundry]);
-        layout.healthPanels.AddRange([game.PlayerHealthPanel, game.EnemyHealthPanel]);
+        preparation.yardCrates.AddRange(yardCrates);
+        preparation.foundryCrates.AddRange(foundryCrates);
+        preparation.arenaLooks.AddRange([yard, foundry]);
+        preparation.healthPanels.AddRange([game.PlayerHealthPanel, game.EnemyHealthPanel]);
         setup.Add(levelHazards);
 
         var switcher = scene.CreateObject("ArenaSwitch", game.JoystickCanvas);
@@ -137,23 +146,38 @@ public static class ArenaLevelBuilder
         return crate;
     }
 
-    private static void Effect(SceneObject arena, string name, string tag, EffectStyle style)
+    private static ParticleEffect Effect(SceneObject arena, string name, string tag, EffectStyle style)
     {
         var effect = arena.Scene.CreateObject(name, arena);
         effect.Tag = tag;
-        effect.Add(new ParticleEffect { CustomStyle = style });
+        return effect.Add(new ParticleEffect { CustomStyle = style });
     }
 
-    private static void Effect(SceneObject arena, string name, string tag, EffectKind kind, Color colour)
+    private static ParticleEffect Effect(SceneObject arena, string name, string tag, EffectKind kind, Color colour)
     {
         var effect = arena.Scene.CreateObject(name, arena);
         effect.Tag = tag;
-        effect.Add(new ParticleEffect { Kind = kind, Colour = colour });
+        return effect.Add(new ParticleEffect { Kind = kind, Colour = colour });
+    }
+
+    /// <summary>The effects a kind of hazard shows where it hurts each robot.</summary>
+    private sealed record HazardSparks(ParticleEffect Player, ParticleEffect Enemy);
+
+    /// <summary>A hazard hurts through the fight, tells the robots apart by their roots and shows its own sparks.</summary>
+    private static T Wired<T>(T hazard, GameScene game, HazardSparks sparks) where T : TouchHazard
+    {
+        hazard.fight = game.Fight;
+        hazard.mode = game.Mode;
+        hazard.player = game.Player.Pelvis;
+        hazard.enemy = game.Enemy.Pelvis;
+        hazard.playerSparks = sparks.Player;
+        hazard.enemySparks = sparks.Enemy;
+        return hazard;
     }
 
     /// <summary>A trap of steel spikes across the ring, bobbing out of the floor. The moving part is named "spike",
     /// which is how a crate knows it was poked.</summary>
-    private static SceneObject SpikeTrap(SceneObject hazards, string arena, int index, float z)
+    private static SceneObject SpikeTrap(SceneObject hazards, GameScene game, HazardSparks sparks, string arena, int index, float z)
     {
         var trap = Shapes.Box(hazards, $"{arena}SpikeTrap{index}", new(0f, 0.01f, z), new(2.2f, 0.02f, 1f), Palette.Rubber);
         var spike = hazards.Scene.CreateObject(BreakableCrate.SpikeName, trap);
@@ -161,7 +185,7 @@ public static class ArenaLevelBuilder
         for (var x = 0; x < 5; x++)
             for (var row = 0; row < 2; row++)
                 Shapes.Cone(spike, "Point", new(-0.8f + x * 0.4f, 0f, -0.2f + row * 0.4f), 0.3f, 0.45f, Palette.Steel);
-        spike.Add(new Spike());
+        spike.Add(Wired(new Spike(), game, sparks));
         trap.SetActive(false);
         return trap;
     }
@@ -169,22 +193,22 @@ public static class ArenaLevelBuilder
     /// <summary>A glowing beam across the ring at chest height, sent out from a post on its far side; the beam itself
     /// is the trigger. The camera's side has no post: there it would stand between the camera and the robots whenever
     /// they fight a step past the gate.</summary>
-    private static SceneObject LaserGate(SceneObject hazards, string arena, int index, float z)
+    private static SceneObject LaserGate(SceneObject hazards, GameScene game, HazardSparks sparks, string arena, int index, float z)
     {
         var gate = hazards.Scene.CreateObject($"{arena}LaserGate{index}", hazards);
         gate.LocalPosition = new Vector3(0f, 0f, z);
         Shapes.Box(gate, "Post", new(2.2f, 0.8f, 0f), new(0.25f, 1.6f, 0.25f), Palette.DarkSteel);
         var beam = Shapes.Box(gate, "Beam", new(0f, 1.2f, 0f), new(4.2f, 0.12f, 0.12f), Palette.HealthEnemy);
         beam.Add(new BoxCollider { Size = new(4.2f, 0.2f, 0.2f), IsTrigger = true });
-        beam.Add(new Laser());
-        beam.Scene.CreateObject("Blink", beam).Add(new LaserShow());
+        beam.Add(Wired(new Laser(), game, sparks));
+        beam.Scene.CreateObject("Blink", beam).Add(new LaserBlink());
         gate.SetActive(false);
         return gate;
     }
 
     /// <summary>The bomb rig: a holder that follows the player along the ring, the aim marker on the floor as its
     /// first child, then the bomb, which starts each fall high above.</summary>
-    private static SceneObject BombRig(SceneObject setup)
+    private static SceneObject BombRig(SceneObject setup, GameScene game, ParticleEffect blast)
     {
         var rig = setup.Scene.CreateObject("BombRig", setup);
         rig.LocalPosition = new Vector3(0f, 0f, GameSetup.EnemyStart.Z + 5f);
@@ -196,7 +220,7 @@ public static class ArenaLevelBuilder
         bomb.Add(new SphereCollider { Radius = 0.25f, IsTrigger = true });
         // Air drag holds the fall to about 6 units a second: the aim marker gives a player time to let go and block.
         bomb.Add(new PhysicsBody { Mass = 2f, CanSleep = false, LinearDamping = 1.5f });
-        bomb.Add(new Bomb());
+        bomb.Add(new Bomb { fight = game.Fight, blast = blast, player = game.Player.Pelvis, enemy = game.Enemy.Pelvis });
         rig.SetActive(false);
         return rig;
     }

@@ -32,6 +32,9 @@ public sealed class GameScene
 
     public Match.RobotDriver EnemyDriver { get; set; } = null!;
 
+    /// <summary>What each robot's skeleton plays in the fight: standing, walking, pushing, defending.</summary>
+    public Match.AnimationControl Animation { get; set; } = null!;
+
     /// <summary>Whether the match is the campaign's or a versus match, and the versus set-up.</summary>
     public Match.MatchMode Mode { get; } = new();
 

@@ -309,6 +309,7 @@ public static class GameSetup
             fight = game.Fight,
         });
         animation.playerBodies.AddRange(player.Bodies);
+        game.Animation = animation;
         fight.Add(new WalkDefendControl { driver = game.PlayerDriver, animator = player.Controller, animationControl = animation, fight = game.Fight, side = FightSide.Player });
         var knockback = fight.Add(new HitKnockback { pelvis = player.PelvisBody, enemyPelvis = enemy.PelvisBody });
 

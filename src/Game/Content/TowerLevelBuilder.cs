@@ -18,7 +18,7 @@ namespace Gearfist.Game.Content;
 public static class TowerLevelBuilder
 {
     /// <summary>Height of the top's surface: the robots' roots stand a pelvis above it.</summary>
-    public static readonly float TopY = TowerTrigger.PlayerStart.Y - RobotDesign.PelvisHeight;
+    public static readonly float TopY = TowerLosingZone.PlayerStart.Y - RobotDesign.PelvisHeight;
 
     /// <summary>The ends of the top along z: long enough that a robot knocked back in the middle has room to recover
     /// (the player starts 11 units from the far end, the enemy 10 from the near one).</summary>
@@ -42,7 +42,7 @@ public static class TowerLevelBuilder
     public static void Build(GameScene game, bool always = false)
     {
         var scene = game.Scene;
-        var centreX = TowerTrigger.PlayerStart.X;
+        var centreX = TowerLosingZone.PlayerStart.X;
         var midZ = (NearEnd + FarEnd) / 2f;
         var length = FarEnd - NearEnd;
 
@@ -88,13 +88,14 @@ public static class TowerLevelBuilder
                 IsTrigger = true,
             });
         }
-        var trigger = zone.Add(new TowerTrigger
+        var trigger = zone.Add(new TowerLosingZone
         {
             endScreen = game.EndScreen,
             fight = game.Fight,
             player = game.Player.Pelvis,
             enemy = game.Enemy.Pelvis,
             walls = walls,
+            animationControl = game.Animation,
         });
         stage.SetActive(false);
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Gearfist.Game.Content.SideScenes;
 using Gearfist.Platform.Animation;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Scenes;

@@ -16,55 +16,54 @@ public sealed class DemolitionSequence : Component
 {
     public const float BarPerPart = 0.18f;
 
-    public float timer;
-    public int nextEnemyPart;
-    public int nextOwnPart;
-    public List<SceneObject> ownParts;
-    public List<SceneObject> enemyParts;
+    public List<SceneObject> ownParts = new();
+    public List<SceneObject> enemyParts = new();
     public SceneObject barrel = null!;
     public Image enemyBar = null!;
     public SceneObject win = null!;
 
-    public DemolitionSequence()
-    {
-        nextEnemyPart = 1;
-        nextOwnPart = 1;
-        ownParts = new List<SceneObject>();
-        enemyParts = new List<SceneObject>();
-    }
+    private float sinceStart;
+    private int enemyPartsShed;
+    private int ownPartsShed;
+
+    /// <summary>How many parts the second robot has shed so far.</summary>
+    public int EnemyPartsShed => enemyPartsShed;
+
+    /// <summary>How many parts the first robot has shed so far.</summary>
+    public int OwnPartsShed => ownPartsShed;
 
     protected override void OnFrame()
     {
-        timer += Time.DeltaTime;
-        if (timer > 2f * nextEnemyPart)
+        sinceStart += Time.DeltaTime;
+        if (sinceStart > 2f * (enemyPartsShed + 1))
         {
-            if (nextEnemyPart - 1 < enemyParts.Count)
+            if (enemyPartsShed < enemyParts.Count)
             {
-                Shed(enemyParts[nextEnemyPart - 1]);
-                if (nextEnemyPart <= 1)
+                Shed(enemyParts[enemyPartsShed]);
+                if (enemyPartsShed == 0)
                     ShrinkBarrel();
                 enemyBar.FillAmount -= BarPerPart;
-                nextEnemyPart++;
+                enemyPartsShed++;
             }
             else
             {
                 win.SetActive(true);
             }
         }
-        if (timer > 4f * nextOwnPart && nextOwnPart - 1 < ownParts.Count)
+        if (sinceStart > 4f * (ownPartsShed + 1) && ownPartsShed < ownParts.Count)
         {
-            Shed(ownParts[nextOwnPart - 1]);
-            nextOwnPart++;
+            Shed(ownParts[ownPartsShed]);
+            ownPartsShed++;
         }
     }
 
-    public void ShrinkBarrel()
+    private void ShrinkBarrel()
     {
         Tweens.Scale(barrel, new Vector3(0.5f), 0.5f);
         StartRoutine(ShrinkBarrelAway());
     }
 
-    public IEnumerator<Wait> ShrinkBarrelAway()
+    private IEnumerator<Wait> ShrinkBarrelAway()
     {
         yield return Wait.Seconds(1f);
         Tweens.Scale(barrel, Vector3.Zero, 0.5f);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Gearfist.Game.Content.SideScenes;
 using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Game.Scenes;
@@ -20,8 +19,8 @@ public sealed class DemolitionStory : Component
 
     protected override void OnLateFrame()
     {
-        var red = demolition.nextEnemyPart - 1;
-        var blue = demolition.nextOwnPart - 1;
+        var red = demolition.EnemyPartsShed;
+        var blue = demolition.OwnPartsShed;
         if (red != toldRed || blue != toldBlue)
         {
             toldRed = red;
@@ -32,7 +31,7 @@ public sealed class DemolitionStory : Component
         if (demolition.win.ActiveSelf)
         {
             story.EndAfter(EndAfterWin, () => (story.texts.DemolitionEndHeadline,
-                string.Format(CultureInfo.InvariantCulture, story.texts.DemolitionEndDetail, demolition.ownParts.Count - (demolition.nextOwnPart - 1))));
+                string.Format(CultureInfo.InvariantCulture, story.texts.DemolitionEndDetail, demolition.ownParts.Count - demolition.OwnPartsShed)));
         }
     }
 }

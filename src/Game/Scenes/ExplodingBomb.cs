@@ -11,12 +11,7 @@ public sealed class ExplodingBomb : Component
 {
     public ParticleEffect explosion = null!;
     public AnimationController tickingAnimator = null!;
-    public List<PhysicsBody> bricks;
-
-    public ExplodingBomb()
-    {
-        bricks = new List<PhysicsBody>();
-    }
+    public List<PhysicsBody> bricks = new();
 
     protected override void OnCreated()
     {

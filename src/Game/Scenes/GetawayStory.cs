@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gearfist.Game.Content.SideScenes;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Scenes;
 
@@ -16,7 +15,7 @@ public sealed class GetawayStory : Component
     /// <summary>A robber who has not reached the mark this long after his jump has missed it.</summary>
     public const float MissedAfter = 4f;
 
-    public RobberFinish robber = null!;
+    public GetawayRobber robber = null!;
     public PhysicsBody robberBody = null!;
     public SideSceneStory story = null!;
     public Vector3 jump;
@@ -38,7 +37,7 @@ public sealed class GetawayStory : Component
                 robberBody.Velocity = jump;
                 story.Tell(story.texts.GetawayJumped);
             }
-            else if (robber.running)
+            else if (robber.IsRunningToMoney)
             {
                 tooLate = true;
             }
@@ -55,7 +54,7 @@ public sealed class GetawayStory : Component
             story.Tell(story.texts.GetawayPicked);
             story.EndAfter(EndAfterPick, () => (story.texts.GetawayEndHeadline, story.texts.GetawayEndDetail));
         }
-        else if (robber.running)
+        else if (robber.IsRunningToMoney)
         {
             story.Tell(tooLate ? story.texts.GetawayTooLate : story.texts.GetawayRunning);
         }

@@ -1,4 +1,3 @@
-using Gearfist.Game.Content.SideScenes;
 using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Game.Scenes;
@@ -9,7 +8,7 @@ public sealed class PizzaStory : Component
 {
     public const float EndAfterRobber = 4f;
 
-    public RobberPizza walker = null!;
+    public PizzaWalker walker = null!;
     public SideSceneStory story = null!;
 
     private bool tappedWhileFollowing;
@@ -19,17 +18,17 @@ public sealed class PizzaStory : Component
     {
         var input = Scene.Input;
         // Once the camera is back on him, a later tap only restarts a wait that begins when he falls: say so.
-        if (input.PointerPressed && wasBack && walker.isWalk && !Scene.Interface.IsPointerOverInterface(input.PointerPosition))
+        if (input.PointerPressed && wasBack && walker.IsWalking && !Scene.Interface.IsPointerOverInterface(input.PointerPosition))
             tappedWhileFollowing = true;
-        wasBack = walker.cameraBack;
-        if (walker.isCameraSwap)
+        wasBack = walker.HasLookedBack;
+        if (walker.IsLookingBack)
             story.Tell(story.texts.PizzaLookingBack);
-        else if (walker.isWalk)
-            story.Tell(!walker.cameraBack ? story.texts.PizzaStart
+        else if (walker.IsWalking)
+            story.Tell(!walker.HasLookedBack ? story.texts.PizzaStart
                 : tappedWhileFollowing ? story.texts.PizzaStillFollowing : story.texts.PizzaFollowing);
-        else if (!walker.robberStarted)
+        else if (!walker.RobberStarted)
             story.Tell(story.texts.PizzaKnocked);
-        else if (walker.camTimer <= 1f)
+        else if (walker.CameraWait <= 1f)
             story.Tell(story.texts.PizzaWaiting);
         else
         {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Gearfist.Game.Content.SideScenes;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Scenes;
 
@@ -14,24 +13,24 @@ public sealed class PoolStory : Component
 {
     public const float EndAfterRelease = 5f;
 
-    public PlatformShow show = null!;
+    public HiddenPool pool = null!;
     public SideSceneStory story = null!;
 
     /// <summary>The pool's pieces and what the caption calls each.</summary>
     public List<(SceneObject Piece, string Name)> pieces = new();
 
     private readonly HashSet<SceneObject> found = new();
-    private int toldClicks;
+    private int toldTaps;
 
     protected override void OnFirstRun() => story.Tell(story.texts.PoolStart);
 
     protected override void OnLateFrame()
     {
-        if (show.taps == toldClicks)
+        if (pool.Taps == toldTaps)
             return;
-        toldClicks = show.taps;
+        toldTaps = pool.Taps;
         story.Tell(Content.Texts.GameTexts.Format(story.texts.PoolThen, Tapped(), TapsLeft()));
-        if (show.taps >= PlatformShow.ReleaseFrom)
+        if (pool.Taps >= HiddenPool.ReleaseFrom)
         {
             story.EndAfter(EndAfterRelease, () => (story.texts.PoolEndHeadline,
                 string.Format(CultureInfo.InvariantCulture, story.texts.PoolEndDetail, found.Count)));
@@ -54,11 +53,11 @@ public sealed class PoolStory : Component
 
     private string TapsLeft()
     {
-        var left = PlatformShow.PourAt - show.taps;
-        return show.taps switch
+        var left = HiddenPool.PourAt - pool.Taps;
+        return pool.Taps switch
         {
-            PlatformShow.PourAt => story.texts.PoolPouring,
-            >= PlatformShow.ReleaseFrom => story.texts.PoolReleased,
+            HiddenPool.PourAt => story.texts.PoolPouring,
+            >= HiddenPool.ReleaseFrom => story.texts.PoolReleased,
             _ when left == 1 => story.texts.PoolOneTapToPipe,
             _ => string.Format(CultureInfo.InvariantCulture, story.texts.PoolTapsToPipe, left),
         };

@@ -8,7 +8,11 @@ public sealed class RopeCut : Component
 {
     public Rope firstRope = null!;
     public Rope secondRope = null!;
-    public int taps;
+
+    private int taps;
+
+    /// <summary>How many taps the scene has had.</summary>
+    public int Taps => taps;
 
     protected override void OnFrame()
     {

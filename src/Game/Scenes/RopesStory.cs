@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Gearfist.Game.Content.SideScenes;
 using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Game.Scenes;
@@ -20,7 +19,7 @@ public sealed class RopesStory : Component
     public List<SceneObject> cans = new();
 
     private readonly List<Vector3> stackedAt = new();
-    private int toldClicks;
+    private int toldTaps;
 
     protected override void OnFirstRun()
     {
@@ -31,16 +30,16 @@ public sealed class RopesStory : Component
 
     protected override void OnLateFrame()
     {
-        if (cut.taps == toldClicks)
+        if (cut.Taps == toldTaps)
             return;
-        toldClicks = cut.taps;
-        story.Tell(cut.taps switch
+        toldTaps = cut.Taps;
+        story.Tell(cut.Taps switch
         {
             1 => story.texts.RopesOneCut,
             2 => story.texts.RopesBothCut,
             _ => story.texts.RopesNothingLeft,
         });
-        if (cut.taps >= 2)
+        if (cut.Taps >= 2)
         {
             story.EndAfter(EndAfterDrop, () => (story.texts.RopesEndHeadline,
                 string.Format(CultureInfo.InvariantCulture, story.texts.RopesEndDetail, Knocked(), cans.Count)));

@@ -1,4 +1,3 @@
-using Gearfist.Game.Content.SideScenes;
 using Gearfist.Platform.Animation;
 using Gearfist.Platform.Scenes;
 

@@ -30,6 +30,6 @@ public sealed class TowerCamera : Component
     private void Follow()
     {
         var at = enemy is null ? player.Position : (player.Position + enemy.Position) * 0.5f;
-        Object.Position = new Vector3(at.X - Match.CameraFollowPlayer.Distance, TowerTrigger.PlayerStart.Y + height, at.Z - Match.CameraFollowPlayer.Behind);
+        Object.Position = new Vector3(at.X - Match.CameraFollowPlayer.Distance, TowerLosingZone.PlayerStart.Y + height, at.Z - Match.CameraFollowPlayer.Behind);
     }
 }

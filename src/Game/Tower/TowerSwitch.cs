@@ -18,7 +18,7 @@ namespace Gearfist.Game.Tower;
 public sealed class TowerSwitch : Component
 {
     /// <summary>Where the enemy waits on the tower; the player starts 5 units further along z.</summary>
-    public static readonly Vector3 EnemyMark = TowerTrigger.PlayerStart - 5f * Vector3.UnitZ;
+    public static readonly Vector3 EnemyMark = TowerLosingZone.PlayerStart - 5f * Vector3.UnitZ;
 
     public SceneObject stage = null!;
     public SceneObject walls = null!;

@@ -24,12 +24,6 @@ public sealed class ComponentRulesTests
         "RewardTargetPicker",
         "Rewarded",
 
-        // Arena
-        "ArenaPreparation",
-        "Bomb",
-        "BreakableCrate",
-        "TouchHazard",
-
         // Match
         "AnimationControl",
         "FightReferee",
@@ -45,8 +39,6 @@ public sealed class ComponentRulesTests
         // Options
         "Translation",
 
-        // Tower
-        "TowerTrigger",
     ];
 
     /// <summary>Look-ups that stay, each with why: a sweep over whatever the scene holds at that moment (objects made
@@ -67,31 +59,6 @@ public sealed class ComponentRulesTests
         "RewardTarget.partTag",
         "Rewarded.analytics",
         "Rewarded.retryAttempt",
-
-        // Arena
-        "ArenaPreparation.animControl",
-        "Bomb.blast",
-        "Bomb.blastEffect",
-        "Bomb.bombAim",
-        "Bomb.canExplode",
-        "Bomb.fight",
-        "Bomb.knockback",
-        "Bomb.startPos",
-        "Bomb.timer",
-        "BreakableCrate.money",
-        "LaserShow.startScale",
-        "LaserShow.timer",
-        "PlaceEnemyOnStart.startPosEnemy",
-        "SawBladeSpin.rotateAngle",
-        "TouchHazard.enemyGateTimer",
-        "TouchHazard.enemySpark",
-        "TouchHazard.enemySparkEffect",
-        "TouchHazard.fight",
-        "TouchHazard.knockback",
-        "TouchHazard.mode",
-        "TouchHazard.playerGateTimer",
-        "TouchHazard.playerSpark",
-        "TouchHazard.playerSparkEffect",
 
         // Enemy
         "EnemyCustomize.level",
@@ -144,31 +111,10 @@ public sealed class ComponentRulesTests
         "DevicePrompt.keysText",
         "ShownText.text",
 
-        // Scenes
-        "DemolitionSequence.nextEnemyPart",
-        "DemolitionSequence.nextOwnPart",
-        "DemolitionSequence.timer",
-        "PlatformShow.taps",
-        "RobberFinish.runProgress",
-        "RobberFinish.running",
-        "RobberPizza.camTimer",
-        "RobberPizza.cameraBack",
-        "RobberPizza.cameraReturnTime",
-        "RobberPizza.firstCamPlace",
-        "RobberPizza.isCameraSwap",
-        "RobberPizza.isWalk",
-        "RobberPizza.pizzaSlide",
-        "RobberPizza.robberStarted",
-        "RobberPizza.walkTime",
-        "RopeCut.taps",
 
         // Services
         "ServicesInit.app",
 
-        // Tower
-        "TowerTrigger.animControl",
-        "TowerTrigger.startPosEnemy",
-        "TowerTrigger.startPosPlayer",
     ];
 
     private static readonly Type[] GameTypes = typeof(GameSetup).Assembly.GetTypes();

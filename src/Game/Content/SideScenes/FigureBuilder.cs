@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gearfist.Game.Scenes;
 using Gearfist.Platform.Animation;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Rendering;

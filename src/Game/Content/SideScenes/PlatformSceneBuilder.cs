@@ -81,19 +81,19 @@ public static class PlatformSceneBuilder
         var hatchAnim = hatch.Add(new AnimationController { Graph = new HatchGraph(leftDoor, rightDoor) });
 
         hatch.Add(new UnlockMarker());
-        // The control box on the side carries the show; clicking it only notes the click.
+        // The control box on the side counts the taps; clicking it only notes the click.
         var control = SideSceneKit.Block(root, "ControlBox", new(2.6f, 0.4f, 0.5f), new(0.5f, 0.8f, 0.5f), Color.FromHex("#e76f51"));
-        var show = control.Add(new PlatformShow { hatchAnimator = hatchAnim, emitter = emitter });
+        var pool = control.Add(new HiddenPool { hatchAnimator = hatchAnim, emitter = emitter });
         Color[] floatColours = [Color.FromHex("#ffd166"), Color.FromHex("#ef476f"), Color.FromHex("#06d6a0"), Color.FromHex("#ffffff")];
         for (var i = 0; i < 4; i++)
         {
             var at = new Vector3(-0.25f + (i % 2) * 0.5f, 0.22f, -0.2f + (i / 2) * 0.45f);
             var buoy = Shapes.Box(hatch, "Float", at, new(0.28f, 0.28f, 0.28f), floatColours[i]);
             buoy.Add(new BoxCollider { Size = new(0.28f, 0.28f, 0.28f) });
-            show.buoys.Add(buoy.Add(new PhysicsBody { Mass = 0.08f, IsKinematic = true }));
+            pool.buoys.Add(buoy.Add(new PhysicsBody { Mass = 0.08f, IsKinematic = true }));
             buoy.Add(new BodyMarker());
         }
-        var story = root.Add(new PoolStory { show = show, story = side.Story });
+        var story = root.Add(new PoolStory { pool = pool, story = side.Story });
         story.pieces.AddRange(called);
         return side;
     }

@@ -48,10 +48,10 @@ public static class RobberSceneBuilder
         var body = robber.Root.Add(new PhysicsBody { Mass = 60f, Locks = AxisLocks.AllRotation });
         robber.Root.Add(new BoxCollider { Size = new(0.5f, 1.7f, 0.35f), Center = new(0f, 0.85f, 0f) });
         robber.Root.Add(new SphereCollider { Radius = 0.45f, Center = new(0f, 0.45f, 0f), IsTrigger = true });
-        var run = robber.Root.Add(new RobberFinish { robberAnimator = robber.Controller, money = money, confetti = confetti });
+        var getawayRobber = robber.Root.Add(new GetawayRobber { robberAnimator = robber.Controller, money = money, confetti = confetti });
         robber.Root.Add(new RobberRun());
         // From the wall's top a jump like this comes down in the middle of the mark.
-        root.Add(new GetawayStory { robber = run, robberBody = body, story = side.Story, jump = new(-1.6f, 3f, 0f) });
+        root.Add(new GetawayStory { robber = getawayRobber, robberBody = body, story = side.Story, jump = new(-1.6f, 3f, 0f) });
         return side;
     }
 }

@@ -41,8 +41,8 @@ public static class RopesSceneBuilder
             holder.Add(new RopeMarker());
             return rope;
         }
-        var first = Hang("Rope", -1.1f, -0.3f);
-        var second = Hang("RopeZek", 1.1f, 0.3f);
+        var first = Hang("FirstRope", -1.1f, -0.3f);
+        var second = Hang("SecondRope", 1.1f, 0.3f);
 
         // The cans below, a pyramid the crate lands on.
         var cans = new List<SceneObject>();

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Gearfist.Game.Arena;
+using Gearfist.Game.Match;
 using Gearfist.Game.Progress;
 using Gearfist.Game.Workshop;
 using Gearfist.Platform.Scenes;
@@ -33,7 +35,7 @@ public sealed class ArenaLevelTests
             var (key, list) = lists.First(l => l.List.Contains(hazard));
             return $"{key}[{list.IndexOf(hazard)}]";
         }
-        return hazards.activeHazards.Select(Name).ToList();
+        return hazards.ActiveHazards.Select(Name).ToList();
     }
 
     [Theory]
@@ -64,7 +66,7 @@ public sealed class ArenaLevelTests
         // Exactly the chosen hazards stand.
         var all = obstacles.spikesFirstLevels.Concat(obstacles.spikesSecondLevels).Concat(obstacles.lasersFirstLevels)
             .Concat(obstacles.lasersSecondLevels).Append(obstacles.bomb);
-        Assert.Equal(obstacles.activeHazards.ToHashSet(), all.Where(h => h.ActiveSelf).ToHashSet());
+        Assert.Equal(obstacles.ActiveHazards.ToHashSet(), all.Where(h => h.ActiveSelf).ToHashSet());
     }
 
     [Fact]
@@ -90,7 +92,7 @@ public sealed class ArenaLevelTests
         var player = game.Game.Player.Pelvis;
         game.Step(5);
 
-        crate.Position = player.Position + new System.Numerics.Vector3(0f, 0f, 0.8f);
+        crate.Position = player.Position + new Vector3(0f, 0f, 0.8f);
         game.Step(10);
 
         Assert.False(crate.ActiveSelf);
@@ -111,20 +113,81 @@ public sealed class ArenaLevelTests
         Assert.Empty(game.Scene.The<CrateDebrisCleaner>().Debris);
     }
 
+    [Theory]
+    // The campaign's rule for the enemy: its own damage, and only while the robots are close.
+    [InlineData(false, TouchHazard.EnemyDamage)]
+    // Versus treats both robots alike.
+    [InlineData(true, TouchHazard.PlayerDamage)]
+    public void The_yard_s_laser_gate_hurts_the_enemy_by_the_match_s_rule(bool versus, float perHit)
+    {
+        var game = new GameTest();
+        if (versus)
+        {
+            game.Game.Versus.Begin(VersusSetup.Default with { Hazards = true });
+        }
+        else
+        {
+            game.Scene.Prefs.SetInt(ProgressKeys.LevelNumber, 2);
+            game.PressPlay();
+            for (var frame = 0; frame < 120 && Apart(game) > 2.5f; frame++)
+                game.HoldJoystick(1f);
+        }
+        var gate = Hazards(game).lasersFirstLevels[0];
+        Assert.True(gate.ActiveInHierarchy);
+        // Blocked or landed, the fight hears what the laser meant to take.
+        var onEnemy = new List<Hit>();
+        void Heard(Hit hit)
+        {
+            if (hit.Target == FightSide.Enemy && hit.Source == HitSource.Laser)
+                onEnemy.Add(hit);
+        }
+        game.Fight.Damaged += Heard;
+        game.Fight.Blocked += Heard;
+
+        var enemy = game.Game.Enemy.Pelvis;
+        for (var frame = 0; frame < 60 && onEnemy.Count == 0; frame++)
+        {
+            gate.Position = new Vector3(gate.Position.X, gate.Position.Y, enemy.Position.Z);
+            game.Step();
+        }
+
+        Assert.NotEmpty(onEnemy);
+        Assert.All(onEnemy, hit => Assert.Equal(perHit, hit.Amount));
+    }
+
+    [Fact]
+    public void The_bomb_falls_again_above_the_player_s_robot_wherever_it_stands()
+    {
+        var game = StartAt(3);
+        var bomb = game.Scene.The<Bomb>();
+        var player = game.Game.Player.Pelvis;
+        var landings = 0;
+        bomb.Blasted += _ => landings++;
+        // The player walks back along the ring: the next fall follows it.
+        for (var frame = 0; frame < 30 * 60 && landings < 2; frame++)
+            game.HoldJoystick(-1f);
+
+        Assert.True(landings >= 2, "the bomb did not land twice in 30 s");
+        Assert.True(MathF.Abs(bomb.Object.Parent!.Position.Z - player.Position.Z) < 0.5f,
+            $"the bomb falls at z {bomb.Object.Parent!.Position.Z}, the player stands at {player.Position.Z}");
+    }
+
+    private static float Apart(GameTest game) => MathF.Abs(game.Game.Player.Pelvis.Position.Z - game.Game.Enemy.Pelvis.Position.Z);
+
     [Fact]
     public void The_enemy_is_back_on_its_mark_at_every_match_start()
     {
         var game = StartAt(0);
         var enemy = game.Game.Enemy.Pelvis;
-        var mark = game.Scene.FindComponent<PlaceEnemyOnStart>()!.startPosEnemy;
-        enemy.Position = mark + new System.Numerics.Vector3(0f, 0f, -3f);
+        var mark = game.Scene.FindComponent<PlaceEnemyOnStart>()!.StartMark;
+        enemy.Position = mark + new Vector3(0f, 0f, -3f);
 
         game.HitPlayer(200);
         game.StepSeconds(2.5);
         game.TapEndControl();
         game.PressPlay();
         // Put back as the next match opens, before its first steps.
-        Assert.True(System.Numerics.Vector3.Distance(mark, enemy.Position) < 0.1f, $"the enemy stands at {enemy.Position}, its mark is {mark}");
+        Assert.True(Vector3.Distance(mark, enemy.Position) < 0.1f, $"the enemy stands at {enemy.Position}, its mark is {mark}");
     }
 
     [Theory]
@@ -148,10 +211,10 @@ public sealed class ArenaLevelTests
         game.StepSeconds(3);
 
         for (var i = 0; i < poses.Count; i++)
-            Assert.True(System.Numerics.Vector3.Distance(poses[i], enemy.Bodies[i].Object.Position) < 1e-4f,
+            Assert.True(Vector3.Distance(poses[i], enemy.Bodies[i].Object.Position) < 1e-4f,
                 $"{enemy.Bodies[i].Object.Name} moved from {poses[i]} to {enemy.Bodies[i].Object.Position} out of sight");
-        var mark = game.Scene.FindComponent<PlaceEnemyOnStart>()?.startPosEnemy ?? enemy.Pelvis.Position;
-        Assert.True(System.Numerics.Vector3.Distance(mark, enemy.Pelvis.Position) < 0.1f, $"the enemy waits at {enemy.Pelvis.Position}, its mark is {mark}");
+        var mark = game.Scene.FindComponent<PlaceEnemyOnStart>()?.StartMark ?? enemy.Pelvis.Position;
+        Assert.True(Vector3.Distance(mark, enemy.Pelvis.Position) < 0.1f, $"the enemy waits at {enemy.Pelvis.Position}, its mark is {mark}");
 
         // The next match: the enemy walks in to the player again.
         game.PressPlay();

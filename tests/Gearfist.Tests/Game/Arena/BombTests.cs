@@ -28,7 +28,7 @@ public sealed class BombTests
             bombObject.LocalPosition = new Vector3(0f, DropHeight, 0f);
             bombObject.Add(new SphereCollider { Radius = 0.25f, IsTrigger = true });
             Body = bombObject.Add(new PhysicsBody());
-            Bomb = bombObject.Add(new Bomb());
+            Bomb = bombObject.Add(new Bomb { fight = Rig.Fight, blast = Rig.Effects[PartTags.Bomb], player = Rig.Pelvis.Object, enemy = Rig.EnemyPelvis.Object });
         }
 
         public HazardRig Rig { get; }
@@ -62,7 +62,7 @@ public sealed class BombTests
         Assert.Equal(1f, bomb.Rig.Fight.Player.Value);
         Assert.Equal(1f, bomb.Rig.Fight.Enemy.Value);
         Assert.True(bomb.Rig.Effects["Bomb"].IsPlaying);
-        Assert.False(bomb.Bomb.canExplode);
+        Assert.False(bomb.Bomb.BlastReady);
         Assert.Equal(new Vector3(0f, 0f, 7f), bomb.Holder.Position);
         Assert.Equal(Vector3.Zero, bomb.Body.Velocity);
         Assert.True(bomb.Aim.LocalScale.X < 0.1f, "the aim marker should start again from nothing");
@@ -105,8 +105,8 @@ public sealed class BombTests
 
         // Held at its drop height, the bomb lands no more and is armed again within two seconds.
         bomb.Body.IsKinematic = true;
-        Assert.False(bomb.Bomb.canExplode);
+        Assert.False(bomb.Bomb.BlastReady);
         bomb.Rig.Test.StepSeconds(Bomb.RearmSeconds + 0.1);
-        Assert.True(bomb.Bomb.canExplode);
+        Assert.True(bomb.Bomb.BlastReady);
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Gearfist.Game.Arena;
+using Gearfist.Game.Match;
+using Gearfist.Game.Models;
 using Gearfist.Game.Workshop;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Scenes;
@@ -17,7 +19,7 @@ public sealed class CrateTests
         var crate = rig.Test.Add("crate");
         crate.Position = new Vector3(0f, 0.5f, 10f);
         crate.Add(new BoxCollider());
-        crate.Add(new BreakableCrate { cleaner = cleaner });
+        crate.Add(new BreakableCrate { cleaner = cleaner, coinBurst = rig.Effects[PartTags.Money] });
         for (var i = 0; i < 3; i++)
             rig.Test.Add("plank", crate).LocalPosition = new Vector3(0f, -0.3f + i * 0.3f, 0f);
         foreach (var plank in crate.Children)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gearfist.Game.Arena;
 using Gearfist.Game.Match;
 using Gearfist.Game.Models;
 using Gearfist.Platform.Animation;
@@ -11,7 +12,8 @@ using Gearfist.Tests.Support;
 namespace Gearfist.Tests.Game.Arena;
 
 /// <summary>The least a hazard needs around it: the fight with the damage rules and the two health panels, the two
-/// robots' roots (kinematic, placed by the test), and the spark and blast effects found by tag.</summary>
+/// robots' roots (kinematic, placed by the test), and the spark, coin and blast effects by their tags, which
+/// <see cref="Wired"/> hands a hazard as the arena's builder does.</summary>
 internal sealed class HazardRig
 {
     public HazardRig()
@@ -47,6 +49,8 @@ internal sealed class HazardRig
 
     public Fight Fight { get; } = new();
 
+    public MatchMode Mode { get; } = new();
+
     public SceneObject PlayerPanel { get; }
 
     public SceneObject EnemyPanel { get; }
@@ -58,6 +62,20 @@ internal sealed class HazardRig
     public AnimationController PlayerAnim { get; }
 
     public Dictionary<string, ParticleEffect> Effects { get; } = new();
+
+    /// <summary>A spike or laser given what the arena's builder gives it: the fight, the mode, the robots' roots and
+    /// its kind's sparks.</summary>
+    public T Wired<T>(T hazard) where T : TouchHazard
+    {
+        var laser = hazard is Laser;
+        hazard.fight = Fight;
+        hazard.mode = Mode;
+        hazard.player = Pelvis.Object;
+        hazard.enemy = EnemyPelvis.Object;
+        hazard.playerSparks = Effects[laser ? PartTags.PlayerLaserFire : PartTags.PlayerSpikeSpark];
+        hazard.enemySparks = Effects[laser ? PartTags.EnemyLaserFire : PartTags.EnemySpikeSpark];
+        return hazard;
+    }
 
     /// <summary>Puts the robots' roots this far apart along z, the player at <paramref name="playerZ"/>.</summary>
     public void SetApart(float dz, float playerZ = 0f)

@@ -18,7 +18,7 @@ public sealed class HazardTests
         var obj = rig.Test.Add(laser ? "laser" : "spike");
         obj.Position = HazardAt;
         obj.Add(new BoxCollider { Size = new Vector3(2f, 1f, 1f), IsTrigger = true });
-        return laser ? obj.Add(new Laser()) : obj.Add(new Spike());
+        return laser ? obj.Add(rig.Wired(new Laser())) : obj.Add(rig.Wired(new Spike()));
     }
 
     [Theory]
@@ -69,7 +69,7 @@ public sealed class HazardTests
     public void In_versus_a_hazard_hurts_both_robots_alike_however_far_apart(bool laser)
     {
         var rig = new HazardRig();
-        rig.Test.Scene.The<FightReferee>().mode = new MatchMode { IsVersus = true };
+        rig.Mode.IsVersus = true;
         rig.SetApart(8f);
         AddHazard(rig, laser);
         rig.Part(PartTags.PlayerPart, HazardAt);
@@ -106,7 +106,7 @@ public sealed class HazardTests
 
         Assert.Equal(1f, rig.Fight.Player.Value);
         Assert.Equal(1f, rig.Fight.Enemy.Value);
-        Assert.True(hazard.enemyGateTimer > 0f);
+        Assert.True(hazard.EnemyGateTime > 0f);
     }
 
     [Fact]
@@ -136,7 +136,7 @@ public sealed class HazardTests
         var test = new TestScene();
         var laser = test.Add("laser");
         laser.LocalScale = new Vector3(2f, 1f, 1f);
-        test.Add("blink", laser).Add(new LaserShow());
+        test.Add("blink", laser).Add(new LaserBlink());
 
         test.StepSeconds(seconds);
 
@@ -150,7 +150,7 @@ public sealed class HazardTests
         var trap = rig.Test.Add("trap");
         var spike = rig.Test.Add("spike", trap);
         spike.Add(new BoxCollider { IsTrigger = true });
-        spike.Add(new Spike());
+        spike.Add(rig.Wired(new Spike()));
 
         rig.Test.StepSeconds(Spike.BobSeconds);
         Assert.Equal(Spike.LowHeight, spike.LocalPosition.Y, 2);
@@ -165,10 +165,10 @@ public sealed class HazardTests
         var blade = test.Add("saw");
         var saw = blade.Add(new SawBladeSpin());
         test.Step();
-        var first = saw.rotateAngle;
+        var first = saw.SpinDegrees;
 
         test.StepSeconds(0.1);
 
-        Assert.Equal(60f, saw.rotateAngle - first, 0);
+        Assert.Equal(60f, saw.SpinDegrees - first, 0);
     }
 }

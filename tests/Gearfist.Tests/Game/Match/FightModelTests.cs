@@ -46,10 +46,10 @@ public sealed class FightModelTests
                 obj.Add(new EnemyStrike { fight = rig.Fight, spawner = test.Add("thrower").Add(new PowerupThrower()) });
                 break;
             case "spikes":
-                obj.Add(new Spike());
+                obj.Add(rig.Wired(new Spike()));
                 break;
             case "laser":
-                obj.Add(new Laser());
+                obj.Add(rig.Wired(new Laser()));
                 break;
             case "bomb":
                 // The bomb is put back above its aim after each landing: it needs its rig around it.
@@ -57,7 +57,7 @@ public sealed class FightModelTests
                 test.Add("aim", bombRig);
                 obj.SetParent(bombRig);
                 obj.Add(new PhysicsBody { IsKinematic = true, UseGravity = false });
-                obj.Add(new Bomb());
+                obj.Add(new Bomb { fight = rig.Fight, blast = rig.Effects[PartTags.Bomb], player = rig.Pelvis.Object, enemy = rig.EnemyPelvis.Object });
                 break;
             case "cat bullet":
                 var oil = test.Add("oil").Add(new ParticleEffect { Kind = EffectKind.Sparks });

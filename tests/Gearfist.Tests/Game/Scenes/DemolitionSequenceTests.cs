@@ -86,8 +86,8 @@ public sealed class DemolitionSequenceTests
         // After the last part the win object stays, and nothing more is shed.
         rig.Test.StepSeconds(3);
         Assert.True(seq.win.ActiveSelf);
-        Assert.Equal(4, seq.nextEnemyPart);
-        Assert.Equal(3, seq.nextOwnPart);
+        Assert.Equal(3, seq.EnemyPartsShed);
+        Assert.Equal(2, seq.OwnPartsShed);
     }
 
     [Fact]

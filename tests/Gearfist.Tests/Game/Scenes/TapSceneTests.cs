@@ -79,7 +79,7 @@ public sealed class TapSceneTests
     private sealed class Platform
     {
         public readonly TestScene Test = new();
-        public readonly PlatformShow Show;
+        public readonly HiddenPool Show;
         public readonly List<SceneObject> Pieces = new();
         public readonly SceneObject Holder;
         public readonly Camera Camera;
@@ -109,7 +109,7 @@ public sealed class TapSceneTests
             var control = Test.Add("Control");
             control.Position = new Vector3(0f, -3f, 0f);
             control.Add(new BoxCollider { Size = new(1f, 1f, 1f) });
-            Show = control.Add(new PlatformShow { hatchAnimator = anim, emitter = emitter });
+            Show = control.Add(new HiddenPool { hatchAnimator = anim, emitter = emitter });
             for (var i = 0; i < 2; i++)
             {
                 var body = Test.Add("Float" + i, Holder);
@@ -140,22 +140,22 @@ public sealed class TapSceneTests
         Tap(platform.Test, new Vector2(640f, 40f));
         Tap(platform.Test, platform.ScreenOf(platform.Pieces[1]));
         Assert.True(Platform.Shown(platform.Pieces[1]));
-        Assert.Equal(4, show.taps);
+        Assert.Equal(4, show.Taps);
         Assert.Equal(0f, show.emitter.EmissionSpeed);
         Assert.All(show.buoys, body => Assert.True(body.IsKinematic));
 
         Tap(platform.Test);
-        Assert.Equal(PlatformShow.PourSpeed, show.emitter.EmissionSpeed);
+        Assert.Equal(HiddenPool.PourSpeed, show.emitter.EmissionSpeed);
         Assert.False(show.hatchAnimator.IsTriggerSet("trig"));
         Assert.All(show.buoys, body => Assert.True(body.IsKinematic && body.Object.Parent == platform.Holder));
 
         Tap(platform.Test);
-        Assert.Equal(6, show.taps);
+        Assert.Equal(6, show.Taps);
         Assert.True(show.hatchAnimator.TakeTrigger("trig"));
         Assert.All(show.buoys, body => Assert.True(!body.IsKinematic && body.Object.Parent is null));
         Tap(platform.Test);
         Assert.True(show.hatchAnimator.TakeTrigger("trig"));
-        Assert.Equal(7, show.taps);
+        Assert.Equal(7, show.Taps);
     }
 
     [Fact]
@@ -174,7 +174,7 @@ public sealed class TapSceneTests
             Log.RemoveSink(lines.Add);
         }
         Assert.Contains(lines, line => line.EndsWith("Click", StringComparison.Ordinal));
-        Assert.Equal(1, platform.Show.taps);
+        Assert.Equal(1, platform.Show.Taps);
         Assert.All(platform.Pieces, piece => Assert.False(Platform.Shown(piece)));
     }
 
@@ -187,8 +187,8 @@ public sealed class TapSceneTests
             var weight = test.AddBox(name + ".weight", new Vector3(x, 2f, 0f), size: 0.4f, mass: 1f);
             return test.Add(name).Add(new Rope { StartPoint = new(x, 5f, 0f), EndPoint = new(x, 2.2f, 0f), EndBody = weight, Segments = 6 });
         }
-        var first = Hang("Rope", -2f);
-        var second = Hang("RopeZek", 2f);
+        var first = Hang("FirstRope", -2f);
+        var second = Hang("SecondRope", 2f);
         var cut = test.Add("Cutter").Add(new RopeCut { firstRope = first, secondRope = second });
         test.StepSeconds(0.5);
 
@@ -208,7 +208,7 @@ public sealed class TapSceneTests
         second.TearResistanceMultiplier = 1f;
         Tap(test);
         Tap(test);
-        Assert.Equal(4, cut.taps);
+        Assert.Equal(4, cut.Taps);
         Assert.Equal(1f, second.TearResistanceMultiplier);
         Assert.Equal(0f, first.TearResistanceMultiplier);
     }

@@ -17,9 +17,9 @@ public sealed class WalkerAndRobberTests
     {
         public readonly TestScene Test = new();
         public readonly SceneObject Camera;
-        public readonly RobberPizza Story;
+        public readonly PizzaWalker Story;
         public readonly SceneObject Pizza;
-        public readonly Vector3 CamPlace = new(10f, 2f, -5f);
+        public readonly Vector3 RobberView = new(10f, 2f, -5f);
 
         /// <summary>The walker starts at the origin walking along +z; the pizza waits <paramref name="pizzaAhead"/> in its way.</summary>
         public Walker(float pizzaAhead = 3f)
@@ -40,9 +40,9 @@ public sealed class WalkerAndRobberTests
             Pizza.Add(new PhysicsBody { IsKinematic = true });
             var target = Test.Add("PizzaTarget");
             target.Position = Pizza.Position;
-            var camPlace = Test.Add("CamPlace");
-            camPlace.Position = CamPlace;
-            Story = walker.Add(new RobberPizza { pizza = Pizza, pizzaTarget = target, walkerAnimator = anim, camPlace = camPlace, robber = robber });
+            var robberView = Test.Add("RobberView");
+            robberView.Position = RobberView;
+            Story = walker.Add(new PizzaWalker { pizza = Pizza, pizzaTarget = target, walkerAnimator = anim, robberView = robberView, robber = robber });
             for (var i = 0; i < 2; i++)
             {
                 var part = Test.Add("Part" + i);
@@ -63,11 +63,11 @@ public sealed class WalkerAndRobberTests
         walker.Test.StepSeconds(2);
         Assert.InRange(story.Object.Position.Z, 0.78f, 0.82f);
         Assert.All(story.walkerBodies, body => Assert.True(body.IsKinematic));
-        Assert.True(story.isWalk);
+        Assert.True(story.IsWalking);
 
-        for (var frame = 0; frame < 60 * 10 && story.isWalk; frame++)
+        for (var frame = 0; frame < 60 * 10 && story.IsWalking; frame++)
             walker.Test.Step();
-        Assert.False(story.isWalk);
+        Assert.False(story.IsWalking);
         Assert.False(story.walkerAnimator.Enabled);
         var stoppedAt = story.Object.Position;
         // Each body got the push of 100 to the left for one step: 100 × 0.02 / 1 kg.
@@ -84,14 +84,14 @@ public sealed class WalkerAndRobberTests
         walker.Test.StepSeconds(0.3);
         Assert.True(walker.Camera.Position.X > 0.5f, $"the camera is at {walker.Camera.Position}");
         Assert.True(story.robber.Enabled);
-        Assert.True(story.robberStarted);
+        Assert.True(story.RobberStarted);
         Assert.Equal(stoppedAt, story.Object.Position);
 
         // Started once: switched off again, it stays off however long the camera glides on.
         story.robber.Enabled = false;
         walker.Test.StepSeconds(2);
         Assert.False(story.robber.Enabled);
-        Assert.True(Vector3.Distance(walker.CamPlace, walker.Camera.Position) < 0.05f);
+        Assert.True(Vector3.Distance(walker.RobberView, walker.Camera.Position) < 0.05f);
     }
 
     [Fact]
@@ -102,33 +102,33 @@ public sealed class WalkerAndRobberTests
         walker.Test.StepSeconds(0.2);
 
         walker.Tap();
-        Assert.True(story.isCameraSwap);
+        Assert.True(story.IsLookingBack);
         walker.Test.StepSeconds(0.5);
         walker.Camera.Position = new Vector3(0f, 2f, -9f);
         walker.Test.StepSeconds(0.5);
         walker.Test.StepSeconds(1);
         // Swapped for a second, the camera glides back to where it first was, even after the walker fell.
         Assert.True(Vector3.Distance(new Vector3(0f, 2f, -5f), walker.Camera.Position) < 0.3f, $"{walker.Camera.Position}");
-        Assert.False(story.isWalk);
-        Assert.False(story.robberStarted);
+        Assert.False(story.IsWalking);
+        Assert.False(story.RobberStarted);
 
         walker.Tap();
-        Assert.False(story.isCameraSwap);
-        Assert.True(story.cameraBack);
+        Assert.False(story.IsLookingBack);
+        Assert.True(story.HasLookedBack);
         walker.Test.StepSeconds(0.8);
-        Assert.False(story.robberStarted);
+        Assert.False(story.RobberStarted);
         walker.Tap();
         walker.Test.StepSeconds(0.8);
-        Assert.False(story.robberStarted); // the later tap started the one-second wait again
-        Assert.False(story.isCameraSwap);
+        Assert.False(story.RobberStarted); // the later tap started the one-second wait again
+        Assert.False(story.IsLookingBack);
         walker.Test.StepSeconds(0.4);
-        Assert.True(story.robberStarted);
+        Assert.True(story.RobberStarted);
     }
 
     private sealed class Robber
     {
         public readonly TestScene Test = new();
-        public readonly RobberFinish Runner;
+        public readonly GetawayRobber Runner;
         public readonly SceneObject Money;
         public readonly SceneObject Finish;
 
@@ -152,7 +152,7 @@ public sealed class WalkerAndRobberTests
             robber.Add(new BoxCollider { Size = new(0.4f, 1.6f, 0.3f), Center = new(0f, 0.8f, 0f) });
             robber.Add(new SphereCollider { Radius = 0.4f, Center = new(0f, 0.4f, 0f), IsTrigger = true });
             var anim = robber.Add(new AnimationController());
-            Runner = robber.Add(new RobberFinish { robberAnimator = anim, money = Money, confetti = confetti });
+            Runner = robber.Add(new GetawayRobber { robberAnimator = anim, money = Money, confetti = confetti });
         }
     }
 
@@ -161,9 +161,9 @@ public sealed class WalkerAndRobberTests
     {
         var robber = new Robber();
         var runner = robber.Runner;
-        for (var frame = 0; frame < 120 && !runner.running; frame++)
+        for (var frame = 0; frame < 120 && !runner.IsRunningToMoney; frame++)
             robber.Test.Step();
-        Assert.True(runner.running);
+        Assert.True(runner.IsRunningToMoney);
         Assert.True(runner.GetComponent<PhysicsBody>()!.IsKinematic);
         Assert.False(runner.GetComponent<SphereCollider>()!.IsTrigger);
         Assert.True(runner.robberAnimator.IsTriggerSet("Run"));
@@ -173,15 +173,15 @@ public sealed class WalkerAndRobberTests
         // Each frame closes the share of the gap that has grown to counter = t / 20: after half a second, about a
         // third of the way, at his own height, straight towards the money's x and z.
         robber.Test.StepSeconds(0.5);
-        Assert.InRange(runner.runProgress, 0.025f, 0.027f); // 30 frames, and the one he landed in
+        Assert.InRange(runner.RunProgress, 0.025f, 0.027f); // 30 frames, and the one he landed in
         var at = runner.Object.Position;
         Assert.Equal(height, at.Y, 3);
         Assert.InRange(at.X / -6f, 0.25f, 0.45f);
         Assert.Equal(at.X / -6f, at.Z / 2f, 2);
 
-        for (var frame = 0; frame < 60 * 20 && runner.running; frame++)
+        for (var frame = 0; frame < 60 * 20 && runner.IsRunningToMoney; frame++)
             robber.Test.Step();
-        Assert.False(runner.running);
+        Assert.False(runner.IsRunningToMoney);
         Assert.True(runner.robberAnimator.IsTriggerSet("Pick"));
         var confetti = runner.confetti;
         Assert.True(confetti.Object.ActiveSelf);

@@ -28,7 +28,7 @@ public sealed class TowerLevelTests
     /// <summary>Drops a robot into the zone as a fall off the top would, and runs the steps the zone needs to see it.</summary>
     private static void DropIntoZone(GameTest test, Gearfist.Game.Content.Design.Robot robot)
     {
-        robot.Pelvis.Position = test.Game.Tower.Trigger.Object.Position;
+        robot.Pelvis.Position = test.Game.Tower.LosingZone.Object.Position;
         test.Step(3);
     }
 
@@ -52,10 +52,10 @@ public sealed class TowerLevelTests
         Assert.True(game.EnemyHealthPanel.ActiveInHierarchy);
         if (tower)
         {
-            Assert.Equal(TowerTrigger.PlayerStart.Z, game.Player.Pelvis.Position.Z, 0.3f);
+            Assert.Equal(TowerLosingZone.PlayerStart.Z, game.Player.Pelvis.Position.Z, 0.3f);
             Assert.Equal(TowerSwitch.EnemyMark.Z, game.Enemy.Pelvis.Position.Z, 0.3f);
             // Standing on the top, not falling past it.
-            Assert.InRange(game.Player.Pelvis.Position.Y, TowerTrigger.PlayerStart.Y - 0.4f, TowerTrigger.PlayerStart.Y + 0.4f);
+            Assert.InRange(game.Player.Pelvis.Position.Y, TowerLosingZone.PlayerStart.Y - 0.4f, TowerLosingZone.PlayerStart.Y + 0.4f);
             Assert.False(game.Tower.Walls.ActiveSelf);
         }
     }
@@ -88,7 +88,7 @@ public sealed class TowerLevelTests
         Assert.Equal(barsBefore, (game.Fight.Player.Value, game.Fight.Enemy.Value));
 
         // Both robots back on their marks, standing still, neither walking nor pushing, the walls up.
-        AssertNear(TowerTrigger.PlayerStart, game.Player.Pelvis.Position);
+        AssertNear(TowerLosingZone.PlayerStart, game.Player.Pelvis.Position);
         AssertNear(TowerSwitch.EnemyMark, game.Enemy.Pelvis.Position);
         foreach (var anim in new[] { test.Animation.playerAnimator, test.Animation.enemyAnimator })
         {
@@ -112,7 +112,7 @@ public sealed class TowerLevelTests
         var game = test.Game;
         var robot = player ? game.Player : game.Enemy;
         var endings = new List<bool>();
-        game.Tower.Trigger.Decided += endings.Add;
+        game.Tower.LosingZone.Decided += endings.Add;
         var end = outwards > 0f ? TowerLevelBuilder.FarEnd : TowerLevelBuilder.NearEnd;
         var past = over ? 0.1f : -0.1f;
         var pelvis = robot.Pelvis.Position;
@@ -131,7 +131,7 @@ public sealed class TowerLevelTests
         test.HitEnemy(3, damage: 1f); // only a share of each hit lands on the tower
         Assert.Equal(FightSide.Player, test.Fight.Winner);
         var zoneEndings = new List<bool>();
-        game.Tower.Trigger.Decided += zoneEndings.Add;
+        game.Tower.LosingZone.Decided += zoneEndings.Add;
 
         DropIntoZone(test, game.Player);
         test.StepSeconds(FightReferee.EndScreenDelay + 0.5);
@@ -149,7 +149,7 @@ public sealed class TowerLevelTests
         var test = StartAt(4, settle: 0);
         var game = test.Game;
         var endings = new List<bool>();
-        game.Tower.Trigger.Decided += endings.Add;
+        game.Tower.LosingZone.Decided += endings.Add;
 
         for (var i = 0; i < 60 * 60 && endings.Count == 0 && !test.Fight.IsDecided; i++)
             test.Step();
@@ -170,7 +170,7 @@ public sealed class TowerLevelTests
         test.Animation.enemyRules = null;
         game.Tower.Switch.enemyRules!.Stand();
         var won = false;
-        game.Tower.Trigger.Decided += playerWon => won = playerWon;
+        game.Tower.LosingZone.Decided += playerWon => won = playerWon;
         test.HoldJoystick(1f);
         for (var i = 0; i < 20 * 60 && !won; i++)
             test.Step();
@@ -219,7 +219,7 @@ public sealed class TowerLevelTests
         var test = new GameTest();
         test.Scene.Prefs.SetInt(ProgressKeys.RateUs, 1);
         Assert.False(test.Scene.Prefs.HasKey(ProgressKeys.LevelNumber));
-        var zone = test.Game.Tower.Trigger;
+        var zone = test.Game.Tower.LosingZone;
         // The zone works wherever its stage is shown; here it is opened by hand on the first level.
         test.Game.Tower.Switch.alwaysTower = true;
         test.PressPlay();
@@ -230,7 +230,7 @@ public sealed class TowerLevelTests
 
         Assert.Equal(1, test.Scene.Prefs.GetInt(ProgressKeys.LevelNumber));
         Assert.Equal(EnglishTexts.Table.Victory, test.Game.ResultTitle.Text);
-        Assert.Same(zone, test.Game.Tower.Trigger);
+        Assert.Same(zone, test.Game.Tower.LosingZone);
     }
 
     [Fact]
@@ -239,10 +239,10 @@ public sealed class TowerLevelTests
         var test = StartAt(4);
         var game = test.Game;
         var endings = new List<bool>();
-        game.Tower.Trigger.Decided += endings.Add;
+        game.Tower.LosingZone.Decided += endings.Add;
 
-        game.Player.Pelvis.Position = game.Tower.Trigger.Object.Position;
-        game.Enemy.Pelvis.Position = game.Tower.Trigger.Object.Position;
+        game.Player.Pelvis.Position = game.Tower.LosingZone.Object.Position;
+        game.Enemy.Pelvis.Position = game.Tower.LosingZone.Object.Position;
         test.Step(3);
 
         Assert.Single(endings);
@@ -256,7 +256,7 @@ public sealed class TowerLevelTests
     {
         var test = StartAt(4);
         var game = test.Game;
-        var zone = game.Tower.Trigger.Object.Position;
+        var zone = game.Tower.LosingZone.Object.Position;
         foreach (var tag in new[] { "PlayerPart", "EnemyPart", "" })
         {
             var piece = test.Scene.CreateObject("Piece " + tag);

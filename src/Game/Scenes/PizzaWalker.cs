@@ -11,41 +11,54 @@ namespace Gearfist.Game.Scenes;
 /// The walker of the pizza scene: it walks until a sliding pizza knocks it over, while taps send the camera back to
 /// where it started and, once the walker lies still, on to the robber, whose animation then starts.
 /// </summary>
-public sealed class RobberPizza : Component
+public sealed class PizzaWalker : Component
 {
     public SceneObject pizza = null!;
     public SceneObject pizzaTarget = null!;
-    public List<PhysicsBody> walkerBodies;
+    public List<PhysicsBody> walkerBodies = new();
     public AnimationController walkerAnimator = null!;
-    public SceneObject camPlace = null!;
+
+    /// <summary>Where the camera goes to watch the robber once the walker is down.</summary>
+    public SceneObject robberView = null!;
+
     public AnimationController robber = null!;
-    public float pizzaSlide;
-    public float walkTime;
-    public float camTimer;
-    public bool isWalk;
-    public bool robberStarted;
-    public Vector3 firstCamPlace;
-    public bool isCameraSwap;
-    public float cameraReturnTime;
-    public bool cameraBack;
 
     public const float WalkSpeed = 1f / 2.5f;
     public static readonly Vector3 KnockForce = new(-100f, 0f, 0f);
 
     private SceneObject? mainCamera;
+    private Vector3 cameraStart;
+    private float sinceStart;
+    private float pizzaSlide;
+    private bool walking = true;
+    private bool lookingBack;
+    private float lookingBackFor;
+    private bool hasLookedBack;
+    private float cameraWait;
+    private bool robberStarted;
 
-    public RobberPizza()
-    {
-        walkerBodies = new List<PhysicsBody>();
-        isWalk = true;
-    }
+    /// <summary>True until the pizza knocks the walker over.</summary>
+    public bool IsWalking => walking;
+
+    /// <summary>True while the camera is sent back to where it started (the first tap, until the second).</summary>
+    public bool IsLookingBack => lookingBack;
+
+    /// <summary>True once the camera has looked back and been sent on again.</summary>
+    public bool HasLookedBack => hasLookedBack;
+
+    /// <summary>How long the camera has waited on the fallen walker (a tap starts the wait again); past a second it
+    /// moves on to the robber.</summary>
+    public float CameraWait => cameraWait;
+
+    /// <summary>True once the robber's animation has been started.</summary>
+    public bool RobberStarted => robberStarted;
 
     protected override void OnFirstRun()
     {
         foreach (var body in walkerBodies)
             body.IsKinematic = true;
         mainCamera = Camera.MainOf(Scene)?.Object;
-        firstCamPlace = mainCamera?.Position ?? Vector3.Zero;
+        cameraStart = mainCamera?.Position ?? Vector3.Zero;
     }
 
     protected override void OnFrame()
@@ -53,28 +66,28 @@ public sealed class RobberPizza : Component
         var dt = Time.DeltaTime;
         if (Scene.Input.PointerPressed)
         {
-            if (cameraBack)
+            if (hasLookedBack)
             {
-                camTimer = 0f;
+                cameraWait = 0f;
             }
-            else if (isCameraSwap)
+            else if (lookingBack)
             {
-                isCameraSwap = false;
-                cameraBack = true;
-                camTimer = 0f;
+                lookingBack = false;
+                hasLookedBack = true;
+                cameraWait = 0f;
             }
             else
             {
-                isCameraSwap = true;
+                lookingBack = true;
             }
         }
 
-        walkTime += dt;
+        sinceStart += dt;
 
-        if (isWalk)
+        if (walking)
         {
             Object.Position += Object.Forward * (dt * WalkSpeed);
-            if (walkTime > 1f)
+            if (sinceStart > 1f)
             {
                 var t = Math.Clamp(pizzaSlide, 0f, 1f);
                 pizza.Position = Vector3.Lerp(pizza.Position, pizzaTarget.Position, t);
@@ -83,18 +96,18 @@ public sealed class RobberPizza : Component
             }
         }
 
-        if (isCameraSwap)
+        if (lookingBack)
         {
-            cameraReturnTime += dt;
-            if (cameraReturnTime > 1f)
-                GlideCamera(firstCamPlace, dt);
+            lookingBackFor += dt;
+            if (lookingBackFor > 1f)
+                GlideCamera(cameraStart, dt);
         }
-        else if (!isWalk)
+        else if (!walking)
         {
-            camTimer += dt;
-            if (camTimer > 1f)
+            cameraWait += dt;
+            if (cameraWait > 1f)
             {
-                GlideCamera(camPlace.Position, dt);
+                GlideCamera(robberView.Position, dt);
                 if (!robberStarted)
                 {
                     robber.Enabled = true;
@@ -114,7 +127,7 @@ public sealed class RobberPizza : Component
             body.AddForce(KnockForce);
         }
         walkerAnimator.Enabled = false;
-        isWalk = false;
+        walking = false;
     }
 
     private void GlideCamera(Vector3 towards, float dt)

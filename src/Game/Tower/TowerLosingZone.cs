@@ -13,31 +13,26 @@ namespace Gearfist.Game.Tower;
 /// The tower's losing zone below the edges of its top: whichever robot falls into it first loses at once, whatever
 /// the health bars say. The robots are put back on the top, stop walking and pushing, and the walls come up.
 /// </summary>
-public sealed class TowerTrigger : Component
+public sealed class TowerLosingZone : Component
 {
     public static readonly Vector3 PlayerStart = new(5f, -5f, -4f);
 
-    public AnimationControl? animControl;
+    public AnimationControl animationControl = null!;
     public Fight fight = null!;
     public SceneObject endScreen = null!;
     public SceneObject player = null!;
-    public Vector3 startPosPlayer;
-    public Vector3 startPosEnemy;
     public SceneObject enemy = null!;
     public SceneObject walls = null!;
 
+    private Vector3 enemyStart;
     private readonly List<PhysicsBody> bodies = new();
 
     /// <summary>Raised as a robot lands in the zone, before anything of the ending happens (the level is still the
     /// one played): true when the enemy fell and the player won.</summary>
     public event Action<bool>? Decided;
 
-    protected override void OnCreated()
-    {
-        startPosEnemy = enemy.Position;
-        startPosPlayer = PlayerStart;
-        animControl = Scene.FindComponent<AnimationControl>();
-    }
+    // The zone wakes with its first tower match, with the enemy already on its mark there.
+    protected override void OnCreated() => enemyStart = enemy.Position;
 
     protected override void OnTriggerEntered(Collider other)
     {
@@ -69,19 +64,19 @@ public sealed class TowerTrigger : Component
         }
     }
 
-    public void StopWalking()
+    private void StopWalking()
     {
-        animControl!.playerAnimator.SetBool(AnimParams.IsPush, false);
-        animControl.enemyAnimator.SetBool(AnimParams.IsPush, false);
-        animControl.playerAnimator.SetBool(AnimParams.IsWalk, false);
-        animControl.EnemyStands();
-        animControl.isInMenu = true;
+        animationControl.playerAnimator.SetBool(AnimParams.IsPush, false);
+        animationControl.enemyAnimator.SetBool(AnimParams.IsPush, false);
+        animationControl.playerAnimator.SetBool(AnimParams.IsWalk, false);
+        animationControl.EnemyStands();
+        animationControl.isInMenu = true;
     }
 
     private void MoveRobotsBack()
     {
-        player.Position = startPosPlayer;
-        enemy.Position = startPosEnemy;
+        player.Position = PlayerStart;
+        enemy.Position = enemyStart;
         // A teleport keeps a body's velocity: a robot put back with its fall speed would slide off the top and end
         // the match a second time. Put back, they stand still.
         foreach (var robot in new[] { player, enemy })

@@ -10,13 +10,20 @@ namespace Gearfist.Game.Scenes;
 
 /// <summary>The robber: landing on the finish it turns and runs to the money, taking 20 seconds to close in; at the
 /// money it stops, picks it up and the confetti goes off.</summary>
-public sealed class RobberFinish : Component
+public sealed class GetawayRobber : Component
 {
     public AnimationController robberAnimator = null!;
-    public bool running;
     public SceneObject money = null!;
     public ParticleEffect confetti = null!;
-    public float runProgress;
+
+    private bool running;
+    private float runProgress;
+
+    /// <summary>True from his landing on the finish until he reaches the money.</summary>
+    public bool IsRunningToMoney => running;
+
+    /// <summary>How far through his 20 seconds of closing in on the money he is (past 1 once there).</summary>
+    public float RunProgress => runProgress;
 
     protected override void OnFrame()
     {

@@ -3,7 +3,7 @@ using Gearfist.Platform.Animation;
 using Gearfist.Platform.Maths;
 using Gearfist.Platform.Scenes;
 
-namespace Gearfist.Game.Content.SideScenes;
+namespace Gearfist.Game.Scenes;
 
 /// <summary>
 /// How a figure moves: it stands, walks while "isWalk" is set, runs from the trigger "Run", bends down to pick

@@ -3,7 +3,7 @@ using Gearfist.Platform.Animation;
 using Gearfist.Platform.Maths;
 using Gearfist.Platform.Scenes;
 
-namespace Gearfist.Game.Content.SideScenes;
+namespace Gearfist.Game.Scenes;
 
 /// <summary>A ticking bomb: it swells and shrinks a little, faster and faster.</summary>
 public sealed class PulseGraph : AnimationGraph

@@ -8,26 +8,24 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Game.Scenes;
 
 /// <summary>
-/// The hidden platform: every tap shows the piece under the pointer; the fifth tap opens the fluid, and from the
-/// sixth on every tap springs the trap and lets the bodies go.
+/// The hidden pool: every tap shows the piece of it under the pointer; the fifth tap opens the pipe, and from the
+/// sixth on every tap opens the hatch and lets the floats go.
 /// </summary>
-public sealed class PlatformShow : Component
+public sealed class HiddenPool : Component
 {
     public const int PourAt = 5;
     public const int ReleaseFrom = 6;
     public const float PourSpeed = 3f;
 
-    public List<PhysicsBody> buoys;
+    public List<PhysicsBody> buoys = new();
     public AnimationController hatchAnimator = null!;
     public FluidEmitter emitter = null!;
-    public int taps;
 
+    private int taps;
     private readonly List<MeshRenderer> looks = new();
 
-    public PlatformShow()
-    {
-        buoys = new List<PhysicsBody>();
-    }
+    /// <summary>How many taps the scene has had.</summary>
+    public int Taps => taps;
 
     protected override void OnFrame()
     {

@@ -2,7 +2,7 @@ using Gearfist.Platform.Animation;
 using Gearfist.Platform.Maths;
 using Gearfist.Platform.Scenes;
 
-namespace Gearfist.Game.Content.SideScenes;
+namespace Gearfist.Game.Scenes;
 
 /// <summary>A hatch of two doors that swing down open at the trigger "trig".</summary>
 public sealed class HatchGraph : AnimationGraph
