@@ -316,6 +316,7 @@ public static class GameSetup
             fight = game.Fight,
             enemyHealthPanel = game.EnemyHealthPanel,
             playerHealthPanel = game.PlayerHealthPanel,
+            endScreen = game.EndScreen,
         });
         // The enemy loses its fitted parts one by one as the fight goes on (a group at index i breaks only while it
         // has more than i pieces), and the rest of its plating at its defeat.
@@ -384,7 +385,6 @@ public static class GameSetup
 
         var enemyBuildObject = scene.CreateObject("EnemyBuild");
         var enemyBuild = enemyBuildObject.Add(new EnemyBuild { animationControl = animation, jump = enemyJump });
-        walks[1].enemyBuild = enemyBuild;
         enemyBuild.arms.AddRange(enemy.ArmVariants);
         enemyBuild.legs.AddRange(enemy.LegVariants);
         var customize = enemyBuildObject.Add(new EnemyCustomize());
@@ -393,7 +393,7 @@ public static class GameSetup
 
         var powerUps = scene.CreateObject("PowerUps");
         var spawner = powerUps.Add(new PowerupThrower { enemyHead = enemy.Limbs[RobotDesign.Head] });
-        enemy.Striker.GetComponent<EnemyStrike>()!.spawner = spawner;
+        enemy.Striker.GetComponent<EnemyStrike>()!.PowerUpChance += spawner.ThrowPowerup;
 
         var level = scene.CreateObject("Level");
         var startLevel = level.Add(new StartLevel
@@ -415,16 +415,17 @@ public static class GameSetup
                 fight = game.Fight,
                 animControl = animation,
                 playerJump = playerJump,
-                enemyBuild = enemyBuild,
                 mode = game.Mode,
                 enemyRules = enemyRules,
             });
+        playEvents.Started += enemyBuild.ReadFittedParts;
         playEvents.arms.AddRange(player.ArmVariants);
         playEvents.legs.AddRange(player.LegVariants);
         game.PlayButton = playEvents.Object;
         walks[0].starter = playEvents;
 
-        var repair = level.Add(new RobotRepair { enemyCustomize = customize });
+        var repair = level.Add(new RobotRepair());
+        repair.Repaired += customize.DressForLevel;
         repair.groups.AddRange(referee.enemyParts);
         repair.groups.AddRange(referee.enemyFinishParts);
         repair.groups.AddRange(referee.playerFinishParts);

@@ -6,10 +6,8 @@ namespace Gearfist.Game.Enemy;
 /// <summary>Reads the enemy's fighting style and spring legs from its active parts at every match start.</summary>
 public sealed class EnemyBuild : Component
 {
-
     public List<SceneObject> arms = new();
     public List<SceneObject> legs = new();
-    public float walkSpeedFactor = 1f;
     public AnimationControl animationControl = null!;
     public SpringJump jump = null!;
 

@@ -1,4 +1,3 @@
-using Gearfist.Game.Powerups;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Scenes;
 
@@ -8,8 +7,6 @@ namespace Gearfist.Game.Match;
 public sealed class EnemyStrike : Component
 {
     public const float StandardDamage = 0.01f;
-
-    public PowerupThrower spawner = null!;
 
     public Fight fight = null!;
 
@@ -26,6 +23,10 @@ public sealed class EnemyStrike : Component
     /// <summary>A counted hit: the opponent's part that the weapon touched.</summary>
     public event Action<Collider>? HitLanded;
 
+    /// <summary>A hit on the player in a match that throws power-ups, raised once the fight has taken it: the enemy
+    /// may throw one into the ring.</summary>
+    public event Action? PowerUpChance;
+
     /// <summary>Hits counted for the run report.</summary>
     public int HitsLanded { get; private set; }
 
@@ -37,7 +38,7 @@ public sealed class EnemyStrike : Component
         HitLanded?.Invoke(other);
         fight.Land(Hit.Damage(FightSide.Player, damage, HitSource.Strike));
         if (throwsPowerUps)
-            spawner.ThrowPowerup();
+            PowerUpChance?.Invoke();
         knockback?.MaybeKnockBack();
     }
 }

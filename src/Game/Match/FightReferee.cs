@@ -1,4 +1,3 @@
-using Gearfist.Game.Results;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Scenes;
 
@@ -23,7 +22,8 @@ public sealed class FightReferee : Component
     public Fight fight = null!;
     public SceneObject enemyHealthPanel = null!;
     public SceneObject playerHealthPanel = null!;
-    public ResultScreen? endScreen;
+    /// <summary>The campaign's end screen, opened on the decided match.</summary>
+    public SceneObject endScreen = null!;
     public List<SceneObject> knockedOffPieces = new();
     public int breakOffDraw;
     public int partNumber;
@@ -68,8 +68,6 @@ public sealed class FightReferee : Component
         fight.Damaged -= Damaged;
         fight.Decided -= Decided;
     }
-
-    protected override void OnFirstRun() => endScreen = Scene.FindComponent<ResultScreen>();
 
     protected override void OnPhysicsStep() => fight.PassTime(Time.FixedStep);
 
@@ -120,7 +118,7 @@ public sealed class FightReferee : Component
     public void OpenEndScreen()
     {
         if (mode is not { IsVersus: true })
-            endScreen!.Object.SetActive(true);
+            endScreen.SetActive(true);
         DestroyLoosePieces();
         var winner = fight.Winner;
         fight.End();

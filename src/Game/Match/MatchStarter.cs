@@ -1,4 +1,3 @@
-using Gearfist.Game.Enemy;
 using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Game.Match;
@@ -13,7 +12,6 @@ public sealed class MatchStarter : Component
     public float walkSpeedFactor = 1f;
     public AnimationControl? animControl;
     public SpringJump playerJump = null!;
-    public EnemyBuild enemyBuild = null!;
     public SceneObject level = null!;
     public SceneObject joystickCanvas = null!;
     public SceneObject matchCamera = null!;
@@ -26,6 +24,9 @@ public sealed class MatchStarter : Component
     /// <summary>Versus is never scaled by the difficulty.</summary>
     public MatchMode? mode;
     public EnemyRules? enemyRules;
+
+    /// <summary>Raised last as a match starts, once the player's parts are read: the enemy reads its own then.</summary>
+    public event Action? Started;
 
     public void GameStart()
     {
@@ -41,7 +42,7 @@ public sealed class MatchStarter : Component
         playerJump.hasSpringLegs = false;
         walkSpeedFactor = 1f;
         ReadFittedParts();
-        enemyBuild.ReadFittedParts();
+        Started?.Invoke();
     }
 
     public void ReadFittedParts()

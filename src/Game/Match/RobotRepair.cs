@@ -1,5 +1,3 @@
-using Gearfist.Game.Enemy;
-using Gearfist.Game.Match;
 using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Game.Match;
@@ -12,7 +10,9 @@ namespace Gearfist.Game.Match;
 public sealed class RobotRepair : Component
 {
     public List<SceneObject> groups = new();
-    public EnemyCustomize? enemyCustomize;
+
+    /// <summary>Raised last as the robots are made whole: the enemy is dressed for the level now stored.</summary>
+    public event Action? Repaired;
 
     private readonly List<SceneObject> shownAtStart = new();
 
@@ -38,6 +38,6 @@ public sealed class RobotRepair : Component
             if (!piece.IsDestroyed)
                 piece.SetActive(true);
         shownAtStart.Clear();
-        enemyCustomize?.DressForLevel();
+        Repaired?.Invoke();
     }
 }

@@ -1,4 +1,3 @@
-using Gearfist.Game.Enemy;
 using Gearfist.Platform.Maths;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Scenes;
@@ -35,8 +34,8 @@ public sealed class RobotWalk : Component
     /// <summary>The robot's model faces −z unturned (the enemy's): a person driving it is turned the other way.</summary>
     public bool facesBackwards;
 
-    /// <summary>The enemy's fighting set-up (walk speed); the enemy's robot only.</summary>
-    public EnemyBuild? enemyBuild;
+    /// <summary>The built-in enemy's legs: a factor on its walking speed (1 unless the scene's builder sets another).</summary>
+    public float builtInSpeed = 1f;
 
     /// <summary>How hard the built-in enemy walks in, over its legs' speed: more on the tower, where it shoves.</summary>
     public float builtInDrive = 1f;
@@ -101,7 +100,7 @@ public sealed class RobotWalk : Component
         if (!walking)
             return;
         var velocity = pelvis.Velocity;
-        velocity.Z = (d < 0f ? -WalkSpeed : WalkSpeed) * enemyBuild!.walkSpeedFactor * builtInDrive;
+        velocity.Z = (d < 0f ? -WalkSpeed : WalkSpeed) * builtInSpeed * builtInDrive;
         pelvis.Velocity = velocity;
     }
 }

@@ -126,7 +126,6 @@ public sealed class ComponentRulesTests
         "FightReferee.animationControl",
         "FightReferee.breakOffDraw",
         "FightReferee.breaksPlayerPieces",
-        "FightReferee.endScreen",
         "FightReferee.partNumber",
         "FightReferee.playerBreakOffDraw",
         "FightReferee.playerPartNumber",

@@ -116,6 +116,23 @@ public sealed class EnemyBuildTests
         Assert.True(jump.feetOnGround);
     }
 
+    [Theory]
+    [InlineData(PartTags.Sabre, PartTags.Spring, AnimParams.IsStyleOne, true)]
+    [InlineData(PartTags.Chainsaw, PartTags.Rollers, AnimParams.IsStyleTwo, false)]
+    [InlineData(PartTags.Hammer, PartTags.Spring, AnimParams.IsStyleThree, true)]
+    public void Play_has_the_enemy_take_the_style_and_legs_of_the_parts_it_wears(string weapon, string legs, string style, bool hops)
+    {
+        var test = new GameTest();
+        (RobotBuild.Starter with { Weapon = weapon, Legs = legs }).FitOn(test.Game.Enemy);
+
+        test.PressPlay();
+
+        var animator = test.Game.Enemy.Controller;
+        foreach (var flag in new[] { AnimParams.IsStyleOne, AnimParams.IsStyleTwo, AnimParams.IsStyleThree })
+            Assert.Equal(flag == style, animator.GetBool(flag));
+        Assert.Equal(hops, test.Game.Enemy.Pelvis.GetComponent<SpringJump>()!.hasSpringLegs);
+    }
+
     private static (EnemyBuild, AnimationController, TestScene) Characteristics()
     {
         var test = new TestScene();

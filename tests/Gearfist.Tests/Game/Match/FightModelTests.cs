@@ -43,7 +43,7 @@ public sealed class FightModelTests
                 obj.Add(new PlayerStrike { fight = rig.Fight });
                 break;
             case "enemy's weapon":
-                obj.Add(new EnemyStrike { fight = rig.Fight, spawner = test.Add("thrower").Add(new PowerupThrower()) });
+                obj.Add(new EnemyStrike { fight = rig.Fight });
                 break;
             case "spikes":
                 obj.Add(new Spike());

@@ -41,7 +41,6 @@ public sealed class FightRulesTests
             PlayerAnim = Test.Add("player skeleton").Add(new AnimationController());
             EnemyAnim = Test.Add("enemy skeleton").Add(new AnimationController());
             Animation = game.Add(new AnimationControl { playerAnimator = PlayerAnim, enemyAnimator = EnemyAnim, player = pelvisObject, enemy = opponent, enemyRules = EnemyRules, isInMenu = true });
-            var enemyBuild = game.Add(new EnemyBuild());
             pelvisObject.Add(new RobotWalk
             {
                 driver = enemy ? EnemyRules : new PointerStickDriver(Test.Scene.Input, Joystick),
@@ -51,7 +50,6 @@ public sealed class FightRulesTests
                 animationControl = Animation,
                 knockback = Impact,
                 starter = Play,
-                enemyBuild = enemyBuild,
             });
             Test.Step();
         }
