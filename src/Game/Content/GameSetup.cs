@@ -288,7 +288,7 @@ public static class GameSetup
         var enemy = game.Enemy;
 
         var services = scene.CreateObject("Services");
-        services.Add(new AnalyticsReporter());
+        var analytics = services.Add(new AnalyticsReporter());
 
         // Each robot's driver: the player's pointer and stick, and the built-in enemy's rules.
         game.PlayerDriver = new PointerStickDriver(scene.Input, game.Joystick);
@@ -317,6 +317,7 @@ public static class GameSetup
             enemyHealthPanel = game.EnemyHealthPanel,
             playerHealthPanel = game.PlayerHealthPanel,
             endScreen = game.EndScreen,
+            animationControl = animation,
         });
         // The enemy loses its fitted parts one by one as the fight goes on (a group at index i breaks only while it
         // has more than i pieces), and the rest of its plating at its defeat.
@@ -325,7 +326,9 @@ public static class GameSetup
         referee.enemyFinishParts.AddRange(enemy.ShellGroups);
         referee.playerFinishParts.AddRange(player.Slots);
         referee.playerFinishParts.AddRange(player.ShellGroups);
-        player.Striker.GetComponent<PlayerStrike>()!.fight = game.Fight;
+        var playerStrike = player.Striker.GetComponent<PlayerStrike>()!;
+        playerStrike.fight = game.Fight;
+        playerStrike.knockback = knockback;
         enemy.Striker.GetComponent<EnemyStrike>()!.fight = game.Fight;
 
         var walks = new List<RobotWalk>();
@@ -403,7 +406,9 @@ public static class GameSetup
             backgroundCanvas = game.BackgroundCanvas,
             player = player.Pelvis,
             enemy = enemy.Pelvis,
+            analytics = analytics,
         });
+        animation.startLevel = startLevel;
 
         var playEvents = Ui.Button(game.WorkshopCanvas, "PlayButton", Ui.BottomRight, new(-40f, -40f), new(300f, 110f), t => t.Play, Palette.Go, () => game.PunchScreen.SetActive(true), fontSize: 52f)
             .Object.Add(new MatchStarter
@@ -424,7 +429,7 @@ public static class GameSetup
         game.PlayButton = playEvents.Object;
         walks[0].starter = playEvents;
 
-        var repair = level.Add(new RobotRepair());
+        var repair = level.Add(new RobotRepair { startLevel = startLevel });
         repair.Repaired += customize.DressForLevel;
         repair.groups.AddRange(referee.enemyParts);
         repair.groups.AddRange(referee.enemyFinishParts);

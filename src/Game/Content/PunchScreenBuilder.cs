@@ -69,7 +69,7 @@ public static class PunchScreenBuilder
         }, fontSize: 30f).Cancel = true;
 
         screen.Add(new CoversPanels());
-        screen.Add(new PunchScreenPose { pelvis = game.Player.PelvisBody });
+        screen.Add(new PunchScreenPose { pelvis = game.Player.PelvisBody, animationControl = animation });
         screen.Add(choice);
         screen.Add(new PunchPreview { animationControl = animation });
         var sabers = screen.Add(new SaberOutlines());

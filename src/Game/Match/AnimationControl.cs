@@ -34,6 +34,9 @@ public sealed class AnimationControl : Component
     /// <summary>The fight, whose defence state the robots' defence pose shows.</summary>
     public Fight? fight;
 
+    /// <summary>The match start, which sets the player's robot moving; none in a bare rig.</summary>
+    public StartLevel? startLevel;
+
     protected override void OnCreated()
     {
         if (fight is not null)
@@ -52,7 +55,6 @@ public sealed class AnimationControl : Component
     protected override void OnFirstRun()
     {
         HoldPlayerStill();
-        var startLevel = Scene.FindComponent<StartLevel>();
         if (startLevel is not null)
             startLevel.OnLevelStart += StartPlayerMotion;
         playerStartPos = player.Position;

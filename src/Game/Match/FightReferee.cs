@@ -30,7 +30,7 @@ public sealed class FightReferee : Component
     public List<SceneObject> enemyParts = new();
     public List<SceneObject> enemyFinishParts = new();
     public List<SceneObject> playerFinishParts = new();
-    public AnimationControl? animationControl;
+    public AnimationControl animationControl = null!;
 
     /// <summary>Whether a won match moves the campaign on (not in versus, which never touches saved progress).</summary>
     public bool advancesLevel = true;
@@ -58,7 +58,6 @@ public sealed class FightReferee : Component
 
     protected override void OnCreated()
     {
-        animationControl = Scene.FindComponent<AnimationControl>();
         fight.Damaged += Damaged;
         fight.Decided += Decided;
     }
@@ -95,8 +94,7 @@ public sealed class FightReferee : Component
 
     private void Decided(FightSide winner)
     {
-        var animation = animationControl!;
-        (winner == FightSide.Player ? animation.playerAnimator : animation.enemyAnimator).SetBool(AnimParams.IsWin, true);
+        (winner == FightSide.Player ? animationControl.playerAnimator : animationControl.enemyAnimator).SetBool(AnimParams.IsWin, true);
         if (winner == FightSide.Player)
         {
             foreach (var group in enemyFinishParts)
@@ -125,8 +123,7 @@ public sealed class FightReferee : Component
         if (winner == FightSide.Player && advancesLevel)
             Fight.AdvanceLevel(Scene.Prefs);
         partNumber = 0;
-        var animation = animationControl!;
-        (winner == FightSide.Player ? animation.playerAnimator : animation.enemyAnimator).SetBool(AnimParams.IsWin, false);
+        (winner == FightSide.Player ? animationControl.playerAnimator : animationControl.enemyAnimator).SetBool(AnimParams.IsWin, false);
     }
 
     /// <summary>

@@ -13,15 +13,14 @@ public sealed class PlayerStrike : Component
     /// <summary>What one touch takes off the enemy's health.</summary>
     public float damage = StandardDamage;
 
-    public HitKnockback? knockback;
+    /// <summary>The fight's knock-back, which a landed hit may set off.</summary>
+    public HitKnockback knockback = null!;
 
     /// <summary>A counted hit: the opponent's part that the weapon touched.</summary>
     public event Action<Collider>? HitLanded;
 
     /// <summary>Hits counted for the run report.</summary>
     public int HitsLanded { get; private set; }
-
-    protected override void OnCreated() => knockback = Scene.FindComponent<HitKnockback>();
 
     protected override void OnTriggerEntered(Collider other)
     {
@@ -30,6 +29,6 @@ public sealed class PlayerStrike : Component
         HitsLanded++;
         HitLanded?.Invoke(other);
         fight.Land(Hit.Damage(FightSide.Enemy, damage, HitSource.Strike));
-        knockback!.MaybeKnockBack();
+        knockback.MaybeKnockBack();
     }
 }

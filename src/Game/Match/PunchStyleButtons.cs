@@ -8,9 +8,8 @@ public sealed class PunchStyleButtons : Component
 {
     public List<SceneObject> buttons = new();
 
-    private RewardTarget rewards = null!;
-
-    protected override void OnCreated() => rewards = Scene.FindComponent<RewardTarget>()!;
+    /// <summary>What the last rewarded ad unlocked.</summary>
+    public RewardTarget rewards = null!;
 
     protected override void OnDisabled()
     {

@@ -11,6 +11,9 @@ public sealed class RobotRepair : Component
 {
     public List<SceneObject> groups = new();
 
+    /// <summary>The match start, when the pieces on show are remembered; none in a bare rig.</summary>
+    public StartLevel? startLevel;
+
     /// <summary>Raised last as the robots are made whole: the enemy is dressed for the level now stored.</summary>
     public event Action? Repaired;
 
@@ -18,7 +21,6 @@ public sealed class RobotRepair : Component
 
     protected override void OnFirstRun()
     {
-        var startLevel = Scene.FindComponent<StartLevel>();
         if (startLevel is not null)
             startLevel.OnLevelStart += RememberPieces;
     }

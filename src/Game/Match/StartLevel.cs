@@ -15,12 +15,10 @@ public sealed class StartLevel : Component
     public event Action? OnLevelStart;
     public float timer;
     public bool timerRunning;
-    public AnalyticsReporter? analytics;
+    public AnalyticsReporter analytics = null!;
 
     /// <summary>A versus match reports nothing to the analytics: its levels are not the campaign's.</summary>
     public MatchMode? mode;
-
-    protected override void OnFirstRun() => analytics = Scene.FindComponent<AnalyticsReporter>();
 
     protected override void OnFrame()
     {
@@ -40,20 +38,20 @@ public sealed class StartLevel : Component
         if (mode is { IsVersus: true })
             return;
         var parameters = new Dictionary<string, object> { ["level"] = Scene.Prefs.GetInt(ProgressKeys.LevelNumber) };
-        analytics!.SendLevelStart(parameters);
+        analytics.SendLevelStart(parameters);
     }
 
     public void PlacePlayerAtStart() => player.Position = enemy.Position + 5f * System.Numerics.Vector3.UnitZ;
 
     public void SendWinEvent()
     {
-        analytics!.SendWin(EndParameters());
+        analytics.SendWin(EndParameters());
         timerRunning = false;
     }
 
     public void SendFailEvent()
     {
-        analytics!.SendFail(EndParameters());
+        analytics.SendFail(EndParameters());
         timerRunning = false;
     }
 

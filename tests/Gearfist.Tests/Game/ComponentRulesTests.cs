@@ -30,15 +30,6 @@ public sealed class ComponentRulesTests
         "BreakableCrate",
         "TouchHazard",
 
-        // Match
-        "AnimationControl",
-        "FightReferee",
-        "PlayerStrike",
-        "PunchScreenPose",
-        "PunchStyleButtons",
-        "RobotRepair",
-        "StartLevel",
-
         // Menus
         "MenuOpenReport",
 
@@ -123,7 +114,6 @@ public sealed class ComponentRulesTests
         "EnemyStrike.knockback",
         "EnemyStrike.throwsPowerUps",
         "FightReferee.advancesLevel",
-        "FightReferee.animationControl",
         "FightReferee.breakOffDraw",
         "FightReferee.breaksPlayerPieces",
         "FightReferee.partNumber",
@@ -139,15 +129,12 @@ public sealed class ComponentRulesTests
         "PhysicsLimb.joint",
         "PhysicsLimb.startRotation",
         "PlayerStrike.damage",
-        "PlayerStrike.knockback",
-        "PunchScreenPose.animControl",
         "RobotWalk.builtInDrive",
         "RobotWalk.driver",
         "RobotWalk.personCanFly",
         "RobotWalk.personSpeed",
         "SpringJump.feetOnGround",
         "SpringJump.hasSpringLegs",
-        "StartLevel.analytics",
         "StartLevel.timer",
         "StartLevel.timerRunning",
 

@@ -40,7 +40,7 @@ public sealed class FightModelTests
         switch (source)
         {
             case "player's weapon":
-                obj.Add(new PlayerStrike { fight = rig.Fight });
+                obj.Add(new PlayerStrike { fight = rig.Fight, knockback = rig.Knockback });
                 break;
             case "enemy's weapon":
                 obj.Add(new EnemyStrike { fight = rig.Fight });

@@ -278,7 +278,7 @@ public sealed class FightRulesTests
         test.Animation.ThirdPunch();
         var screen = test.Scene.CreateObject("PunchScreen");
         screen.SetActive(false);
-        screen.Add(new PunchScreenPose { pelvis = test.Game.Player.PelvisBody });
+        screen.Add(new PunchScreenPose { pelvis = test.Game.Player.PelvisBody, animationControl = test.Animation });
 
         screen.SetActive(true);
         test.StepSeconds(0.1);
