@@ -98,7 +98,7 @@ public static class GameSetup
         game.Fight.Ended += winner =>
         {
             if (mode.IsVersus)
-                startLevel.timerRunning = false;
+                startLevel.StopTimer();
             else if (winner == FightSide.Player)
                 startLevel.SendWinEvent();
             else
@@ -375,7 +375,7 @@ public static class GameSetup
         }
         var playerJump = player.Pelvis.Add(new SpringJump());
         // The enemy stands on the ground from the start; the player's feet report it first.
-        var enemyJump = enemy.Pelvis.Add(new SpringJump { feetOnGround = true });
+        var enemyJump = enemy.Pelvis.Add(new SpringJump { startsOnGround = true });
         foreach (var (robot, jump) in new[] { (player, playerJump), (enemy, enemyJump) })
         {
             foreach (var sensor in robot.FootSensors)

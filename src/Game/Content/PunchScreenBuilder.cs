@@ -65,7 +65,7 @@ public static class PunchScreenBuilder
             screen.SetActive(false);
             animation.PlaceRobotsForMenu();
             // Still in the workshop menu: the fight logic stays still.
-            animation.isInMenu = true;
+            animation.EnterMenu();
         }, fontSize: 30f).Cancel = true;
 
         screen.Add(new CoversPanels());

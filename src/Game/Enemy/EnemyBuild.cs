@@ -38,12 +38,12 @@ public sealed class EnemyBuild : Component
                 continue;
             if (leg.Tag == PartTags.Spring)
             {
-                jump.hasSpringLegs = true;
-                jump.feetOnGround = true;
+                jump.FitSpringLegs();
+                jump.FeetTouchedGround();
             }
             else
             {
-                jump.hasSpringLegs = false;
+                jump.TakeOffSpringLegs();
             }
         }
     }

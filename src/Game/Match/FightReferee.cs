@@ -22,27 +22,36 @@ public sealed class FightReferee : Component
     public Fight fight = null!;
     public SceneObject enemyHealthPanel = null!;
     public SceneObject playerHealthPanel = null!;
+
     /// <summary>The campaign's end screen, opened on the decided match.</summary>
     public SceneObject endScreen = null!;
-    public List<SceneObject> knockedOffPieces = new();
-    public int breakOffDraw;
-    public int partNumber;
     public List<SceneObject> enemyParts = new();
     public List<SceneObject> enemyFinishParts = new();
     public List<SceneObject> playerFinishParts = new();
     public AnimationControl animationControl = null!;
 
-    /// <summary>Whether a won match moves the campaign on (not in versus, which never touches saved progress).</summary>
-    public bool advancesLevel = true;
-
     /// <summary>A versus match has an end screen of its own: the campaign's stays shut.</summary>
     public MatchMode? mode;
 
     /// <summary>Versus: the player's robot loses pieces to hits as the enemy's does, from these groups.</summary>
-    public bool breaksPlayerPieces;
     public List<SceneObject> playerParts = new();
-    public int playerPartNumber;
-    public int playerBreakOffDraw;
+
+    private readonly List<SceneObject> knockedOffPieces = new();
+
+    /// <summary>Each robot's next group to lose a piece (a group at index i breaks only while it has more than i
+    /// pieces), and the last draw of whether the next hit breaks one.</summary>
+    private int partNumber;
+    private int breakOffDraw;
+    private int playerPartNumber;
+    private int playerBreakOffDraw;
+
+    /// <summary>Whether a won match moves the campaign on (not in versus, which never touches saved progress).</summary>
+    private bool advancesLevel = true;
+
+    private bool breaksPlayerPieces;
+
+    /// <summary>The pieces knocked off either robot that still tumble about; they go as the end screen opens.</summary>
+    public IReadOnlyList<SceneObject> KnockedOffPieces => knockedOffPieces;
 
     /// <summary>Pieces knocked off each robot by hits since the match opened (not counting the scatter at the end).</summary>
     public int PlayerPiecesOff { get; private set; }
@@ -54,6 +63,21 @@ public sealed class FightReferee : Component
     {
         PlayerPiecesOff = EnemyPiecesOff = 0;
         playerPartNumber = 0;
+    }
+
+    /// <summary>From now on versus is refereed: hits knock pieces off the player's robot too, and a win moves no
+    /// level.</summary>
+    public void RefereeVersus()
+    {
+        advancesLevel = false;
+        breaksPlayerPieces = true;
+    }
+
+    /// <summary>From now on the campaign is refereed again: only the enemy loses pieces, and a win moves a level.</summary>
+    public void RefereeCampaign()
+    {
+        advancesLevel = true;
+        breaksPlayerPieces = false;
     }
 
     protected override void OnCreated()

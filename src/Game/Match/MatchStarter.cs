@@ -8,8 +8,6 @@ public sealed class MatchStarter : Component
 
     public List<SceneObject> legs = new();
     public List<SceneObject> arms = new();
-    public bool canFly;
-    public float walkSpeedFactor = 1f;
     public AnimationControl? animControl;
     public SpringJump playerJump = null!;
     public SceneObject level = null!;
@@ -25,8 +23,17 @@ public sealed class MatchStarter : Component
     public MatchMode? mode;
     public EnemyRules? enemyRules;
 
+    private bool canFly;
+    private float walkSpeedFactor = 1f;
+
     /// <summary>Raised last as a match starts, once the player's parts are read: the enemy reads its own then.</summary>
     public event Action? Started;
+
+    /// <summary>The player's legs fly (jet legs fitted at the match start).</summary>
+    public bool CanFly => canFly;
+
+    /// <summary>The player's legs' factor on the walking speed: 1.5 on rollers, else 1.</summary>
+    public float WalkSpeedFactor => walkSpeedFactor;
 
     public void GameStart()
     {
@@ -39,7 +46,7 @@ public sealed class MatchStarter : Component
         if (enemyRules is not null)
             enemyRules.Strength = fight.Strength;
         canFly = false;
-        playerJump.hasSpringLegs = false;
+        playerJump.TakeOffSpringLegs();
         walkSpeedFactor = 1f;
         ReadFittedParts();
         Started?.Invoke();
@@ -77,7 +84,7 @@ public sealed class MatchStarter : Component
             if (leg.Tag == PartTags.Rollers)
                 walkSpeedFactor = 1.5f;
             if (leg.Tag == PartTags.Spring)
-                playerJump.hasSpringLegs = true;
+                playerJump.FitSpringLegs();
         }
     }
 }

@@ -11,7 +11,7 @@ public sealed class PlayerStrike : Component
     public Fight fight = null!;
 
     /// <summary>What one touch takes off the enemy's health.</summary>
-    public float damage = StandardDamage;
+    private float damage = StandardDamage;
 
     /// <summary>The fight's knock-back, which a landed hit may set off.</summary>
     public HitKnockback knockback = null!;
@@ -21,6 +21,9 @@ public sealed class PlayerStrike : Component
 
     /// <summary>Hits counted for the run report.</summary>
     public int HitsLanded { get; private set; }
+
+    /// <summary>From now on one touch takes <paramref name="damage"/> off the enemy's health.</summary>
+    public void HitFor(float damage) => this.damage = damage;
 
     protected override void OnTriggerEntered(Collider other)
     {

@@ -16,7 +16,7 @@ public sealed class PunchScreenPose : Component
         var animator = animationControl.playerAnimator;
         animationControl.DropDefence();
         animator.SetBool(AnimParams.IsFight, false);
-        animationControl.isInMenu = true;
+        animationControl.EnterMenu();
         pelvis.Locks = AxisLocks.All;
         CallAfter(AnimEnable, AnimateAfter);
         // The other style flags are left as they are: a selector clears them when the player picks one.
@@ -25,7 +25,7 @@ public sealed class PunchScreenPose : Component
 
     protected override void OnDisabled()
     {
-        animationControl.isInMenu = false;
+        animationControl.LeaveMenu();
         pelvis.Locks = AxisLocks.PositionX;
     }
 

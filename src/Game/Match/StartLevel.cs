@@ -13,12 +13,19 @@ public sealed class StartLevel : Component
     public SceneObject player = null!;
     public SceneObject enemy = null!;
     public event Action? OnLevelStart;
-    public float timer;
-    public bool timerRunning;
     public AnalyticsReporter analytics = null!;
 
     /// <summary>A versus match reports nothing to the analytics: its levels are not the campaign's.</summary>
     public MatchMode? mode;
+
+    private float timer;
+    private bool timerRunning;
+
+    /// <summary>Seconds since the match started, until it ended.</summary>
+    public float Timer => timer;
+
+    /// <summary>A match is under way: started and not yet ended.</summary>
+    public bool TimerRunning => timerRunning;
 
     protected override void OnFrame()
     {
@@ -42,6 +49,9 @@ public sealed class StartLevel : Component
     }
 
     public void PlacePlayerAtStart() => player.Position = enemy.Position + 5f * System.Numerics.Vector3.UnitZ;
+
+    /// <summary>The match ended without a word to the analytics (versus).</summary>
+    public void StopTimer() => timerRunning = false;
 
     public void SendWinEvent()
     {

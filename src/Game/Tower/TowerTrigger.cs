@@ -73,7 +73,7 @@ public sealed class TowerTrigger : Component
         animControl.enemyAnimator.SetBool(AnimParams.IsPush, false);
         animControl.playerAnimator.SetBool(AnimParams.IsWalk, false);
         animControl.EnemyStands();
-        animControl.isInMenu = true;
+        animControl.EnterMenu();
     }
 
     private void MoveRobotsBack()

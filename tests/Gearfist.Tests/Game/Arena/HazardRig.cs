@@ -30,7 +30,8 @@ internal sealed class HazardRig
         var game = Test.Add("game");
         PlayerAnim = Test.Add("player skeleton").Add(new AnimationController());
         var enemyAnim = Test.Add("enemy skeleton").Add(new AnimationController());
-        var animation = game.Add(new AnimationControl { playerAnimator = PlayerAnim, enemyAnimator = enemyAnim, player = player, enemy = enemy, isInMenu = true });
+        var animation = game.Add(new AnimationControl { playerAnimator = PlayerAnim, enemyAnimator = enemyAnim, player = player, enemy = enemy });
+        animation.EnterMenu();
         Knockback = game.Add(new HitKnockback { pelvis = Pelvis, enemyPelvis = EnemyPelvis });
         game.Add(new FightReferee { fight = Fight, playerHealthPanel = PlayerPanel, enemyHealthPanel = EnemyPanel, animationControl = animation });
         foreach (var tag in new[] { "Sparkle", "Sparkle2", "Fire1", "Fire2", "Bomb", "Money" })

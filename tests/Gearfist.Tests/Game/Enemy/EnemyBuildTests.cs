@@ -26,7 +26,7 @@ public sealed class EnemyBuildTests
             holders.Add(holder);
         }
         test.Step();
-        Assert.Equal(level, customize.level);
+        Assert.Equal(level, customize.DressedForLevel);
         return holders;
     }
 
@@ -108,12 +108,12 @@ public sealed class EnemyBuildTests
             characteristics.legs.Add(leg);
         }
         var jump = characteristics.jump;
-        jump.feetOnGround = false;
+        jump.FeetLeftGround();
 
         characteristics.ReadFittedParts();
 
-        Assert.False(jump.hasSpringLegs);
-        Assert.True(jump.feetOnGround);
+        Assert.False(jump.HasSpringLegs);
+        Assert.True(jump.FeetOnGround);
     }
 
     [Theory]
@@ -130,7 +130,7 @@ public sealed class EnemyBuildTests
         var animator = test.Game.Enemy.Controller;
         foreach (var flag in new[] { AnimParams.IsStyleOne, AnimParams.IsStyleTwo, AnimParams.IsStyleThree })
             Assert.Equal(flag == style, animator.GetBool(flag));
-        Assert.Equal(hops, test.Game.Enemy.Pelvis.GetComponent<SpringJump>()!.hasSpringLegs);
+        Assert.Equal(hops, test.Game.Enemy.Pelvis.GetComponent<SpringJump>()!.HasSpringLegs);
     }
 
     private static (EnemyBuild, AnimationController, TestScene) Characteristics()

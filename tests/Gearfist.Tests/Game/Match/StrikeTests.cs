@@ -43,7 +43,7 @@ public sealed class StrikeTests
         for (var touch = 0; touch < 40 && !knocked; touch++)
         {
             Touch(test, striker, players ? PartTags.EnemyPart : PartTags.PlayerPart);
-            knocked = !knockback.canMove;
+            knocked = !knockback.CanMove;
         }
 
         Assert.Equal(knocks, knocked);
