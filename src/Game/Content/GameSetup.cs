@@ -81,7 +81,7 @@ public static class GameSetup
         var result = game.ResultScreen;
         var startLevel = scene.FindComponent<StartLevel>()!;
         var recorder = scene.FindComponent<MatchRecorder>()!;
-        startLevel.OnLevelStart += game.KnockoutMoment.MarkStart;
+        startLevel.LevelStarted += game.KnockoutMoment.MarkStart;
         game.Versus.Started += game.KnockoutMoment.MarkStart;
         var sounds = scene.FindComponents<Sound.FightSounds>(includeInactive: true)[0];
         var mode = game.Mode;
@@ -410,7 +410,7 @@ public static class GameSetup
         });
         animation.startLevel = startLevel;
 
-        var playEvents = Ui.Button(game.WorkshopCanvas, "PlayButton", Ui.BottomRight, new(-40f, -40f), new(300f, 110f), t => t.Play, Palette.Go, () => game.PunchScreen.SetActive(true), fontSize: 52f)
+        var starter = Ui.Button(game.WorkshopCanvas, "PlayButton", Ui.BottomRight, new(-40f, -40f), new(300f, 110f), t => t.Play, Palette.Go, () => game.PunchScreen.SetActive(true), fontSize: 52f)
             .Object.Add(new MatchStarter
             {
                 level = level,
@@ -418,16 +418,16 @@ public static class GameSetup
                 matchCamera = game.MatchCamera,
                 endScreen = game.EndScreen,
                 fight = game.Fight,
-                animControl = animation,
+                animationControl = animation,
                 playerJump = playerJump,
                 mode = game.Mode,
                 enemyRules = enemyRules,
             });
-        playEvents.Started += enemyBuild.ReadFittedParts;
-        playEvents.arms.AddRange(player.ArmVariants);
-        playEvents.legs.AddRange(player.LegVariants);
-        game.PlayButton = playEvents.Object;
-        walks[0].starter = playEvents;
+        starter.Started += enemyBuild.ReadFittedParts;
+        starter.arms.AddRange(player.ArmVariants);
+        starter.legs.AddRange(player.LegVariants);
+        game.PlayButton = starter.Object;
+        walks[0].starter = starter;
 
         var repair = level.Add(new RobotRepair { startLevel = startLevel });
         repair.Repaired += customize.DressForLevel;

@@ -58,7 +58,7 @@ public static class PunchScreenBuilder
         var fight = Ui.Button(card, "Fight", Ui.Bottom, new(0f, -30f), new(300f, 84f), t => t.Fight, Palette.Go, () =>
         {
             screen.SetActive(false);
-            play.GameStart();
+            play.StartMatch();
         }, fontSize: 44f).Object;
         Ui.Button(screen, "Back", Ui.BottomLeft, new(30f, -30f), new(180f, 64f), t => t.Back, Palette.PanelLight, () =>
         {

@@ -62,7 +62,7 @@ public sealed class AnimationControl : Component
     {
         HoldPlayerStill();
         if (startLevel is not null)
-            startLevel.OnLevelStart += StartPlayerMotion;
+            startLevel.LevelStarted += StartPlayerMotion;
         playerStartPos = player.Position;
         enemyStartPos = enemy.Position;
         playerStartRot = player.Rotation;
@@ -164,7 +164,7 @@ public sealed class AnimationControl : Component
     /// <summary>Clears the player's fight flag. Kept on purpose as the operation a screen's control calls to end the
     /// fight pose; the screens built today clear the flag themselves as they open and close (the match start, the
     /// punch-style screen and its preview), so no control calls it yet.</summary>
-    public void FightDisable() => playerAnimator.SetBool(AnimParams.IsFight, false);
+    public void DropFightPose() => playerAnimator.SetBool(AnimParams.IsFight, false);
 
     public void PlaceRobotsForMenu()
     {

@@ -40,9 +40,9 @@ public sealed class FightReferee : Component
 
     /// <summary>Each robot's next group to lose a piece (a group at index i breaks only while it has more than i
     /// pieces), and the last draw of whether the next hit breaks one.</summary>
-    private int partNumber;
-    private int breakOffDraw;
-    private int playerPartNumber;
+    private int enemyGroupsOff;
+    private int enemyBreakOffDraw;
+    private int playerGroupsOff;
     private int playerBreakOffDraw;
 
     /// <summary>Whether a won match moves the campaign on (not in versus, which never touches saved progress).</summary>
@@ -62,7 +62,7 @@ public sealed class FightReferee : Component
     public void MatchOpened()
     {
         PlayerPiecesOff = EnemyPiecesOff = 0;
-        playerPartNumber = 0;
+        playerGroupsOff = 0;
     }
 
     /// <summary>From now on versus is refereed: hits knock pieces off the player's robot too, and a win moves no
@@ -100,20 +100,20 @@ public sealed class FightReferee : Component
         {
             if (!breaksPlayerPieces)
                 return;
-            if (playerPartNumber < playerParts.Count && playerParts[playerPartNumber].ChildCount > playerPartNumber && playerBreakOffDraw == BreakOffDraw)
+            if (playerGroupsOff < playerParts.Count && playerParts[playerGroupsOff].ChildCount > playerGroupsOff && playerBreakOffDraw == BreakOffDraw)
             {
-                PlayerPiecesOff += BreakOffParts(playerParts[playerPartNumber]);
-                playerPartNumber++;
+                PlayerPiecesOff += BreakOffParts(playerParts[playerGroupsOff]);
+                playerGroupsOff++;
             }
             playerBreakOffDraw = Scene.Random.Range(0, BreakOffDraws);
             return;
         }
-        if (partNumber < enemyParts.Count && enemyParts[partNumber].ChildCount > partNumber && breakOffDraw == BreakOffDraw)
+        if (enemyGroupsOff < enemyParts.Count && enemyParts[enemyGroupsOff].ChildCount > enemyGroupsOff && enemyBreakOffDraw == BreakOffDraw)
         {
-            EnemyPiecesOff += BreakOffParts(enemyParts[partNumber]);
-            partNumber++;
+            EnemyPiecesOff += BreakOffParts(enemyParts[enemyGroupsOff]);
+            enemyGroupsOff++;
         }
-        breakOffDraw = Scene.Random.Range(0, BreakOffDraws);
+        enemyBreakOffDraw = Scene.Random.Range(0, BreakOffDraws);
     }
 
     private void Decided(FightSide winner)
@@ -146,7 +146,7 @@ public sealed class FightReferee : Component
         fight.End();
         if (winner == FightSide.Player && advancesLevel)
             Fight.AdvanceLevel(Scene.Prefs);
-        partNumber = 0;
+        enemyGroupsOff = 0;
         (winner == FightSide.Player ? animationControl.playerAnimator : animationControl.enemyAnimator).SetBool(AnimParams.IsWin, false);
     }
 

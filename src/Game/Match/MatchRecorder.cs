@@ -42,7 +42,7 @@ public sealed class MatchRecorder : Component
 
     protected override void OnFirstRun()
     {
-        startLevel.OnLevelStart += MatchStarted;
+        startLevel.LevelStarted += MatchStarted;
         if (playerStriker is not null)
             playerStriker.HitLanded += _ => HitLanded();
         if (enemyStriker is not null)

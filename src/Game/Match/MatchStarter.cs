@@ -8,7 +8,7 @@ public sealed class MatchStarter : Component
 
     public List<SceneObject> legs = new();
     public List<SceneObject> arms = new();
-    public AnimationControl? animControl;
+    public AnimationControl? animationControl;
     public SpringJump playerJump = null!;
     public SceneObject level = null!;
     public SceneObject joystickCanvas = null!;
@@ -35,7 +35,7 @@ public sealed class MatchStarter : Component
     /// <summary>The player's legs' factor on the walking speed: 1.5 on rollers, else 1.</summary>
     public float WalkSpeedFactor => walkSpeedFactor;
 
-    public void GameStart()
+    public void StartMatch()
     {
         level.GetComponent<StartLevel>()!.Begin();
         joystickCanvas.SetActive(true);
@@ -54,8 +54,8 @@ public sealed class MatchStarter : Component
 
     public void ReadFittedParts()
     {
-        var animator = animControl!.playerAnimator;
-        animControl.DropDefence();
+        var animator = animationControl!.playerAnimator;
+        animationControl.DropDefence();
         animator.SetBool(AnimParams.IsFight, false);
 
         var activeArms = 0;
@@ -66,14 +66,14 @@ public sealed class MatchStarter : Component
             activeArms++;
             // Each selector clears the others first, so the last matching arm in the list decides.
             if (arm.Tag == PartTags.Chainsaw)
-                animControl.FirstPunch();
+                animationControl.FirstPunch();
             if (arm.Tag == PartTags.Sabre)
-                animControl.SecondPunch();
+                animationControl.SecondPunch();
             if (arm.Tag == PartTags.Hammer)
-                animControl.ThirdPunch();
+                animationControl.ThirdPunch();
         }
         if (activeArms == 0)
-            animControl.FirstPunch();
+            animationControl.FirstPunch();
 
         foreach (var leg in legs)
         {

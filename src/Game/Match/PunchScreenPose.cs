@@ -18,7 +18,7 @@ public sealed class PunchScreenPose : Component
         animator.SetBool(AnimParams.IsFight, false);
         animationControl.EnterMenu();
         pelvis.Locks = AxisLocks.All;
-        CallAfter(AnimEnable, AnimateAfter);
+        CallAfter(StartPlayerMotion, AnimateAfter);
         // The other style flags are left as they are: a selector clears them when the player picks one.
         animator.SetBool(AnimParams.IsStyleOne, true);
     }
@@ -29,5 +29,5 @@ public sealed class PunchScreenPose : Component
         pelvis.Locks = AxisLocks.PositionX;
     }
 
-    public void AnimEnable() => animationControl.StartPlayerMotion();
+    public void StartPlayerMotion() => animationControl.StartPlayerMotion();
 }

@@ -20,7 +20,7 @@ public sealed class PunchStyleButtons : Component
     /// <summary>Hides the button of the item the last rewarded ad unlocked. Kept on purpose with its panel for a
     /// punch-style screen that offers items for an ad: the one built today offers none, so no builder adds this
     /// component yet and nothing calls it.</summary>
-    public void DisableBtn()
+    public void HideUnlockedButton()
     {
         var unlocked = rewards.partTag;
         foreach (var button in buttons)

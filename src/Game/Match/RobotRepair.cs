@@ -22,7 +22,7 @@ public sealed class RobotRepair : Component
     protected override void OnFirstRun()
     {
         if (startLevel is not null)
-            startLevel.OnLevelStart += RememberPieces;
+            startLevel.LevelStarted += RememberPieces;
     }
 
     public void RememberPieces()

@@ -12,7 +12,9 @@ public sealed class StartLevel : Component
     public SceneObject backgroundCanvas = null!;
     public SceneObject player = null!;
     public SceneObject enemy = null!;
-    public event Action? OnLevelStart;
+
+    /// <summary>Raised first as a match starts, before its canvases and places are set.</summary>
+    public event Action? LevelStarted;
     public AnalyticsReporter analytics = null!;
 
     /// <summary>A versus match reports nothing to the analytics: its levels are not the campaign's.</summary>
@@ -35,7 +37,7 @@ public sealed class StartLevel : Component
 
     public void Begin()
     {
-        OnLevelStart?.Invoke();
+        LevelStarted?.Invoke();
         joystickCanvas.SetActive(true);
         workshopCanvas.SetActive(false);
         backgroundCanvas.SetActive(false);

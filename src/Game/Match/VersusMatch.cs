@@ -89,7 +89,7 @@ public sealed class VersusMatch : Component
         var legs2 = setup.Player2.Legs;
         enemyWalk.FitLegs(legs2 == PartTags.Rollers ? 1.5f : 1f, legs2 == PartTags.Turbine);
 
-        starter.GameStart();
+        starter.StartMatch();
         PickStyle(animation.playerAnimator, setup.Player1.Style);
         PickStyle(animation.enemyAnimator, setup.Player2.Style);
         Started?.Invoke();

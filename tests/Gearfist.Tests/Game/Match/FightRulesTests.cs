@@ -42,7 +42,7 @@ public sealed class FightRulesTests
             EnemyAnim = Test.Add("enemy skeleton").Add(new AnimationController());
             Animation = game.Add(new AnimationControl { playerAnimator = PlayerAnim, enemyAnimator = EnemyAnim, player = pelvisObject, enemy = opponent, enemyRules = EnemyRules });
             Animation.EnterMenu();
-            Play.animControl = Animation;
+            Play.animationControl = Animation;
             pelvisObject.Add(new RobotWalk
             {
                 driver = enemy ? EnemyRules : new PointerStickDriver(Test.Scene.Input, Joystick),

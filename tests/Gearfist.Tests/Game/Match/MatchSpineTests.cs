@@ -106,7 +106,7 @@ public sealed class MatchSpineTests
 
         Fit(test.Game.Player, ["R:Drill"]);
         // Straight from the workshop, without the punch-style screen's own choice.
-        test.Scene.The<MatchStarter>().GameStart();
+        test.Scene.The<MatchStarter>().StartMatch();
         test.Step();
 
         Assert.True(test.Animation.playerAnimator.GetBool(AnimParams.IsStyleThree));
