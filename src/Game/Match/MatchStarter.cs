@@ -5,7 +5,6 @@ namespace Gearfist.Game.Match;
 /// <summary>The Play button: starts a match and reads the player's fighting style and leg abilities from its parts.</summary>
 public sealed class MatchStarter : Component
 {
-
     public List<SceneObject> legs = new();
     public List<SceneObject> arms = new();
     public AnimationControl? animationControl;

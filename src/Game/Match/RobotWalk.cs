@@ -26,7 +26,6 @@ public sealed class RobotWalk : Component
     /// <summary>The player's fighting set-up (walk speed, flight); the player's robot only.</summary>
     public MatchStarter? starter;
 
-
     /// <summary>The robot's model faces −z unturned (the enemy's): a person driving it is turned the other way.</summary>
     public bool facesBackwards;
 

@@ -19,7 +19,6 @@ public sealed class VersusMatch : Component
     /// walks in carries the fight.</summary>
     public const float StandingShare = 0.5f;
 
-
     private static readonly StickDirection[] Directions = [StickDirection.Left, StickDirection.Right, StickDirection.Up, StickDirection.Down];
 
     public MatchMode mode = null!;
