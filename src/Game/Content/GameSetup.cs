@@ -413,7 +413,7 @@ public static class GameSetup
         var starter = Ui.Button(game.WorkshopCanvas, "PlayButton", Ui.BottomRight, new(-40f, -40f), new(300f, 110f), t => t.Play, Palette.Go, () => game.PunchScreen.SetActive(true), fontSize: 52f)
             .Object.Add(new MatchStarter
             {
-                level = level,
+                startLevel = startLevel,
                 joystickCanvas = game.JoystickCanvas,
                 matchCamera = game.MatchCamera,
                 endScreen = game.EndScreen,

@@ -7,9 +7,9 @@ public sealed class MatchStarter : Component
 {
     public List<SceneObject> legs = new();
     public List<SceneObject> arms = new();
-    public AnimationControl? animationControl;
+    public AnimationControl animationControl = null!;
     public SpringJump playerJump = null!;
-    public SceneObject level = null!;
+    public StartLevel startLevel = null!;
     public SceneObject joystickCanvas = null!;
     public SceneObject matchCamera = null!;
     public SceneObject endScreen = null!;
@@ -36,7 +36,7 @@ public sealed class MatchStarter : Component
 
     public void StartMatch()
     {
-        level.GetComponent<StartLevel>()!.Begin();
+        startLevel.Begin();
         joystickCanvas.SetActive(true);
         matchCamera.SetActive(true);
         endScreen.SetActive(false);
@@ -53,7 +53,7 @@ public sealed class MatchStarter : Component
 
     public void ReadFittedParts()
     {
-        var animator = animationControl!.playerAnimator;
+        var animator = animationControl.playerAnimator;
         animationControl.DropDefence();
         animator.SetBool(AnimParams.IsFight, false);
 
