@@ -83,7 +83,7 @@ public static class GameSetup
         var result = game.ResultScreen;
         var startLevel = scene.FindComponent<StartLevel>()!;
         var recorder = scene.FindComponent<MatchRecorder>()!;
-        startLevel.OnLevelStart += game.KnockoutMoment.MarkStart;
+        startLevel.LevelStarted += game.KnockoutMoment.MarkStart;
         game.Versus.Started += game.KnockoutMoment.MarkStart;
         var sounds = scene.FindComponents<Sound.FightSounds>(includeInactive: true)[0];
         var mode = game.Mode;
@@ -100,7 +100,7 @@ public static class GameSetup
         game.Fight.Ended += winner =>
         {
             if (mode.IsVersus)
-                startLevel.timerRunning = false;
+                startLevel.StopTimer();
             else if (winner == FightSide.Player)
                 startLevel.SendWinEvent();
             else
@@ -290,7 +290,7 @@ public static class GameSetup
         var enemy = game.Enemy;
 
         var services = scene.CreateObject("Services");
-        services.Add(new AnalyticsReporter());
+        var analytics = services.Add(new AnalyticsReporter());
 
         // Each robot's driver: the player's pointer and stick, and the built-in enemy's rules.
         game.PlayerDriver = new PointerStickDriver(scene.Input, game.Joystick);
@@ -319,6 +319,8 @@ public static class GameSetup
             fight = game.Fight,
             enemyHealthPanel = game.EnemyHealthPanel,
             playerHealthPanel = game.PlayerHealthPanel,
+            endScreen = game.EndScreen,
+            animationControl = animation,
         });
         // The enemy loses its fitted parts one by one as the fight goes on (a group at index i breaks only while it
         // has more than i pieces), and the rest of its plating at its defeat.
@@ -327,7 +329,9 @@ public static class GameSetup
         referee.enemyFinishParts.AddRange(enemy.ShellGroups);
         referee.playerFinishParts.AddRange(player.Slots);
         referee.playerFinishParts.AddRange(player.ShellGroups);
-        player.Striker.GetComponent<PlayerStrike>()!.fight = game.Fight;
+        var playerStrike = player.Striker.GetComponent<PlayerStrike>()!;
+        playerStrike.fight = game.Fight;
+        playerStrike.knockback = knockback;
         enemy.Striker.GetComponent<EnemyStrike>()!.fight = game.Fight;
 
         var walks = new List<RobotWalk>();
@@ -374,7 +378,7 @@ public static class GameSetup
         }
         var playerJump = player.Pelvis.Add(new SpringJump());
         // The enemy stands on the ground from the start; the player's feet report it first.
-        var enemyJump = enemy.Pelvis.Add(new SpringJump { feetOnGround = true });
+        var enemyJump = enemy.Pelvis.Add(new SpringJump { startsOnGround = true });
         foreach (var (robot, jump) in new[] { (player, playerJump), (enemy, enemyJump) })
         {
             foreach (var sensor in robot.FootSensors)
@@ -387,7 +391,6 @@ public static class GameSetup
 
         var enemyBuildObject = scene.CreateObject("EnemyBuild");
         var enemyBuild = enemyBuildObject.Add(new EnemyBuild { animationControl = animation, jump = enemyJump });
-        walks[1].enemyBuild = enemyBuild;
         enemyBuild.arms.AddRange(enemy.ArmVariants);
         enemyBuild.legs.AddRange(enemy.LegVariants);
         var customize = enemyBuildObject.Add(new EnemyCustomize());
@@ -396,7 +399,7 @@ public static class GameSetup
 
         var powerUps = scene.CreateObject("PowerUps");
         var spawner = powerUps.Add(new PowerupThrower { enemyHead = enemy.Limbs[RobotDesign.Head] });
-        enemy.Striker.GetComponent<EnemyStrike>()!.spawner = spawner;
+        enemy.Striker.GetComponent<EnemyStrike>()!.PowerUpChance += spawner.ThrowPowerup;
 
         var level = scene.CreateObject("Level");
         var startLevel = level.Add(new StartLevel
@@ -406,28 +409,31 @@ public static class GameSetup
             backgroundCanvas = game.BackgroundCanvas,
             player = player.Pelvis,
             enemy = enemy.Pelvis,
+            analytics = analytics,
         });
+        animation.startLevel = startLevel;
 
-        var playEvents = Ui.Button(game.WorkshopCanvas, "PlayButton", Ui.BottomRight, new(-40f, -40f), new(300f, 110f), t => t.Play, Palette.Go, () => game.PunchScreen.SetActive(true), fontSize: 52f)
+        var starter = Ui.Button(game.WorkshopCanvas, "PlayButton", Ui.BottomRight, new(-40f, -40f), new(300f, 110f), t => t.Play, Palette.Go, () => game.PunchScreen.SetActive(true), fontSize: 52f)
             .Object.Add(new MatchStarter
             {
-                level = level,
+                startLevel = startLevel,
                 joystickCanvas = game.JoystickCanvas,
                 matchCamera = game.MatchCamera,
                 endScreen = game.EndScreen,
                 fight = game.Fight,
-                animControl = animation,
+                animationControl = animation,
                 playerJump = playerJump,
-                enemyBuild = enemyBuild,
                 mode = game.Mode,
                 enemyRules = enemyRules,
             });
-        playEvents.arms.AddRange(player.ArmVariants);
-        playEvents.legs.AddRange(player.LegVariants);
-        game.PlayButton = playEvents.Object;
-        walks[0].starter = playEvents;
+        starter.Started += enemyBuild.ReadFittedParts;
+        starter.arms.AddRange(player.ArmVariants);
+        starter.legs.AddRange(player.LegVariants);
+        game.PlayButton = starter.Object;
+        walks[0].starter = starter;
 
-        var repair = level.Add(new RobotRepair { enemyCustomize = customize });
+        var repair = level.Add(new RobotRepair { startLevel = startLevel });
+        repair.Repaired += customize.DressForLevel;
         repair.groups.AddRange(referee.enemyParts);
         repair.groups.AddRange(referee.enemyFinishParts);
         repair.groups.AddRange(referee.playerFinishParts);

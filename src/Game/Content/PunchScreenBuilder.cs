@@ -60,18 +60,18 @@ public static class PunchScreenBuilder
         var fight = Ui.Button(card, "Fight", Ui.Bottom, new(0f, -30f), new(300f, 84f), t => t.Fight, Palette.Go, () =>
         {
             screen.SetActive(false);
-            play.GameStart();
+            play.StartMatch();
         }, fontSize: 44f).Object;
         Ui.Button(screen, "Back", Ui.BottomLeft, new(30f, -30f), new(180f, 64f), t => t.Back, Palette.PanelLight, () =>
         {
             screen.SetActive(false);
             animation.PlaceRobotsForMenu();
             // Still in the workshop menu: the fight logic stays still.
-            animation.isInMenu = true;
+            animation.EnterMenu();
         }, fontSize: 30f).Cancel = true;
 
         screen.Add(new CoversPanels());
-        screen.Add(new PunchScreenPose { pelvis = game.Player.PelvisBody });
+        screen.Add(new PunchScreenPose { pelvis = game.Player.PelvisBody, animationControl = animation });
         screen.Add(choice);
         screen.Add(new PunchPreview { animationControl = animation });
         var sabers = screen.Add(new SaberOutlines());

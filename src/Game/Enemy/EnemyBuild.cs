@@ -8,10 +8,8 @@ namespace Gearfist.Game.Enemy;
 /// <summary>Reads the enemy's fighting style and spring legs from its active parts at every match start.</summary>
 public sealed class EnemyBuild : Component
 {
-
     public List<SceneObject> arms = new();
     public List<SceneObject> legs = new();
-    public float walkSpeedFactor = 1f;
     public AnimationControl animationControl = null!;
     public SpringJump jump = null!;
 
@@ -42,12 +40,12 @@ public sealed class EnemyBuild : Component
                 continue;
             if (leg.Tag == PartTags.Spring)
             {
-                jump.hasSpringLegs = true;
-                jump.feetOnGround = true;
+                jump.FitSpringLegs();
+                jump.FeetTouchedGround();
             }
             else
             {
-                jump.hasSpringLegs = false;
+                jump.TakeOffSpringLegs();
             }
         }
     }

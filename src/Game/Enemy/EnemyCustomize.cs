@@ -11,7 +11,11 @@ namespace Gearfist.Game.Enemy;
 public sealed class EnemyCustomize : Component
 {
     public List<BoxCollider> parts = new();
-    public int level;
+
+    private int level;
+
+    /// <summary>The level the enemy was last dressed for.</summary>
+    public int DressedForLevel => level;
 
     protected override void OnFirstRun() => DressForLevel();
 

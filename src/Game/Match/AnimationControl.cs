@@ -20,20 +20,29 @@ public sealed class AnimationControl : Component
     public AnimationController playerAnimator = null!;
     public AnimationController enemyAnimator = null!;
     public SceneObject player = null!;
-    public Vector3 playerStartPos;
-    public Vector3 enemyStartPos;
-    public Quaternion playerStartRot = Quaternion.Identity;
     public SceneObject enemy = null!;
-    public bool isInMenu;
 
     /// <summary>Drives the player's robot; none in a bare rig.</summary>
     public RobotDriver? playerDriver;
 
-    /// <summary>The built-in enemy, asked to decide each frame; none when a person drives the enemy's robot.</summary>
+    /// <summary>The built-in enemy, asked to decide each frame while it drives the enemy's robot.</summary>
     public EnemyRules? enemyRules;
 
     /// <summary>The fight, whose defence state the robots' defence pose shows.</summary>
     public Fight? fight;
+
+    /// <summary>The match start, which sets the player's robot moving; none in a bare rig.</summary>
+    public StartLevel? startLevel;
+
+    private Vector3 playerStartPos;
+    private Vector3 enemyStartPos;
+    private Quaternion playerStartRot = Quaternion.Identity;
+    private bool isInMenu;
+    private bool enemyDrivenByPerson;
+
+    /// <summary>A menu is open over the robots (the workshop, the punch-style screen, a decided tower bout): the
+    /// fight holds still and the player's robot does not defend.</summary>
+    public bool IsInMenu => isInMenu;
 
     protected override void OnCreated()
     {
@@ -53,9 +62,8 @@ public sealed class AnimationControl : Component
     protected override void OnFirstRun()
     {
         HoldPlayerStill();
-        var startLevel = Scene.FindComponent<StartLevel>();
         if (startLevel is not null)
-            startLevel.OnLevelStart += StartPlayerMotion;
+            startLevel.LevelStarted += StartPlayerMotion;
         playerStartPos = player.Position;
         enemyStartPos = enemy.Position;
         playerStartRot = player.Rotation;
@@ -68,7 +76,7 @@ public sealed class AnimationControl : Component
 
         // A player who walked in and then holds the pointer with the stick centred keeps "isWalk" set but stands
         // still; the enemy comes on to such a player instead of both waiting for ever after a knock-back.
-        if (enemyRules is not null)
+        if (enemyRules is not null && !enemyDrivenByPerson)
         {
             var walking = playerAnimator.GetBool(AnimParams.IsWalk) && (playerDriver is null || playerDriver.Intent.Steering);
             enemyRules.Decide(walking, playerAnimator.GetBool(AnimParams.IsWalkBack), playerAnimator.GetBool(AnimParams.IsFight), Time.DeltaTime);
@@ -79,6 +87,18 @@ public sealed class AnimationControl : Component
         playerAnimator.SetBool(AnimParams.IsFight, fighting);
         enemyAnimator.SetBool(AnimParams.IsFight, fighting);
     }
+
+    /// <summary>A menu opened over the robots: the fight holds still until it closes.</summary>
+    public void EnterMenu() => isInMenu = true;
+
+    /// <summary>The menu over the robots closed: the fight goes on.</summary>
+    public void LeaveMenu() => isInMenu = false;
+
+    /// <summary>A person takes the enemy's robot (player 2 in versus): the built-in rules decide nothing.</summary>
+    public void PersonDrivesEnemy() => enemyDrivenByPerson = true;
+
+    /// <summary>The built-in rules take the enemy's robot back.</summary>
+    public void RulesDriveEnemy() => enemyDrivenByPerson = false;
 
     public void StartPlayerMotion()
     {
@@ -145,7 +165,7 @@ public sealed class AnimationControl : Component
     /// <summary>Clears the player's fight flag. Kept on purpose as the operation a screen's control calls to end the
     /// fight pose; the screens built today clear the flag themselves as they open and close (the match start, the
     /// punch-style screen and its preview), so no control calls it yet.</summary>
-    public void FightDisable() => playerAnimator.SetBool(AnimParams.IsFight, false);
+    public void DropFightPose() => playerAnimator.SetBool(AnimParams.IsFight, false);
 
     public void PlaceRobotsForMenu()
     {

@@ -1,5 +1,4 @@
 using Gearfist.Game.Models;
-using Gearfist.Game.Powerups;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Scenes;
 
@@ -10,25 +9,42 @@ public sealed class EnemyStrike : Component
 {
     public const float StandardDamage = 0.01f;
 
-    public PowerupThrower spawner = null!;
-
     public Fight fight = null!;
 
-    /// <summary>Knocks the robots apart now and then, as the player's strikes do (versus only: the built-in enemy's
-    /// strikes never did).</summary>
-    public HitKnockback? knockback;
+    /// <summary>Knocks the robots apart now and then, as the player's strikes do (in versus and on the tower: the
+    /// built-in enemy's strikes in the arena never do).</summary>
+    private HitKnockback? knockback;
 
     /// <summary>A hit on the player may launch a power-up (not in versus).</summary>
-    public bool throwsPowerUps = true;
+    private bool throwsPowerUps = true;
 
     /// <summary>What one touch takes off the player's health.</summary>
-    public float damage = StandardDamage;
+    private float damage = StandardDamage;
 
     /// <summary>A counted hit: the opponent's part that the weapon touched.</summary>
     public event Action<Collider>? HitLanded;
 
+    /// <summary>A hit on the player in a match that throws power-ups, raised once the fight has taken it: the enemy
+    /// may throw one into the ring.</summary>
+    public event Action? PowerUpChance;
+
     /// <summary>Hits counted for the run report.</summary>
     public int HitsLanded { get; private set; }
+
+    /// <summary>The knock-back its hits may set off, if any.</summary>
+    public HitKnockback? Knockback => knockback;
+
+    /// <summary>From now on one touch takes <paramref name="damage"/> off the player's health.</summary>
+    public void HitFor(float damage) => this.damage = damage;
+
+    /// <summary>From now on its hits now and then set off <paramref name="knockback"/>; none, they never knock back.</summary>
+    public void KnockBackThrough(HitKnockback? knockback) => this.knockback = knockback;
+
+    /// <summary>Its hits bring out no power-ups (versus).</summary>
+    public void StopPowerUps() => throwsPowerUps = false;
+
+    /// <summary>Its hits may bring out power-ups again.</summary>
+    public void AllowPowerUps() => throwsPowerUps = true;
 
     protected override void OnTriggerEntered(Collider other)
     {
@@ -38,7 +54,7 @@ public sealed class EnemyStrike : Component
         HitLanded?.Invoke(other);
         fight.Land(Hit.Damage(FightSide.Player, damage, HitSource.Strike));
         if (throwsPowerUps)
-            spawner.ThrowPowerup();
+            PowerUpChance?.Invoke();
         knockback?.MaybeKnockBack();
     }
 }

@@ -1,5 +1,4 @@
 using Gearfist.Game.Content.Design;
-using Gearfist.Game.Results;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Scenes;
 
@@ -24,26 +23,36 @@ public sealed class FightReferee : Component
     public Fight fight = null!;
     public SceneObject enemyHealthPanel = null!;
     public SceneObject playerHealthPanel = null!;
-    public ResultScreen? endScreen;
-    public List<SceneObject> knockedOffPieces = new();
-    public int breakOffDraw;
-    public int partNumber;
+
+    /// <summary>The campaign's end screen, opened on the decided match.</summary>
+    public SceneObject endScreen = null!;
     public List<SceneObject> enemyParts = new();
     public List<SceneObject> enemyFinishParts = new();
     public List<SceneObject> playerFinishParts = new();
-    public AnimationControl? animationControl;
-
-    /// <summary>Whether a won match moves the campaign on (not in versus, which never touches saved progress).</summary>
-    public bool advancesLevel = true;
+    public AnimationControl animationControl = null!;
 
     /// <summary>A versus match has an end screen of its own: the campaign's stays shut.</summary>
     public MatchMode? mode;
 
     /// <summary>Versus: the player's robot loses pieces to hits as the enemy's does, from these groups.</summary>
-    public bool breaksPlayerPieces;
     public List<SceneObject> playerParts = new();
-    public int playerPartNumber;
-    public int playerBreakOffDraw;
+
+    private readonly List<SceneObject> knockedOffPieces = new();
+
+    /// <summary>Each robot's next group to lose a piece (a group at index i breaks only while it has more than i
+    /// pieces), and the last draw of whether the next hit breaks one.</summary>
+    private int enemyGroupsOff;
+    private int enemyBreakOffDraw;
+    private int playerGroupsOff;
+    private int playerBreakOffDraw;
+
+    /// <summary>Whether a won match moves the campaign on (not in versus, which never touches saved progress).</summary>
+    private bool advancesLevel = true;
+
+    private bool breaksPlayerPieces;
+
+    /// <summary>The pieces knocked off either robot that still tumble about; they go as the end screen opens.</summary>
+    public IReadOnlyList<SceneObject> KnockedOffPieces => knockedOffPieces;
 
     /// <summary>Pieces knocked off each robot by hits since the match opened (not counting the scatter at the end).</summary>
     public int PlayerPiecesOff { get; private set; }
@@ -54,12 +63,26 @@ public sealed class FightReferee : Component
     public void MatchOpened()
     {
         PlayerPiecesOff = EnemyPiecesOff = 0;
-        playerPartNumber = 0;
+        playerGroupsOff = 0;
+    }
+
+    /// <summary>From now on versus is refereed: hits knock pieces off the player's robot too, and a win moves no
+    /// level.</summary>
+    public void RefereeVersus()
+    {
+        advancesLevel = false;
+        breaksPlayerPieces = true;
+    }
+
+    /// <summary>From now on the campaign is refereed again: only the enemy loses pieces, and a win moves a level.</summary>
+    public void RefereeCampaign()
+    {
+        advancesLevel = true;
+        breaksPlayerPieces = false;
     }
 
     protected override void OnCreated()
     {
-        animationControl = Scene.FindComponent<AnimationControl>();
         fight.Damaged += Damaged;
         fight.Decided += Decided;
     }
@@ -70,8 +93,6 @@ public sealed class FightReferee : Component
         fight.Decided -= Decided;
     }
 
-    protected override void OnFirstRun() => endScreen = Scene.FindComponent<ResultScreen>();
-
     protected override void OnPhysicsStep() => fight.PassTime(Time.FixedStep);
 
     private void Damaged(Hit hit)
@@ -80,26 +101,25 @@ public sealed class FightReferee : Component
         {
             if (!breaksPlayerPieces)
                 return;
-            if (playerPartNumber < playerParts.Count && playerParts[playerPartNumber].ChildCount > playerPartNumber && playerBreakOffDraw == BreakOffDraw)
+            if (playerGroupsOff < playerParts.Count && playerParts[playerGroupsOff].ChildCount > playerGroupsOff && playerBreakOffDraw == BreakOffDraw)
             {
-                PlayerPiecesOff += BreakOffParts(playerParts[playerPartNumber]);
-                playerPartNumber++;
+                PlayerPiecesOff += BreakOffParts(playerParts[playerGroupsOff]);
+                playerGroupsOff++;
             }
             playerBreakOffDraw = Scene.Random.Range(0, BreakOffDraws);
             return;
         }
-        if (partNumber < enemyParts.Count && enemyParts[partNumber].ChildCount > partNumber && breakOffDraw == BreakOffDraw)
+        if (enemyGroupsOff < enemyParts.Count && enemyParts[enemyGroupsOff].ChildCount > enemyGroupsOff && enemyBreakOffDraw == BreakOffDraw)
         {
-            EnemyPiecesOff += BreakOffParts(enemyParts[partNumber]);
-            partNumber++;
+            EnemyPiecesOff += BreakOffParts(enemyParts[enemyGroupsOff]);
+            enemyGroupsOff++;
         }
-        breakOffDraw = Scene.Random.Range(0, BreakOffDraws);
+        enemyBreakOffDraw = Scene.Random.Range(0, BreakOffDraws);
     }
 
     private void Decided(FightSide winner)
     {
-        var animation = animationControl!;
-        (winner == FightSide.Player ? animation.playerAnimator : animation.enemyAnimator).SetBool(AnimParams.IsWin, true);
+        (winner == FightSide.Player ? animationControl.playerAnimator : animationControl.enemyAnimator).SetBool(AnimParams.IsWin, true);
         if (winner == FightSide.Player)
         {
             foreach (var group in enemyFinishParts)
@@ -121,15 +141,14 @@ public sealed class FightReferee : Component
     public void OpenEndScreen()
     {
         if (mode is not { IsVersus: true })
-            endScreen!.Object.SetActive(true);
+            endScreen.SetActive(true);
         DestroyLoosePieces();
         var winner = fight.Winner;
         fight.End();
         if (winner == FightSide.Player && advancesLevel)
             Fight.AdvanceLevel(Scene.Prefs);
-        partNumber = 0;
-        var animation = animationControl!;
-        (winner == FightSide.Player ? animation.playerAnimator : animation.enemyAnimator).SetBool(AnimParams.IsWin, false);
+        enemyGroupsOff = 0;
+        (winner == FightSide.Player ? animationControl.playerAnimator : animationControl.enemyAnimator).SetBool(AnimParams.IsWin, false);
     }
 
     /// <summary>

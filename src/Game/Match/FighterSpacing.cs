@@ -44,10 +44,18 @@ public sealed class FighterSpacing : Component
     public UpperBody? playerUpper;
     public UpperBody? enemyUpper;
 
-    /// <summary>The ring's two ends along z: a robot pushed against one stops there. Infinite where the stage has
-    /// no wall to stop at (the tower, whose ends drop into the zone).</summary>
+    /// <summary>The ring's two ends along z: a robot pushed against one stops there, while the ends are closed.</summary>
     public float backEnd;
     public float frontEnd;
+
+    private bool endsOpen;
+
+    /// <summary>The stage has no wall at either end to stop at (the tower, whose ends drop into the zone): a robot
+    /// may be pushed over them.</summary>
+    public void OpenEnds() => endsOpen = true;
+
+    /// <summary>The ring's ends stop a pushed robot again.</summary>
+    public void CloseEnds() => endsOpen = false;
 
     /// <summary>Physics steps in which one robot carried the other; read by the match report.</summary>
     public int PushSteps { get; private set; }
@@ -164,5 +172,5 @@ public sealed class FighterSpacing : Component
 
     /// <summary>True if a robot at <paramref name="z"/> moving at <paramref name="velocityZ"/> is pressed into a ring end.</summary>
     private bool AtEnd(float z, float velocityZ) =>
-        (velocityZ < 0f && z - backEnd < EndMargin) || (velocityZ > 0f && frontEnd - z < EndMargin);
+        !endsOpen && ((velocityZ < 0f && z - backEnd < EndMargin) || (velocityZ > 0f && frontEnd - z < EndMargin));
 }

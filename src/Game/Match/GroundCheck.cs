@@ -13,12 +13,12 @@ public sealed class GroundCheck : Component
     protected override void OnTriggerEntered(Collider other)
     {
         if (other.Tag == PartTags.Ground)
-            jump.feetOnGround = true;
+            jump.FeetTouchedGround();
     }
 
     protected override void OnTriggerLeft(Collider other)
     {
         if (other.Tag == PartTags.Ground)
-            jump.feetOnGround = false;
+            jump.FeetLeftGround();
     }
 }

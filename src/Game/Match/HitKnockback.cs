@@ -12,12 +12,20 @@ public sealed class HitKnockback : Component
 
     public PhysicsBody enemyPelvis = null!;
     public PhysicsBody pelvis = null!;
+
     /// <summary>Scales each knock-back by where the robots stand along the ring (their two depths): the tower's
     /// edges make a knock-back there the danger. None on the arena, where every knock-back is the same.</summary>
-    public Func<float, float, float>? strengthAt;
+    private Func<float, float, float>? strengthAt;
 
-    public float timer;
-    public bool canMove = true;
+    private float timer;
+    private bool canMove = true;
+
+    /// <summary>The robots may steer: no knock-back holds them.</summary>
+    public bool CanMove => canMove;
+
+    /// <summary>From now on each knock-back's strength comes from where the robots stand (the tower); none, every
+    /// knock-back is the same.</summary>
+    public void ScaleByDepth(Func<float, float, float>? strengthAt) => this.strengthAt = strengthAt;
 
     protected override void OnFrame()
     {

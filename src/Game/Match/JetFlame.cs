@@ -13,7 +13,7 @@ public sealed class JetFlame : Component
 
     protected override void OnLateFrame()
     {
-        var burning = jump is { feetOnGround: false };
+        var burning = jump is { FeetOnGround: false };
         foreach (var flame in flames)
             flame.Enabled = burning;
     }

@@ -42,7 +42,7 @@ public sealed class MatchRecorder : Component
 
     protected override void OnFirstRun()
     {
-        startLevel.OnLevelStart += MatchStarted;
+        startLevel.LevelStarted += MatchStarted;
         if (playerStriker is not null)
             playerStriker.HitLanded += _ => HitLanded();
         if (enemyStriker is not null)
@@ -64,7 +64,7 @@ public sealed class MatchRecorder : Component
 
     protected override void OnPhysicsStep()
     {
-        if (!startLevel.timerRunning || fight.IsDecided)
+        if (!startLevel.TimerRunning || fight.IsDecided)
             return;
         steps++;
         aboveSeconds = IsAbove(player, enemy) || IsAbove(enemy, player) ? aboveSeconds + Time.FixedStep : 0f;
@@ -159,7 +159,7 @@ public sealed class MatchRecorder : Component
             ["level"] = level,
             ["stage"] = onTower() ? "tower" : "arena",
             ["result"] = result,
-            ["seconds"] = Math.Round(startLevel.timer, 2),
+            ["seconds"] = Math.Round(startLevel.Timer, 2),
             ["damageDealt"] = Math.Round(1f - fight.Enemy.Value, 3),
             ["damageTaken"] = Math.Round(1f - fight.Player.Value, 3),
             ["hitsDealt"] = (playerStriker?.HitsLanded ?? 0) - hitsDealtAtStart,

@@ -1,5 +1,4 @@
 using Gearfist.Game.Content.Design;
-using Gearfist.Game.Enemy;
 using Gearfist.Game.Models;
 using Gearfist.Platform.Scenes;
 
@@ -8,15 +7,11 @@ namespace Gearfist.Game.Match;
 /// <summary>The Play button: starts a match and reads the player's fighting style and leg abilities from its parts.</summary>
 public sealed class MatchStarter : Component
 {
-
     public List<SceneObject> legs = new();
     public List<SceneObject> arms = new();
-    public bool canFly;
-    public float walkSpeedFactor = 1f;
-    public AnimationControl? animControl;
+    public AnimationControl animationControl = null!;
     public SpringJump playerJump = null!;
-    public EnemyBuild enemyBuild = null!;
-    public SceneObject level = null!;
+    public StartLevel startLevel = null!;
     public SceneObject joystickCanvas = null!;
     public SceneObject matchCamera = null!;
     public SceneObject endScreen = null!;
@@ -29,9 +24,21 @@ public sealed class MatchStarter : Component
     public MatchMode? mode;
     public EnemyRules? enemyRules;
 
-    public void GameStart()
+    private bool canFly;
+    private float walkSpeedFactor = 1f;
+
+    /// <summary>Raised last as a match starts, once the player's parts are read: the enemy reads its own then.</summary>
+    public event Action? Started;
+
+    /// <summary>The player's legs fly (jet legs fitted at the match start).</summary>
+    public bool CanFly => canFly;
+
+    /// <summary>The player's legs' factor on the walking speed: 1.5 on rollers, else 1.</summary>
+    public float WalkSpeedFactor => walkSpeedFactor;
+
+    public void StartMatch()
     {
-        level.GetComponent<StartLevel>()!.Begin();
+        startLevel.Begin();
         joystickCanvas.SetActive(true);
         matchCamera.SetActive(true);
         endScreen.SetActive(false);
@@ -40,16 +47,16 @@ public sealed class MatchStarter : Component
         if (enemyRules is not null)
             enemyRules.Strength = fight.Strength;
         canFly = false;
-        playerJump.hasSpringLegs = false;
+        playerJump.TakeOffSpringLegs();
         walkSpeedFactor = 1f;
         ReadFittedParts();
-        enemyBuild.ReadFittedParts();
+        Started?.Invoke();
     }
 
     public void ReadFittedParts()
     {
-        var animator = animControl!.playerAnimator;
-        animControl.DropDefence();
+        var animator = animationControl.playerAnimator;
+        animationControl.DropDefence();
         animator.SetBool(AnimParams.IsFight, false);
 
         var activeArms = 0;
@@ -60,14 +67,14 @@ public sealed class MatchStarter : Component
             activeArms++;
             // Each selector clears the others first, so the last matching arm in the list decides.
             if (arm.Tag == PartTags.Chainsaw)
-                animControl.FirstPunch();
+                animationControl.FirstPunch();
             if (arm.Tag == PartTags.Sabre)
-                animControl.SecondPunch();
+                animationControl.SecondPunch();
             if (arm.Tag == PartTags.Hammer)
-                animControl.ThirdPunch();
+                animationControl.ThirdPunch();
         }
         if (activeArms == 0)
-            animControl.FirstPunch();
+            animationControl.FirstPunch();
 
         foreach (var leg in legs)
         {
@@ -78,7 +85,7 @@ public sealed class MatchStarter : Component
             if (leg.Tag == PartTags.Rollers)
                 walkSpeedFactor = 1.5f;
             if (leg.Tag == PartTags.Spring)
-                playerJump.hasSpringLegs = true;
+                playerJump.FitSpringLegs();
         }
     }
 }

@@ -8,8 +8,12 @@ namespace Gearfist.Game.Match;
 public sealed class PhysicsLimb : Component
 {
     public SceneObject target = null!;
-    public LimbJoint? joint;
-    public Quaternion startRotation = Quaternion.Identity;
+
+    private LimbJoint? joint;
+    private Quaternion startRotation = Quaternion.Identity;
+
+    /// <summary>The limb's turn against its parent as it stood at its first frame: its bone's rest turn maps to it.</summary>
+    public Quaternion StartRotation => startRotation;
 
     protected override void OnFirstRun()
     {

@@ -12,9 +12,10 @@ public sealed class PlayerStrike : Component
     public Fight fight = null!;
 
     /// <summary>What one touch takes off the enemy's health.</summary>
-    public float damage = StandardDamage;
+    private float damage = StandardDamage;
 
-    public HitKnockback? knockback;
+    /// <summary>The fight's knock-back, which a landed hit may set off.</summary>
+    public HitKnockback knockback = null!;
 
     /// <summary>A counted hit: the opponent's part that the weapon touched.</summary>
     public event Action<Collider>? HitLanded;
@@ -22,7 +23,8 @@ public sealed class PlayerStrike : Component
     /// <summary>Hits counted for the run report.</summary>
     public int HitsLanded { get; private set; }
 
-    protected override void OnCreated() => knockback = Scene.FindComponent<HitKnockback>();
+    /// <summary>From now on one touch takes <paramref name="damage"/> off the enemy's health.</summary>
+    public void HitFor(float damage) => this.damage = damage;
 
     protected override void OnTriggerEntered(Collider other)
     {
@@ -31,6 +33,6 @@ public sealed class PlayerStrike : Component
         HitsLanded++;
         HitLanded?.Invoke(other);
         fight.Land(Hit.Damage(FightSide.Enemy, damage, HitSource.Strike));
-        knockback!.MaybeKnockBack();
+        knockback.MaybeKnockBack();
     }
 }

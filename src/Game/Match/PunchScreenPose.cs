@@ -9,28 +9,26 @@ public sealed class PunchScreenPose : Component
 {
     public const float AnimateAfter = 0.05f;
 
-    public AnimationControl? animControl;
+    public AnimationControl animationControl = null!;
     public PhysicsBody pelvis = null!;
-
-    protected override void OnCreated() => animControl = Scene.FindComponent<AnimationControl>();
 
     protected override void OnEnabled()
     {
-        var animator = animControl!.playerAnimator;
-        animControl.DropDefence();
+        var animator = animationControl.playerAnimator;
+        animationControl.DropDefence();
         animator.SetBool(AnimParams.IsFight, false);
-        animControl.isInMenu = true;
+        animationControl.EnterMenu();
         pelvis.Locks = AxisLocks.All;
-        CallAfter(AnimEnable, AnimateAfter);
+        CallAfter(StartPlayerMotion, AnimateAfter);
         // The other style flags are left as they are: a selector clears them when the player picks one.
         animator.SetBool(AnimParams.IsStyleOne, true);
     }
 
     protected override void OnDisabled()
     {
-        animControl!.isInMenu = false;
+        animationControl.LeaveMenu();
         pelvis.Locks = AxisLocks.PositionX;
     }
 
-    public void AnimEnable() => animControl!.StartPlayerMotion();
+    public void StartPlayerMotion() => animationControl.StartPlayerMotion();
 }

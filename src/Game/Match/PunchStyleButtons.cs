@@ -8,9 +8,8 @@ public sealed class PunchStyleButtons : Component
 {
     public List<SceneObject> buttons = new();
 
-    private RewardTarget rewards = null!;
-
-    protected override void OnCreated() => rewards = Scene.FindComponent<RewardTarget>()!;
+    /// <summary>What the last rewarded ad unlocked.</summary>
+    public RewardTarget rewards = null!;
 
     protected override void OnDisabled()
     {
@@ -21,7 +20,7 @@ public sealed class PunchStyleButtons : Component
     /// <summary>Hides the button of the item the last rewarded ad unlocked. Kept on purpose with its panel for a
     /// punch-style screen that offers items for an ad: the one built today offers none, so no builder adds this
     /// component yet and nothing calls it.</summary>
-    public void DisableBtn()
+    public void HideUnlockedButton()
     {
         var unlocked = rewards.partTag;
         foreach (var button in buttons)

@@ -1,5 +1,3 @@
-using Gearfist.Game.Enemy;
-using Gearfist.Game.Match;
 using Gearfist.Platform.Scenes;
 
 namespace Gearfist.Game.Match;
@@ -12,15 +10,19 @@ namespace Gearfist.Game.Match;
 public sealed class RobotRepair : Component
 {
     public List<SceneObject> groups = new();
-    public EnemyCustomize? enemyCustomize;
+
+    /// <summary>The match start, when the pieces on show are remembered; none in a bare rig.</summary>
+    public StartLevel? startLevel;
+
+    /// <summary>Raised last as the robots are made whole: the enemy is dressed for the level now stored.</summary>
+    public event Action? Repaired;
 
     private readonly List<SceneObject> shownAtStart = new();
 
     protected override void OnFirstRun()
     {
-        var startLevel = Scene.FindComponent<StartLevel>();
         if (startLevel is not null)
-            startLevel.OnLevelStart += RememberPieces;
+            startLevel.LevelStarted += RememberPieces;
     }
 
     public void RememberPieces()
@@ -38,6 +40,6 @@ public sealed class RobotRepair : Component
             if (!piece.IsDestroyed)
                 piece.SetActive(true);
         shownAtStart.Clear();
-        enemyCustomize?.DressForLevel();
+        Repaired?.Invoke();
     }
 }

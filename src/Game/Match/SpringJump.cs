@@ -9,11 +9,30 @@ public sealed class SpringJump : Component
 {
     public const float HopForce = 2500f;
 
-    /// <summary>The feet touch the ground; set by the robot's foot sensors.</summary>
-    public bool feetOnGround;
-    public bool hasSpringLegs;
+    /// <summary>The feet touch the ground before the robot's foot sensors first say (the enemy stands from the start).</summary>
+    public bool startsOnGround;
 
-    protected override void OnCreated() => CallAfter(Jump, 1.5f);
+    private bool feetOnGround;
+    private bool hasSpringLegs;
+
+    /// <summary>The feet touch the ground, as the robot's foot sensors last said.</summary>
+    public bool FeetOnGround => feetOnGround;
+
+    public bool HasSpringLegs => hasSpringLegs;
+
+    protected override void OnCreated()
+    {
+        feetOnGround = startsOnGround;
+        CallAfter(Jump, 1.5f);
+    }
+
+    public void FeetTouchedGround() => feetOnGround = true;
+
+    public void FeetLeftGround() => feetOnGround = false;
+
+    public void FitSpringLegs() => hasSpringLegs = true;
+
+    public void TakeOffSpringLegs() => hasSpringLegs = false;
 
     public void Jump()
     {

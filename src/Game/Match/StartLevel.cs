@@ -12,15 +12,22 @@ public sealed class StartLevel : Component
     public SceneObject backgroundCanvas = null!;
     public SceneObject player = null!;
     public SceneObject enemy = null!;
-    public event Action? OnLevelStart;
-    public float timer;
-    public bool timerRunning;
-    public AnalyticsReporter? analytics;
+
+    /// <summary>Raised first as a match starts, before its canvases and places are set.</summary>
+    public event Action? LevelStarted;
+    public AnalyticsReporter analytics = null!;
 
     /// <summary>A versus match reports nothing to the analytics: its levels are not the campaign's.</summary>
     public MatchMode? mode;
 
-    protected override void OnFirstRun() => analytics = Scene.FindComponent<AnalyticsReporter>();
+    private float timer;
+    private bool timerRunning;
+
+    /// <summary>Seconds since the match started, until it ended.</summary>
+    public float Timer => timer;
+
+    /// <summary>A match is under way: started and not yet ended.</summary>
+    public bool TimerRunning => timerRunning;
 
     protected override void OnFrame()
     {
@@ -30,7 +37,7 @@ public sealed class StartLevel : Component
 
     public void Begin()
     {
-        OnLevelStart?.Invoke();
+        LevelStarted?.Invoke();
         joystickCanvas.SetActive(true);
         workshopCanvas.SetActive(false);
         backgroundCanvas.SetActive(false);
@@ -40,20 +47,23 @@ public sealed class StartLevel : Component
         if (mode is { IsVersus: true })
             return;
         var parameters = new Dictionary<string, object> { ["level"] = Scene.Prefs.GetInt(ProgressKeys.LevelNumber) };
-        analytics!.SendLevelStart(parameters);
+        analytics.SendLevelStart(parameters);
     }
 
     public void PlacePlayerAtStart() => player.Position = enemy.Position + 5f * System.Numerics.Vector3.UnitZ;
 
+    /// <summary>The match ended without a word to the analytics (versus).</summary>
+    public void StopTimer() => timerRunning = false;
+
     public void SendWinEvent()
     {
-        analytics!.SendWin(EndParameters());
+        analytics.SendWin(EndParameters());
         timerRunning = false;
     }
 
     public void SendFailEvent()
     {
-        analytics!.SendFail(EndParameters());
+        analytics.SendFail(EndParameters());
         timerRunning = false;
     }
 

@@ -20,7 +20,6 @@ public sealed class VersusMatch : Component
     /// walks in carries the fight.</summary>
     public const float StandingShare = 0.5f;
 
-
     private static readonly StickDirection[] Directions = [StickDirection.Left, StickDirection.Right, StickDirection.Up, StickDirection.Down];
 
     public MatchMode mode = null!;
@@ -88,10 +87,9 @@ public sealed class VersusMatch : Component
         setup.Player1.FitOn(player);
         setup.Player2.FitOn(enemy);
         var legs2 = setup.Player2.Legs;
-        enemyWalk.personSpeed = legs2 == PartTags.Rollers ? 1.5f : 1f;
-        enemyWalk.personCanFly = legs2 == PartTags.Turbine;
+        enemyWalk.FitLegs(legs2 == PartTags.Rollers ? 1.5f : 1f, legs2 == PartTags.Turbine);
 
-        starter.GameStart();
+        starter.StartMatch();
         PickStyle(animation.playerAnimator, setup.Player1.Style);
         PickStyle(animation.enemyAnimator, setup.Player2.Style);
         Started?.Invoke();
@@ -105,14 +103,14 @@ public sealed class VersusMatch : Component
         mode.IsVersus = false;
         fight.Defence = DefenceRule.PlayerStopsAllDamage;
         fight.SetDefending(FightSide.Enemy, false);
-        animation.enemyRules = enemyRules;
-        enemyWalk.driver = enemyRules;
+        animation.RulesDriveEnemy();
+        enemyWalk.HandOver(enemyRules);
         enemyActions.Enabled = false;
-        playerStrike.damage = PlayerStrike.StandardDamage;
-        enemyStrike.damage = EnemyStrike.StandardDamage;
-        enemyStrike.knockback = null;
-        enemyStrike.throwsPowerUps = true;
-        referee.advancesLevel = true;
+        playerStrike.HitFor(PlayerStrike.StandardDamage);
+        enemyStrike.HitFor(EnemyStrike.StandardDamage);
+        enemyStrike.KnockBackThrough(null);
+        enemyStrike.AllowPowerUps();
+        referee.RefereeCampaign();
         var keys = Scene.Input.StickKeys;
         for (var i = 0; i < campaignKeys.Length; i++)
             keys.Set((StickDirection)(i / StickKeys.Slots), i % StickKeys.Slots, campaignKeys[i]);
@@ -121,7 +119,6 @@ public sealed class VersusMatch : Component
         foreach (var (part, enabled) in slotLooks)
             part.Enabled = enabled;
         slotLooks.Clear();
-        referee.breaksPlayerPieces = false;
         foreach (var shown in versusOnly)
             shown.SetActive(false);
         if (hint is not null && campaignHint is not null)
@@ -145,16 +142,15 @@ public sealed class VersusMatch : Component
             }
         }
         fight.Defence = DefenceRule.EachGuardsItself;
-        animation.enemyRules = null;
+        animation.PersonDrivesEnemy();
         enemyRules.Stand();
-        enemyWalk.driver = player2;
+        enemyWalk.HandOver(player2);
         enemyActions.Enabled = true;
-        playerStrike.damage = StrikeDamage;
-        enemyStrike.damage = StrikeDamage;
-        enemyStrike.knockback = knockback;
-        enemyStrike.throwsPowerUps = false;
-        referee.advancesLevel = false;
-        referee.breaksPlayerPieces = true;
+        playerStrike.HitFor(StrikeDamage);
+        enemyStrike.HitFor(StrikeDamage);
+        enemyStrike.KnockBackThrough(knockback);
+        enemyStrike.StopPowerUps();
+        referee.RefereeVersus();
         foreach (var shown in versusOnly)
             shown.SetActive(true);
         if (hint is not null)
@@ -171,8 +167,8 @@ public sealed class VersusMatch : Component
         if (!mode.IsVersus)
             return;
         var towardsEnemy = enemy.Pelvis.Position.Z < player.Pelvis.Position.Z ? 1f : -1f;
-        playerStrike.damage = StrikeFor(player1.Intent, towardsEnemy);
-        enemyStrike.damage = StrikeFor(player2.Intent, -towardsEnemy);
+        playerStrike.HitFor(StrikeFor(player1.Intent, towardsEnemy));
+        enemyStrike.HitFor(StrikeFor(player2.Intent, -towardsEnemy));
     }
 
     /// <summary>Full damage while the robot's intent pushes it towards the other (+1 is to the screen's right).</summary>

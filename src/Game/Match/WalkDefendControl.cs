@@ -30,7 +30,7 @@ public sealed class WalkDefendControl : Platform.Scenes.Component
 
         animator.SetBool(AnimParams.IsWalk, false);
         animator.SetBool(AnimParams.IsWalkBack, false);
-        if (!animationControl.isInMenu && intent.Defend)
+        if (!animationControl.IsInMenu && intent.Defend)
             fight.SetDefending(side, true);
     }
 }

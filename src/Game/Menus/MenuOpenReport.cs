@@ -19,9 +19,9 @@ public sealed class MenuOpenReport : Component
     protected override void OnEnabled()
     {
         analytics?.SendMenuEvent();
-        fightLogic!.isInMenu = true;
+        fightLogic!.EnterMenu();
     }
 
     // Kept from creation: while the scene closes the fight logic may be gone from the scene before this menu.
-    protected override void OnDisabled() => fightLogic!.isInMenu = false;
+    protected override void OnDisabled() => fightLogic!.LeaveMenu();
 }

@@ -32,7 +32,7 @@ public sealed class MatchFigures : Component
 
     protected override void OnCreated()
     {
-        startLevel.OnLevelStart += MatchStarted;
+        startLevel.LevelStarted += MatchStarted;
         fight.PieceBrokeOff += PieceBrokeOff;
         fight.Enemy.Changed += EnemyHealthChanged;
         fight.Player.Changed += PlayerHealthChanged;
@@ -41,7 +41,7 @@ public sealed class MatchFigures : Component
     protected override void OnDestroyed()
     {
         if (startLevel is not null)
-            startLevel.OnLevelStart -= MatchStarted;
+            startLevel.LevelStarted -= MatchStarted;
         if (fight is not null)
         {
             fight.PieceBrokeOff -= PieceBrokeOff;

@@ -48,7 +48,7 @@ public sealed class VersusEndScreen : Component
         var texts = translation.Texts;
         title.Text = winner == FightSide.Player ? texts.Player1Wins : texts.Player2Wins;
         title.Colour = winner == FightSide.Player ? Content.Design.Palette.HealthPlayer : Content.Design.Palette.HealthEnemy;
-        var seconds = (int)startLevel.timer;
+        var seconds = (int)startLevel.Timer;
         stats.Text = Content.Texts.GameTexts.Format(texts.VersusFigures, $"{seconds / 60}:{seconds % 60:00}",
             playerStrike.HitsLanded - player1HitsAtStart, enemyStrike.HitsLanded - player2HitsAtStart,
             referee.EnemyPiecesOff, referee.PlayerPiecesOff);

@@ -24,7 +24,7 @@ public sealed class MusicSounds : Component
     private VoiceHandle voice;
 
     /// <summary>The loop that should be heard now, if any.</summary>
-    public Cue? Wanted => startLevel.timerRunning && !fight.IsDecided ? Cue.FightMusic
+    public Cue? Wanted => startLevel.TimerRunning && !fight.IsDecided ? Cue.FightMusic
         : workshopCanvas.ActiveInHierarchy ? Cue.WorkshopMusic
         : null;
 

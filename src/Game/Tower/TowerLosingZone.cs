@@ -70,7 +70,7 @@ public sealed class TowerLosingZone : Component
         animationControl.enemyAnimator.SetBool(AnimParams.IsPush, false);
         animationControl.playerAnimator.SetBool(AnimParams.IsWalk, false);
         animationControl.EnemyStands();
-        animationControl.isInMenu = true;
+        animationControl.EnterMenu();
     }
 
     private void MoveRobotsBack()

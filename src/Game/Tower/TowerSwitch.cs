@@ -68,7 +68,6 @@ public sealed class TowerSwitch : Component
 
     /// <summary>Keeps the robots at fighting distance; on the tower a robot may be pushed over either end.</summary>
     public FighterSpacing? spacing;
-    private (float Back, float Front) arenaEnds;
 
     /// <summary>Every match opens on the tower, whatever the level (the tower scene of the extras).</summary>
     public bool alwaysTower;
@@ -102,23 +101,19 @@ public sealed class TowerSwitch : Component
         if (fight is not null)
             fight.DamageShare = DamageShare;
         if (enemyWalk is not null)
-            enemyWalk.builtInDrive = EnemyDrive;
+            enemyWalk.ShoveWith(EnemyDrive);
         if (cat is not null)
             cat.FightOnFloorAt(topHeight);
         if (knockback is not null)
-            knockback.strengthAt = KnockbackAt;
+            knockback.ScaleByDepth(KnockbackAt);
         if (enemyStrike is not null)
         {
-            enemyKnockbackBefore = enemyStrike.knockback;
-            enemyStrike.knockback = knockback;
+            enemyKnockbackBefore = enemyStrike.Knockback;
+            enemyStrike.KnockBackThrough(knockback);
         }
         arenaCamera.Enabled = false;
         towerCamera.Enabled = true;
-        if (spacing is not null)
-        {
-            arenaEnds = (spacing.backEnd, spacing.frontEnd);
-            (spacing.backEnd, spacing.frontEnd) = (float.NegativeInfinity, float.PositiveInfinity);
-        }
+        spacing?.OpenEnds();
     }
 
     /// <summary>How strong a knock-back is with the robots at these depths: by the robot nearer an end.</summary>
@@ -140,19 +135,18 @@ public sealed class TowerSwitch : Component
         if (fight is not null)
             fight.DamageShare = 1f;
         if (enemyWalk is not null)
-            enemyWalk.builtInDrive = 1f;
+            enemyWalk.ShoveWith(1f);
         if (cat is not null)
             cat.FightOnFloorAt(0f);
         if (knockback is not null)
-            knockback.strengthAt = null;
+            knockback.ScaleByDepth(null);
         if (enemyStrike is not null)
-            enemyStrike.knockback = enemyKnockbackBefore;
+            enemyStrike.KnockBackThrough(enemyKnockbackBefore);
         stage.SetActive(false);
         for (var i = 0; i < arenaObjects.Count && i < arenaWasActive.Count; i++)
             arenaObjects[i].SetActive(arenaWasActive[i]);
         arenaCamera.Enabled = true;
         towerCamera.Enabled = false;
-        if (spacing is not null)
-            (spacing.backEnd, spacing.frontEnd) = arenaEnds;
+        spacing?.CloseEnds();
     }
 }

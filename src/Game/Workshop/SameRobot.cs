@@ -32,14 +32,14 @@ public sealed class SameRobot : Component
     /// <summary>Whether a match has been fought since the game started (so there is a robot to refit).</summary>
     public bool HasLastRobot => arm is not null || legs is not null || head is not null || body is not null;
 
-    protected override void OnCreated() => startLevel.OnLevelStart += Remember;
+    protected override void OnCreated() => startLevel.LevelStarted += Remember;
 
     protected override void OnEnabled() => control.SetActive(HasLastRobot);
 
     protected override void OnDestroyed()
     {
         if (startLevel is not null)
-            startLevel.OnLevelStart -= Remember;
+            startLevel.LevelStarted -= Remember;
     }
 
     /// <summary>Fits the last match's parts, those still usable, as the player's own presses would.</summary>

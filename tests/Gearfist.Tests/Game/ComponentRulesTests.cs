@@ -24,14 +24,6 @@ public sealed class ComponentRulesTests
         "RewardTargetPicker",
         "Rewarded",
 
-        // Match
-        "AnimationControl",
-        "FightReferee",
-        "PlayerStrike",
-        "PunchScreenPose",
-        "PunchStyleButtons",
-        "RobotRepair",
-        "StartLevel",
 
         // Menus
         "MenuOpenReport",
@@ -60,47 +52,6 @@ public sealed class ComponentRulesTests
         "Rewarded.analytics",
         "Rewarded.retryAttempt",
 
-        // Enemy
-        "EnemyCustomize.level",
-
-        // Match
-        "AnimationControl.enemyRules",
-        "AnimationControl.enemyStartPos",
-        "AnimationControl.isInMenu",
-        "AnimationControl.playerStartPos",
-        "AnimationControl.playerStartRot",
-        "EnemyStrike.damage",
-        "EnemyStrike.knockback",
-        "EnemyStrike.throwsPowerUps",
-        "FightReferee.advancesLevel",
-        "FightReferee.animationControl",
-        "FightReferee.breakOffDraw",
-        "FightReferee.breaksPlayerPieces",
-        "FightReferee.endScreen",
-        "FightReferee.partNumber",
-        "FightReferee.playerBreakOffDraw",
-        "FightReferee.playerPartNumber",
-        "FighterSpacing.backEnd",
-        "FighterSpacing.frontEnd",
-        "HitKnockback.canMove",
-        "HitKnockback.strengthAt",
-        "HitKnockback.timer",
-        "MatchStarter.canFly",
-        "MatchStarter.walkSpeedFactor",
-        "PhysicsLimb.joint",
-        "PhysicsLimb.startRotation",
-        "PlayerStrike.damage",
-        "PlayerStrike.knockback",
-        "PunchScreenPose.animControl",
-        "RobotWalk.builtInDrive",
-        "RobotWalk.driver",
-        "RobotWalk.personCanFly",
-        "RobotWalk.personSpeed",
-        "SpringJump.feetOnGround",
-        "SpringJump.hasSpringLegs",
-        "StartLevel.analytics",
-        "StartLevel.timer",
-        "StartLevel.timerRunning",
 
         // Menus
         "MenuHidesPlayerHealth.startPos",

@@ -22,8 +22,8 @@ public sealed class RoomDependencyTests
         // The floors of design data every room reads: the looks, numbers and prices, and the text tables.
         ["Content.Design"] = [],
         ["Content.Texts"] = ["Models"],
-        ["Enemy"] = [/* loop */ "Match"],
-        ["Match"] = ["Content.Design", "Content.Texts", "Models", "Progress", "Services", /* loop */ "Ads", /* loop */ "Enemy", /* loop */ "Options", /* loop */ "Powerups", /* loop */ "Results"],
+        ["Enemy"] = ["Match"],
+        ["Match"] = ["Ads", "Content.Design", "Content.Texts", "Models", "Options", "Progress", "Services"],
         ["Menus"] = ["Content.Design", "Content.Texts", "Match", "Models", "Options", "Services"],
         ["Models"] = [],
         ["Options"] = ["Content.Texts", "Models", /* loop */ "Match", /* loop */ "Results"],

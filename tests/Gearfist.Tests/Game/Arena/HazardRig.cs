@@ -33,9 +33,10 @@ internal sealed class HazardRig
         var game = Test.Add("game");
         PlayerAnim = Test.Add("player skeleton").Add(new AnimationController());
         var enemyAnim = Test.Add("enemy skeleton").Add(new AnimationController());
-        game.Add(new AnimationControl { playerAnimator = PlayerAnim, enemyAnimator = enemyAnim, player = player, enemy = enemy, isInMenu = true });
-        game.Add(new HitKnockback { pelvis = Pelvis, enemyPelvis = EnemyPelvis });
-        game.Add(new FightReferee { fight = Fight, playerHealthPanel = PlayerPanel, enemyHealthPanel = EnemyPanel });
+        var animation = game.Add(new AnimationControl { playerAnimator = PlayerAnim, enemyAnimator = enemyAnim, player = player, enemy = enemy });
+        animation.EnterMenu();
+        Knockback = game.Add(new HitKnockback { pelvis = Pelvis, enemyPelvis = EnemyPelvis });
+        game.Add(new FightReferee { fight = Fight, playerHealthPanel = PlayerPanel, enemyHealthPanel = EnemyPanel, animationControl = animation });
         foreach (var tag in new[] { "Sparkle", "Sparkle2", "Fire1", "Fire2", "Bomb", "Money" })
         {
             var effect = Test.Add(tag + " effect");
@@ -58,6 +59,8 @@ internal sealed class HazardRig
     public PhysicsBody Pelvis { get; }
 
     public PhysicsBody EnemyPelvis { get; }
+
+    public HitKnockback Knockback { get; }
 
     public AnimationController PlayerAnim { get; }
 

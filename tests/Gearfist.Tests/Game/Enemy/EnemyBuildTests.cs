@@ -1,6 +1,7 @@
 using Gearfist.Game.Content.Design;
 using Gearfist.Game.Enemy;
 using Gearfist.Game.Match;
+using Gearfist.Game.Models;
 using Gearfist.Game.Progress;
 using Gearfist.Platform.Animation;
 using Gearfist.Platform.Physics;
@@ -27,7 +28,7 @@ public sealed class EnemyBuildTests
             holders.Add(holder);
         }
         test.Step();
-        Assert.Equal(level, customize.level);
+        Assert.Equal(level, customize.DressedForLevel);
         return holders;
     }
 
@@ -109,12 +110,29 @@ public sealed class EnemyBuildTests
             characteristics.legs.Add(leg);
         }
         var jump = characteristics.jump;
-        jump.feetOnGround = false;
+        jump.FeetLeftGround();
 
         characteristics.ReadFittedParts();
 
-        Assert.False(jump.hasSpringLegs);
-        Assert.True(jump.feetOnGround);
+        Assert.False(jump.HasSpringLegs);
+        Assert.True(jump.FeetOnGround);
+    }
+
+    [Theory]
+    [InlineData(PartTags.Sabre, PartTags.Spring, AnimParams.IsStyleOne, true)]
+    [InlineData(PartTags.Chainsaw, PartTags.Rollers, AnimParams.IsStyleTwo, false)]
+    [InlineData(PartTags.Hammer, PartTags.Spring, AnimParams.IsStyleThree, true)]
+    public void Play_has_the_enemy_take_the_style_and_legs_of_the_parts_it_wears(string weapon, string legs, string style, bool hops)
+    {
+        var test = new GameTest();
+        (RobotBuild.Starter with { Weapon = weapon, Legs = legs }).FitOn(test.Game.Enemy);
+
+        test.PressPlay();
+
+        var animator = test.Game.Enemy.Controller;
+        foreach (var flag in new[] { AnimParams.IsStyleOne, AnimParams.IsStyleTwo, AnimParams.IsStyleThree })
+            Assert.Equal(flag == style, animator.GetBool(flag));
+        Assert.Equal(hops, test.Game.Enemy.Pelvis.GetComponent<SpringJump>()!.HasSpringLegs);
     }
 
     private static (EnemyBuild, AnimationController, TestScene) Characteristics()

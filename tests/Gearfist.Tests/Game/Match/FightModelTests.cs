@@ -40,10 +40,10 @@ public sealed class FightModelTests
         switch (source)
         {
             case "player's weapon":
-                obj.Add(new PlayerStrike { fight = rig.Fight });
+                obj.Add(new PlayerStrike { fight = rig.Fight, knockback = rig.Knockback });
                 break;
             case "enemy's weapon":
-                obj.Add(new EnemyStrike { fight = rig.Fight, spawner = test.Add("thrower").Add(new PowerupThrower()) });
+                obj.Add(new EnemyStrike { fight = rig.Fight });
                 break;
             case "spikes":
                 obj.Add(rig.Wired(new Spike()));

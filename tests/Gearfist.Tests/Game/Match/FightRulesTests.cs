@@ -41,8 +41,9 @@ public sealed class FightRulesTests
             Impact = game.Add(new HitKnockback { pelvis = Pelvis, enemyPelvis = opponent.Add(new PhysicsBody { UseGravity = false, IsKinematic = true }) });
             PlayerAnim = Test.Add("player skeleton").Add(new AnimationController());
             EnemyAnim = Test.Add("enemy skeleton").Add(new AnimationController());
-            Animation = game.Add(new AnimationControl { playerAnimator = PlayerAnim, enemyAnimator = EnemyAnim, player = pelvisObject, enemy = opponent, enemyRules = EnemyRules, isInMenu = true });
-            var enemyBuild = game.Add(new EnemyBuild());
+            Animation = game.Add(new AnimationControl { playerAnimator = PlayerAnim, enemyAnimator = EnemyAnim, player = pelvisObject, enemy = opponent, enemyRules = EnemyRules });
+            Animation.EnterMenu();
+            Play.animationControl = Animation;
             pelvisObject.Add(new RobotWalk
             {
                 driver = enemy ? EnemyRules : new PointerStickDriver(Test.Scene.Input, Joystick),
@@ -52,7 +53,6 @@ public sealed class FightRulesTests
                 animationControl = Animation,
                 knockback = Impact,
                 starter = Play,
-                enemyBuild = enemyBuild,
             });
             Test.Step();
         }
@@ -67,20 +67,30 @@ public sealed class FightRulesTests
         public AnimationControl Animation { get; }
         public AnimationController PlayerAnim { get; }
         public AnimationController EnemyAnim { get; }
+
+        /// <summary>The robot wears legs of <paramref name="tag"/>, read as a match start reads them.</summary>
+        public void FitLegs(string tag)
+        {
+            var leg = Test.Add("leg");
+            leg.Tag = tag;
+            Play.legs.Add(leg);
+            Play.ReadFittedParts();
+        }
     }
 
     [Theory]
-    // Pushed right, the robot walks towards lower z (where the enemy starts); the legs' factor scales the walk.
-    [InlineData(0.05f, 1f, -1f)]
-    [InlineData(1f, 1f, -1f)]
-    [InlineData(0.3f, 1.5f, -1f)]
-    [InlineData(-0.05f, 1f, 1f)]
-    [InlineData(-1f, 1.5f, 1f)]
-    public void The_stick_picks_a_direction_and_the_legs_the_speed(float horizontal, float factor, float direction)
+    // Pushed right, the robot walks towards lower z (where the enemy starts); rollers walk half as fast again.
+    [InlineData(0.05f, false, -1f)]
+    [InlineData(1f, false, -1f)]
+    [InlineData(0.3f, true, -1f)]
+    [InlineData(-0.05f, false, 1f)]
+    [InlineData(-1f, true, 1f)]
+    public void The_stick_picks_a_direction_and_the_legs_the_speed(float horizontal, bool rollers, float direction)
     {
-        var expected = direction * RobotWalk.WalkSpeed * factor;
+        var expected = direction * RobotWalk.WalkSpeed * (rollers ? 1.5f : 1f);
         var rig = new Rig();
-        rig.Play.walkSpeedFactor = factor;
+        if (rollers)
+            rig.FitLegs(PartTags.Rollers);
 
         rig.Test.Input.PushStick(new Vector2(horizontal, 0f));
         rig.Test.StepSeconds(0.1);
@@ -112,7 +122,7 @@ public sealed class FightRulesTests
     {
         var expected = climb switch { > 0 => RobotWalk.RiseSpeed, < 0 => RobotWalk.SinkSpeed, _ => 0f };
         var rig = new Rig();
-        rig.Play.canFly = true;
+        rig.FitLegs(PartTags.Turbine);
 
         rig.Test.Input.PushStick(new Vector2(0f, vertical));
         rig.Test.StepSeconds(0.1);
@@ -133,9 +143,9 @@ public sealed class FightRulesTests
         var before = rig.Pelvis.Velocity;
         var opponentBefore = opponent.Velocity;
         var tries = 0;
-        while (rig.Impact.canMove && tries++ < 200)
+        while (rig.Impact.CanMove && tries++ < 200)
             rig.Impact.MaybeKnockBack();
-        Assert.False(rig.Impact.canMove);
+        Assert.False(rig.Impact.CanMove);
         // The opponent is at lower z: the player goes back along +z, the opponent along −z.
         Assert.Equal(before + new Vector3(0f, 0f, HitKnockback.PushSpeed), rig.Pelvis.Velocity);
         Assert.Equal(opponentBefore - new Vector3(0f, 0f, HitKnockback.PushSpeed), opponent.Velocity);
@@ -146,7 +156,7 @@ public sealed class FightRulesTests
         Assert.Equal(during, rig.Pelvis.Velocity);
 
         var frames = 0;
-        while (!rig.Impact.canMove)
+        while (!rig.Impact.CanMove)
         {
             rig.Test.Step();
             frames++;
@@ -161,7 +171,7 @@ public sealed class FightRulesTests
         // Free to be knocked back, as a fighter's pelvis is (the rig holds the opponent still for the other cases).
         rig.Impact.enemyPelvis.IsKinematic = false;
         rig.Impact.enemyPelvis.Object.Position = rig.Pelvis.Object.Position;
-        for (var i = 0; i < 200 && rig.Impact.canMove; i++)
+        for (var i = 0; i < 200 && rig.Impact.CanMove; i++)
             rig.Impact.MaybeKnockBack();
 
         Assert.True(float.IsFinite(rig.Pelvis.Velocity.Z) && float.IsFinite(rig.Impact.enemyPelvis.Velocity.Z));
@@ -176,7 +186,7 @@ public sealed class FightRulesTests
     {
         var rig = new Rig();
         var control = rig.Animation;
-        control.isInMenu = false;
+        control.LeaveMenu();
         control.enemy.Position = control.player.Position + new Vector3(0f, 0f, fighting ? -1.5f : -5f);
         rig.PlayerAnim.SetBool(AnimParams.IsWalk, walking);
 
@@ -193,7 +203,7 @@ public sealed class FightRulesTests
     {
         var rig = new Rig();
         var control = rig.Animation;
-        control.isInMenu = false;
+        control.LeaveMenu();
         rig.Impact.enemyPelvis.IsKinematic = true;
         control.enemy.Position = control.player.Position - new Vector3(0f, 0f, distance);
 
@@ -213,7 +223,10 @@ public sealed class FightRulesTests
         test.HoldJoystick(1f);
         test.Step(2);
         Assert.False(test.Animation.playerAnimator.GetBool(AnimParams.IsDefense));
-        test.Animation.isInMenu = inMenu;
+        if (inMenu)
+            test.Animation.EnterMenu();
+        else
+            test.Animation.LeaveMenu();
 
         test.Input.Release(Vector2.Zero);
         test.Step();
@@ -228,13 +241,14 @@ public sealed class FightRulesTests
         var pelvis = test.Add("pelvis");
         pelvis.Add(new BoxCollider());
         var body = pelvis.Add(new PhysicsBody { UseGravity = false, CanSleep = false, Mass = 50f });
-        var jump = pelvis.Add(new SpringJump { hasSpringLegs = true, feetOnGround = true });
+        var jump = pelvis.Add(new SpringJump { startsOnGround = true });
+        jump.FitSpringLegs();
         var hops = new List<double>();
         var last = 0f;
         for (var frame = 0; frame < 60 * 6; frame++)
         {
             if (frame == 60 * 4)
-                jump.feetOnGround = false;
+                jump.FeetLeftGround();
             test.Step();
             if (body.Velocity.Y > last + 0.5f)
                 hops.Add(test.Scene.Time.Now);
@@ -267,11 +281,11 @@ public sealed class FightRulesTests
         foot.Add(new GroundCheck { jump = jump });
 
         test.Step(5);
-        Assert.True(jump.feetOnGround);
+        Assert.True(jump.FeetOnGround);
         foot.Position = new Vector3(0f, 0.5f, 2.9f);
         test.Step(5);
 
-        Assert.False(jump.feetOnGround);
+        Assert.False(jump.FeetOnGround);
     }
 
     [Fact]
@@ -281,20 +295,20 @@ public sealed class FightRulesTests
         test.Animation.ThirdPunch();
         var screen = test.Scene.CreateObject("PunchScreen");
         screen.SetActive(false);
-        screen.Add(new PunchScreenPose { pelvis = test.Game.Player.PelvisBody });
+        screen.Add(new PunchScreenPose { pelvis = test.Game.Player.PelvisBody, animationControl = test.Animation });
 
         screen.SetActive(true);
         test.StepSeconds(0.1);
 
         Assert.True(test.Animation.playerAnimator.GetBool(AnimParams.IsStyleOne));
         Assert.True(test.Animation.playerAnimator.GetBool(AnimParams.IsStyleThree));
-        Assert.True(test.Animation.isInMenu);
+        Assert.True(test.Animation.IsInMenu);
         Assert.False(test.Game.Player.PelvisBody.IsKinematic);
         Assert.Equal(AxisLocks.All, test.Game.Player.PelvisBody.Locks);
 
         screen.SetActive(false);
         Assert.Equal(AxisLocks.PositionX, test.Game.Player.PelvisBody.Locks);
-        Assert.False(test.Animation.isInMenu);
+        Assert.False(test.Animation.IsInMenu);
     }
 
     [Fact]
@@ -303,7 +317,7 @@ public sealed class FightRulesTests
         var test = new GameTest();
         var limb = test.Game.Player.Limbs[RobotDesign.UpperArmRight];
         var part = limb.GetComponent<PhysicsLimb>()!;
-        part.target.LocalRotation = part.startRotation;
+        part.target.LocalRotation = part.StartRotation;
 
         test.Step();
 

@@ -33,8 +33,8 @@ public sealed class MatchSpineTests
         Assert.False(test.Game.BackgroundCanvas.ActiveSelf);
         Assert.Equal(1f, test.Game.Fight.Player.Value);
         Assert.Equal(1f, test.Game.Fight.Enemy.Value);
-        Assert.True(test.Level.timerRunning);
-        Assert.InRange(test.Level.timer, 0f, 0.05f);
+        Assert.True(test.Level.TimerRunning);
+        Assert.InRange(test.Level.Timer, 0f, 0.05f);
         Assert.False(test.Fight.IsDecided);
     }
 
@@ -107,7 +107,7 @@ public sealed class MatchSpineTests
 
         Fit(test.Game.Player, ["R:Drill"]);
         // Straight from the workshop, without the punch-style screen's own choice.
-        test.Scene.The<MatchStarter>().GameStart();
+        test.Scene.The<MatchStarter>().StartMatch();
         test.Step();
 
         Assert.True(test.Animation.playerAnimator.GetBool(AnimParams.IsStyleThree));
@@ -126,9 +126,9 @@ public sealed class MatchSpineTests
         test.PressPlay();
 
         var play = test.Scene.The<MatchStarter>();
-        Assert.Equal(speed, play.walkSpeedFactor);
-        Assert.Equal(flies, play.canFly);
-        Assert.Equal(hops, test.Game.Player.Pelvis.GetComponent<SpringJump>()!.hasSpringLegs);
+        Assert.Equal(speed, play.WalkSpeedFactor);
+        Assert.Equal(flies, play.CanFly);
+        Assert.Equal(hops, test.Game.Player.Pelvis.GetComponent<SpringJump>()!.HasSpringLegs);
     }
 
     [Fact]
@@ -141,8 +141,8 @@ public sealed class MatchSpineTests
         Fit(test.Game.Player, ["L:Hoof", "R:Hoof"]);
         test.PressPlay();
 
-        Assert.Equal(1f, test.Scene.The<MatchStarter>().walkSpeedFactor);
-        Assert.False(test.Scene.The<MatchStarter>().canFly);
+        Assert.Equal(1f, test.Scene.The<MatchStarter>().WalkSpeedFactor);
+        Assert.False(test.Scene.The<MatchStarter>().CanFly);
     }
 
     [Theory]
@@ -202,8 +202,8 @@ public sealed class MatchSpineTests
 
             test.HitEnemy(1);
 
-            Assert.Empty(test.Referee.knockedOffPieces);
-            Assert.Equal(0, test.Referee.partNumber);
+            Assert.Empty(test.Referee.KnockedOffPieces);
+            Assert.Equal(0, test.Referee.EnemyPiecesOff);
         }
     }
 
@@ -217,19 +217,20 @@ public sealed class MatchSpineTests
         test.PressPlay();
         var death = test.Referee;
 
-        var broken = new List<int>();
-        for (var i = 0; i < 20; i++)
+        // One hit in seven draws a break-off: these hits draw it many times over.
+        var piecesOff = new List<int>();
+        for (var i = 0; i < 300; i++)
         {
-            death.breakOffDraw = 3;
             test.HitEnemy(1, damage: 0.001f);
-            broken.Add(death.partNumber);
+            piecesOff.Add(death.EnemyPiecesOff);
         }
 
-        // Head, left arm, right arm break; the body slot (three variants) sits at index 3 and stops the sequence.
-        Assert.Equal([1, 2, 3, 3, 3], broken.Take(5));
-        Assert.True(death.partNumber <= death.enemyParts.Count);
-        Assert.Equal(3, death.knockedOffPieces.Count);
+        // Head, left arm, right arm break, one piece at a time; the body slot (three variants) sits at index 3 and
+        // stops the sequence.
+        Assert.Equal([0, 1, 2, 3], piecesOff.Distinct());
+        Assert.Equal(3, death.KnockedOffPieces.Count);
         Assert.All(death.enemyParts.Take(3), group => Assert.DoesNotContain(group.Children, piece => piece.ActiveSelf));
+        Assert.Contains(death.enemyParts[3].Children, piece => piece.ActiveSelf);
     }
 
     [Fact]
@@ -243,8 +244,8 @@ public sealed class MatchSpineTests
         test.HitEnemy(34);
 
         Assert.All(death.enemyParts.Concat(death.enemyFinishParts), group => Assert.DoesNotContain(group.Children, piece => piece.ActiveSelf));
-        Assert.Equal(shown, death.knockedOffPieces.Count);
-        var piece = death.knockedOffPieces[0];
+        Assert.Equal(shown, death.KnockedOffPieces.Count);
+        var piece = death.KnockedOffPieces[0];
         var start = piece.Position;
         test.StepSeconds(0.5);
         Assert.Null(piece.Parent);
@@ -258,7 +259,7 @@ public sealed class MatchSpineTests
         var test = new GameTest(language: Gearfist.Game.Models.GameLanguage.Chinese);
         test.PressPlay();
         test.HitEnemy(34);
-        var pieces = test.Referee.knockedOffPieces.ToList();
+        var pieces = test.Referee.KnockedOffPieces.ToList();
 
         test.StepSeconds(1.9);
         Assert.False(test.Game.EndScreen.ActiveSelf);
@@ -266,7 +267,7 @@ public sealed class MatchSpineTests
 
         Assert.True(test.Game.EndScreen.ActiveInHierarchy);
         Assert.All(pieces, piece => Assert.True(piece.IsDestroyed));
-        Assert.Empty(test.Referee.knockedOffPieces);
+        Assert.Empty(test.Referee.KnockedOffPieces);
         Assert.Equal("胜利", test.Game.ResultTitle.Text);
         Assert.False(test.Animation.playerAnimator.GetBool(AnimParams.IsWin));
     }
@@ -308,25 +309,24 @@ public sealed class MatchSpineTests
         Assert.Equal(["design", "metrics", "design", "metrics"], events.Select(e => e.Receiver));
         Assert.All(events, e => Assert.Equal(3, e.Parameters!["level"]));
         var seconds = (int)events[2].Parameters!["time_spent"];
-        Assert.Equal((int)test.Level.timer, seconds);
+        Assert.Equal((int)test.Level.Timer, seconds);
         Assert.InRange(seconds, 12, 13);
     }
 
     [Theory]
-    [InlineData(12.9f, 12)]
-    [InlineData(41.99f, 41)]
-    [InlineData(0.5f, 0)]
-    public void The_time_spent_drops_the_fraction(float timer, int reported)
+    [InlineData(0.9, 0)]
+    [InlineData(1.6, 1)]
+    public void The_time_spent_drops_the_fraction(double played, int reported)
     {
         var test = new GameTest();
         test.PressPlay();
-        test.Level.timer = timer;
+        test.StepSeconds(played);
 
         test.Level.SendFailEvent();
 
         var fail = test.Scene.Services.Journal.Entries.Last(e => e.Name == "fail");
         Assert.Equal(reported, fail.Parameters!["time_spent"]);
-        Assert.False(test.Level.timerRunning);
+        Assert.False(test.Level.TimerRunning);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class PunchScreenFlowTests
         test.StepSeconds(1);
 
         Assert.True(test.Game.PunchScreen.ActiveInHierarchy);
-        Assert.True(test.Animation.isInMenu);
+        Assert.True(test.Animation.IsInMenu);
         Assert.True(test.Animation.playerAnimator.Enabled);
         Assert.False(pelvis.IsKinematic);
         Assert.Equal(AxisLocks.All, pelvis.Locks);
@@ -34,7 +34,7 @@ public sealed class PunchScreenFlowTests
         test.Tap(test.Game.PunchScreen.FindChild("Back")!);
 
         Assert.False(test.Game.PunchScreen.ActiveSelf);
-        Assert.True(test.Animation.isInMenu);
+        Assert.True(test.Animation.IsInMenu);
         Assert.True(pelvis.IsKinematic);
         Assert.False(test.Animation.playerAnimator.Enabled);
         Assert.False(test.Game.JoystickCanvas.ActiveSelf);
@@ -49,9 +49,9 @@ public sealed class PunchScreenFlowTests
 
         Assert.False(test.Game.PunchScreen.ActiveSelf);
         Assert.True(test.Game.JoystickCanvas.ActiveInHierarchy);
-        Assert.False(test.Animation.isInMenu);
+        Assert.False(test.Animation.IsInMenu);
         Assert.Equal(AxisLocks.PositionX, test.Game.Player.PelvisBody.Locks);
-        Assert.True(test.Level.timerRunning);
+        Assert.True(test.Level.TimerRunning);
     }
 
     [Fact]

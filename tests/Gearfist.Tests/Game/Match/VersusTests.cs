@@ -20,7 +20,7 @@ public sealed class VersusTests
         {
             var bout = new VersusBout(i + 1, one, two);
             var winner = bout.Play(seconds);
-            results[i] = (winner, bout.Test.Level.timer, bout);
+            results[i] = (winner, bout.Test.Level.Timer, bout);
         });
         return results;
     }
@@ -114,7 +114,7 @@ public sealed class VersusTests
         Assert.Equal(workshopWeapon, RobotBuild.Of(game.Player, 0));
         Assert.Equal(workshopLooks, Looks());
         Assert.Equal(DefenceRule.PlayerStopsAllDamage, test.Fight.Defence);
-        Assert.Same(game.EnemyDriver, game.Enemy.Pelvis.GetComponent<RobotWalk>()!.driver);
+        Assert.Same(game.EnemyDriver, game.Enemy.Pelvis.GetComponent<RobotWalk>()!.DrivenBy);
         Assert.Equal(Key.Left, test.Scene.Input.StickKeys.Get(StickDirection.Left, 0));
         Assert.True(game.WorkshopCanvas.ActiveInHierarchy);
     }

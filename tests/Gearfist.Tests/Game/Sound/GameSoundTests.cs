@@ -66,7 +66,7 @@ public sealed class GameSoundTests
         var player = new AutoPlayer(test.Game);
         test.Host.BeforeFrame = player.BeforeFrame;
         // The built-in player dresses its robot in the workshop; the weapons under test go on once the fight is on.
-        for (var frame = 0; frame < 60 * 20 && !test.Level.timerRunning; frame++)
+        for (var frame = 0; frame < 60 * 20 && !test.Level.TimerRunning; frame++)
             test.Step();
         Arm(test.Game.Player, weapon);
         Arm(test.Game.Enemy, enemyWeapon);

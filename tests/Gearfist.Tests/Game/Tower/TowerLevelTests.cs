@@ -95,7 +95,7 @@ public sealed class TowerLevelTests
             Assert.False(anim.GetBool(AnimParams.IsWalk));
             Assert.False(anim.GetBool(AnimParams.IsPush));
         }
-        Assert.True(test.Animation.isInMenu);
+        Assert.True(test.Animation.IsInMenu);
         Assert.True(game.Tower.Walls.ActiveInHierarchy);
         Assert.Equal(enemyFalls ? 5 : 4, test.Scene.Prefs.GetInt(ProgressKeys.LevelNumber));
     }
@@ -167,7 +167,7 @@ public sealed class TowerLevelTests
         // tower's ends drop.
         game.Player.Striker.SetActive(false);
         game.Enemy.Striker.SetActive(false);
-        test.Animation.enemyRules = null;
+        test.Animation.PersonDrivesEnemy();
         game.Tower.Switch.enemyRules!.Stand();
         var won = false;
         game.Tower.LosingZone.Decided += playerWon => won = playerWon;
@@ -270,7 +270,7 @@ public sealed class TowerLevelTests
         Assert.False(game.EndScreen.ActiveInHierarchy);
         Assert.False(game.Tower.Walls.ActiveSelf);
         Assert.Equal(4, test.Scene.Prefs.GetInt(ProgressKeys.LevelNumber));
-        Assert.False(test.Animation.isInMenu);
+        Assert.False(test.Animation.IsInMenu);
     }
 
     [Fact]

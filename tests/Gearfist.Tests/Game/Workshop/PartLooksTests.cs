@@ -95,10 +95,10 @@ public sealed class PartLooksTests
         Assert.Equal(2, flames.Count);
         var jump = test.Game.Player.Pelvis.GetComponent<SpringJump>()!;
 
-        jump.feetOnGround = true;
+        jump.FeetTouchedGround();
         test.Step();
         Assert.All(flames, flame => Assert.All(flame.flames, renderer => Assert.False(renderer.Enabled)));
-        jump.feetOnGround = false;
+        jump.FeetLeftGround();
         test.Step();
         Assert.All(flames, flame => Assert.All(flame.flames, renderer => Assert.True(renderer.IsRunning)));
     }
