@@ -31,6 +31,9 @@ public sealed class GameScene
 
     public Match.RobotDriver EnemyDriver { get; set; } = null!;
 
+    /// <summary>The fight's animation: the robots' poses, and whether the fight logic holds still in a menu.</summary>
+    public Match.AnimationControl Animation { get; set; } = null!;
+
     /// <summary>Whether the match is the campaign's or a versus match, and the versus set-up.</summary>
     public Match.MatchMode Mode { get; } = new();
 
@@ -145,9 +148,16 @@ public sealed class GameScene
 
     /// <summary>The game's synthesised sounds; made when something first listens (see <see cref="Platform.Audio.SoundBank"/>).</summary>
     public Platform.Audio.SoundBank Sounds { get; set; } = null!;
-    // Ads that no control asks for: the interstitial's pacing.
+    // The ads: the rewarded unit the offers show, the item its next reward grants, and the interstitial's pacing.
+
+    public Ads.Rewarded Rewarded { get; set; } = null!;
+
+    public Ads.RewardTarget RewardTarget { get; set; } = null!;
 
     public Ads.InterstitialPacing InterstitialPacing { get; set; } = null!;
+
+    /// <summary>What reports the game's events to the analytics.</summary>
+    public Services.AnalyticsReporter Analytics { get; set; } = null!;
 
     // The pause menu and the options: the model, the screens and the controls that open them.
 

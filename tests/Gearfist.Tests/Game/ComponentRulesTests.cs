@@ -19,11 +19,6 @@ public sealed class ComponentRulesTests
     /// <summary>Types (outside the builders) that still look things up in the scene.</summary>
     private static readonly HashSet<string> LookupsToTakeOut =
     [
-        // Ads
-        "Interstitial",
-        "RewardTargetPicker",
-        "Rewarded",
-
         // Arena
         "ArenaPreparation",
         "Bomb",
@@ -38,9 +33,6 @@ public sealed class ComponentRulesTests
         "PunchStyleButtons",
         "RobotRepair",
         "StartLevel",
-
-        // Menus
-        "MenuOpenReport",
 
         // Options
         "Translation",
@@ -78,13 +70,6 @@ public sealed class ComponentRulesTests
     /// builder.</summary>
     private static readonly HashSet<string> StateToMakePrivate =
     [
-        // Ads
-        "Interstitial.analytics",
-        "Interstitial.retryAttempt",
-        "RewardTarget.partTag",
-        "Rewarded.analytics",
-        "Rewarded.retryAttempt",
-
         // Arena
         "ArenaPreparation.animControl",
         "Bomb.blast",
@@ -152,11 +137,6 @@ public sealed class ComponentRulesTests
         "StartLevel.timer",
         "StartLevel.timerRunning",
 
-        // Menus
-        "MenuHidesPlayerHealth.startPos",
-        "MenuShown.isInMenu",
-        "PanelHidesPlayerHealth.isTowerLevel",
-
         // Options
         "DevicePrompt.keysText",
         "ShownText.text",
@@ -195,9 +175,6 @@ public sealed class ComponentRulesTests
         "RobberPizza.robberStarted",
         "RobberPizza.walkTime",
         "RopeCut.taps",
-
-        // Services
-        "ServicesInit.app",
 
         // Tower
         "TowerTrigger.animControl",

@@ -16,7 +16,7 @@ public sealed class RoomDependencyTests
     /// </summary>
     private static readonly Dictionary<string, string[]> Allowed = new()
     {
-        ["Ads"] = ["Progress", "Services", /* loop */ "Results", /* loop */ "Workshop"],
+        ["Ads"] = ["Progress", "Services"],
         ["Arena"] = ["Match", "Results", "Workshop"],
         ["Content"] = ["Ads", "Arena", "Enemy", "Match", "Menus", "Models", "Options", "Powerups", "Progress", "Results", "Scenes", "Services", "Sound", "Tower", "Workshop"],
         ["Enemy"] = [/* loop */ "Match"],

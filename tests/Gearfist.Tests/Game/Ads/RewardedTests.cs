@@ -1,6 +1,7 @@
 using System.Globalization;
 using Gearfist.Game.Ads;
 using Gearfist.Game.Progress;
+using Gearfist.Game.Results;
 using Gearfist.Platform.Services;
 using Gearfist.Platform.Storage;
 using Gearfist.Tests.Support;
@@ -33,7 +34,7 @@ public sealed class RewardedTests
 
         ads.FillRate = 1;
         test.StepSeconds(64.1);
-        Assert.Equal(0, test.Scene.The<Rewarded>().retryAttempt);
+        Assert.Equal(0, test.Scene.The<Rewarded>().FailedLoads);
         Assert.True(ads.IsRewardedAdReady(test.Scene.The<Rewarded>().adUnitId));
 
         // Showing uses the ad up and asks for the next one at once; that load fails and retries 2 s of game time
@@ -41,7 +42,7 @@ public sealed class RewardedTests
         ads.FillRate = 0;
         test.Scene.The<Rewarded>().ShowRewardedAd();
         test.StepSeconds(1);
-        Assert.Equal(1, test.Scene.The<Rewarded>().retryAttempt);
+        Assert.Equal(1, test.Scene.The<Rewarded>().FailedLoads);
         ads.Showing!.Close();
         test.StepSeconds(2.5);
         Assert.Equal(2.0, Gaps(LoadTimes(test))[^1], 1);
@@ -106,7 +107,7 @@ public sealed class RewardedTests
         }
         var test = Ready(prefs);
         var game = test.Game;
-        test.Scene.The<RewardTarget>().partTag = "Hammer";
+        test.Scene.The<RewardTarget>().Choose("Hammer");
         Action offer = () => test.Scene.The<Rewarded>().ShowRewardedAd();
 
         if (context.Contains("victory") || context.Contains("defeat"))
@@ -162,12 +163,12 @@ public sealed class RewardedTests
         test.PressPlay();
         test.HitPlayer(1, damage: 1f);
         test.StepSeconds(2.2);
-        Assert.Equal("", test.Scene.The<RewardTarget>().partTag);
+        Assert.Equal("", test.Scene.The<RewardTarget>().PartTag);
         var balance = prefs.GetInt(ProgressKeys.CoinBalance);
 
         Watch(test, () => test.Tap(test.Game.ResultScreen.thirtyCoinsOffer));
 
-        Assert.Equal(balance + Rewarded.CoinOffer, prefs.GetInt(ProgressKeys.CoinBalance));
+        Assert.Equal(balance + EndScreenAdReward.CoinOffer, prefs.GetInt(ProgressKeys.CoinBalance));
         Assert.False(prefs.HasKey(""), "an unlock was saved under an empty name");
         Assert.Equal(1, prefs.GetInt(ProgressKeys.AdsCompleted));
     }
