@@ -169,7 +169,7 @@ public sealed class GameScene
     /// <summary>The parts the player has seen marked "NEW".</summary>
     public Workshop.SeenParts SeenParts { get; set; } = null!;
 
-    public Options.PauseMenu PauseMenu { get; set; } = null!;
+    public Menus.PauseMenu PauseMenu { get; set; } = null!;
 
     public Options.OptionsScreen OptionsScreen { get; set; } = null!;
 
