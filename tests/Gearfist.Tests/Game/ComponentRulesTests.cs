@@ -34,9 +34,6 @@ public sealed class ComponentRulesTests
         "RobotRepair",
         "StartLevel",
 
-        // Options
-        "Translation",
-
         // Results
         "FlyingCoin",
         "ResultScreen",
@@ -64,6 +61,7 @@ public sealed class ComponentRulesTests
     /// while playing), not wiring a builder could do.</summary>
     private static readonly Dictionary<string, string> LookupsKept = new()
     {
+        ["Translation"] = "writes every label that shows one of the game's texts when the language changes: a sweep over the labels the scene holds then, those of controls cloned while playing (the roster's ad covers) among them",
     };
 
     /// <summary>Public fields of components (<c>Type.field</c>) still written while playing by code that is not a
@@ -136,10 +134,6 @@ public sealed class ComponentRulesTests
         "StartLevel.analytics",
         "StartLevel.timer",
         "StartLevel.timerRunning",
-
-        // Options
-        "DevicePrompt.keysText",
-        "ShownText.text",
 
         // Powerups
         "Cat.floorHeight",
