@@ -1,7 +1,11 @@
 using System.Globalization;
 using Gearfist.Game.Ads;
+using Gearfist.Game.Content;
+using Gearfist.Game.Match;
 using Gearfist.Game.Progress;
 using Gearfist.Game.Results;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Scenes;
 using Gearfist.Platform.Services;
 using Gearfist.Platform.Storage;
 using Gearfist.Tests.Support;
@@ -152,6 +156,26 @@ public sealed class RewardedTests
             Assert.False(game.JoystickCanvas.ActiveSelf);
         }
         Assert.Equal(1, prefs.GetInt(ProgressKeys.AdsCompleted));
+        Assert.Equal(0, test.Scene.Faults.Count);
+    }
+
+    [Fact]
+    public void A_roster_part_watched_for_in_the_workshop_is_owned_and_its_cover_goes()
+    {
+        var prefs = PreferenceStore.InMemory();
+        // The first level is won: the roster offers the sabre, covered until an ad is watched for it.
+        prefs.SetInt(ProgressKeys.LevelNumber, 1);
+        var test = Ready(prefs);
+        var sabre = test.Game.Workshop.ArmButtons.Single(button => button.Tag == PartTags.Sabre);
+        SceneObject[] Covers() => sabre.Children.Where(child => child.Name == AdsBuilder.WatchAdButtonName && !child.IsDestroyed).ToArray();
+        var cover = Assert.Single(Covers());
+        test.StepSeconds(1.1); // the cover takes presses once it has seen an ad ready
+
+        Watch(test, () => test.Tap(cover));
+
+        Assert.Equal("true", prefs.GetString(PartTags.Sabre));
+        Assert.Empty(Covers());
+        Assert.True(sabre.GetComponent<Button>()!.Interactable);
         Assert.Equal(0, test.Scene.Faults.Count);
     }
 
