@@ -7,7 +7,7 @@ public sealed class RewardTargetPicker : Component
 {
     public RewardTarget target = null!;
 
-    public void OnClick()
+    public void ChoosePressedPart()
     {
         // Only a press picks the target; called with no control pressed, the target stays as it was.
         if (Scene.Interface.Selected is { } control)

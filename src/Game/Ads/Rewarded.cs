@@ -62,7 +62,7 @@ public sealed class Rewarded : Component
     public void LoadRewardedAd() => Ads.LoadRewardedAd(adUnitId);
 
     /// <summary>Loads only when no ad is ready (the roster's ad buttons ask while they wait).</summary>
-    public void LoadFirstLevel()
+    public void LoadUnlessReady()
     {
         if (!Ads.IsRewardedAdReady(adUnitId))
             Ads.LoadRewardedAd(adUnitId);

@@ -38,6 +38,6 @@ public sealed class AdButtonReadiness : Component
             GetComponent<Button>()!.Interactable = true;
         else
             CallAfter(TryLoad, CheckSeconds);
-        rewarded.LoadFirstLevel();
+        rewarded.LoadUnlessReady();
     }
 }
