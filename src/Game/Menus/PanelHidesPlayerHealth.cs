@@ -11,11 +11,11 @@ public sealed class PanelHidesPlayerHealth : Component
     public SceneObject playerHealthPanel = null!;
 
     /// <summary>The panel first opens after the tower level: its first close leaves the health panel hidden.</summary>
-    public bool isTowerLevel;
+    public bool opensAfterTowerLevel;
 
     private bool keepsHiddenOnNextClose;
 
-    protected override void OnCreated() => keepsHiddenOnNextClose = isTowerLevel;
+    protected override void OnCreated() => keepsHiddenOnNextClose = opensAfterTowerLevel;
 
     protected override void OnEnabled() => playerHealthPanel.SetActive(false);
 

@@ -16,7 +16,7 @@ public sealed class HealthPanelTests
         var health = test.Add("Player health");
         var panelObject = test.Add("Pause panel");
         panelObject.SetActive(false);
-        panelObject.Add(new PanelHidesPlayerHealth { playerHealthPanel = health, isTowerLevel = afterTowerLevel });
+        panelObject.Add(new PanelHidesPlayerHealth { playerHealthPanel = health, opensAfterTowerLevel = afterTowerLevel });
         test.Step();
 
         panelObject.SetActive(true);
