@@ -148,7 +148,9 @@ public sealed class GameScene
 
     /// <summary>The game's synthesised sounds; made when something first listens (see <see cref="Platform.Audio.SoundBank"/>).</summary>
     public Platform.Audio.SoundBank Sounds { get; set; } = null!;
-    // The ads: the rewarded unit the offers show, the item its next reward grants, and the interstitial's pacing.
+
+    // The ads and the analytics: the rewarded unit the offers show, the item its next reward grants, the
+    // interstitial's pacing, and what the game's events are reported to.
 
     public Ads.Rewarded Rewarded { get; set; } = null!;
 
