@@ -19,7 +19,7 @@ public sealed class AdOffer : Component
 
     public void Offer()
     {
-        GetComponent<RewardTargetPicker>()?.OnClick();
+        GetComponent<RewardTargetPicker>()?.ChoosePressedPart();
         rewarded.ShowRewardedAd();
     }
 }

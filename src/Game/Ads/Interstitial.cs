@@ -12,13 +12,14 @@ public sealed class Interstitial : Component
 
     public AnalyticsReporter? analytics;
     public string adUnitId = "";
-    public int retryAttempt;
 
     private AdMediation Ads => Scene.Services.Ads;
 
+    /// <summary>Loads that failed since the last one that succeeded.</summary>
+    public int FailedLoads { get; private set; }
+
     protected override void OnFirstRun()
     {
-        analytics = Scene.FindComponent<AnalyticsReporter>();
         var events = Ads.Interstitial;
         events.Loaded += OnInterstitialLoadedEvent;
         events.LoadFailed += OnInterstitialLoadFailedEvent;
@@ -52,14 +53,14 @@ public sealed class Interstitial : Component
 
     public void OnInterstitialLoadedEvent(string adUnitId, AdInfo adInfo)
     {
-        retryAttempt = 0;
+        FailedLoads = 0;
         analytics?.SendAdEvent("video_ads_ready", adInfo, "success");
     }
 
     public void OnInterstitialLoadFailedEvent(string adUnitId, AdErrorInfo errorInfo)
     {
-        retryAttempt++;
-        CallAfter(LoadInterstitial, Rewarded.RetryDelay(retryAttempt));
+        FailedLoads++;
+        CallAfter(LoadInterstitial, Rewarded.RetryDelay(FailedLoads));
         analytics?.SendAdFailed("video_ads_ready", new Dictionary<string, object>
         {
             ["ad_type"] = "interstitial",

@@ -1,8 +1,4 @@
-using Gearfist.Game.Content;
-using Gearfist.Game.Progress;
-using Gearfist.Game.Results;
 using Gearfist.Game.Services;
-using Gearfist.Game.Workshop;
 using Gearfist.Platform.Scenes;
 using Gearfist.Platform.Services;
 
@@ -10,42 +6,34 @@ namespace Gearfist.Game.Ads;
 
 /// <summary>
 /// Keeps the one rewarded ad unit loaded (retrying with capped, doubling delays), shows it when an offer asks, reports
-/// its events, and when a reward arrives grants what the screen offered: the targeted item always, the end screen's
-/// coin offers and the way back to the workshop, the shop's top-up, a roster refresh, and the completed-ads count.
+/// its events, and when a reward arrives grants the targeted item, lets whoever offered ads pay their part of the
+/// reward (<see cref="RewardEarned"/>) and counts the completed ad.
 /// </summary>
 public sealed class Rewarded : Component
 {
     public const float FirstLoadDelay = 8f;
     public const int MaxRetryExponent = 6;
 
-    /// <summary>What the defeat screen's coin offer pays.</summary>
-    public const int CoinOffer = 30;
-
     public string adUnitId = "";
-    public int retryAttempt;
     public AnalyticsReporter? analytics;
-    public SceneObject endScreen = null!;
-    public SceneObject workshopCanvas = null!;
-    public SceneObject matchCamera = null!;
-    public SceneObject backgroundCanvas = null!;
-    public SceneObject shop = null!;
-    public SceneObject doubleCoinsOffer = null!;
-    public SceneObject thirtyCoinsOffer = null!;
 
-    /// <summary>The end screen's own way back: besides the screens, it puts the robots back and mends them.</summary>
-    public BackToWorkshop? backToWorkshop;
-
-    /// <summary>The workshop roster, refreshed after a reward so that an unlocked part shows at once.</summary>
-    public RosterOffers? roster;
-
-    private RewardTarget? rewards;
+    /// <summary>The item the next reward grants, whatever screen offered the ad.</summary>
+    public RewardTarget? target;
 
     private AdMediation Ads => Scene.Services.Ads;
 
+    /// <summary>Loads that failed since the last one that succeeded.</summary>
+    public int FailedLoads { get; private set; }
+
+    /// <summary>
+    /// A rewarded ad was watched to the end and its item granted. Each screen that offers ads pays its part here, in
+    /// the order the builders subscribed (the end screen's coin offers and its way back, the shop's top-up, the
+    /// roster's refresh); the ad is reported and counted after all of them.
+    /// </summary>
+    public event Action? RewardEarned;
+
     protected override void OnFirstRun()
     {
-        analytics = Scene.FindComponent<AnalyticsReporter>();
-        rewards = Scene.FindComponent<RewardTarget>();
         var events = Ads.Rewarded;
         events.Loaded += OnRewardedAdLoadedEvent;
         events.LoadFailed += OnRewardedAdLoadFailedEvent;
@@ -74,7 +62,7 @@ public sealed class Rewarded : Component
     public void LoadRewardedAd() => Ads.LoadRewardedAd(adUnitId);
 
     /// <summary>Loads only when no ad is ready (the roster's ad buttons ask while they wait).</summary>
-    public void LoadFirstLevel()
+    public void LoadUnlessReady()
     {
         if (!Ads.IsRewardedAdReady(adUnitId))
             Ads.LoadRewardedAd(adUnitId);
@@ -91,14 +79,14 @@ public sealed class Rewarded : Component
 
     public void OnRewardedAdLoadedEvent(string adUnitId, AdInfo adInfo)
     {
-        retryAttempt = 0;
+        FailedLoads = 0;
         analytics?.SendAdEvent("video_ads_ready", adInfo, "success");
     }
 
     public void OnRewardedAdLoadFailedEvent(string adUnitId, AdErrorInfo errorInfo)
     {
-        retryAttempt++;
-        CallAfter(LoadRewardedAd, RetryDelay(retryAttempt));
+        FailedLoads++;
+        CallAfter(LoadRewardedAd, RetryDelay(FailedLoads));
         analytics?.SendAdFailed("video_ads_ready", new Dictionary<string, object>
         {
             ["ad_type"] = "rewarded",
@@ -124,33 +112,12 @@ public sealed class Rewarded : Component
 
     public void OnRewardedAdReceivedRewardEvent(string adUnitId, AdReward reward, AdInfo adInfo)
     {
-        var prefs = Scene.Prefs;
         // The target starts empty: until an offer or a victory names an item, a reward (say, the defeat screen's
         // coins) has no item to grant, and an empty key would be saved as an item nobody can own.
-        if (rewards is { partTag.Length: > 0 } target)
-            prefs.SetString(target.partTag, "true");
+        if (target is { PartTag.Length: > 0 } chosen)
+            Scene.Prefs.SetString(chosen.PartTag, "true");
 
-        if (endScreen.ActiveSelf)
-        {
-            if (doubleCoinsOffer.ActiveSelf)
-                prefs.SetInt(ProgressKeys.CoinBalance, CoinCount.Add(prefs.GetInt(ProgressKeys.CoinBalance), prefs.GetInt(ProgressKeys.MatchCoins)));
-            if (thirtyCoinsOffer.ActiveSelf)
-                prefs.SetInt(ProgressKeys.CoinBalance, CoinCount.Add(prefs.GetInt(ProgressKeys.CoinBalance), CoinOffer));
-            endScreen.SetActive(false);
-            workshopCanvas.SetActive(true);
-            matchCamera.SetActive(false);
-            backgroundCanvas.SetActive(true);
-            backToWorkshop?.Continue();
-        }
-
-        if (shop.ActiveSelf)
-            shop.GetComponentInChildren<ShopTopUp>(includeInactive: true)!.GetCoins();
-
-        if (roster is not null)
-        {
-            roster.Enabled = false;
-            roster.Enabled = true;
-        }
+        RewardEarned?.Invoke();
 
         analytics?.SendAdEvent("video_ads_complete", adInfo, "success");
         CompletedAds.Count(Scene);

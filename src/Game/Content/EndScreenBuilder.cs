@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gearfist.Game.Ads;
 using Gearfist.Game.Content.Design;
+using Gearfist.Game.Match;
 using Gearfist.Game.Models;
 using Gearfist.Game.Results;
 using Gearfist.Platform.Effects;
@@ -22,7 +23,7 @@ public static class EndScreenBuilder
     /// <summary>Parts earned by the three-level unlock bar, in order (the roster's second list follows it).</summary>
     public static readonly IReadOnlyList<string> BarUnlocks = ["Drill", "Hoof", "Claw", "Axe", "Treads", "Mace", "Trident", "Flail"];
 
-    public static EndScreen Build(Scene scene, Options.Translation translation, PartPictures pictures, SceneObject joystickCanvas, IEnumerable<SceneObject> sabers, Action backToWorkshop)
+    public static EndScreen Build(Scene scene, Options.Translation translation, PartPictures pictures, SceneObject joystickCanvas, IEnumerable<SceneObject> sabers, Action backToWorkshop, Action showRewardedAd)
     {
         var screen = Ui.Canvas(scene, "VictoryScreen", order: 10);
         Ui.Fill(screen, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Color.FromHex("#0b0f18b8") });
@@ -58,13 +59,11 @@ public static class EndScreenBuilder
         won.Add(new WinCoins());
 
         var bottom = new Vector2(0f, -36f);
-        // The item offer's target is set by the screen itself; the coin offers need none. The ads are set up after
-        // this screen, so each press finds them.
-        void ShowRewardedAd() => scene.FindComponent<Rewarded>()?.ShowRewardedAd();
-        var get = Ui.Button(card, "GetItem", Ui.Bottom, bottom, new(300f, 92f), t => t.GetItem, Palette.Go, ShowRewardedAd, fontSize: 34f).Object;
+        // The item offer's target is set by the screen itself; the coin offers need none.
+        var get = Ui.Button(card, "GetItem", Ui.Bottom, bottom, new(300f, 92f), t => t.GetItem, Palette.Go, showRewardedAd, fontSize: 34f).Object;
         var next = Ui.Button(card, "Next", Ui.Bottom, bottom, new(300f, 92f), t => t.Next, Palette.PanelLight, backToWorkshop, fontSize: 40f).Object;
-        var doubleCoins = Ui.Button(card, "CoinsX2", Ui.Bottom, bottom, new(300f, 92f), t => t.DoubleCoins, Palette.Go, ShowRewardedAd, fontSize: 34f).Object;
-        var coins30 = Ui.Button(card, "Coins30", Ui.Bottom, bottom, new(300f, 92f), t => t.ThirtyCoins, Palette.Go, ShowRewardedAd, fontSize: 34f).Object;
+        var doubleCoins = Ui.Button(card, "CoinsX2", Ui.Bottom, bottom, new(300f, 92f), t => t.DoubleCoins, Palette.Go, showRewardedAd, fontSize: 34f).Object;
+        var coins30 = Ui.Button(card, "Coins30", Ui.Bottom, bottom, new(300f, 92f), t => t.ThirtyCoins, Palette.Go, showRewardedAd, fontSize: 34f).Object;
         var declines = new List<SceneObject>();
         foreach (var offer in new[] { get, doubleCoins, coins30 })
         {

@@ -32,7 +32,7 @@ public sealed class GameScene
 
     public Match.RobotDriver EnemyDriver { get; set; } = null!;
 
-    /// <summary>What each robot's skeleton plays in the fight: standing, walking, pushing, defending.</summary>
+    /// <summary>The fight's animation: the robots' poses, and whether the fight logic holds still in a menu.</summary>
     public Match.AnimationControl Animation { get; set; } = null!;
 
     /// <summary>Whether the match is the campaign's or a versus match, and the versus set-up.</summary>
@@ -152,9 +152,16 @@ public sealed class GameScene
 
     /// <summary>The game's synthesised sounds; made when something first listens (see <see cref="Platform.Audio.SoundBank"/>).</summary>
     public Platform.Audio.SoundBank Sounds { get; set; } = null!;
-    // Ads that no control asks for: the interstitial's pacing.
+
+    // The ads and the analytics: the rewarded unit the offers show, the item its next reward grants, the
+    // interstitial's pacing, and what the game's events are reported to.
+
+    public Ads.Rewarded Rewarded { get; set; } = null!;
 
     public Ads.InterstitialPacing InterstitialPacing { get; set; } = null!;
+
+    /// <summary>What reports the game's events to the analytics.</summary>
+    public Services.AnalyticsReporter Analytics { get; set; } = null!;
 
     // The pause menu and the options: the model, the screens and the controls that open them.
 
@@ -166,7 +173,7 @@ public sealed class GameScene
     /// <summary>The parts the player has seen marked "NEW".</summary>
     public Workshop.SeenParts SeenParts { get; set; } = null!;
 
-    public Options.PauseMenu PauseMenu { get; set; } = null!;
+    public Menus.PauseMenu PauseMenu { get; set; } = null!;
 
     public Options.OptionsScreen OptionsScreen { get; set; } = null!;
 

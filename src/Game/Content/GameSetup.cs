@@ -205,12 +205,13 @@ public static class GameSetup
         game.PlayerBar = playerBar;
         game.EnemyBar = enemyBar;
 
-        // Leaving by the end screen's own controls is where an interstitial may come (the ads are built later).
+        // Leaving by the end screen's own controls is where an interstitial may come; its offers show the rewarded
+        // ad (the ads are built later).
         var end = EndScreenBuilder.Build(scene, game.Translation, game.PartPictures, joystickCanvas, game.Player.ArmVariants.Where(arm => arm.Tag == PartTags.Sabre), () =>
         {
             game.BackToWorkshop.Continue();
             game.InterstitialPacing.EndScreenLeft();
-        });
+        }, () => game.Rewarded.ShowRewardedAd());
         game.KnockoutMoment = new KnockoutMoment(scene, game.Fight);
         // A replay takes a while to get ready after a long run: a second press on either control gives it up.
         var replay = Ui.Button(end.Screen, "Replay", Ui.TopLeft, new(24f, 20f), new(200f, 60f), t => t.Replay, Palette.PanelLight, () =>
@@ -290,7 +291,7 @@ public static class GameSetup
         var enemy = game.Enemy;
 
         var services = scene.CreateObject("Services");
-        var analytics = services.Add(new AnalyticsReporter());
+        var analytics = game.Analytics = services.Add(new AnalyticsReporter());
 
         // Each robot's driver: the player's pointer and stick, and the built-in enemy's rules.
         game.PlayerDriver = new PointerStickDriver(scene.Input, game.Joystick);

@@ -28,7 +28,7 @@ public static class MenuBuilder
         Ui.Text(card, "Title", Ui.Top, new(0f, 26f), new(500f, 60f), t => t.NotEnoughCoins, 44f, Palette.Text);
         var shopBalance = Ui.Text(card, "Balance", Ui.Top, new(0f, 100f), new(300f, 50f), "x0", 40f, Palette.Accent).Object;
         shopBalance.Add(new Coins { shop = shop });
-        var topUp = Ui.Button(card, "TopUp", Ui.Bottom, new(0f, -110f), new(320f, 84f), t => t.TopUpCoins, Palette.Go, () => scene.FindComponent<Rewarded>()?.ShowRewardedAd(), fontSize: 32f).Object;
+        var topUp = Ui.Button(card, "TopUp", Ui.Bottom, new(0f, -110f), new(320f, 84f), t => t.TopUpCoins, Palette.Go, () => game.Rewarded.ShowRewardedAd(), fontSize: 32f).Object;
         topUp.Add(new ShopTopUp { balance = shopBalance.GetComponent<Coins>()!, hiddenAfterTopUp = topUp, shownAfterTopUp = topUp });
         Ui.Button(card, "Close", Ui.Bottom, new(0f, -26f), new(200f, 64f), t => t.Close, Palette.PanelLight, () => shop.SetActive(false), fontSize: 30f).Cancel = true;
         shop.SetActive(false);
@@ -71,6 +71,10 @@ public static class MenuBuilder
         game.Tutorial = tutorial;
 
         workshop.Add(new PanelHidesPlayerHealth { playerHealthPanel = game.PlayerHealthPanel });
+        // Made with the screens, before the fight and the analytics it reports to.
+        var report = workshop.GetComponent<MenuOpenReport>()!;
+        report.analytics = game.Analytics;
+        report.fightLogic = game.Animation;
 
         var matchCoins = Ui.Element(game.JoystickCanvas, "LevelCoins", Ui.TopLeft, new(30f, 20f), new(220f, 56f));
         Ui.Element(matchCoins, "Icon", Ui.Left, Vector2.Zero, new(48f, 48f)).Add(new Image { Sprite = GameSprites.Coin, Colour = Palette.Accent });

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gearfist.Game.Content.Design;
 using Gearfist.Game.Content.Texts;
 using Gearfist.Game.Match;
+using Gearfist.Game.Menus;
 using Gearfist.Game.Options;
 using Gearfist.Platform.Interface;
 using Gearfist.Platform.Rendering;

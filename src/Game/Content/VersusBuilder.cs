@@ -82,11 +82,8 @@ public static class VersusBuilder
         versus.versusOnly.Add(GuardBar(game.PlayerHealthPanel, game.Fight, FightSide.Player, left: true));
         versus.versusOnly.Add(GuardBar(game.EnemyHealthPanel, game.Fight, FightSide.Enemy, left: false));
         game.Versus = versus;
-        if (scene.FindComponents<Options.PauseMenu>(includeInactive: true).FirstOrDefault() is { } pause)
-        {
-            pause.versus = versus;
-            versus.ControllerLost += pause.Open;
-        }
+        game.PauseMenu.versus = versus;
+        versus.ControllerLost += game.PauseMenu.Open;
 
         game.VersusSetup = SetupScreen(game, versus);
         game.VersusEnd = EndScreen(game, versus, referee, startLevel);

@@ -22,7 +22,7 @@ public sealed class PunchStyleButtons : Component
     /// component yet and nothing calls it.</summary>
     public void HideUnlockedButton()
     {
-        var unlocked = rewards.partTag;
+        var unlocked = rewards.PartTag;
         foreach (var button in buttons)
             if (button.Tag == unlocked)
                 button.SetActive(false);

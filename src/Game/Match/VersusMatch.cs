@@ -155,7 +155,7 @@ public sealed class VersusMatch : Component
             shown.SetActive(true);
         if (hint is not null)
         {
-            campaignHint = hint.keysText;
+            campaignHint = hint.CurrentKeysText;
             hint.Reword(static t => t.VersusMatchHint);
         }
         SplitKeys();

@@ -13,13 +13,13 @@ public sealed class MenuHidesPlayerHealth : Component
     public SceneObject playerHealth = null!;
 
     /// <summary>The panel's own place, taken when this component is created.</summary>
-    public Vector3 startPos;
+    private Vector3 panelPlace;
 
-    protected override void OnCreated() => startPos = Read();
+    protected override void OnCreated() => panelPlace = Read();
 
-    protected override void OnEnabled() => Write(startPos + new Vector3(0f, OutOfSight, 0f));
+    protected override void OnEnabled() => Write(panelPlace + new Vector3(0f, OutOfSight, 0f));
 
-    protected override void OnDisabled() => Write(startPos);
+    protected override void OnDisabled() => Write(panelPlace);
 
     // An interface panel is placed by its rectangle, whose y grows downwards; anything else by its local position.
     private Vector3 Read() => playerHealth.GetComponent<ScreenRect>() is { } rect

@@ -7,21 +7,15 @@ namespace Gearfist.Game.Menus;
 /// <summary>Reports a menu opening and holds the fight logic still while the menu is shown.</summary>
 public sealed class MenuOpenReport : Component
 {
-    private AnalyticsReporter? analytics;
-    private AnimationControl? fightLogic;
-
-    protected override void OnCreated()
-    {
-        analytics = Scene.FindComponent<AnalyticsReporter>();
-        fightLogic = Scene.FindComponent<AnimationControl>();
-    }
+    public AnalyticsReporter? analytics;
+    public AnimationControl fightLogic = null!;
 
     protected override void OnEnabled()
     {
         analytics?.SendMenuEvent();
-        fightLogic!.EnterMenu();
+        fightLogic.EnterMenu();
     }
 
-    // Kept from creation: while the scene closes the fight logic may be gone from the scene before this menu.
-    protected override void OnDisabled() => fightLogic!.LeaveMenu();
+    // While the scene closes the fight logic may already be gone; it is still the one this menu holds.
+    protected override void OnDisabled() => fightLogic.LeaveMenu();
 }

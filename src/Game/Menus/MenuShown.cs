@@ -5,10 +5,10 @@ namespace Gearfist.Game.Menus;
 /// <summary>A menu flag that mirrors whether its object (the workshop menu) is shown.</summary>
 public sealed class MenuShown : Component
 {
+    /// <summary>Whether the menu is shown; true from the start, before its object is first active.</summary>
+    public bool IsShown { get; private set; } = true;
 
-    public bool isInMenu = true;
+    protected override void OnEnabled() => IsShown = true;
 
-    protected override void OnEnabled() => isInMenu = true;
-
-    protected override void OnDisabled() => isInMenu = false;
+    protected override void OnDisabled() => IsShown = false;
 }

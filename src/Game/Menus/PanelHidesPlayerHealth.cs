@@ -4,21 +4,26 @@ namespace Gearfist.Game.Menus;
 
 /// <summary>
 /// On a panel: hides the player's health panel while this panel is open and shows it again on closing, except
-/// once after the tower level, whose own ending keeps it hidden.
+/// once when set up to open after the tower level, whose own ending keeps it hidden.
 /// </summary>
 public sealed class PanelHidesPlayerHealth : Component
 {
     public SceneObject playerHealthPanel = null!;
 
-    public bool isTowerLevel;
+    /// <summary>The panel first opens after the tower level: its first close leaves the health panel hidden.</summary>
+    public bool opensAfterTowerLevel;
+
+    private bool keepsHiddenOnNextClose;
+
+    protected override void OnCreated() => keepsHiddenOnNextClose = opensAfterTowerLevel;
 
     protected override void OnEnabled() => playerHealthPanel.SetActive(false);
 
     protected override void OnDisabled()
     {
         // A panel already gone while the scene closes ignores this.
-        if (!isTowerLevel)
+        if (!keepsHiddenOnNextClose)
             playerHealthPanel.SetActive(true);
-        isTowerLevel = false;
+        keepsHiddenOnNextClose = false;
     }
 }

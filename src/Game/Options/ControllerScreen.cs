@@ -19,18 +19,22 @@ public sealed class ControllerScreen : Component
     /// <summary>The caption of each button slot, by player then action.</summary>
     public Dictionary<(int Player, InputAction Action), Label> buttonLabels = new();
 
-    private (int Player, InputAction Action)? binding;
-    private long bindingFrom;
-    private long buttonsTakenOn = -1;
+    private readonly PressBinding<(int Player, InputAction Action), PadButton> binding;
     private PadLayout shownLayout;
+
+    public ControllerScreen()
+    {
+        // A pad's B goes back in every menu, so it leaves a slot waiting for a button as Escape does.
+        binding = new(this, PadButton.None, static input => input.IsKeyPressed(Key.Escape) || input.IsKeyPressed(Key.GamepadB), ButtonToBind, (slot, button) => options.Pads.Set(slot.Player, slot.Action, button));
+    }
 
     public bool IsOpen => screen.ActiveSelf;
 
     /// <summary>A slot waits for a button, or one was just bound this frame: no one else acts on keys or buttons now.</summary>
-    public bool IsTakingButtons => binding is not null || buttonsTakenOn == Time.FrameCount;
+    public bool IsTakingButtons => binding.IsTakingPresses;
 
     /// <summary>The slot waiting for a button, if any.</summary>
-    public (int Player, InputAction Action)? Binding => binding;
+    public (int Player, InputAction Action)? Binding => binding.Waiting;
 
     protected override void OnFirstRun()
     {
@@ -55,8 +59,8 @@ public sealed class ControllerScreen : Component
     /// <summary>One step back: a slot stops waiting, or the screen closes.</summary>
     public void Back()
     {
-        if (binding is not null)
-            EndBinding();
+        if (binding.Waiting is not null)
+            binding.End();
         else
             screen.SetActive(false);
         Refresh();
@@ -64,7 +68,7 @@ public sealed class ControllerScreen : Component
 
     public void Close()
     {
-        EndBinding();
+        binding.End();
         screen.SetActive(false);
     }
 
@@ -77,61 +81,35 @@ public sealed class ControllerScreen : Component
     /// <summary>The slot waits for a button on the player's pad: B or Escape leave it as it was, Backspace empties it.</summary>
     public void BeginBinding(int player, InputAction action)
     {
-        binding = (player, action);
-        // The press that chose the slot (A, say) must not be taken as the button.
-        bindingFrom = Time.FrameCount + 1;
-        Scene.Interface.Focus.Suspended = true;
+        binding.Begin((player, action));
         Refresh();
     }
 
     protected override void OnFrame()
     {
-        var input = Scene.Input;
-        if (binding is not { } slot)
+        if (binding.Waiting is null)
         {
             // The names follow the pad last used, as the player looks at it.
-            if (IsOpen && input.LastPadLayout != shownLayout)
+            if (IsOpen && Scene.Input.LastPadLayout != shownLayout)
                 Refresh();
             return;
         }
-        if (Time.FrameCount < bindingFrom)
-            return;
-        if (input.IsKeyPressed(Key.Escape) || input.IsKeyPressed(Key.GamepadB))
-        {
-            EndBinding();
-        }
-        else if (input.IsKeyPressed(Key.Backspace))
-        {
-            EndBinding();
-            options.Pads.Set(slot.Player, slot.Action, PadButton.None);
-        }
-        else
-        {
-            for (var pad = 0; pad < PadReadings.Count && binding is not null; pad++)
-            {
-                if (PadBindings.PlayerOf(pad) != slot.Player)
-                    continue;
-                for (var button = PadButton.None + 1; button <= PadButton.CrossRight; button++)
-                {
-                    if (!PadBindings.IsBindable(button) || !input.IsPadButtonPressed(pad, button))
-                        continue;
-                    EndBinding();
-                    options.Pads.Set(slot.Player, slot.Action, button);
-                    break;
-                }
-            }
-        }
-        if (binding is null)
+        if (binding.TakePress())
             Refresh();
     }
 
-    private void EndBinding()
+    // Only the player's own pads bind their buttons: player 2's slot takes nothing from the first pad.
+    private static PadButton? ButtonToBind(InputState input, (int Player, InputAction Action) slot)
     {
-        if (binding is null)
-            return;
-        binding = null;
-        buttonsTakenOn = Time.FrameCount;
-        Scene.Interface.Focus.Suspended = false;
+        for (var pad = 0; pad < PadReadings.Count; pad++)
+        {
+            if (PadBindings.PlayerOf(pad) != slot.Player)
+                continue;
+            for (var button = PadButton.None + 1; button <= PadButton.CrossRight; button++)
+                if (PadBindings.IsBindable(button) && input.IsPadButtonPressed(pad, button))
+                    return button;
+        }
+        return null;
     }
 
     // Written when a choice, the pad or the language changes, never each frame.
@@ -141,6 +119,6 @@ public sealed class ControllerScreen : Component
         shownLayout = Scene.Input.LastPadLayout;
         rumbleLabel.Text = !Scene.Input.Rumble.Available ? texts.RumbleUnavailable : options.Rumble ? texts.On : texts.Off;
         foreach (var ((player, action), label) in buttonLabels)
-            label.Text = binding == (player, action) ? texts.PressAButton : PadButtonNames.Name(options.Pads.Get(player, action), shownLayout, texts);
+            label.Text = binding.IsWaiting((player, action)) ? texts.PressAButton : PadButtonNames.Name(options.Pads.Get(player, action), shownLayout, texts);
     }
 }

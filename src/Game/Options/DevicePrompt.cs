@@ -17,7 +17,10 @@ public sealed class DevicePrompt : Component
     public ShownText shown = null!;
 
     public Translation translation = null!;
+
+    /// <summary>The words for the keyboard and pointer the prompt is built with.</summary>
     public Func<GameTexts, string> keysText = static _ => "";
+
     public Func<GameTexts, string> padText = static _ => "";
     public PadButton button;
 
@@ -27,20 +30,23 @@ public sealed class DevicePrompt : Component
     /// <summary>How much of the plate's width the drawing takes from the words, in reference pixels.</summary>
     public float glyphRoom;
 
+    private Func<GameTexts, string>? keysTextInstead;
     private InputDevice? shownDevice;
+    private PadLayout shownLayout;
     private TextAlign keysAlign = TextAlign.Center;
 
     protected override void OnFirstRun() => keysAlign = label.Align;
 
-    private PadLayout shownLayout;
-
     /// <summary>What the prompt shows now: the device it was written for and the layout of its button.</summary>
     public (InputDevice Device, PadLayout Layout) Showing => (shownDevice ?? InputDevice.Keyboard, shownLayout);
+
+    /// <summary>The words for the keyboard and pointer now.</summary>
+    public Func<GameTexts, string> CurrentKeysText => keysTextInstead ?? keysText;
 
     /// <summary>The words for the keys changed (the walk hint's hold or toggle wording): shown again next frame.</summary>
     public void Reword(Func<GameTexts, string> keys)
     {
-        keysText = keys;
+        keysTextInstead = keys;
         shownDevice = null;
     }
 
@@ -52,8 +58,7 @@ public sealed class DevicePrompt : Component
         shownDevice = input.LastDevice;
         shownLayout = input.LastPadLayout;
         var onPad = input.LastDevice == InputDevice.Gamepad;
-        shown.text = onPad ? padText : keysText;
-        shown.Write(translation.Texts);
+        shown.Show(onPad ? padText : CurrentKeysText, translation.Texts);
         glyph.SetActive(onPad);
         // The words make room for the button's drawing at the plate's left end and follow it closely.
         var room = onPad ? glyphRoom + 12f : 0f;

@@ -46,14 +46,17 @@ public sealed class OptionsScreen : Component
     /// <summary>The caption of each key slot, by action then slot.</summary>
     public Dictionary<(InputAction Action, int Slot), Label> keyLabels = new();
 
-    private (InputAction Action, int Slot)? binding;
-    private long bindingFrom;
-    private long keysTakenOn = -1;
+    private readonly PressBinding<(InputAction Action, int Slot), Key> binding;
+
+    public OptionsScreen()
+    {
+        binding = new(this, Key.None, static input => input.IsKeyPressed(Key.Escape), KeyToBind, (slot, key) => options.Keys.Set(slot.Action, slot.Slot, key));
+    }
 
     public bool IsOpen => screen.ActiveSelf;
 
     /// <summary>A key slot waits for a key, or a key was just bound this frame: no one else acts on keys now.</summary>
-    public bool IsTakingKeys => binding is not null || keysTakenOn == Time.FrameCount || controller?.IsTakingButtons == true;
+    public bool IsTakingKeys => binding.IsTakingPresses || controller?.IsTakingButtons == true;
 
     protected override void OnFirstRun() => options.Changed += Refresh;
 
@@ -78,7 +81,7 @@ public sealed class OptionsScreen : Component
     public void Close()
     {
         controller?.Close();
-        EndBinding();
+        binding.End();
         displayPanel.Close();
         resetQuestion.SetActive(false);
         screen.SetActive(false);
@@ -90,8 +93,8 @@ public sealed class OptionsScreen : Component
     {
         if (controller is { IsOpen: true })
             controller.Back();
-        else if (binding is not null)
-            EndBinding();
+        else if (binding.Waiting is not null)
+            binding.End();
         else if (resetQuestion.ActiveSelf)
             resetQuestion.SetActive(false);
         else if (displayPanel.IsOpen)
@@ -128,10 +131,7 @@ public sealed class OptionsScreen : Component
     /// <summary>The slot waits for the next key: Escape leaves it as it was, Backspace empties it.</summary>
     public void BeginBinding(InputAction action, int slot)
     {
-        binding = (action, slot);
-        // The press that chose the slot (Enter, say) must not be taken as the key.
-        bindingFrom = Time.FrameCount + 1;
-        Scene.Interface.Focus.Suspended = true;
+        binding.Begin((action, slot));
         Refresh();
     }
 
@@ -159,42 +159,18 @@ public sealed class OptionsScreen : Component
 
     protected override void OnFrame()
     {
-        if (binding is not { } slot || Time.FrameCount < bindingFrom)
-            return;
-        var input = Scene.Input;
-        if (input.IsKeyPressed(Key.Escape))
-        {
-            EndBinding();
-        }
-        else if (input.IsKeyPressed(Key.Backspace))
-        {
-            EndBinding();
-            options.Keys.Set(slot.Action, slot.Slot, Key.None);
-        }
-        else
-        {
-            for (var key = Key.None + 1; key <= Key.GamepadB; key++)
-            {
-                if (!KeyBindings.IsBindable(key) || !input.IsKeyPressed(key))
-                    continue;
-                EndBinding();
-                options.Keys.Set(slot.Action, slot.Slot, key);
-                break;
-            }
-        }
         // While the slot still waits nothing it shows has changed; rebuilding the labels every frame would only
         // make garbage.
-        if (binding is null)
+        if (binding.TakePress())
             Refresh();
     }
 
-    private void EndBinding()
+    private static Key? KeyToBind(InputState input, (InputAction Action, int Slot) slot)
     {
-        if (binding is null)
-            return;
-        binding = null;
-        keysTakenOn = Time.FrameCount;
-        Scene.Interface.Focus.Suspended = false;
+        for (var key = Key.None + 1; key <= Key.GamepadB; key++)
+            if (KeyBindings.IsBindable(key) && input.IsKeyPressed(key))
+                return key;
+        return null;
     }
 
     /// <summary>The language row: the next language, kept as the player's choice.</summary>
@@ -213,7 +189,7 @@ public sealed class OptionsScreen : Component
         languageLabel.Text = texts.LanguageName;
         difficultyLabel.Text = texts.DifficultyName(options.Difficulty);
         foreach (var ((action, slot), label) in keyLabels)
-            label.Text = binding == (action, slot) ? texts.PressAKey : KeyBindings.KeyName(options.Keys.Get(action, slot));
+            label.Text = binding.IsWaiting((action, slot)) ? texts.PressAKey : KeyBindings.KeyName(options.Keys.Get(action, slot));
 
         var clashes = options.Keys.Clashes();
         clashLabel.Text = clashes.Count == 0

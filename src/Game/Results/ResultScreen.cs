@@ -94,7 +94,7 @@ public sealed class ResultScreen : Component
             unlockTitle.SetActive(true);
             var item = levelParts[level];
             item.SetActive(true);
-            rewards.partTag = item.Tag;
+            rewards.Choose(item.Tag);
             getItemOffer.SetActive(true);
             shine.SetActive(true);
         }
@@ -120,7 +120,7 @@ public sealed class ResultScreen : Component
 
             var shown = prefs.GetInt(ProgressKeys.BarItemsEarned) - 1;
             if (shown >= 0 && shown < barParts.Count)
-                rewards.partTag = barParts[shown].Tag;
+                rewards.Choose(barParts[shown].Tag);
         }
 
         foreach (var effect in confetti)

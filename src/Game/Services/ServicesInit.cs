@@ -8,7 +8,7 @@ namespace Gearfist.Game.Services;
 public sealed class ServicesInit : Component
 {
     /// <summary>The app services' default app, once its dependencies are known to be available.</summary>
-    public AppInstance? app;
+    public AppInstance? App { get; private set; }
 
     protected override void OnFirstRun()
     {
@@ -16,7 +16,7 @@ public sealed class ServicesInit : Component
         services.CheckAndFixDependencies(status =>
         {
             if (status == DependencyStatus.Available)
-                app = services.DefaultInstance;
+                App = services.DefaultInstance;
             else
                 Log.Error($"Could not resolve all app services dependencies: {status}");
         });

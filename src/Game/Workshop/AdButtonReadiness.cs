@@ -37,6 +37,6 @@ public sealed class AdButtonReadiness : Component
             GetComponent<Button>()!.Interactable = true;
         else
             CallAfter(TryLoad, CheckSeconds);
-        rewarded.LoadFirstLevel();
+        rewarded.LoadUnlessReady();
     }
 }

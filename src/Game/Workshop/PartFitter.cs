@@ -47,7 +47,7 @@ public sealed class PartFitter : Component
         if (!Scene.Physics.RaycastFromScreen(point, out var hit, hitTriggers: false))
             return;
         var target = hit.Collider.Object;
-        if (target.Tag == PartTags.Ground || menu is not { isInMenu: true })
+        if (target.Tag == PartTags.Ground || menu is not { IsShown: true })
             return;
         FitChosenPart(target);
     }

@@ -81,7 +81,7 @@ public sealed class RosterOffers : Component
     /// <summary>Uncovers the part named by the reward target for now, without owning it.</summary>
     public void UncoverRewardTarget()
     {
-        var target = rewards?.partTag;
+        var target = rewards?.PartTag;
         if (target is null)
             return;
         var cover = adButtons.FirstOrDefault(button => button.Tag == target);

@@ -9,64 +9,20 @@ namespace Gearfist.Tests.Game;
 /// Two rules of the game's components, read from the compiled game: the builders are the only wiring (a component
 /// is handed what it works with; it does not look it up in the scene), and a component's public fields are its
 /// set-up (what a builder sets and what cloning copies), so only builders and constructors write them; what changes
-/// while playing is private state. The tables below are what does not follow them yet: each entry comes off once it
-/// is mended, and the check fails on a new breach as on an entry that no longer needs to be here.
+/// while playing is private state. A look-up that stays is in the table below with its reason; the check fails on a
+/// new one, and on an entry that no longer looks anything up.
 /// </summary>
 public sealed class ComponentRulesTests
 {
     private static readonly string[] SceneLookups = ["Find", "FindWithTag", "FindAllWithTag", "FindComponent", "FindComponents"];
 
-    /// <summary>Types (outside the builders) that still look things up in the scene.</summary>
-    private static readonly HashSet<string> LookupsToTakeOut =
-    [
-        // Ads
-        "Interstitial",
-        "RewardTargetPicker",
-        "Rewarded",
-
-
-        // Menus
-        "MenuOpenReport",
-
-        // Options
-        "Translation",
-
-    ];
-
     /// <summary>Look-ups that stay, each with why: a sweep over whatever the scene holds at that moment (objects made
     /// while playing), not wiring a builder could do.</summary>
     private static readonly Dictionary<string, string> LookupsKept = new()
     {
-        // Scenes
         ["SideSceneRunner"] = "the extras picker puts away every canvas showing as it opens, the ad service's banner and dialogs made while playing among them",
+        ["Translation"] = "writes every label that shows one of the game's texts when the language changes: a sweep over the labels the scene holds then, those of controls cloned while playing (the roster's ad covers) among them",
     };
-
-    /// <summary>Public fields of components (<c>Type.field</c>) still written while playing by code that is not a
-    /// builder.</summary>
-    private static readonly HashSet<string> StateToMakePrivate =
-    [
-        // Ads
-        "Interstitial.analytics",
-        "Interstitial.retryAttempt",
-        "RewardTarget.partTag",
-        "Rewarded.analytics",
-        "Rewarded.retryAttempt",
-
-
-        // Menus
-        "MenuHidesPlayerHealth.startPos",
-        "MenuShown.isInMenu",
-        "PanelHidesPlayerHealth.isTowerLevel",
-
-        // Options
-        "DevicePrompt.keysText",
-        "ShownText.text",
-
-
-        // Services
-        "ServicesInit.app",
-
-    ];
 
     private static readonly Type[] GameTypes = typeof(GameSetup).Assembly.GetTypes();
 
@@ -74,20 +30,17 @@ public sealed class ComponentRulesTests
     public void Components_are_handed_what_they_use_and_do_not_look_it_up_in_the_scene()
     {
         var found = Lookups();
-        var breaches = found.Where(use => !LookupsToTakeOut.Contains(use.Key) && !LookupsKept.ContainsKey(use.Key)).Select(use => use.Value).Order().ToList();
+        var breaches = found.Where(use => !LookupsKept.ContainsKey(use.Key)).Select(use => use.Value).Order().ToList();
         Assert.True(breaches.Count == 0, "scene look-ups outside the builders (hand the component what it needs in its builder):\n" + string.Join("\n", breaches));
-        var mended = LookupsToTakeOut.Concat(LookupsKept.Keys).Where(type => !found.ContainsKey(type)).Order().ToList();
-        Assert.True(mended.Count == 0, "no longer looking anything up (take them off the table):\n" + string.Join("\n", mended));
+        var mended = LookupsKept.Keys.Where(type => !found.ContainsKey(type)).Order().ToList();
+        Assert.True(mended.Count == 0, "no longer looking anything up (take them off the table of look-ups that stay):\n" + string.Join("\n", mended));
     }
 
     [Fact]
     public void Only_builders_and_constructors_write_a_component_s_public_fields()
     {
-        var found = StateWrites();
-        var breaches = found.Where(write => !StateToMakePrivate.Contains(write.Key)).Select(write => write.Value).Order().ToList();
-        Assert.True(breaches.Count == 0, "public fields written while playing (make them private state):\n" + string.Join("\n", breaches));
-        var mended = StateToMakePrivate.Where(field => !found.ContainsKey(field)).Order().ToList();
-        Assert.True(mended.Count == 0, "no longer written while playing (take them off the table):\n" + string.Join("\n", mended));
+        var breaches = StateWrites().Values.Order().ToList();
+        Assert.True(breaches.Count == 0, "public fields written while playing (make them private state, read through a property, changed through a method named for what happens):\n" + string.Join("\n", breaches));
     }
 
     /// <summary>Each type outside the builders that calls a look-up of the scene, with one call it makes.</summary>

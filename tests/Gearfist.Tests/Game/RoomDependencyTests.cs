@@ -16,7 +16,7 @@ public sealed class RoomDependencyTests
     /// </summary>
     private static readonly Dictionary<string, string[]> Allowed = new()
     {
-        ["Ads"] = ["Progress", "Services", /* loop */ "Results", /* loop */ "Workshop"],
+        ["Ads"] = ["Progress", "Services"],
         ["Arena"] = ["Match", "Results", "Workshop"],
         ["Content"] = ["Ads", "Arena", "Content.Design", "Content.Texts", "Enemy", "Match", "Menus", "Models", "Options", "Powerups", "Progress", "Results", "Scenes", "Services", "Sound", "Tower", "Workshop"],
         // The floors of design data every room reads: the looks, numbers and prices, and the text tables.
@@ -24,9 +24,9 @@ public sealed class RoomDependencyTests
         ["Content.Texts"] = ["Models"],
         ["Enemy"] = ["Match"],
         ["Match"] = ["Ads", "Content.Design", "Content.Texts", "Models", "Options", "Progress", "Services"],
-        ["Menus"] = ["Content.Design", "Content.Texts", "Match", "Models", "Options", "Services"],
+        ["Menus"] = ["Content.Design", "Content.Texts", "Match", "Models", "Options", "Results", "Services"],
         ["Models"] = [],
-        ["Options"] = ["Content.Texts", "Models", /* loop */ "Match", /* loop */ "Results"],
+        ["Options"] = ["Content.Texts", "Models"],
         ["Powerups"] = [/* loop */ "Match"],
         ["Progress"] = [],
         ["Results"] = ["Content.Design", "Content.Texts", "Models", "Progress", "Services", /* loop */ "Ads", /* loop */ "Match", /* loop */ "Options"],

@@ -23,10 +23,10 @@ public sealed class BannerAndInterstitialTests
         test.StepSeconds(30);
 
         Assert.Equal(stoppedAt, test.Scene.Time.Now);
-        Assert.Equal(1, interstitial.retryAttempt);
+        Assert.Equal(1, interstitial.FailedLoads);
         test.Scene.NotifyFocus(true);
         test.StepSeconds(2.5);
-        Assert.Equal(2, interstitial.retryAttempt);
+        Assert.Equal(2, interstitial.FailedLoads);
     }
 
     [Theory]

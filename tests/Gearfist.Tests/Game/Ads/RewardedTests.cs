@@ -1,6 +1,12 @@
 using System.Globalization;
 using Gearfist.Game.Ads;
+using Gearfist.Game.Content;
+using Gearfist.Game.Match;
+using Gearfist.Game.Models;
 using Gearfist.Game.Progress;
+using Gearfist.Game.Results;
+using Gearfist.Platform.Interface;
+using Gearfist.Platform.Scenes;
 using Gearfist.Platform.Services;
 using Gearfist.Platform.Storage;
 using Gearfist.Tests.Support;
@@ -33,7 +39,7 @@ public sealed class RewardedTests
 
         ads.FillRate = 1;
         test.StepSeconds(64.1);
-        Assert.Equal(0, test.Scene.The<Rewarded>().retryAttempt);
+        Assert.Equal(0, test.Scene.The<Rewarded>().FailedLoads);
         Assert.True(ads.IsRewardedAdReady(test.Scene.The<Rewarded>().adUnitId));
 
         // Showing uses the ad up and asks for the next one at once; that load fails and retries 2 s of game time
@@ -41,7 +47,7 @@ public sealed class RewardedTests
         ads.FillRate = 0;
         test.Scene.The<Rewarded>().ShowRewardedAd();
         test.StepSeconds(1);
-        Assert.Equal(1, test.Scene.The<Rewarded>().retryAttempt);
+        Assert.Equal(1, test.Scene.The<Rewarded>().FailedLoads);
         ads.Showing!.Close();
         test.StepSeconds(2.5);
         Assert.Equal(2.0, Gaps(LoadTimes(test))[^1], 1);
@@ -106,7 +112,7 @@ public sealed class RewardedTests
         }
         var test = Ready(prefs);
         var game = test.Game;
-        test.Scene.The<RewardTarget>().partTag = "Hammer";
+        test.Scene.The<RewardTarget>().Choose("Hammer");
         Action offer = () => test.Scene.The<Rewarded>().ShowRewardedAd();
 
         if (context.Contains("victory") || context.Contains("defeat"))
@@ -155,6 +161,26 @@ public sealed class RewardedTests
     }
 
     [Fact]
+    public void A_roster_part_watched_for_in_the_workshop_is_owned_and_its_cover_goes()
+    {
+        var prefs = PreferenceStore.InMemory();
+        // The first level is won: the roster offers the sabre, covered until an ad is watched for it.
+        prefs.SetInt(ProgressKeys.LevelNumber, 1);
+        var test = Ready(prefs);
+        var sabre = test.Game.Workshop.ArmButtons.Single(button => button.Tag == PartTags.Sabre);
+        SceneObject[] Covers() => sabre.Children.Where(child => child.Name == AdsBuilder.WatchAdButtonName && !child.IsDestroyed).ToArray();
+        var cover = Assert.Single(Covers());
+        test.StepSeconds(1.1); // the cover takes presses once it has seen an ad ready
+
+        Watch(test, () => test.Tap(cover));
+
+        Assert.Equal("true", prefs.GetString(PartTags.Sabre));
+        Assert.Empty(Covers());
+        Assert.True(sabre.GetComponent<Button>()!.Interactable);
+        Assert.Equal(0, test.Scene.Faults.Count);
+    }
+
+    [Fact]
     public void A_reward_before_any_item_was_offered_pays_its_coins_and_unlocks_nothing()
     {
         var prefs = PreferenceStore.InMemory();
@@ -162,12 +188,12 @@ public sealed class RewardedTests
         test.PressPlay();
         test.HitPlayer(1, damage: 1f);
         test.StepSeconds(2.2);
-        Assert.Equal("", test.Scene.The<RewardTarget>().partTag);
+        Assert.Equal("", test.Scene.The<RewardTarget>().PartTag);
         var balance = prefs.GetInt(ProgressKeys.CoinBalance);
 
         Watch(test, () => test.Tap(test.Game.ResultScreen.thirtyCoinsOffer));
 
-        Assert.Equal(balance + Rewarded.CoinOffer, prefs.GetInt(ProgressKeys.CoinBalance));
+        Assert.Equal(balance + EndScreenAdReward.CoinOffer, prefs.GetInt(ProgressKeys.CoinBalance));
         Assert.False(prefs.HasKey(""), "an unlock was saved under an empty name");
         Assert.Equal(1, prefs.GetInt(ProgressKeys.AdsCompleted));
     }

@@ -7,28 +7,25 @@ namespace Gearfist.Tests.Game.Menus;
 
 public sealed class HealthPanelTests
 {
-    [Fact]
-    public void A_panel_hides_the_health_bar_while_open_and_after_the_tower_level_keeps_it_hidden_once()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_panel_hides_the_health_bar_while_open_and_after_the_tower_level_keeps_it_hidden_once(bool afterTowerLevel)
     {
         var test = new TestScene();
         var health = test.Add("Player health");
         var panelObject = test.Add("Pause panel");
         panelObject.SetActive(false);
-        var panel = panelObject.Add(new PanelHidesPlayerHealth { playerHealthPanel = health });
+        panelObject.Add(new PanelHidesPlayerHealth { playerHealthPanel = health, opensAfterTowerLevel = afterTowerLevel });
         test.Step();
 
         panelObject.SetActive(true);
         Assert.False(health.ActiveSelf);
         panelObject.SetActive(false);
-        Assert.True(health.ActiveSelf);
+        Assert.Equal(!afterTowerLevel, health.ActiveSelf);
 
-        panel.isTowerLevel = true;
         panelObject.SetActive(true);
-        panelObject.SetActive(false);
         Assert.False(health.ActiveSelf);
-        Assert.False(panel.isTowerLevel);
-
-        panelObject.SetActive(true);
         panelObject.SetActive(false);
         Assert.True(health.ActiveSelf);
     }

@@ -23,7 +23,7 @@ internal sealed class EndScreenFixture
     public EndScreenFixture(int levelItems = 3, int barItems = 8)
     {
         Test = new TestScene();
-        Rewards = Test.Add("Rewards").Add(new RewardTarget { partTag = FirstTarget });
+        Rewards = Test.Add("Rewards").Add(new RewardTarget { firstPartTag = FirstTarget });
         Rating = Test.Add("Rating").Add(new RatingRequest());
         Joystick = Test.Add("Joystick");
         for (var i = 0; i < 2; i++)

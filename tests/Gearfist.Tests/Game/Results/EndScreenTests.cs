@@ -53,7 +53,7 @@ public sealed class EndScreenTests
         Assert.True(screen.getItemOffer.ActiveSelf);
         Assert.True(screen.shine.ActiveSelf);
         Assert.True(screen.coinsWon.ActiveSelf);
-        Assert.Equal("LevelPart0", end.Rewards.partTag);
+        Assert.Equal("LevelPart0", end.Rewards.PartTag);
 
         Assert.All(screen.barParts, item => Assert.False(item.ActiveSelf));
         Assert.False(screen.nextButton.ActiveSelf);
@@ -106,7 +106,7 @@ public sealed class EndScreenTests
         Assert.True(screen.nextButton.ActiveSelf);
         Assert.False(screen.getItemOffer.ActiveSelf);
         Assert.False(screen.unlockTitle.ActiveSelf);
-        Assert.Equal(EndScreenFixture.FirstTarget, end.Rewards.partTag); // nothing earned through the bar yet
+        Assert.Equal(EndScreenFixture.FirstTarget, end.Rewards.PartTag); // nothing earned through the bar yet
 
         end.Win();
         Assert.Equal(0.34f, end.BarImages[0].FillAmount, 0.02f); // goes on from where the last showing stopped
@@ -119,7 +119,7 @@ public sealed class EndScreenTests
         Assert.True(screen.unlockTitle.ActiveSelf);
         Assert.True(screen.getItemOffer.ActiveSelf);
         Assert.False(screen.nextButton.ActiveSelf);
-        Assert.Equal("BarPart0", end.Rewards.partTag);
+        Assert.Equal("BarPart0", end.Rewards.PartTag);
         end.Test.StepSeconds(0.2);
         Assert.False(screen.shine.ActiveSelf); // shines only once the bar reads full
         end.Test.StepSeconds(0.3);
@@ -131,7 +131,7 @@ public sealed class EndScreenTests
         Assert.True(screen.barParts[1].ActiveSelf);
         Assert.True(screen.nextButton.ActiveSelf);
         Assert.False(screen.getItemOffer.ActiveSelf);
-        Assert.Equal("BarPart0", end.Rewards.partTag);
+        Assert.Equal("BarPart0", end.Rewards.PartTag);
         Assert.Equal(1, end.Prefs.GetInt(ProgressKeys.BarItemsEarned));
     }
 
@@ -154,7 +154,7 @@ public sealed class EndScreenTests
         Assert.False(screen.getItemOffer.ActiveSelf);
         Assert.False(screen.nextButton.ActiveSelf);
         Assert.All(screen.levelParts.Concat(screen.barParts), item => Assert.False(item.ActiveSelf));
-        Assert.Equal(EndScreenFixture.FirstTarget, end.Rewards.partTag);
+        Assert.Equal(EndScreenFixture.FirstTarget, end.Rewards.PartTag);
         Assert.Equal(earned, end.Prefs.GetInt(ProgressKeys.BarItemsEarned));
         Assert.Equal(0, end.Scene.Faults.Count);
     }
@@ -188,5 +188,5 @@ public sealed class EndScreenTests
         end.Prefs.GetInt(ProgressKeys.BarItemsEarned),
         end.Prefs.GetInt(ProgressKeys.CoinBalance),
         end.Prefs.GetInt(ProgressKeys.MatchCoins),
-        end.Rewards.partTag);
+        end.Rewards.PartTag);
 }

@@ -132,16 +132,16 @@ public sealed class AnalyticsTests
         var init = test.Add("Services").Add(new ServicesInit());
         using var log = new LogCapture("app services");
 
-        test.StepUntil(() => init.app is not null || log.Lines.Length > 0, "the app services check to answer");
+        test.StepUntil(() => init.App is not null || log.Lines.Length > 0, "the app services check to answer");
 
         if (forced is null)
         {
-            Assert.Same(test.Scene.Services.App.DefaultInstance, init.app);
+            Assert.Same(test.Scene.Services.App.DefaultInstance, init.App);
             Assert.Empty(log.Lines);
         }
         else
         {
-            Assert.Null(init.app);
+            Assert.Null(init.App);
             Assert.Equal(["[error] Could not resolve all app services dependencies: UnavailableMissing"], log.Lines);
         }
     }

@@ -46,7 +46,7 @@ public sealed class RateUsTests
         Assert.Equal(0, review.LaunchCount);
         Assert.Null(review.Dialog);
         Assert.Null(end.Scene.Find(RatingDialog.ObjectName));
-        Assert.Null(end.Rating.ticket);
+        Assert.Null(end.Rating.Ticket);
     }
 
     [Theory]
@@ -63,7 +63,7 @@ public sealed class RateUsTests
         end.Win();
         end.Test.Step(review.RequestFrames);
         Assert.Equal(1, review.LaunchCount);
-        Assert.NotNull(end.Rating.ticket);
+        Assert.NotNull(end.Rating.Ticket);
 
         if (answer == "rate")
         {
@@ -76,7 +76,7 @@ public sealed class RateUsTests
         }
         end.Test.Step(2);
 
-        Assert.Null(end.Rating.ticket);
+        Assert.Null(end.Rating.Ticket);
         Assert.Null(review.Dialog);
         Assert.Null(end.Scene.Find(RatingDialog.ObjectName));
         Assert.Equal(answer == "rate" ? 4 : null, review.LastStars);

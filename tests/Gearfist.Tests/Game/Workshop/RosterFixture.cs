@@ -10,7 +10,7 @@ namespace Gearfist.Tests.Game.Workshop;
 
 /// <summary>
 /// A workshop roster: part buttons in a row on a canvas, the watch-an-ad template (inactive, as set up), the reward
-/// target and the rewarded ad unit, whose end-screen and shop references are closed screens. Saved progress is set
+/// target and the rewarded ad unit, whose reward refreshes the roster. Saved progress is set
 /// before the first frame, which enables the roster.
 /// </summary>
 internal sealed class RosterFixture
@@ -21,18 +21,8 @@ internal sealed class RosterFixture
         Scene.Prefs = Prefs;
         progress?.Invoke(Prefs);
         Scene.Services.Ads.LoadLatencySeconds = 0;
-        Rewards = Test.Add("Rewards").Add(new RewardTarget { partTag = "Nothing yet" });
-        Rewarded = Test.Add("Rewarded").Add(new Rewarded
-        {
-            adUnitId = "00000000000000aa",
-            endScreen = Closed("End screen"),
-            workshopCanvas = Closed("Workshop canvas"),
-            matchCamera = Closed("Match camera"),
-            backgroundCanvas = Closed("Background"),
-            shop = Closed("Shop"),
-            doubleCoinsOffer = Closed("x2"),
-            thirtyCoinsOffer = Closed("30"),
-        });
+        Rewards = Test.Add("Rewards").Add(new RewardTarget { firstPartTag = "Nothing yet" });
+        Rewarded = Test.Add("Rewarded").Add(new Rewarded { adUnitId = "00000000000000aa", target = Rewards });
 
         var canvas = Test.Add("Canvas");
         canvas.Add(new Canvas());
@@ -47,13 +37,18 @@ internal sealed class RosterFixture
         WatchAd.Add(new ScreenRect().At(new Vector2(0f, 0f), Vector2.Zero, new Vector2(80f, 40f)));
         WatchAd.Add(new Image());
         WatchAd.Add(new Button());
-        WatchAd.Add(new RewardTargetPicker());
+        WatchAd.Add(new RewardTargetPicker { target = Rewards });
         WatchAd.Add(new AdOffer { rewarded = Rewarded });
         WatchAd.Add(new AdButtonReadiness { rewarded = Rewarded });
         WatchAd.SetActive(false);
 
         Roster = Test.Add("Roster").Add(new RosterOffers { watchAdButton = WatchAd, rewards = Rewards });
-        Rewarded.roster = Roster;
+        // As the game's builder has it: a reward refreshes the roster.
+        Rewarded.RewardEarned += () =>
+        {
+            Roster.Enabled = false;
+            Roster.Enabled = true;
+        };
         Roster.levelOffers.AddRange(parts.Select(tag => Buttons[tag].Object));
         Roster.barOffers.AddRange((newParts ?? []).Select(tag => Buttons[tag].Object));
         Roster.legs.AddRange((legs ?? []).Select(tag => Buttons[tag].Object));

@@ -52,7 +52,7 @@ public sealed class RosterTests
         Assert.True(coverButton.Interactable);
 
         roster.Test.Input.Tap(coverButton.Rect.ScreenBounds.Center);
-        Assert.Equal("Q", roster.Rewards.partTag);
+        Assert.Equal("Q", roster.Rewards.PartTag);
         var ads = roster.Scene.Services.Ads;
         var card = ads.Showing!;
         roster.Test.StepSeconds(ads.AdSeconds + 0.2);
@@ -109,7 +109,7 @@ public sealed class RosterTests
             prefs.SetInt("P", 1);
         });
         roster.Start();
-        roster.Rewards.partTag = target;
+        roster.Rewards.Choose(target);
 
         roster.Roster.UncoverRewardTarget();
 

@@ -148,7 +148,7 @@ public sealed class WorkshopPlacementTests
         Assert.Null(WorkshopFixture.Shown(slot));
 
         w.Fitter.Choose("Jainsaw");
-        w.Test.Scene.The<MenuShown>().isInMenu = false;
+        w.Test.Scene.The<MenuShown>().Enabled = false;
         w.Test.Input.Tap(w.Test.ScreenPointOf(slot));
         Assert.Null(WorkshopFixture.Shown(slot));
         Assert.False(w.Prefs.HasKey(ProgressKeys.TutorialDone));

@@ -1,9 +1,10 @@
 using Gearfist.Game.Content;
+using Gearfist.Game.Menus;
 using Gearfist.Game.Options;
 using Gearfist.Platform.Input;
 using Gearfist.Tests.Support;
 
-namespace Gearfist.Tests.Game.Options;
+namespace Gearfist.Tests.Game.Menus;
 
 public sealed class PhotoModeTests
 {

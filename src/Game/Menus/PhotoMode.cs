@@ -1,10 +1,11 @@
 using System.Numerics;
 using Gearfist.Game.Models;
+using Gearfist.Game.Options;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;
 
-namespace Gearfist.Game.Options;
+namespace Gearfist.Game.Menus;
 
 /// <summary>
 /// Photo mode, from the pause menu: the game stays stopped, the menu and the game's screens are not drawn, and a free

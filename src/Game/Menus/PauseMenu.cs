@@ -1,9 +1,10 @@
 using Gearfist.Game.Match;
 using Gearfist.Game.Models;
+using Gearfist.Game.Options;
 using Gearfist.Game.Results;
 using Gearfist.Platform.Scenes;
 
-namespace Gearfist.Game.Options;
+namespace Gearfist.Game.Menus;
 
 /// <summary>
 /// The pause menu: Resume, Options, Photo mode, Back to workshop and Quit over a dimmed, stopped game. The pause key (Escape
