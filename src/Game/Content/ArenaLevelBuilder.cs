@@ -139,14 +139,14 @@ public static class ArenaLevelBuilder
     {
         var effect = arena.Scene.CreateObject(name, arena);
         effect.Tag = tag;
-        effect.Add(new ParticleEffect { CustomStyle = style });
+        effect.Add(new ParticleEffect { customStyle = style });
     }
 
     private static void Effect(SceneObject arena, string name, string tag, EffectKind kind, Color colour)
     {
         var effect = arena.Scene.CreateObject(name, arena);
         effect.Tag = tag;
-        effect.Add(new ParticleEffect { Kind = kind, Colour = colour });
+        effect.Add(new ParticleEffect { kind = kind, colour = colour });
     }
 
     /// <summary>A trap of steel spikes across the ring, bobbing out of the floor. The moving part is named "spike",

@@ -14,7 +14,7 @@ public static class Shapes
         var obj = parent.Scene.CreateObject(name, parent);
         obj.LocalPosition = position;
         obj.LocalRotation = rotation ?? Quaternion.Identity;
-        obj.Add(new MeshRenderer { Mesh = MeshTools.Scaled(mesh, scale), Colour = colour });
+        obj.Add(new MeshRenderer { mesh = MeshTools.Scaled(mesh, scale), colour = colour });
         return obj;
     }
 

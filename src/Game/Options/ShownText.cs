@@ -12,6 +12,6 @@ public sealed class ShownText : Component
     public void Write(GameTexts texts)
     {
         if (Object.GetComponent<Label>() is { } label)
-            label.Text = text(texts);
+            label.text = text(texts);
     }
 }

@@ -87,7 +87,7 @@ public sealed class ResultScreen : Component
         }
 
         SwitchOffSaberOutlines();
-        resultTitle.Text = translation.Texts.Victory;
+        resultTitle.text = translation.Texts.Victory;
         coins.SetActive(true);
         defeatEmoji.SetActive(false);
 
@@ -134,7 +134,7 @@ public sealed class ResultScreen : Component
     public void ShowDefeat()
     {
         SwitchOffSaberOutlines();
-        resultTitle.Text = translation.Texts.Defeat;
+        resultTitle.text = translation.Texts.Defeat;
         victoryEmoji.SetActive(false);
         defeatEmoji.SetActive(true);
         unlockTitle.SetActive(false);

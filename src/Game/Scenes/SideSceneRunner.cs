@@ -60,7 +60,7 @@ public sealed class SideSceneRunner : Component
         var texts = translation.Texts;
         var side = SideSceneCatalog.Build(Scene, name, Origin, texts);
         side.Back = Ui.Button(side.Canvas, "Back", Ui.TopRight, new(-24f, 20f), new(180f, 70f), texts.SceneBack, Palette.PanelLight, CloseScene, fontSize: 32f);
-        side.Back.Cancel = true;
+        side.Back.cancel = true;
         side.Again.Clicked += () => reopen = name;
         side.Leave.Clicked += CloseScene;
         Current = side;

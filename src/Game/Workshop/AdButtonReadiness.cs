@@ -16,7 +16,7 @@ public sealed class AdButtonReadiness : Component
     protected override void OnEnabled()
     {
         var button = GetComponent<Button>()!;
-        button.Interactable = false;
+        button.interactable = false;
         if (rewarded is null)
             return;
         var ads = Scene.Services.Ads;
@@ -25,7 +25,7 @@ public sealed class AdButtonReadiness : Component
         if (!IsCallPending(TryLoad))
             CallAfter(TryLoad, CheckSeconds);
         if (ads.IsRewardedAdReady(rewarded.adUnitId))
-            button.Interactable = true;
+            button.interactable = true;
         else
             ads.LoadRewardedAd(rewarded.adUnitId);
     }
@@ -35,7 +35,7 @@ public sealed class AdButtonReadiness : Component
         if (rewarded is null)
             return;
         if (Scene.Services.Ads.IsRewardedAdReady(rewarded.adUnitId))
-            GetComponent<Button>()!.Interactable = true;
+            GetComponent<Button>()!.interactable = true;
         else
             CallAfter(TryLoad, CheckSeconds);
         rewarded.LoadFirstLevel();

@@ -63,7 +63,7 @@ public sealed class RosterOffers : Component
         var button = part.GetComponent<Button>()!;
         if (Scene.Prefs.HasKey(part.Tag))
         {
-            button.Interactable = true;
+            button.interactable = true;
             return;
         }
         // A part offered by both lists is covered once.
@@ -76,7 +76,7 @@ public sealed class RosterOffers : Component
         cover.SetParent(part);
         cover.Tag = part.Tag;
         cover.SetActive(true);
-        button.Interactable = false;
+        button.interactable = false;
         adButtons.Add(cover);
     }
 
@@ -90,7 +90,7 @@ public sealed class RosterOffers : Component
         if (cover is null)
             return;
         cover.SetActive(false);
-        parts.FirstOrDefault(part => part.Tag == target)?.GetComponent<Button>()!.Interactable = true;
-        newParts.FirstOrDefault(part => part.Tag == target)?.GetComponent<Button>()!.Interactable = true;
+        parts.FirstOrDefault(part => part.Tag == target)?.GetComponent<Button>()!.interactable = true;
+        newParts.FirstOrDefault(part => part.Tag == target)?.GetComponent<Button>()!.interactable = true;
     }
 }

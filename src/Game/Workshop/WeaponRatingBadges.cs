@@ -33,14 +33,14 @@ public sealed class WeaponRatingBadges : Component
             var shieldBadge = Badge(shield, element);
             elementPositions.Add(element.LocalPosition);
             if (SwordRatings[i] is { } swordRating)
-                swordBadge.Text = swordRating;
+                swordBadge.text = swordRating;
             if (ShieldRatings[i] is { } shieldRating)
-                shieldBadge.Text = shieldRating;
+                shieldBadge.text = shieldRating;
             ratings!.parts.Add(new Dictionary<string, string>
             {
                 [WeaponRatings.NameKey] = element.Tag,
-                [WeaponRatings.SwordKey] = swordBadge.Text,
-                [WeaponRatings.ShieldKey] = shieldBadge.Text,
+                [WeaponRatings.SwordKey] = swordBadge.text,
+                [WeaponRatings.ShieldKey] = shieldBadge.text,
             });
         }
     }

@@ -26,8 +26,8 @@ public sealed class WeaponRatings : Component
     {
         swordCount = 0;
         shieldCount = 0;
-        swordText.Text = "0";
-        shieldText.Text = "0";
+        swordText.text = "0";
+        shieldText.text = "0";
     }
 
     public void AddRatings(string name) => Count(name, 1);
@@ -43,8 +43,8 @@ public sealed class WeaponRatings : Component
                 continue;
             swordCount += sign * int.Parse(entry[SwordKey], NumberStyles.Integer, CultureInfo.InvariantCulture);
             shieldCount += sign * int.Parse(entry[ShieldKey], NumberStyles.Integer, CultureInfo.InvariantCulture);
-            swordText.Text = swordCount.ToString(CultureInfo.InvariantCulture);
-            shieldText.Text = shieldCount.ToString(CultureInfo.InvariantCulture);
+            swordText.text = swordCount.ToString(CultureInfo.InvariantCulture);
+            shieldText.text = shieldCount.ToString(CultureInfo.InvariantCulture);
         }
     }
 }

@@ -97,7 +97,7 @@ public sealed partial class PhysicsWorld
             collider.Shape = shape;
         }
 
-        var sum = solid.Volume > 0f ? solid : all;
+        var sum = solid.volume > 0f ? solid : all;
         sum.AboutCenter(out var centerOfMass, out var unitInertia);
         if (Vector3.DistanceSquared(centerOfMass, body.CenterOfMass) > 1e-12f)
             body.Generation++;
@@ -213,38 +213,38 @@ public sealed partial class PhysicsWorld
     /// <summary>Volume, first moment and second moment of a set of shapes, about the object's origin.</summary>
     private struct MassSum
     {
-        public float Volume;
+        public float volume;
         private Vector3 moment;
         private JSymmetricMatrix inertia;
 
-        public void Add(in JSymmetricMatrix shapeInertia, Vector3 center, float volume)
+        public void Add(in JSymmetricMatrix shapeInertia, Vector3 center, float shapeVolume)
         {
-            if (!(volume > 0f) || !float.IsFinite(volume))
+            if (!(shapeVolume > 0f) || !float.IsFinite(shapeVolume))
                 return;
-            Volume += volume;
-            moment += center * volume;
+            volume += shapeVolume;
+            moment += center * shapeVolume;
             inertia = JSymmetricMatrix.Add(inertia, shapeInertia);
         }
 
         /// <summary>The centre of the volume and the inertia about it for a mass of 1.</summary>
         public readonly void AboutCenter(out Vector3 center, out JSymmetricMatrix unitInertia)
         {
-            if (!(Volume > 1e-12f))
+            if (!(volume > 1e-12f))
             {
                 // Nothing with volume: a point-like body with the inertia of a unit cube.
                 center = Vector3.Zero;
                 unitInertia = JSymmetricMatrix.Multiply(JSymmetricMatrix.Identity, 1f / 6f);
                 return;
             }
-            center = moment / Volume;
+            center = moment / volume;
             // Parallel axes: I_center = I_origin − V (|c|² E − c cᵀ).
             var c = center;
             var shift = new JSymmetricMatrix(
                 c.Y * c.Y + c.Z * c.Z, -c.X * c.Y, -c.X * c.Z,
                 c.X * c.X + c.Z * c.Z, -c.Y * c.Z,
                 c.X * c.X + c.Y * c.Y);
-            var about = JSymmetricMatrix.Subtract(inertia, JSymmetricMatrix.Multiply(shift, Volume));
-            unitInertia = JSymmetricMatrix.Multiply(about, 1f / Volume);
+            var about = JSymmetricMatrix.Subtract(inertia, JSymmetricMatrix.Multiply(shift, volume));
+            unitInertia = JSymmetricMatrix.Multiply(about, 1f / volume);
             // Flat or needle-like shapes have (nearly) no inertia about some axis, whichever way it points; a little
             // added about every axis keeps the tensor invertible.
             var floor = 1e-3f * MathF.Max(unitInertia.Trace(), 1e-6f);

@@ -28,7 +28,7 @@ public sealed unsafe partial class RaylibDrawer
         for (var i = 0; i < order.Count; i++)
         {
             var rect = order[i];
-            if (rect.IsShown && rect.IsRunning && rect.Image is { IsRunning: true, Sprite: { Shape: SpriteShape.Picture, Picture: { } picture } }
+            if (rect.IsShown && rect.IsRunning && rect.Image is { IsRunning: true, sprite: { Shape: SpriteShape.Picture, Picture: { } picture } }
                 && !pictures.ContainsKey(picture) && !picturesToRender.Contains(picture))
                 picturesToRender.Add(picture);
         }

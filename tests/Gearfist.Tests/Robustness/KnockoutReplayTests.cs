@@ -134,7 +134,7 @@ public sealed class KnockoutReplayTests
         public string DataFolderFiles => string.Join("\n", Directory.EnumerateFiles(data.Path, "*", SearchOption.AllDirectories).Order()
             .Select(file => $"{Path.GetRelativePath(data.Path, file)} {Convert.ToHexString(File.ReadAllBytes(file))}"));
 
-        public string Status => Game.EndScreen.FindChild("ClipStatus")!.GetComponent<Gearfist.Platform.Interface.Label>()!.Text;
+        public string Status => Game.EndScreen.FindChild("ClipStatus")!.GetComponent<Gearfist.Platform.Interface.Label>()!.text;
 
         public bool BarShown => Game.ReplayButton.FindChild("PreparationBar")!.ActiveInHierarchy;
 

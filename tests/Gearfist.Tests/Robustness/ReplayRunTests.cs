@@ -86,7 +86,7 @@ public sealed class ReplayRunTests
         var file = new MemoryStream();
         using (var writer = new RecordingWriter(file, new RecordingHeader("0.1.0-another", 3)))
             for (var i = 0; i < 700; i++)
-                writer.Append(new RecordedFrame { Seconds = 1.0 / 60, ScreenSize = new(1280, 720) });
+                writer.Append(new RecordedFrame { seconds = 1.0 / 60, screenSize = new(1280, 720) });
         return file.ToArray();
     }
 

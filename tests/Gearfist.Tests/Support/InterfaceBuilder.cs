@@ -10,7 +10,7 @@ internal static class InterfaceBuilder
     public static SceneObject Canvas(this TestScene test, int sortOrder = 0)
     {
         var canvas = test.Add($"canvas {sortOrder}");
-        canvas.Add(new Canvas { SortOrder = sortOrder });
+        canvas.Add(new Canvas { sortOrder = sortOrder });
         return canvas;
     }
 
@@ -28,7 +28,7 @@ internal static class InterfaceBuilder
     {
         var obj = test.Add("joystick", parent);
         obj.Add(new ScreenRect().At(Vector2.Zero, centre - new Vector2(diameter / 2f), new Vector2(diameter)));
-        obj.Add(new Image { Sprite = Sprite.Circle });
+        obj.Add(new Image { sprite = Sprite.Circle });
         return obj.Add(new Joystick());
     }
 }

@@ -18,7 +18,7 @@ public sealed class HostKeysWindowTests
     {
         var scene = new Scene(1);
         scene.Faults.FailFast = true;
-        scene.CreateObject("camera").Add(new Camera { Background = new Vector4(0.85f, 0.85f, 0.8f, 1f) });
+        scene.CreateObject("camera").Add(new Camera { background = new Vector4(0.85f, 0.85f, 0.8f, 1f) });
         return scene;
     }
 

@@ -26,7 +26,7 @@ public sealed class WindowScreenshotTests
         var cameraObject = scene.CreateObject("camera");
         cameraObject.Position = new Vector3(0f, 1.5f, -7f);
         cameraObject.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.1f);
-        var camera = cameraObject.Add(new Camera { Background = Sky });
+        var camera = cameraObject.Add(new Camera { background = Sky });
 
         // In a left-handed world +x is to the right of +z: the red cube must appear on the right.
         var red = Cube(scene, "red", new Vector3(1.8f, 1f, 0f), new Color(230, 30, 30));
@@ -36,10 +36,10 @@ public sealed class WindowScreenshotTests
         canvas.Add(new Canvas());
         var panel = scene.CreateObject("panel", canvas);
         panel.Add(new ScreenRect().At(Vector2.Zero, new Vector2(40, 40), new Vector2(420, 140)));
-        panel.Add(new Image { Colour = new Color(20, 20, 20) });
+        panel.Add(new Image { colour = new Color(20, 20, 20) });
         var title = scene.CreateObject("title", panel);
         title.Add(new ScreenRect().Stretch());
-        title.Add(new Label { Text = "胜利", FontSize = 90f, Colour = new Color(255, 220, 0) });
+        title.Add(new Label { text = "胜利", fontSize = 90f, colour = new Color(255, 220, 0) });
 
         var host = new WindowHost(scene, new WindowOptions { QuitAfterFrames = 12, ScreenshotPath = path });
         host.Run();
@@ -76,12 +76,12 @@ public sealed class WindowScreenshotTests
         var path = folder.FileIn("coin.png");
         var scene = new Scene(1);
         scene.Faults.FailFast = true;
-        scene.CreateObject("camera").Add(new Camera { Background = Sky });
+        scene.CreateObject("camera").Add(new Camera { background = Sky });
         var canvas = scene.CreateObject("canvas");
         canvas.Add(new Canvas());
         var coin = scene.CreateObject("coin", canvas);
         coin.Add(new ScreenRect().At(Vector2.Zero, new Vector2(100, 100), new Vector2(300, 200)));
-        coin.Add(new Image { Sprite = GameSprites.Coin, Colour = new Color(200, 160, 40) });
+        coin.Add(new Image { sprite = GameSprites.Coin, colour = new Color(200, 160, 40) });
 
         new WindowHost(scene, new WindowOptions { QuitAfterFrames = 3, ScreenshotPath = path }).Run();
 
@@ -166,7 +166,7 @@ public sealed class WindowScreenshotTests
         cube.Position = position;
         cube.Rotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0.3f, 0f);
         cube.LocalScale = new Vector3(1.4f);
-        cube.Add(new MeshRenderer { Mesh = Meshes.Cube, Colour = colour });
+        cube.Add(new MeshRenderer { mesh = Meshes.Cube, colour = colour });
         return cube;
     }
 

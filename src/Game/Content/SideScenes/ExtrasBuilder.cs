@@ -15,7 +15,7 @@ public static class ExtrasBuilder
         var scene = game.Scene;
         var picker = Ui.Canvas(scene, "ExtrasPicker", PickerOrder);
         // The dim backdrop takes every press, so nothing of the workshop underneath reacts.
-        Ui.Fill(picker, "Backdrop").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Palette.Panel with { A = 235 } });
+        Ui.Fill(picker, "Backdrop").Add(new Image { sprite = Sprite.RoundedRect(0f), colour = Palette.Panel with { A = 235 } });
         Ui.Text(picker, "Title", Ui.Top, new(0f, 60f), new(600f, 70f), t => t.Extras, 56f, Palette.Accent);
         Ui.Text(picker, "Hint", Ui.Top, new(0f, 130f), new(800f, 40f), t => t.ExtrasHint, 28f, Palette.Text);
 
@@ -34,7 +34,7 @@ public static class ExtrasBuilder
             game.ExtrasButtons.Add(button.Object);
         }
         var back = Ui.Button(picker, "Back", Ui.Bottom, new(0f, -80f), new(260f, 90f), t => t.Back, Palette.Go, runner.ClosePicker, fontSize: 40f);
-        back.Cancel = true;
+        back.cancel = true;
         game.ExtrasBack = back.Object;
         picker.SetActive(false);
 

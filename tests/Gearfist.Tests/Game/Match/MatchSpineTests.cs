@@ -266,7 +266,7 @@ public sealed class MatchSpineTests
         Assert.True(test.Game.EndScreen.ActiveInHierarchy);
         Assert.All(pieces, piece => Assert.True(piece.IsDestroyed));
         Assert.Empty(test.Referee.knockedOffPieces);
-        Assert.Equal("胜利", test.Game.ResultTitle.Text);
+        Assert.Equal("胜利", test.Game.ResultTitle.text);
         Assert.False(test.Animation.playerAnimator.GetBool(AnimParams.IsWin));
     }
 
@@ -289,7 +289,7 @@ public sealed class MatchSpineTests
 
         PlayAndLose(test);
         Assert.Equal(8, prefs.GetInt(ProgressKeys.LevelNumber));
-        Assert.Equal("失败", test.Game.ResultTitle.Text);
+        Assert.Equal("失败", test.Game.ResultTitle.text);
     }
 
     [Fact]

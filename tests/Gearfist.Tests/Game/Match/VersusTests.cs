@@ -89,8 +89,8 @@ public sealed class VersusTests
 
         Assert.True(game.VersusEnd.Object.ActiveInHierarchy);
         Assert.False(game.EndScreen.ActiveInHierarchy);
-        Assert.Equal(EnglishTexts.Table.Player2Wins, game.VersusEnd.title.Text);
-        Assert.Contains("Time 0:02", game.VersusEnd.stats.Text);
+        Assert.Equal(EnglishTexts.Table.Player2Wins, game.VersusEnd.title.text);
+        Assert.Contains("Time 0:02", game.VersusEnd.stats.text);
         var entry = test.Scene.Report.Matches.Single();
         Assert.Equal(("versus", "player2"), (entry["mode"]!.GetValue<string>(), entry["winner"]!.GetValue<string>()));
 
@@ -103,7 +103,7 @@ public sealed class VersusTests
 
         test.Fight.Land(new Hit(FightSide.Enemy, 1f, HitSource.Strike, Blockable: false));
         test.StepSeconds(2.1);
-        Assert.Equal(EnglishTexts.Table.Player1Wins, game.VersusEnd.title.Text);
+        Assert.Equal(EnglishTexts.Table.Player1Wins, game.VersusEnd.title.text);
         game.VersusEnd.Back();
         test.Step();
 
@@ -169,7 +169,7 @@ public sealed class VersusTests
         Gearfist.Platform.Interface.Label Hint() => test.Game.JoystickCanvas.FindChild("Hint")!.GetComponentInChildren<Gearfist.Platform.Interface.Label>(includeInactive: true)!;
         test.Game.Versus.Begin(VersusSetup.Default);
         test.StepSeconds(0.2);
-        Assert.Equal(EnglishTexts.Table.VersusMatchHint, Hint().Text);
+        Assert.Equal(EnglishTexts.Table.VersusMatchHint, Hint().text);
 
         var pause = test.Game.PauseMenu;
         pause.Open();
@@ -178,7 +178,7 @@ public sealed class VersusTests
         test.PressPlay();
         test.StepSeconds(0.2);
 
-        Assert.Equal(EnglishTexts.Table.MatchHint, Hint().Text);
+        Assert.Equal(EnglishTexts.Table.MatchHint, Hint().text);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public sealed class ResetProgressTests
         var test = new GameTest(prefs: prefs);
         var controls = test.Game.OptionsControls;
         var caption = test.Game.WorkshopCanvas.FindChild("LevelCaption")!.GetComponent<Label>()!;
-        Assert.Equal("Level: 5", caption.Text);
+        Assert.Equal("Level: 5", caption.text);
 
         test.Tap(test.Game.OptionsButton);
         test.Tap(controls["Reset"]);
@@ -34,9 +34,9 @@ public sealed class ResetProgressTests
 
         Assert.False(prefs.HasKey(ProgressKeys.LevelNumber));
         Assert.Equal(0, prefs.GetInt(ProgressKeys.CoinBalance));
-        Assert.Equal("Level: 1", caption.Text);
-        Assert.Equal("x0", test.Game.CoinBalance.coins.Text);
-        Assert.Contains("backup", test.Game.OptionsScreen.statusLabel.Text);
+        Assert.Equal("Level: 1", caption.text);
+        Assert.Equal("x0", test.Game.CoinBalance.coins.text);
+        Assert.Contains("backup", test.Game.OptionsScreen.statusLabel.text);
         var kept = Assert.Single(folder.FileNames(), name => name.StartsWith("progress.json.before-reset-", StringComparison.Ordinal));
         using var old = PreferenceStore.Open(DataFolder.Resolve(CopyAlone(folder, kept)));
         Assert.Equal(4, old.GetInt(ProgressKeys.LevelNumber));
@@ -55,7 +55,7 @@ public sealed class ResetProgressTests
         test.Tap(test.Game.PauseButton);
         test.Tap(test.Game.PauseControls["OPTIONS"]);
 
-        Assert.False(test.Game.OptionsControls["Reset"].GetComponent<Button>()!.Interactable);
+        Assert.False(test.Game.OptionsControls["Reset"].GetComponent<Button>()!.interactable);
         test.Tap(test.Game.OptionsControls["Reset"]);
         Assert.False(test.Game.OptionsControls["ResetYes"].ActiveInHierarchy);
         Assert.Equal(2, prefs.GetInt(ProgressKeys.LevelNumber));

@@ -37,7 +37,7 @@ public sealed class LockedPartTests
         test.Step();
 
         Assert.True(note.ActiveInHierarchy);
-        Assert.Equal(said, note.GetComponentInChildren<Label>()!.Text);
+        Assert.Equal(said, note.GetComponentInChildren<Label>()!.text);
         Assert.False(test.Game.Player.ArmVariants.Any(arm => arm.Tag == tag && arm.ActiveSelf), "a locked part was fitted");
         test.StepSeconds(LockedParts.NoteSeconds + 0.1);
         Assert.False(note.ActiveInHierarchy, "the note stays");
@@ -53,7 +53,7 @@ public sealed class LockedPartTests
         test.Scene.Interface.Focus.Focus(hammer.GetComponent<Button>()!);
         test.Input.TapKey(Gearfist.Platform.Input.Key.Enter);
 
-        Assert.Equal("Hammer is locked:\nwin level 3 to unlock it", test.Game.Workshop.Roster.FindChild("LockedNote")!.GetComponentInChildren<Label>()!.Text);
+        Assert.Equal("Hammer is locked:\nwin level 3 to unlock it", test.Game.Workshop.Roster.FindChild("LockedNote")!.GetComponentInChildren<Label>()!.text);
     }
 
     [Fact]

@@ -51,7 +51,7 @@ public sealed class LifecycleTests
         act(obj, probe);
         test.Step(2);
 
-        Assert.True(expected.SequenceEqual(probe.Journal), $"{name}: {string.Join(", ", probe.Journal)}");
+        Assert.True(expected.SequenceEqual(probe.journal), $"{name}: {string.Join(", ", probe.journal)}");
     }
 
     // Objects set up inactive, or components set up disabled, wait for their first activation.
@@ -93,7 +93,7 @@ public sealed class LifecycleTests
         act(obj, probe);
         test.Step(2);
 
-        Assert.True(expected.SequenceEqual(probe.Journal), $"{name}: {string.Join(", ", probe.Journal)}");
+        Assert.True(expected.SequenceEqual(probe.journal), $"{name}: {string.Join(", ", probe.journal)}");
     }
 
     [Fact]
@@ -101,8 +101,8 @@ public sealed class LifecycleTests
     {
         var test = new TestScene();
         var journal = new List<string>();
-        var a = test.Add("a").Add(new Probe { Journal = journal });
-        test.Add("b", a.Object).Add(new Probe { Journal = journal });
+        var a = test.Add("a").Add(new Probe { journal = journal });
+        test.Add("b", a.Object).Add(new Probe { journal = journal });
 
         test.Step();
 
@@ -117,10 +117,10 @@ public sealed class LifecycleTests
         test.Step();
 
         var probe = obj.Add(new Probe());
-        Assert.Equal(new[] { "a:Created", "a:Enabled" }, probe.Journal);
+        Assert.Equal(new[] { "a:Created", "a:Enabled" }, probe.journal);
 
         test.Step();
-        Assert.Equal(new[] { "a:Created", "a:Enabled", "a:FirstRun", "a:Frame" }, probe.Journal);
+        Assert.Equal(new[] { "a:Created", "a:Enabled", "a:FirstRun", "a:Frame" }, probe.journal);
     }
 
     [Fact]
@@ -140,7 +140,7 @@ public sealed class LifecycleTests
         Assert.Null(test.Scene.Find("a"));
 
         test.Step();
-        Assert.Equal(2, probe.Frames);
+        Assert.Equal(2, probe.frames);
     }
 
     [Fact]
@@ -150,13 +150,13 @@ public sealed class LifecycleTests
         var probe = test.Add("a").Add(new Probe());
 
         test.StepSeconds(1.0);
-        Assert.Equal(50, probe.Steps);
+        Assert.Equal(50, probe.steps);
 
         test.Scene.Time.TimeScale = 0f;
         test.StepSeconds(1.0);
-        Assert.Equal(50, probe.Steps);
+        Assert.Equal(50, probe.steps);
         Assert.Equal(1.0, test.Scene.Time.Now, 6);
-        Assert.Equal(120, probe.Frames);
+        Assert.Equal(120, probe.frames);
     }
 
     [Fact]
@@ -167,7 +167,7 @@ public sealed class LifecycleTests
 
         scene.RunFrame(5.0);
 
-        Assert.Equal(5, probe.Steps); // 0.1 s at most, at 0.02 s a step
+        Assert.Equal(5, probe.steps); // 0.1 s at most, at 0.02 s a step
         Assert.Equal(0.1, scene.Time.Now, 6);
     }
 
@@ -176,8 +176,8 @@ public sealed class LifecycleTests
     {
         var test = new TestScene();
         var order = new List<string>();
-        var first = test.Add("first").Add(new OrderProbe { Order = order });
-        test.Add("second").Add(new OrderProbe { Order = order });
+        var first = test.Add("first").Add(new OrderProbe { order = order });
+        test.Add("second").Add(new OrderProbe { order = order });
         test.Step();
 
         first.Enabled = false;
@@ -201,7 +201,7 @@ public sealed class LifecycleTests
         Assert.Equal(2, scene.Faults.Count);
         Assert.Contains("Thrower", scene.Faults.Last);
         Assert.Contains("Frame", scene.Faults.Last);
-        Assert.Equal(2, probe.Frames);
+        Assert.Equal(2, probe.frames);
     }
 
     [Fact]
@@ -219,10 +219,10 @@ public sealed class LifecycleTests
     {
         var test = new TestScene();
         var calls = new List<string>();
-        var late = test.Add("late").Add(new LateOnly { Calls = calls });
-        test.Add("inherited").Add(new InheritsLate { Calls = calls });
-        test.Add("steps").Add(new StepsAndFrames { Calls = calls });
-        test.Add("nothing").Add(new Probe { Journal = new() });
+        var late = test.Add("late").Add(new LateOnly { calls = calls });
+        test.Add("inherited").Add(new InheritsLate { calls = calls });
+        test.Add("steps").Add(new StepsAndFrames { calls = calls });
+        test.Add("nothing").Add(new Probe { journal = new() });
         test.Step();
 
         late.Enabled = false;
@@ -237,27 +237,27 @@ public sealed class LifecycleTests
 
     private class LateOnly : Component
     {
-        public List<string> Calls = new();
+        public List<string> calls = new();
 
-        protected override void OnLateFrame() => Calls.Add($"{Object.Name}:LateFrame");
+        protected override void OnLateFrame() => calls.Add($"{Object.Name}:LateFrame");
     }
 
     private sealed class InheritsLate : LateOnly;
 
     private sealed class StepsAndFrames : Component
     {
-        public List<string> Calls = new();
+        public List<string> calls = new();
 
-        protected override void OnPhysicsStep() => Calls.Add($"{Object.Name}:PhysicsStep");
+        protected override void OnPhysicsStep() => calls.Add($"{Object.Name}:PhysicsStep");
 
-        protected override void OnFrame() => Calls.Add($"{Object.Name}:Frame");
+        protected override void OnFrame() => calls.Add($"{Object.Name}:Frame");
     }
 
     private sealed class OrderProbe : Component
     {
-        public List<string> Order = new();
+        public List<string> order = new();
 
-        protected override void OnFrame() => Order.Add(Object.Name);
+        protected override void OnFrame() => order.Add(Object.Name);
     }
 
     private sealed class Thrower : Component
