@@ -226,14 +226,14 @@ public sealed class GameWindow : IDisposable
             return Win32WindowProbe.WhyNoWindow();
         if (!OperatingSystem.IsLinux())
             return null;
-        var x11 = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(x11))
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
             return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
                 ? "there is no display to open a window on (DISPLAY is not set); run with --headless, or under xvfb-run"
                 : null;
         return X11ButtonEvents.TryConnect(out probe)
             ? null
-            : $"the display {x11} (DISPLAY) cannot be opened; check that it is running and that you may use it, or run with --headless";
+            : $"the display {display} (DISPLAY) cannot be opened; check that it is running and that you may use it, or run with --headless";
     }
 
     /// <summary>0 lets frames run as fast as they can.</summary>
@@ -522,7 +522,7 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Draws lines of text on a dark panel at the top left (the frame-time overlay).</summary>
-    public void DrawInfoPanel(string text)
+    public void DrawTextPanel(string text)
     {
         var measured = Drawer.MeasureText(text, 20f);
         DrawRectangle(8, 8, (int)measured.X + 16, (int)measured.Y + 12, new RlColor(0, 0, 0, 170));

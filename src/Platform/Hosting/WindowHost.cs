@@ -202,7 +202,7 @@ public sealed class WindowHost : GameHost
         }
         var workMilliseconds = Stopwatch.GetElapsedTime(workStart).TotalMilliseconds - window.Drawer.LastDrawMilliseconds;
         if (Scene.Display.ShowFrameTimes)
-            window.DrawInfoPanel(statsText);
+            window.DrawTextPanel(statsText);
         if (options.Notice is { } notice && clock.Elapsed < NoticeShown)
             window.DrawNotice(notice);
         frames++;

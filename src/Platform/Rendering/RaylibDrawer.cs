@@ -46,11 +46,11 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
     private readonly Material litMaterial;
     private readonly Material flatMaterial;
     private readonly RenderTexture2D shadowMap;
-    private readonly int lightDirLoc;
-    private readonly int lightVpLoc;
-    private readonly int viewPosLoc;
-    private readonly int skyLoc;
-    private readonly int groundLoc;
+    private readonly int lightDirectionLocation;
+    private readonly int lightViewProjectionLocation;
+    private readonly int viewPositionLocation;
+    private readonly int skyColourLocation;
+    private readonly int groundColourLocation;
     private Camera3D view;
     private Camera3D lightCamera;
     private bool disposed;
@@ -61,13 +61,13 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
     {
         litShader = LoadShaderFromMemory(LitShaders.LitVertex, LitShaders.LitFragment);
         flatShader = LoadShaderFromMemory(LitShaders.FlatVertex, LitShaders.FlatFragment);
-        lightDirLoc = GetShaderLocation(litShader, "lightDir");
-        lightVpLoc = GetShaderLocation(litShader, "lightVP");
-        viewPosLoc = GetShaderLocation(litShader, "viewPos");
-        skyLoc = GetShaderLocation(litShader, "skyColour");
-        groundLoc = GetShaderLocation(litShader, "groundColour");
-        SetShaderValue(litShader, skyLoc, SkyColour, ShaderUniformDataType.Vec3);
-        SetShaderValue(litShader, groundLoc, GroundColour, ShaderUniformDataType.Vec3);
+        lightDirectionLocation = GetShaderLocation(litShader, "lightDir");
+        lightViewProjectionLocation = GetShaderLocation(litShader, "lightVP");
+        viewPositionLocation = GetShaderLocation(litShader, "viewPos");
+        skyColourLocation = GetShaderLocation(litShader, "skyColour");
+        groundColourLocation = GetShaderLocation(litShader, "groundColour");
+        SetShaderValue(litShader, skyColourLocation, SkyColour, ShaderUniformDataType.Vec3);
+        SetShaderValue(litShader, groundColourLocation, GroundColour, ShaderUniformDataType.Vec3);
         SetShaderValue(litShader, GetShaderLocation(litShader, "sunColour"), new Vector3(0.78f, 0.74f, 0.66f), ShaderUniformDataType.Vec3);
         SetShaderValue(litShader, GetShaderLocation(litShader, "shadowTexel"), 1f / ShadowResolution, ShaderUniformDataType.Float);
 
@@ -280,8 +280,8 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
         Rlgl.SetCullFace(1);
         EndMode3D();
         EndTextureMode();
-        SetShaderValueMatrix(litShader, lightVpLoc, Raymath.MatrixMultiply(lightView, lightProjection));
-        SetShaderValue(litShader, lightDirLoc, ToRaylib(LightDirection), ShaderUniformDataType.Vec3);
+        SetShaderValueMatrix(litShader, lightViewProjectionLocation, Raymath.MatrixMultiply(lightView, lightProjection));
+        SetShaderValue(litShader, lightDirectionLocation, ToRaylib(LightDirection), ShaderUniformDataType.Vec3);
     }
 
     private void DrawWorld(Scene scene, Camera camera, Vector3 eye, Vector3 forward, Vector3 up, float fieldOfView)
@@ -294,7 +294,7 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
             FovY = fieldOfView,
             Projection = CameraProjection.Perspective,
         };
-        SetShaderValue(litShader, viewPosLoc, view.Position, ShaderUniformDataType.Vec3);
+        SetShaderValue(litShader, viewPositionLocation, view.Position, ShaderUniformDataType.Vec3);
         Rlgl.SetClipPlanes(camera.near, camera.far);
         BeginMode3D(view);
 

@@ -69,7 +69,7 @@ public sealed class HostKeysWindowTests
     public void F3_shows_the_frame_times_over_the_top_left_of_the_picture()
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         Screenshot Picture(bool pressF3)
         {
             var path = folder.FileIn(pressF3 ? "f3.png" : "plain.png");

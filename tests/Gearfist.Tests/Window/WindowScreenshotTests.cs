@@ -18,7 +18,7 @@ public sealed class WindowScreenshotTests
     public void The_window_draws_the_background_the_cubes_where_the_camera_projects_them_and_chinese_text()
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         var path = folder.FileIn("frame.png");
         var scene = new Scene(1);
         scene.Faults.FailFast = true;
@@ -72,7 +72,7 @@ public sealed class WindowScreenshotTests
     public void A_drawn_sprite_paints_its_pieces_in_order_in_their_shades_scaled_to_its_element()
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         var path = folder.FileIn("coin.png");
         var scene = new Scene(1);
         scene.Faults.FailFast = true;
@@ -112,7 +112,7 @@ public sealed class WindowScreenshotTests
     public void The_executable_writes_a_screenshot_of_its_last_frame_in_the_window_size_asked_for()
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         var path = folder.FileIn("shot.png");
         var run = GameProcess.Run("--data-dir", folder.Path, "--seconds", "0.5", "--window", "960x540", "--screenshot", path);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
@@ -134,7 +134,7 @@ public sealed class WindowScreenshotTests
     public void A_window_from_the_options_larger_than_the_screen_is_made_to_fit_it_with_one_line()
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         var path = folder.FileIn("shot.png");
         File.WriteAllText(folder.FileIn("options.json"), """{ "windowWidth": 7680, "windowHeight": 4320 }""");
         var run = GameProcess.Run("--data-dir", folder.Path, "--seconds", "0.5", "--screenshot", path);
@@ -150,7 +150,7 @@ public sealed class WindowScreenshotTests
     public void A_window_size_on_the_command_line_larger_than_the_screen_is_refused_in_one_line()
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
 
         var outcome = GameProcess.Run("--data-dir", folder.Path, "--seconds", "0.5", "--window", "7680x4320");
 

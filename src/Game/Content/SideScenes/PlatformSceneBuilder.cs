@@ -78,12 +78,12 @@ public static class PlatformSceneBuilder
         rightDoor.LocalPosition = new(0.7f, 0f, 0f);
         Shapes.Box(leftDoor, "Door", new(0.35f, 0f, 0f), new(0.7f, 0.05f, 0.9f), SideSceneKit.Wood);
         Shapes.Box(rightDoor, "Door", new(-0.35f, 0f, 0f), new(0.7f, 0.05f, 0.9f), SideSceneKit.Wood);
-        var hatchAnim = hatch.Add(new AnimationController { graph = new HatchGraph(leftDoor, rightDoor) });
+        var hatchAnimator = hatch.Add(new AnimationController { graph = new HatchGraph(leftDoor, rightDoor) });
 
         hatch.Add(new UnlockMarker());
         // The control box on the side carries the show; clicking it only notes the click.
         var control = SideSceneKit.Block(root, "ControlBox", new(2.6f, 0.4f, 0.5f), new(0.5f, 0.8f, 0.5f), Color.FromHex("#e76f51"));
-        var show = control.Add(new PlatformShow { hatchAnimator = hatchAnim, emitter = emitter });
+        var show = control.Add(new PlatformShow { hatchAnimator = hatchAnimator, emitter = emitter });
         Color[] floatColours = [Color.FromHex("#ffd166"), Color.FromHex("#ef476f"), Color.FromHex("#06d6a0"), Color.FromHex("#ffffff")];
         for (var i = 0; i < 4; i++)
         {

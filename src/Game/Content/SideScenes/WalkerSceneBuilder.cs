@@ -49,15 +49,15 @@ public static class WalkerSceneBuilder
         Shapes.Box(root, "Loot", new(0.9f, 0.15f, 11f), new(0.4f, 0.3f, 0.3f), Color.FromHex("#2a9d8f"));
         robber.Controller.SetTrigger("Pick");
         robber.Controller.Enabled = false;
-        var camPlace = scene.CreateObject("CamPlace", root);
-        camPlace.Position = origin + new Vector3(-6f, 2.1f, 11f);
+        var cameraPlace = scene.CreateObject("CamPlace", root);
+        cameraPlace.Position = origin + new Vector3(-6f, 2.1f, 11f);
 
         var story = walker.Root.Add(new RobberPizza
         {
             pizza = pizza,
             pizzaTarget = pizzaTarget,
             walkerAnimator = walker.Controller,
-            camPlace = camPlace,
+            camPlace = cameraPlace,
             robber = robber.Controller,
         });
         story.walkerBodies.AddRange(walker.Bodies);

@@ -28,9 +28,9 @@ internal sealed class HazardRig
         EnemyPelvis = enemy.Add(new PhysicsBody { IsKinematic = true, UseGravity = false });
 
         var game = Test.Add("game");
-        PlayerAnim = Test.Add("player skeleton").Add(new AnimationController());
-        var enemyAnim = Test.Add("enemy skeleton").Add(new AnimationController());
-        game.Add(new AnimationControl { playerAnimator = PlayerAnim, enemyAnimator = enemyAnim, player = player, enemy = enemy, isInMenu = true });
+        PlayerAnimator = Test.Add("player skeleton").Add(new AnimationController());
+        var enemyAnimator = Test.Add("enemy skeleton").Add(new AnimationController());
+        game.Add(new AnimationControl { playerAnimator = PlayerAnimator, enemyAnimator = enemyAnimator, player = player, enemy = enemy, isInMenu = true });
         game.Add(new HitKnockback { pelvis = Pelvis, enemyPelvis = EnemyPelvis });
         game.Add(new FightReferee { fight = Fight, playerHealthPanel = PlayerPanel, enemyHealthPanel = EnemyPanel });
         foreach (var tag in new[] { "Sparkle", "Sparkle2", "Fire1", "Fire2", "Bomb", "Money" })
@@ -54,7 +54,7 @@ internal sealed class HazardRig
 
     public PhysicsBody EnemyPelvis { get; }
 
-    public AnimationController PlayerAnim { get; }
+    public AnimationController PlayerAnimator { get; }
 
     public Dictionary<string, ParticleEffect> Effects { get; } = new();
 

@@ -38,9 +38,9 @@ public sealed class FightRulesTests
             var game = Test.Add("game");
             Play = game.Add(new MatchStarter());
             Impact = game.Add(new HitKnockback { pelvis = Pelvis, enemyPelvis = opponent.Add(new PhysicsBody { UseGravity = false, IsKinematic = true }) });
-            PlayerAnim = Test.Add("player skeleton").Add(new AnimationController());
-            EnemyAnim = Test.Add("enemy skeleton").Add(new AnimationController());
-            Animation = game.Add(new AnimationControl { playerAnimator = PlayerAnim, enemyAnimator = EnemyAnim, player = pelvisObject, enemy = opponent, enemyRules = EnemyRules, isInMenu = true });
+            PlayerAnimator = Test.Add("player skeleton").Add(new AnimationController());
+            EnemyAnimator = Test.Add("enemy skeleton").Add(new AnimationController());
+            Animation = game.Add(new AnimationControl { playerAnimator = PlayerAnimator, enemyAnimator = EnemyAnimator, player = pelvisObject, enemy = opponent, enemyRules = EnemyRules, isInMenu = true });
             var enemyBuild = game.Add(new EnemyBuild());
             pelvisObject.Add(new RobotWalk
             {
@@ -64,8 +64,8 @@ public sealed class FightRulesTests
         public MatchStarter Play { get; }
         public HitKnockback Impact { get; }
         public AnimationControl Animation { get; }
-        public AnimationController PlayerAnim { get; }
-        public AnimationController EnemyAnim { get; }
+        public AnimationController PlayerAnimator { get; }
+        public AnimationController EnemyAnimator { get; }
     }
 
     [Theory]
@@ -177,12 +177,12 @@ public sealed class FightRulesTests
         var control = rig.Animation;
         control.isInMenu = false;
         control.enemy.Position = control.player.Position + new Vector3(0f, 0f, fighting ? -1.5f : -5f);
-        rig.PlayerAnim.SetBool(AnimParams.IsWalk, walking);
+        rig.PlayerAnimator.SetBool(AnimParams.IsWalk, walking);
 
         // The walk is decided on the fight flag of the frame before: two frames settle both.
         rig.Test.Step(2);
 
-        Assert.Equal(enemyWalks, rig.EnemyAnim.GetBool(AnimParams.IsWalk));
+        Assert.Equal(enemyWalks, rig.EnemyAnimator.GetBool(AnimParams.IsWalk));
     }
 
     [Theory]
@@ -198,8 +198,8 @@ public sealed class FightRulesTests
 
         rig.Test.Step();
 
-        Assert.Equal(fight, rig.PlayerAnim.GetBool(AnimParams.IsFight));
-        Assert.Equal(fight, rig.EnemyAnim.GetBool(AnimParams.IsFight));
+        Assert.Equal(fight, rig.PlayerAnimator.GetBool(AnimParams.IsFight));
+        Assert.Equal(fight, rig.EnemyAnimator.GetBool(AnimParams.IsFight));
     }
 
     [Theory]

@@ -92,9 +92,9 @@ public sealed class MatchSpineTests
 
         test.PressPlay();
 
-        var anim = test.Animation.playerAnimator;
+        var animator = test.Animation.playerAnimator;
         string[] styles = [AnimParams.IsStyleOne, AnimParams.IsStyleTwo, AnimParams.IsStyleThree, AnimParams.IsStyleFour];
-        Assert.Equal(styles.Select(s => s == style), styles.Select(anim.GetBool));
+        Assert.Equal(styles.Select(s => s == style), styles.Select(animator.GetBool));
     }
 
     [Fact]

@@ -45,8 +45,8 @@ public sealed class VersusTests
         var bouts = Bouts(20, VersusPlay.Pusher, VersusPlay.Pusher);
 
         Assert.All(bouts, bout => Assert.NotNull(bout.Winner));
-        var player1 = bouts.Count(bout => bout.Winner == FightSide.Player);
-        Assert.InRange(player1, 6, 14);
+        var playerWins = bouts.Count(bout => bout.Winner == FightSide.Player);
+        Assert.InRange(playerWins, 6, 14);
     }
 
     [Theory]

@@ -10,7 +10,7 @@ public sealed class ResetProgressTests
     [Fact]
     public void Reset_asks_first_then_empties_the_progress_keeps_the_old_file_and_shows_the_workshop_afresh()
     {
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         using var prefs = PreferenceStore.Open(folder.Data);
         prefs.SetInt(ProgressKeys.LevelNumber, 4);
         prefs.SetInt(ProgressKeys.CoinBalance, 99);
@@ -62,7 +62,7 @@ public sealed class ResetProgressTests
     }
 
     // A copy of one saved file as progress.json in a folder of its own, to read it as the game would.
-    private static string CopyAlone(TempFolder folder, string name)
+    private static string CopyAlone(TemporaryFolder folder, string name)
     {
         var alone = Path.Combine(folder.Path, "read-" + name);
         Directory.CreateDirectory(alone);

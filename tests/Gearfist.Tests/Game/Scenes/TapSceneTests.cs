@@ -102,14 +102,14 @@ public sealed class TapSceneTests
             var nozzle = test.Add("Nozzle");
             nozzle.Position = new Vector3(0f, 20f, 0f);
             var emitter = nozzle.Add(new FluidEmitter());
-            var animObject = test.Add("Hatch");
-            var anim = animObject.Add(new AnimationController());
+            var hatch = test.Add("Hatch");
+            var hatchAnimator = hatch.Add(new AnimationController());
             holder = test.Add("Holder");
             holder.Position = new Vector3(0f, 5f, 20f);
             var control = test.Add("Control");
             control.Position = new Vector3(0f, -3f, 0f);
             control.Add(new BoxCollider { Size = new(1f, 1f, 1f) });
-            show = control.Add(new PlatformShow { hatchAnimator = anim, emitter = emitter });
+            show = control.Add(new PlatformShow { hatchAnimator = hatchAnimator, emitter = emitter });
             for (var i = 0; i < 2; i++)
             {
                 var body = test.Add("Float" + i, holder);

@@ -40,9 +40,9 @@ public sealed class WalkerAndRobberTests
             pizza.Add(new PhysicsBody { IsKinematic = true });
             var target = test.Add("PizzaTarget");
             target.Position = pizza.Position;
-            var camPlace = test.Add("CamPlace");
-            camPlace.Position = cameraPlace;
-            story = walker.Add(new RobberPizza { pizza = pizza, pizzaTarget = target, walkerAnimator = anim, camPlace = camPlace, robber = robber });
+            var cameraPlaceObject = test.Add("CamPlace");
+            cameraPlaceObject.Position = cameraPlace;
+            story = walker.Add(new RobberPizza { pizza = pizza, pizzaTarget = target, walkerAnimator = anim, camPlace = cameraPlaceObject, robber = robber });
             for (var i = 0; i < 2; i++)
             {
                 var part = test.Add("Part" + i);
