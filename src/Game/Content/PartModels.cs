@@ -102,8 +102,8 @@ public static class PartModels
 
     private static SceneObject Layer(SceneObject parent, string name, PartLayer layer, RobotSide side)
     {
-        var obj = parent.Scene.CreateObject(name, parent);
-        obj.Add(new MeshRenderer { mesh = layer.Mesh, colour = ColourOf(layer.Paint, side), surface = layer.Surface });
-        return obj;
+        var created = parent.Scene.CreateObject(name, parent);
+        created.Add(new MeshRenderer { mesh = layer.Mesh, colour = ColourOf(layer.Paint, side), surface = layer.Surface });
+        return created;
     }
 }

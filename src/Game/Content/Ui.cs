@@ -42,29 +42,29 @@ public static class Ui
     /// <summary>An element anchored at <paramref name="anchor"/> of its parent, its pivot at the same relative point.</summary>
     public static SceneObject Element(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var obj = parent.Scene.CreateObject(name, parent);
-        obj.Add(new ScreenRect { anchorMin = anchor, anchorMax = anchor, pivot = anchor, position = position, size = size });
-        return obj;
+        var created = parent.Scene.CreateObject(name, parent);
+        created.Add(new ScreenRect { anchorMin = anchor, anchorMax = anchor, pivot = anchor, position = position, size = size });
+        return created;
     }
 
     /// <summary>An element stretched over its whole parent.</summary>
     public static SceneObject Fill(SceneObject parent, string name)
     {
-        var obj = parent.Scene.CreateObject(name, parent);
-        obj.Add(new ScreenRect { anchorMin = Vector2.Zero, anchorMax = Vector2.One, pivot = Middle, size = Vector2.Zero });
-        return obj;
+        var created = parent.Scene.CreateObject(name, parent);
+        created.Add(new ScreenRect { anchorMin = Vector2.Zero, anchorMax = Vector2.One, pivot = Middle, size = Vector2.Zero });
+        return created;
     }
 
     public static Image Panel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color colour, float corner = 14f)
     {
-        var obj = Element(parent, name, anchor, position, size);
-        return obj.Add(new Image { sprite = Sprite.RoundedRect(corner), colour = colour });
+        var element = Element(parent, name, anchor, position, size);
+        return element.Add(new Image { sprite = Sprite.RoundedRect(corner), colour = colour });
     }
 
     public static Label Text(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Color colour, TextAlign align = TextAlign.Center)
     {
-        var obj = Element(parent, name, anchor, position, size);
-        return obj.Add(new Label { text = text, fontSize = fontSize, colour = colour, align = align });
+        var element = Element(parent, name, anchor, position, size);
+        return element.Add(new Label { text = text, fontSize = fontSize, colour = colour, align = align });
     }
 
     /// <summary>A hint: its words on an opaque plate, readable over any background (the arena's sand, the sky). The

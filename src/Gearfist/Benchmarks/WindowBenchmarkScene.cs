@@ -36,18 +36,18 @@ public static class WindowBenchmarkScene
         Color[] colours = [new(220, 80, 70), new(70, 150, 220), new(240, 190, 60), new(90, 190, 110), new(180, 110, 210)];
         for (var i = 1; i < DrawnObjects; i++)
         {
-            var obj = scene.CreateObject($"object {i}");
+            var created = scene.CreateObject($"object {i}");
             var column = i % 20;
             var row = i / 20;
-            obj.Position = new Vector3(row * 1.4f - 8f, 0.2f, column * 1.4f - 13f);
-            obj.LocalScale = new Vector3(0.7f);
-            obj.Add(new MeshRenderer { mesh = shapes[i % shapes.Length], colour = colours[(i / 3) % colours.Length] });
+            created.Position = new Vector3(row * 1.4f - 8f, 0.2f, column * 1.4f - 13f);
+            created.LocalScale = new Vector3(0.7f);
+            created.Add(new MeshRenderer { mesh = shapes[i % shapes.Length], colour = colours[(i / 3) % colours.Length] });
             if (i % 3 == 0)
-                obj.Add(new Spinner { degreesPerSecond = scene.Random.Range(20f, 120f) });
+                created.Add(new Spinner { degreesPerSecond = scene.Random.Range(20f, 120f) });
             if (i % 7 == 0)
-                Tweens.LocalHeight(obj, 1.2f, 0.8f, loop: true, Ease.InOutSine);
+                Tweens.LocalHeight(created, 1.2f, 0.8f, loop: true, Ease.InOutSine);
             if (i is 45 or 160)
-                obj.Add(new Outline());
+                created.Add(new Outline());
         }
 
         var smoke = scene.CreateObject("smoke");

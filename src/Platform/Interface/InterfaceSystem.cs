@@ -227,12 +227,12 @@ public sealed class InterfaceSystem
         static bool Before(Canvas a, Canvas b) => a.sortOrder < b.sortOrder || (a.sortOrder == b.sortOrder && a.Id < b.Id);
     }
 
-    private void LayoutObject(SceneObject obj, Rect parent, float scale, bool isRoot)
+    private void LayoutObject(SceneObject sceneObject, Rect parent, float scale, bool isRoot)
     {
-        if (!obj.ActiveInHierarchy)
+        if (!sceneObject.ActiveInHierarchy)
             return;
         var bounds = parent;
-        var rect = obj.GetComponent<ScreenRect>();
+        var rect = sceneObject.GetComponent<ScreenRect>();
         if (rect is not null)
         {
             var shown = true;
@@ -261,24 +261,24 @@ public sealed class InterfaceSystem
             rect.IsShown = shown;
             if (!shown)
             {
-                HideSubtree(obj);
+                HideSubtree(sceneObject);
                 return;
             }
             drawOrder.Add(rect);
         }
-        for (var i = 0; i < obj.ChildCount; i++)
+        for (var i = 0; i < sceneObject.ChildCount; i++)
         {
-            var child = obj.GetChild(i);
+            var child = sceneObject.GetChild(i);
             if (child.GetComponent<Canvas>() is null)
                 LayoutObject(child, bounds, scale, isRoot: false);
         }
     }
 
-    private static void HideSubtree(SceneObject obj)
+    private static void HideSubtree(SceneObject sceneObject)
     {
-        for (var i = 0; i < obj.ChildCount; i++)
+        for (var i = 0; i < sceneObject.ChildCount; i++)
         {
-            var child = obj.GetChild(i);
+            var child = sceneObject.GetChild(i);
             if (child.GetComponent<ScreenRect>() is { } rect)
                 rect.IsShown = false;
             HideSubtree(child);

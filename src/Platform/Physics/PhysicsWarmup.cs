@@ -71,13 +71,13 @@ internal static class PhysicsWarmup
         Compiled.Wait(limit);
     }
 
-    private static void CollectMeshes(SceneObject obj, HashSet<Mesh> seen, List<Mesh> into)
+    private static void CollectMeshes(SceneObject sceneObject, HashSet<Mesh> seen, List<Mesh> into)
     {
-        foreach (var component in obj.Components)
+        foreach (var component in sceneObject.Components)
             if (component is MeshRenderer { mesh: { } mesh } && seen.Add(mesh))
                 into.Add(mesh);
-        for (var i = 0; i < obj.ChildCount; i++)
-            CollectMeshes(obj.GetChild(i), seen, into);
+        for (var i = 0; i < sceneObject.ChildCount; i++)
+            CollectMeshes(sceneObject.GetChild(i), seen, into);
     }
 
     private static void Run()
@@ -174,11 +174,11 @@ internal static class PhysicsWarmup
         Collider[] shapes = [new BoxCollider(), new SphereCollider(), new CapsuleCollider { Axis = CapsuleAxis.Z }, new MeshCollider { Mesh = Meshes.Sphere }];
         for (var i = 0; i < shapes.Length; i++)
         {
-            var obj = scene.CreateObject($"body {i}");
-            obj.LocalPosition = new Vector3(1.5f * i - 2f, 1f + i, 0f);
-            obj.LocalScale = new Vector3(0.5f);
-            obj.Add(shapes[i]);
-            bodies.Add(obj.Add(new PhysicsBody { Mass = 1f + i }));
+            var bodyObject = scene.CreateObject($"body {i}");
+            bodyObject.LocalPosition = new Vector3(1.5f * i - 2f, 1f + i, 0f);
+            bodyObject.LocalScale = new Vector3(0.5f);
+            bodyObject.Add(shapes[i]);
+            bodies.Add(bodyObject.Add(new PhysicsBody { Mass = 1f + i }));
         }
         var child = scene.CreateObject("part", bodies[0].Object);
         child.LocalPosition = new Vector3(0f, 0f, 1f);

@@ -303,13 +303,13 @@ public sealed partial class PhysicsWorld
         DeliverTo(item.objectB, item.bodyB, hook, item.colliderA);
     }
 
-    private void DeliverTo(SceneObject obj, SceneObject? bodyObject, Hook hook, Collider other)
+    private void DeliverTo(SceneObject colliderObject, SceneObject? bodyObject, Hook hook, Collider other)
     {
         var lifecycle = Scene.Lifecycle;
-        var components = obj.Components;
+        var components = colliderObject.Components;
         for (var i = 0; i < components.Count; i++)
             lifecycle.Invoke(components[i], hook, other);
-        if (bodyObject is null || bodyObject == obj)
+        if (bodyObject is null || bodyObject == colliderObject)
             return;
         components = bodyObject.Components;
         for (var i = 0; i < components.Count; i++)
@@ -326,13 +326,13 @@ public sealed partial class PhysicsWorld
         spareCollisions.Push(collision);
     }
 
-    private void DeliverTo(SceneObject obj, SceneObject? bodyObject, Hook hook, Collision collision)
+    private void DeliverTo(SceneObject colliderObject, SceneObject? bodyObject, Hook hook, Collision collision)
     {
         var lifecycle = Scene.Lifecycle;
-        var components = obj.Components;
+        var components = colliderObject.Components;
         for (var i = 0; i < components.Count; i++)
             lifecycle.Invoke(components[i], hook, collision);
-        if (bodyObject is null || bodyObject == obj)
+        if (bodyObject is null || bodyObject == colliderObject)
             return;
         components = bodyObject.Components;
         for (var i = 0; i < components.Count; i++)

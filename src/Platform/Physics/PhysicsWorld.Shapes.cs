@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
 
     private void BuildBody(PhysicsBody body)
     {
-        var obj = body.Object;
+        var bodyObject = body.Object;
         var jitter = world!.CreateRigidBody();
         jitter.Tag = body;
         body.Jitter = jitter;
@@ -29,8 +29,8 @@ public sealed partial class PhysicsWorld
         ApplyDamping(body);
         ApplySleep(body, jitter);
         body.CenterOfMass = Vector3.Zero;
-        jitter.Position = obj.Position.ToJitter();
-        jitter.Orientation = obj.Rotation.ToJitter();
+        jitter.Position = bodyObject.Position.ToJitter();
+        jitter.Orientation = bodyObject.Rotation.ToJitter();
         jitter.BeginCollide += beginCollide;
         var velocity = body.TakeRestingVelocity();
         var angular = body.TakeRestingAngularVelocity();
@@ -39,8 +39,8 @@ public sealed partial class PhysicsWorld
             jitter.Velocity = velocity.ToJitter();
             jitter.AngularVelocity = angular.ToJitter();
         }
-        body.SyncedPosition = obj.Position;
-        body.SyncedRotation = obj.Rotation;
+        body.SyncedPosition = bodyObject.Position;
+        body.SyncedRotation = bodyObject.Rotation;
         body.ShapesDirty = true;
         body.WakePending = true;
     }
@@ -49,9 +49,9 @@ public sealed partial class PhysicsWorld
     {
         body.ShapesDirty = false;
         var jitter = body.Jitter!;
-        var obj = body.Object;
-        var position = obj.Position;
-        var rotation = obj.Rotation;
+        var bodyObject = body.Object;
+        var position = bodyObject.Position;
+        var rotation = bodyObject.Rotation;
         var inverse = Quaternion.Conjugate(rotation);
 
         foreach (var collider in body.Colliders)
@@ -72,7 +72,7 @@ public sealed partial class PhysicsWorld
             var placedObject = collider.Object;
             Vector3 relativePosition;
             Quaternion relativeRotation;
-            if (placedObject == obj)
+            if (placedObject == bodyObject)
             {
                 relativePosition = Vector3.Zero;
                 relativeRotation = Quaternion.Identity;
@@ -126,18 +126,18 @@ public sealed partial class PhysicsWorld
             DropShape(collider);
             RemoveOwnBody(collider);
         }
-        var obj = collider.Object;
-        var scale = Vector3.Abs(obj.LossyScale);
+        var colliderObject = collider.Object;
+        var scale = Vector3.Abs(colliderObject.LossyScale);
         collider.PlacedScale = scale;
-        collider.PlacedPosition = obj.Position;
-        collider.PlacedRotation = obj.Rotation;
+        collider.PlacedPosition = colliderObject.Position;
+        collider.PlacedRotation = colliderObject.Rotation;
         var shape = CreateShape(collider, Vector3.Zero, Quaternion.Identity, scale);
         if (shape is null)
             return;
         var jitter = world!.CreateRigidBody();
         jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        jitter.Position = obj.Position.ToJitter();
-        jitter.Orientation = obj.Rotation.ToJitter();
+        jitter.Position = colliderObject.Position.ToJitter();
+        jitter.Orientation = colliderObject.Rotation.ToJitter();
         jitter.MotionType = MotionType.Static;
         jitter.BeginCollide += beginCollide;
         collider.OwnBody = jitter;

@@ -314,9 +314,9 @@ public sealed unsafe partial class RaylibDrawer
         }
     }
 
-    private static SceneObject? CanvasOf(SceneObject obj)
+    private static SceneObject? CanvasOf(SceneObject sceneObject)
     {
-        for (var at = obj; at is not null; at = at.Parent)
+        for (var at = sceneObject; at is not null; at = at.Parent)
             if (at.GetComponent<Interface.Canvas>() is not null)
                 return at;
         return null;

@@ -163,8 +163,8 @@ public sealed class AdCard : Component
 
     private static SceneObject Element(SceneObject parent, string name, ScreenRect rect)
     {
-        var obj = parent.Scene.CreateObject(name, parent);
-        obj.Add(rect);
-        return obj;
+        var created = parent.Scene.CreateObject(name, parent);
+        created.Add(rect);
+        return created;
     }
 }

@@ -155,18 +155,18 @@ public sealed class RatingDialog : Component
     {
         // Centred on its anchor across, resting 28 pixels above the panel's bottom edge.
         var rect = new ScreenRect { anchorMin = anchor, anchorMax = anchor, pivot = new Vector2(0.5f, 1f), position = new Vector2(0f, -28f), size = new Vector2(210f, 64f) };
-        var obj = Element(panel, text, rect);
-        obj.Add(new Image { sprite = Sprite.RoundedRect(18f), colour = colour });
-        var button = obj.Add(new Button());
-        var caption = Element(obj, "Caption", new ScreenRect().Stretch());
+        var element = Element(panel, text, rect);
+        element.Add(new Image { sprite = Sprite.RoundedRect(18f), colour = colour });
+        var button = element.Add(new Button());
+        var caption = Element(element, "Caption", new ScreenRect().Stretch());
         caption.Add(new Label { text = text, fontSize = 30f, colour = textColour });
         return button;
     }
 
     private static SceneObject Element(SceneObject parent, string name, ScreenRect rect)
     {
-        var obj = parent.Scene.CreateObject(name, parent);
-        obj.Add(rect);
-        return obj;
+        var created = parent.Scene.CreateObject(name, parent);
+        created.Add(rect);
+        return created;
     }
 }
