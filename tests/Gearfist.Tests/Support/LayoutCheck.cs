@@ -89,18 +89,18 @@ public static class LayoutCheck
         return items;
     }
 
-    private static Item? OwnerOf(SceneObject obj, Dictionary<SceneObject, Item> controls)
+    private static Item? OwnerOf(SceneObject sceneObject, Dictionary<SceneObject, Item> controls)
     {
-        for (var node = obj; node is not null; node = node.Parent)
+        for (var node = sceneObject; node is not null; node = node.Parent)
             if (controls.TryGetValue(node, out var control))
                 return control;
         return null;
     }
 
     /// <summary>The nearest drawn control or plate a text is written on, from its own object up; null for free text.</summary>
-    private static ScreenRect? PlateOf(SceneObject obj)
+    private static ScreenRect? PlateOf(SceneObject sceneObject)
     {
-        for (var node = obj; node is not null && node.GetComponent<Canvas>() is null; node = node.Parent)
+        for (var node = sceneObject; node is not null && node.GetComponent<Canvas>() is null; node = node.Parent)
             if (node.GetComponent<ScreenRect>() is { } rect && (rect.Button is { IsRunning: true } || rect.Image is { IsRunning: true } image && image.colour.A > 0))
                 return rect;
         return null;
@@ -119,5 +119,5 @@ public static class LayoutCheck
 
     private static string Show(Rect r) => $"({r.X:F0},{r.Y:F0} {r.Width:F0}x{r.Height:F0})";
 
-    private static string PathOf(SceneObject obj) => obj.Parent is null ? obj.Name : PathOf(obj.Parent) + "/" + obj.Name;
+    private static string PathOf(SceneObject sceneObject) => sceneObject.Parent is null ? sceneObject.Name : PathOf(sceneObject.Parent) + "/" + sceneObject.Name;
 }

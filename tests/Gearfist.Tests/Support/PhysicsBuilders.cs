@@ -21,10 +21,10 @@ public static class PhysicsBuilders
     /// <summary>A dynamic box at <paramref name="position"/>.</summary>
     public static PhysicsBody AddBox(this TestScene test, string name, Vector3 position, float size = 1f, float mass = 1f)
     {
-        var obj = test.Add(name);
-        obj.LocalPosition = position;
-        obj.Add(new BoxCollider { Size = new Vector3(size) });
-        return obj.Add(new PhysicsBody { Mass = mass });
+        var sceneObject = test.Add(name);
+        sceneObject.LocalPosition = position;
+        sceneObject.Add(new BoxCollider { Size = new Vector3(size) });
+        return sceneObject.Add(new PhysicsBody { Mass = mass });
     }
 
     /// <summary>A unit cube (−0.5 to 0.5) with a vertex per corner and face, as a modelling tool exports it.</summary>

@@ -78,8 +78,8 @@ public sealed class ParticleEffectTests
     public void Effects_freeze_with_game_time_and_clear_when_their_object_is_hidden()
     {
         var test = new TestScene();
-        var obj = test.Add("Sparkle");
-        var effect = obj.Add(new ParticleEffect { kind = EffectKind.Sparks });
+        var sparkle = test.Add("Sparkle");
+        var effect = sparkle.Add(new ParticleEffect { kind = EffectKind.Sparks });
         test.Step();
         effect.Play();
         var before = effect.Particles.ToArray();
@@ -92,7 +92,7 @@ public sealed class ParticleEffectTests
         test.Step();
         Assert.NotEqual(before, effect.Particles.ToArray());
 
-        obj.SetActive(false);
+        sparkle.SetActive(false);
         Assert.Equal(0, effect.ParticleCount);
         Assert.False(effect.IsPlaying);
         effect.Play();
@@ -105,8 +105,8 @@ public sealed class ParticleEffectTests
         static float NextGameRandom(bool withEffect)
         {
             var test = new TestScene(seed: 7);
-            var obj = test.Add("Bomb");
-            var effect = obj.Add(new ParticleEffect { kind = EffectKind.Explosion, looping = true });
+            var bomb = test.Add("Bomb");
+            var effect = bomb.Add(new ParticleEffect { kind = EffectKind.Explosion, looping = true });
             test.Step();
             if (withEffect)
                 effect.Play();

@@ -40,10 +40,10 @@ public sealed class TriggerTests
     public static TheoryData<string, Action<SceneObject, Collider>> Removals => new()
     {
         { "collider disabled", (_, collider) => collider.Enabled = false },
-        { "object deactivated", (obj, _) => obj.SetActive(false) },
-        { "object destroyed", (obj, _) => obj.Destroy() },
+        { "object deactivated", (sceneObject, _) => sceneObject.SetActive(false) },
+        { "object destroyed", (sceneObject, _) => sceneObject.Destroy() },
         { "collider destroyed", (_, collider) => collider.Destroy() },
-        { "scaled to nothing", (obj, _) => obj.LocalScale = Vector3.Zero },
+        { "scaled to nothing", (sceneObject, _) => sceneObject.LocalScale = Vector3.Zero },
     };
 
     [Theory]

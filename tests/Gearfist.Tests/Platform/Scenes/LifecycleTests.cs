@@ -13,11 +13,11 @@ public sealed class LifecycleTests
             new[] { "a:Created", "a:Enabled", "a:FirstRun", "a:Frame" }
         },
         {
-            "deactivated after a frame", (obj, _) => obj.SetActive(false),
+            "deactivated after a frame", (sceneObject, _) => sceneObject.SetActive(false),
             new[] { "a:Created", "a:Enabled", "a:FirstRun", "a:Frame", "a:Disabled" }
         },
         {
-            "deactivated and activated again", (obj, _) => { obj.SetActive(false); obj.SetActive(true); },
+            "deactivated and activated again", (sceneObject, _) => { sceneObject.SetActive(false); sceneObject.SetActive(true); },
             new[] { "a:Created", "a:Enabled", "a:FirstRun", "a:Frame", "a:Disabled", "a:Enabled" }
         },
         {
@@ -25,15 +25,15 @@ public sealed class LifecycleTests
             new[] { "a:Created", "a:Enabled", "a:FirstRun", "a:Frame", "a:Disabled", "a:Enabled" }
         },
         {
-            "parent deactivated", (obj, _) => obj.Parent!.SetActive(false),
+            "parent deactivated", (sceneObject, _) => sceneObject.Parent!.SetActive(false),
             new[] { "a:Created", "a:Enabled", "a:FirstRun", "a:Frame", "a:Disabled" }
         },
         {
-            "destroyed", (obj, _) => obj.Destroy(),
+            "destroyed", (sceneObject, _) => sceneObject.Destroy(),
             new[] { "a:Created", "a:Enabled", "a:FirstRun", "a:Frame", "a:Disabled", "a:Destroyed" }
         },
         {
-            "deactivated then destroyed", (obj, _) => { obj.SetActive(false); obj.Destroy(); },
+            "deactivated then destroyed", (sceneObject, _) => { sceneObject.SetActive(false); sceneObject.Destroy(); },
             new[] { "a:Created", "a:Enabled", "a:FirstRun", "a:Frame", "a:Disabled", "a:Destroyed" }
         },
     };
@@ -44,11 +44,11 @@ public sealed class LifecycleTests
     {
         var test = new TestScene();
         var parent = test.Add("parent");
-        var obj = test.Add("a", parent);
-        var probe = obj.Add(new Probe());
+        var sceneObject = test.Add("a", parent);
+        var probe = sceneObject.Add(new Probe());
 
         test.Step();
-        act(obj, probe);
+        act(sceneObject, probe);
         test.Step(2);
 
         Assert.True(expected.SequenceEqual(probe.journal), $"{name}: {string.Join(", ", probe.journal)}");
@@ -62,7 +62,7 @@ public sealed class LifecycleTests
             Array.Empty<string>()
         },
         {
-            "inactive object activated later", false, true, (obj, _) => obj.SetActive(true),
+            "inactive object activated later", false, true, (sceneObject, _) => sceneObject.SetActive(true),
             new[] { "a:Created", "a:Enabled", "a:FirstRun", "a:Frame" }
         },
         {
@@ -74,7 +74,7 @@ public sealed class LifecycleTests
             new[] { "a:Created", "a:Enabled", "a:FirstRun", "a:Frame" }
         },
         {
-            "inactive object destroyed before activation: no hooks at all", false, true, (obj, _) => obj.Destroy(),
+            "inactive object destroyed before activation: no hooks at all", false, true, (sceneObject, _) => sceneObject.Destroy(),
             Array.Empty<string>()
         },
     };
@@ -85,12 +85,12 @@ public sealed class LifecycleTests
         Action<SceneObject, Probe> act, string[] expected)
     {
         var test = new TestScene();
-        var obj = test.Add("a");
-        var probe = obj.Add(new Probe { Enabled = enabled });
-        obj.SetActive(active);
+        var sceneObject = test.Add("a");
+        var probe = sceneObject.Add(new Probe { Enabled = enabled });
+        sceneObject.SetActive(active);
 
         test.Step();
-        act(obj, probe);
+        act(sceneObject, probe);
         test.Step(2);
 
         Assert.True(expected.SequenceEqual(probe.journal), $"{name}: {string.Join(", ", probe.journal)}");
@@ -113,10 +113,10 @@ public sealed class LifecycleTests
     public void Component_added_to_a_running_scene_is_created_at_once_and_first_runs_next_frame()
     {
         var test = new TestScene();
-        var obj = test.Add("a");
+        var sceneObject = test.Add("a");
         test.Step();
 
-        var probe = obj.Add(new Probe());
+        var probe = sceneObject.Add(new Probe());
         Assert.Equal(new[] { "a:Created", "a:Enabled" }, probe.journal);
 
         test.Step();
@@ -127,16 +127,16 @@ public sealed class LifecycleTests
     public void Destroy_is_deferred_to_the_end_of_the_frame()
     {
         var test = new TestScene();
-        var obj = test.Add("a");
-        var probe = obj.Add(new Probe());
+        var sceneObject = test.Add("a");
+        var probe = sceneObject.Add(new Probe());
         test.Step();
 
-        obj.Destroy();
-        Assert.True(obj.ActiveInHierarchy);
-        Assert.Same(obj, test.Scene.Find("a"));
+        sceneObject.Destroy();
+        Assert.True(sceneObject.ActiveInHierarchy);
+        Assert.Same(sceneObject, test.Scene.Find("a"));
 
         test.Step(); // still alive through this frame's calls
-        Assert.True(obj.IsDestroyed);
+        Assert.True(sceneObject.IsDestroyed);
         Assert.Null(test.Scene.Find("a"));
 
         test.Step();
