@@ -6,7 +6,7 @@
 // Each gives up after a while on its own, so a crashed test run leaves no process behind.
 using Gearfist.Platform.Storage;
 
-const int Refused = 3;
+const int refused = 3;
 var giveUpAt = DateTime.UtcNow.AddSeconds(60);
 
 if (args.Length != 2)
@@ -19,7 +19,7 @@ var folder = DataFolder.Resolve(args[1]);
 if (!InstanceLock.TryAcquire(folder, out var held))
 {
     Console.Out.WriteLine("refused");
-    return Refused;
+    return refused;
 }
 
 using (held)

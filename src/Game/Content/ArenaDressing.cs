@@ -175,7 +175,7 @@ public static class ArenaDressing
             foreach (var (colour, builder) in byColour)
             {
                 var part = look.Scene.CreateObject($"Dressing {++n}", dressing);
-                part.Add(new MeshRenderer { Mesh = builder.Build($"{look.Name} dressing {n}"), Colour = colour, CastsShadow = false });
+                part.Add(new MeshRenderer { mesh = builder.Build($"{look.Name} dressing {n}"), colour = colour, castsShadow = false });
             }
             return dressing;
         }

@@ -150,14 +150,14 @@ public static class ArenaLevelBuilder
     {
         var effect = arena.Scene.CreateObject(name, arena);
         effect.Tag = tag;
-        return effect.Add(new ParticleEffect { CustomStyle = style });
+        return effect.Add(new ParticleEffect { customStyle = style });
     }
 
     private static ParticleEffect Effect(SceneObject arena, string name, string tag, EffectKind kind, Color colour)
     {
         var effect = arena.Scene.CreateObject(name, arena);
         effect.Tag = tag;
-        return effect.Add(new ParticleEffect { Kind = kind, Colour = colour });
+        return effect.Add(new ParticleEffect { kind = kind, colour = colour });
     }
 
     /// <summary>The effects a kind of hazard shows where it hurts each robot.</summary>

@@ -27,7 +27,7 @@ public static class ControllerOptionsBuilder
         var open = Ui.Button(optionsRow, "Controller", Ui.TopLeft, new(310f, 0f), new(210f, 48f), t => t.ControllerTitle, Palette.PanelLight, screen.Open, fontSize: 26f);
         game.OptionsControls["Controller"] = open.Object;
 
-        Ui.Fill(canvas, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Dim });
+        Ui.Fill(canvas, "Dim").Add(new Image { sprite = Sprite.RoundedRect(0f), colour = Dim });
         var card = Ui.Panel(canvas, "Card", Ui.Middle, Vector2.Zero, CardSize, Palette.Card, corner: 30f).Object;
         Ui.Text(card, "Title", Ui.Top, new(0f, 14f), new(500f, 64f), t => t.ControllerTitle, 52f, Palette.Accent);
         // The rows scroll where the screen at the interface's scale is too short for all of them.
@@ -81,7 +81,7 @@ public static class ControllerOptionsBuilder
         Ui.ScrollControls(list);
 
         var back = Ui.Button(card, "Back", Ui.BottomRight, new(-40f, -22f), new(240f, 66f), t => t.Back, Palette.Go, screen.Back, fontSize: 34f);
-        back.Cancel = true;
+        back.cancel = true;
         game.OptionsControls["ControllerBack"] = back.Object;
         canvas.SetActive(false);
 

@@ -27,7 +27,7 @@ public static class DisplayOptionsBuilder
         var canvas = Ui.Canvas(game.Scene, "DisplayOptions", Order, new Vector2(CardSize.X + 20f, 420f));
         var panel = canvas.Add(new DisplayOptionsPanel { panel = canvas, options = options, translation = game.Translation });
         screen.displayPanel = panel;
-        Ui.Fill(canvas, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Dim });
+        Ui.Fill(canvas, "Dim").Add(new Image { sprite = Sprite.RoundedRect(0f), colour = Dim });
         var card = Ui.Panel(canvas, "Card", Ui.Middle, Vector2.Zero, CardSize, Palette.Card, corner: 30f).Object;
         Ui.Text(card, "Title", Ui.Top, new(0f, 14f), new(760f, 60f), t => t.DisplayTitle, 46f, Palette.Accent);
         // The rows scroll where the screen at the interface's scale is too short for all of them.
@@ -74,7 +74,7 @@ public static class DisplayOptionsBuilder
         Ui.Text(card, "NextStart", Ui.BottomLeft, new(40f, -35f), new(440f, 40f), t => t.AppliesNextStart, 24f, Palette.TextDim, TextAlign.Left);
         Ui.ScrollControls(list);
         var back = Ui.Button(card, "Back", Ui.BottomRight, new(-40f, -22f), new(240f, 66f), t => t.Back, Palette.Go, panel.Close, fontSize: 34f);
-        back.Cancel = true;
+        back.cancel = true;
         game.OptionsControls["DisplayBack"] = back.Object;
         canvas.SetActive(false);
 

@@ -26,21 +26,21 @@ public static class EndScreenBuilder
     public static EndScreen Build(Scene scene, Options.Translation translation, PartPictures pictures, SceneObject joystickCanvas, IEnumerable<SceneObject> sabers, Action backToWorkshop, Action showRewardedAd)
     {
         var screen = Ui.Canvas(scene, "VictoryScreen", order: 10);
-        Ui.Fill(screen, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Color.FromHex("#0b0f18b8") });
+        Ui.Fill(screen, "Dim").Add(new Image { sprite = Sprite.RoundedRect(0f), colour = Color.FromHex("#0b0f18b8") });
         var card = Ui.Panel(screen, "Card", Ui.Middle, Vector2.Zero, new(1060f, 580f), Palette.Panel.WithAlpha(1f), corner: 30f).Object;
 
         var title = Ui.Text(card, "Result", Ui.Top, new(0f, 22f), new(420f, 110f), "", 96f, Palette.Victory);
         var victoryEmoji = Ui.Element(card, "VictoryEmoji", Ui.TopLeft, new(60f, 34f), new(90f, 90f));
-        victoryEmoji.Add(new Image { Sprite = Sprite.Star, Colour = Palette.Victory });
+        victoryEmoji.Add(new Image { sprite = Sprite.Star, colour = Palette.Victory });
         var defeatEmoji = Ui.Element(card, "DefeatEmoji", Ui.TopLeft, new(60f, 34f), new(90f, 90f));
         // The player's own face on a plate of the defeat colour.
-        defeatEmoji.Add(new Image { Sprite = Sprite.RoundedRect(24f), Colour = Palette.Defeat });
-        Ui.Element(defeatEmoji, "Face", Ui.Middle, Vector2.Zero, new(72f, 72f)).Add(new Image { Sprite = GameSprites.PlayerPortrait, Colour = Palette.PanelLight });
+        defeatEmoji.Add(new Image { sprite = Sprite.RoundedRect(24f), colour = Palette.Defeat });
+        Ui.Element(defeatEmoji, "Face", Ui.Middle, Vector2.Zero, new(72f, 72f)).Add(new Image { sprite = GameSprites.PlayerPortrait, colour = Palette.PanelLight });
         defeatEmoji.SetActive(false);
         victoryEmoji.SetActive(false);
 
         var shine = Ui.Element(card, "Shine", Ui.Middle, new(0f, -20f), new(260f, 260f));
-        shine.Add(new Image { Sprite = Sprite.Star, Colour = Palette.Victory.WithAlpha(0.35f) });
+        shine.Add(new Image { sprite = Sprite.Star, colour = Palette.Victory.WithAlpha(0.35f) });
         shine.Add(new ShineRotate());
 
         var youUnlock = Ui.Text(card, "YouUnlock", Ui.Top, new(0f, 138f), new(600f, 44f), t => t.NewPartUnlocked, 34f, Palette.Accent).Object;
@@ -54,7 +54,7 @@ public static class EndScreenBuilder
             barParts.Add(Item(card, pictures, tag, withBar: true));
 
         var coinsWon = Ui.Element(card, "CoinsWon", Ui.TopRight, new(-36f, 52f), new(170f, 50f));
-        Ui.Element(coinsWon, "Icon", Ui.Left, Vector2.Zero, new(44f, 44f)).Add(new Image { Sprite = GameSprites.Coin, Colour = Palette.Accent });
+        Ui.Element(coinsWon, "Icon", Ui.Left, Vector2.Zero, new(44f, 44f)).Add(new Image { sprite = GameSprites.Coin, colour = Palette.Accent });
         var won = Ui.Text(coinsWon, "Count", Ui.Right, Vector2.Zero, new(116f, 50f), "x0", 40f, Palette.Text, TextAlign.Left).Object;
         won.Add(new WinCoins());
 
@@ -77,7 +77,7 @@ public static class EndScreenBuilder
         foreach (var x in new[] { 0.25f, 0.75f })
         {
             var spot = Ui.Element(screen, "Confetti", new Vector2(x, 0.1f), Vector2.Zero, new(10f, 10f));
-            confetti.Add(spot.Add(new ParticleEffect { Kind = EffectKind.Confetti, InInterface = true }));
+            confetti.Add(spot.Add(new ParticleEffect { kind = EffectKind.Confetti, inInterface = true }));
         }
 
         var summary = MatchAccount(card, pictures);
@@ -116,7 +116,7 @@ public static class EndScreenBuilder
         SceneObject Picture(string name, Sprite sprite)
         {
             var picture = Ui.Element(plate, name, Ui.Top, new(0f, 4f), new(290f, 192f));
-            picture.Add(new Image { Sprite = sprite, Colour = Color.White, BlocksPointer = false });
+            picture.Add(new Image { sprite = sprite, colour = Color.White, blocksPointer = false });
             picture.SetActive(false);
             return picture;
         }
@@ -153,8 +153,8 @@ public static class EndScreenBuilder
         if (withBar)
         {
             item = Ui.Element(card, tag, Ui.Middle, new(0f, 96f), new(240f, 26f));
-            item.Add(new Image { Sprite = Sprite.RoundedRect(10f), Colour = Palette.BarBack });
-            var fill = Ui.Fill(item, "Fill").Add(new Image { Sprite = Sprite.RoundedRect(10f), Colour = Palette.Accent, Fill = FillMethod.Horizontal });
+            item.Add(new Image { sprite = Sprite.RoundedRect(10f), colour = Palette.BarBack });
+            var fill = Ui.Fill(item, "Fill").Add(new Image { sprite = Sprite.RoundedRect(10f), colour = Palette.Accent, fill = FillMethod.Horizontal });
             badge = Ui.Panel(item, "Badge", Ui.Top, new(0f, -176f), new(180f, 150f), Palette.PanelLight, corner: 24f).Object;
             // Two short lines under the bar, clear of the match's account on the card's left.
             Ui.Text(item, "Label", Ui.Bottom, new(0f, 49f), new(370f, 46f), t => t.UnlockBarLabel, 18f, Palette.Text);
@@ -163,7 +163,7 @@ public static class EndScreenBuilder
         else
         {
             item = Ui.Element(card, tag, Ui.Middle, new(0f, -20f), new(180f, 150f));
-            item.Add(new Image { Sprite = Sprite.RoundedRect(24f), Colour = Palette.PanelLight });
+            item.Add(new Image { sprite = Sprite.RoundedRect(24f), colour = Palette.PanelLight });
             badge = item;
         }
         item.Tag = tag;

@@ -43,8 +43,8 @@ public static class GameSetup
         game.SeenParts = new Workshop.SeenParts(options.DataFolder.Length == 0 ? null : Path.Combine(options.DataFolder, Workshop.SeenParts.FileName));
 
         BuildArena(game);
-        var soles = new PhysicsMaterial { Name = "Sole", Friction = 0.9f };
-        var sliding = new PhysicsMaterial { Name = "Sliding", Friction = 0f };
+        var soles = new PhysicsMaterial { name = "Sole", friction = 0.9f };
+        var sliding = new PhysicsMaterial { name = "Sliding", friction = 0f };
         game.Player = RobotBuilder.Build(scene, RobotSide.Player, PlayerStart, PlayerWorkshopFacing, soles);
         game.Enemy = RobotBuilder.Build(scene, RobotSide.Enemy, EnemyStart, Quaternion.Identity, soles);
         game.PartPictures = PartPictures.Build(scene);
@@ -143,13 +143,13 @@ public static class GameSetup
         var scene = game.Scene;
         var workshop = scene.CreateObject("Main Camera");
         workshop.SetPose(PlayerStart + new Vector3(-6.5f, 1.9f, 0f), Euler.ToRotation(6f, 90f, 0f));
-        workshop.Add(new Camera { Depth = 0, FieldOfView = 40f, Background = ToVector(Palette.Workshop) });
+        workshop.Add(new Camera { depth = 0, fieldOfView = 40f, background = ToVector(Palette.Workshop) });
 
         var match = scene.CreateObject("Match Camera");
         // Turned a little towards +z so that both robots, the player 5 units further along z, sit mid-screen.
         match.SetPose(new Vector3(-CameraFollowPlayer.Distance, 2f, -5.3f), Euler.ToRotation(2f, 82f, 0f));
         // A narrow view from the follower's fixed distance frames the two robots closely.
-        match.Add(new Camera { Depth = 1, FieldOfView = 27f, Background = ToVector(Palette.Sky), ShakeEnabled = screenShake });
+        match.Add(new Camera { depth = 1, fieldOfView = 27f, background = ToVector(Palette.Sky), shakeEnabled = screenShake });
         match.Add(new CameraFollowPlayer { player = game.Player.Pelvis, enemy = game.Enemy.Pelvis });
         match.SetActive(false);
         game.MatchCamera = match;
@@ -158,9 +158,9 @@ public static class GameSetup
     // A strip along the control's foot, filled from the left as the replay gets ready; hidden otherwise.
     private static Image PreparationBar(Button control)
     {
-        var width = control.Object.GetComponent<ScreenRect>()!.Size.X - 24f;
+        var width = control.Object.GetComponent<ScreenRect>()!.size.X - 24f;
         var bar = Ui.Element(control.Object, "PreparationBar", Ui.Bottom, new(0f, -6f), new(width, 8f));
-        var image = bar.Add(new Image { Sprite = Sprite.RoundedRect(4f), Colour = Palette.Accent, Fill = FillMethod.Horizontal, FillAmount = 0f, BlocksPointer = false });
+        var image = bar.Add(new Image { sprite = Sprite.RoundedRect(4f), colour = Palette.Accent, fill = FillMethod.Horizontal, FillAmount = 0f, blocksPointer = false });
         bar.SetActive(false);
         return image;
     }
@@ -174,8 +174,8 @@ public static class GameSetup
         var background = Ui.Canvas(scene, "BackgroundCanvas", order: 0);
         // Across the whole width at any scale.
         var header = Ui.Panel(background, "Header", Ui.Top, new(0f, 0f), new(0f, 86f), Palette.Panel, corner: 0f).Object.GetComponent<ScreenRect>()!;
-        header.AnchorMin = Vector2.Zero;
-        header.AnchorMax = new(1f, 0f);
+        header.anchorMin = Vector2.Zero;
+        header.anchorMax = new(1f, 0f);
         Ui.Text(background, "Title", Ui.TopLeft, new(28f, 14f), new(420f, 60f), t => t.Title, 48f, Palette.Accent, TextAlign.Left);
         game.BackgroundCanvas = background;
 
@@ -261,26 +261,26 @@ public static class GameSetup
         var end = portraitLeft ? Ui.Left : Ui.Right;
         var inwards = portraitLeft ? 1f : -1f;
         var panel = Ui.Element(canvas, name, Ui.Middle, Vector2.Zero, size);
-        panel.Add(new WorldAnchor { Target = panel });
+        panel.Add(new WorldAnchor { target = panel });
         var view = panel.Add(new HealthPanel { robot = robot.Pelvis, health = health });
 
         // The bar runs from under the portrait to the far end; the portrait covers its rounded start.
         var barLength = size.X - size.Y * 0.5f;
         var rim = Ui.Panel(panel, "Rim", end, new(inwards * size.Y * 0.5f, 0f), new(barLength, 24f), Palette.BarRim, corner: 10f).Object;
-        rim.GetComponent<Image>()!.BlocksPointer = false;
+        rim.GetComponent<Image>()!.blocksPointer = false;
         var frame = Ui.Element(panel, "Frame", end, new(inwards * (size.Y * 0.5f + 2f), 0f), new(barLength - 4f, 20f));
-        frame.Add(new Image { Sprite = Sprite.RoundedRect(8f), Colour = Palette.BarBack });
+        frame.Add(new Image { sprite = Sprite.RoundedRect(8f), colour = Palette.BarBack });
         var barObject = Ui.Fill(frame, "Bar");
-        barObject.GetComponent<ScreenRect>()!.Size = new Vector2(-4f, -4f);
-        bar = barObject.Add(new Image { Sprite = Sprite.RoundedRect(6f), Colour = colour, Fill = FillMethod.Horizontal, FillAmount = 1f });
+        barObject.GetComponent<ScreenRect>()!.size = new Vector2(-4f, -4f);
+        bar = barObject.Add(new Image { sprite = Sprite.RoundedRect(6f), colour = colour, fill = FillMethod.Horizontal, FillAmount = 1f });
         view.bar = bar;
 
         var portrait = Ui.Element(panel, "Portrait", end, Vector2.Zero, new(size.Y, size.Y));
-        portrait.Add(new Image { Sprite = Sprite.Circle, Colour = colour, BlocksPointer = false });
+        portrait.Add(new Image { sprite = Sprite.Circle, colour = colour, blocksPointer = false });
         var face = Ui.Element(portrait, "Face", Ui.Middle, Vector2.Zero, new(size.Y - 6f, size.Y - 6f));
-        face.Add(new Image { Sprite = Sprite.Circle, Colour = Palette.PortraitBack, BlocksPointer = false });
+        face.Add(new Image { sprite = Sprite.Circle, colour = Palette.PortraitBack, blocksPointer = false });
         var head = Ui.Element(face, "Head", Ui.Middle, new(0f, 1f), new(size.Y - 10f, size.Y - 10f));
-        head.Add(new Image { Sprite = portraitLeft ? GameSprites.PlayerPortrait : GameSprites.EnemyPortrait, Colour = robot.Side.Shell, BlocksPointer = false });
+        head.Add(new Image { sprite = portraitLeft ? GameSprites.PlayerPortrait : GameSprites.EnemyPortrait, colour = robot.Side.Shell, blocksPointer = false });
         return panel;
     }
 
@@ -367,7 +367,7 @@ public static class GameSetup
         });
         foreach (var robot in new[] { player, enemy })
         {
-            var sparks = scene.CreateObject(robot.Side.Name + "HitSparks").Add(new Gearfist.Platform.Effects.ParticleEffect { Kind = Gearfist.Platform.Effects.EffectKind.Sparks });
+            var sparks = scene.CreateObject(robot.Side.Name + "HitSparks").Add(new Gearfist.Platform.Effects.ParticleEffect { kind = Gearfist.Platform.Effects.EffectKind.Sparks });
             var opponent = robot == player ? enemy : player;
             robot.Striker.Add(new HitFeedback
             {

@@ -43,7 +43,7 @@ public static class OptionsBuilder
             options.ShakeOffForRun = true;
 
         var pauseCanvas = Ui.Canvas(scene, "PauseMenu", PauseOrder, Ui.RoomForCard(PauseCardSize, overBanner: true));
-        Ui.Fill(pauseCanvas, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Dim });
+        Ui.Fill(pauseCanvas, "Dim").Add(new Image { sprite = Sprite.RoundedRect(0f), colour = Dim });
         var pauseCard = Ui.Panel(pauseCanvas, "Card", Ui.Middle, Vector2.Zero, PauseCardSize, Palette.Card, corner: 30f).Object;
         Ui.Text(pauseCard, "Title", Ui.Top, new(0f, 14f), new(400f, 64f), t => t.Paused, 52f, Palette.Accent);
 
@@ -83,7 +83,7 @@ public static class OptionsBuilder
         {
             var (caption, shown, clicked, colour) = captions[i];
             var button = Ui.Button(pauseCard, caption, Ui.Top, new(0f, 84f + i * 68f), new(360f, 58f), shown, colour, clicked, fontSize: 30f);
-            button.Cancel = caption == "RESUME";
+            button.cancel = caption == "RESUME";
             game.PauseControls[caption] = button.Object;
         }
         pause.leaveMatchControl = game.PauseControls["BACK TO WORKSHOP"];
@@ -98,7 +98,7 @@ public static class OptionsBuilder
 
         // A keyboard or gamepad player pauses with the pause key; the control is for the mouse.
         var pauseButton = Ui.Button(game.JoystickCanvas, "PauseButton", Ui.TopRight, new(-24f, 24f), new(84f, 84f), "II", Palette.PanelLight, pause.Open, fontSize: 40f);
-        pauseButton.Focusable = false;
+        pauseButton.focusable = false;
         game.PauseButton = pauseButton.Object;
         // In the header beside the title, where the workshop's part panels never reach.
         game.OptionsButton = Ui.Button(game.WorkshopCanvas, "OptionsButton", Ui.TopLeft, new(232f, 16f), new(170f, 54f), t => t.OptionsButton, Palette.PanelLight, () => screen.Open(), fontSize: 28f).Object;
@@ -115,7 +115,7 @@ public static class OptionsBuilder
         var pictures = Ui.Canvas(scene, "ScreenshotNotice", NoticeOrder);
         var noticePanel = Ui.Panel(pictures, "Notice", Ui.Bottom, new(0f, -110f), new(760f, 52f), Dim, corner: 16f);
         // A notice, not a control: a click through it still reaches what lies under it.
-        noticePanel.BlocksPointer = false;
+        noticePanel.blocksPointer = false;
         var notice = noticePanel.Object;
         pause.photoMode = scene.CreateObject("PhotoMode").Add(new PhotoMode { pause = pause, options = options, drawnFrom = NoticeOrder });
         scene.CreateObject("ScreenshotTaker").Add(new ScreenshotTaker
@@ -133,7 +133,7 @@ public static class OptionsBuilder
 
     private static void BuildOptionsScreen(GameScene game, OptionsScreen screen, SceneObject canvas)
     {
-        Ui.Fill(canvas, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Dim });
+        Ui.Fill(canvas, "Dim").Add(new Image { sprite = Sprite.RoundedRect(0f), colour = Dim });
         var card = Ui.Panel(canvas, "Card", Ui.Middle, Vector2.Zero, OptionsCardSize, Palette.Card, corner: 30f).Object;
         Ui.Text(card, "Title", Ui.Top, new(0f, 14f), new(400f, 64f), t => t.OptionsTitle, 52f, Palette.Accent);
         // Two columns side by side where they fit; at a larger interface scale the keys go under the other rows and
@@ -155,7 +155,7 @@ public static class OptionsBuilder
             return row;
         }
         Label Caption(SceneObject row, string name, Func<GameTexts, string> caption, float width = 260f) =>
-            Ui.Text(row, name, Ui.TopLeft, Vector2.Zero, new(width, row.GetComponent<ScreenRect>()!.Size.Y), caption, 30f, Palette.Text, TextAlign.Left);
+            Ui.Text(row, name, Ui.TopLeft, Vector2.Zero, new(width, row.GetComponent<ScreenRect>()!.size.Y), caption, 30f, Palette.Text, TextAlign.Left);
         SceneObject Control(SceneObject parent, string name, Vector2 at, Vector2 size, string caption, Action clicked, Color? colour = null)
         {
             var button = Ui.Button(parent, name, Ui.TopLeft, at, size, caption, colour ?? Palette.PanelLight, clicked, fontSize: 28f).Object;
@@ -247,7 +247,7 @@ public static class OptionsBuilder
         screen.resetButton = reset;
         list.footers.Add(reset.Object.GetComponent<ScreenRect>()!);
         var back = Ui.Button(card, "Back", Ui.BottomRight, new(-40f, -22f), new(240f, 66f), t => t.Back, Palette.Go, screen.Back, fontSize: 34f);
-        back.Cancel = true;
+        back.cancel = true;
         game.OptionsControls["Back"] = back.Object;
         Ui.ScrollControls(list);
         game.OptionsControls["Earlier"] = list.earlier!;
@@ -259,14 +259,14 @@ public static class OptionsBuilder
 
     private static void BuildResetQuestion(GameScene game, OptionsScreen screen, SceneObject canvas)
     {
-        Ui.Fill(canvas, "Dim").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Dim });
+        Ui.Fill(canvas, "Dim").Add(new Image { sprite = Sprite.RoundedRect(0f), colour = Dim });
         var card = Ui.Panel(canvas, "Card", Ui.Middle, Vector2.Zero, new(700f, 330f), Palette.Card, corner: 30f).Object;
         Ui.Text(card, "Question", Ui.Top, new(0f, 28f), new(640f, 60f), t => t.ResetQuestion, 44f, Palette.Accent);
         Ui.Text(card, "Explain", Ui.Top, new(0f, 100f), new(640f, 90f),
             t => t.ResetExplain, 26f, Palette.Text);
         var reset = Ui.Button(card, "ResetYes", Ui.Bottom, new(-150f, -30f), new(260f, 72f), t => t.ResetYes, Danger, screen.ConfirmReset, fontSize: 34f);
         var cancel = Ui.Button(card, "ResetNo", Ui.Bottom, new(150f, -30f), new(260f, 72f), t => t.Cancel, Palette.Go, screen.CancelReset, fontSize: 34f);
-        cancel.Cancel = true;
+        cancel.cancel = true;
         game.OptionsControls["ResetYes"] = reset.Object;
         game.OptionsControls["ResetNo"] = cancel.Object;
     }

@@ -46,7 +46,7 @@ public static class PartModels
         var variant = Variant(slot, tag, PartLooks.Arm(tag), side);
         // The sabre's edge is lit up on the punch-style screen and put out at the end of a match.
         if (tag == PartTags.Sabre)
-            variant.Add(new Outline { Colour = Palette.Glow, Width = 3f, Enabled = false });
+            variant.Add(new Outline { colour = Palette.Glow, width = 3f, Enabled = false });
         return variant;
     }
 
@@ -76,7 +76,7 @@ public static class PartModels
     {
         var root = Layer(parent, name, look.Layers[0], side);
         for (var i = 1; i < look.Layers.Count; i++)
-            Layer(root, look.Layers[i].Name, look.Layers[i], side).GetComponent<MeshRenderer>()!.CastsShadow = false;
+            Layer(root, look.Layers[i].Name, look.Layers[i], side).GetComponent<MeshRenderer>()!.castsShadow = false;
         return root;
     }
 
@@ -103,8 +103,8 @@ public static class PartModels
 
     private static SceneObject Layer(SceneObject parent, string name, PartLayer layer, RobotSide side)
     {
-        var obj = parent.Scene.CreateObject(name, parent);
-        obj.Add(new MeshRenderer { Mesh = layer.Mesh, Colour = ColourOf(layer.Paint, side), Surface = layer.Surface });
-        return obj;
+        var created = parent.Scene.CreateObject(name, parent);
+        created.Add(new MeshRenderer { mesh = layer.Mesh, colour = ColourOf(layer.Paint, side), surface = layer.Surface });
+        return created;
     }
 }

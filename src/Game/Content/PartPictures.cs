@@ -33,7 +33,7 @@ public sealed class PartPictures
     /// (moved by <paramref name="offset"/>); it lets presses through to the control it shows on.</summary>
     public SceneObject Show(SceneObject parent, string tag, Vector2 offset, float side) =>
         Ui.Element(parent, "Picture", Ui.Top, offset, new(side, side))
-            .Add(new Image { Sprite = Of(tag), Colour = Color.White, BlocksPointer = false }).Object;
+            .Add(new Image { sprite = Of(tag), colour = Color.White, blocksPointer = false }).Object;
 
     public static PartPictures Build(Scene scene)
     {

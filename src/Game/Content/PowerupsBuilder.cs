@@ -47,11 +47,11 @@ public static class PowerupsBuilder
         var effects = scene.CreateObject("PowerUpEffects");
         var catEffects = effects.Add(new CatEffects
         {
-            oilSplash = scene.CreateObject("RobotBlood", effects).Add(new ParticleEffect { Kind = EffectKind.Sparks, Colour = Oil }),
-            arrivalPuff = scene.CreateObject("CatAppear", effects).Add(new ParticleEffect { Kind = EffectKind.Puff }),
+            oilSplash = scene.CreateObject("RobotBlood", effects).Add(new ParticleEffect { kind = EffectKind.Sparks, colour = Oil }),
+            arrivalPuff = scene.CreateObject("CatAppear", effects).Add(new ParticleEffect { kind = EffectKind.Puff }),
         });
         var heal = scene.CreateObject("Healing", effects);
-        heal.Add(new ParticleEffect { Kind = EffectKind.Heal });
+        heal.Add(new ParticleEffect { kind = EffectKind.Heal });
         var healing = heal.Add(new Healing { playerBody = game.Player.Limbs[RobotDesign.Torso] });
 
         var spawner = scene.FindComponent<PowerupThrower>()!;
@@ -160,9 +160,9 @@ public static class PowerupsBuilder
     {
         var workshop = game.Workshop;
         var roster = workshop.Roster.GetComponent<ScreenRect>()!;
-        var panel = Ui.Panel(workshop.LimbRow, "Ratings", Ui.TopLeft, roster.Position + new Vector2(0f, roster.Size.Y + RatingsBelowRoster), new(roster.Size.X, 50f), Palette.Panel, corner: 14f).Object;
+        var panel = Ui.Panel(workshop.LimbRow, "Ratings", Ui.TopLeft, roster.position + new Vector2(0f, roster.size.Y + RatingsBelowRoster), new(roster.size.X, 50f), Palette.Panel, corner: 14f).Object;
         var swordTotal = RatingTotal(panel, "Sword", t => t.SwordRating, 0f, SwordBadge, GameSprites.SwordBadge);
-        var shieldTotal = RatingTotal(panel, "Shield", t => t.ShieldRating, roster.Size.X / 2f, ShieldBadge, GameSprites.ShieldBadge);
+        var shieldTotal = RatingTotal(panel, "Shield", t => t.ShieldRating, roster.size.X / 2f, ShieldBadge, GameSprites.ShieldBadge);
         var totals = panel.Add(new WeaponRatings { swordText = swordTotal, shieldText = shieldTotal });
         panel.Add(new WeaponRatingShow { totals = totals, fitter = workshop.Fitter });
 
@@ -179,7 +179,7 @@ public static class PowerupsBuilder
     private static SceneObject Badge(SceneObject button, string name, Vector2 anchor, Vector2 at, Color colour, Sprite shape)
     {
         var badge = Ui.Element(button, name, anchor, at, new(24f, 24f));
-        badge.Add(new Image { Sprite = shape, Colour = colour, BlocksPointer = false });
+        badge.Add(new Image { sprite = shape, colour = colour, blocksPointer = false });
         Ui.Text(badge, "Rating", Ui.Middle, Vector2.Zero, new(24f, 24f), "1", 17f, Palette.Text);
         return badge;
     }
@@ -187,7 +187,7 @@ public static class PowerupsBuilder
     private static Label RatingTotal(SceneObject panel, string name, Func<Texts.GameTexts, string> caption, float left, Color colour, Sprite shape)
     {
         var badge = Ui.Element(panel, name, Ui.Left, new(left + 12f, 0f), new(30f, 30f));
-        badge.Add(new Image { Sprite = shape, Colour = colour, BlocksPointer = false });
+        badge.Add(new Image { sprite = shape, colour = colour, blocksPointer = false });
         Ui.Text(panel, name + "Caption", Ui.Left, new(left + 50f, 0f), new(80f, 30f), caption, 20f, Palette.TextDim, TextAlign.Left);
         return Ui.Text(panel, name + "Total", Ui.Left, new(left + 128f, 0f), new(40f, 30f), "0", 26f, Palette.Text, TextAlign.Left);
     }

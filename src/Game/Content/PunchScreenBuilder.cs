@@ -24,7 +24,7 @@ public static class PunchScreenBuilder
         var play = game.PlayButton.GetComponent<MatchStarter>()!;
         var screen = Ui.Canvas(scene, "PunchScreen", order: 5);
         // A light shade over the robot's corner of the workshop; its panels go while the screen is open.
-        Ui.Fill(screen, "Cover").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Palette.Shade });
+        Ui.Fill(screen, "Cover").Add(new Image { sprite = Sprite.RoundedRect(0f), colour = Palette.Shade });
         var card = Ui.Panel(screen, "Card", Ui.Right, new(-36f, 20f), new(380f, 560f), Palette.Card, corner: 26f).Object;
         Ui.Text(card, "Title", Ui.Top, new(0f, 20f), new(360f, 50f), t => t.PunchStyleTitle, 40f, Palette.Accent);
         var note = Ui.Text(card, "Hint", Ui.Top, new(0f, 70f), new(350f, 64f), t => t.PunchStyleHint, 21f, Palette.TextDim);
@@ -46,11 +46,11 @@ public static class PunchScreenBuilder
             var button = Ui.Button(card, "Style" + (i + 1), Ui.Top, new(0f, 144f + i * 76f), new(300f, 64f), styles[i], Palette.PanelLight, () => choice.Pick(style), fontSize: 30f);
             // The chosen style is marked at the left; a style the fitted weapon does not use is locked at the right.
             var mark = Ui.Element(button.Object, "Chosen", Ui.Left, new(14f, 0f), new(30f, 30f));
-            mark.Add(new Image { Sprite = Sprite.Star, Colour = Palette.Accent, BlocksPointer = false });
+            mark.Add(new Image { sprite = Sprite.Star, colour = Palette.Accent, blocksPointer = false });
             var locked = Ui.Element(button.Object, "Lock", Ui.Right, new(-14f, 0f), new(26f, 26f));
-            locked.Add(new Image { Sprite = Sprite.Lock, Colour = Palette.TextDim, BlocksPointer = false });
+            locked.Add(new Image { sprite = Sprite.Lock, colour = Palette.TextDim, blocksPointer = false });
             // A locked style keeps its plate, fainter, so that it reads as a style not open to this weapon.
-            button.DisabledColour = new Color(255, 255, 255, 110);
+            button.disabledColour = new Color(255, 255, 255, 110);
             choice.styleButtons.Add(button);
             choice.chosenMarks.Add(mark);
             choice.locks.Add(locked);
@@ -68,7 +68,7 @@ public static class PunchScreenBuilder
             animation.PlaceRobotsForMenu();
             // Still in the workshop menu: the fight logic stays still.
             animation.EnterMenu();
-        }, fontSize: 30f).Cancel = true;
+        }, fontSize: 30f).cancel = true;
 
         screen.Add(new CoversPanels());
         screen.Add(new PunchScreenPose { pelvis = game.Player.PelvisBody, animationControl = animation });

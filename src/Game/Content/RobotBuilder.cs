@@ -35,7 +35,7 @@ public static class RobotBuilder
         foreach (var design in RobotDesign.Limbs)
             AddLimb(robot, design, frame);
         robot.Graph = new RobotAnimationGraph(robot.Bones);
-        controller.Graph = robot.Graph;
+        controller.graph = robot.Graph;
 
         AddSlots(robot);
         AddFeet(robot, soles);
@@ -157,9 +157,9 @@ public static class RobotBuilder
     {
         var slot = robot.Pelvis.Scene.CreateObject(name, parent);
         slot.LocalPosition = position;
-        slot.Add(new MeshRenderer { Mesh = PartLooks.Socket(size).Layers[0].Mesh, Colour = Palette.Socket, Surface = Surface.Glow, CastsShadow = false });
+        slot.Add(new MeshRenderer { mesh = PartLooks.Socket(size).Layers[0].Mesh, colour = Palette.Socket, surface = Surface.Glow, castsShadow = false });
         slot.Tag = robot.Side.PartTag;
-        slot.Add(new Outline { Colour = Palette.Accent, Width = 3f, Enabled = false });
+        slot.Add(new Outline { colour = Palette.Accent, width = 3f, Enabled = false });
         slot.Add(new BoxCollider { Size = size });
         if (limbs && robot.Side.IsPlayer)
             slot.Add(new RobotPartInfo { category = RobotPartInfo.Limbs });

@@ -11,11 +11,11 @@ public static class Shapes
     /// into the mesh, so the object itself keeps a scale of 1 and its children are placed in plain units.</summary>
     public static SceneObject Add(SceneObject parent, string name, Mesh mesh, Vector3 position, Vector3 scale, Color colour, Quaternion? rotation = null)
     {
-        var obj = parent.Scene.CreateObject(name, parent);
-        obj.LocalPosition = position;
-        obj.LocalRotation = rotation ?? Quaternion.Identity;
-        obj.Add(new MeshRenderer { Mesh = MeshTools.Scaled(mesh, scale), Colour = colour });
-        return obj;
+        var created = parent.Scene.CreateObject(name, parent);
+        created.LocalPosition = position;
+        created.LocalRotation = rotation ?? Quaternion.Identity;
+        created.Add(new MeshRenderer { mesh = MeshTools.Scaled(mesh, scale), colour = colour });
+        return created;
     }
 
     public static SceneObject Box(SceneObject parent, string name, Vector3 position, Vector3 size, Color colour, Quaternion? rotation = null) =>

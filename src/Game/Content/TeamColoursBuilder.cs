@@ -44,9 +44,9 @@ public static class TeamColoursBuilder
             robot.Pelvis.GetComponentsInChildren(renderers, includeInactive: true);
             foreach (var renderer in renderers)
             {
-                if (renderer.Colour == robot.Side.Shell)
+                if (renderer.colour == robot.Side.Shell)
                     colouring.renderers.Add((renderer, shell));
-                else if (renderer.Colour == robot.Side.Trim)
+                else if (renderer.colour == robot.Side.Trim)
                     colouring.renderers.Add((renderer, trim));
             }
         }
@@ -63,9 +63,9 @@ public static class TeamColoursBuilder
             var barColour = side.IsPlayer ? Palette.HealthPlayer : Palette.HealthEnemy;
             foreach (var image in images)
             {
-                if (image.Colour == barColour)
+                if (image.colour == barColour)
                     colouring.images.Add((image, bar));
-                else if (image.Colour == side.Shell)
+                else if (image.colour == side.Shell)
                     colouring.images.Add((image, shell));
             }
         }

@@ -35,37 +35,37 @@ public static class Ui
     public static SceneObject Canvas(Scene scene, string name, int order, Vector2? room = null)
     {
         var canvas = scene.CreateObject(name);
-        canvas.Add(new Canvas { SortOrder = order, RoomNeeded = room ?? WholeScreen });
-        canvas.Add(new ScreenRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Pivot = Middle, Size = Vector2.Zero });
+        canvas.Add(new Canvas { sortOrder = order, roomNeeded = room ?? WholeScreen });
+        canvas.Add(new ScreenRect { anchorMin = Vector2.Zero, anchorMax = Vector2.One, pivot = Middle, size = Vector2.Zero });
         return canvas;
     }
 
     /// <summary>An element anchored at <paramref name="anchor"/> of its parent, its pivot at the same relative point.</summary>
     public static SceneObject Element(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var obj = parent.Scene.CreateObject(name, parent);
-        obj.Add(new ScreenRect { AnchorMin = anchor, AnchorMax = anchor, Pivot = anchor, Position = position, Size = size });
-        return obj;
+        var created = parent.Scene.CreateObject(name, parent);
+        created.Add(new ScreenRect { anchorMin = anchor, anchorMax = anchor, pivot = anchor, position = position, size = size });
+        return created;
     }
 
     /// <summary>An element stretched over its whole parent.</summary>
     public static SceneObject Fill(SceneObject parent, string name)
     {
-        var obj = parent.Scene.CreateObject(name, parent);
-        obj.Add(new ScreenRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Pivot = Middle, Size = Vector2.Zero });
-        return obj;
+        var created = parent.Scene.CreateObject(name, parent);
+        created.Add(new ScreenRect { anchorMin = Vector2.Zero, anchorMax = Vector2.One, pivot = Middle, size = Vector2.Zero });
+        return created;
     }
 
     public static Image Panel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color colour, float corner = 14f)
     {
-        var obj = Element(parent, name, anchor, position, size);
-        return obj.Add(new Image { Sprite = Sprite.RoundedRect(corner), Colour = colour });
+        var element = Element(parent, name, anchor, position, size);
+        return element.Add(new Image { sprite = Sprite.RoundedRect(corner), colour = colour });
     }
 
     public static Label Text(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Color colour, TextAlign align = TextAlign.Center)
     {
-        var obj = Element(parent, name, anchor, position, size);
-        return obj.Add(new Label { Text = text, FontSize = fontSize, Colour = colour, Align = align });
+        var element = Element(parent, name, anchor, position, size);
+        return element.Add(new Label { text = text, fontSize = fontSize, colour = colour, align = align });
     }
 
     /// <summary>A hint: its words on an opaque plate, readable over any background (the arena's sand, the sky). The
@@ -73,9 +73,9 @@ public static class Ui
     public static SceneObject Hint(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Func<GameTexts, string> text, float fontSize)
     {
         var plate = Panel(parent, name, anchor, position, size, Palette.HintPlate, corner: size.Y * 0.4f);
-        plate.BlocksPointer = false;
+        plate.blocksPointer = false;
         var words = Fill(plate.Object, "Text");
-        words.Add(new Label { Text = text(EnglishTexts.Table), FontSize = fontSize, Colour = Palette.HintText, Align = TextAlign.Center });
+        words.Add(new Label { text = text(EnglishTexts.Table), fontSize = fontSize, colour = Palette.HintText, align = TextAlign.Center });
         words.Add(new ShownText { text = text });
         return plate.Object;
     }
@@ -105,8 +105,8 @@ public static class Ui
         var height = size.Y * 0.78f;
         var width = Options.PadGlyphs.IsRound(button) ? height : height * 1.9f;
         var glyph = Element(plate, "Button", Left, new(size.Y * 0.4f, 0f), new(width, height));
-        glyph.Add(new Image { Colour = Palette.PadGlyph, BlocksPointer = false });
-        Fill(glyph, "Letter").Add(new Label { FontSize = fontSize, Colour = Palette.HintPlate, Align = TextAlign.Center });
+        glyph.Add(new Image { colour = Palette.PadGlyph, blocksPointer = false });
+        Fill(glyph, "Letter").Add(new Label { fontSize = fontSize, colour = Palette.HintPlate, align = TextAlign.Center });
         glyph.SetActive(false);
         plate.Add(new Options.DevicePrompt
         {
@@ -129,7 +129,7 @@ public static class Ui
         SceneObject Control(string name, Vector2 anchor, float y, Sprite arrow, int pages)
         {
             var control = Button(list.card.Object, name, anchor, new(-10f, y), new(56f, 48f), "", Palette.PanelLight, () => list.Scroll(pages)).Object;
-            Element(control, "Arrow", Middle, Vector2.Zero, new(30f, 30f)).Add(new Image { Sprite = arrow, Colour = Palette.Text, BlocksPointer = false });
+            Element(control, "Arrow", Middle, Vector2.Zero, new(30f, 30f)).Add(new Image { sprite = arrow, colour = Palette.Text, blocksPointer = false });
             return control;
         }
         list.earlier = Control("Earlier", TopRight, list.top, GameSprites.ScrollUp, -1);
@@ -142,8 +142,8 @@ public static class Ui
         var image = Panel(parent, name, anchor, position, size, colour, corner: size.Y * 0.3f);
         var button = image.Object.Add(new Button());
         button.Clicked += clicked;
-        var label = Fill(image.Object, "Caption").Add(new Label { Text = caption, FontSize = fontSize, Colour = Palette.Text, Align = TextAlign.Center });
-        label.Object.GetComponent<ScreenRect>()!.Position = Vector2.Zero;
+        var label = Fill(image.Object, "Caption").Add(new Label { text = caption, fontSize = fontSize, colour = Palette.Text, align = TextAlign.Center });
+        label.Object.GetComponent<ScreenRect>()!.position = Vector2.Zero;
         return button;
     }
 }

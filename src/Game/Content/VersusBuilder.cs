@@ -104,9 +104,9 @@ public static class VersusBuilder
     private static Platform.Scenes.SceneObject GuardBar(Platform.Scenes.SceneObject panel, Match.Fight fight, FightSide side, bool left)
     {
         var frame = Ui.Element(panel, "Guard", left ? Ui.BottomLeft : Ui.BottomRight, new(left ? 36f : -36f, 8f), new(140f, 8f));
-        frame.Add(new Image { Sprite = Sprite.RoundedRect(3f), Colour = Palette.BarBack, BlocksPointer = false });
+        frame.Add(new Image { sprite = Sprite.RoundedRect(3f), colour = Palette.BarBack, blocksPointer = false });
         var fill = Ui.Fill(frame, "Fill");
-        var bar = fill.Add(new Image { Sprite = Sprite.RoundedRect(3f), Colour = Palette.Text, Fill = FillMethod.Horizontal, FillAmount = 1f, BlocksPointer = false });
+        var bar = fill.Add(new Image { sprite = Sprite.RoundedRect(3f), colour = Palette.Text, fill = FillMethod.Horizontal, FillAmount = 1f, blocksPointer = false });
         frame.Add(new GuardBar { fight = fight, side = side, bar = bar, holding = Palette.Text, broken = Palette.BarRim });
         frame.SetActive(false);
         return frame;
@@ -116,7 +116,7 @@ public static class VersusBuilder
     {
         var scene = game.Scene;
         var screen = Ui.Canvas(scene, "VersusSetup", ScreenOrder);
-        Ui.Fill(screen, "Backdrop").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Palette.Panel with { A = 240 } });
+        Ui.Fill(screen, "Backdrop").Add(new Image { sprite = Sprite.RoundedRect(0f), colour = Palette.Panel with { A = 240 } });
         var setup = screen.Add(new VersusSetupScreen { mode = game.Mode, versus = versus, translation = game.Translation });
         setup.workshopInput.Add(game.Workshop.Fitter);
         Ui.Text(screen, "Title", Ui.Top, new(0f, 24f), new(600f, 64f), t => t.Versus, 52f, Palette.Accent);
@@ -140,7 +140,7 @@ public static class VersusBuilder
         setup.look = look.Object.GetComponentInChildren<Label>()!;
         var hazards = Ui.Button(screen, "Hazards", Ui.Bottom, new(0f, -130f), new(300f, 56f), "", Palette.PanelLight, setup.StepHazards, fontSize: 26f);
         setup.hazards = hazards.Object.GetComponentInChildren<Label>()!;
-        Ui.Button(screen, "Back", Ui.BottomLeft, new(30f, -30f), new(180f, 64f), t => t.Back, Palette.PanelLight, setup.Close, fontSize: 30f).Cancel = true;
+        Ui.Button(screen, "Back", Ui.BottomLeft, new(30f, -30f), new(180f, 64f), t => t.Back, Palette.PanelLight, setup.Close, fontSize: 30f).cancel = true;
         Ui.Button(screen, "Fight", Ui.Bottom, new(300f, -116f), new(300f, 84f), t => t.Fight, Palette.Go, setup.Fight, fontSize: 44f);
         screen.SetActive(false);
         return setup;
@@ -169,7 +169,7 @@ public static class VersusBuilder
             putAwayMatch = () => game.BackToWorkshop.PutAwayMatch(),
         });
         Ui.Button(screen, "Rematch", Ui.Middle, new(-170f, 140f), new(300f, 84f), t => t.Rematch, Palette.Go, end.Rematch, fontSize: 40f);
-        Ui.Button(screen, "Back", Ui.Middle, new(170f, 140f), new(300f, 84f), t => t.Back, Palette.PanelLight, end.Back, fontSize: 40f).Cancel = true;
+        Ui.Button(screen, "Back", Ui.Middle, new(170f, 140f), new(300f, 84f), t => t.Back, Palette.PanelLight, end.Back, fontSize: 40f).cancel = true;
         screen.SetActive(false);
         return end;
     }

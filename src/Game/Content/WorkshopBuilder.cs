@@ -130,20 +130,20 @@ public static class WorkshopBuilder
             button.Object.Tag = tag;
             // The picture above, the name below it.
             var caption = button.Object.GetChild(0).GetComponent<ScreenRect>()!;
-            caption.AnchorMin = new Vector2(0f, 1f);
-            caption.AnchorMax = new Vector2(1f, 1f);
-            caption.Pivot = Ui.Bottom;
-            caption.Position = new Vector2(0f, -2f);
-            caption.Size = new Vector2(0f, 22f);
+            caption.anchorMin = new Vector2(0f, 1f);
+            caption.anchorMax = new Vector2(1f, 1f);
+            caption.pivot = Ui.Bottom;
+            caption.position = new Vector2(0f, -2f);
+            caption.size = new Vector2(0f, 22f);
             pictures.Show(button.Object, tag, new(0f, 3f), 60f);
             // Parts beyond the starter ones wait until the game offers them.
-            button.Interactable = PartPrices.StarterLimbs.Contains(tag);
-            button.FocusableWhenLocked = true;
+            button.interactable = PartPrices.StarterLimbs.Contains(tag);
+            button.focusableWhenLocked = true;
             button.Object.Add(new RosterButton { tutorialTarget = tag == PartModels.ArmTags[0] });
             // While locked: the button shaded, a lock on its top edge between the rating badges.
             var cover = Ui.Fill(button.Object, "Lock");
-            cover.Add(new Image { Sprite = Sprite.RoundedRect(RosterButton.Y * 0.3f), Colour = LockShade, BlocksPointer = false });
-            Ui.Element(cover, "Icon", Ui.Top, new(0f, 4f), new(26f, 26f)).Add(new Image { Sprite = Sprite.Lock, Colour = Palette.Text, BlocksPointer = false });
+            cover.Add(new Image { sprite = Sprite.RoundedRect(RosterButton.Y * 0.3f), colour = LockShade, blocksPointer = false });
+            Ui.Element(cover, "Icon", Ui.Top, new(0f, 4f), new(26f, 26f)).Add(new Image { sprite = Sprite.Lock, colour = Palette.Text, blocksPointer = false });
             button.Object.Add(new LockCover { button = button, cover = cover });
             buttons.Add(button.Object);
         }
@@ -165,9 +165,9 @@ public static class WorkshopBuilder
     public static void BuildLocks(GameScene game, RosterOffers offers)
     {
         var roster = game.Workshop.Roster;
-        var width = roster.GetComponent<ScreenRect>()!.Size.X;
+        var width = roster.GetComponent<ScreenRect>()!.size.X;
         var note = Ui.Panel(roster, "LockedNote", Ui.TopLeft, new(width + 12f, 0f), new(380f, 76f), Palette.Card, corner: 14f).Object;
-        note.GetComponent<Image>()!.BlocksPointer = false;
+        note.GetComponent<Image>()!.blocksPointer = false;
         var text = Ui.Text(note, "Text", Ui.Middle, Vector2.Zero, new(360f, 70f), "", 20f, Palette.Text);
         note.SetActive(false);
         var locks = roster.Add(new LockedParts { offers = offers, translation = game.Translation, note = note, noteText = text, noteLeft = width + 12f });
@@ -192,8 +192,8 @@ public static class WorkshopBuilder
         var first = controls.ArmButtons.First(button => button.GetComponent<RosterButton>()!.tutorialTarget);
         var target = first.GetComponent<ScreenRect>()!;
         tutor.hand.SetParent(first.Parent, keepWorldPose: false);
-        hand.AnchorMin = hand.AnchorMax = hand.Pivot = Ui.TopLeft;
-        hand.Position = target.Position + new Vector2(-hand.Size.X - 4f, (target.Size.Y - hand.Size.Y) / 2f);
+        hand.anchorMin = hand.anchorMax = hand.pivot = Ui.TopLeft;
+        hand.position = target.position + new Vector2(-hand.size.X - 4f, (target.size.Y - hand.size.Y) / 2f);
     }
 
     /// <summary>A row of head or body buttons: each tagged with its part, its price tag first (hidden once owned).</summary>
@@ -213,7 +213,7 @@ public static class WorkshopBuilder
             button.Add(new Button());
 
             var priceTag = Ui.Panel(button, "Price", Ui.Bottom, new(0f, -6f), new(74f, 26f), Palette.Panel, corner: 10f).Object;
-            Ui.Element(priceTag, "Icon", Ui.Left, new(4f, 0f), new(20f, 20f)).Add(new Image { Sprite = GameSprites.Coin, Colour = Palette.Accent });
+            Ui.Element(priceTag, "Icon", Ui.Left, new(4f, 0f), new(20f, 20f)).Add(new Image { sprite = GameSprites.Coin, colour = Palette.Accent });
             Ui.Text(priceTag, "Amount", Ui.Right, new(-4f, 0f), new(48f, 26f), "x" + price, 20f, Palette.Text, TextAlign.Right);
             pictures.Show(button, tag, new(0f, 4f), 60f);
             Ui.Text(button, "Caption", Ui.Top, new(0f, 60f), new(ShopButton.X, 22f), t => t.PartName(tag), 17f, Palette.Text);

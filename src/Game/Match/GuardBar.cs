@@ -16,6 +16,6 @@ public sealed class GuardBar : Platform.Scenes.Component
     {
         var guard = fight.GuardOf(side);
         bar.FillAmount = guard.Value;
-        bar.Colour = guard.IsBroken ? broken : holding;
+        bar.colour = guard.IsBroken ? broken : holding;
     }
 }

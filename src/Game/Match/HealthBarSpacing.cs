@@ -42,7 +42,7 @@ public sealed class HealthBarSpacing : Component
             return;
         if (workshop is { ActiveInHierarchy: true })
         {
-            playerRect.Position = enemyRect.Position = Vector2.Zero;
+            playerRect.position = enemyRect.position = Vector2.Zero;
             return;
         }
         var screen = Scene.ScreenSize;
@@ -52,7 +52,7 @@ public sealed class HealthBarSpacing : Component
 
         var playerCentre = playerAt;
         var enemyCentre = enemyAt;
-        var size = playerRect.Size * scale;
+        var size = playerRect.size * scale;
         var gap = Gap * scale;
         if (playerShown && enemyShown)
             SpreadApart(ref playerCentre, ref enemyCentre, size, gap);
@@ -67,17 +67,17 @@ public sealed class HealthBarSpacing : Component
             enemyCentre = Vector2.Clamp(enemyCentre, min, Vector2.Max(min, max));
         }
 
-        playerRect.Position = playerShown ? (playerCentre - playerAt) / scale : Vector2.Zero;
-        enemyRect.Position = enemyShown ? (enemyCentre - enemyAt) / scale : Vector2.Zero;
+        playerRect.position = playerShown ? (playerCentre - playerAt) / scale : Vector2.Zero;
+        enemyRect.position = enemyShown ? (enemyCentre - enemyAt) / scale : Vector2.Zero;
     }
 
     /// <summary>Where the panel's anchor puts its centre on the screen; false while it is not shown there.</summary>
     private static bool AnchorPoint(Camera camera, SceneObject panel, WorldAnchor anchor, Vector2 screen, out Vector2 at)
     {
         at = Vector2.Zero;
-        if (!panel.ActiveInHierarchy || anchor.Target is not { IsDestroyed: false } target)
+        if (!panel.ActiveInHierarchy || anchor.target is not { IsDestroyed: false } target)
             return false;
-        at = camera.WorldToScreen(target.Position + anchor.Offset, screen, out var inFront);
+        at = camera.WorldToScreen(target.Position + anchor.offset, screen, out var inFront);
         return inFront;
     }
 

@@ -61,8 +61,8 @@ public sealed class HitFeedback : Component
             if (!renderer.Enabled)
                 continue;
             flashed.Add(renderer);
-            colours.Add(renderer.Colour);
-            renderer.Colour = Flashed(renderer.Colour);
+            colours.Add(renderer.colour);
+            renderer.colour = Flashed(renderer.colour);
         }
         found.Clear();
         flashLeft = flashSeconds;
@@ -75,8 +75,8 @@ public sealed class HitFeedback : Component
     {
         // A part repainted meanwhile (the team colours chosen again while the game was paused) keeps its new paint.
         for (var i = 0; i < flashed.Count; i++)
-            if (!flashed[i].IsDestroyed && flashed[i].Colour == Flashed(colours[i]))
-                flashed[i].Colour = colours[i];
+            if (!flashed[i].IsDestroyed && flashed[i].colour == Flashed(colours[i]))
+                flashed[i].colour = colours[i];
         flashed.Clear();
         colours.Clear();
         flashLeft = 0f;

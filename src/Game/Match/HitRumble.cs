@@ -77,7 +77,7 @@ public sealed class HitRumble : Component
             pad = 1;
         else
             return null;
-        return input.Pad(pad).Connected ? pad : null;
+        return input.Pad(pad).connected ? pad : null;
     }
 
     private static FightSide Other(FightSide side) => side == FightSide.Player ? FightSide.Enemy : FightSide.Player;

@@ -62,7 +62,7 @@ public sealed class PunchStyleChoice : Component
     /// <summary>A style control pressed: that style, if the fitted weapon lets the player choose.</summary>
     public void Pick(int style)
     {
-        if (!styleButtons[style].Interactable)
+        if (!styleButtons[style].interactable)
             return;
         freeChoice = style;
         Choose(style, weaponDecides: false);
@@ -80,8 +80,8 @@ public sealed class PunchStyleChoice : Component
         }
         for (var i = 0; i < styleButtons.Count; i++)
         {
-            styleButtons[i].Interactable = !weaponDecides || i == style;
-            styleButtons[i].GetComponent<Image>()!.Colour = i == style ? chosenColour : normalColour;
+            styleButtons[i].interactable = !weaponDecides || i == style;
+            styleButtons[i].GetComponent<Image>()!.colour = i == style ? chosenColour : normalColour;
             chosenMarks[i].SetActive(i == style);
             locks[i].SetActive(weaponDecides && i != style);
         }
@@ -92,7 +92,7 @@ public sealed class PunchStyleChoice : Component
     {
         var texts = translation.Texts;
         var styleName = StyleName(texts, Chosen);
-        note.Text = FittedWeapon() is { } weapon && OwnStyleOf(weapon.Tag) is not null
+        note.text = FittedWeapon() is { } weapon && OwnStyleOf(weapon.Tag) is not null
             ? GameTexts.Format(texts.StyleOwnWeapon, texts.PartName(weapon.Tag), styleName) + "\n" + texts.StyleOwnWeaponNote
             : texts.PunchStyleHint + "\n" + GameTexts.Format(texts.StyleChosen, styleName);
     }

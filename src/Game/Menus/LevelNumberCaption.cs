@@ -22,5 +22,5 @@ public sealed class LevelNumberCaption : Component
     }
 
     private void Show() =>
-        Object.GetComponent<Label>()!.Text = GameTexts.Format(translation.Texts.LevelCaption, Scene.Prefs.GetInt(ProgressKeys.LevelNumber) + 1L);
+        Object.GetComponent<Label>()!.text = GameTexts.Format(translation.Texts.LevelCaption, Scene.Prefs.GetInt(ProgressKeys.LevelNumber) + 1L);
 }

@@ -52,11 +52,11 @@ public sealed class LevelPanel : Component
         {
             var shown = first + slot;
             var transform = levels[slot];
-            transform.GetChild(0).GetComponent<Label>()!.Text = (shown + 1L).ToString(CultureInfo.InvariantCulture);
+            transform.GetChild(0).GetComponent<Label>()!.text = (shown + 1L).ToString(CultureInfo.InvariantCulture);
             var badge = transform.GetComponent<Image>()!;
             var isCurrent = slot == place;
-            badge.Sprite = isCurrent ? currentLevelBadge : wonLevelBadge;
-            badge.Colour = isCurrent ? Current : Other;
+            badge.sprite = isCurrent ? currentLevelBadge : wonLevelBadge;
+            badge.colour = isCurrent ? Current : Other;
             transform.GetChild(1).SetActive(shown is 2 or 5 or 8);
         }
         shownDifficulty = null;
@@ -73,6 +73,6 @@ public sealed class LevelPanel : Component
             return;
         shownDifficulty = options.Difficulty;
         shownTexts = texts;
-        difficultyLabel.Text = Content.Texts.GameTexts.Format(texts.LevelPanelDifficulty, texts.DifficultyName(options.Difficulty));
+        difficultyLabel.text = Content.Texts.GameTexts.Format(texts.LevelPanelDifficulty, texts.DifficultyName(options.Difficulty));
     }
 }

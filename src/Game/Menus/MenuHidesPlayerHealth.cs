@@ -23,13 +23,13 @@ public sealed class MenuHidesPlayerHealth : Component
 
     // An interface panel is placed by its rectangle, whose y grows downwards; anything else by its local position.
     private Vector3 Read() => playerHealth.GetComponent<ScreenRect>() is { } rect
-        ? new Vector3(rect.Position.X, -rect.Position.Y, 0f)
+        ? new Vector3(rect.position.X, -rect.position.Y, 0f)
         : playerHealth.LocalPosition;
 
     private void Write(Vector3 position)
     {
         if (playerHealth.GetComponent<ScreenRect>() is { } rect)
-            rect.Position = new Vector2(position.X, -position.Y);
+            rect.position = new Vector2(position.X, -position.Y);
         else
             playerHealth.LocalPosition = position;
     }

@@ -86,8 +86,8 @@ public sealed class PauseMenu : Component
         leaveMatchControl.SetActive(inMatch);
         var leaveRect = leaveMatchControl.GetComponent<Platform.Interface.ScreenRect>()!;
         var quitRect = quitControl.GetComponent<Platform.Interface.ScreenRect>()!;
-        quitBelow ??= quitRect.Position;
-        quitRect.Position = inMatch ? quitBelow.Value : leaveRect.Position;
+        quitBelow ??= quitRect.position;
+        quitRect.position = inMatch ? quitBelow.Value : leaveRect.position;
         menu.SetActive(true);
         Time.Paused = true;
         Scene.NotifyPause(true);

@@ -47,7 +47,7 @@ public sealed class PhotoMode : Component
         var forward = camera.Object.Forward;
         yaw = MathF.Atan2(forward.X, forward.Z);
         pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
-        fieldOfView = camera.FieldOfView;
+        fieldOfView = camera.fieldOfView;
         dragFrom = null;
         IsOn = true;
         pause.menu.SetActive(false);

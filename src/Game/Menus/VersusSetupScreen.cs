@@ -104,14 +104,14 @@ public sealed class VersusSetupScreen : Component
         {
             var build = player == 0 ? setup.Player1 : setup.Player2;
             var first = player * 5;
-            rows[first].Text = GameTexts.Format(texts.RowWeapon, Name(texts, build.Weapon));
-            rows[first + 1].Text = GameTexts.Format(texts.RowLegs, Name(texts, build.Legs));
-            rows[first + 2].Text = GameTexts.Format(texts.RowHead, Name(texts, build.Head));
-            rows[first + 3].Text = GameTexts.Format(texts.RowBody, Name(texts, build.Body));
-            rows[first + 4].Text = GameTexts.Format(texts.RowStyle, StyleName(texts, build.Style));
+            rows[first].text = GameTexts.Format(texts.RowWeapon, Name(texts, build.Weapon));
+            rows[first + 1].text = GameTexts.Format(texts.RowLegs, Name(texts, build.Legs));
+            rows[first + 2].text = GameTexts.Format(texts.RowHead, Name(texts, build.Head));
+            rows[first + 3].text = GameTexts.Format(texts.RowBody, Name(texts, build.Body));
+            rows[first + 4].text = GameTexts.Format(texts.RowStyle, StyleName(texts, build.Style));
         }
-        look.Text = setup.Foundry ? texts.ArenaFoundry : texts.ArenaYard;
-        hazards.Text = setup.Hazards ? texts.HazardsOn : texts.HazardsOff;
+        look.text = setup.Foundry ? texts.ArenaFoundry : texts.ArenaYard;
+        hazards.text = setup.Hazards ? texts.HazardsOn : texts.HazardsOff;
     }
 
     private static string Name(GameTexts texts, string tag) => tag.Length == 0 ? texts.BarePart : texts.PartName(tag);

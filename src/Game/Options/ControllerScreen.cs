@@ -117,8 +117,8 @@ public sealed class ControllerScreen : Component
     {
         var texts = translation.Texts;
         shownLayout = Scene.Input.LastPadLayout;
-        rumbleLabel.Text = !Scene.Input.Rumble.Available ? texts.RumbleUnavailable : options.Rumble ? texts.On : texts.Off;
+        rumbleLabel.text = !Scene.Input.Rumble.Available ? texts.RumbleUnavailable : options.Rumble ? texts.On : texts.Off;
         foreach (var ((player, action), label) in buttonLabels)
-            label.Text = binding.IsWaiting((player, action)) ? texts.PressAButton : PadButtonNames.Name(options.Pads.Get(player, action), shownLayout, texts);
+            label.text = binding.IsWaiting((player, action)) ? texts.PressAButton : PadButtonNames.Name(options.Pads.Get(player, action), shownLayout, texts);
     }
 }

@@ -35,7 +35,7 @@ public sealed class DevicePrompt : Component
     private PadLayout shownLayout;
     private TextAlign keysAlign = TextAlign.Center;
 
-    protected override void OnFirstRun() => keysAlign = label.Align;
+    protected override void OnFirstRun() => keysAlign = label.align;
 
     /// <summary>What the prompt shows now: the device it was written for and the layout of its button.</summary>
     public (InputDevice Device, PadLayout Layout) Showing => (shownDevice ?? InputDevice.Keyboard, shownLayout);
@@ -62,13 +62,13 @@ public sealed class DevicePrompt : Component
         glyph.SetActive(onPad);
         // The words make room for the button's drawing at the plate's left end and follow it closely.
         var room = onPad ? glyphRoom + 12f : 0f;
-        label.Align = onPad ? TextAlign.Left : keysAlign;
+        label.align = onPad ? TextAlign.Left : keysAlign;
         var words = label.Object.GetComponent<ScreenRect>()!;
-        words.Position = new System.Numerics.Vector2(room * 0.5f, 0f);
-        words.Size = new System.Numerics.Vector2(-room, 0f);
+        words.position = new System.Numerics.Vector2(room * 0.5f, 0f);
+        words.size = new System.Numerics.Vector2(-room, 0f);
         if (!onPad)
             return;
-        glyph.GetComponent<Image>()!.Sprite = PadGlyphs.For(button, shownLayout);
-        glyph.GetComponentInChildren<Label>()!.Text = PadButtonNames.Glyph(button, shownLayout);
+        glyph.GetComponent<Image>()!.sprite = PadGlyphs.For(button, shownLayout);
+        glyph.GetComponentInChildren<Label>()!.text = PadButtonNames.Glyph(button, shownLayout);
     }
 }

@@ -63,6 +63,6 @@ public sealed class DisplayOptionsPanel : Component
             return;
         var texts = translation.Texts;
         foreach (var (label, value) in rows)
-            label.Text = value(texts);
+            label.text = value(texts);
     }
 }

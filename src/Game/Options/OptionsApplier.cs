@@ -90,7 +90,7 @@ public sealed class OptionsApplier : Component
             player2Stick?.SetPadButton(direction, options.Pads.Get(1, action));
         }
 
-        matchCamera.ShakeEnabled = options.ShakesNow;
+        matchCamera.shakeEnabled = options.ShakesNow;
         Scene.Input.ToggleHold = options.ToggleHold;
         // Only the interface: the 3D view and the fight are drawn the same at every scale.
         Scene.Interface.InterfaceScale = options.InterfaceScale / 100f;

@@ -71,8 +71,8 @@ public sealed class OptionsScreen : Component
         // Everything the workshop shows is read afresh after a reset; a match or the end screen would be left
         // half-way between the old progress and the new.
         var canReset = workshopCanvas.ActiveInHierarchy;
-        statusLabel.Text = canReset ? "" : translation.Texts.ResetOnlyInWorkshop;
-        resetButton.Interactable = canReset;
+        statusLabel.text = canReset ? "" : translation.Texts.ResetOnlyInWorkshop;
+        resetButton.interactable = canReset;
         resetQuestion.SetActive(false);
         screen.SetActive(true);
         Refresh();
@@ -137,7 +137,7 @@ public sealed class OptionsScreen : Component
 
     public void AskReset()
     {
-        if (resetButton.Interactable)
+        if (resetButton.interactable)
             resetQuestion.SetActive(true);
     }
 
@@ -148,10 +148,10 @@ public sealed class OptionsScreen : Component
         resetQuestion.SetActive(false);
         if (!Scene.Prefs.ResetKeepingCopy())
         {
-            statusLabel.Text = translation.Texts.ResetFailed;
+            statusLabel.text = translation.Texts.ResetFailed;
             return;
         }
-        statusLabel.Text = translation.Texts.ResetDone;
+        statusLabel.text = translation.Texts.ResetDone;
         // Everything in the workshop reads the progress when it is shown.
         workshopCanvas.SetActive(false);
         workshopCanvas.SetActive(true);
@@ -179,20 +179,20 @@ public sealed class OptionsScreen : Component
     private void Refresh()
     {
         var texts = translation.Texts;
-        masterLabel.Text = Percent(options.MasterVolume);
-        effectsLabel.Text = Percent(options.EffectsVolume);
-        musicLabel.Text = Percent(options.MusicVolume);
-        shakeLabel.Text = options.ShakesNow ? texts.On : options.ShakeOffForRun ? texts.OffThisRun : texts.Off;
-        fullscreenLabel.Text = Scene.Display.Fullscreen ? texts.On : texts.Off;
-        windowLabel.Text = string.Create(CultureInfo.InvariantCulture, $"{options.WindowWidth} x {options.WindowHeight}");
-        frameTimesLabel.Text = options.ShowFrameTimes ? texts.On : texts.Off;
-        languageLabel.Text = texts.LanguageName;
-        difficultyLabel.Text = texts.DifficultyName(options.Difficulty);
+        masterLabel.text = Percent(options.MasterVolume);
+        effectsLabel.text = Percent(options.EffectsVolume);
+        musicLabel.text = Percent(options.MusicVolume);
+        shakeLabel.text = options.ShakesNow ? texts.On : options.ShakeOffForRun ? texts.OffThisRun : texts.Off;
+        fullscreenLabel.text = Scene.Display.Fullscreen ? texts.On : texts.Off;
+        windowLabel.text = string.Create(CultureInfo.InvariantCulture, $"{options.WindowWidth} x {options.WindowHeight}");
+        frameTimesLabel.text = options.ShowFrameTimes ? texts.On : texts.Off;
+        languageLabel.text = texts.LanguageName;
+        difficultyLabel.text = texts.DifficultyName(options.Difficulty);
         foreach (var ((action, slot), label) in keyLabels)
-            label.Text = binding.IsWaiting((action, slot)) ? texts.PressAKey : KeyBindings.KeyName(options.Keys.Get(action, slot));
+            label.text = binding.IsWaiting((action, slot)) ? texts.PressAKey : KeyBindings.KeyName(options.Keys.Get(action, slot));
 
         var clashes = options.Keys.Clashes();
-        clashLabel.Text = clashes.Count == 0
+        clashLabel.text = clashes.Count == 0
             ? ""
             : string.Join("\n", clashes.Take(2).Select(clash =>
                 GameTexts.Format(texts.KeyClash, KeyBindings.KeyName(clash.Key), texts.Action(clash.First), texts.Action(clash.Second))));

@@ -69,7 +69,7 @@ public sealed class ScreenshotTaker : Component
 
     private void Saved(string path, string? error)
     {
-        noticeText.Text = error is null
+        noticeText.text = error is null
             ? GameTexts.Format(translation.Texts.ScreenshotSaved, $"{FolderName}/{Path.GetFileName(path)}")
             : GameTexts.Format(translation.Texts.ScreenshotNotSaved, error.TrimEnd('.'));
         notice.SetActive(true);

@@ -16,7 +16,7 @@ public sealed class ShownText : Component
     public void Write(GameTexts texts)
     {
         if (Object.GetComponent<Label>() is { } label)
-            label.Text = (textInstead ?? text)(texts);
+            label.text = (textInstead ?? text)(texts);
     }
 
     /// <summary>The label shows <paramref name="words"/> from now on, written at once in <paramref name="texts"/>.</summary>

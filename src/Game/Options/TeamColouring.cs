@@ -39,8 +39,8 @@ public sealed class TeamColouring : Component
             return;
         applied = scheme;
         foreach (var (renderer, paint) in renderers)
-            renderer.Colour = colours[(scheme, paint)];
+            renderer.colour = colours[(scheme, paint)];
         foreach (var (image, paint) in images)
-            image.Colour = colours[(scheme, paint)];
+            image.colour = colours[(scheme, paint)];
     }
 }

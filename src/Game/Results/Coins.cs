@@ -29,12 +29,12 @@ public sealed class Coins : Component
         else
         {
             Scene.Prefs.SetInt(ProgressKeys.CoinBalance, 0);
-            coins.Text = CoinCount.Label(0);
+            coins.text = CoinCount.Label(0);
         }
     }
 
     /// <summary>Shows the stored balance.</summary>
-    public void ShowBalance() => coins.Text = CoinCount.Label(Scene.Prefs.GetInt(ProgressKeys.CoinBalance));
+    public void ShowBalance() => coins.text = CoinCount.Label(Scene.Prefs.GetInt(ProgressKeys.CoinBalance));
 
     /// <summary>Adds the shop's 30 coins to the balance and shows it.</summary>
     public void AddShopCoins()

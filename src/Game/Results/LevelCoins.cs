@@ -22,7 +22,7 @@ public sealed class LevelCoins : Component
     protected override void OnEnabled()
     {
         Match = new MatchCoins(Scene.Prefs);
-        coins.Text = CoinCount.Label(Match.Count);
+        coins.text = CoinCount.Label(Match.Count);
     }
 
     public void AddCoins(int coin)
@@ -30,6 +30,6 @@ public sealed class LevelCoins : Component
         if (Match is null)
             return;
         Match.Add(coin);
-        coins.Text = CoinCount.Label(Match.Count);
+        coins.text = CoinCount.Label(Match.Count);
     }
 }

@@ -27,10 +27,10 @@ public sealed class MatchSummary : Component
         enemyInPieces.SetActive(won);
         playerDown.SetActive(!won);
         var seconds = (int)MathF.Round(MathF.Max(0f, figures.Seconds));
-        time.Text = string.Create(CultureInfo.InvariantCulture, $"{seconds / 60}:{seconds % 60:00}");
-        hitsDealt.Text = figures.HitsDealt.ToString(CultureInfo.InvariantCulture);
-        hitsTaken.Text = figures.HitsTaken.ToString(CultureInfo.InvariantCulture);
-        piecesOff.Text = figures.PiecesKnockedOff.ToString(CultureInfo.InvariantCulture);
-        coins.Text = CoinCount.Label(figures.Coins);
+        time.text = string.Create(CultureInfo.InvariantCulture, $"{seconds / 60}:{seconds % 60:00}");
+        hitsDealt.text = figures.HitsDealt.ToString(CultureInfo.InvariantCulture);
+        hitsTaken.text = figures.HitsTaken.ToString(CultureInfo.InvariantCulture);
+        piecesOff.text = figures.PiecesKnockedOff.ToString(CultureInfo.InvariantCulture);
+        coins.text = CoinCount.Label(figures.Coins);
     }
 }

@@ -50,8 +50,8 @@ public sealed class ReplayNotice : Component
             text = replaying?.ClipStatus ?? "";
             ShowBars(null, 0f);
         }
-        if (!ReferenceEquals(text, label.Text) && text != label.Text)
-            label.Text = text;
+        if (!ReferenceEquals(text, label.text) && text != label.text)
+            label.text = text;
     }
 
     protected override void OnDisabled()

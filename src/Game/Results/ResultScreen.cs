@@ -84,7 +84,7 @@ public sealed class ResultScreen : Component
         }
 
         SwitchOffSaberOutlines();
-        resultTitle.Text = translation.Texts.Victory;
+        resultTitle.text = translation.Texts.Victory;
         coinsWon.SetActive(true);
         defeatEmoji.SetActive(false);
 
@@ -131,7 +131,7 @@ public sealed class ResultScreen : Component
     public void ShowDefeat()
     {
         SwitchOffSaberOutlines();
-        resultTitle.Text = translation.Texts.Defeat;
+        resultTitle.text = translation.Texts.Defeat;
         victoryEmoji.SetActive(false);
         defeatEmoji.SetActive(true);
         unlockTitle.SetActive(false);

@@ -46,10 +46,10 @@ public sealed class VersusEndScreen : Component
         joystickCanvas.SetActive(false);
         Object.SetActive(true);
         var texts = translation.Texts;
-        title.Text = winner == FightSide.Player ? texts.Player1Wins : texts.Player2Wins;
-        title.Colour = winner == FightSide.Player ? Content.Design.Palette.HealthPlayer : Content.Design.Palette.HealthEnemy;
+        title.text = winner == FightSide.Player ? texts.Player1Wins : texts.Player2Wins;
+        title.colour = winner == FightSide.Player ? Content.Design.Palette.HealthPlayer : Content.Design.Palette.HealthEnemy;
         var seconds = (int)startLevel.Timer;
-        stats.Text = Content.Texts.GameTexts.Format(texts.VersusFigures, $"{seconds / 60}:{seconds % 60:00}",
+        stats.text = Content.Texts.GameTexts.Format(texts.VersusFigures, $"{seconds / 60}:{seconds % 60:00}",
             playerStrike.HitsLanded - player1HitsAtStart, enemyStrike.HitsLanded - player2HitsAtStart,
             referee.EnemyPiecesOff, referee.PlayerPiecesOff);
     }

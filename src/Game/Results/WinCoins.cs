@@ -14,7 +14,7 @@ public sealed class WinCoins : Component
     {
         var prefs = Scene.Prefs;
         var won = prefs.GetInt(ProgressKeys.MatchCoins);
-        GetComponent<Label>()!.Text = CoinCount.Label(won);
+        GetComponent<Label>()!.text = CoinCount.Label(won);
         prefs.SetInt(ProgressKeys.CoinBalance, CoinCount.Add(prefs.GetInt(ProgressKeys.CoinBalance), won));
     }
 }

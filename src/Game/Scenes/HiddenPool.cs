@@ -36,7 +36,7 @@ public sealed class HiddenPool : Component
         if (Scene.Physics.RaycastFromScreen(input.PointerPosition, out var hit, hitTriggers: false) && hit.Collider.Object.Tag == "Platform")
             Reveal(hit.Collider.Object);
         if (taps == PourAt)
-            emitter.EmissionSpeed = PourSpeed;
+            emitter.emissionSpeed = PourSpeed;
         if (taps >= ReleaseFrom)
         {
             foreach (var body in buoys)

@@ -18,9 +18,9 @@ public sealed class RopeCut : Component
     {
         if (!Scene.Input.PointerPressed)
             return;
-        firstRope.TearResistanceMultiplier = 0f;
+        firstRope.tearResistanceMultiplier = 0f;
         taps++;
         if (taps == 2)
-            secondRope.TearResistanceMultiplier = 0f;
+            secondRope.tearResistanceMultiplier = 0f;
     }
 }

@@ -32,7 +32,7 @@ public sealed class SideSceneStory : Component
     public void Tell(string text)
     {
         if (!HasEnded)
-            caption.Text = text;
+            caption.text = text;
     }
 
     /// <summary>Brings the end card up after <paramref name="seconds"/>, with the words as they stand then (a count of
@@ -53,9 +53,9 @@ public sealed class SideSceneStory : Component
         if (endIn > 0f)
             return;
         var (headline, detail) = pendingEnd();
-        endHeadline.Text = headline;
-        endDetail.Text = detail;
-        caption.Text = headline;
+        endHeadline.text = headline;
+        endDetail.text = detail;
+        caption.text = headline;
         // Last among its siblings, so it draws over whatever the scene put on its canvas (a win banner, a bar).
         endCard.SetSiblingIndex(endCard.Parent!.ChildCount - 1);
         endCard.SetActive(true);

@@ -15,7 +15,7 @@ public sealed class AdButtonReadiness : Component
     protected override void OnEnabled()
     {
         var button = GetComponent<Button>()!;
-        button.Interactable = false;
+        button.interactable = false;
         if (rewarded is null)
             return;
         var ads = Scene.Services.Ads;
@@ -24,7 +24,7 @@ public sealed class AdButtonReadiness : Component
         if (!IsCallPending(TryLoad))
             CallAfter(TryLoad, CheckSeconds);
         if (ads.IsRewardedAdReady(rewarded.adUnitId))
-            button.Interactable = true;
+            button.interactable = true;
         else
             ads.LoadRewardedAd(rewarded.adUnitId);
     }
@@ -34,7 +34,7 @@ public sealed class AdButtonReadiness : Component
         if (rewarded is null)
             return;
         if (Scene.Services.Ads.IsRewardedAdReady(rewarded.adUnitId))
-            GetComponent<Button>()!.Interactable = true;
+            GetComponent<Button>()!.interactable = true;
         else
             CallAfter(TryLoad, CheckSeconds);
         rewarded.LoadUnlessReady();

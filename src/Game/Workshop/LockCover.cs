@@ -15,7 +15,7 @@ public sealed class LockCover : Component
 
     private void Show()
     {
-        var locked = !button.Interactable;
+        var locked = !button.interactable;
         if (cover.ActiveSelf != locked)
             cover.SetActive(locked);
     }

@@ -44,10 +44,10 @@ public sealed class LockedParts : Component
     /// <summary>A tap on a locked part: the note beside it says how to get it.</summary>
     public void Explain(SceneObject button)
     {
-        noteText.Text = HowToGet(button);
+        noteText.text = HowToGet(button);
         var rect = note.GetComponent<ScreenRect>()!;
         var at = button.GetComponent<ScreenRect>()!;
-        rect.Position = new Vector2(noteLeft, at.Position.Y + at.Size.Y / 2f - rect.Size.Y / 2f);
+        rect.position = new Vector2(noteLeft, at.position.Y + at.size.Y / 2f - rect.size.Y / 2f);
         note.SetActive(true);
         var shown = ++shownNotes;
         CallAfter(() => HideNote(shown), NoteSeconds);

@@ -69,10 +69,10 @@ public sealed class NewPartMarker : Component
                 var following = container.GetChild(i + 1).GetComponent<Button>();
                 if (following is null)
                     return;
-                if (!following.Interactable && current.Interactable)
+                if (!following.interactable && current.interactable)
                     Place(container.GetChild(i));
             }
-            else if (current.Interactable)
+            else if (current.interactable)
             {
                 Place(container.GetChild(i));
             }

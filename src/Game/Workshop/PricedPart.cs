@@ -84,6 +84,6 @@ public abstract class PricedPart : Component
         var priceTag = PriceTag;
         if (priceTag.ChildCount < 2 || priceTag.GetChild(1).GetComponent<Label>() is not { } label)
             return false;
-        return int.TryParse(label.Text.Trim('x'), NumberStyles.None, CultureInfo.InvariantCulture, out price);
+        return int.TryParse(label.text.Trim('x'), NumberStyles.None, CultureInfo.InvariantCulture, out price);
     }
 }

@@ -47,7 +47,7 @@ public sealed class RosterButton : Component
     /// <summary>What a press of the button does; a press on a button not yet usable says how to get the part.</summary>
     public void Press()
     {
-        if (button is { Interactable: false })
+        if (button is { interactable: false })
         {
             locks?.Explain(Object);
             return;

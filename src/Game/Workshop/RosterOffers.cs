@@ -61,7 +61,7 @@ public sealed class RosterOffers : Component
         var button = part.GetComponent<Button>()!;
         if (Scene.Prefs.HasKey(part.Tag))
         {
-            button.Interactable = true;
+            button.interactable = true;
             return;
         }
         // A part offered by both lists is covered once.
@@ -74,7 +74,7 @@ public sealed class RosterOffers : Component
         cover.SetParent(part);
         cover.Tag = part.Tag;
         cover.SetActive(true);
-        button.Interactable = false;
+        button.interactable = false;
         adButtons.Add(cover);
     }
 
@@ -88,7 +88,7 @@ public sealed class RosterOffers : Component
         if (cover is null)
             return;
         cover.SetActive(false);
-        levelOffers.FirstOrDefault(part => part.Tag == target)?.GetComponent<Button>()!.Interactable = true;
-        barOffers.FirstOrDefault(part => part.Tag == target)?.GetComponent<Button>()!.Interactable = true;
+        levelOffers.FirstOrDefault(part => part.Tag == target)?.GetComponent<Button>()!.interactable = true;
+        barOffers.FirstOrDefault(part => part.Tag == target)?.GetComponent<Button>()!.interactable = true;
     }
 }

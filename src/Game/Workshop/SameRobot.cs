@@ -72,7 +72,7 @@ public sealed class SameRobot : Component
     }
 
     private static RosterButton? Usable(List<SceneObject> buttons, string? tag) =>
-        buttons.FirstOrDefault(button => button.Tag == tag) is { } found && found.GetComponent<Button>() is { Interactable: true }
+        buttons.FirstOrDefault(button => button.Tag == tag) is { } found && found.GetComponent<Button>() is { interactable: true }
             ? found.GetComponent<RosterButton>()
             : null;
 

@@ -37,10 +37,10 @@ public sealed class WeaponRatingBadges : Component
             var shieldBadge = Badge(shield, element);
             homePositions.Add(element.LocalPosition);
             if (SwordRatings[i] is { } swordRating)
-                swordBadge.Text = swordRating;
+                swordBadge.text = swordRating;
             if (ShieldRatings[i] is { } shieldRating)
-                shieldBadge.Text = shieldRating;
-            ratings.Rate(element.Tag, swordBadge.Text, shieldBadge.Text);
+                shieldBadge.text = shieldRating;
+            ratings.Rate(element.Tag, swordBadge.text, shieldBadge.text);
         }
     }
 

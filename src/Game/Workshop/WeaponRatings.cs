@@ -36,8 +36,8 @@ public sealed class WeaponRatings : Component
     {
         swordTotal = 0;
         shieldTotal = 0;
-        swordText.Text = "0";
-        shieldText.Text = "0";
+        swordText.text = "0";
+        shieldText.text = "0";
     }
 
     /// <summary>Enters a rated part with its two ratings as its badges show them.</summary>
@@ -57,8 +57,8 @@ public sealed class WeaponRatings : Component
                 continue;
             swordTotal += sign * int.Parse(entry[SwordKey], NumberStyles.Integer, CultureInfo.InvariantCulture);
             shieldTotal += sign * int.Parse(entry[ShieldKey], NumberStyles.Integer, CultureInfo.InvariantCulture);
-            swordText.Text = swordTotal.ToString(CultureInfo.InvariantCulture);
-            shieldText.Text = shieldTotal.ToString(CultureInfo.InvariantCulture);
+            swordText.text = swordTotal.ToString(CultureInfo.InvariantCulture);
+            shieldText.text = shieldTotal.ToString(CultureInfo.InvariantCulture);
         }
     }
 }

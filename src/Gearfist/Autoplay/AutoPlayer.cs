@@ -72,19 +72,19 @@ public sealed class AutoPlayer
         if (tapFramesLeft > 0 && quickTaps)
         {
             tapFramesLeft = 0;
-            input.PointerPosition = tapAt;
-            input.PointerWentDown = true;
-            input.PointerWentUp = true;
+            input.pointerPosition = tapAt;
+            input.pointerWentDown = true;
+            input.pointerWentUp = true;
             scene.Input.Feed(input);
             return;
         }
         if (tapFramesLeft > 0)
         {
             tapFramesLeft--;
-            input.PointerPosition = tapAt;
-            input.PointerDown = tapFramesLeft > 0;
-            input.PointerWentDown = tapFramesLeft == TapFrames - 1;
-            input.PointerWentUp = tapFramesLeft == 0;
+            input.pointerPosition = tapAt;
+            input.pointerDown = tapFramesLeft > 0;
+            input.pointerWentDown = tapFramesLeft == TapFrames - 1;
+            input.pointerWentUp = tapFramesLeft == 0;
             scene.Input.Feed(input);
             return;
         }
@@ -171,7 +171,7 @@ public sealed class AutoPlayer
         if (workshop.LimbRow.ActiveInHierarchy)
         {
             var page = workshop.ArmPage.ActiveInHierarchy ? workshop.ArmButtons : workshop.LegButtons;
-            TapLast(page, button => button.GetComponent<Button>()!.Interactable);
+            TapLast(page, button => button.GetComponent<Button>()!.interactable);
             return;
         }
         if (!fitted.HasFlag(Fitted.SlotTapped) && MatchesStarted % 2 == 1)
@@ -232,7 +232,7 @@ public sealed class AutoPlayer
             return false;
         if (part.IsOwned)
             return true;
-        var price = button.GetChild(0).GetChild(1).GetComponent<Label>()!.Text.Trim('x');
+        var price = button.GetChild(0).GetChild(1).GetComponent<Label>()!.text.Trim('x');
         return int.TryParse(price, out var coins) && coins <= game.Scene.Prefs.GetInt(ProgressKeys.CoinBalance);
     }
 
@@ -282,7 +282,7 @@ public sealed class AutoPlayer
     {
         if (holding)
         {
-            input.PointerWentUp = true;
+            input.pointerWentUp = true;
             holding = false;
         }
     }
@@ -300,12 +300,12 @@ public sealed class AutoPlayer
         if (decision == FightPlan.Action.Defend)
         {
             LetGo(ref input);
-            input.PointerPosition = centre;
+            input.pointerPosition = centre;
             return;
         }
 
-        input.PointerDown = true;
-        input.PointerWentDown = !holding;
+        input.pointerDown = true;
+        input.pointerWentDown = !holding;
         holding = true;
         // Pushing the stick right walks the robot towards lower z; the enemy is usually there.
         var towardsEnemy = Math.Sign(game.Player.Pelvis.Position.Z - game.Enemy.Pelvis.Position.Z);
@@ -315,6 +315,6 @@ public sealed class AutoPlayer
             FightPlan.Action.Retreat => -towardsEnemy,
             _ => 0,
         };
-        input.PointerPosition = centre + new Vector2(push * radius * 0.9f, 0f);
+        input.pointerPosition = centre + new Vector2(push * radius * 0.9f, 0f);
     }
 }

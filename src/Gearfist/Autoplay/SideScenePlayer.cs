@@ -39,19 +39,19 @@ public sealed class SideScenePlayer
         if (tapFramesLeft > 0)
         {
             tapFramesLeft--;
-            input.PointerPosition = tapAt;
-            input.PointerDown = tapFramesLeft > 0;
-            input.PointerWentDown = tapFramesLeft == TapFrames - 1;
-            input.PointerWentUp = tapFramesLeft == 0;
+            input.pointerPosition = tapAt;
+            input.pointerDown = tapFramesLeft > 0;
+            input.pointerWentDown = tapFramesLeft == TapFrames - 1;
+            input.pointerWentUp = tapFramesLeft == 0;
         }
         else if (scene.Time.UnscaledNow - lastTapAt >= BetweenTapsSeconds)
         {
             lastTapAt = scene.Time.UnscaledNow;
             tapAt = NextPoint();
             tapFramesLeft = TapFrames - 1;
-            input.PointerPosition = tapAt;
-            input.PointerDown = true;
-            input.PointerWentDown = true;
+            input.pointerPosition = tapAt;
+            input.pointerDown = true;
+            input.pointerWentDown = true;
             Taps++;
         }
         scene.Input.Feed(input);

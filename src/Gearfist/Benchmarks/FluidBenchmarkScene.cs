@@ -34,11 +34,11 @@ public static class FluidBenchmarkScene
         nozzle.SetPose(new Vector3(0f, 2.5f, 0f), Euler.ToRotation(90f, 0f, 0f));
         nozzle.Add(new FluidEmitter
         {
-            EmissionSpeed = 3f,
-            Capacity = Particles,
-            EmitterRadius = 0.2f,
-            ParticleMass = 0.006f,
-            PoolSize = new Vector2(3.2f, 3.2f),
+            emissionSpeed = 3f,
+            capacity = Particles,
+            emitterRadius = 0.2f,
+            particleMass = 0.006f,
+            poolSize = new Vector2(3.2f, 3.2f),
         });
         return scene;
     }

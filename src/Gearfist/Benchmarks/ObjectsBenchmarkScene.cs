@@ -14,20 +14,20 @@ public static class ObjectsBenchmarkScene
         var group = scene.CreateObject("group");
         for (var i = 0; i < ObjectCount; i++)
         {
-            var obj = scene.CreateObject($"object {i}", i % 2 == 0 ? group : null);
-            obj.LocalPosition = new Vector3(i % 50, 0, i / 50);
-            obj.Add(new Spinner { DegreesPerSecond = scene.Random.Range(10f, 90f) });
+            var created = scene.CreateObject($"object {i}", i % 2 == 0 ? group : null);
+            created.LocalPosition = new Vector3(i % 50, 0, i / 50);
+            created.Add(new Spinner { degreesPerSecond = scene.Random.Range(10f, 90f) });
         }
         return scene;
     }
 
     private sealed class Spinner : Component
     {
-        public float DegreesPerSecond;
+        public float degreesPerSecond;
 
         protected override void OnFrame()
         {
-            var step = Quaternion.CreateFromAxisAngle(Vector3.UnitY, DegreesPerSecond * MathF.PI / 180f * Time.DeltaTime);
+            var step = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degreesPerSecond * MathF.PI / 180f * Time.DeltaTime);
             Object.LocalRotation = step * Object.LocalRotation;
         }
     }

@@ -35,7 +35,7 @@ public static class PileBenchmarkScene
                 -2.25f + row * 0.5f + scene.Random.Range(-0.1f, 0.1f));
             piece.LocalRotation = Quaternion.CreateFromYawPitchRoll(scene.Random.Range(0f, 6f), scene.Random.Range(0f, 6f), 0f);
             piece.LocalScale = new Vector3(scene.Random.Range(0.15f, 0.25f));
-            piece.Add(new MeshRenderer { Mesh = meshes[i % meshes.Length] });
+            piece.Add(new MeshRenderer { mesh = meshes[i % meshes.Length] });
             piece.Add(new MeshCollider());
             piece.Add(new PhysicsBody { Mass = 0.5f });
         }

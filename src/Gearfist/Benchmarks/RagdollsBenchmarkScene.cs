@@ -26,7 +26,7 @@ public static class RagdollsBenchmarkScene
             piece.LocalPosition = new Vector3(scene.Random.Range(-3f, 3f), scene.Random.Range(0.5f, 4f), scene.Random.Range(-3f, 3f));
             piece.LocalRotation = Quaternion.CreateFromYawPitchRoll(scene.Random.Range(0f, 6f), scene.Random.Range(0f, 6f), 0f);
             piece.LocalScale = new Vector3(scene.Random.Range(0.15f, 0.35f));
-            piece.Add(new MeshRenderer { Mesh = meshes[i % meshes.Length] });
+            piece.Add(new MeshRenderer { mesh = meshes[i % meshes.Length] });
             piece.Add(new MeshCollider());
             piece.Add(new PhysicsBody { Mass = 0.5f });
         }
@@ -146,8 +146,8 @@ public static class RagdollsBenchmarkScene
                     SwingLimitDegrees = part.Swing,
                     TwistLimitDegrees = part.Twist,
                 });
-                puppeteer.Joints.Add(joint);
-                puppeteer.Swings.Add((part.Name.Contains("arm") ? 50f : part.Name.Contains("thigh") || part.Name.Contains("shin") ? 25f : 8f) * Degree);
+                puppeteer.joints.Add(joint);
+                puppeteer.swings.Add((part.Name.Contains("arm") ? 50f : part.Name.Contains("thigh") || part.Name.Contains("shin") ? 25f : 8f) * Degree);
             }
         }
     }
@@ -155,18 +155,18 @@ public static class RagdollsBenchmarkScene
     /// <summary>Drives the joints through a punching and stepping cycle, as the animated skeleton does in a fight.</summary>
     private sealed class Puppeteer : Component
     {
-        public List<LimbJoint> Joints = new();
+        public List<LimbJoint> joints = new();
 
         /// <summary>How far each joint swings, radians.</summary>
-        public List<float> Swings = new();
+        public List<float> swings = new();
 
         protected override void OnFrame()
         {
             var t = (float)Time.Now;
-            for (var i = 0; i < Joints.Count; i++)
+            for (var i = 0; i < joints.Count; i++)
             {
                 var phase = t * 3f + i * 0.7f;
-                Joints[i].TargetRotation = PortableRotation.FromAxisAngle(Vector3.UnitX, Swings[i] * PortableMath.Sin(phase));
+                joints[i].TargetRotation = PortableRotation.FromAxisAngle(Vector3.UnitX, swings[i] * PortableMath.Sin(phase));
             }
         }
     }

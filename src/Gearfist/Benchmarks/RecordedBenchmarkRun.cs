@@ -27,7 +27,7 @@ internal sealed class RecordedBenchmarkRun : IDisposable
     public RecordedBenchmarkRun(int seed, string folderPrefix)
     {
         dataFolder = Directory.CreateTempSubdirectory(folderPrefix).FullName;
-        launch = new LaunchOptions { Seed = seed, DataDir = dataFolder, Autoplay = true };
+        launch = new LaunchOptions { Seed = seed, DataFolderPath = dataFolder, Autoplay = true };
         var device = new Device();
         writer = new RecordingWriter(kept, RunRecordings.Describe(launch, DataFolder.Resolve(dataFolder), device));
         Scene = new Scene(launch.Seed) { Prefs = PreferenceStore.InMemory() };

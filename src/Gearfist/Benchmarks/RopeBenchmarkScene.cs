@@ -29,11 +29,11 @@ public static class RopeBenchmarkScene
             var holder = scene.CreateObject("Rope");
             ropes.Add(holder.Add(new Rope
             {
-                StartPoint = new Vector3(x, 6f, z),
-                EndPoint = new Vector3(x + 0.8f, 2.75f, z),
-                EndBody = body,
-                Segments = 16,
-                TearResistance = 500f,
+                startPoint = new Vector3(x, 6f, z),
+                endPoint = new Vector3(x + 0.8f, 2.75f, z),
+                endBody = body,
+                segments = 16,
+                tearResistance = 500f,
             }));
         }
         scene.CreateObject("Cutter").Add(new Cutter { ropes = ropes });
@@ -50,7 +50,7 @@ public static class RopeBenchmarkScene
         private void CutOne()
         {
             if (next < ropes.Count)
-                ropes[next++].TearResistanceMultiplier = 0f;
+                ropes[next++].tearResistanceMultiplier = 0f;
         }
     }
 }

@@ -10,7 +10,7 @@ namespace Gearfist.Launch;
 /// <summary>The executable's command line: play (in a window or headless) or run the benchmarks.</summary>
 public sealed class GameCommandLine
 {
-    private readonly Option<string?> dataDir = new("--data-dir")
+    private readonly Option<string?> dataFolder = new("--data-dir")
     {
         Description = "Folder for saved progress, the log and the events file (default: $XDG_DATA_HOME/gearfist or ~/.local/share/gearfist)",
         HelpName = "DIR",
@@ -121,7 +121,7 @@ public sealed class GameCommandLine
     /// worker processes start the game this way).</param>
     public GameCommandLine(Func<LaunchOptions, int> play, Func<BenchOptions, int> bench, Func<string, int>? sweepWorker = null)
     {
-        dataDir.Validators.Add(result =>
+        dataFolder.Validators.Add(result =>
         {
             // An empty value would quietly mean the default folder, which is not what was asked for.
             if (result.Tokens.Count == 1 && result.Tokens[0].Value.Length == 0)
@@ -144,7 +144,7 @@ public sealed class GameCommandLine
         {
             // The recording speaks for the player and for the choices the run was made with.
             var parse = result.Parent as System.CommandLine.Parsing.CommandResult;
-            foreach (var other in new Option[] { record, autoplay, seed, sceneName, noShake, dataDir, versus })
+            foreach (var other in new Option[] { record, autoplay, seed, sceneName, noShake, dataFolder, versus })
                 if (parse?.GetResult(other) is { Implicit: false })
                     result.AddError($"--replay plays the recorded run as it was: leave out {other.Name}");
         });
@@ -155,7 +155,7 @@ public sealed class GameCommandLine
             if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
                 result.AddError("--screenshot needs a window to picture, so it cannot be used with --headless");
         });
-        foreach (var option in new Option[] { dataDir, seed, headless, seconds, report, window, fullscreen, screenshot, audioDump, autoplay, noShake, sceneName, versus, language, record, replay })
+        foreach (var option in new Option[] { dataFolder, seed, headless, seconds, report, window, fullscreen, screenshot, audioDump, autoplay, noShake, sceneName, versus, language, record, replay })
             Root.Options.Add(option);
 
         Bench = new Command("bench", "Step the benchmark scenes headless and print their figures");
@@ -204,7 +204,7 @@ public sealed class GameCommandLine
         var size = result.GetValue(window);
         return new LaunchOptions
         {
-            DataDir = result.GetValue(dataDir),
+            DataFolderPath = result.GetValue(dataFolder),
             Seed = result.GetValue(seed),
             Headless = result.GetValue(headless),
             Seconds = result.GetValue(seconds),

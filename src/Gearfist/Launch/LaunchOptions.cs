@@ -3,7 +3,7 @@ namespace Gearfist.Launch;
 /// <summary>What the command line asked for when the game is played (not benchmarked).</summary>
 public sealed record LaunchOptions
 {
-    public string? DataDir { get; init; }
+    public string? DataFolderPath { get; init; }
 
     public int Seed { get; init; }
 

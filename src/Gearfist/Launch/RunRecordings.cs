@@ -80,7 +80,7 @@ public static class RunRecordings
         var scene = header.GetText(SceneEntry)!;
         return asked with
         {
-            DataDir = scratch,
+            DataFolderPath = scratch,
             Seed = header.Seed,
             SceneName = scene.Length == 0 ? null : scene,
             Autoplay = Flag(header, AutoplayEntry)!.Value,

@@ -4,7 +4,7 @@ namespace Gearfist.Platform.Animation;
 
 /// <summary>
 /// The parameters that choose what an animated skeleton does (bools such as "isWalk", and one-shot triggers), and
-/// the <see cref="Graph"/> that turns them into bone poses every frame while the controller is enabled.
+/// the <see cref="graph"/> that turns them into bone poses every frame while the controller is enabled.
 /// Parameters keep their values while the controller is disabled; they are named freely by the content.
 /// </summary>
 public sealed class AnimationController : Component
@@ -13,7 +13,7 @@ public sealed class AnimationController : Component
     private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
 
     /// <summary>Poses the skeleton from the parameters; null for a controller that only holds parameters.</summary>
-    public AnimationGraph? Graph;
+    public AnimationGraph? graph;
 
     public bool GetBool(string name) => bools.TryGetValue(name, out var value) && value;
 
@@ -29,7 +29,7 @@ public sealed class AnimationController : Component
     /// <summary>Takes a raised trigger: true once per <see cref="SetTrigger"/>.</summary>
     public bool TakeTrigger(string name) => triggers.Remove(name);
 
-    protected override void OnCreated() => Graph?.Attach(this);
+    protected override void OnCreated() => graph?.Attach(this);
 
-    protected override void OnFrame() => Graph?.Advance(this, Time.DeltaTime);
+    protected override void OnFrame() => graph?.Advance(this, Time.DeltaTime);
 }

@@ -110,7 +110,7 @@ public sealed class AudioMixer
         if (commands is null)
             voices.SetVolumes(this.master, this.effects, this.music);
         else
-            Send(new MixerCommand { Kind = MixerCommandKind.SetVolumes, Gain = this.master, Pan = this.effects, Pitch = this.music });
+            Send(new MixerCommand { kind = MixerCommandKind.SetVolumes, gain = this.master, pan = this.effects, pitch = this.music });
     }
 
     /// <summary>
@@ -135,7 +135,7 @@ public sealed class AudioMixer
         else
         {
             started[slot] = new StartedVoice(serials, clip, bus, loop, ++plays, Stopping: false);
-            Send(new MixerCommand { Kind = MixerCommandKind.Play, Slot = slot, Serial = serials, Clip = clip, Gain = Level(gain), Pan = pan, Pitch = step, Bus = bus, Loop = loop });
+            Send(new MixerCommand { kind = MixerCommandKind.Play, slot = slot, serial = serials, clip = clip, gain = Level(gain), pan = pan, pitch = step, bus = bus, loop = loop });
         }
         return new VoiceHandle(slot, serials);
     }
@@ -165,7 +165,7 @@ public sealed class AudioMixer
         else if (IsStarted(handle))
         {
             started[handle.Slot] = started[handle.Slot] with { Stopping = false };
-            Send(new MixerCommand { Kind = MixerCommandKind.SetGain, Slot = handle.Slot, Serial = handle.Serial, Gain = Level(gain), Seconds = seconds });
+            Send(new MixerCommand { kind = MixerCommandKind.SetGain, slot = handle.Slot, serial = handle.Serial, gain = Level(gain), seconds = seconds });
         }
     }
 
@@ -174,7 +174,7 @@ public sealed class AudioMixer
         if (commands is null)
             voices.SetPan(handle, pan);
         else if (IsStarted(handle))
-            Send(new MixerCommand { Kind = MixerCommandKind.SetPan, Slot = handle.Slot, Serial = handle.Serial, Pan = pan });
+            Send(new MixerCommand { kind = MixerCommandKind.SetPan, slot = handle.Slot, serial = handle.Serial, pan = pan });
     }
 
     /// <summary>Fades the voice out over <paramref name="fadeSeconds"/> and frees it.</summary>
@@ -187,7 +187,7 @@ public sealed class AudioMixer
         else if (IsStarted(handle))
         {
             started[handle.Slot] = started[handle.Slot] with { Stopping = true };
-            Send(new MixerCommand { Kind = MixerCommandKind.Stop, Slot = handle.Slot, Serial = handle.Serial, Seconds = fadeSeconds });
+            Send(new MixerCommand { kind = MixerCommandKind.Stop, slot = handle.Slot, serial = handle.Serial, seconds = fadeSeconds });
         }
     }
 
@@ -200,7 +200,7 @@ public sealed class AudioMixer
             return;
         }
         Array.Clear(started);
-        Send(new MixerCommand { Kind = MixerCommandKind.StopAll });
+        Send(new MixerCommand { kind = MixerCommandKind.StopAll });
     }
 
     /// <summary>Mixes the next <c>stereo.Length / 2</c> frames into <paramref name="stereo"/> (left, right, left, ...),

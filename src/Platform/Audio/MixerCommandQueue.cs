@@ -38,7 +38,7 @@ internal sealed class MixerCommandQueue
         }
         var slot = at % ring.Length;
         command = ring[slot];
-        ring[slot].Clip = null; // the clip is not kept alive by the ring
+        ring[slot].clip = null; // the clip is not kept alive by the ring
         Volatile.Write(ref read, at + 1);
         return true;
     }

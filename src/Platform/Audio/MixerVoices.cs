@@ -67,9 +67,9 @@ internal sealed class MixerVoices
             ref var voice = ref voices[i];
             if (!voice.IsPlaying)
                 return i;
-            if (voice.Loop || voice.Bus == AudioBus.Music)
+            if (voice.loop || voice.bus == AudioBus.Music)
                 continue;
-            if (oldest < 0 || voice.Started < voices[oldest].Started)
+            if (oldest < 0 || voice.started < voices[oldest].started)
                 oldest = i;
         }
         return oldest;
@@ -84,16 +84,16 @@ internal sealed class MixerVoices
             End(slot);
         voice = new MixerVoice
         {
-            Clip = clip,
-            Serial = serial,
-            Bus = bus,
-            Loop = loop,
-            Step = pitch,
-            Started = framesMixed,
+            clip = clip,
+            serial = serial,
+            bus = bus,
+            loop = loop,
+            step = pitch,
+            started = framesMixed,
         };
         SetPan(ref voice, pan);
         // A one-shot starts at once (its attack is part of the clip); a loop fades in so that it never clicks.
-        voice.Gain = loop ? 0f : gain;
+        voice.gain = loop ? 0f : gain;
         Glide(slot, gain, DeclickSeconds, stop: false);
     }
 
@@ -103,7 +103,7 @@ internal sealed class MixerVoices
     {
         var count = 0;
         foreach (var voice in voices)
-            if (voice.Clip == clip && !voice.StopAtTarget)
+            if (voice.clip == clip && !voice.stopAtTarget)
                 count++;
         return count;
     }
@@ -139,25 +139,25 @@ internal sealed class MixerVoices
     /// <summary>Carries out one command from the frame.</summary>
     public void Apply(in MixerCommand command)
     {
-        switch (command.Kind)
+        switch (command.kind)
         {
             case MixerCommandKind.Play:
-                Play(command.Slot, command.Serial, command.Clip!, command.Gain, command.Pan, command.Pitch, command.Bus, command.Loop);
+                Play(command.slot, command.serial, command.clip!, command.gain, command.pan, command.pitch, command.bus, command.loop);
                 break;
             case MixerCommandKind.SetGain:
-                SetGain(command.Handle, command.Gain, command.Seconds);
+                SetGain(command.Handle, command.gain, command.seconds);
                 break;
             case MixerCommandKind.SetPan:
-                SetPan(command.Handle, command.Pan);
+                SetPan(command.Handle, command.pan);
                 break;
             case MixerCommandKind.Stop:
-                Stop(command.Handle, command.Seconds);
+                Stop(command.Handle, command.seconds);
                 break;
             case MixerCommandKind.StopAll:
                 StopAll();
                 break;
             case MixerCommandKind.SetVolumes:
-                SetVolumes(command.Gain, command.Pan, command.Pitch);
+                SetVolumes(command.gain, command.pan, command.pitch);
                 break;
         }
     }
@@ -183,17 +183,17 @@ internal sealed class MixerVoices
     private void MixVoice(int slot, Span<float> output)
     {
         ref var voice = ref voices[slot];
-        var samples = voice.Clip!.Samples;
+        var samples = voice.clip!.Samples;
         var length = samples.Length;
-        var bus = master * (voice.Bus == AudioBus.Music ? music : effects) * AudioMixer.Headroom;
-        var position = voice.Position;
-        var step = voice.Step;
-        var gain = voice.Gain;
+        var bus = master * (voice.bus == AudioBus.Music ? music : effects) * AudioMixer.Headroom;
+        var position = voice.position;
+        var step = voice.step;
+        var gain = voice.gain;
         for (var i = 0; i < output.Length; i += 2)
         {
             if (position >= length)
             {
-                if (!voice.Loop)
+                if (!voice.loop)
                 {
                     End(slot);
                     return;
@@ -202,16 +202,16 @@ internal sealed class MixerVoices
             }
             var index = (int)position;
             var fraction = (float)(position - index);
-            var next = index + 1 < length ? samples[index + 1] : voice.Loop ? samples[0] : 0f;
+            var next = index + 1 < length ? samples[index + 1] : voice.loop ? samples[0] : 0f;
             var sample = samples[index] + (next - samples[index]) * fraction;
 
-            if (gain != voice.TargetGain)
+            if (gain != voice.targetGain)
             {
-                gain += voice.GainStep;
-                if ((voice.GainStep > 0f && gain >= voice.TargetGain) || (voice.GainStep <= 0f && gain <= voice.TargetGain))
+                gain += voice.gainStep;
+                if ((voice.gainStep > 0f && gain >= voice.targetGain) || (voice.gainStep <= 0f && gain <= voice.targetGain))
                 {
-                    gain = voice.TargetGain;
-                    if (voice.StopAtTarget && gain == 0f)
+                    gain = voice.targetGain;
+                    if (voice.stopAtTarget && gain == 0f)
                     {
                         End(slot);
                         return;
@@ -219,18 +219,18 @@ internal sealed class MixerVoices
                 }
             }
             var level = sample * gain * bus;
-            output[i] += level * voice.Left;
-            output[i + 1] += level * voice.Right;
+            output[i] += level * voice.left;
+            output[i + 1] += level * voice.right;
             position += step;
         }
-        voice.Position = position;
-        voice.Gain = gain;
+        voice.position = position;
+        voice.gain = gain;
     }
 
     // The voice's slot is free from here on, and the frame hears that its sound is over.
     private void End(int slot)
     {
-        Volatile.Write(ref endedSerials[slot], voices[slot].Serial);
+        Volatile.Write(ref endedSerials[slot], voices[slot].serial);
         voices[slot] = default;
     }
 
@@ -239,19 +239,19 @@ internal sealed class MixerVoices
         if (handle.IsNone || (uint)handle.Slot >= (uint)voices.Length)
             return -1;
         ref var voice = ref voices[handle.Slot];
-        return voice.IsPlaying && voice.Serial == handle.Serial ? handle.Slot : -1;
+        return voice.IsPlaying && voice.serial == handle.Serial ? handle.Slot : -1;
     }
 
     private void Glide(int slot, float target, float seconds, bool stop)
     {
         ref var voice = ref voices[slot];
-        voice.TargetGain = target;
-        voice.StopAtTarget = stop;
+        voice.targetGain = target;
+        voice.stopAtTarget = stop;
         var frames = MathF.Max(1f, (float.IsFinite(seconds) ? seconds : 0f) * AudioMixer.SampleRate);
-        voice.GainStep = (target - voice.Gain) / frames;
-        if (voice.GainStep == 0f && voice.Gain != target)
-            voice.Gain = target;
-        if (stop && voice.Gain == 0f)
+        voice.gainStep = (target - voice.gain) / frames;
+        if (voice.gainStep == 0f && voice.gain != target)
+            voice.gain = target;
+        if (stop && voice.gain == 0f)
             End(slot);
     }
 
@@ -259,7 +259,7 @@ internal sealed class MixerVoices
     private static void SetPan(ref MixerVoice voice, float pan)
     {
         var angle = (Math.Clamp(float.IsFinite(pan) ? pan : 0f, -1f, 1f) + 1f) * MathF.PI / 4f;
-        voice.Left = MathF.Cos(angle);
-        voice.Right = MathF.Sin(angle);
+        voice.left = MathF.Cos(angle);
+        voice.right = MathF.Sin(angle);
     }
 }

@@ -6,7 +6,7 @@ namespace Gearfist.Platform.Effects;
 /// <summary>
 /// The tuning of one look of a <see cref="ParticleEffect"/>: how many particles, how they move, look and age. The
 /// platform's own looks are named by <see cref="EffectKind"/>; a game defines looks of its own as styles and sets them
-/// on <see cref="ParticleEffect.CustomStyle"/>.
+/// on <see cref="ParticleEffect.customStyle"/>.
 /// </summary>
 public sealed record EffectStyle
 {

@@ -6,9 +6,9 @@ using Gearfist.Platform.Scenes;
 namespace Gearfist.Platform.Effects;
 
 /// <summary>
-/// A particle effect at its object's position: <see cref="Play"/> throws a burst (and, if <see cref="Looping"/>,
+/// A particle effect at its object's position: <see cref="Play"/> throws a burst (and, if <see cref="looping"/>,
 /// keeps emitting until <see cref="Stop"/>). Particles live in the world, so moving the object moves where new ones
-/// are born, not the ones already flying. An effect <see cref="InInterface"/> lives on the screen instead: it is born
+/// are born, not the ones already flying. An effect <see cref="inInterface"/> lives on the screen instead: it is born
 /// at the centre of its object's <see cref="ScreenRect"/> (or at its object's position seen through the main camera)
 /// and drawn over the interface. The simulation runs headless too, without garbage, on the effect's own random numbers
 /// so that it never changes the game's.
@@ -19,20 +19,20 @@ public sealed class ParticleEffect : Component
     internal const float InterfaceUnit = 80f;
 
     /// <summary>One of the platform's own looks.</summary>
-    public EffectKind Kind = EffectKind.Puff;
+    public EffectKind kind = EffectKind.Puff;
 
-    /// <summary>A look of the game's own; when set, it is used instead of <see cref="Kind"/>.</summary>
-    public EffectStyle? CustomStyle;
+    /// <summary>A look of the game's own; when set, it is used instead of <see cref="kind"/>.</summary>
+    public EffectStyle? customStyle;
 
     /// <summary>Multiplies the kind's own colours; white keeps them.</summary>
-    public Color Colour = Color.White;
+    public Color colour = Color.White;
 
-    public bool Looping;
+    public bool looping;
 
-    public bool InInterface;
+    public bool inInterface;
 
     /// <summary>Plays whenever the component starts running.</summary>
-    public bool PlayOnEnable;
+    public bool playOnEnable;
 
     private Particle[]? particles;
     private int count;
@@ -48,7 +48,7 @@ public sealed class ParticleEffect : Component
 
     internal ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
 
-    internal EffectStyle Style => CustomStyle ?? EffectStyle.For(Kind);
+    internal EffectStyle Style => customStyle ?? EffectStyle.For(kind);
 
     /// <summary>Starts the effect: a burst now, and a steady stream while looping. Does nothing while the component is
     /// not running.</summary>
@@ -65,7 +65,7 @@ public sealed class ParticleEffect : Component
         if (random == 0)
             random = (uint)(Id * 2654435761L) | 1u;
         IsPlaying = true;
-        emitting = Looping;
+        emitting = looping;
         emitCarry = 0f;
         var origin = EmitterPosition();
         for (var i = 0; i < style.Burst; i++)
@@ -85,7 +85,7 @@ public sealed class ParticleEffect : Component
 
     protected override void OnEnabled()
     {
-        if (PlayOnEnable)
+        if (playOnEnable)
             Play();
     }
 
@@ -109,21 +109,21 @@ public sealed class ParticleEffect : Component
         if (particles is null)
             return false;
         var style = Style;
-        var gravity = InInterface ? -style.Gravity * InterfaceUnit : style.Gravity;
+        var gravity = inInterface ? -style.Gravity * InterfaceUnit : style.Gravity;
         var drag = MathF.Max(0f, 1f - style.Drag * seconds);
         for (var i = 0; i < count;)
         {
             ref var p = ref particles[i];
-            p.Age += seconds;
-            if (p.Age >= p.Life)
+            p.age += seconds;
+            if (p.age >= p.life)
             {
                 particles[i] = particles[--count];
                 continue;
             }
-            p.Velocity.Y += gravity * seconds;
-            p.Velocity *= drag;
-            p.Position += p.Velocity * seconds;
-            p.Angle += p.Spin * seconds;
+            p.velocity.Y += gravity * seconds;
+            p.velocity *= drag;
+            p.position += p.velocity * seconds;
+            p.angle += p.spin * seconds;
             i++;
         }
 
@@ -144,7 +144,7 @@ public sealed class ParticleEffect : Component
 
     private Vector3 EmitterPosition()
     {
-        if (!InInterface)
+        if (!inInterface)
             return Object.Position;
         var scale = Scene.Interface.Scale;
         var rect = Object.GetComponent<ScreenRect>();
@@ -165,23 +165,23 @@ public sealed class ParticleEffect : Component
         var speed = style.Speed * (1f + style.SpeedJitter * (NextUnit() * 2f - 1f));
         var velocity = direction * speed;
         var size = style.Size * (0.75f + 0.5f * NextUnit());
-        if (InInterface)
+        if (inInterface)
         {
             velocity = new Vector3(velocity.X, -velocity.Y, 0f) * InterfaceUnit;
             size *= InterfaceUnit;
         }
         var palette = style.Palette;
-        var colour = palette[(int)(NextUnit() * palette.Length) % palette.Length];
+        var paletteColour = palette[(int)(NextUnit() * palette.Length) % palette.Length];
         particles[index] = new Particle
         {
-            Position = origin,
-            Velocity = velocity,
-            Age = 0f,
-            Life = style.Life * (1f + style.LifeJitter * (NextUnit() * 2f - 1f)),
-            Size = size,
-            Angle = NextUnit() * MathF.Tau,
-            Spin = style.Spin * (NextUnit() * 2f - 1f),
-            Colour = Multiply(colour, Colour),
+            position = origin,
+            velocity = velocity,
+            age = 0f,
+            life = style.Life * (1f + style.LifeJitter * (NextUnit() * 2f - 1f)),
+            size = size,
+            angle = NextUnit() * MathF.Tau,
+            spin = style.Spin * (NextUnit() * 2f - 1f),
+            colour = Multiply(paletteColour, colour),
         };
     }
 

@@ -102,17 +102,17 @@ public abstract class GameHost
                 QuitRequested = true;
                 return;
             }
-            realSeconds = recorded.Seconds;
-            Scene.Input.Replace(recorded.Input);
-            Scene.ScreenSize = recorded.ScreenSize;
-            if (recorded.FocusChange is { } focused)
+            realSeconds = recorded.seconds;
+            Scene.Input.Replace(recorded.input);
+            Scene.ScreenSize = recorded.screenSize;
+            if (recorded.focusChange is { } focused)
                 Scene.NotifyWindowFocus(focused);
         }
         else
         {
             if (focusChange is { } focused)
                 Scene.NotifyWindowFocus(focused);
-            Recording?.Append(new RecordedFrame { Seconds = realSeconds, Input = Scene.Input.Pending, ScreenSize = Scene.ScreenSize, FocusChange = focusChange });
+            Recording?.Append(new RecordedFrame { seconds = realSeconds, input = Scene.Input.Pending, screenSize = Scene.ScreenSize, focusChange = focusChange });
             focusChange = null;
         }
         LastFrameSeconds = realSeconds;

@@ -226,14 +226,14 @@ public sealed class GameWindow : IDisposable
             return Win32WindowProbe.WhyNoWindow();
         if (!OperatingSystem.IsLinux())
             return null;
-        var x11 = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(x11))
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
             return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
                 ? "there is no display to open a window on (DISPLAY is not set); run with --headless, or under xvfb-run"
                 : null;
         return X11ButtonEvents.TryConnect(out probe)
             ? null
-            : $"the display {x11} (DISPLAY) cannot be opened; check that it is running and that you may use it, or run with --headless";
+            : $"the display {display} (DISPLAY) cannot be opened; check that it is running and that you may use it, or run with --headless";
     }
 
     /// <summary>0 lets frames run as fast as they can.</summary>
@@ -331,25 +331,25 @@ public sealed class GameWindow : IDisposable
     /// pads' buttons itself (it then binds Start as the player chose), and where Escape goes back.</param>
     public void ReadInput(ref RawInput raw, bool startIsEscape = true)
     {
-        raw.PointerPosition = GetMousePosition();
+        raw.pointerPosition = GetMousePosition();
         if (buttonEvents is not null)
-            buttonEvents.TakeFrame(out raw.PointerDown, out raw.PointerWentDown, out raw.PointerWentUp);
+            buttonEvents.TakeFrame(out raw.pointerDown, out raw.pointerWentDown, out raw.pointerWentUp);
         else
         {
-            raw.PointerDown = IsMouseButtonDown(MouseButton.Left) || GetTouchPointCount() > 0;
-            raw.PointerWentDown = IsMouseButtonPressed(MouseButton.Left);
-            raw.PointerWentUp = IsMouseButtonReleased(MouseButton.Left);
+            raw.pointerDown = IsMouseButtonDown(MouseButton.Left) || GetTouchPointCount() > 0;
+            raw.pointerWentDown = IsMouseButtonPressed(MouseButton.Left);
+            raw.pointerWentUp = IsMouseButtonReleased(MouseButton.Left);
         }
 
         var keys = new KeySet();
         foreach (var (key, raylibKey) in KeyMap)
             keys.Set(key, IsKeyDown(raylibKey));
-        raw.Keys = keys;
+        raw.keys = keys;
         var wentDown = new KeySet();
         for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
             if ((uint)code < (uint)KeysByRaylibCode.Length)
                 wentDown.Set(KeysByRaylibCode[code], true);
-        raw.KeysWentDown = wentDown;
+        raw.keysWentDown = wentDown;
 
         Vector2? pad = null;
         if (IsGamepadAvailable(0))
@@ -359,7 +359,7 @@ public sealed class GameWindow : IDisposable
         // second's its own; which buttons steer as well is the game's to say (it reads them from the pads' readings).
         for (var index = 0; index < PadReadings.Count; index++)
         {
-            ref var reading = ref raw.Pads[index];
+            ref var reading = ref raw.pads[index];
             reading = default;
             if (!IsGamepadAvailable(index))
             {
@@ -374,23 +374,23 @@ public sealed class GameWindow : IDisposable
                 padLayouts[index] = PadLayouts.FromName(name);
                 Diagnostics.Log.Info($"Gamepad {index + 1} is plugged in: \"{name}\" ({padLayouts[index]} buttons).");
             }
-            reading.Connected = true;
-            reading.Layout = padLayouts[index];
-            reading.Stick = StickFrom(new Vector2(GetGamepadAxisMovement(index, GamepadAxis.LeftX), GetGamepadAxisMovement(index, GamepadAxis.LeftY)));
+            reading.connected = true;
+            reading.layout = padLayouts[index];
+            reading.stick = StickFrom(new Vector2(GetGamepadAxisMovement(index, GamepadAxis.LeftX), GetGamepadAxisMovement(index, GamepadAxis.LeftY)));
             foreach (var (raylib, button) in PadButtons)
                 if (IsGamepadButtonDown(index, raylib))
                     reading.Set(button, true);
             if (startIsEscape && IsGamepadButtonDown(index, GamepadButton.MiddleRight))
-                raw.Keys.Set(Key.Escape, true);
+                raw.keys.Set(Key.Escape, true);
             foreach (var (button, key) in PadKeys)
                 if (IsGamepadButtonDown(index, button))
-                    raw.Keys.Set(key, true);
+                    raw.keys.Set(key, true);
         }
         // The keys' share of the stick is added by the scene's input, which knows how the player has bound them.
-        raw.Stick = StickFrom(pad);
-        raw.GamepadsConnected = (pad is null ? 0 : 1) | (IsGamepadAvailable(1) ? 2 : 0);
+        raw.stick = StickFrom(pad);
+        raw.gamepadsConnected = (pad is null ? 0 : 1) | (IsGamepadAvailable(1) ? 2 : 0);
         if (IsGamepadAvailable(1))
-            raw.SecondStick = StickFrom(new Vector2(GetGamepadAxisMovement(1, GamepadAxis.LeftX), GetGamepadAxisMovement(1, GamepadAxis.LeftY)));
+            raw.secondStick = StickFrom(new Vector2(GetGamepadAxisMovement(1, GamepadAxis.LeftX), GetGamepadAxisMovement(1, GamepadAxis.LeftY)));
     }
 
     private static string PadName(int index)
@@ -514,15 +514,15 @@ public sealed class GameWindow : IDisposable
         var centre = size * 0.5f;
         Centered("Paused", centre + new Vector2(0f, -80f * scale), 72f * scale, new Rendering.Color(255, 255, 255));
         var button = new Rectangle(centre.X - 150f * scale, centre.Y + 10f * scale, 300f * scale, 80f * scale);
-        var over = CheckCollisionPointRec(raw.PointerPosition, button);
+        var over = CheckCollisionPointRec(raw.pointerPosition, button);
         DrawRectangleRounded(button, 0.4f, 12, over ? new RlColor(255, 200, 60, 255) : new RlColor(240, 170, 40, 255));
         Centered("Resume", new Vector2(button.X + button.Width * 0.5f, button.Y + button.Height * 0.5f), 40f * scale, new Rendering.Color(30, 25, 20));
         Centered(byPad ? "Start to resume" : "Esc to resume", centre + new Vector2(0f, 140f * scale), 26f * scale, new Rendering.Color(220, 220, 230));
-        return over && raw.PointerWentDown;
+        return over && raw.pointerWentDown;
     }
 
     /// <summary>Draws lines of text on a dark panel at the top left (the frame-time overlay).</summary>
-    public void DrawInfoPanel(string text)
+    public void DrawTextPanel(string text)
     {
         var measured = Drawer.MeasureText(text, 20f);
         DrawRectangle(8, 8, (int)measured.X + 16, (int)measured.Y + 12, new RlColor(0, 0, 0, 170));

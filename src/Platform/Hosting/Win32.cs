@@ -26,18 +26,18 @@ internal static class Win32
     [StructLayout(LayoutKind.Sequential, CharSet = CharSet.Unicode)]
     public struct WindowClass
     {
-        public uint Size;
-        public uint Style;
-        public IntPtr Procedure;
-        public int ClassExtra;
-        public int WindowExtra;
-        public IntPtr Instance;
-        public IntPtr Icon;
-        public IntPtr Cursor;
-        public IntPtr Background;
-        public IntPtr MenuName;
-        [MarshalAs(UnmanagedType.LPWStr)] public string ClassName;
-        public IntPtr SmallIcon;
+        public uint size;
+        public uint style;
+        public IntPtr procedure;
+        public int classExtra;
+        public int windowExtra;
+        public IntPtr instance;
+        public IntPtr icon;
+        public IntPtr cursor;
+        public IntPtr background;
+        public IntPtr menuName;
+        [MarshalAs(UnmanagedType.LPWStr)] public string className;
+        public IntPtr smallIcon;
     }
 
     private const int StdErrorHandle = -12;

@@ -21,10 +21,10 @@ internal static class Win32WindowProbe
         var instance = Win32.GetModuleHandleW(null);
         var windowClass = new Win32.WindowClass
         {
-            Size = (uint)Marshal.SizeOf<Win32.WindowClass>(),
-            Procedure = Marshal.GetFunctionPointerForDelegate(procedure),
-            Instance = instance,
-            ClassName = ClassName,
+            size = (uint)Marshal.SizeOf<Win32.WindowClass>(),
+            procedure = Marshal.GetFunctionPointerForDelegate(procedure),
+            instance = instance,
+            className = ClassName,
         };
         try
         {

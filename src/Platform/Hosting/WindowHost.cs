@@ -202,7 +202,7 @@ public sealed class WindowHost : GameHost
         }
         var workMilliseconds = Stopwatch.GetElapsedTime(workStart).TotalMilliseconds - window.Drawer.LastDrawMilliseconds;
         if (Scene.Display.ShowFrameTimes)
-            window.DrawInfoPanel(statsText);
+            window.DrawTextPanel(statsText);
         if (options.Notice is { } notice && clock.Elapsed < NoticeShown)
             window.DrawNotice(notice);
         frames++;
@@ -230,10 +230,10 @@ public sealed class WindowHost : GameHost
     // (the click that asked for it may still be held then) and does not reach the game.
     private void ShowCutaway(GameWindow window, Cutaway cutaway, double seconds)
     {
-        var pressed = raw.PointerWentDown || (raw.PointerDown && !cutawayPointerDown) || !raw.KeysWentDown.IsEmpty
-            || !raw.Keys.Union(cutawayKeys).Equals(cutawayKeys);
-        cutawayPointerDown = raw.PointerDown;
-        cutawayKeys = raw.Keys;
+        var pressed = raw.pointerWentDown || (raw.pointerDown && !cutawayPointerDown) || !raw.keysWentDown.IsEmpty
+            || !raw.keys.Union(cutawayKeys).Equals(cutawayKeys);
+        cutawayPointerDown = raw.pointerDown;
+        cutawayKeys = raw.keys;
         var first = cutawayFrames++ == 0;
         if (first)
             cutawayBudget = 0;
@@ -241,7 +241,7 @@ public sealed class WindowHost : GameHost
         {
             EndCutaway();
             swallowPointer = true;
-            swallowedKeys = raw.Keys;
+            swallowedKeys = raw.keys;
             window.Drawer.Draw(Scene);
             return;
         }
@@ -301,7 +301,7 @@ public sealed class WindowHost : GameHost
 
     private void HandleHostKeys()
     {
-        var keys = raw.Keys;
+        var keys = raw.keys;
         if (!Scene.Input.GameHandlesMenuKeys)
         {
             var display = Scene.Display;
@@ -357,7 +357,7 @@ public sealed class WindowHost : GameHost
     }
 
     // The same rule as the scene's input: held now and not last frame, or seen going down in between (a tap).
-    private bool Pressed(KeySet keys, Key key) => (keys.Contains(key) && !previousKeys.Contains(key)) || raw.KeysWentDown.Contains(key);
+    private bool Pressed(KeySet keys, Key key) => (keys.Contains(key) && !previousKeys.Contains(key)) || raw.keysWentDown.Contains(key);
 
     private void SetPaused(bool paused)
     {
@@ -370,12 +370,12 @@ public sealed class WindowHost : GameHost
     private RawInput GameInput()
     {
         // Keys held as a replay was skipped are not presses in the game; each counts again once it is let go.
-        swallowedKeys = swallowedKeys.Intersect(raw.Keys);
+        swallowedKeys = swallowedKeys.Intersect(raw.keys);
         if (!swallowedKeys.IsEmpty)
-            raw.Keys = raw.Keys.Except(swallowedKeys);
+            raw.keys = raw.keys.Except(swallowedKeys);
         // The click that closed the pause card is not a press in the game; the pointer counts again once it is up.
-        if (swallowPointer && (raw.PointerDown || raw.PointerWentUp))
-            return raw with { PointerDown = false, PointerWentDown = false, PointerWentUp = false };
+        if (swallowPointer && (raw.pointerDown || raw.pointerWentUp))
+            return raw with { pointerDown = false, pointerWentDown = false, pointerWentUp = false };
         swallowPointer = false;
         return raw;
     }

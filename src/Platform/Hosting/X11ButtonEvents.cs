@@ -159,16 +159,16 @@ internal sealed class X11ButtonEvents : IPointerButtonEvents
         while (XPending(display) > 0)
         {
             _ = XNextEvent(display, ref xevent);
-            if (xevent.Type != GenericEvent || xevent.Extension != extensionOpcode)
+            if (xevent.type != GenericEvent || xevent.extension != extensionOpcode)
                 continue;
             if (XGetEventData(display, ref xevent) == 0)
                 continue;
             try
             {
-                if ((xevent.EvType == XIRawButtonPress || xevent.EvType == XIRawButtonRelease)
-                    && Marshal.ReadInt32(xevent.Data, RawEventDetailOffset) == primaryPhysicalButton)
+                if ((xevent.eventType == XIRawButtonPress || xevent.eventType == XIRawButtonRelease)
+                    && Marshal.ReadInt32(xevent.data, RawEventDetailOffset) == primaryPhysicalButton)
                 {
-                    if (xevent.EvType == XIRawButtonPress)
+                    if (xevent.eventType == XIRawButtonPress)
                         tracker.Press(pointerOverWindow);
                     else
                         tracker.Release();
@@ -196,7 +196,7 @@ internal sealed class X11ButtonEvents : IPointerButtonEvents
         var bits = stackalloc byte[4];
         bits[XIRawButtonPress >> 3] |= (byte)(1 << (XIRawButtonPress & 7));
         bits[XIRawButtonRelease >> 3] |= (byte)(1 << (XIRawButtonRelease & 7));
-        var mask = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = 4, Mask = (IntPtr)bits };
+        var mask = new XIEventMask { deviceId = XIAllMasterDevices, maskLength = 4, mask = (IntPtr)bits };
         _ = XISelectEvents(display, XDefaultRootWindow(display), ref mask, 1);
         _ = XFlush(display);
     }
@@ -216,18 +216,18 @@ internal sealed class X11ButtonEvents : IPointerButtonEvents
     [StructLayout(LayoutKind.Explicit, Size = 192)]
     private struct XEvent
     {
-        [FieldOffset(0)] public int Type;
-        [FieldOffset(32)] public int Extension;
-        [FieldOffset(36)] public int EvType;
-        [FieldOffset(48)] public IntPtr Data;
+        [FieldOffset(0)] public int type;
+        [FieldOffset(32)] public int extension;
+        [FieldOffset(36)] public int eventType;
+        [FieldOffset(48)] public IntPtr data;
     }
 
     [StructLayout(LayoutKind.Sequential)]
     private struct XIEventMask
     {
-        public int DeviceId;
-        public int MaskLength;
-        public IntPtr Mask;
+        public int deviceId;
+        public int maskLength;
+        public IntPtr mask;
     }
 
     [DllImport(X11)]

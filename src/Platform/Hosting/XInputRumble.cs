@@ -38,7 +38,7 @@ public sealed unsafe class XInputRumble : IPadRumble
     {
         if ((uint)pad >= 4)
             return;
-        var vibration = new Vibration { Left = Speed(heavy), Right = Speed(light) };
+        var vibration = new Vibration { left = Speed(heavy), right = Speed(light) };
         // A pad that is not plugged in answers ERROR_DEVICE_NOT_CONNECTED; there is nothing to do about it.
         _ = setState((uint)pad, &vibration);
     }
@@ -51,7 +51,7 @@ public sealed unsafe class XInputRumble : IPadRumble
     [StructLayout(LayoutKind.Sequential)]
     private struct Vibration
     {
-        public ushort Left;
-        public ushort Right;
+        public ushort left;
+        public ushort right;
     }
 }

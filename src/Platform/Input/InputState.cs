@@ -89,7 +89,7 @@ public sealed class InputState
         if ((uint)pad >= PadReadings.Count || button == PadButton.None)
             return false;
         var bit = PadReading.Bit(button);
-        return ((pads[pad].Held & bit) != 0 && (previousPads[pad].Held & bit) == 0) || (pads[pad].WentDown & bit) != 0;
+        return ((pads[pad].held & bit) != 0 && (previousPads[pad].held & bit) == 0) || (pads[pad].wentDown & bit) != 0;
     }
 
     /// <summary>What the player last pressed or pushed: the keyboard (or pointer) or a gamepad.</summary>
@@ -120,11 +120,11 @@ public sealed class InputState
     public void Feed(in RawInput raw)
     {
         fed = raw;
-        pendingWentDown |= raw.PointerWentDown;
-        pendingWentUp |= raw.PointerWentUp;
-        pendingKeysWentDown = pendingKeysWentDown.Union(raw.KeysWentDown);
+        pendingWentDown |= raw.pointerWentDown;
+        pendingWentUp |= raw.pointerWentUp;
+        pendingKeysWentDown = pendingKeysWentDown.Union(raw.keysWentDown);
         for (var pad = 0; pad < PadReadings.Count; pad++)
-            pendingPadsWentDown[pad].WentDown |= raw.Pads[pad].WentDown;
+            pendingPadsWentDown[pad].wentDown |= raw.pads[pad].wentDown;
     }
 
     /// <summary>Every key held down this frame.</summary>
@@ -137,12 +137,12 @@ public sealed class InputState
         {
             var pending = fed with
             {
-                PointerWentDown = pendingWentDown,
-                PointerWentUp = pendingWentUp,
-                KeysWentDown = pendingKeysWentDown,
+                pointerWentDown = pendingWentDown,
+                pointerWentUp = pendingWentUp,
+                keysWentDown = pendingKeysWentDown,
             };
             for (var pad = 0; pad < PadReadings.Count; pad++)
-                pending.Pads[pad].WentDown = pendingPadsWentDown[pad].WentDown;
+                pending.pads[pad].wentDown = pendingPadsWentDown[pad].wentDown;
             return pending;
         }
     }
@@ -152,11 +152,11 @@ public sealed class InputState
     public void Replace(in RawInput raw)
     {
         fed = raw;
-        pendingWentDown = raw.PointerWentDown;
-        pendingWentUp = raw.PointerWentUp;
-        pendingKeysWentDown = raw.KeysWentDown;
+        pendingWentDown = raw.pointerWentDown;
+        pendingWentUp = raw.pointerWentUp;
+        pendingKeysWentDown = raw.keysWentDown;
         for (var pad = 0; pad < PadReadings.Count; pad++)
-            pendingPadsWentDown[pad].WentDown = raw.Pads[pad].WentDown;
+            pendingPadsWentDown[pad].wentDown = raw.pads[pad].wentDown;
     }
 
     /// <summary>The key is held down.</summary>
@@ -172,7 +172,7 @@ public sealed class InputState
     /// <summary>Turns the raw state fed since the last frame into this frame's presses and releases.</summary>
     internal void BeginFrame()
     {
-        var down = fed.PointerDown;
+        var down = fed.pointerDown;
         // A press and release that both fell between two frames still make one press and one release.
         PointerPressed = (down && !wasPointerDown) || pendingWentDown;
         PointerReleased = (!down && wasPointerDown) || (pendingWentUp && (PointerPressed || wasPointerDown));
@@ -180,32 +180,32 @@ public sealed class InputState
         pendingWentUp = false;
         wasPointerDown = down;
         PointerButtonHeld = down;
-        PointerPosition = fed.PointerPosition;
+        PointerPosition = fed.pointerPosition;
 
-        var device = new Vector2(Sanitize(fed.Stick.X), Sanitize(fed.Stick.Y));
+        var device = new Vector2(Sanitize(fed.stick.X), Sanitize(fed.stick.Y));
         DeviceStick = device;
         // The first pad's steering buttons (its cross unless rebound) push as the keys do.
-        var stick = device + StickKeys.Read(fed.Keys) + (fed.Pads[0].Connected ? StickKeys.Read(fed.Pads[0]) : Vector2.Zero);
+        var stick = device + StickKeys.Read(fed.keys) + (fed.pads[0].connected ? StickKeys.Read(fed.pads[0]) : Vector2.Zero);
         stick = new Vector2(Math.Clamp(stick.X, -1f, 1f), Math.Clamp(stick.Y, -1f, 1f));
         var length = stick.Length();
         Stick = length > 1f ? stick / length : stick;
 
-        var second = new Vector2(Sanitize(fed.SecondStick.X), Sanitize(fed.SecondStick.Y));
+        var second = new Vector2(Sanitize(fed.secondStick.X), Sanitize(fed.secondStick.Y));
         SecondStick = second.Length() > 1f ? second / second.Length() : second;
-        gamepads = fed.GamepadsConnected & 3;
+        gamepads = fed.gamepadsConnected & 3;
 
         previousKeys = keys;
-        keys = fed.Keys;
+        keys = fed.keys;
         keysWentDown = pendingKeysWentDown;
         pendingKeysWentDown = default;
 
         previousPads = pads;
         for (var pad = 0; pad < PadReadings.Count; pad++)
         {
-            var reading = fed.Pads[pad];
-            reading.Stick = new Vector2(Sanitize(reading.Stick.X), Sanitize(reading.Stick.Y));
-            reading.WentDown = pendingPadsWentDown[pad].WentDown;
-            if (!reading.Connected)
+            var reading = fed.pads[pad];
+            reading.stick = new Vector2(Sanitize(reading.stick.X), Sanitize(reading.stick.Y));
+            reading.wentDown = pendingPadsWentDown[pad].wentDown;
+            if (!reading.connected)
                 reading = default;
             pads[pad] = reading;
         }
@@ -224,13 +224,13 @@ public sealed class InputState
         for (var pad = 0; pad < PadReadings.Count; pad++)
         {
             var reading = pads[pad];
-            var pressed = (reading.Held & ~previousPads[pad].Held) != 0 || reading.WentDown != 0;
-            var pushed = reading.Stick.Length() > 0.5f && previousPads[pad].Stick.Length() <= 0.5f;
+            var pressed = (reading.held & ~previousPads[pad].held) != 0 || reading.wentDown != 0;
+            var pushed = reading.stick.Length() > 0.5f && previousPads[pad].stick.Length() <= 0.5f;
             if (!pressed && !pushed)
                 continue;
             LastDevice = InputDevice.Gamepad;
             LastPad = pad;
-            LastPadLayout = reading.Layout;
+            LastPadLayout = reading.layout;
         }
     }
 

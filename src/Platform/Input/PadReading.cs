@@ -6,26 +6,26 @@ namespace Gearfist.Platform.Input;
 /// −1..1, +y up, the dead zone taken off) and the buttons held.</summary>
 public struct PadReading
 {
-    public bool Connected;
+    public bool connected;
 
-    public PadLayout Layout;
+    public PadLayout layout;
 
-    public Vector2 Stick;
+    public Vector2 stick;
 
     /// <summary>Buttons held, one bit a <see cref="PadButton"/>.</summary>
-    public uint Held;
+    public uint held;
 
     /// <summary>Buttons the device saw go down since the last frame, held or not by now.</summary>
-    public uint WentDown;
+    public uint wentDown;
 
-    public readonly bool IsDown(PadButton button) => button != PadButton.None && (Held & Bit(button)) != 0;
+    public readonly bool IsDown(PadButton button) => button != PadButton.None && (held & Bit(button)) != 0;
 
     public void Set(PadButton button, bool down)
     {
         if (down)
-            Held |= Bit(button);
+            held |= Bit(button);
         else
-            Held &= ~Bit(button);
+            held &= ~Bit(button);
     }
 
     public static uint Bit(PadButton button) => 1u << (int)button;

@@ -6,10 +6,10 @@ namespace Gearfist.Platform.Interface;
 /// <summary>
 /// Menus without a mouse: a visible focus on one button, moved by Tab (Shift+Tab back), the arrow keys or a
 /// gamepad's stick and cross, and pressed by Enter, Space or the gamepad's A. The gamepad's B presses the control
-/// marked <see cref="Button.Cancel"/> on whatever is on top.
+/// marked <see cref="Button.cancel"/> on whatever is on top.
 /// </summary>
 /// <remarks>
-/// The focus reaches exactly what the pointer could press: a shown, interactable, <see cref="Button.Focusable"/>
+/// The focus reaches exactly what the pointer could press: a shown, interactable, <see cref="Button.focusable"/>
 /// button whose middle no other element covers. A dialog or a menu laid over a screen (with a dim that blocks the
 /// pointer) therefore takes the focus to itself, and when it closes the focus goes back to where it was before; when
 /// the control in focus goes away (a page of controls replaced by the next) the focus moves to the nearest one. A
@@ -61,7 +61,7 @@ public sealed class FocusNavigator
     /// <summary>True if the pointer could press <paramref name="button"/> now, so the focus may go to it.</summary>
     public bool IsReachable(Button button)
     {
-        if (!button.IsRunning || !(button.Interactable || button.FocusableWhenLocked) || !button.Focusable || button.Object.IsDestroyed)
+        if (!button.IsRunning || !(button.interactable || button.focusableWhenLocked) || !button.focusable || button.Object.IsDestroyed)
             return false;
         var rect = button.Rect;
         if (!rect.IsShown || !rect.IsRunning)
@@ -159,7 +159,7 @@ public sealed class FocusNavigator
         ui.PressByKey(Focused);
     }
 
-    /// <summary>Presses the control marked <see cref="Button.Cancel"/> on whatever is on top (Cancel, Not now,
+    /// <summary>Presses the control marked <see cref="Button.cancel"/> on whatever is on top (Cancel, Not now,
     /// Close), as the gamepad's B does; false if nothing on top has one.</summary>
     public bool PressCancel()
     {
@@ -167,7 +167,7 @@ public sealed class FocusNavigator
         // The control on top wins: the last one drawn.
         Button? cancel = null;
         foreach (var button in reachable)
-            if (button.Cancel && (cancel is null || DrawIndex(button) > DrawIndex(cancel)))
+            if (button.cancel && (cancel is null || DrawIndex(button) > DrawIndex(cancel)))
                 cancel = button;
         if (cancel is null)
             return false;

@@ -78,7 +78,7 @@ public sealed class InterfaceSystem
     }
 
     /// <summary>Screen pixels per reference pixel: the window's scale times the player's <see cref="InterfaceScale"/>.
-    /// A canvas that needs more room than that leaves it is laid out smaller (see <see cref="Canvas.RoomNeeded"/>);
+    /// A canvas that needs more room than that leaves it is laid out smaller (see <see cref="Canvas.roomNeeded"/>);
     /// each element's own scale is <see cref="ScreenRect.LayoutScale"/>.</summary>
     public float Scale => WindowScale * interfaceScale;
 
@@ -87,7 +87,7 @@ public sealed class InterfaceSystem
     public float ScaleOf(Canvas canvas)
     {
         var scale = Scale;
-        var room = canvas.RoomNeeded;
+        var room = canvas.roomNeeded;
         var screen = Scene.ScreenSize;
         if (room.X > 0f)
             scale = MathF.Min(scale, screen.X / room.X);
@@ -185,7 +185,7 @@ public sealed class InterfaceSystem
         if (!button.Object.ActiveInHierarchy)
             return;
         Deliver(button.Object, Hook.PointerClick, pointer);
-        if (button is { IsRunning: true, Interactable: true })
+        if (button is { IsRunning: true, interactable: true })
             button.RaiseClicked();
     }
 
@@ -204,7 +204,7 @@ public sealed class InterfaceSystem
             if (!canvas.IsRunning)
                 continue;
             canvasRuns.Add((drawOrder.Count, canvas.Object));
-            canvasStarts.Add((canvas.SortOrder, drawOrder.Count));
+            canvasStarts.Add((canvas.sortOrder, drawOrder.Count));
             LayoutObject(canvas.Object, screen, ScaleOf(canvas), isRoot: true);
         }
     }
@@ -224,15 +224,15 @@ public sealed class InterfaceSystem
             canvases[j + 1] = item;
         }
 
-        static bool Before(Canvas a, Canvas b) => a.SortOrder < b.SortOrder || (a.SortOrder == b.SortOrder && a.Id < b.Id);
+        static bool Before(Canvas a, Canvas b) => a.sortOrder < b.sortOrder || (a.sortOrder == b.sortOrder && a.Id < b.Id);
     }
 
-    private void LayoutObject(SceneObject obj, Rect parent, float scale, bool isRoot)
+    private void LayoutObject(SceneObject sceneObject, Rect parent, float scale, bool isRoot)
     {
-        if (!obj.ActiveInHierarchy)
+        if (!sceneObject.ActiveInHierarchy)
             return;
         var bounds = parent;
-        var rect = obj.GetComponent<ScreenRect>();
+        var rect = sceneObject.GetComponent<ScreenRect>();
         if (rect is not null)
         {
             var shown = true;
@@ -240,14 +240,14 @@ public sealed class InterfaceSystem
             {
                 bounds = parent;
             }
-            else if (rect.Anchor is { IsRunning: true, Target: { } target } anchor)
+            else if (rect.Anchor is { IsRunning: true, target: { } target } anchor)
             {
                 var camera = Camera.MainOf(Scene);
                 var point = Vector2.Zero;
                 shown = false;
                 if (camera is not null && !target.IsDestroyed)
                 {
-                    point = camera.WorldToScreen(target.Position + anchor.Offset, Scene.ScreenSize, out var inFront);
+                    point = camera.WorldToScreen(target.Position + anchor.offset, Scene.ScreenSize, out var inFront);
                     shown = inFront;
                 }
                 bounds = rect.Compute(parent, scale, point);
@@ -261,24 +261,24 @@ public sealed class InterfaceSystem
             rect.IsShown = shown;
             if (!shown)
             {
-                HideSubtree(obj);
+                HideSubtree(sceneObject);
                 return;
             }
             drawOrder.Add(rect);
         }
-        for (var i = 0; i < obj.ChildCount; i++)
+        for (var i = 0; i < sceneObject.ChildCount; i++)
         {
-            var child = obj.GetChild(i);
+            var child = sceneObject.GetChild(i);
             if (child.GetComponent<Canvas>() is null)
                 LayoutObject(child, bounds, scale, isRoot: false);
         }
     }
 
-    private static void HideSubtree(SceneObject obj)
+    private static void HideSubtree(SceneObject sceneObject)
     {
-        for (var i = 0; i < obj.ChildCount; i++)
+        for (var i = 0; i < sceneObject.ChildCount; i++)
         {
-            var child = obj.GetChild(i);
+            var child = sceneObject.GetChild(i);
             if (child.GetComponent<ScreenRect>() is { } rect)
                 rect.IsShown = false;
             HideSubtree(child);
@@ -294,7 +294,7 @@ public sealed class InterfaceSystem
             if (!rect.IsRunning || !rect.Contains(point))
                 continue;
             if (rect.Button is { IsRunning: true } || rect.Joystick is { IsRunning: true }
-                || rect.Image is { IsRunning: true, BlocksPointer: true })
+                || rect.Image is { IsRunning: true, blocksPointer: true })
                 return rect;
         }
         return null;
@@ -319,7 +319,7 @@ public sealed class InterfaceSystem
         {
             receiver = Receiver(hit.Object);
             var rect = receiver.GetComponent<ScreenRect>();
-            if (rect?.Button is { IsRunning: true } button && button.Interactable)
+            if (rect?.Button is { IsRunning: true } button && button.interactable)
             {
                 button.IsPressed = true;
                 pressedButton = button;
@@ -374,7 +374,7 @@ public sealed class InterfaceSystem
             return;
 
         Deliver(pressed, Hook.PointerClick, pointer);
-        if (button is { IsRunning: true, Interactable: true } && button.Object == pressed)
+        if (button is { IsRunning: true, interactable: true } && button.Object == pressed)
             button.RaiseClicked();
     }
 

@@ -12,15 +12,15 @@ namespace Gearfist.Platform.Interface;
 public sealed class Joystick : InterfaceElement
 {
     /// <summary>Offsets shorter than this fraction of the radius read as 0.</summary>
-    public float DeadZone;
+    public float deadZone;
 
-    public Color KnobColour = new(255, 255, 255, 230);
+    public Color knobColour = new(255, 255, 255, 230);
 
     /// <summary>The disc of the base, under the knob.</summary>
-    public Color BaseColour = new(16, 20, 30, 110);
+    public Color baseColour = new(16, 20, 30, 110);
 
     /// <summary>The rim of the base and its two side marks; drawn stronger while the stick is pushed.</summary>
-    public Color RimColour = new(255, 255, 255, 150);
+    public Color rimColour = new(255, 255, 255, 150);
 
     /// <summary>Where the knob's centre sits, as an offset from the base's centre in radii with +y down, at most 1
     /// long: under the pointer while dragged (on the rim when the pointer is beyond it), where the keyboard or
@@ -70,7 +70,7 @@ public sealed class Joystick : InterfaceElement
         }
         var knob = new Vector2(axes.X, -axes.Y);
         Knob = knob.LengthSquared() > 1f ? Vector2.Normalize(knob) : knob;
-        if (axes.Length() < DeadZone)
+        if (axes.Length() < deadZone)
             axes = Vector2.Zero;
         Horizontal = Math.Clamp(axes.X, -1f, 1f);
         Vertical = Math.Clamp(axes.Y, -1f, 1f);

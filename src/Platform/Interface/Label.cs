@@ -7,18 +7,18 @@ namespace Gearfist.Platform.Interface;
 /// Labels never block presses.</summary>
 public sealed class Label : InterfaceElement
 {
-    public string Text = "";
+    public string text = "";
 
     /// <summary>Line height of the text in reference pixels (a Chinese character is about 0.7 of it wide and tall).</summary>
-    public float FontSize = 32f;
+    public float fontSize = 32f;
 
-    public Color Colour = Color.White;
+    public Color colour = Color.White;
 
-    public TextAlign Align = TextAlign.Center;
+    public TextAlign align = TextAlign.Center;
 
-    // The drawer's copy of Text as the font's code units; rebuilt when Text is another string.
-    internal string? DrawnText;
-    internal byte[]? DrawnUtf8;
+    // The drawer's copy of the text as the font's code units; rebuilt when the text is another string.
+    internal string? drawnText;
+    internal byte[]? drawnUtf8;
 
     private protected override void Attach(ScreenRect rect) => rect.Label = this;
 

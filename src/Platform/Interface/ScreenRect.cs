@@ -7,27 +7,27 @@ namespace Gearfist.Platform.Interface;
 /// Where an interface element sits, relative to its parent element (or to the whole screen for the children of a
 /// <see cref="Canvas"/>). Anchors, pivot and offsets follow the usual anchored-rectangle rules:
 /// <list type="bullet">
-/// <item>the anchor box spans <see cref="AnchorMin"/>..<see cref="AnchorMax"/> of the parent (0..1, origin top left);</item>
-/// <item>the element is the anchor box grown by <see cref="Size"/> (so with equal anchors <see cref="Size"/> is the size);</item>
-/// <item>its <see cref="Pivot"/> point sits at the anchor box's pivot point moved by <see cref="Position"/>.</item>
+/// <item>the anchor box spans <see cref="anchorMin"/>..<see cref="anchorMax"/> of the parent (0..1, origin top left);</item>
+/// <item>the element is the anchor box grown by <see cref="size"/> (so with equal anchors <see cref="size"/> is the size);</item>
+/// <item>its <see cref="pivot"/> point sits at the anchor box's pivot point moved by <see cref="position"/>.</item>
 /// </list>
-/// <see cref="Position"/> and <see cref="Size"/> are in reference pixels (a 1280×720 screen), scaled by
+/// <see cref="position"/> and <see cref="size"/> are in reference pixels (a 1280×720 screen), scaled by
 /// its canvas's scale (<see cref="InterfaceSystem.ScaleOf"/>). The layout runs in the input phase and in late work of every frame.
 /// </summary>
 public sealed class ScreenRect : Component
 {
-    public Vector2 AnchorMin = new(0.5f, 0.5f);
+    public Vector2 anchorMin = new(0.5f, 0.5f);
 
-    public Vector2 AnchorMax = new(0.5f, 0.5f);
+    public Vector2 anchorMax = new(0.5f, 0.5f);
 
-    public Vector2 Pivot = new(0.5f, 0.5f);
+    public Vector2 pivot = new(0.5f, 0.5f);
 
-    /// <summary>Offset of the pivot from the anchor box's pivot point, in reference pixels. (It hides the object's
-    /// world position, which means nothing for an interface element.)</summary>
-    public new Vector2 Position;
+    /// <summary>Offset of the pivot from the anchor box's pivot point, in reference pixels. (Not the object's world
+    /// <see cref="Component.Position"/>, which means nothing for an interface element.)</summary>
+    public Vector2 position;
 
     /// <summary>Size added to the anchor box, in reference pixels.</summary>
-    public Vector2 Size = new(100f, 100f);
+    public Vector2 size = new(100f, 100f);
 
     /// <summary>The element's rectangle in screen pixels, as of the last layout.</summary>
     public Rect ScreenBounds { get; internal set; }
@@ -56,22 +56,22 @@ public sealed class ScreenRect : Component
     /// <summary>Pins the element to one point of its parent (0..1), with its pivot on that point.</summary>
     public ScreenRect At(Vector2 anchor, Vector2 position, Vector2 size)
     {
-        AnchorMin = anchor;
-        AnchorMax = anchor;
-        Pivot = anchor;
-        Position = position;
-        Size = size;
+        anchorMin = anchor;
+        anchorMax = anchor;
+        pivot = anchor;
+        this.position = position;
+        this.size = size;
         return this;
     }
 
     /// <summary>Stretches the element over its whole parent, less <paramref name="inset"/> reference pixels on each side.</summary>
     public ScreenRect Stretch(float inset = 0f)
     {
-        AnchorMin = Vector2.Zero;
-        AnchorMax = Vector2.One;
-        Pivot = new Vector2(0.5f, 0.5f);
-        Position = Vector2.Zero;
-        Size = new Vector2(-2f * inset, -2f * inset);
+        anchorMin = Vector2.Zero;
+        anchorMax = Vector2.One;
+        pivot = new Vector2(0.5f, 0.5f);
+        position = Vector2.Zero;
+        size = new Vector2(-2f * inset, -2f * inset);
         return this;
     }
 
@@ -79,12 +79,12 @@ public sealed class ScreenRect : Component
     /// reference pixel; with <paramref name="pivotAt"/> the pivot is placed there instead of by the anchors.</summary>
     internal Rect Compute(Rect parent, float scale, Vector2? pivotAt)
     {
-        var boxMin = parent.Min + AnchorMin * parent.Size;
-        var boxMax = parent.Min + AnchorMax * parent.Size;
-        var size = boxMax - boxMin + Size * scale;
-        size = Vector2.Max(size, Vector2.Zero);
-        var pivotPoint = (pivotAt ?? boxMin + (boxMax - boxMin) * Pivot) + Position * scale;
-        var min = pivotPoint - size * Pivot;
-        return new Rect(min.X, min.Y, size.X, size.Y);
+        var boxMin = parent.Min + anchorMin * parent.Size;
+        var boxMax = parent.Min + anchorMax * parent.Size;
+        var pixelSize = boxMax - boxMin + size * scale;
+        pixelSize = Vector2.Max(pixelSize, Vector2.Zero);
+        var pivotPoint = (pivotAt ?? boxMin + (boxMax - boxMin) * pivot) + position * scale;
+        var min = pivotPoint - pixelSize * pivot;
+        return new Rect(min.X, min.Y, pixelSize.X, pixelSize.Y);
     }
 }

@@ -4,7 +4,7 @@ namespace Gearfist.Platform.Interface;
 
 /// <summary>
 /// A card that reflows to the room the screen has at its canvas's scale. Its rows (children of the card placed from
-/// its top left by <see cref="ScreenRect.Position"/>) stand in one or two columns as designed while the card fits;
+/// its top left by <see cref="ScreenRect.position"/>) stand in one or two columns as designed while the card fits;
 /// where it does not, the second column goes under the first, moved left by <see cref="columnShift"/>, the card
 /// narrows to <see cref="narrowWidth"/> and grows only as tall as the screen allows, and the rows are shown from
 /// <see cref="First"/> on, as many whole rows as fit between <see cref="top"/> and the card's height less
@@ -64,7 +64,7 @@ public sealed class ScrollList : Component
     public void Add(SceneObject row, int column = 0)
     {
         var rect = row.GetComponent<ScreenRect>() ?? throw new InvalidOperationException($"the row {row.Name} has no screen rectangle");
-        rows.Add(new Row(rect, column, rect.Position.X, rect.Position.Y, rect.Size.Y));
+        rows.Add(new Row(rect, column, rect.position.X, rect.position.Y, rect.size.Y));
     }
 
     /// <summary>Moves by <paramref name="pages"/> pages of rows (back for a negative number).</summary>
@@ -83,7 +83,7 @@ public sealed class ScrollList : Component
     private sealed record Row(ScreenRect Rect, int Column, float X, float Top, float Height)
     {
         // Where the row stands with the columns one under the other.
-        public float NarrowTop;
+        public float narrowTop;
     }
 
     // Picks the layout for this frame's screen and scale, sizes the card, and gives the rows in showing order with
@@ -98,7 +98,7 @@ public sealed class ScrollList : Component
         order.Clear();
         if (IsWide)
         {
-            card.Size = designSize;
+            card.size = designSize;
             order.AddRange(rows);
             return (order, float.MaxValue);
         }
@@ -106,7 +106,7 @@ public sealed class ScrollList : Component
         foreach (var row in rows)
             if (row.Column == 0)
             {
-                row.NarrowTop = row.Top;
+                row.narrowTop = row.Top;
                 end = MathF.Max(end, row.Top + row.Height);
                 order.Add(row);
             }
@@ -117,14 +117,14 @@ public sealed class ScrollList : Component
         foreach (var row in rows)
             if (row.Column == 1)
             {
-                row.NarrowTop = end + columnGap + row.Top - secondTop;
+                row.narrowTop = end + columnGap + row.Top - secondTop;
                 order.Add(row);
             }
         var whole = top;
         foreach (var row in order)
-            whole = MathF.Max(whole, row.NarrowTop + row.Height);
+            whole = MathF.Max(whole, row.narrowTop + row.Height);
         var height = MathF.Min(whole + bottom, frame.Y);
-        card.Size = new(narrowWidth, height);
+        card.size = new(narrowWidth, height);
         return (order, height - top - bottom);
     }
 
@@ -136,16 +136,16 @@ public sealed class ScrollList : Component
         return null;
     }
 
-    private static float TopOf(Row row, bool wide) => wide ? row.Top : row.NarrowTop;
+    private static float TopOf(Row row, bool wide) => wide ? row.Top : row.narrowTop;
 
     // How many rows fit from the row at first on.
     private static int ShownFrom(List<Row> order, int first, float room)
     {
         if (first >= order.Count)
             return 0;
-        var start = order[first].NarrowTop;
+        var start = order[first].narrowTop;
         var count = 0;
-        for (var i = first; i < order.Count && order[i].NarrowTop + order[i].Height - start <= room + 0.5f; i++)
+        for (var i = first; i < order.Count && order[i].narrowTop + order[i].Height - start <= room + 0.5f; i++)
             count++;
         return count;
     }
@@ -154,9 +154,9 @@ public sealed class ScrollList : Component
     {
         if (IsWide || order.Count == 0)
             return 0;
-        var end = order[^1].NarrowTop + order[^1].Height;
+        var end = order[^1].narrowTop + order[^1].Height;
         var first = order.Count - 1;
-        while (first > 0 && end - order[first - 1].NarrowTop <= room + 0.5f)
+        while (first > 0 && end - order[first - 1].narrowTop <= room + 0.5f)
             first--;
         return first;
     }
@@ -175,7 +175,7 @@ public sealed class ScrollList : Component
             return;
         if (index < First)
             First = index;
-        while (First < index && order[index].NarrowTop + order[index].Height - order[First].NarrowTop > room + 0.5f)
+        while (First < index && order[index].narrowTop + order[index].Height - order[First].narrowTop > room + 0.5f)
             First++;
     }
 
@@ -187,15 +187,15 @@ public sealed class ScrollList : Component
         First = Math.Clamp(First, 0, LastFirst(order, room));
         KeepPressedRowShown(order, room);
         var all = true;
-        var start = IsWide ? top : order[First].NarrowTop;
+        var start = IsWide ? top : order[First].narrowTop;
         for (var i = 0; i < order.Count; i++)
         {
             var row = order[i];
             var shift = !IsWide && row.Column == 1 ? columnShift : 0f;
-            var y = IsWide ? row.Top : top + row.NarrowTop - start;
-            var shown = IsWide || (i >= First && row.NarrowTop + row.Height - start <= room + 0.5f);
+            var y = IsWide ? row.Top : top + row.narrowTop - start;
+            var shown = IsWide || (i >= First && row.narrowTop + row.Height - start <= room + 0.5f);
             all &= shown;
-            row.Rect.Position = new(row.X - shift, y);
+            row.Rect.position = new(row.X - shift, y);
             if (row.Rect.Object.ActiveSelf != shown)
                 row.Rect.Object.SetActive(shown);
         }
@@ -203,10 +203,10 @@ public sealed class ScrollList : Component
         {
             footerX.Clear();
             foreach (var footer in footers)
-                footerX.Add(footer.Position.X);
+                footerX.Add(footer.position.X);
         }
         for (var i = 0; i < footers.Count; i++)
-            footers[i].Position = new(footerX[i] - (IsWide ? 0f : columnShift), footers[i].Position.Y);
+            footers[i].position = new(footerX[i] - (IsWide ? 0f : columnShift), footers[i].position.Y);
         ShowsAll = all;
         earlier?.SetActive(!IsWide && First > 0);
         later?.SetActive(!all && First < LastFirst(order, room));

@@ -5,15 +5,15 @@ namespace Gearfist.Platform.Interface;
 
 /// <summary>
 /// Keeps its element over a point of the 3D world: every layout puts the element's pivot at the screen point of
-/// <see cref="Target"/>'s position plus <see cref="Offset"/>, seen through the main camera, then moves it by the
-/// element's <see cref="ScreenRect.Position"/>. While the point is behind the camera the element is hidden.
+/// <see cref="target"/>'s position plus <see cref="offset"/>, seen through the main camera, then moves it by the
+/// element's <see cref="ScreenRect.position"/>. While the point is behind the camera the element is hidden.
 /// </summary>
 public sealed class WorldAnchor : InterfaceElement
 {
-    public SceneObject? Target;
+    public SceneObject? target;
 
     /// <summary>World-space offset from the target's position.</summary>
-    public Vector3 Offset;
+    public Vector3 offset;
 
     private protected override void Attach(ScreenRect rect) => rect.Anchor = this;
 

@@ -27,8 +27,8 @@ public readonly struct OrientedBox
 
     /// <summary>The box of full <paramref name="size"/> centred at <paramref name="localCentre"/> on an object,
     /// scaled with it. Called on the frame thread; never throws.</summary>
-    public static OrientedBox On(SceneObject obj, Vector3 localCentre, Vector3 size) =>
-        new(obj.TransformPoint(localCentre), obj.Rotation, size * 0.5f * Vector3.Abs(obj.LossyScale));
+    public static OrientedBox On(SceneObject sceneObject, Vector3 localCentre, Vector3 size) =>
+        new(sceneObject.TransformPoint(localCentre), sceneObject.Rotation, size * 0.5f * Vector3.Abs(sceneObject.LossyScale));
 
     /// <summary>How far the box reaches from its centre along the unit direction <paramref name="axis"/>.</summary>
     public float ReachAlong(Vector3 axis) =>

@@ -35,7 +35,7 @@ internal static class ConvexHulls
             return cloud.Clone();
         if (hull.BoxSize is not { } size)
             return null;
-        if (Interlocked.Exchange(ref hull.Warned, 1) == 0)
+        if (Interlocked.Exchange(ref hull.warned, 1) == 0)
             Log.Warn($"mesh '{mesh.Name}' is flat; its collider is a thin box");
         return new BoxShape(size.ToJitter());
     }
@@ -82,6 +82,6 @@ internal static class ConvexHulls
         public Vector3 BoxCenter { get; } = boxCenter;
 
         /// <summary>Set once the flatness was logged: it is said once per mesh, when a collider first uses it.</summary>
-        public int Warned;
+        public int warned;
     }
 }

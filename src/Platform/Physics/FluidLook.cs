@@ -41,10 +41,10 @@ internal sealed class FluidLook
         var positions = Mesh.Vertices;
         var normals = Mesh.Normals;
         var indices = Mesh.Indices;
-        var size = Vector2.Max(emitter.PoolSize, new Vector2(1e-3f));
-        var origin = emitter.PoolCentre - size / 2f;
+        var size = Vector2.Max(emitter.poolSize, new Vector2(1e-3f));
+        var origin = emitter.poolCentre - size / 2f;
         var cell = size / (Grid - 1);
-        var floor = emitter.PoolFloor - 0.01f;
+        var floor = emitter.poolFloor - 0.01f;
         var count = solver.Count;
         var points = solver.Positions;
         var speeds = solver.Velocities;

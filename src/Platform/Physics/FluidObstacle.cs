@@ -53,21 +53,21 @@ internal readonly struct FluidObstacle
 
     public static bool TryMake(Collider collider, float particleRadius, out FluidObstacle obstacle)
     {
-        var obj = collider.Object;
-        var scale = Vector3.Abs(obj.LossyScale);
-        var rotation = obj.Rotation;
+        var colliderObject = collider.Object;
+        var scale = Vector3.Abs(colliderObject.LossyScale);
+        var rotation = colliderObject.Rotation;
         var body = collider.AttachedBody;
         var grow = new Vector3(particleRadius);
         switch (collider)
         {
             case BoxCollider box:
-                return Box(obj.TransformPoint(collider.Center), rotation, box.Size * scale / 2f, body, grow, out obstacle);
+                return Box(colliderObject.TransformPoint(collider.Center), rotation, box.Size * scale / 2f, body, grow, out obstacle);
             case MeshCollider { Mesh: { } mesh }:
-                return Box(obj.TransformPoint(collider.Center + mesh.Bounds.Center), rotation, mesh.Bounds.Size * scale / 2f, body, grow, out obstacle);
+                return Box(colliderObject.TransformPoint(collider.Center + mesh.Bounds.Center), rotation, mesh.Bounds.Size * scale / 2f, body, grow, out obstacle);
             case SphereCollider sphere:
             {
                 var r = sphere.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
-                var c = obj.TransformPoint(collider.Center);
+                var c = colliderObject.TransformPoint(collider.Center);
                 obstacle = new FluidObstacle(Kind.Sphere, c, rotation, Vector3.Zero, Vector3.Zero, r, body, new FluidBounds(c - new Vector3(r) - grow, c + new Vector3(r) + grow));
                 return float.IsFinite(r);
             }
@@ -82,7 +82,7 @@ internal readonly struct FluidObstacle
                 var r = capsule.Radius * across;
                 var halfLength = MathF.Max(0f, capsule.Height * along / 2f - r);
                 var direction = Vector3.Transform(local, rotation) * halfLength;
-                var c = obj.TransformPoint(collider.Center);
+                var c = colliderObject.TransformPoint(collider.Center);
                 var extent = Vector3.Abs(direction) + new Vector3(r) + grow;
                 obstacle = new FluidObstacle(Kind.Capsule, c, rotation, Vector3.Zero, direction, r, body, new FluidBounds(c - extent, c + extent));
                 return float.IsFinite(r + halfLength);

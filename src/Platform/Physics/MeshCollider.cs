@@ -28,7 +28,7 @@ public sealed class MeshCollider : Collider
 
     protected override void OnCreated()
     {
-        mesh ??= GetComponent<MeshRenderer>()?.Mesh;
+        mesh ??= GetComponent<MeshRenderer>()?.mesh;
     }
 
     internal override RigidBodyShape? BuildPrimitive(out Vector3 offset, out Quaternion rotation)

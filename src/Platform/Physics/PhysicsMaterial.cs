@@ -17,19 +17,19 @@ public sealed class PhysicsMaterial
     /// <summary>A named surface, as set-up data declares it.</summary>
     public PhysicsMaterial(string name, float friction = 0.6f, float bounciness = 0f)
     {
-        Name = name;
-        Friction = friction;
-        Bounciness = bounciness;
+        this.name = name;
+        this.friction = friction;
+        this.bounciness = bounciness;
     }
 
     /// <summary>Resistance to sliding: 0 slides freely; the usual range is 0 to 1. Negative values count as 0.</summary>
-    public float Friction = 0.6f;
+    public float friction = 0.6f;
 
     /// <summary>Share of the speed kept when bouncing off, 0 to 1.</summary>
-    public float Bounciness;
+    public float bounciness;
 
     /// <summary>Names the material in log lines.</summary>
-    public string Name = "";
+    public string name = "";
 
-    public override string ToString() => Name.Length > 0 ? Name : $"material (friction {Friction})";
+    public override string ToString() => name.Length > 0 ? name : $"material (friction {friction})";
 }

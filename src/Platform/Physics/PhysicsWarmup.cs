@@ -25,7 +25,7 @@ internal static class PhysicsWarmup
     private static int hullsStarted;
     private static Thread? worker;
     // Set once the code is compiled: the hulls that follow are only a head start, which nobody waits for.
-    private static readonly ManualResetEventSlim compiled = new(false);
+    private static readonly ManualResetEventSlim Compiled = new(false);
 
     /// <summary>Starts compiling once per process, on a worker thread; it needs no scene, so the launcher starts it
     /// before it builds one.</summary>
@@ -68,16 +68,16 @@ internal static class PhysicsWarmup
         var thread = Volatile.Read(ref worker);
         if (thread is null || thread == Thread.CurrentThread)
             return;
-        compiled.Wait(limit);
+        Compiled.Wait(limit);
     }
 
-    private static void CollectMeshes(SceneObject obj, HashSet<Mesh> seen, List<Mesh> into)
+    private static void CollectMeshes(SceneObject sceneObject, HashSet<Mesh> seen, List<Mesh> into)
     {
-        foreach (var component in obj.Components)
-            if (component is MeshRenderer { Mesh: { } mesh } && seen.Add(mesh))
+        foreach (var component in sceneObject.Components)
+            if (component is MeshRenderer { mesh: { } mesh } && seen.Add(mesh))
                 into.Add(mesh);
-        for (var i = 0; i < obj.ChildCount; i++)
-            CollectMeshes(obj.GetChild(i), seen, into);
+        for (var i = 0; i < sceneObject.ChildCount; i++)
+            CollectMeshes(sceneObject.GetChild(i), seen, into);
     }
 
     private static void Run()
@@ -95,13 +95,13 @@ internal static class PhysicsWarmup
         }
         finally
         {
-            compiled.Set();
+            Compiled.Set();
         }
     }
 
     private static void PrepareHulls(List<Mesh> meshes)
     {
-        compiled.Wait();
+        Compiled.Wait();
         try
         {
             foreach (var mesh in meshes)
@@ -174,11 +174,11 @@ internal static class PhysicsWarmup
         Collider[] shapes = [new BoxCollider(), new SphereCollider(), new CapsuleCollider { Axis = CapsuleAxis.Z }, new MeshCollider { Mesh = Meshes.Sphere }];
         for (var i = 0; i < shapes.Length; i++)
         {
-            var obj = scene.CreateObject($"body {i}");
-            obj.LocalPosition = new Vector3(1.5f * i - 2f, 1f + i, 0f);
-            obj.LocalScale = new Vector3(0.5f);
-            obj.Add(shapes[i]);
-            bodies.Add(obj.Add(new PhysicsBody { Mass = 1f + i }));
+            var bodyObject = scene.CreateObject($"body {i}");
+            bodyObject.LocalPosition = new Vector3(1.5f * i - 2f, 1f + i, 0f);
+            bodyObject.LocalScale = new Vector3(0.5f);
+            bodyObject.Add(shapes[i]);
+            bodies.Add(bodyObject.Add(new PhysicsBody { Mass = 1f + i }));
         }
         var child = scene.CreateObject("part", bodies[0].Object);
         child.LocalPosition = new Vector3(0f, 0f, 1f);
@@ -242,7 +242,7 @@ internal static class PhysicsWarmup
                     var original = scene.CreateObject("piece");
                     original.LocalPosition = new Vector3(0f, 3f, 0f);
                     original.LocalScale = new Vector3(0.3f);
-                    original.Add(new MeshRenderer { Mesh = Meshes.Capsule });
+                    original.Add(new MeshRenderer { mesh = Meshes.Capsule });
                     for (var i = 0; i < 6; i++)
                     {
                         var piece = scene.Clone(original);

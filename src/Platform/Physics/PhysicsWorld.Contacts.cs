@@ -45,8 +45,8 @@ public sealed partial class PhysicsWorld
 
     private static void Combine(ref ContactData data, PhysicsMaterial a, PhysicsMaterial b)
     {
-        data.Friction = MathF.Sqrt(MathF.Max(a.Friction, 0f) * MathF.Max(b.Friction, 0f));
-        data.Restitution = Math.Clamp(MathF.Max(a.Bounciness, b.Bounciness), 0f, 1f);
+        data.Friction = MathF.Sqrt(MathF.Max(a.friction, 0f) * MathF.Max(b.friction, 0f));
+        data.Restitution = Math.Clamp(MathF.Max(a.bounciness, b.bounciness), 0f, 1f);
     }
 
     private void FindContacts()
@@ -76,11 +76,11 @@ public sealed partial class PhysicsWorld
                 pair = Pair.Between(first, second);
                 ContactGeometry(ref data, first, out var point, out var normalTowardsFirst);
                 // The pair keeps its colliders in creation order; the normal points towards pair.A.
-                pair.Point = point;
-                pair.Normal = pair.A == first ? normalTowardsFirst : -normalTowardsFirst;
-                news.Add(ContactNews.Of(NewsKind.Collided, key, pair, RelativeVelocity(pair.A, pair.B)));
+                pair.point = point;
+                pair.normal = pair.colliderA == first ? normalTowardsFirst : -normalTowardsFirst;
+                news.Add(ContactNews.Of(NewsKind.Collided, key, pair, RelativeVelocity(pair.colliderA, pair.colliderB)));
             }
-            pair.Round = contactRound;
+            pair.round = contactRound;
         }
         EndStalePairs(solidPairs, NewsKind.CollisionEnded);
     }
@@ -104,7 +104,7 @@ public sealed partial class PhysicsWorld
                 var key = PairKey.Of(trigger, other.Owner);
                 ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(triggerPairs, key);
                 var known = !Unsafe.IsNullRef(ref pair);
-                if (known && pair.Round == contactRound)
+                if (known && pair.round == contactRound)
                     continue; // two triggers find each other twice
                 if (!Overlaps(shape, other))
                     continue;
@@ -114,7 +114,7 @@ public sealed partial class PhysicsWorld
                     pair = Pair.Between(trigger, other.Owner);
                     news.Add(ContactNews.Of(NewsKind.TriggerEntered, key, pair, Vector3.Zero));
                 }
-                pair.Round = contactRound;
+                pair.round = contactRound;
                 news.Add(ContactNews.Of(NewsKind.TriggerStaying, key, pair, Vector3.Zero));
             }
         }
@@ -137,11 +137,11 @@ public sealed partial class PhysicsWorld
         staleKeys.Clear();
         foreach (var (key, pair) in pairs)
         {
-            if (pair.Round == contactRound)
+            if (pair.round == contactRound)
                 continue;
             staleKeys.Add(key);
-            if (pair.Announced)
-                news.Add(ContactNews.Of(kind, key, pair, kind == NewsKind.CollisionEnded ? RelativeVelocity(pair.A, pair.B) : Vector3.Zero));
+            if (pair.announced)
+                news.Add(ContactNews.Of(kind, key, pair, kind == NewsKind.CollisionEnded ? RelativeVelocity(pair.colliderA, pair.colliderB) : Vector3.Zero));
         }
         foreach (var key in staleKeys)
             pairs.Remove(key);
@@ -198,19 +198,19 @@ public sealed partial class PhysicsWorld
         endedKeys.Clear();
         foreach (var (key, pair) in pairs)
         {
-            if (pair.A != collider && pair.B != collider)
+            if (pair.colliderA != collider && pair.colliderB != collider)
                 continue;
             endedKeys.Add(key);
-            (pair.A == collider ? pair.B : pair.A).Body?.Wake();
+            (pair.colliderA == collider ? pair.colliderB : pair.colliderA).Body?.Wake();
             // A pair whose beginning was never told (its collider left before its turn came) ends silently.
-            if (!pair.Announced)
+            if (!pair.announced)
                 continue;
-            var item = ContactNews.Of(kind, key, pair, kind == NewsKind.CollisionEnded ? RelativeVelocity(pair.A, pair.B) : Vector3.Zero);
+            var item = ContactNews.Of(kind, key, pair, kind == NewsKind.CollisionEnded ? RelativeVelocity(pair.colliderA, pair.colliderB) : Vector3.Zero);
             // The leaving collider's body is already gone: use the one it had.
-            if (pair.A == collider)
-                item.ABody = bodyObject;
+            if (pair.colliderA == collider)
+                item.bodyA = bodyObject;
             else
-                item.BBody = bodyObject;
+                item.bodyB = bodyObject;
             into.Add(item);
         }
         foreach (var key in endedKeys)
@@ -222,10 +222,10 @@ public sealed partial class PhysicsWorld
     {
         foreach (var (_, pair) in solidPairs)
         {
-            if (pair.A == collider)
-                pair.B.Body?.Wake();
-            else if (pair.B == collider)
-                pair.A.Body?.Wake();
+            if (pair.colliderA == collider)
+                pair.colliderB.Body?.Wake();
+            else if (pair.colliderB == collider)
+                pair.colliderA.Body?.Wake();
         }
     }
 
@@ -238,13 +238,13 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < news.Count; i++)
         {
             var item = news[i];
-            if (item.Kind is NewsKind.TriggerEntered or NewsKind.TriggerStaying or NewsKind.Collided)
+            if (item.kind is NewsKind.TriggerEntered or NewsKind.TriggerStaying or NewsKind.Collided)
             {
                 // Drop news of a collider that left (and maybe came back) since; its pairs ended when it left.
-                if (item.A.Stamp != item.StampA || item.B.Stamp != item.StampB)
+                if (item.colliderA.Stamp != item.stampA || item.colliderB.Stamp != item.stampB)
                     continue;
-                if (item.Kind != NewsKind.TriggerStaying)
-                    MarkAnnounced(item.Kind == NewsKind.Collided ? solidPairs : triggerPairs, item.Key);
+                if (item.kind != NewsKind.TriggerStaying)
+                    MarkAnnounced(item.kind == NewsKind.Collided ? solidPairs : triggerPairs, item.key);
             }
             Deliver(item);
         }
@@ -255,7 +255,7 @@ public sealed partial class PhysicsWorld
     {
         ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, key);
         if (!Unsafe.IsNullRef(ref pair))
-            pair.Announced = true;
+            pair.announced = true;
     }
 
     // An insertion sort: the lists are short and mostly in order already, and the library's sorts make garbage.
@@ -277,7 +277,7 @@ public sealed partial class PhysicsWorld
 
     private void Deliver(in ContactNews item)
     {
-        switch (item.Kind)
+        switch (item.kind)
         {
             case NewsKind.TriggerLeft:
                 DeliverTrigger(Hook.TriggerLeft, item);
@@ -299,17 +299,17 @@ public sealed partial class PhysicsWorld
 
     private void DeliverTrigger(Hook hook, in ContactNews item)
     {
-        DeliverTo(item.AObject, item.ABody, hook, item.B);
-        DeliverTo(item.BObject, item.BBody, hook, item.A);
+        DeliverTo(item.objectA, item.bodyA, hook, item.colliderB);
+        DeliverTo(item.objectB, item.bodyB, hook, item.colliderA);
     }
 
-    private void DeliverTo(SceneObject obj, SceneObject? bodyObject, Hook hook, Collider other)
+    private void DeliverTo(SceneObject colliderObject, SceneObject? bodyObject, Hook hook, Collider other)
     {
         var lifecycle = Scene.Lifecycle;
-        var components = obj.Components;
+        var components = colliderObject.Components;
         for (var i = 0; i < components.Count; i++)
             lifecycle.Invoke(components[i], hook, other);
-        if (bodyObject is null || bodyObject == obj)
+        if (bodyObject is null || bodyObject == colliderObject)
             return;
         components = bodyObject.Components;
         for (var i = 0; i < components.Count; i++)
@@ -318,21 +318,21 @@ public sealed partial class PhysicsWorld
 
     private void DeliverCollision(Hook hook, in ContactNews item)
     {
-        var collision = spareCollisions.Count > 0 ? spareCollisions.Pop() : new Collision(item.B);
-        collision.Set(item.A, item.B, item.Point, item.Normal, item.RelativeVelocity);
-        DeliverTo(item.AObject, item.ABody, hook, collision);
-        collision.Set(item.B, item.A, item.Point, -item.Normal, -item.RelativeVelocity);
-        DeliverTo(item.BObject, item.BBody, hook, collision);
+        var collision = spareCollisions.Count > 0 ? spareCollisions.Pop() : new Collision(item.colliderB);
+        collision.Set(item.colliderA, item.colliderB, item.point, item.normal, item.relativeVelocity);
+        DeliverTo(item.objectA, item.bodyA, hook, collision);
+        collision.Set(item.colliderB, item.colliderA, item.point, -item.normal, -item.relativeVelocity);
+        DeliverTo(item.objectB, item.bodyB, hook, collision);
         spareCollisions.Push(collision);
     }
 
-    private void DeliverTo(SceneObject obj, SceneObject? bodyObject, Hook hook, Collision collision)
+    private void DeliverTo(SceneObject colliderObject, SceneObject? bodyObject, Hook hook, Collision collision)
     {
         var lifecycle = Scene.Lifecycle;
-        var components = obj.Components;
+        var components = colliderObject.Components;
         for (var i = 0; i < components.Count; i++)
             lifecycle.Invoke(components[i], hook, collision);
-        if (bodyObject is null || bodyObject == obj)
+        if (bodyObject is null || bodyObject == colliderObject)
             return;
         components = bodyObject.Components;
         for (var i = 0; i < components.Count; i++)
@@ -348,59 +348,59 @@ public sealed partial class PhysicsWorld
     /// <summary>A touching or overlapping pair; A is the earlier-created collider.</summary>
     private struct Pair
     {
-        public Collider A;
-        public Collider B;
-        public int StampA;
-        public int StampB;
-        public int Round;
+        public Collider colliderA;
+        public Collider colliderB;
+        public int stampA;
+        public int stampB;
+        public int round;
 
         /// <summary>Its beginning was delivered, so its end will be.</summary>
-        public bool Announced;
+        public bool announced;
 
-        public Vector3 Point;
+        public Vector3 point;
 
         /// <summary>Points from B towards A.</summary>
-        public Vector3 Normal;
+        public Vector3 normal;
 
         public static Pair Between(Collider x, Collider y)
         {
             var (a, b) = x.Id < y.Id ? (x, y) : (y, x);
-            return new Pair { A = a, B = b, StampA = a.Stamp, StampB = b.Stamp };
+            return new Pair { colliderA = a, colliderB = b, stampA = a.Stamp, stampB = b.Stamp };
         }
     }
 
     /// <summary>One contact hook call for both sides of a pair, with the objects it goes to.</summary>
     private struct ContactNews
     {
-        public NewsKind Kind;
-        public PairKey Key;
-        public Collider A;
-        public Collider B;
-        public int StampA;
-        public int StampB;
-        public SceneObject AObject;
-        public SceneObject? ABody;
-        public SceneObject BObject;
-        public SceneObject? BBody;
-        public Vector3 Point;
-        public Vector3 Normal;
-        public Vector3 RelativeVelocity;
+        public NewsKind kind;
+        public PairKey key;
+        public Collider colliderA;
+        public Collider colliderB;
+        public int stampA;
+        public int stampB;
+        public SceneObject objectA;
+        public SceneObject? bodyA;
+        public SceneObject objectB;
+        public SceneObject? bodyB;
+        public Vector3 point;
+        public Vector3 normal;
+        public Vector3 relativeVelocity;
 
         public static ContactNews Of(NewsKind kind, PairKey key, in Pair pair, Vector3 relativeVelocity) => new()
         {
-            Kind = kind,
-            Key = key,
-            A = pair.A,
-            B = pair.B,
-            StampA = pair.StampA,
-            StampB = pair.StampB,
-            AObject = pair.A.Object,
-            ABody = pair.A.Body?.Object,
-            BObject = pair.B.Object,
-            BBody = pair.B.Body?.Object,
-            Point = pair.Point,
-            Normal = pair.Normal,
-            RelativeVelocity = relativeVelocity,
+            kind = kind,
+            key = key,
+            colliderA = pair.colliderA,
+            colliderB = pair.colliderB,
+            stampA = pair.stampA,
+            stampB = pair.stampB,
+            objectA = pair.colliderA.Object,
+            bodyA = pair.colliderA.Body?.Object,
+            objectB = pair.colliderB.Object,
+            bodyB = pair.colliderB.Body?.Object,
+            point = pair.point,
+            normal = pair.normal,
+            relativeVelocity = relativeVelocity,
         };
     }
 
@@ -409,11 +409,11 @@ public sealed partial class PhysicsWorld
         public static int Compare(in ContactNews x, in ContactNews y)
         {
             // As numbers: an enum's own CompareTo boxes.
-            var byKind = ((int)x.Kind).CompareTo((int)y.Kind);
+            var byKind = ((int)x.kind).CompareTo((int)y.kind);
             if (byKind != 0)
                 return byKind;
-            var byLow = x.Key.Low.CompareTo(y.Key.Low);
-            return byLow != 0 ? byLow : x.Key.High.CompareTo(y.Key.High);
+            var byLow = x.key.Low.CompareTo(y.key.Low);
+            return byLow != 0 ? byLow : x.key.High.CompareTo(y.key.High);
         }
     }
 

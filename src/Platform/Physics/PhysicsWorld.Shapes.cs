@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
 
     private void BuildBody(PhysicsBody body)
     {
-        var obj = body.Object;
+        var bodyObject = body.Object;
         var jitter = world!.CreateRigidBody();
         jitter.Tag = body;
         body.Jitter = jitter;
@@ -29,8 +29,8 @@ public sealed partial class PhysicsWorld
         ApplyDamping(body);
         ApplySleep(body, jitter);
         body.CenterOfMass = Vector3.Zero;
-        jitter.Position = obj.Position.ToJitter();
-        jitter.Orientation = obj.Rotation.ToJitter();
+        jitter.Position = bodyObject.Position.ToJitter();
+        jitter.Orientation = bodyObject.Rotation.ToJitter();
         jitter.BeginCollide += beginCollide;
         var velocity = body.TakeRestingVelocity();
         var angular = body.TakeRestingAngularVelocity();
@@ -39,8 +39,8 @@ public sealed partial class PhysicsWorld
             jitter.Velocity = velocity.ToJitter();
             jitter.AngularVelocity = angular.ToJitter();
         }
-        body.SyncedPosition = obj.Position;
-        body.SyncedRotation = obj.Rotation;
+        body.SyncedPosition = bodyObject.Position;
+        body.SyncedRotation = bodyObject.Rotation;
         body.ShapesDirty = true;
         body.WakePending = true;
     }
@@ -49,9 +49,9 @@ public sealed partial class PhysicsWorld
     {
         body.ShapesDirty = false;
         var jitter = body.Jitter!;
-        var obj = body.Object;
-        var position = obj.Position;
-        var rotation = obj.Rotation;
+        var bodyObject = body.Object;
+        var position = bodyObject.Position;
+        var rotation = bodyObject.Rotation;
         var inverse = Quaternion.Conjugate(rotation);
 
         foreach (var collider in body.Colliders)
@@ -72,7 +72,7 @@ public sealed partial class PhysicsWorld
             var placedObject = collider.Object;
             Vector3 relativePosition;
             Quaternion relativeRotation;
-            if (placedObject == obj)
+            if (placedObject == bodyObject)
             {
                 relativePosition = Vector3.Zero;
                 relativeRotation = Quaternion.Identity;
@@ -97,7 +97,7 @@ public sealed partial class PhysicsWorld
             collider.Shape = shape;
         }
 
-        var sum = solid.Volume > 0f ? solid : all;
+        var sum = solid.volume > 0f ? solid : all;
         sum.AboutCenter(out var centerOfMass, out var unitInertia);
         if (Vector3.DistanceSquared(centerOfMass, body.CenterOfMass) > 1e-12f)
             body.Generation++;
@@ -126,18 +126,18 @@ public sealed partial class PhysicsWorld
             DropShape(collider);
             RemoveOwnBody(collider);
         }
-        var obj = collider.Object;
-        var scale = Vector3.Abs(obj.LossyScale);
+        var colliderObject = collider.Object;
+        var scale = Vector3.Abs(colliderObject.LossyScale);
         collider.PlacedScale = scale;
-        collider.PlacedPosition = obj.Position;
-        collider.PlacedRotation = obj.Rotation;
+        collider.PlacedPosition = colliderObject.Position;
+        collider.PlacedRotation = colliderObject.Rotation;
         var shape = CreateShape(collider, Vector3.Zero, Quaternion.Identity, scale);
         if (shape is null)
             return;
         var jitter = world!.CreateRigidBody();
         jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        jitter.Position = obj.Position.ToJitter();
-        jitter.Orientation = obj.Rotation.ToJitter();
+        jitter.Position = colliderObject.Position.ToJitter();
+        jitter.Orientation = colliderObject.Rotation.ToJitter();
         jitter.MotionType = MotionType.Static;
         jitter.BeginCollide += beginCollide;
         collider.OwnBody = jitter;
@@ -213,38 +213,38 @@ public sealed partial class PhysicsWorld
     /// <summary>Volume, first moment and second moment of a set of shapes, about the object's origin.</summary>
     private struct MassSum
     {
-        public float Volume;
+        public float volume;
         private Vector3 moment;
         private JSymmetricMatrix inertia;
 
-        public void Add(in JSymmetricMatrix shapeInertia, Vector3 center, float volume)
+        public void Add(in JSymmetricMatrix shapeInertia, Vector3 center, float shapeVolume)
         {
-            if (!(volume > 0f) || !float.IsFinite(volume))
+            if (!(shapeVolume > 0f) || !float.IsFinite(shapeVolume))
                 return;
-            Volume += volume;
-            moment += center * volume;
+            volume += shapeVolume;
+            moment += center * shapeVolume;
             inertia = JSymmetricMatrix.Add(inertia, shapeInertia);
         }
 
         /// <summary>The centre of the volume and the inertia about it for a mass of 1.</summary>
         public readonly void AboutCenter(out Vector3 center, out JSymmetricMatrix unitInertia)
         {
-            if (!(Volume > 1e-12f))
+            if (!(volume > 1e-12f))
             {
                 // Nothing with volume: a point-like body with the inertia of a unit cube.
                 center = Vector3.Zero;
                 unitInertia = JSymmetricMatrix.Multiply(JSymmetricMatrix.Identity, 1f / 6f);
                 return;
             }
-            center = moment / Volume;
+            center = moment / volume;
             // Parallel axes: I_center = I_origin − V (|c|² E − c cᵀ).
             var c = center;
             var shift = new JSymmetricMatrix(
                 c.Y * c.Y + c.Z * c.Z, -c.X * c.Y, -c.X * c.Z,
                 c.X * c.X + c.Z * c.Z, -c.Y * c.Z,
                 c.X * c.X + c.Y * c.Y);
-            var about = JSymmetricMatrix.Subtract(inertia, JSymmetricMatrix.Multiply(shift, Volume));
-            unitInertia = JSymmetricMatrix.Multiply(about, 1f / Volume);
+            var about = JSymmetricMatrix.Subtract(inertia, JSymmetricMatrix.Multiply(shift, volume));
+            unitInertia = JSymmetricMatrix.Multiply(about, 1f / volume);
             // Flat or needle-like shapes have (nearly) no inertia about some axis, whichever way it points; a little
             // added about every axis keeps the tensor invertible.
             var floor = 1e-3f * MathF.Max(unitInertia.Trace(), 1e-6f);

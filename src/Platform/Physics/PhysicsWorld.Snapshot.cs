@@ -120,7 +120,7 @@ public sealed partial class PhysicsWorld
                 continue;
             writer.WriteStartObject();
             writer.WriteBoolean("trigger", collider.IsTrigger);
-            writer.WriteNumber("friction", collider.Material.Friction);
+            writer.WriteNumber("friction", collider.Material.friction);
             WriteVector(writer, "translation", shape.Translation);
             var m = shape.Transformation;
             writer.WriteStartArray("transformation");

@@ -26,8 +26,8 @@ public sealed partial class PhysicsWorld
     {
         foreach (var collider in colliders)
         {
-            var obj = collider.Object;
-            var scale = Vector3.Abs(obj.LossyScale);
+            var colliderObject = collider.Object;
+            var scale = Vector3.Abs(colliderObject.LossyScale);
             if (scale != collider.PlacedScale)
             {
                 ColliderChanged(collider);
@@ -36,11 +36,11 @@ public sealed partial class PhysicsWorld
             if (collider.Body is { } body)
             {
                 var bodyObject = body.Object;
-                if (obj == bodyObject)
+                if (colliderObject == bodyObject)
                     continue;
                 var inverse = Quaternion.Conjugate(bodyObject.Rotation);
-                var relativePosition = Vector3.Transform(obj.Position - bodyObject.Position, inverse);
-                var relativeRotation = inverse * obj.Rotation;
+                var relativePosition = Vector3.Transform(colliderObject.Position - bodyObject.Position, inverse);
+                var relativeRotation = inverse * colliderObject.Rotation;
                 if (Vector3.DistanceSquared(relativePosition, collider.PlacedPosition) > RelativeMoveSquared
                     || MathF.Abs(Quaternion.Dot(relativeRotation, collider.PlacedRotation)) < 1f - 1e-7f)
                 {
@@ -50,8 +50,8 @@ public sealed partial class PhysicsWorld
             }
             else if (collider.OwnBody is { } own)
             {
-                var position = obj.Position;
-                var rotation = obj.Rotation;
+                var position = colliderObject.Position;
+                var rotation = colliderObject.Rotation;
                 if ((position == collider.PlacedPosition && rotation == collider.PlacedRotation) || !IsFinite(position) || !float.IsFinite(rotation.W))
                     continue;
                 own.Position = position.ToJitter();
@@ -68,9 +68,9 @@ public sealed partial class PhysicsWorld
         foreach (var body in bodies)
         {
             var jitter = body.Jitter!;
-            var obj = body.Object;
-            var position = obj.Position;
-            var rotation = obj.Rotation;
+            var bodyObject = body.Object;
+            var position = bodyObject.Position;
+            var rotation = bodyObject.Rotation;
             // A pose game code broke (NaN from a division by zero, say) is not taken in; the body stays where it was.
             if (!IsFinite(position) || !float.IsFinite(rotation.W) || !float.IsFinite(rotation.X))
                 continue;
@@ -142,13 +142,13 @@ public sealed partial class PhysicsWorld
             var jitter = body.Jitter;
             if (jitter is null || jitter.MotionType != MotionType.Dynamic)
                 continue;
-            var obj = body.Object;
+            var bodyObject = body.Object;
             var active = jitter.IsActive;
             // A sleeping body is written only in the step it fell asleep, or when a parent's write moved it.
-            if (active || body.WasActive || obj.Position != body.SyncedPosition || obj.Rotation != body.SyncedRotation)
+            if (active || body.WasActive || bodyObject.Position != body.SyncedPosition || bodyObject.Rotation != body.SyncedRotation)
             {
                 var rotation = jitter.Orientation.ToNumerics();
-                obj.SetPose(jitter.Position.ToNumerics() - Vector3.Transform(body.CenterOfMass, rotation), rotation);
+                bodyObject.SetPose(jitter.Position.ToNumerics() - Vector3.Transform(body.CenterOfMass, rotation), rotation);
             }
             body.WasActive = active;
         }

@@ -7,9 +7,9 @@ namespace Gearfist.Platform.Physics;
 
 /// <summary>
 /// A rope: a chain of short capsule bodies, each hung from the one before by a ball-and-socket link, from
-/// <see cref="StartPoint"/> (on <see cref="StartBody"/>, or fixed in the world) down to <see cref="EndPoint"/> on
-/// <see cref="EndBody"/> (or a free end). A link tears when the pull it carries exceeds
-/// <see cref="TearResistance"/> × <see cref="TearResistanceMultiplier"/>; a multiplier of 0 tears the rope under any load.
+/// <see cref="startPoint"/> (on <see cref="startBody"/>, or fixed in the world) down to <see cref="endPoint"/> on
+/// <see cref="endBody"/> (or a free end). A link tears when the pull it carries exceeds
+/// <see cref="tearResistance"/> × <see cref="tearResistanceMultiplier"/>; a multiplier of 0 tears the rope under any load.
 /// </summary>
 /// <remarks>
 /// <para>The chain is made when the component is created, straight from the start point to the end point, as
@@ -25,33 +25,33 @@ public sealed class Rope : Component
     private readonly List<bool> torn = new();
 
     /// <summary>The body the rope hangs from; null fixes its start in the world.</summary>
-    public PhysicsBody? StartBody;
+    public PhysicsBody? startBody;
 
     /// <summary>World position of the rope's start when it is made.</summary>
-    public Vector3 StartPoint;
+    public Vector3 startPoint;
 
     /// <summary>The body hung on the rope's end, or null for a free end.</summary>
-    public PhysicsBody? EndBody;
+    public PhysicsBody? endBody;
 
     /// <summary>World position of the rope's end when it is made.</summary>
-    public Vector3 EndPoint;
+    public Vector3 endPoint;
 
     /// <summary>Number of links (at least 1).</summary>
-    public int Segments = 12;
+    public int segments = 12;
 
     /// <summary>Diameter of the rope, world units.</summary>
-    public float Thickness = 0.08f;
+    public float thickness = 0.08f;
 
     /// <summary>Mass of one link, kilograms.</summary>
-    public float SegmentMass = 0.05f;
+    public float segmentMass = 0.05f;
 
     /// <summary>The pull one link bears before it tears, newtons.</summary>
-    public float TearResistance = 1000f;
+    public float tearResistance = 1000f;
 
-    /// <summary>Scales <see cref="TearResistance"/>: 1 as made, 0 tears under any load. Negative or unset counts as 0.</summary>
-    public float TearResistanceMultiplier = 1f;
+    /// <summary>Scales <see cref="tearResistance"/>: 1 as made, 0 tears under any load. Negative or unset counts as 0.</summary>
+    public float tearResistanceMultiplier = 1f;
 
-    public Color Colour = Color.FromHex("#c8a165");
+    public Color colour = Color.FromHex("#c8a165");
 
     /// <summary>The link objects, from the start.</summary>
     public IReadOnlyList<SceneObject> Links => links;
@@ -76,36 +76,36 @@ public sealed class Rope : Component
 
     protected override void OnCreated()
     {
-        var count = Math.Max(1, Segments);
-        var along = EndPoint - StartPoint;
+        var count = Math.Max(1, segments);
+        var along = endPoint - startPoint;
         var length = along.Length();
         var direction = length > 1e-5f ? along / length : -Vector3.UnitY;
         var piece = MathF.Max(length / count, 1e-3f);
         // Local y of each link runs from its lower end to its upper end, back towards the start.
         var rotation = FromUp(-direction);
         var mesh = Meshes.Capsule;
-        PhysicsBody? previous = StartBody;
+        PhysicsBody? previous = startBody;
         for (var i = 0; i < count; i++)
         {
             var link = Scene.CreateObject($"{Object.Name}.Link{i}", Object);
-            link.SetPose(StartPoint + direction * piece * (i + 0.5f), rotation);
-            link.Add(new CapsuleCollider { Radius = Thickness / 2f, Height = MathF.Max(piece, Thickness) });
-            var body = link.Add(new PhysicsBody { Mass = SegmentMass, LinearDamping = 0.05f, AngularDamping = 0.2f });
+            link.SetPose(startPoint + direction * piece * (i + 0.5f), rotation);
+            link.Add(new CapsuleCollider { Radius = thickness / 2f, Height = MathF.Max(piece, thickness) });
+            var body = link.Add(new PhysicsBody { Mass = segmentMass, LinearDamping = 0.05f, AngularDamping = 0.2f });
             var look = Scene.CreateObject("Look", link);
             // The capsule mesh is 2 long; links overlap a little so the rope reads as one cord.
-            look.LocalScale = new Vector3(Thickness, (piece + Thickness) / 2f, Thickness);
-            look.Add(new MeshRenderer { Mesh = mesh, Colour = Colour });
+            look.LocalScale = new Vector3(thickness, (piece + thickness) / 2f, thickness);
+            look.Add(new MeshRenderer { mesh = mesh, colour = colour });
             AddLink(link, previous, new Vector3(0f, piece / 2f, 0f));
             previous = body;
             links.Add(link);
         }
-        if (EndBody is not null)
-            AddLink(links[^1], EndBody, new Vector3(0f, -piece / 2f, 0f));
+        if (endBody is not null)
+            AddLink(links[^1], endBody, new Vector3(0f, -piece / 2f, 0f));
     }
 
     protected override void OnPhysicsStep()
     {
-        var limit = TearResistance * (TearResistanceMultiplier > 0f ? TearResistanceMultiplier : 0f);
+        var limit = tearResistance * (tearResistanceMultiplier > 0f ? tearResistanceMultiplier : 0f);
         if (!float.IsFinite(limit))
             return;
         var worst = -1;

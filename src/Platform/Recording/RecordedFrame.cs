@@ -10,12 +10,12 @@ namespace Gearfist.Platform.Recording;
 /// </summary>
 public struct RecordedFrame
 {
-    public double Seconds;
+    public double seconds;
 
-    public RawInput Input;
+    public RawInput input;
 
-    public Vector2 ScreenSize;
+    public Vector2 screenSize;
 
     /// <summary>True or false when the window's focus changed just before this frame; null when it did not.</summary>
-    public bool? FocusChange;
+    public bool? focusChange;
 }

@@ -127,7 +127,7 @@ public sealed class RecordingReader
         var probe = new RecordingReader(bytes, header, blocks, frames);
         var reader = new RecordingReader(bytes, header, blocks, frames);
         if (probe.TryNext(out var first))
-            reader.ScreenSizeAtStart = first.ScreenSize;
+            reader.ScreenSizeAtStart = first.screenSize;
         return reader;
     }
 
@@ -169,33 +169,33 @@ public sealed class RecordingReader
     private RecordedFrame ReadFrame(int end)
     {
         var frame = last;
-        frame.FocusChange = null;
+        frame.focusChange = null;
         for (var slot = 0; slot < PadReadings.Count; slot++)
-            frame.Input.Pads[slot].WentDown = 0;
+            frame.input.pads[slot].wentDown = 0;
         var flags = Take(end, 1)[0];
         var moreFlags = (flags & RecordingFormat.MoreFlags) != 0 ? Take(end, 1)[0] : (byte)0;
         if ((flags & RecordingFormat.SecondsChanged) != 0)
-            frame.Seconds = BitConverter.ToDouble(Take(end, 8));
+            frame.seconds = BitConverter.ToDouble(Take(end, 8));
         if ((flags & RecordingFormat.PointerMoved) != 0)
-            frame.Input.PointerPosition = TakeVector(end);
+            frame.input.pointerPosition = TakeVector(end);
         if ((flags & RecordingFormat.ButtonChanged) != 0 || (moreFlags & RecordingFormat.FocusChanged) != 0)
         {
             var buttons = Take(end, 1)[0];
-            frame.Input.PointerDown = (buttons & RecordingFormat.Down) != 0;
-            frame.Input.PointerWentDown = (buttons & RecordingFormat.WentDown) != 0;
-            frame.Input.PointerWentUp = (buttons & RecordingFormat.WentUp) != 0;
+            frame.input.pointerDown = (buttons & RecordingFormat.Down) != 0;
+            frame.input.pointerWentDown = (buttons & RecordingFormat.WentDown) != 0;
+            frame.input.pointerWentUp = (buttons & RecordingFormat.WentUp) != 0;
             if ((moreFlags & RecordingFormat.FocusChanged) != 0)
-                frame.FocusChange = (buttons & RecordingFormat.FocusGained) != 0;
+                frame.focusChange = (buttons & RecordingFormat.FocusGained) != 0;
         }
         if ((flags & RecordingFormat.StickMoved) != 0)
-            frame.Input.Stick = TakeVector(end);
+            frame.input.stick = TakeVector(end);
         if ((flags & RecordingFormat.KeysChanged) != 0)
-            frame.Input.Keys = TakeKeys(end);
-        frame.Input.KeysWentDown = (flags & RecordingFormat.KeysWentDown) != 0 ? TakeKeys(end) : default;
+            frame.input.keys = TakeKeys(end);
+        frame.input.keysWentDown = (flags & RecordingFormat.KeysWentDown) != 0 ? TakeKeys(end) : default;
         if ((flags & RecordingFormat.ScreenResized) != 0)
-            frame.ScreenSize = TakeVector(end);
+            frame.screenSize = TakeVector(end);
         if ((moreFlags & RecordingFormat.PadsChanged) != 0)
-            ReadPads(ref frame.Input, end);
+            ReadPads(ref frame.input, end);
         if ((moreFlags & ~(RecordingFormat.FocusChanged | RecordingFormat.PadsChanged)) != 0)
             throw new RecordingException($"is damaged: frame {FramesRead + 1} has flags of no known meaning");
         last = frame;
@@ -215,19 +215,19 @@ public sealed class RecordingReader
             var layout = (PadLayout)(state & ~RecordingFormat.PadConnected);
             if (!Enum.IsDefined(layout))
                 throw new RecordingException($"is damaged: frame {FramesRead + 1} gives pad {slot + 1} a layout of no known kind");
-            input.Pads[slot] = new PadReading
+            input.pads[slot] = new PadReading
             {
-                Connected = (state & RecordingFormat.PadConnected) != 0,
-                Layout = layout,
-                Stick = TakeVector(end),
-                Held = BitConverter.ToUInt32(Take(end, 4)),
-                WentDown = BitConverter.ToUInt32(Take(end, 4)),
+                connected = (state & RecordingFormat.PadConnected) != 0,
+                layout = layout,
+                stick = TakeVector(end),
+                held = BitConverter.ToUInt32(Take(end, 4)),
+                wentDown = BitConverter.ToUInt32(Take(end, 4)),
             };
         }
         if ((changed & RecordingFormat.SecondPadChanged) != 0)
         {
-            input.SecondStick = TakeVector(end);
-            input.GamepadsConnected = Take(end, 1)[0];
+            input.secondStick = TakeVector(end);
+            input.gamepadsConnected = Take(end, 1)[0];
         }
     }
 

@@ -61,26 +61,26 @@ public sealed class RecordingWriter : IDisposable
     {
         if (Failure is not null || finished)
             return;
-        var input = frame.Input;
-        var before = last.Input;
+        var input = frame.input;
+        var before = last.input;
         byte flags = 0;
-        if (BitConverter.DoubleToInt64Bits(frame.Seconds) != BitConverter.DoubleToInt64Bits(last.Seconds))
+        if (BitConverter.DoubleToInt64Bits(frame.seconds) != BitConverter.DoubleToInt64Bits(last.seconds))
             flags |= RecordingFormat.SecondsChanged;
-        if (!SameBits(input.PointerPosition.X, before.PointerPosition.X) || !SameBits(input.PointerPosition.Y, before.PointerPosition.Y))
+        if (!SameBits(input.pointerPosition.X, before.pointerPosition.X) || !SameBits(input.pointerPosition.Y, before.pointerPosition.Y))
             flags |= RecordingFormat.PointerMoved;
         var buttons = Buttons(frame);
         if ((buttons & ~RecordingFormat.FocusGained) != (Buttons(last) & ~RecordingFormat.FocusGained))
             flags |= RecordingFormat.ButtonChanged;
-        if (!SameBits(input.Stick.X, before.Stick.X) || !SameBits(input.Stick.Y, before.Stick.Y))
+        if (!SameBits(input.stick.X, before.stick.X) || !SameBits(input.stick.Y, before.stick.Y))
             flags |= RecordingFormat.StickMoved;
-        if (!input.Keys.Equals(before.Keys))
+        if (!input.keys.Equals(before.keys))
             flags |= RecordingFormat.KeysChanged;
-        if (!input.KeysWentDown.IsEmpty)
+        if (!input.keysWentDown.IsEmpty)
             flags |= RecordingFormat.KeysWentDown;
-        if (!SameBits(frame.ScreenSize.X, last.ScreenSize.X) || !SameBits(frame.ScreenSize.Y, last.ScreenSize.Y))
+        if (!SameBits(frame.screenSize.X, last.screenSize.X) || !SameBits(frame.screenSize.Y, last.screenSize.Y))
             flags |= RecordingFormat.ScreenResized;
         byte moreFlags = 0;
-        if (frame.FocusChange is not null)
+        if (frame.focusChange is not null)
             moreFlags |= RecordingFormat.FocusChanged;
         var pads = PadsChanged(input, before);
         if (pads != 0)
@@ -92,39 +92,39 @@ public sealed class RecordingWriter : IDisposable
         if (moreFlags != 0)
             frames.Write(moreFlags);
         if ((flags & RecordingFormat.SecondsChanged) != 0)
-            frames.Write(frame.Seconds);
+            frames.Write(frame.seconds);
         if ((flags & RecordingFormat.PointerMoved) != 0)
         {
-            frames.Write(input.PointerPosition.X);
-            frames.Write(input.PointerPosition.Y);
+            frames.Write(input.pointerPosition.X);
+            frames.Write(input.pointerPosition.Y);
         }
         if ((flags & RecordingFormat.ButtonChanged) != 0 || (moreFlags & RecordingFormat.FocusChanged) != 0)
             frames.Write(buttons);
         if ((flags & RecordingFormat.StickMoved) != 0)
         {
-            frames.Write(input.Stick.X);
-            frames.Write(input.Stick.Y);
+            frames.Write(input.stick.X);
+            frames.Write(input.stick.Y);
         }
         if ((flags & RecordingFormat.KeysChanged) != 0)
         {
-            frames.Write(input.Keys.LowBits);
-            frames.Write(input.Keys.HighBits);
+            frames.Write(input.keys.LowBits);
+            frames.Write(input.keys.HighBits);
         }
         if ((flags & RecordingFormat.KeysWentDown) != 0)
         {
-            frames.Write(input.KeysWentDown.LowBits);
-            frames.Write(input.KeysWentDown.HighBits);
+            frames.Write(input.keysWentDown.LowBits);
+            frames.Write(input.keysWentDown.HighBits);
         }
         if ((flags & RecordingFormat.ScreenResized) != 0)
         {
-            frames.Write(frame.ScreenSize.X);
-            frames.Write(frame.ScreenSize.Y);
+            frames.Write(frame.screenSize.X);
+            frames.Write(frame.screenSize.Y);
         }
         if (pads != 0)
             WritePads(pads, input);
 
         last = frame;
-        last.FocusChange = null;
+        last.focusChange = null;
         FrameCount++;
         if (++framesInBlock == RecordingFormat.FramesPerBlock)
         {
@@ -191,13 +191,13 @@ public sealed class RecordingWriter : IDisposable
     private static byte Buttons(in RecordedFrame frame)
     {
         byte buttons = 0;
-        if (frame.Input.PointerDown)
+        if (frame.input.pointerDown)
             buttons |= RecordingFormat.Down;
-        if (frame.Input.PointerWentDown)
+        if (frame.input.pointerWentDown)
             buttons |= RecordingFormat.WentDown;
-        if (frame.Input.PointerWentUp)
+        if (frame.input.pointerWentUp)
             buttons |= RecordingFormat.WentUp;
-        if (frame.FocusChange == true)
+        if (frame.focusChange == true)
             buttons |= RecordingFormat.FocusGained;
         return buttons;
     }
@@ -209,14 +209,14 @@ public sealed class RecordingWriter : IDisposable
         byte changed = 0;
         for (var slot = 0; slot < Input.PadReadings.Count; slot++)
         {
-            var now = input.Pads[slot];
-            var then = before.Pads[slot];
-            if (now.Connected != then.Connected || now.Layout != then.Layout || now.Held != then.Held || now.WentDown != 0
-                || !SameBits(now.Stick.X, then.Stick.X) || !SameBits(now.Stick.Y, then.Stick.Y))
+            var now = input.pads[slot];
+            var then = before.pads[slot];
+            if (now.connected != then.connected || now.layout != then.layout || now.held != then.held || now.wentDown != 0
+                || !SameBits(now.stick.X, then.stick.X) || !SameBits(now.stick.Y, then.stick.Y))
                 changed |= (byte)(1 << slot);
         }
-        if (input.GamepadsConnected != before.GamepadsConnected
-            || !SameBits(input.SecondStick.X, before.SecondStick.X) || !SameBits(input.SecondStick.Y, before.SecondStick.Y))
+        if (input.gamepadsConnected != before.gamepadsConnected
+            || !SameBits(input.secondStick.X, before.secondStick.X) || !SameBits(input.secondStick.Y, before.secondStick.Y))
             changed |= RecordingFormat.SecondPadChanged;
         return changed;
     }
@@ -228,18 +228,18 @@ public sealed class RecordingWriter : IDisposable
         {
             if ((changed & (1 << slot)) == 0)
                 continue;
-            var pad = input.Pads[slot];
-            frames.Write((byte)((pad.Connected ? RecordingFormat.PadConnected : 0) | (byte)pad.Layout));
-            frames.Write(pad.Stick.X);
-            frames.Write(pad.Stick.Y);
-            frames.Write(pad.Held);
-            frames.Write(pad.WentDown);
+            var pad = input.pads[slot];
+            frames.Write((byte)((pad.connected ? RecordingFormat.PadConnected : 0) | (byte)pad.layout));
+            frames.Write(pad.stick.X);
+            frames.Write(pad.stick.Y);
+            frames.Write(pad.held);
+            frames.Write(pad.wentDown);
         }
         if ((changed & RecordingFormat.SecondPadChanged) != 0)
         {
-            frames.Write(input.SecondStick.X);
-            frames.Write(input.SecondStick.Y);
-            frames.Write((byte)input.GamepadsConnected);
+            frames.Write(input.secondStick.X);
+            frames.Write(input.secondStick.Y);
+            frames.Write((byte)input.gamepadsConnected);
         }
     }
 

@@ -12,20 +12,20 @@ namespace Gearfist.Platform.Rendering;
 public sealed class Camera : Component
 {
     /// <summary>Vertical field of view in degrees.</summary>
-    public float FieldOfView = 40f;
+    public float fieldOfView = 40f;
 
-    public float Near = 0.1f;
+    public float near = 0.1f;
 
-    public float Far = 500f;
+    public float far = 500f;
 
     /// <summary>Among running cameras, the one with the highest depth is the view that is drawn.</summary>
-    public int Depth;
+    public int depth;
 
     /// <summary>Colour the view is cleared to (RGBA).</summary>
-    public Vector4 Background = new(0.55f, 0.70f, 0.85f, 1f);
+    public Vector4 background = new(0.55f, 0.70f, 0.85f, 1f);
 
     /// <summary>False turns screen shake off (a player's setting); <see cref="Shake"/> then does nothing.</summary>
-    public bool ShakeEnabled = true;
+    public bool shakeEnabled = true;
 
     private readonly Random shakeRandom = new(17);
     private float shakeStrength;
@@ -42,7 +42,7 @@ public sealed class Camera : Component
     /// <paramref name="seconds"/> of unscaled time. A stronger shake replaces a weaker one.</summary>
     public void Shake(float strength, float seconds)
     {
-        if (!ShakeEnabled || seconds <= 0f || (shakeLeft > 0f && strength < shakeStrength * shakeLeft / shakeLength))
+        if (!shakeEnabled || seconds <= 0f || (shakeLeft > 0f && strength < shakeStrength * shakeLeft / shakeLength))
             return;
         shakeStrength = strength;
         shakeLength = shakeLeft = seconds;
@@ -71,7 +71,7 @@ public sealed class Camera : Component
         Camera? best = null;
         var cameras = scene.RunningCameras;
         for (var i = 0; i < cameras.Count; i++)
-            if (best is null || cameras[i].Depth >= best.Depth)
+            if (best is null || cameras[i].depth >= best.depth)
                 best = cameras[i];
         return best;
     }
@@ -82,7 +82,7 @@ public sealed class Camera : Component
     {
         var ndcX = screenPoint.X / screenSize.X * 2f - 1f;
         var ndcY = 1f - screenPoint.Y / screenSize.Y * 2f;
-        var tan = PortableMath.Tan(FieldOfView * MathF.PI / 360f);
+        var tan = PortableMath.Tan(fieldOfView * MathF.PI / 360f);
         var aspect = screenSize.X / screenSize.Y;
         var rotation = Object.Rotation;
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
@@ -102,9 +102,9 @@ public sealed class Camera : Component
     public Vector2 WorldToScreenFrom(Vector3 eye, Vector3 world, Vector2 screenSize, out bool inFront)
     {
         var local = Vector3.Transform(world - eye, Quaternion.Inverse(Object.Rotation));
-        inFront = local.Z > Near;
+        inFront = local.Z > near;
         var depth = MathF.Max(local.Z, 1e-4f);
-        var tan = PortableMath.Tan(FieldOfView * MathF.PI / 360f);
+        var tan = PortableMath.Tan(fieldOfView * MathF.PI / 360f);
         var aspect = screenSize.X / screenSize.Y;
         var ndcX = local.X / (depth * tan * aspect);
         var ndcY = local.Y / (depth * tan);

@@ -59,7 +59,7 @@ public sealed unsafe partial class RaylibDrawer
             var bounds = rect.ScreenBounds;
             if (rect.Image is { IsRunning: true } image)
             {
-                var colour = image.Colour;
+                var colour = image.colour;
                 if (rect.Button is { IsRunning: true } button)
                     colour = Multiply(colour, button.Tint);
                 DrawImage(image, bounds, colour, rect.LayoutScale);
@@ -102,26 +102,26 @@ public sealed unsafe partial class RaylibDrawer
     private void DrawImage(Interface.Image image, Rect bounds, Rendering.Color colour, float scale)
     {
         var fill = image.FillAmount;
-        if (image.Fill != FillMethod.None && fill <= 0f)
+        if (image.fill != FillMethod.None && fill <= 0f)
             return;
         var tint = ToRaylib(colour);
         var clipped = false;
-        if (image.Fill is FillMethod.Horizontal or FillMethod.Vertical && fill < 1f)
+        if (image.fill is FillMethod.Horizontal or FillMethod.Vertical && fill < 1f)
         {
-            var clip = image.Fill == FillMethod.Horizontal
+            var clip = image.fill == FillMethod.Horizontal
                 ? new Rect(bounds.X, bounds.Y, bounds.Width * fill, bounds.Height)
                 : new Rect(bounds.X, bounds.Y + bounds.Height * (1f - fill), bounds.Width, bounds.Height * fill);
             BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
             clipped = true;
         }
-        if (image.Fill == FillMethod.Radial && fill < 1f && image.Sprite?.Shape != SpriteShape.File)
+        if (image.fill == FillMethod.Radial && fill < 1f && image.sprite?.Shape != SpriteShape.File)
         {
             // A pie from twelve o'clock, clockwise.
             var radius = MathF.Min(bounds.Width, bounds.Height) * 0.5f;
             DrawCircleSector(bounds.Center, radius, -90f, -90f + 360f * fill, 48, tint);
             return;
         }
-        DrawSprite(image.Sprite, bounds, tint, scale);
+        DrawSprite(image.sprite, bounds, tint, scale);
         if (clipped)
             EndScissorMode();
     }
@@ -218,11 +218,11 @@ public sealed unsafe partial class RaylibDrawer
         var centre = bounds.Center;
         var radius = joystick.Radius;
         var pushed = joystick.Knob != Vector2.Zero;
-        var rim = ToRaylib(joystick.RimColour);
+        var rim = ToRaylib(joystick.rimColour);
         if (!pushed)
             rim.A = (byte)(rim.A * 0.6f);
         var rimWidth = MathF.Max(2f, 4f * scale);
-        DrawCircleV(centre, radius, ToRaylib(joystick.BaseColour));
+        DrawCircleV(centre, radius, ToRaylib(joystick.baseColour));
         DrawRing(centre, radius - rimWidth, radius, 0f, 360f, 48, rim);
         // Marks on the two sides the stick walks towards.
         var mark = radius * 0.16f;
@@ -232,7 +232,7 @@ public sealed unsafe partial class RaylibDrawer
 
         var knob = centre + joystick.Knob * radius;
         var knobRadius = radius * 0.42f;
-        var knobColour = ToRaylib(joystick.KnobColour);
+        var knobColour = ToRaylib(joystick.knobColour);
         DrawCircleV(knob + new Vector2(0f, knobRadius * 0.12f), knobRadius, new RlColor(0, 0, 0, 60));
         DrawCircleV(knob, knobRadius, knobColour);
         DrawRing(knob, knobRadius * 0.62f, knobRadius * 0.72f, 0f, 360f, 36, Shade(knobColour, 0.82f));
@@ -240,31 +240,31 @@ public sealed unsafe partial class RaylibDrawer
 
     private void DrawLabel(Label label, Rect bounds, float scale)
     {
-        if (string.IsNullOrEmpty(label.Text))
+        if (string.IsNullOrEmpty(label.text))
             return;
-        if (!ReferenceEquals(label.DrawnText, label.Text))
+        if (!ReferenceEquals(label.drawnText, label.text))
         {
             // Re-encoded only when the label is given another string, not every frame.
-            var count = Encoding.UTF8.GetByteCount(label.Text);
-            if (label.DrawnUtf8 is null || label.DrawnUtf8.Length < count + 1)
-                label.DrawnUtf8 = new byte[Math.Max(count + 1, 16)];
-            Encoding.UTF8.GetBytes(label.Text, label.DrawnUtf8);
-            label.DrawnUtf8[count] = 0;
-            label.DrawnText = label.Text;
+            var count = Encoding.UTF8.GetByteCount(label.text);
+            if (label.drawnUtf8 is null || label.drawnUtf8.Length < count + 1)
+                label.drawnUtf8 = new byte[Math.Max(count + 1, 16)];
+            Encoding.UTF8.GetBytes(label.text, label.drawnUtf8);
+            label.drawnUtf8[count] = 0;
+            label.drawnText = label.text;
         }
-        var size = label.FontSize * scale;
-        fixed (byte* utf8 = label.DrawnUtf8)
+        var size = label.fontSize * scale;
+        fixed (byte* utf8 = label.drawnUtf8)
         {
             var text = (sbyte*)utf8;
             var measured = MeasureTextEx(Font.Font, text, size, 0f);
-            var x = label.Align switch
+            var x = label.align switch
             {
                 TextAlign.Left => bounds.X,
                 TextAlign.Right => bounds.X + bounds.Width - measured.X,
                 _ => bounds.Center.X - measured.X * 0.5f,
             };
             var y = bounds.Center.Y - measured.Y * 0.5f;
-            DrawTextEx(Font.Font, text, new Vector2(MathF.Round(x), MathF.Round(y)), size, 0f, ToRaylib(label.Colour));
+            DrawTextEx(Font.Font, text, new Vector2(MathF.Round(x), MathF.Round(y)), size, 0f, ToRaylib(label.colour));
         }
     }
 
@@ -283,10 +283,10 @@ public sealed unsafe partial class RaylibDrawer
             foreach (ref readonly var particle in effect.Particles)
             {
                 var t = particle.Progress;
-                var size = particle.Size * (1f + (style.EndSize - 1f) * t);
-                var tint = Fade(particle.Colour, t);
-                var angle = style.Shape == ParticleShape.Dot ? 0f : particle.Angle * 180f / MathF.PI;
-                DrawBillboardPro(view, texture, source, ToRaylib(particle.Position), view.Up, new Vector2(size, size),
+                var size = particle.size * (1f + (style.EndSize - 1f) * t);
+                var tint = Fade(particle.colour, t);
+                var angle = style.Shape == ParticleShape.Dot ? 0f : particle.angle * 180f / MathF.PI;
+                DrawBillboardPro(view, texture, source, ToRaylib(particle.position), view.Up, new Vector2(size, size),
                     new Vector2(size * 0.5f, size * 0.5f), angle, tint);
             }
             if (style.Glow)
@@ -306,7 +306,7 @@ public sealed unsafe partial class RaylibDrawer
         for (var i = 0; i < effects.Count; i++)
         {
             var effect = effects[i];
-            if (!effect.InInterface || effect.ParticleCount == 0)
+            if (!effect.inInterface || effect.ParticleCount == 0)
                 continue;
             var on = CanvasOf(effect.Object);
             if (on == canvas || (last && on is null))
@@ -314,9 +314,9 @@ public sealed unsafe partial class RaylibDrawer
         }
     }
 
-    private static SceneObject? CanvasOf(SceneObject obj)
+    private static SceneObject? CanvasOf(SceneObject sceneObject)
     {
-        for (var at = obj; at is not null; at = at.Parent)
+        for (var at = sceneObject; at is not null; at = at.Parent)
             if (at.GetComponent<Interface.Canvas>() is not null)
                 return at;
         return null;
@@ -332,10 +332,10 @@ public sealed unsafe partial class RaylibDrawer
         foreach (ref readonly var particle in effect.Particles)
         {
             var t = particle.Progress;
-            var size = particle.Size * (1f + (style.EndSize - 1f) * t) * scale;
-            var destination = new Rectangle(particle.Position.X * scale, particle.Position.Y * scale, size, size);
-            var angle = style.Shape == ParticleShape.Dot ? 0f : particle.Angle * 180f / MathF.PI;
-            DrawTexturePro(texture, source, destination, new Vector2(size * 0.5f, size * 0.5f), angle, Fade(particle.Colour, t));
+            var size = particle.size * (1f + (style.EndSize - 1f) * t) * scale;
+            var destination = new Rectangle(particle.position.X * scale, particle.position.Y * scale, size, size);
+            var angle = style.Shape == ParticleShape.Dot ? 0f : particle.angle * 180f / MathF.PI;
+            DrawTexturePro(texture, source, destination, new Vector2(size * 0.5f, size * 0.5f), angle, Fade(particle.colour, t));
         }
         if (style.Glow)
             EndBlendMode();

@@ -28,23 +28,23 @@ public sealed unsafe partial class RaylibDrawer
         for (var i = 0; i < order.Count; i++)
         {
             var rect = order[i];
-            if (rect.IsShown && rect.IsRunning && rect.Image is { IsRunning: true, Sprite: { Shape: SpriteShape.Picture, Picture: { } picture } }
+            if (rect.IsShown && rect.IsRunning && rect.Image is { IsRunning: true, sprite: { Shape: SpriteShape.Picture, Picture: { } picture } }
                 && !pictures.ContainsKey(picture) && !picturesToRender.Contains(picture))
                 picturesToRender.Add(picture);
         }
         if (picturesToRender.Count == 0)
             return;
         // Lit like the world, but with no shadow map: every point of the light's space falls outside it.
-        SetShaderValueMatrix(litShader, lightVpLoc, Matrix4x4.CreateScale(0f) * Matrix4x4.CreateTranslation(5f, 5f, 5f));
-        SetShaderValue(litShader, lightDirLoc, ToRaylib(PictureLight), ShaderUniformDataType.Vec3);
+        SetShaderValueMatrix(litShader, lightViewProjectionLocation, Matrix4x4.CreateScale(0f) * Matrix4x4.CreateTranslation(5f, 5f, 5f));
+        SetShaderValue(litShader, lightDirectionLocation, ToRaylib(PictureLight), ShaderUniformDataType.Vec3);
         // A studio's light: brighter all round than the arena's, so that small parts read on a dark button.
-        SetShaderValue(litShader, skyLoc, SkyColour * 1.45f, ShaderUniformDataType.Vec3);
-        SetShaderValue(litShader, groundLoc, GroundColour * 1.8f, ShaderUniformDataType.Vec3);
+        SetShaderValue(litShader, skyColourLocation, SkyColour * 1.45f, ShaderUniformDataType.Vec3);
+        SetShaderValue(litShader, groundColourLocation, GroundColour * 1.8f, ShaderUniformDataType.Vec3);
         foreach (var picture in picturesToRender)
             pictures[picture] = RenderPicture(picture);
         picturesToRender.Clear();
-        SetShaderValue(litShader, skyLoc, SkyColour, ShaderUniformDataType.Vec3);
-        SetShaderValue(litShader, groundLoc, GroundColour, ShaderUniformDataType.Vec3);
+        SetShaderValue(litShader, skyColourLocation, SkyColour, ShaderUniformDataType.Vec3);
+        SetShaderValue(litShader, groundColourLocation, GroundColour, ShaderUniformDataType.Vec3);
     }
 
     private Texture2D RenderPicture(ModelPicture picture)
@@ -69,7 +69,7 @@ public sealed unsafe partial class RaylibDrawer
             FovY = MathF.Max(extent, 1e-3f) * 1.12f,
             Projection = CameraProjection.Orthographic,
         };
-        SetShaderValue(litShader, viewPosLoc, camera.Position, ShaderUniformDataType.Vec3);
+        SetShaderValue(litShader, viewPositionLocation, camera.Position, ShaderUniformDataType.Vec3);
         BeginTextureMode(target);
         ClearBackground(new RlColor(0, 0, 0, 0));
         Rlgl.SetClipPlanes(0.05, bounds.Size.Z + 12.0);

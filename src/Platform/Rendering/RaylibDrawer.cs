@@ -46,11 +46,11 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
     private readonly Material litMaterial;
     private readonly Material flatMaterial;
     private readonly RenderTexture2D shadowMap;
-    private readonly int lightDirLoc;
-    private readonly int lightVpLoc;
-    private readonly int viewPosLoc;
-    private readonly int skyLoc;
-    private readonly int groundLoc;
+    private readonly int lightDirectionLocation;
+    private readonly int lightViewProjectionLocation;
+    private readonly int viewPositionLocation;
+    private readonly int skyColourLocation;
+    private readonly int groundColourLocation;
     private Camera3D view;
     private Camera3D lightCamera;
     private bool disposed;
@@ -61,13 +61,13 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
     {
         litShader = LoadShaderFromMemory(LitShaders.LitVertex, LitShaders.LitFragment);
         flatShader = LoadShaderFromMemory(LitShaders.FlatVertex, LitShaders.FlatFragment);
-        lightDirLoc = GetShaderLocation(litShader, "lightDir");
-        lightVpLoc = GetShaderLocation(litShader, "lightVP");
-        viewPosLoc = GetShaderLocation(litShader, "viewPos");
-        skyLoc = GetShaderLocation(litShader, "skyColour");
-        groundLoc = GetShaderLocation(litShader, "groundColour");
-        SetShaderValue(litShader, skyLoc, SkyColour, ShaderUniformDataType.Vec3);
-        SetShaderValue(litShader, groundLoc, GroundColour, ShaderUniformDataType.Vec3);
+        lightDirectionLocation = GetShaderLocation(litShader, "lightDir");
+        lightViewProjectionLocation = GetShaderLocation(litShader, "lightVP");
+        viewPositionLocation = GetShaderLocation(litShader, "viewPos");
+        skyColourLocation = GetShaderLocation(litShader, "skyColour");
+        groundColourLocation = GetShaderLocation(litShader, "groundColour");
+        SetShaderValue(litShader, skyColourLocation, SkyColour, ShaderUniformDataType.Vec3);
+        SetShaderValue(litShader, groundColourLocation, GroundColour, ShaderUniformDataType.Vec3);
         SetShaderValue(litShader, GetShaderLocation(litShader, "sunColour"), new Vector3(0.78f, 0.74f, 0.66f), ShaderUniformDataType.Vec3);
         SetShaderValue(litShader, GetShaderLocation(litShader, "shadowTexel"), 1f / ShadowResolution, ShaderUniformDataType.Float);
 
@@ -100,7 +100,7 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
     {
         var start = Stopwatch.GetTimestamp();
         var camera = Camera.MainOf(scene);
-        var background = camera?.Background ?? new Vector4(0.12f, 0.12f, 0.14f, 1f);
+        var background = camera?.background ?? new Vector4(0.12f, 0.12f, 0.14f, 1f);
         RenderShownPictures(scene);
         singleDraws.Clear();
         CollectWorld(scene);
@@ -108,7 +108,7 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
         {
             var (eye, forward, up, fieldOfView) = scene.DrawnView is { } drawn
                 ? (drawn.Eye, Vector3.Normalize(drawn.Target - drawn.Eye), Vector3.UnitY, drawn.FieldOfView)
-                : (camera.Object.Position + camera.ShakeOffset, camera.Object.Forward, camera.Object.Up, camera.FieldOfView);
+                : (camera.Object.Position + camera.ShakeOffset, camera.Object.Forward, camera.Object.Up, camera.fieldOfView);
             DrawShadowPass(eye, forward);
             ClearBackground(ToRaylib(background));
             DrawWorld(scene, camera, eye, forward, up, fieldOfView);
@@ -226,7 +226,7 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
         {
             switch (running[i])
             {
-                case MeshRenderer { Mesh: not null } renderer:
+                case MeshRenderer { mesh: not null } renderer:
                     renderers.Add(renderer);
                     break;
                 case Outline outline:
@@ -236,7 +236,7 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
         }
         var effects = scene.Effects.Active;
         for (var i = 0; i < effects.Count; i++)
-            if (!effects[i].InInterface && effects[i].ParticleCount > 0)
+            if (!effects[i].inInterface && effects[i].ParticleCount > 0)
                 worldEffects.Add(effects[i]);
 
         // Opaque meshes go into the batch, casters first; see-through ones are drawn one by one after them.
@@ -244,15 +244,15 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
         nonCasters.Clear();
         foreach (var renderer in renderers)
         {
-            if (renderer.Colour.A < 255)
+            if (renderer.colour.A < 255)
                 continue;
-            if (renderer.CastsShadow)
-                batch.Add(renderer.Mesh!, renderer.Object.WorldMatrix, renderer.Colour, caster: true, renderer.Surface);
+            if (renderer.castsShadow)
+                batch.Add(renderer.mesh!, renderer.Object.WorldMatrix, renderer.colour, caster: true, renderer.surface);
             else
                 nonCasters.Add(renderer);
         }
         foreach (var renderer in nonCasters)
-            batch.Add(renderer.Mesh!, renderer.Object.WorldMatrix, renderer.Colour, caster: false, renderer.Surface);
+            batch.Add(renderer.mesh!, renderer.Object.WorldMatrix, renderer.colour, caster: false, renderer.surface);
         nonCasters.Clear();
         batch.End();
     }
@@ -280,8 +280,8 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
         Rlgl.SetCullFace(1);
         EndMode3D();
         EndTextureMode();
-        SetShaderValueMatrix(litShader, lightVpLoc, Raymath.MatrixMultiply(lightView, lightProjection));
-        SetShaderValue(litShader, lightDirLoc, ToRaylib(LightDirection), ShaderUniformDataType.Vec3);
+        SetShaderValueMatrix(litShader, lightViewProjectionLocation, Raymath.MatrixMultiply(lightView, lightProjection));
+        SetShaderValue(litShader, lightDirectionLocation, ToRaylib(LightDirection), ShaderUniformDataType.Vec3);
     }
 
     private void DrawWorld(Scene scene, Camera camera, Vector3 eye, Vector3 forward, Vector3 up, float fieldOfView)
@@ -294,15 +294,15 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
             FovY = fieldOfView,
             Projection = CameraProjection.Perspective,
         };
-        SetShaderValue(litShader, viewPosLoc, view.Position, ShaderUniformDataType.Vec3);
-        Rlgl.SetClipPlanes(camera.Near, camera.Far);
+        SetShaderValue(litShader, viewPositionLocation, view.Position, ShaderUniformDataType.Vec3);
+        Rlgl.SetClipPlanes(camera.near, camera.far);
         BeginMode3D(view);
 
         litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
         batch.Draw(litMaterial, castersOnly: false);
         DrawOutlines(camera, scene.ScreenSize);
         foreach (var renderer in renderers)
-            if (renderer.Colour.A < 255)
+            if (renderer.colour.A < 255)
                 DrawRenderer(renderer);
         DrawWorldParticles();
 
@@ -311,19 +311,19 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
 
     private void DrawRenderer(MeshRenderer renderer)
     {
-        if (Upload(renderer.Mesh!) is not { } mesh)
+        if (Upload(renderer.mesh!) is not { } mesh)
             return;
-        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(renderer.Colour);
+        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(renderer.colour);
         var model = ModelMatrix(renderer.Object.WorldMatrix);
         DrawMesh(mesh, litMaterial, model);
-        singleDraws.Add(new SingleDraw(renderer.Mesh!, model, ToRaylib(renderer.Colour), Flat: false));
+        singleDraws.Add(new SingleDraw(renderer.mesh!, model, ToRaylib(renderer.colour), Flat: false));
     }
 
     private void DrawOutlines(Camera camera, Vector2 screen)
     {
         if (outlines.Count == 0)
             return;
-        var tan = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        var tan = MathF.Tan(camera.fieldOfView * MathF.PI / 360f);
         var eye = camera.Object.Position;
         // The enlarged shell is drawn inside out: only its far side shows, as a rim around the object.
         Rlgl.SetCullFace(0);
@@ -331,15 +331,15 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
         {
             outlineRenderers.Clear();
             outline.Object.GetComponentsInChildren(outlineRenderers);
-            flatMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(outline.Colour);
+            flatMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(outline.colour);
             foreach (var renderer in outlineRenderers)
             {
-                if (!renderer.IsRunning || renderer.Mesh is null || Upload(renderer.Mesh) is not { } mesh)
+                if (!renderer.IsRunning || renderer.mesh is null || Upload(renderer.mesh) is not { } mesh)
                     continue;
                 var world = renderer.Object.WorldMatrix;
                 var distance = MathF.Max(0.1f, Vector3.Distance(eye, world.Translation));
-                var width = outline.Width / 720f * 2f * distance * tan;
-                var bounds = renderer.Mesh.Bounds;
+                var width = outline.width / 720f * 2f * distance * tan;
+                var bounds = renderer.mesh.Bounds;
                 var scale = renderer.Object.LossyScale;
                 var size = bounds.Size * new Vector3(MathF.Abs(scale.X), MathF.Abs(scale.Y), MathF.Abs(scale.Z));
                 var grow = new Vector3(Grow(size.X, width), Grow(size.Y, width), Grow(size.Z, width));
@@ -347,7 +347,7 @@ public sealed unsafe partial class RaylibDrawer : ISceneDrawer, IDisposable
                     * Matrix4x4.CreateTranslation(bounds.Center) * world;
                 var model = ModelMatrix(shell);
                 DrawMesh(mesh, flatMaterial, model);
-                singleDraws.Add(new SingleDraw(renderer.Mesh, model, ToRaylib(outline.Colour), Flat: true));
+                singleDraws.Add(new SingleDraw(renderer.mesh, model, ToRaylib(outline.colour), Flat: true));
             }
         }
         Rlgl.SetCullFace(1);

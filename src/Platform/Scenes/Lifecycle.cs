@@ -42,16 +42,16 @@ internal sealed class Lifecycle(Scene scene)
     {
         if (!scene.IsStarted || component.IsDestroyed)
             return;
-        var obj = component.Object;
+        var owner = component.Object;
         if (!component.IsCreated)
         {
-            if (!obj.ActiveInHierarchy)
+            if (!owner.ActiveInHierarchy)
                 return;
             component.IsCreated = true;
             Invoke(component, Hook.Created);
         }
 
-        var shouldRun = component.IsCreated && component.Enabled && obj.ActiveInHierarchy && !component.IsDestroyed;
+        var shouldRun = component.IsCreated && component.Enabled && owner.ActiveInHierarchy && !component.IsDestroyed;
         if (shouldRun == component.IsRunning)
             return;
         component.IsRunning = shouldRun;
@@ -258,28 +258,28 @@ internal sealed class Lifecycle(Scene scene)
         }
     }
 
-    private void SetFlags(SceneObject obj, bool value)
+    private void SetFlags(SceneObject sceneObject, bool value)
     {
-        obj.ActiveInHierarchy = value;
+        sceneObject.ActiveInHierarchy = value;
         if (!value)
-            scene.Scheduler.StopRoutinesOf(obj);
-        for (var i = 0; i < obj.ChildCount; i++)
+            scene.Scheduler.StopRoutinesOf(sceneObject);
+        for (var i = 0; i < sceneObject.ChildCount; i++)
         {
-            var child = obj.GetChild(i);
+            var child = sceneObject.GetChild(i);
             var childValue = value && child.ActiveSelf && !child.IsDestroyed;
             if (childValue != child.ActiveInHierarchy)
                 SetFlags(child, childValue);
         }
     }
 
-    private void SyncSubtree(SceneObject obj, bool value)
+    private void SyncSubtree(SceneObject sceneObject, bool value)
     {
-        if (obj.ActiveInHierarchy != value)
+        if (sceneObject.ActiveInHierarchy != value)
             return; // changed again by a hook above, which synced it itself
-        for (var i = 0; i < obj.Components.Count; i++)
-            Sync(obj.Components[i]);
-        for (var i = 0; i < obj.ChildCount; i++)
-            SyncSubtree(obj.GetChild(i), value);
+        for (var i = 0; i < sceneObject.Components.Count; i++)
+            Sync(sceneObject.Components[i]);
+        for (var i = 0; i < sceneObject.ChildCount; i++)
+            SyncSubtree(sceneObject.GetChild(i), value);
     }
 
     private void InsertRunning(Component component)

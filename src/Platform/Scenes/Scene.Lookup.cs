@@ -59,45 +59,45 @@ public sealed partial class Scene
         return found;
     }
 
-    private static SceneObject? FindWithTag(SceneObject obj, string tag)
+    private static SceneObject? FindWithTag(SceneObject sceneObject, string tag)
     {
-        if (!IsVisibleToLookups(obj))
+        if (!IsVisibleToLookups(sceneObject))
             return null;
-        if (obj.Tag == tag)
-            return obj;
-        for (var i = 0; i < obj.ChildCount; i++)
+        if (sceneObject.Tag == tag)
+            return sceneObject;
+        for (var i = 0; i < sceneObject.ChildCount; i++)
         {
-            var found = FindWithTag(obj.GetChild(i), tag);
+            var found = FindWithTag(sceneObject.GetChild(i), tag);
             if (found is not null)
                 return found;
         }
         return null;
     }
 
-    private static void CollectWithTag(SceneObject obj, string tag, List<SceneObject> into)
+    private static void CollectWithTag(SceneObject sceneObject, string tag, List<SceneObject> into)
     {
-        if (!IsVisibleToLookups(obj))
+        if (!IsVisibleToLookups(sceneObject))
             return;
-        if (obj.Tag == tag)
-            into.Add(obj);
-        for (var i = 0; i < obj.ChildCount; i++)
-            CollectWithTag(obj.GetChild(i), tag, into);
+        if (sceneObject.Tag == tag)
+            into.Add(sceneObject);
+        for (var i = 0; i < sceneObject.ChildCount; i++)
+            CollectWithTag(sceneObject.GetChild(i), tag, into);
     }
 
-    private static SceneObject? Find(SceneObject obj, string name)
+    private static SceneObject? Find(SceneObject sceneObject, string name)
     {
-        if (!IsVisibleToLookups(obj))
+        if (!IsVisibleToLookups(sceneObject))
             return null;
-        if (obj.Name == name)
-            return obj;
-        for (var i = 0; i < obj.ChildCount; i++)
+        if (sceneObject.Name == name)
+            return sceneObject;
+        for (var i = 0; i < sceneObject.ChildCount; i++)
         {
-            var found = Find(obj.GetChild(i), name);
+            var found = Find(sceneObject.GetChild(i), name);
             if (found is not null)
                 return found;
         }
         return null;
     }
 
-    private static bool IsVisibleToLookups(SceneObject obj) => !obj.IsDestroyed && obj.ActiveInHierarchy;
+    private static bool IsVisibleToLookups(SceneObject sceneObject) => !sceneObject.IsDestroyed && sceneObject.ActiveInHierarchy;
 }

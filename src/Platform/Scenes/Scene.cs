@@ -121,10 +121,10 @@ public sealed partial class Scene
     /// <summary>Creates an object, active, at the origin, under <paramref name="parent"/> or at the root.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
-        var obj = new SceneObject(this, name);
-        obj.AttachForClone(parent);
-        Lifecycle.SetFlagsFromParents(obj);
-        return obj;
+        var created = new SceneObject(this, name);
+        created.AttachForClone(parent);
+        Lifecycle.SetFlagsFromParents(created);
+        return created;
     }
 
     /// <summary>
@@ -206,18 +206,18 @@ public sealed partial class Scene
 
     internal long NextComponentId() => ++componentIds;
 
-    internal void AddRoot(SceneObject obj) => roots.Add(obj);
+    internal void AddRoot(SceneObject root) => roots.Add(root);
 
-    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+    internal void RemoveRoot(SceneObject root) => roots.Remove(root);
 
-    internal int RootIndexOf(SceneObject obj) => roots.IndexOf(obj);
+    internal int RootIndexOf(SceneObject root) => roots.IndexOf(root);
 
-    internal void RequestDestroy(SceneObject obj)
+    internal void RequestDestroy(SceneObject sceneObject)
     {
-        if (obj.IsDestroyRequested || obj.IsDestroyed)
+        if (sceneObject.IsDestroyRequested || sceneObject.IsDestroyed)
             return;
-        obj.IsDestroyRequested = true;
-        pendingObjectDestroys.Add(obj);
+        sceneObject.IsDestroyRequested = true;
+        pendingObjectDestroys.Add(sceneObject);
     }
 
     internal void RequestDestroy(Component component)
@@ -248,25 +248,25 @@ public sealed partial class Scene
                 component.Object.RemoveComponent(component);
                 continue;
             }
-            var obj = pendingObjectDestroys[0];
+            var doomed = pendingObjectDestroys[0];
             pendingObjectDestroys.RemoveAt(0);
-            if (obj.IsDestroyed)
+            if (doomed.IsDestroyed)
                 continue;
-            DestroySubtree(obj);
-            obj.DetachFromParent();
+            DestroySubtree(doomed);
+            doomed.DetachFromParent();
         }
     }
 
-    private void DestroySubtree(SceneObject obj)
+    private void DestroySubtree(SceneObject sceneObject)
     {
-        var wasActive = obj.ActiveInHierarchy;
-        obj.ActiveInHierarchy = false;
+        var wasActive = sceneObject.ActiveInHierarchy;
+        sceneObject.ActiveInHierarchy = false;
         if (wasActive)
-            Scheduler.StopRoutinesOf(obj);
-        for (var i = 0; i < obj.Components.Count; i++)
-            Lifecycle.Destroy(obj.Components[i]);
-        obj.IsDestroyed = true;
-        for (var i = 0; i < obj.ChildCount; i++)
-            DestroySubtree(obj.GetChild(i));
+            Scheduler.StopRoutinesOf(sceneObject);
+        for (var i = 0; i < sceneObject.Components.Count; i++)
+            Lifecycle.Destroy(sceneObject.Components[i]);
+        sceneObject.IsDestroyed = true;
+        for (var i = 0; i < sceneObject.ChildCount; i++)
+            DestroySubtree(sceneObject.GetChild(i));
     }
 }

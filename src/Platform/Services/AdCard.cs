@@ -56,7 +56,7 @@ public sealed class AdCard : Component
     public Button CloseButton { get; private set; } = null!;
 
     /// <summary>The countdown line ("Reward in 3 s", then what the player has earned).</summary>
-    public string CountdownText => countdown.Text;
+    public string CountdownText => countdown.text;
 
     /// <summary>Closes the ad; a rewarded ad closed before its end grants nothing.</summary>
     public void Close()
@@ -72,7 +72,7 @@ public sealed class AdCard : Component
     {
         var root = scene.CreateObject(ObjectName);
         // Drawn as large as the interface scale asks while the panel fits with the corner's Close control above it.
-        root.Add(new Canvas { SortOrder = CanvasOrder, RoomNeeded = new Vector2(760f + 48f, 460f + 2f * (24f + 56f + 8f)) });
+        root.Add(new Canvas { sortOrder = CanvasOrder, roomNeeded = new Vector2(760f + 48f, 460f + 2f * (24f + 56f + 8f)) });
         var card = root.Add(new AdCard());
         card.Format = format;
         card.Duration = Math.Max(0f, seconds);
@@ -93,7 +93,7 @@ public sealed class AdCard : Component
         progress.FillAmount = share;
         // The robot mark sweeps back and forth across the card, one pass a second.
         var sweep = (float)(Math.Abs((Time.UnscaledNow % 2.0) - 1.0) * 2.0 - 1.0);
-        runner.Position = new Vector2(sweep * 250f, runner.Position.Y);
+        runner.position = new Vector2(sweep * 250f, runner.position.Y);
         if (Elapsed >= Duration && !IsWatched)
         {
             IsWatched = true;
@@ -119,7 +119,7 @@ public sealed class AdCard : Component
             return;
         shownSeconds = left;
         var words = Scene.Services.Words;
-        countdown.Text = left > 0
+        countdown.text = left > 0
             ? ServiceWords.Seconds(Format == AdFormat.Rewarded ? words.RewardIn : words.AdEndsIn, left)
             : (Format == AdFormat.Rewarded ? words.RewardEarned : words.ThanksForWatching);
     }
@@ -127,44 +127,44 @@ public sealed class AdCard : Component
     private void Build(SceneObject root)
     {
         var words = root.Scene.Services.Words;
-        Element(root, "Shade", new ScreenRect().Stretch()).Add(new Image { Colour = ShadeColour });
+        Element(root, "Shade", new ScreenRect().Stretch()).Add(new Image { colour = ShadeColour });
 
         var panel = Element(root, "Panel", new ScreenRect().At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 460f)));
-        panel.Add(new Image { Sprite = Sprite.RoundedRect(26f), Colour = PanelColour });
+        panel.Add(new Image { sprite = Sprite.RoundedRect(26f), colour = PanelColour });
         var body = panel.Add(new Button());
         body.Clicked += () => clicked?.Invoke();
 
         Element(panel, "Label", new ScreenRect().At(new Vector2(0f, 0f), new Vector2(24f, 18f), new Vector2(200f, 28f)))
-            .Add(new Label { Text = words.AdMark, FontSize = 22f, Colour = QuietTextColour, Align = TextAlign.Left });
+            .Add(new Label { text = words.AdMark, fontSize = 22f, colour = QuietTextColour, align = TextAlign.Left });
         Element(panel, "Headline", new ScreenRect().At(new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(700f, 90f)))
-            .Add(new Label { Text = words.AdHeadline, FontSize = 84f, Colour = ProgressColour });
+            .Add(new Label { text = words.AdHeadline, fontSize = 84f, colour = ProgressColour });
         Element(panel, "Tagline", new ScreenRect().At(new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(700f, 44f)))
-            .Add(new Label { Text = words.AdTagline, FontSize = 34f, Colour = TextColour });
+            .Add(new Label { text = words.AdTagline, fontSize = 34f, colour = TextColour });
 
         var mark = Element(panel, "Mark", new ScreenRect().At(new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), new Vector2(64f, 64f)));
-        mark.Add(new Image { Sprite = Sprite.Star, Colour = ProgressColour, BlocksPointer = false });
+        mark.Add(new Image { sprite = Sprite.Star, colour = ProgressColour, blocksPointer = false });
         runner = mark.GetComponent<ScreenRect>()!;
 
         var track = Element(panel, "Track", new ScreenRect().At(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(600f, 18f)));
-        track.Add(new Image { Sprite = Sprite.RoundedRect(9f), Colour = TrackColour, BlocksPointer = false });
+        track.Add(new Image { sprite = Sprite.RoundedRect(9f), colour = TrackColour, blocksPointer = false });
         progress = Element(track, "Progress", new ScreenRect().Stretch())
-            .Add(new Image { Sprite = Sprite.RoundedRect(9f), Colour = ProgressColour, Fill = FillMethod.Horizontal, FillAmount = 0f, BlocksPointer = false });
+            .Add(new Image { sprite = Sprite.RoundedRect(9f), colour = ProgressColour, fill = FillMethod.Horizontal, FillAmount = 0f, blocksPointer = false });
         countdown = Element(panel, "Countdown", new ScreenRect().At(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(600f, 40f)))
-            .Add(new Label { Colour = TextColour, FontSize = 30f });
+            .Add(new Label { colour = TextColour, fontSize = 30f });
 
-        var close = Element(root, CloseText, new ScreenRect { AnchorMin = new Vector2(1f, 0f), AnchorMax = new Vector2(1f, 0f), Pivot = new Vector2(1f, 0f), Position = new Vector2(-24f, 24f), Size = new Vector2(150f, 56f) });
-        close.Add(new Image { Sprite = Sprite.RoundedRect(16f), Colour = CloseColour });
+        var close = Element(root, CloseText, new ScreenRect { anchorMin = new Vector2(1f, 0f), anchorMax = new Vector2(1f, 0f), pivot = new Vector2(1f, 0f), position = new Vector2(-24f, 24f), size = new Vector2(150f, 56f) });
+        close.Add(new Image { sprite = Sprite.RoundedRect(16f), colour = CloseColour });
         CloseButton = close.Add(new Button());
         CloseButton.Clicked += Close;
         // A gamepad's B closes the ad, as the control does.
-        CloseButton.Cancel = true;
-        Element(close, "Caption", new ScreenRect().Stretch()).Add(new Label { Text = words.AdClose, FontSize = 28f, Colour = TextColour });
+        CloseButton.cancel = true;
+        Element(close, "Caption", new ScreenRect().Stretch()).Add(new Label { text = words.AdClose, fontSize = 28f, colour = TextColour });
     }
 
     private static SceneObject Element(SceneObject parent, string name, ScreenRect rect)
     {
-        var obj = parent.Scene.CreateObject(name, parent);
-        obj.Add(rect);
-        return obj;
+        var created = parent.Scene.CreateObject(name, parent);
+        created.Add(rect);
+        return created;
     }
 }

@@ -20,22 +20,22 @@ public sealed class BannerStrip : Component
 
     public Color Background
     {
-        get => back.Colour;
-        set => back.Colour = value;
+        get => back.colour;
+        set => back.colour = value;
     }
 
     internal static BannerStrip Create(Scene scene)
     {
         var root = scene.CreateObject(ObjectName);
         // Scaled as the screens it lies over are (a whole-screen layout), so that it keeps clear of them.
-        root.Add(new Canvas { SortOrder = CanvasOrder, RoomNeeded = new Vector2(1280f, 720f) });
+        root.Add(new Canvas { sortOrder = CanvasOrder, roomNeeded = new Vector2(1280f, 720f) });
         root.Add(new ScreenRect().Stretch());
         var strip = scene.CreateObject("Strip", root);
         strip.Add(new ScreenRect().At(new Vector2(0.5f, 1f), Vector2.Zero, Size));
-        var image = strip.Add(new Image { Sprite = Sprite.RoundedRect(6f), Colour = Color.White, BlocksPointer = false });
+        var image = strip.Add(new Image { sprite = Sprite.RoundedRect(6f), colour = Color.White, blocksPointer = false });
         var text = scene.CreateObject("Text", strip);
         text.Add(new ScreenRect().Stretch());
-        var words = text.Add(new Label { Text = scene.Services.Words.Banner, FontSize = 22f, Colour = new Color(40, 44, 60) });
+        var words = text.Add(new Label { text = scene.Services.Words.Banner, fontSize = 22f, colour = new Color(40, 44, 60) });
         var banner = root.Add(new BannerStrip());
         banner.back = image;
         banner.words = words;
@@ -44,5 +44,5 @@ public sealed class BannerStrip : Component
     }
 
     // The banner stays up while the player changes the language: it follows the words it is given.
-    protected override void OnFrame() => words.Text = Scene.Services.Words.Banner;
+    protected override void OnFrame() => words.text = Scene.Services.Words.Banner;
 }

@@ -84,8 +84,8 @@ public sealed class PlatformServices : IDisposable
     {
         if (pump is { Object.IsDestroyed: false })
             return;
-        var obj = Scene.CreateObject("Platform services");
-        pump = obj.Add(new ServicesPump { Services = this });
+        var servicesObject = Scene.CreateObject("Platform services");
+        pump = servicesObject.Add(new ServicesPump { services = this });
     }
 
     /// <summary>Queues a callback for the main thread's next delivery; main thread only.</summary>

@@ -54,8 +54,8 @@ public sealed class RatingDialog : Component
             return;
         Stars = Math.Clamp(stars, 1, MaxStars);
         for (var i = 0; i < starImages.Count; i++)
-            starImages[i].Colour = i < Stars ? StarOn : StarOff;
-        RateButton.Interactable = true;
+            starImages[i].colour = i < Stars ? StarOn : StarOff;
+        RateButton.interactable = true;
     }
 
     /// <summary>Answers with the chosen stars; does nothing while no star is chosen.</summary>
@@ -74,7 +74,7 @@ public sealed class RatingDialog : Component
     {
         var root = scene.CreateObject(ObjectName);
         // Drawn as large as the interface scale asks while the panel, with room for the banner above and below it, fits.
-        root.Add(new Canvas { SortOrder = CanvasOrder, RoomNeeded = new Vector2(560f + 48f, 330f + 96f) });
+        root.Add(new Canvas { sortOrder = CanvasOrder, roomNeeded = new Vector2(560f + 48f, 330f + 96f) });
         var dialog = root.Add(new RatingDialog());
         dialog.answered = onAnswered;
         dialog.Build(root);
@@ -89,7 +89,7 @@ public sealed class RatingDialog : Component
         if (questionLabel is not null)
         {
             var words = Scene.Services.Words;
-            questionLabel.Text = Scene.Input.LastDevice != InputDevice.Gamepad ? words.RatingQuestion : Scene.Input.LastPadLayout switch
+            questionLabel.text = Scene.Input.LastDevice != InputDevice.Gamepad ? words.RatingQuestion : Scene.Input.LastPadLayout switch
             {
                 PadLayout.Shapes => words.RatingQuestionOnShapesPad,
                 PadLayout.Numbered => words.RatingQuestionOnNumberedPad,
@@ -120,22 +120,22 @@ public sealed class RatingDialog : Component
     {
         var words = root.Scene.Services.Words;
         var shade = Element(root, "Shade", new ScreenRect().Stretch());
-        shade.Add(new Image { Colour = ShadeColour });
+        shade.Add(new Image { colour = ShadeColour });
 
         var panel = Element(root, "Panel", new ScreenRect().At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 330f)));
-        panel.Add(new Image { Sprite = Sprite.RoundedRect(24f), Colour = PanelColour });
+        panel.Add(new Image { sprite = Sprite.RoundedRect(24f), colour = PanelColour });
 
         var title = Element(panel, "Title", new ScreenRect().At(new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(520f, 48f)));
-        title.Add(new Label { Text = words.RatingTitle, FontSize = 38f, Colour = TextColour });
+        title.Add(new Label { text = words.RatingTitle, fontSize = 38f, colour = TextColour });
 
         var question = Element(panel, "Question", new ScreenRect().At(new Vector2(0.5f, 0f), new Vector2(0f, 82f), new Vector2(520f, 30f)));
-        questionLabel = question.Add(new Label { Text = words.RatingQuestion, FontSize = 24f, Colour = QuietTextColour });
+        questionLabel = question.Add(new Label { text = words.RatingQuestion, fontSize = 24f, colour = QuietTextColour });
 
         for (var i = 0; i < MaxStars; i++)
         {
             var offset = new Vector2((i - (MaxStars - 1) / 2f) * 84f, 0f);
             var star = Element(panel, $"Star {i + 1}", new ScreenRect().At(new Vector2(0.5f, 0.5f), offset, new Vector2(68f, 68f)));
-            starImages.Add(star.Add(new Image { Sprite = Sprite.Star, Colour = StarOff }));
+            starImages.Add(star.Add(new Image { sprite = Sprite.Star, colour = StarOff }));
             var button = star.Add(new Button());
             var stars = i + 1;
             button.Clicked += () => ChooseStars(stars);
@@ -145,28 +145,28 @@ public sealed class RatingDialog : Component
         NotNowButton = TextButton(panel, words.NotNow, new Vector2(0.28f, 1f), NotNowColour, TextColour);
         NotNowButton.Clicked += Dismiss;
         // A gamepad's B answers "not now".
-        NotNowButton.Cancel = true;
+        NotNowButton.cancel = true;
         RateButton = TextButton(panel, words.Rate, new Vector2(0.72f, 1f), RateColour, Color.White);
-        RateButton.Interactable = false;
+        RateButton.interactable = false;
         RateButton.Clicked += Rate;
     }
 
     private static Button TextButton(SceneObject panel, string text, Vector2 anchor, Color colour, Color textColour)
     {
         // Centred on its anchor across, resting 28 pixels above the panel's bottom edge.
-        var rect = new ScreenRect { AnchorMin = anchor, AnchorMax = anchor, Pivot = new Vector2(0.5f, 1f), Position = new Vector2(0f, -28f), Size = new Vector2(210f, 64f) };
-        var obj = Element(panel, text, rect);
-        obj.Add(new Image { Sprite = Sprite.RoundedRect(18f), Colour = colour });
-        var button = obj.Add(new Button());
-        var caption = Element(obj, "Caption", new ScreenRect().Stretch());
-        caption.Add(new Label { Text = text, FontSize = 30f, Colour = textColour });
+        var rect = new ScreenRect { anchorMin = anchor, anchorMax = anchor, pivot = new Vector2(0.5f, 1f), position = new Vector2(0f, -28f), size = new Vector2(210f, 64f) };
+        var element = Element(panel, text, rect);
+        element.Add(new Image { sprite = Sprite.RoundedRect(18f), colour = colour });
+        var button = element.Add(new Button());
+        var caption = Element(element, "Caption", new ScreenRect().Stretch());
+        caption.Add(new Label { text = text, fontSize = 30f, colour = textColour });
         return button;
     }
 
     private static SceneObject Element(SceneObject parent, string name, ScreenRect rect)
     {
-        var obj = parent.Scene.CreateObject(name, parent);
-        obj.Add(rect);
-        return obj;
+        var created = parent.Scene.CreateObject(name, parent);
+        created.Add(rect);
+        return created;
     }
 }

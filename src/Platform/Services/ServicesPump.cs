@@ -5,7 +5,7 @@ namespace Gearfist.Platform.Services;
 /// <summary>Delivers the outside services' callbacks on the main thread, once a frame.</summary>
 internal sealed class ServicesPump : Component
 {
-    public PlatformServices? Services;
+    public PlatformServices? services;
 
-    protected override void OnFrame() => Services?.Deliver(this);
+    protected override void OnFrame() => services?.Deliver(this);
 }

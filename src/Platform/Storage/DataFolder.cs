@@ -20,21 +20,21 @@ public sealed class DataFolder
     public string? PlaceNote { get; }
 
     /// <summary>
-    /// Finds the data folder and creates it if it is missing: <paramref name="explicitDir"/> (from <c>--data-dir</c>)
+    /// Finds the data folder and creates it if it is missing: <paramref name="explicitFolder"/> (from <c>--data-dir</c>)
     /// when given, else the system's place for it (see <see cref="DataFolderPlace"/>), where an earlier build's
     /// folder is moved first.
     /// </summary>
-    /// <param name="explicitDir">The folder the player asked for, or null or empty for the default.</param>
+    /// <param name="explicitFolder">The folder the player asked for, or null or empty for the default.</param>
     /// <param name="environment">The system and its folders; null for this process's (tests give their own).</param>
     /// <exception cref="IOException">The folder cannot be created, or there is no default for it.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder cannot be created.</exception>
-    public static DataFolder Resolve(string? explicitDir, FolderEnvironment? environment = null)
+    public static DataFolder Resolve(string? explicitFolder, FolderEnvironment? environment = null)
     {
         string? note = null;
         string chosen;
-        if (!string.IsNullOrEmpty(explicitDir))
+        if (!string.IsNullOrEmpty(explicitFolder))
         {
-            chosen = explicitDir;
+            chosen = explicitFolder;
         }
         else
         {

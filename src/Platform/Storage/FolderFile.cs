@@ -154,9 +154,9 @@ public static class FolderFile
         }
 
         string reason = Marshal.GetPInvokeErrorMessage(error);
-        const int NotPermitted = 1;
-        const int AccessDenied = 13;
-        return error is NotPermitted or AccessDenied
+        const int notPermitted = 1;
+        const int accessDenied = 13;
+        return error is notPermitted or accessDenied
             ? new UnauthorizedAccessException($"{Path.GetFileName(path)} cannot be opened: {reason}")
             : new IOException($"{Path.GetFileName(path)} cannot be opened: {reason}", error);
     }

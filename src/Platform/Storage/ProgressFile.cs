@@ -16,9 +16,9 @@ internal sealed class ProgressFile
 {
     public const string FileName = "progress.json";
     public const string BackupFileName = FileName + ".bak";
-    private const string TempPattern = FileName + ".*.tmp";
+    private const string TemporaryPattern = FileName + ".*.tmp";
 
-    private static int tempCounter;
+    private static int temporariesMade;
 
     private readonly string folder;
     private readonly string primary;
@@ -46,7 +46,7 @@ internal sealed class ProgressFile
     public static ProgressFile Open(DataFolder dataFolder, out SortedDictionary<string, PreferenceValue> values, out bool needsSave)
     {
         var file = new ProgressFile(dataFolder);
-        file.RemoveStaleTempFiles();
+        file.RemoveStaleTemporaries();
         values = file.Load(out needsSave);
         return file;
     }
@@ -56,10 +56,10 @@ internal sealed class ProgressFile
     public void Save(IEnumerable<KeyValuePair<string, PreferenceValue>> values)
     {
         // The pid and counter keep two stores, or a store and a dying predecessor, off each other's temporaries.
-        string temp = $"{primary}.{Environment.ProcessId}.{Interlocked.Increment(ref tempCounter)}.tmp";
+        string temporaryPath = $"{primary}.{Environment.ProcessId}.{Interlocked.Increment(ref temporariesMade)}.tmp";
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temporaryPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(ProgressFileFormat.Write(values));
                 // A rename does not flush; without this a power cut may leave a named but empty file.
@@ -72,12 +72,12 @@ internal sealed class ProgressFile
             }
 
             primaryIsGood = false;
-            File.Move(temp, primary, overwrite: true);
+            File.Move(temporaryPath, primary, overwrite: true);
             primaryIsGood = true;
         }
         catch
         {
-            TryDelete(temp);
+            TryDelete(temporaryPath);
             throw;
         }
 
@@ -203,11 +203,11 @@ internal sealed class ProgressFile
 
     // Left by a process killed in the middle of a save. Only one game uses the folder at a
     // time (see InstanceLock), so any temporary found at open is stale.
-    private void RemoveStaleTempFiles()
+    private void RemoveStaleTemporaries()
     {
         try
         {
-            foreach (string stale in Directory.EnumerateFiles(folder, TempPattern))
+            foreach (string stale in Directory.EnumerateFiles(folder, TemporaryPattern))
             {
                 TryDelete(stale);
             }

@@ -18,22 +18,22 @@ public static class SafeFile
     public static void Replace(string path, ReadOnlySpan<byte> contents)
     {
         // One game uses a data folder at a time (the instance lock), so the process id keeps temporaries apart enough.
-        var temp = $"{path}.{Environment.ProcessId}.tmp";
+        var temporaryPath = $"{path}.{Environment.ProcessId}.tmp";
         // A new file, never one found there: a link left under this name would otherwise have the write follow it.
-        TryDelete(temp);
+        TryDelete(temporaryPath);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temporaryPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(contents);
                 // A rename does not flush; without this a power cut may leave a named but empty file.
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, path, overwrite: true);
+            File.Move(temporaryPath, path, overwrite: true);
         }
         catch
         {
-            TryDelete(temp);
+            TryDelete(temporaryPath);
             throw;
         }
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));

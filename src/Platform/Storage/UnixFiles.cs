@@ -137,9 +137,9 @@ internal static partial class UnixFiles
     /// <summary>Takes the exclusive advisory lock without waiting; false when someone else holds it.</summary>
     public static bool TryLock(int descriptor)
     {
-        const int Exclusive = 2;
-        const int DoNotWait = 4;
-        if (FileLock(descriptor, Exclusive | DoNotWait) == 0)
+        const int exclusive = 2;
+        const int doNotWait = 4;
+        if (FileLock(descriptor, exclusive | doNotWait) == 0)
         {
             return true;
         }
@@ -157,8 +157,8 @@ internal static partial class UnixFiles
     // neither can seek; a device cannot be (making one takes root).
     private static FileKind KindBySeeking(int descriptor)
     {
-        const int FromEnd = 2;
-        return Seek(descriptor, 0, FromEnd) >= 0 ? FileKind.Regular : FileKind.Special;
+        const int fromEnd = 2;
+        return Seek(descriptor, 0, fromEnd) >= 0 ? FileKind.Regular : FileKind.Special;
     }
 
     private static FileKind KindByDotNet(string path)

@@ -14,7 +14,7 @@ public sealed class AudioDumpRunTests
     [Fact]
     public void A_fight_is_heard_without_clipping_and_every_counted_hit_is_a_loud_moment()
     {
-        using var data = new TempFolder();
+        using var data = new TemporaryFolder();
         var (report, dump) = Play(data, "3", withDump: true);
 
         var matches = report["matches"]!.AsArray();
@@ -54,7 +54,7 @@ public sealed class AudioDumpRunTests
     [Fact]
     public void The_same_seed_makes_the_same_dump_and_listening_changes_nothing_in_the_game()
     {
-        using var data = new TempFolder();
+        using var data = new TemporaryFolder();
         var (heard, first) = Play(data, "5", withDump: true, seconds: "25");
         var (again, second) = Play(data, "5", withDump: true, seconds: "25", name: "again");
         var (silent, _) = Play(data, "5", withDump: false, seconds: "25", name: "silent");
@@ -67,7 +67,7 @@ public sealed class AudioDumpRunTests
 
     private static string Matches(JsonNode report) => report["matches"]!.ToJsonString();
 
-    private static (JsonNode Report, WavSamples Dump) Play(TempFolder data, string seed, bool withDump, string seconds = "40", string name = "run")
+    private static (JsonNode Report, WavSamples Dump) Play(TemporaryFolder data, string seed, bool withDump, string seconds = "40", string name = "run")
     {
         var folder = Path.Combine(data.Path, name);
         var report = Path.Combine(folder, "report.json");

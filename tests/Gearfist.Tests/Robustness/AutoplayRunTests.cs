@@ -8,7 +8,7 @@ public sealed class AutoplayRunTests
     [Fact]
     public void Fifteen_minutes_of_autoplay_from_a_fresh_install_play_match_after_match()
     {
-        using var data = new TempFolder();
+        using var data = new TemporaryFolder();
         var report = data.FileIn("report.json");
 
         var outcome = GameProcess.Run("--headless", "--autoplay", "--seconds", "900", "--seed", "7", "--data-dir", data.Path, "--report", report);

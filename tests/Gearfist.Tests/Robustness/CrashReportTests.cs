@@ -12,7 +12,7 @@ public sealed class CrashReportTests
     [InlineData("task", 0, "where: a task nobody waited for")]
     public void A_forced_crash_leaves_a_report_that_the_next_start_tells_about_once(string place, int exitCode, string where)
     {
-        using var data = new TempFolder();
+        using var data = new TemporaryFolder();
         var crashing = new Dictionary<string, string?> { ["GEARFIST_FORCE_CRASH"] = place };
 
         var crashed = GameProcess.RunWith(crashing, "--headless", "--seconds", "1", "--data-dir", data.Path);

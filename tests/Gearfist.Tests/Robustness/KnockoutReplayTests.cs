@@ -18,10 +18,10 @@ public sealed class KnockoutReplayTests
     [Fact]
     public void The_instant_replay_shows_the_same_knock_out_and_leaves_the_saved_files_as_they_were()
     {
-        using var data = new TempFolder();
+        using var data = new TemporaryFolder();
         File.WriteAllText(data.FileIn("progress.json"), """{"CommonCoins": 75}""");
         var folder = data.Data;
-        var launch = new LaunchOptions { Seed = 6, DataDir = data.Path };
+        var launch = new LaunchOptions { Seed = 6, DataFolderPath = data.Path };
         var device = new Device();
         var kept = new MemoryStream();
         var writer = new RecordingWriter(kept, RunRecordings.Describe(launch, folder, device));
@@ -71,7 +71,7 @@ public sealed class KnockoutReplayTests
     // match; the player then leaves the controls alone.
     private sealed class EndScreenRun : IDisposable
     {
-        private readonly TempFolder data = new();
+        private readonly TemporaryFolder data = new();
         private readonly PreferenceStore progress;
         private readonly PlatformServices services;
         private readonly InputDriver input;
@@ -80,7 +80,7 @@ public sealed class KnockoutReplayTests
         /// <param name="standOnceStarted">The built-in player lets go of the robot once the match begins.</param>
         public EndScreenRun(string? sceneName = null, bool standOnceStarted = false)
         {
-            var launch = new LaunchOptions { Seed = 6, DataDir = data.Path, SceneName = sceneName };
+            var launch = new LaunchOptions { Seed = 6, DataFolderPath = data.Path, SceneName = sceneName };
             var device = new Device();
             var kept = new MemoryStream();
             var writer = new RecordingWriter(kept, RunRecordings.Describe(launch, data.Data, device));
@@ -134,7 +134,7 @@ public sealed class KnockoutReplayTests
         public string DataFolderFiles => string.Join("\n", Directory.EnumerateFiles(data.Path, "*", SearchOption.AllDirectories).Order()
             .Select(file => $"{Path.GetRelativePath(data.Path, file)} {Convert.ToHexString(File.ReadAllBytes(file))}"));
 
-        public string Status => Game.EndScreen.FindChild("ClipStatus")!.GetComponent<Gearfist.Platform.Interface.Label>()!.Text;
+        public string Status => Game.EndScreen.FindChild("ClipStatus")!.GetComponent<Gearfist.Platform.Interface.Label>()!.text;
 
         public bool BarShown => Game.ReplayButton.FindChild("PreparationBar")!.ActiveInHierarchy;
 

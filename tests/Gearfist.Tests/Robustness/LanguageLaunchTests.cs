@@ -11,7 +11,7 @@ public sealed class LanguageLaunchTests
     [InlineData("en_GB.UTF-8", "zh", "中文 (zh, from --language)")]
     public void The_game_follows_the_system_s_language_unless_told_and_a_run_s_choice_is_not_saved(string locale, string? flag, string shown)
     {
-        using var data = new TempFolder();
+        using var data = new TemporaryFolder();
         string[] line = ["--headless", "--seconds", "0.3", "--data-dir", data.Path];
         var outcome = GameProcess.RunWith(new Dictionary<string, string?> { ["LANG"] = locale, ["LC_ALL"] = locale },
             flag is null ? line : [.. line, "--language", flag]);

@@ -37,7 +37,7 @@ public sealed class LaunchTests
     [InlineData("--frame-cap", "bench", "objects", "--frame-cap", "5000")]
     public void A_bad_command_line_says_why_in_one_line_and_exits_with_2(string named, params string[] arguments)
     {
-        using var data = new TempFolder();
+        using var data = new TemporaryFolder();
         // A plain file where a folder is needed, so that the report path under it leads nowhere.
         File.WriteAllText(data.FileIn("progress.json"), """{"LevelNumber": 5}""");
         var line = arguments.Select(a => a.Replace("{data}", data.Path, StringComparison.Ordinal)).ToList();
@@ -61,7 +61,7 @@ public sealed class LaunchTests
     [Fact]
     public void A_lock_file_that_cannot_be_made_ends_the_start_with_1_and_one_line_not_a_refusal_as_a_second_game()
     {
-        using var data = new TempFolder();
+        using var data = new TemporaryFolder();
         File.WriteAllText(data.FileIn("progress.json"), """{"LevelNumber": 5}""");
         Directory.CreateDirectory(data.FileIn(InstanceLock.FileName));
 
@@ -77,7 +77,7 @@ public sealed class LaunchTests
     [Fact]
     public void A_report_in_a_folder_not_made_yet_is_written_there_after_the_check()
     {
-        using var data = new TempFolder();
+        using var data = new TemporaryFolder();
         var report = data.FileIn("figures/report.json");
 
         var outcome = GameProcess.Run("--headless", "--seconds", "1", "--data-dir", data.Path, "--report", report);
@@ -89,7 +89,7 @@ public sealed class LaunchTests
     [Fact]
     public void Ten_headless_seconds_are_600_frames_in_the_report_of_the_seed_asked_for()
     {
-        using var data = new TempFolder();
+        using var data = new TemporaryFolder();
         var report = data.FileIn("r.json");
 
         var outcome = GameProcess.Run("--headless", "--seconds", "10", "--seed", "12345", "--report", report, "--data-dir", data.Path);
@@ -121,7 +121,7 @@ public sealed class LaunchTests
     [Fact]
     public void A_second_game_on_the_same_data_folder_is_refused_with_3()
     {
-        using var data = new TempFolder();
+        using var data = new TemporaryFolder();
         Assert.True(InstanceLock.TryAcquire(data.Data, out var held));
         using (held)
         {
@@ -135,7 +135,7 @@ public sealed class LaunchTests
     [Fact]
     public void A_damaged_save_does_not_stop_the_game_keeps_what_it_can_read_and_is_kept_aside()
     {
-        using var data = new TempFolder();
+        using var data = new TemporaryFolder();
         const string damaged = "{\"LevelNumber\": 4, \"CommonCoins\": ";
         File.WriteAllText(data.FileIn("progress.json"), damaged);
 
@@ -152,7 +152,7 @@ public sealed class LaunchTests
     [Fact]
     public async Task Progress_is_on_disk_while_the_game_still_runs()
     {
-        using var data = new TempFolder();
+        using var data = new TemporaryFolder();
         using var game = GameProcess.Start(new Dictionary<string, string?>(),
             "--headless", "--autoplay", "--seconds", "100000", "--data-dir", data.Path);
         // Read as it comes, so that a full pipe never holds the game up.
@@ -181,7 +181,7 @@ public sealed class LaunchTests
     }
 
     // The file as a second reader sees it mid-run: absent, or caught mid-replace, reads as nothing saved yet.
-    private static int SavedLevel(TempFolder data)
+    private static int SavedLevel(TemporaryFolder data)
     {
         try
         {
@@ -199,7 +199,7 @@ public sealed class LaunchTests
     [InlineData(":987")]
     public void Without_a_display_to_open_a_window_on_the_start_ends_with_1_and_one_line(string? display)
     {
-        using var data = new TempFolder();
+        using var data = new TemporaryFolder();
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
 
         var outcome = GameProcess.RunWith(environment, "--seconds", "1", "--data-dir", data.Path);

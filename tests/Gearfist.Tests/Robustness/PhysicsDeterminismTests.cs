@@ -24,7 +24,7 @@ public sealed class PhysicsDeterminismTests
     {
         var scene = RagdollsBenchmarkScene.Build(seed);
         var contacts = new List<string>();
-        scene.Roots[0].Add(new ContactNotes { Notes = contacts });
+        scene.Roots[0].Add(new ContactNotes { notes = contacts });
         new HeadlessHost(scene).StepFrames(240);
 
         var hash = new HashCode();
@@ -49,10 +49,10 @@ public sealed class PhysicsDeterminismTests
 
     private sealed class ContactNotes : Component
     {
-        public List<string> Notes = new();
+        public List<string> notes = new();
 
-        protected override void OnCollided(Collision collision) => Notes.Add($"+{collision.Other.Object.Name}@{Scene.Physics.StepCount}");
+        protected override void OnCollided(Collision collision) => notes.Add($"+{collision.Other.Object.Name}@{Scene.Physics.StepCount}");
 
-        protected override void OnCollisionEnded(Collision collision) => Notes.Add($"-{collision.Other.Object.Name}@{Scene.Physics.StepCount}");
+        protected override void OnCollisionEnded(Collision collision) => notes.Add($"-{collision.Other.Object.Name}@{Scene.Physics.StepCount}");
     }
 }

@@ -61,15 +61,15 @@ public sealed class ReplayDeterminismTests
         var frame = 0;
         recorded.Host.BeforeFrame = () =>
         {
-            var raw = new RawInput { PointerPosition = recorded.Scene.Input.PointerPosition };
-            raw.Pads[0] = new PadReading { Connected = true, Layout = PadLayout.Shapes };
-            raw.Pads[0].Set(frame % 240 < 170 ? PadButton.CrossRight : PadButton.CrossLeft, true);
-            raw.Pads[0].Set(PadButton.CrossUp, frame % 90 < 8);
+            var raw = new RawInput { pointerPosition = recorded.Scene.Input.PointerPosition };
+            raw.pads[0] = new PadReading { connected = true, layout = PadLayout.Shapes };
+            raw.pads[0].Set(frame % 240 < 170 ? PadButton.CrossRight : PadButton.CrossLeft, true);
+            raw.pads[0].Set(PadButton.CrossUp, frame % 90 < 8);
             if (frame % 45 == 0)
-                raw.Pads[0].WentDown = PadReading.Bit(PadButton.FaceDown);
-            raw.Pads[1] = new PadReading { Connected = frame > 100, Stick = new System.Numerics.Vector2(MathF.Sin(frame * 0.05f), 0.5f) };
-            raw.SecondStick = raw.Pads[1].Stick;
-            raw.GamepadsConnected = frame > 100 ? 3 : 1;
+                raw.pads[0].wentDown = PadReading.Bit(PadButton.FaceDown);
+            raw.pads[1] = new PadReading { connected = frame > 100, stick = new System.Numerics.Vector2(MathF.Sin(frame * 0.05f), 0.5f) };
+            raw.secondStick = raw.pads[1].stick;
+            raw.gamepadsConnected = frame > 100 ? 3 : 1;
             recorded.Scene.Input.Feed(raw);
             frame++;
         };

@@ -11,8 +11,8 @@ public sealed class ReplayRunTests
     [InlineData(true)]
     public void A_recorded_run_replays_to_the_same_matches_and_leaves_the_players_folders_alone(bool versus)
     {
-        using var data = new TempFolder();
-        using var home = new TempFolder();
+        using var data = new TemporaryFolder();
+        using var home = new TemporaryFolder();
         // The recording starts from progress of the player's own, which a fresh run would not have.
         File.WriteAllText(data.FileIn("progress.json"), """{"LevelNumber": 2, "CommonCoins": 140}""");
         var recording = data.FileIn("run.gfrec");
@@ -46,8 +46,8 @@ public sealed class ReplayRunTests
     [InlineData("an older format", "is in recording format 1; this build reads format 2 only")]
     public void A_recording_that_cannot_be_played_exactly_is_refused_in_one_line_before_anything_is_written(string kind, string expected)
     {
-        using var files = new TempFolder();
-        using var home = new TempFolder();
+        using var files = new TemporaryFolder();
+        using var home = new TemporaryFolder();
         var path = files.FileIn("run.gfrec");
         var good = AnotherBuildsRecording();
         switch (kind)
@@ -86,7 +86,7 @@ public sealed class ReplayRunTests
         var file = new MemoryStream();
         using (var writer = new RecordingWriter(file, new RecordingHeader("0.1.0-another", 3)))
             for (var i = 0; i < 700; i++)
-                writer.Append(new RecordedFrame { Seconds = 1.0 / 60, ScreenSize = new(1280, 720) });
+                writer.Append(new RecordedFrame { seconds = 1.0 / 60, screenSize = new(1280, 720) });
         return file.ToArray();
     }
 

@@ -13,7 +13,7 @@ public sealed class SettingsTests
     [InlineData("designGameKey", "")]
     public void A_setting_of_the_wrong_form_stops_the_start_naming_the_setting_but_not_its_value(string name, string value)
     {
-        using var data = new TempFolder();
+        using var data = new TemporaryFolder();
         File.WriteAllText(data.FileIn(GameSettings.FileName), new JsonObject { [name] = value }.ToJsonString());
 
         var outcome = GameProcess.Run("--headless", "--seconds", "1", "--data-dir", data.Path);
@@ -34,7 +34,7 @@ public sealed class SettingsTests
     [InlineData("{\"adSdk\\udc00Key\": \"secret\"}", "settings.json in the data folder has a setting whose name is not valid text (a broken \\u escape)")]
     public void A_broken_override_file_is_refused_with_what_is_wrong(string text, string message)
     {
-        using var data = new TempFolder();
+        using var data = new TemporaryFolder();
         var overrides = data.FileIn(GameSettings.FileName);
         File.WriteAllText(overrides, text);
 
@@ -47,7 +47,7 @@ public sealed class SettingsTests
     [Fact]
     public void The_data_folder_overrides_single_settings_and_the_rest_come_from_the_shipped_file()
     {
-        using var data = new TempFolder();
+        using var data = new TemporaryFolder();
         var overrides = data.FileIn(GameSettings.FileName);
         File.WriteAllText(overrides, "{\"rewardedAdUnitId\": \"00112233445566ff\"}");
 
@@ -63,7 +63,7 @@ public sealed class SettingsTests
     [Fact]
     public void A_missing_shipped_file_is_refused()
     {
-        using var data = new TempFolder();
+        using var data = new TemporaryFolder();
 
         var refusal = Assert.Throws<SettingsException>(() => GameSettings.Load(data.FileIn("nothing.json"), null));
 
@@ -73,7 +73,7 @@ public sealed class SettingsTests
     [Fact]
     public void No_key_reaches_the_log_or_the_events_file()
     {
-        using var data = new TempFolder();
+        using var data = new TemporaryFolder();
         var keys = GameSettings.Load(GameSettings.ShippedPath, null);
 
         var outcome = GameProcess.Run("--headless", "--seconds", "12", "--data-dir", data.Path);

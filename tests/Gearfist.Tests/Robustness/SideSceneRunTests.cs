@@ -15,7 +15,7 @@ public sealed class SideSceneRunTests
     [InlineData("demolition")]
     public void A_side_scene_runs_30_seconds_without_a_fault_and_leaves_the_progress_untouched(string name)
     {
-        using var data = new TempFolder();
+        using var data = new TemporaryFolder();
         var progress = data.FileIn("progress.json");
         File.WriteAllText(progress, """{ "LevelNumber": 7, "CommonCoins": 140, "Jainsaw": 1 }""");
         var before = File.ReadAllBytes(progress);
@@ -39,7 +39,7 @@ public sealed class SideSceneRunTests
     [InlineData("")]
     public void An_unknown_scene_name_exits_with_2_and_lists_the_names(string name)
     {
-        using var data = new TempFolder();
+        using var data = new TemporaryFolder();
         var outcome = GameProcess.Run("--scene", name, "--headless", "--seconds", "1", "--data-dir", data.Path);
 
         Assert.Equal(2, outcome.ExitCode);

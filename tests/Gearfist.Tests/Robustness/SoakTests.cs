@@ -20,7 +20,7 @@ public sealed class SoakTests(ITestOutputHelper output)
     [Fact]
     public void Fifty_minutes_of_autoplay_raise_no_fault_and_the_heap_stops_growing()
     {
-        using var data = new TempFolder();
+        using var data = new TemporaryFolder();
         long afterFirstTenth;
         long atEnd;
         using (var progress = PreferenceStore.Open(data.Data))

@@ -27,9 +27,9 @@ public sealed class SpecialFilesRunTests
     {
         if (OperatingSystem.IsWindows())
             return;
-        using var temp = new TempFolder();
-        var data = Directory.CreateDirectory(temp.FileIn("data")).FullName;
-        var victim = temp.FileIn("victim");
+        using var scratch = new TemporaryFolder();
+        var data = Directory.CreateDirectory(scratch.FileIn("data")).FullName;
+        var victim = scratch.FileIn("victim");
         File.WriteAllText(victim, "precious\n");
         FolderFileTests.Place(standing, Path.Combine(data, name), victim);
 
@@ -49,9 +49,9 @@ public sealed class SpecialFilesRunTests
     {
         if (OperatingSystem.IsWindows())
             return;
-        using var temp = new TempFolder();
-        var data = Directory.CreateDirectory(temp.FileIn("data")).FullName;
-        var victim = temp.FileIn("victim");
+        using var scratch = new TemporaryFolder();
+        var data = Directory.CreateDirectory(scratch.FileIn("data")).FullName;
+        var victim = scratch.FileIn("victim");
         File.WriteAllText(victim, "{}");
         FolderFileTests.Place(standing, Path.Combine(data, "settings.json"), victim);
 
@@ -70,11 +70,11 @@ public sealed class SpecialFilesRunTests
     {
         if (OperatingSystem.IsWindows())
             return;
-        using var temp = new TempFolder();
-        var data = Directory.CreateDirectory(temp.FileIn("data")).FullName;
+        using var scratch = new TemporaryFolder();
+        var data = Directory.CreateDirectory(scratch.FileIn("data")).FullName;
         var progress = Path.Combine(data, "progress.json");
         File.WriteAllText(progress, """{"LevelNumber": 5}""");
-        var output = temp.FileIn("out");
+        var output = scratch.FileIn("out");
         if (standing == "fifo")
             FolderFileTests.MakeFifo(output);
         else

@@ -10,7 +10,7 @@ public sealed class TowerAutoplayTests
     [InlineData(3)]
     public void Autoplay_from_the_fifth_level_fights_on_the_tower_then_in_the_arena(int seed)
     {
-        using var data = new TempFolder();
+        using var data = new TemporaryFolder();
         File.WriteAllText(data.FileIn("progress.json"), """{ "LevelNumber": 4, "RateUs": 1 }""");
         var report = data.FileIn("report.json");
 

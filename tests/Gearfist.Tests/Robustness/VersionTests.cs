@@ -24,7 +24,7 @@ public sealed class VersionTests
     public void A_build_takes_its_version_from_the_repository_and_falls_back_without_tags_or_git(
         string steps, string gitProgram, string versionPattern, string fileVersion)
     {
-        using var repository = new TempFolder();
+        using var repository = new TemporaryFolder();
         if (steps.Length > 0)
         {
             Git(repository.Path, "init", "-q");
@@ -59,7 +59,7 @@ public sealed class VersionTests
     [Fact]
     public void The_game_prints_the_version_it_was_built_with_and_its_log_opens_with_it()
     {
-        using var data = new TempFolder();
+        using var data = new TemporaryFolder();
 
         var asked = GameProcess.Run("--version");
         var run = GameProcess.Run("--headless", "--seconds", "0.1", "--data-dir", data.Path);
@@ -76,7 +76,7 @@ public sealed class VersionTests
     // Evaluates the version targets alone on a stand-in project, as the game's build does before compiling.
     private static (string Version, string FileVersion) ResolveVersion(string repository, string gitProgram)
     {
-        using var project = new TempFolder();
+        using var project = new TemporaryFolder();
         var targets = Path.Combine(SourceRoot(), "src", "Gearfist", "Version.targets");
         File.WriteAllText(project.FileIn("probe.proj"), $"<Project><Import Project=\"{targets}\" /></Project>");
 

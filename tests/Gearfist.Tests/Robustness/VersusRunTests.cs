@@ -12,7 +12,7 @@ public sealed class VersusRunTests
     [Fact]
     public void A_versus_run_changes_no_key_of_the_progress_but_the_launch_and_play_time_counters_and_reports_its_winner()
     {
-        using var data = new TempFolder();
+        using var data = new TemporaryFolder();
         // A save with some campaign behind it: levels, coins, parts.
         var campaign = GameProcess.Run("--headless", "--autoplay", "--seconds", "60", "--seed", "2", "--data-dir", data.Path);
         Assert.True(campaign.ExitCode == 0, campaign.Errors);
@@ -34,7 +34,7 @@ public sealed class VersusRunTests
     [Fact]
     public void A_wrong_versus_value_is_refused_in_one_line()
     {
-        using var data = new TempFolder();
+        using var data = new TemporaryFolder();
         var outcome = GameProcess.Run("--versus", "fast", "--headless", "--seconds", "1", "--data-dir", data.Path);
 
         Assert.NotEqual(0, outcome.ExitCode);

@@ -62,9 +62,9 @@ public sealed class GameTest
     /// <summary>Presses and releases the pointer on the middle of a control, a frame each.</summary>
     public void Tap(SceneObject control) => Input.Tap(control);
 
-    /// <summary>Where the main camera shows <paramref name="obj"/>'s position on the screen.</summary>
-    public Vector2 ScreenPointOf(SceneObject obj) =>
-        Camera.MainOf(Scene)!.WorldToScreen(obj.Position, Scene.ScreenSize, out _);
+    /// <summary>Where the main camera shows <paramref name="sceneObject"/>'s position on the screen.</summary>
+    public Vector2 ScreenPointOf(SceneObject sceneObject) =>
+        Camera.MainOf(Scene)!.WorldToScreen(sceneObject.Position, Scene.ScreenSize, out _);
 
     /// <summary>Presses Play. Play sits on the workshop's last row; when the limb row is still shown, the workshop is
     /// moved on as it is once every limb slot is filled, leaving the slots as the test set them.</summary>

@@ -20,24 +20,24 @@ public sealed class InputDriver(Scene scene, HeadlessHost host)
     /// left it held.</summary>
     public void Press(Vector2 at)
     {
-        var wentDown = !state.PointerDown;
-        state.PointerDown = true;
-        state.PointerPosition = at;
-        Feed(state with { PointerWentDown = wentDown });
+        var wentDown = !state.pointerDown;
+        state.pointerDown = true;
+        state.pointerPosition = at;
+        Feed(state with { pointerWentDown = wentDown });
     }
 
     public void DragTo(Vector2 at)
     {
-        state.PointerPosition = at;
+        state.pointerPosition = at;
         Feed();
     }
 
     public void Release(Vector2? at = null)
     {
-        var wentUp = state.PointerDown;
-        state.PointerDown = false;
-        state.PointerPosition = at ?? state.PointerPosition;
-        Feed(state with { PointerWentUp = wentUp });
+        var wentUp = state.pointerDown;
+        state.pointerDown = false;
+        state.pointerPosition = at ?? state.pointerPosition;
+        Feed(state with { pointerWentUp = wentUp });
     }
 
     /// <summary>A press at <paramref name="at"/>, then a release at <paramref name="releaseAt"/> (default: the same point).</summary>
@@ -59,15 +59,15 @@ public sealed class InputDriver(Scene scene, HeadlessHost host)
     /// <summary>A press and a release that both happen between two frames.</summary>
     public void QuickTap(Vector2 at)
     {
-        state.PointerDown = false;
-        state.PointerPosition = at;
-        Feed(state with { PointerWentDown = true, PointerWentUp = true });
+        state.pointerDown = false;
+        state.pointerPosition = at;
+        Feed(state with { pointerWentDown = true, pointerWentUp = true });
     }
 
     /// <summary>The device's stick (a gamepad's left stick), each axis −1..1, +y up.</summary>
     public void PushStick(Vector2 stick)
     {
-        state.Stick = stick;
+        state.stick = stick;
         Feed();
     }
 
@@ -75,21 +75,21 @@ public sealed class InputDriver(Scene scene, HeadlessHost host)
     /// bit 1 the second), as the window host reports a second player.</summary>
     public void PushSecondStick(Vector2 stick, int gamepadsConnected)
     {
-        state.SecondStick = stick;
-        state.GamepadsConnected = gamepadsConnected;
+        state.secondStick = stick;
+        state.gamepadsConnected = gamepadsConnected;
         Feed();
     }
 
     public void HoldKey(Key key, bool down = true)
     {
-        state.Keys.Set(key, down);
+        state.keys.Set(key, down);
         Feed();
     }
 
     /// <summary>Holds exactly these keys, letting go of every other, in one frame.</summary>
     public void HoldKeys(KeySet keys)
     {
-        state.Keys = keys;
+        state.keys = keys;
         Feed();
     }
 
@@ -97,11 +97,11 @@ public sealed class InputDriver(Scene scene, HeadlessHost host)
     /// that frame; Shift is let go for the next one.</summary>
     public void TapKey(Key key, bool shift = false)
     {
-        state.Keys.Set(Key.LeftShift, shift);
+        state.keys.Set(Key.LeftShift, shift);
         var down = new KeySet();
         down.Set(key, true);
-        Feed(state with { KeysWentDown = down });
-        state.Keys.Set(Key.LeftShift, false);
+        Feed(state with { keysWentDown = down });
+        state.keys.Set(Key.LeftShift, false);
         scene.Input.Feed(state);
     }
 
@@ -115,16 +115,16 @@ public sealed class InputDriver(Scene scene, HeadlessHost host)
     /// <summary>Plugs a gamepad into slot <paramref name="pad"/> (or pulls it out), as the window host reports one.</summary>
     public void PlugPad(int pad, PadLayout layout = PadLayout.Lettered, bool plugged = true)
     {
-        state.Pads[pad] = plugged ? new PadReading { Connected = true, Layout = layout } : default;
+        state.pads[pad] = plugged ? new PadReading { connected = true, layout = layout } : default;
         Feed();
     }
 
     /// <summary>Holds a button of the pad in slot <paramref name="pad"/> (plugging it in first if it is not).</summary>
     public void HoldPadButton(int pad, PadButton button, bool down = true)
     {
-        if (!state.Pads[pad].Connected)
-            state.Pads[pad] = new PadReading { Connected = true };
-        state.Pads[pad].Set(button, down);
+        if (!state.pads[pad].connected)
+            state.pads[pad] = new PadReading { connected = true };
+        state.pads[pad].Set(button, down);
         Feed();
     }
 
@@ -139,7 +139,7 @@ public sealed class InputDriver(Scene scene, HeadlessHost host)
     public void QuickPadPress(int pad, PadButton button)
     {
         var fed = state;
-        fed.Pads[pad].WentDown |= PadReading.Bit(button);
+        fed.pads[pad].wentDown |= PadReading.Bit(button);
         Feed(fed);
     }
 

@@ -10,7 +10,7 @@ internal static class InterfaceBuilder
     public static SceneObject Canvas(this TestScene test, int sortOrder = 0)
     {
         var canvas = test.Add($"canvas {sortOrder}");
-        canvas.Add(new Canvas { SortOrder = sortOrder });
+        canvas.Add(new Canvas { sortOrder = sortOrder });
         return canvas;
     }
 
@@ -18,17 +18,17 @@ internal static class InterfaceBuilder
     /// reference pixels.</summary>
     public static Button Button(this TestScene test, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, string name = "button")
     {
-        var obj = test.Add(name, parent);
-        obj.Add(new ScreenRect().At(anchor, position, size));
-        obj.Add(new Image());
-        return obj.Add(new Button());
+        var sceneObject = test.Add(name, parent);
+        sceneObject.Add(new ScreenRect().At(anchor, position, size));
+        sceneObject.Add(new Image());
+        return sceneObject.Add(new Button());
     }
 
     public static Joystick Joystick(this TestScene test, SceneObject parent, Vector2 centre, float diameter)
     {
-        var obj = test.Add("joystick", parent);
-        obj.Add(new ScreenRect().At(Vector2.Zero, centre - new Vector2(diameter / 2f), new Vector2(diameter)));
-        obj.Add(new Image { Sprite = Sprite.Circle });
-        return obj.Add(new Joystick());
+        var sceneObject = test.Add("joystick", parent);
+        sceneObject.Add(new ScreenRect().At(Vector2.Zero, centre - new Vector2(diameter / 2f), new Vector2(diameter)));
+        sceneObject.Add(new Image { sprite = Sprite.Circle });
+        return sceneObject.Add(new Joystick());
     }
 }

@@ -55,7 +55,7 @@ public static class LayoutCheck
         var order = scene.Interface.DrawOrder;
         var first = 0;
         for (var i = 0; i < order.Count; i++)
-            if (Drawn(order[i]) && order[i].Image is { IsRunning: true } image && image.Colour.A >= 128 && Covers(order[i].ScreenBounds, screen))
+            if (Drawn(order[i]) && order[i].Image is { IsRunning: true } image && image.colour.A >= 128 && Covers(order[i].ScreenBounds, screen))
                 first = i + 1;
         var items = new List<Item>();
         var controls = new Dictionary<SceneObject, Item>();
@@ -70,12 +70,12 @@ public static class LayoutCheck
                 controls[rect.Object] = control;
                 items.Add(control);
             }
-            if (rect.Label is { IsRunning: true } label && label.Text.Length > 0)
+            if (rect.Label is { IsRunning: true } label && label.text.Length > 0)
             {
-                var size = label.FontSize * rect.LayoutScale;
-                var measured = Font.Value.Measure(label.Text, size);
+                var size = label.fontSize * rect.LayoutScale;
+                var measured = Font.Value.Measure(label.text, size);
                 var bounds = rect.ScreenBounds;
-                var x = label.Align switch
+                var x = label.align switch
                 {
                     TextAlign.Left => bounds.X,
                     TextAlign.Right => bounds.X + bounds.Width - measured.X,
@@ -83,25 +83,25 @@ public static class LayoutCheck
                 };
                 var box = new Rect(x, bounds.Center.Y - measured.Y * 0.5f, measured.X, measured.Y);
                 var owner = OwnerOf(rect.Object, controls);
-                items.Add(new Item($"\"{label.Text.Replace('\n', ' ')}\" ({PathOf(rect.Object)})", rect.Object, box, size, owner, PlateOf(rect.Object)));
+                items.Add(new Item($"\"{label.text.Replace('\n', ' ')}\" ({PathOf(rect.Object)})", rect.Object, box, size, owner, PlateOf(rect.Object)));
             }
         }
         return items;
     }
 
-    private static Item? OwnerOf(SceneObject obj, Dictionary<SceneObject, Item> controls)
+    private static Item? OwnerOf(SceneObject sceneObject, Dictionary<SceneObject, Item> controls)
     {
-        for (var node = obj; node is not null; node = node.Parent)
+        for (var node = sceneObject; node is not null; node = node.Parent)
             if (controls.TryGetValue(node, out var control))
                 return control;
         return null;
     }
 
     /// <summary>The nearest drawn control or plate a text is written on, from its own object up; null for free text.</summary>
-    private static ScreenRect? PlateOf(SceneObject obj)
+    private static ScreenRect? PlateOf(SceneObject sceneObject)
     {
-        for (var node = obj; node is not null && node.GetComponent<Canvas>() is null; node = node.Parent)
-            if (node.GetComponent<ScreenRect>() is { } rect && (rect.Button is { IsRunning: true } || rect.Image is { IsRunning: true } image && image.Colour.A > 0))
+        for (var node = sceneObject; node is not null && node.GetComponent<Canvas>() is null; node = node.Parent)
+            if (node.GetComponent<ScreenRect>() is { } rect && (rect.Button is { IsRunning: true } || rect.Image is { IsRunning: true } image && image.colour.A > 0))
                 return rect;
         return null;
     }
@@ -119,5 +119,5 @@ public static class LayoutCheck
 
     private static string Show(Rect r) => $"({r.X:F0},{r.Y:F0} {r.Width:F0}x{r.Height:F0})";
 
-    private static string PathOf(SceneObject obj) => obj.Parent is null ? obj.Name : PathOf(obj.Parent) + "/" + obj.Name;
+    private static string PathOf(SceneObject sceneObject) => sceneObject.Parent is null ? sceneObject.Name : PathOf(sceneObject.Parent) + "/" + sceneObject.Name;
 }

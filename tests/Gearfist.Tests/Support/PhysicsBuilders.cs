@@ -21,10 +21,10 @@ public static class PhysicsBuilders
     /// <summary>A dynamic box at <paramref name="position"/>.</summary>
     public static PhysicsBody AddBox(this TestScene test, string name, Vector3 position, float size = 1f, float mass = 1f)
     {
-        var obj = test.Add(name);
-        obj.LocalPosition = position;
-        obj.Add(new BoxCollider { Size = new Vector3(size) });
-        return obj.Add(new PhysicsBody { Mass = mass });
+        var sceneObject = test.Add(name);
+        sceneObject.LocalPosition = position;
+        sceneObject.Add(new BoxCollider { Size = new Vector3(size) });
+        return sceneObject.Add(new PhysicsBody { Mass = mass });
     }
 
     /// <summary>A unit cube (−0.5 to 0.5) with a vertex per corner and face, as a modelling tool exports it.</summary>
@@ -59,19 +59,19 @@ public static class PhysicsBuilders
 /// <summary>Records every contact call it receives as "Hook other@step", and keeps the collisions' details.</summary>
 public sealed class ContactRecorder : Component
 {
-    public List<string> Calls = new();
+    public List<string> calls = new();
 
-    public List<long> StaySteps = new();
+    public List<long> staySteps = new();
 
-    public List<(Collider Self, Collider Other, Vector3 Normal, Vector3 Point)> Collisions = new();
+    public List<(Collider Self, Collider Other, Vector3 Normal, Vector3 Point)> collisions = new();
 
-    public int Count(string hook) => Calls.Count(call => call.StartsWith(hook + " ", StringComparison.Ordinal));
+    public int Count(string hook) => calls.Count(call => call.StartsWith(hook + " ", StringComparison.Ordinal));
 
     protected override void OnTriggerEntered(Collider other) => Note("Entered", other);
 
     protected override void OnTriggerStaying(Collider other)
     {
-        StaySteps.Add(Scene.Physics.StepCount);
+        staySteps.Add(Scene.Physics.StepCount);
         Note("Staying", other);
     }
 
@@ -79,11 +79,11 @@ public sealed class ContactRecorder : Component
 
     protected override void OnCollided(Collision collision)
     {
-        Collisions.Add((collision.Self, collision.Other, collision.Normal, collision.Point));
+        collisions.Add((collision.Self, collision.Other, collision.Normal, collision.Point));
         Note("Collided", collision.Other);
     }
 
     protected override void OnCollisionEnded(Collision collision) => Note("Ended", collision.Other);
 
-    private void Note(string hook, Collider other) => Calls.Add($"{hook} {other.Object.Name}@{Scene.Physics.StepCount}");
+    private void Note(string hook, Collider other) => calls.Add($"{hook} {other.Object.Name}@{Scene.Physics.StepCount}");
 }

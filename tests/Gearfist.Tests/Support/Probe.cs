@@ -5,13 +5,13 @@ namespace Gearfist.Tests.Support;
 /// <summary>Records every lifecycle hook it receives as "name:Hook" lines in a shared journal.</summary>
 public sealed class Probe : Component
 {
-    public List<string> Journal = new();
+    public List<string> journal = new();
 
-    public string Label = "";
+    public string label = "";
 
-    public int Frames;
+    public int frames;
 
-    public int Steps;
+    public int steps;
 
     protected override void OnCreated() => Note("Created");
 
@@ -23,13 +23,13 @@ public sealed class Probe : Component
 
     protected override void OnFrame()
     {
-        if (Frames++ == 0)
+        if (frames++ == 0)
             Note("Frame");
     }
 
-    protected override void OnPhysicsStep() => Steps++;
+    protected override void OnPhysicsStep() => steps++;
 
     protected override void OnDestroyed() => Note("Destroyed");
 
-    private void Note(string hook) => Journal.Add($"{(Label.Length > 0 ? Label : Object.Name)}:{hook}");
+    private void Note(string hook) => journal.Add($"{(label.Length > 0 ? label : Object.Name)}:{hook}");
 }

@@ -8,9 +8,9 @@ namespace Gearfist.Tests.Support;
 /// </summary>
 internal sealed class SmallDisk : IDisposable
 {
-    private readonly TempFolder folder;
+    private readonly TemporaryFolder folder;
 
-    private SmallDisk(TempFolder folder)
+    private SmallDisk(TemporaryFolder folder)
     {
         this.folder = folder;
     }
@@ -23,7 +23,7 @@ internal sealed class SmallDisk : IDisposable
     {
         if (!OperatingSystem.IsLinux() || Environment.UserName != "root")
             return null;
-        var folder = new TempFolder();
+        var folder = new TemporaryFolder();
         if (Run("mount", "-t", "tmpfs", "-o", $"size={kilobytes}k", "tmpfs", folder.Path) != 0)
         {
             folder.Dispose();

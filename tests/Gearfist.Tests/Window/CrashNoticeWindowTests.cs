@@ -10,7 +10,7 @@ public sealed class CrashNoticeWindowTests
     public void The_window_after_a_crash_shows_the_notice_once()
     {
         DisplayRequired.Check();
-        using var data = new TempFolder();
+        using var data = new TemporaryFolder();
         var crashed = GameProcess.RunWith(new Dictionary<string, string?> { ["GEARFIST_FORCE_CRASH"] = "frame" },
             "--headless", "--seconds", "1", "--data-dir", data.Path);
         Assert.Equal(1, crashed.ExitCode);
@@ -23,7 +23,7 @@ public sealed class CrashNoticeWindowTests
     }
 
     // How much of a row just above the band's bottom edge is the notice's dark red.
-    private static double NoticeWidth(TempFolder data, string name)
+    private static double NoticeWidth(TemporaryFolder data, string name)
     {
         var path = data.FileIn(name);
         var run = GameProcess.Run("--seconds", "1", "--data-dir", data.Path, "--screenshot", path);

@@ -52,7 +52,7 @@ public sealed class DialogWindowTests
                 test.Step(test.Scene.Services.Review.RequestFrames + 2);
                 card = test.Scene.Services.Review.Dialog!.Object.FindChild("Panel")!;
                 beneath = test.Scene.FindComponents<Gearfist.Platform.Effects.ParticleEffect>()
-                    .Where(effect => effect.InInterface && effect.ParticleCount > 0).Select(effect => effect.Object).ToArray();
+                    .Where(effect => effect.inInterface && effect.ParticleCount > 0).Select(effect => effect.Object).ToArray();
                 Assert.NotEmpty(beneath);
                 break;
         }

@@ -36,8 +36,8 @@ public sealed class EndScreenWindowTests
 
         // The title's glyphs are drawn in its box: without them the box changes.
         var changed = SceneShots.Changed(shot, without, test.Game.ResultTitle.Rect.ScreenBounds);
-        Assert.True(changed > 1500, $"the title {test.Game.ResultTitle.Text} shows {changed} pixels of ink");
-        Assert.Equal(title, test.Game.ResultTitle.Text);
+        Assert.True(changed > 1500, $"the title {test.Game.ResultTitle.text} shows {changed} pixels of ink");
+        Assert.Equal(title, test.Game.ResultTitle.text);
 
         // The picture of how it ended is drawn, and it is the right one.
         var summary = test.Game.ResultScreen.summary!;

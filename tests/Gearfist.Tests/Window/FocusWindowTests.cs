@@ -15,7 +15,7 @@ public sealed class FocusWindowTests
     public void When_another_window_takes_the_focus_in_a_match_the_pause_menu_opens()
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         var scene = new Scene(3);
         scene.Faults.FailFast = true;
         scene.Services = PlatformServices.InMemory(scene);

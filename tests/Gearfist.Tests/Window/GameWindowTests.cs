@@ -29,7 +29,7 @@ public sealed class GameWindowTests
     public void After_play_the_window_shows_the_arena_both_robots_and_both_health_bars()
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         var scene = new Scene(3);
         scene.Faults.FailFast = true;
         scene.Services = PlatformServices.InMemory(scene);

@@ -18,7 +18,7 @@ public sealed class HostKeysWindowTests
     {
         var scene = new Scene(1);
         scene.Faults.FailFast = true;
-        scene.CreateObject("camera").Add(new Camera { Background = new Vector4(0.85f, 0.85f, 0.8f, 1f) });
+        scene.CreateObject("camera").Add(new Camera { background = new Vector4(0.85f, 0.85f, 0.8f, 1f) });
         return scene;
     }
 
@@ -69,7 +69,7 @@ public sealed class HostKeysWindowTests
     public void F3_shows_the_frame_times_over_the_top_left_of_the_picture()
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         Screenshot Picture(bool pressF3)
         {
             var path = folder.FileIn(pressF3 ? "f3.png" : "plain.png");

@@ -53,17 +53,17 @@ public sealed class InterfaceScaleWindowTests
         var picture = shots.Take(folder.Kept(file));
         var canvas = card == "display" ? "DisplayOptions" : "Options";
         var labels = test.Scene.FindComponents<Label>()
-            .Where(label => label.Rect.IsShown && label.Text.Length > 0 && label.Colour == Palette.Text && label.Object.Path.StartsWith(canvas + "/", StringComparison.Ordinal))
+            .Where(label => label.Rect.IsShown && label.text.Length > 0 && label.colour == Palette.Text && label.Object.Path.StartsWith(canvas + "/", StringComparison.Ordinal))
             .ToList();
         Assert.NotEmpty(labels);
         using var measure = TextMeasure.Load()!;
         foreach (var label in labels)
         {
-            var size = label.FontSize * label.Rect.LayoutScale;
-            var text = shots.MeasureText(label.Text, size);
-            var measured = measure.Measure(label.Text, size);
+            var size = label.fontSize * label.Rect.LayoutScale;
+            var text = shots.MeasureText(label.text, size);
+            var measured = measure.Measure(label.text, size);
             Assert.True(Math.Abs(measured.X - text.X) < 0.01f && Math.Abs(measured.Y - text.Y) < 0.01f,
-                $"\"{label.Text}\" at {size} px measures {measured} without a window and {text} in it");
+                $"\"{label.text}\" at {size} px measures {measured} without a window and {text} in it");
             AssertInked(picture, label, text, $"at {width}x{height} and {scale}%");
         }
     }
@@ -114,18 +114,18 @@ public sealed class InterfaceScaleWindowTests
         var picture = Screenshot.Load(file);
         using var measure = TextMeasure.Load()!;
         var labels = layout.Scene.FindComponents<Label>()
-            .Where(label => label.Rect.IsShown && label.Text.Length > 0 && label.Colour == Palette.Text && label.Object.Path.StartsWith("Options/", StringComparison.Ordinal))
+            .Where(label => label.Rect.IsShown && label.text.Length > 0 && label.colour == Palette.Text && label.Object.Path.StartsWith("Options/", StringComparison.Ordinal))
             .ToList();
         Assert.NotEmpty(labels);
         foreach (var label in labels)
-            AssertInked(picture, label, measure.Measure(label.Text, label.FontSize * label.Rect.LayoutScale), $"at 1280x800 and {scale}%");
+            AssertInked(picture, label, measure.Measure(label.text, label.fontSize * label.Rect.LayoutScale), $"at 1280x800 and {scale}%");
     }
 
     /// <summary>Light ink (the words on a dark card), however thin, inside the box the text is drawn in.</summary>
     private static void AssertInked(Screenshot picture, Label label, System.Numerics.Vector2 text, string where)
     {
         var box = label.Rect.ScreenBounds;
-        var left = label.Align switch
+        var left = label.align switch
         {
             TextAlign.Left => box.X,
             TextAlign.Right => box.X + box.Width - text.X,
@@ -133,6 +133,6 @@ public sealed class InterfaceScaleWindowTests
         };
         var top = box.Center.Y - text.Y / 2f;
         var ink = picture.Ink((int)left, (int)top, (int)(left + text.X) + 1, (int)(top + text.Y) + 1, c => c.R > 150 && c.G > 150 && c.B > 150);
-        Assert.True(ink.Count > 0, $"\"{label.Text}\" ({label.Object.Path}) draws nothing inside {box} {where}");
+        Assert.True(ink.Count > 0, $"\"{label.text}\" ({label.Object.Path}) draws nothing inside {box} {where}");
     }
 }

@@ -20,8 +20,8 @@ public sealed class KnockoutReplayWindowTests
     public void Replay_shows_the_fight_without_the_end_screen_and_a_key_brings_the_game_back()
     {
         DisplayRequired.Check();
-        using var data = new TempFolder();
-        var launch = new LaunchOptions { Seed = 6, DataDir = data.Path };
+        using var data = new TemporaryFolder();
+        var launch = new LaunchOptions { Seed = 6, DataFolderPath = data.Path };
         var device = new Device();
         var kept = new MemoryStream();
         var writer = new RecordingWriter(kept, RunRecordings.Describe(launch, data.Data, device));

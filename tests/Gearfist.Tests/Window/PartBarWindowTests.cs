@@ -26,7 +26,7 @@ public sealed class PartBarWindowTests
         var screen = test.Game.EndScreen;
         var labels = new List<Label>();
         screen.GetComponentsInChildren(labels);
-        var label = Assert.Single(labels, l => l.Text == Gearfist.Game.Content.Texts.EnglishTexts.Table.UnlockBarLabel);
+        var label = Assert.Single(labels, l => l.text == Gearfist.Game.Content.Texts.EnglishTexts.Table.UnlockBarLabel);
 
         var path = folder.Kept("part-bar.png");
         using var shots = new SceneShots(test.Scene);

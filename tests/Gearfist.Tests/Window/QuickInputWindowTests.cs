@@ -62,7 +62,7 @@ public sealed class QuickInputWindowTests
         Assert.True(ink.Count > fight.Width * fight.Height * 0.4f, $"the Fight control at {fight} is not on the screenshot: {ink.Count} pixels");
     }
 
-    private static bool Usable(SceneObject control) => control.ActiveInHierarchy && control.GetComponent<Button>()!.Interactable;
+    private static bool Usable(SceneObject control) => control.ActiveInHierarchy && control.GetComponent<Button>()!.interactable;
 
     /// <summary>Shown, and no longer sliding into place (the same bounds two frames running).</summary>
     private bool IsSettled(SceneObject control)

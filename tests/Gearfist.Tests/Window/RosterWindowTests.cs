@@ -26,9 +26,9 @@ public sealed class RosterWindowTests
         var path = folder.Kept("roster.png");
         var shot = Screenshot.AfterFrames(test.Scene, path, 6);
         var buttons = test.Game.Workshop.ArmButtons;
-        Assert.True(buttons.First(b => b.Tag == "Sabel").GetComponent<Button>()!.Interactable, "an owned offered part is usable");
+        Assert.True(buttons.First(b => b.Tag == "Sabel").GetComponent<Button>()!.interactable, "an owned offered part is usable");
         var hammer = buttons.First(b => b.Tag == "Hammer");
-        Assert.False(hammer.GetComponent<Button>()!.Interactable);
+        Assert.False(hammer.GetComponent<Button>()!.interactable);
         var bounds = hammer.GetComponent<ScreenRect>()!.ScreenBounds;
         var ink = shot.Ink((int)bounds.X, (int)bounds.Y, (int)(bounds.X + bounds.Width), (int)(bounds.Y + bounds.Height),
             c => Math.Abs(c.R - Palette.Go.R) + Math.Abs(c.G - Palette.Go.G) + Math.Abs(c.B - Palette.Go.B) < 60);

@@ -11,7 +11,7 @@ internal sealed class ScreenshotFolder : IDisposable
 {
     private static readonly string? KeepIn = Environment.GetEnvironmentVariable("GEARFIST_SCREENSHOTS");
 
-    private readonly TempFolder scratch = new();
+    private readonly TemporaryFolder scratch = new();
 
     /// <summary>The scratch folder itself.</summary>
     public string Path => scratch.Path;

@@ -20,7 +20,7 @@ public sealed class ScreenshotKeyWindowTests
         // Raylib answers F12 with a picture of its own; it must not land where the game was started from.
         var strayCapture = Path.Combine(Environment.CurrentDirectory, "screenshot000.png");
         File.Delete(strayCapture);
-        using var data = new TempFolder();
+        using var data = new TemporaryFolder();
         var scene = new Scene(1) { Prefs = PreferenceStore.InMemory() };
         scene.Faults.FailFast = true;
         scene.Services = PlatformServices.InMemory(scene);

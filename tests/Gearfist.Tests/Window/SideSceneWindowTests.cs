@@ -65,7 +65,7 @@ public sealed class SideSceneWindowTests
         var host = new HeadlessHost(scene) { BeforeFrame = new SideScenePlayer(scene, side).BeforeFrame };
         for (var waited = 0.0; waited < 60.0 && !side.Story.HasEnded; waited += 0.1)
             host.StepSeconds(0.1);
-        Assert.True(side.Story.HasEnded, $"{name} has not ended: \"{side.Story.caption.Text}\"");
+        Assert.True(side.Story.HasEnded, $"{name} has not ended: \"{side.Story.caption.text}\"");
 
         var file = "scene-" + name + "-end.png";
         var path = folder.Kept(file);

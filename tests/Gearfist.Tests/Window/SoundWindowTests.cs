@@ -14,7 +14,7 @@ public sealed class SoundWindowTests
     public void Without_a_sound_card_the_window_says_so_once_and_a_dump_still_holds_the_fight()
     {
         DisplayRequired.Check();
-        using var data = new TempFolder();
+        using var data = new TemporaryFolder();
         var wav = data.FileIn("window.wav");
 
         var outcome = GameProcess.Run("--autoplay", "--seconds", "6", "--seed", "3", "--data-dir", data.Path, "--audio-dump", wav);
@@ -45,7 +45,7 @@ public sealed class SoundWindowTests
             return; // ALSA is Linux's; elsewhere the system's own device stands in for it
         Assert.True(System.Runtime.InteropServices.NativeLibrary.TryLoad("libasound.so.2", out _),
             "this test needs ALSA's library: apt-get install libasound2");
-        using var data = new TempFolder();
+        using var data = new TemporaryFolder();
         var home = Directory.CreateDirectory(data.FileIn("home")).FullName;
         File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default {\n    type null\n}\n");
         var wav = data.FileIn("device.wav");

@@ -15,7 +15,7 @@ public sealed class VersusKeysWindowTests
     public void Player_2s_arrows_move_the_red_robot_and_player_1s_keys_the_blue_one()
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         var test = new GameTest();
         var game = test.Game;
         game.Versus.Begin(VersusSetup.Default);

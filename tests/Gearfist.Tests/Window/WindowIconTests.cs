@@ -19,7 +19,7 @@ public sealed class WindowIconTests
     public async Task The_game_window_shows_the_icon_shipped_beside_the_executable()
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         using var game = GameProcess.Start(new Dictionary<string, string?>(), "--data-dir", folder.Path, "--seconds", "3");
         var errors = game.StandardError.ReadToEndAsync();
         var output = game.StandardOutput.ReadToEndAsync();
@@ -52,7 +52,7 @@ public sealed class WindowIconTests
     public void A_missing_or_damaged_icon_leaves_the_window_without_one_and_says_so_in_one_line(string kind, string said)
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         var path = folder.FileIn("icon.png");
         if (kind == "not a picture")
             File.WriteAllText(path, "a file that lost its picture");

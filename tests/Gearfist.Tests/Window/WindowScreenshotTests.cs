@@ -18,7 +18,7 @@ public sealed class WindowScreenshotTests
     public void The_window_draws_the_background_the_cubes_where_the_camera_projects_them_and_chinese_text()
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         var path = folder.FileIn("frame.png");
         var scene = new Scene(1);
         scene.Faults.FailFast = true;
@@ -26,7 +26,7 @@ public sealed class WindowScreenshotTests
         var cameraObject = scene.CreateObject("camera");
         cameraObject.Position = new Vector3(0f, 1.5f, -7f);
         cameraObject.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.1f);
-        var camera = cameraObject.Add(new Camera { Background = Sky });
+        var camera = cameraObject.Add(new Camera { background = Sky });
 
         // In a left-handed world +x is to the right of +z: the red cube must appear on the right.
         var red = Cube(scene, "red", new Vector3(1.8f, 1f, 0f), new Color(230, 30, 30));
@@ -36,10 +36,10 @@ public sealed class WindowScreenshotTests
         canvas.Add(new Canvas());
         var panel = scene.CreateObject("panel", canvas);
         panel.Add(new ScreenRect().At(Vector2.Zero, new Vector2(40, 40), new Vector2(420, 140)));
-        panel.Add(new Image { Colour = new Color(20, 20, 20) });
+        panel.Add(new Image { colour = new Color(20, 20, 20) });
         var title = scene.CreateObject("title", panel);
         title.Add(new ScreenRect().Stretch());
-        title.Add(new Label { Text = "胜利", FontSize = 90f, Colour = new Color(255, 220, 0) });
+        title.Add(new Label { text = "胜利", fontSize = 90f, colour = new Color(255, 220, 0) });
 
         var host = new WindowHost(scene, new WindowOptions { QuitAfterFrames = 12, ScreenshotPath = path });
         host.Run();
@@ -72,16 +72,16 @@ public sealed class WindowScreenshotTests
     public void A_drawn_sprite_paints_its_pieces_in_order_in_their_shades_scaled_to_its_element()
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         var path = folder.FileIn("coin.png");
         var scene = new Scene(1);
         scene.Faults.FailFast = true;
-        scene.CreateObject("camera").Add(new Camera { Background = Sky });
+        scene.CreateObject("camera").Add(new Camera { background = Sky });
         var canvas = scene.CreateObject("canvas");
         canvas.Add(new Canvas());
         var coin = scene.CreateObject("coin", canvas);
         coin.Add(new ScreenRect().At(Vector2.Zero, new Vector2(100, 100), new Vector2(300, 200)));
-        coin.Add(new Image { Sprite = GameSprites.Coin, Colour = new Color(200, 160, 40) });
+        coin.Add(new Image { sprite = GameSprites.Coin, colour = new Color(200, 160, 40) });
 
         new WindowHost(scene, new WindowOptions { QuitAfterFrames = 3, ScreenshotPath = path }).Run();
 
@@ -112,7 +112,7 @@ public sealed class WindowScreenshotTests
     public void The_executable_writes_a_screenshot_of_its_last_frame_in_the_window_size_asked_for()
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         var path = folder.FileIn("shot.png");
         var run = GameProcess.Run("--data-dir", folder.Path, "--seconds", "0.5", "--window", "960x540", "--screenshot", path);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
@@ -134,7 +134,7 @@ public sealed class WindowScreenshotTests
     public void A_window_from_the_options_larger_than_the_screen_is_made_to_fit_it_with_one_line()
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         var path = folder.FileIn("shot.png");
         File.WriteAllText(folder.FileIn("options.json"), """{ "windowWidth": 7680, "windowHeight": 4320 }""");
         var run = GameProcess.Run("--data-dir", folder.Path, "--seconds", "0.5", "--screenshot", path);
@@ -150,7 +150,7 @@ public sealed class WindowScreenshotTests
     public void A_window_size_on_the_command_line_larger_than_the_screen_is_refused_in_one_line()
     {
         DisplayRequired.Check();
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
 
         var outcome = GameProcess.Run("--data-dir", folder.Path, "--seconds", "0.5", "--window", "7680x4320");
 
@@ -166,7 +166,7 @@ public sealed class WindowScreenshotTests
         cube.Position = position;
         cube.Rotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0.3f, 0f);
         cube.LocalScale = new Vector3(1.4f);
-        cube.Add(new MeshRenderer { Mesh = Meshes.Cube, Colour = colour });
+        cube.Add(new MeshRenderer { mesh = Meshes.Cube, colour = colour });
         return cube;
     }
 

@@ -31,7 +31,7 @@ public sealed class RobotAnimationGraph : AnimationGraph
     // and the portable trigonometry behind a rotation is most of what a frame of animation costs.
     private readonly Vector3[] rotatedPose = new Vector3[BoneCount];
     private readonly Quaternion[] poseRotation = new Quaternion[BoneCount];
-    private float blendSeconds = float.NaN;
+    private float blendFrameSeconds = float.NaN;
     private float blendOver = float.NaN;
     private float blend;
     private float moveTime;
@@ -48,13 +48,13 @@ public sealed class RobotAnimationGraph : AnimationGraph
     }
 
     /// <summary>Seconds in which the skeleton closes most of the gap to a new clip.</summary>
-    public float BlendSeconds = 0.07f;
+    public float blendSeconds = 0.07f;
 
     /// <summary>Walk cycles per second.</summary>
-    public float StepRate = 1.8f;
+    public float stepRate = 1.8f;
 
     /// <summary>Chainsaw sweeps per second: each sweep carries the saw out of the opponent and back through it.</summary>
-    public float SweepRate = 0.85f;
+    public float sweepRate = 0.85f;
 
     public RobotMove Move { get; private set; } = RobotMove.Idle;
 
@@ -118,11 +118,11 @@ public sealed class RobotAnimationGraph : AnimationGraph
             default: Idle(); break;
         }
 
-        if (seconds != blendSeconds || BlendSeconds != blendOver)
+        if (seconds != blendFrameSeconds || blendSeconds != blendOver)
         {
-            blendSeconds = seconds;
-            blendOver = BlendSeconds;
-            blend = 1f - PortableMath.Exp(-seconds / BlendSeconds);
+            blendFrameSeconds = seconds;
+            blendOver = blendSeconds;
+            blend = 1f - PortableMath.Exp(-seconds / blendSeconds);
         }
         for (var i = 0; i < BoneCount; i++)
         {
@@ -173,7 +173,7 @@ public sealed class RobotAnimationGraph : AnimationGraph
     private void Walk(float seconds)
     {
         var before = walkPhase;
-        walkPhase = (walkPhase + seconds * StepRate) % 1f;
+        walkPhase = (walkPhase + seconds * stepRate) % 1f;
         // The left foot plants at the start of a cycle, the right one half way through.
         if (walkPhase < before)
             LeftFootDown?.Invoke();
@@ -213,7 +213,7 @@ public sealed class RobotAnimationGraph : AnimationGraph
     {
         Stance(18f);
         Guard();
-        var sweep = Wave(moveTime, SweepRate);
+        var sweep = Wave(moveTime, sweepRate);
         pose[Torso] = new(8f, sweep * 20f, 0f);
         pose[UpperArmR] = new(-85f, sweep * 45f, 10f);
         pose[LowerArmR] = new(-10f, 0f, 0f);

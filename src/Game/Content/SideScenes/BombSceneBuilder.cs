@@ -39,10 +39,10 @@ public static class BombSceneBuilder
         Shapes.Tube(shell, "Fuse", new(0f, 0.42f, 0f), 0.08f, 0.2f, Color.FromHex("#d4a373"));
         Shapes.Ball(shell, "Spark", new(0f, 0.55f, 0f), 0.12f, Color.FromHex("#ffb703"));
         bomb.Add(new SphereCollider { Radius = 0.45f, IsTrigger = true });
-        var ticking = bomb.Add(new Platform.Animation.AnimationController { Graph = new PulseGraph(shell) });
+        var ticking = bomb.Add(new Platform.Animation.AnimationController { graph = new PulseGraph(shell) });
 
         var blast = scene.CreateObject("Explosion", root);
-        var effect = blast.Add(new ParticleEffect { Kind = EffectKind.Explosion });
+        var effect = blast.Add(new ParticleEffect { kind = EffectKind.Explosion });
         var wave = blast.Add(new BlastWave { impulse = 14f });
         wave.bodies.AddRange(bricks);
         blast.SetActive(false);

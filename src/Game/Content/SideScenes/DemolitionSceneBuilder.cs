@@ -32,11 +32,11 @@ public static class DemolitionSceneBuilder
 
         var canvas = side.Canvas;
         var frame = Ui.Element(canvas, "BarFrame", Ui.Top, new(200f, 110f), new(300f, 30f));
-        frame.Add(new Image { Sprite = Sprite.RoundedRect(8f), Colour = Palette.BarBack });
-        var bar = Ui.Fill(frame, "Bar").Add(new Image { Sprite = Sprite.RoundedRect(8f), Colour = Palette.HealthEnemy, Fill = FillMethod.Horizontal, FillAmount = 1f });
+        frame.Add(new Image { sprite = Sprite.RoundedRect(8f), colour = Palette.BarBack });
+        var bar = Ui.Fill(frame, "Bar").Add(new Image { sprite = Sprite.RoundedRect(8f), colour = Palette.HealthEnemy, fill = FillMethod.Horizontal, FillAmount = 1f });
         var win = Ui.Element(canvas, "Win", Ui.Middle, new(0f, -120f), new(420f, 120f));
-        win.Add(new Image { Sprite = Sprite.RoundedRect(24f), Colour = Palette.Go });
-        Ui.Fill(win, "Caption").Add(new Label { Text = texts.DemolitionWin, FontSize = 80f, Colour = Palette.Text, Align = TextAlign.Center });
+        win.Add(new Image { sprite = Sprite.RoundedRect(24f), colour = Palette.Go });
+        Ui.Fill(win, "Caption").Add(new Label { text = texts.DemolitionWin, fontSize = 80f, colour = Palette.Text, align = TextAlign.Center });
         win.SetActive(false);
 
         var sequence = root.Add(new DemolitionSequence { barrel = barrel, enemyBar = bar, win = win });

@@ -19,7 +19,7 @@ public static class ExtrasBuilder
         var scene = game.Scene;
         var picker = Ui.Canvas(scene, "ExtrasPicker", PickerOrder);
         // The dim backdrop takes every press, so nothing of the workshop underneath reacts.
-        Ui.Fill(picker, "Backdrop").Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Palette.Panel with { A = 235 } });
+        Ui.Fill(picker, "Backdrop").Add(new Image { sprite = Sprite.RoundedRect(0f), colour = Palette.Panel with { A = 235 } });
         Ui.Text(picker, "Title", Ui.Top, new(0f, 60f), new(600f, 70f), t => t.Extras, 56f, Palette.Accent);
         Ui.Text(picker, "Hint", Ui.Top, new(0f, 130f), new(800f, 40f), t => t.ExtrasHint, 28f, Palette.Text);
 
@@ -31,7 +31,7 @@ public static class ExtrasBuilder
             var texts = translation.Texts;
             var side = SideSceneCatalog.Build(scene, name, SceneOrigin, texts);
             side.Back = Ui.Button(side.Canvas, "Back", Ui.TopRight, new(-24f, 20f), new(180f, 70f), texts.SceneBack, Palette.PanelLight, runner.CloseScene, fontSize: 32f);
-            side.Back.Cancel = true;
+            side.Back.cancel = true;
             return side;
         };
         runner.workshopInput.Add(game.Workshop.Fitter);
@@ -47,7 +47,7 @@ public static class ExtrasBuilder
             game.ExtrasButtons.Add(button.Object);
         }
         var back = Ui.Button(picker, "Back", Ui.Bottom, new(0f, -80f), new(260f, 90f), t => t.Back, Palette.Go, runner.ClosePicker, fontSize: 40f);
-        back.Cancel = true;
+        back.cancel = true;
         game.ExtrasBack = back.Object;
         picker.SetActive(false);
 

@@ -38,7 +38,7 @@ public static class FigureBuilder
             (Piece(rightArm, "Arm", new(0f, -0.3f, 0f), new(0.13f, 0.6f, 0.13f), shirt), new(0.13f, 0.6f, 0.13f)),
         };
 
-        var controller = root.Add(new AnimationController { Graph = new FigureGraph(torso, leftArm, rightArm, leftLeg, rightLeg) });
+        var controller = root.Add(new AnimationController { graph = new FigureGraph(torso, leftArm, rightArm, leftLeg, rightLeg) });
         var figure = new Figure
         {
             Root = root,

@@ -59,13 +59,13 @@ public static class PlatformSceneBuilder
         nozzle.SetPose(origin + new Vector3(-0.75f, 2.75f, 0.2f), Platform.Maths.Euler.ToRotation(90f, 0f, 0f));
         var emitter = nozzle.Add(new FluidEmitter
         {
-            Capacity = 2000,
-            EmitterRadius = 0.2f,
-            Spacing = 0.1f,
-            ParticleMass = 0.006f,
-            PoolCentre = new(origin.X, origin.Z),
-            PoolSize = new(Basin + 0.4f, Basin + 0.4f),
-            PoolFloor = origin.Y + 0.2f,
+            capacity = 2000,
+            emitterRadius = 0.2f,
+            spacing = 0.1f,
+            particleMass = 0.006f,
+            poolCentre = new(origin.X, origin.Z),
+            poolSize = new(Basin + 0.4f, Basin + 0.4f),
+            poolFloor = origin.Y + 0.2f,
         });
 
         // The hatch with the floats on it, over the basin's far half.
@@ -78,12 +78,12 @@ public static class PlatformSceneBuilder
         rightDoor.LocalPosition = new(0.7f, 0f, 0f);
         Shapes.Box(leftDoor, "Door", new(0.35f, 0f, 0f), new(0.7f, 0.05f, 0.9f), SideSceneKit.Wood);
         Shapes.Box(rightDoor, "Door", new(-0.35f, 0f, 0f), new(0.7f, 0.05f, 0.9f), SideSceneKit.Wood);
-        var hatchAnim = hatch.Add(new AnimationController { Graph = new HatchGraph(leftDoor, rightDoor) });
+        var hatchAnimator = hatch.Add(new AnimationController { graph = new HatchGraph(leftDoor, rightDoor) });
 
         hatch.Add(new UnlockMarker());
         // The control box on the side counts the taps; clicking it only notes the click.
         var control = SideSceneKit.Block(root, "ControlBox", new(2.6f, 0.4f, 0.5f), new(0.5f, 0.8f, 0.5f), Color.FromHex("#e76f51"));
-        var pool = control.Add(new HiddenPool { hatchAnimator = hatchAnim, emitter = emitter });
+        var pool = control.Add(new HiddenPool { hatchAnimator = hatchAnimator, emitter = emitter });
         Color[] floatColours = [Color.FromHex("#ffd166"), Color.FromHex("#ef476f"), Color.FromHex("#06d6a0"), Color.FromHex("#ffffff")];
         for (var i = 0; i < 4; i++)
         {

@@ -38,7 +38,7 @@ public static class RobberSceneBuilder
 
         var confettiSpot = scene.CreateObject("Confetti", root);
         confettiSpot.Position = money.Position + new Vector3(0f, 0.8f, 0f);
-        var confetti = confettiSpot.Add(new ParticleEffect { Kind = EffectKind.Confetti });
+        var confetti = confettiSpot.Add(new ParticleEffect { kind = EffectKind.Confetti });
         confettiSpot.SetActive(false);
 
         // He stands on the wall's top until a tap makes him jump down onto the mark.

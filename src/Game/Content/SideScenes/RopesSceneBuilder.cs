@@ -30,13 +30,13 @@ public static class RopesSceneBuilder
             var holder = scene.CreateObject(name, root);
             var rope = holder.Add(new Rope
             {
-                StartPoint = origin + new Vector3(x, 5.0f, 0f),
-                EndPoint = origin + new Vector3(crateX, 3.0f, 0f),
-                EndBody = crateBody,
-                Segments = 12,
-                Thickness = 0.07f,
-                SegmentMass = 0.05f,
-                TearResistance = 400f,
+                startPoint = origin + new Vector3(x, 5.0f, 0f),
+                endPoint = origin + new Vector3(crateX, 3.0f, 0f),
+                endBody = crateBody,
+                segments = 12,
+                thickness = 0.07f,
+                segmentMass = 0.05f,
+                tearResistance = 400f,
             });
             holder.Add(new RopeMarker());
             return rope;

@@ -33,16 +33,16 @@ public static class SideSceneKit
         cameraObject.SetPose(origin + cameraAt, Platform.Maths.Euler.ToRotation(cameraAngles));
         var camera = cameraObject.Add(new Camera
         {
-            Depth = CameraDepth,
-            FieldOfView = 45f,
-            Background = new Vector4(sky.R / 255f, sky.G / 255f, sky.B / 255f, 1f),
+            depth = CameraDepth,
+            fieldOfView = 45f,
+            background = new Vector4(sky.R / 255f, sky.G / 255f, sky.B / 255f, 1f),
         });
 
         var canvas = Ui.Canvas(scene, "SideCanvas." + name, CanvasOrder);
         // The plates only carry the words: a tap on them is still a tap on the scene.
-        Ui.Panel(canvas, "TitleBack", Ui.TopLeft, new(20f, 20f), new(520f, 64f), Palette.Card).BlocksPointer = false;
+        Ui.Panel(canvas, "TitleBack", Ui.TopLeft, new(20f, 20f), new(520f, 64f), Palette.Card).blocksPointer = false;
         Ui.Text(canvas, "Title", Ui.TopLeft, new(40f, 26f), new(500f, 52f), title, 36f, Palette.Accent, TextAlign.Left);
-        Ui.Panel(canvas, "HintBack", Ui.Bottom, new(0f, -24f), new(1180f, 56f), Palette.Card).BlocksPointer = false;
+        Ui.Panel(canvas, "HintBack", Ui.Bottom, new(0f, -24f), new(1180f, 56f), Palette.Card).blocksPointer = false;
         var caption = Ui.Text(canvas, "Hint", Ui.Bottom, new(0f, -32f), new(1160f, 40f), hint, 25f, Palette.Text);
 
         var side = new SideScene { Name = name, Root = root, Camera = camera, Canvas = canvas };
@@ -55,13 +55,13 @@ public static class SideSceneKit
     private static void EndCard(SideScene side, Label caption, GameTexts texts)
     {
         var card = Ui.Fill(side.Canvas, "EndCard");
-        card.Add(new Image { Sprite = Sprite.RoundedRect(0f), Colour = Palette.DialogShade });
+        card.Add(new Image { sprite = Sprite.RoundedRect(0f), colour = Palette.DialogShade });
         var panel = Ui.Panel(card, "Panel", Ui.Middle, Vector2.Zero, new(860f, 330f), Palette.Card, corner: 24f).Object;
         var headline = Ui.Text(panel, "Headline", Ui.Top, new(0f, 34f), new(800f, 70f), "", 60f, Palette.Accent);
         var detail = Ui.Text(panel, "Detail", Ui.Top, new(0f, 124f), new(800f, 40f), "", 26f, Palette.Text);
         side.Again = Ui.Button(panel, "Again", Ui.Bottom, new(-150f, -36f), new(260f, 90f), texts.SceneAgain, Palette.Go, () => { }, fontSize: 38f);
         side.Leave = Ui.Button(panel, "Back", Ui.Bottom, new(150f, -36f), new(260f, 90f), texts.SceneBack, Palette.PanelLight, () => { }, fontSize: 38f);
-        side.Leave.Cancel = true;
+        side.Leave.cancel = true;
         card.SetActive(false);
         side.Story = side.Root.Add(new SideSceneStory { texts = texts, caption = caption, endCard = card, endHeadline = headline, endDetail = detail });
     }

@@ -176,7 +176,7 @@ public sealed class RewardedTests
 
         Assert.Equal("true", prefs.GetString(PartTags.Sabre));
         Assert.Empty(Covers());
-        Assert.True(sabre.GetComponent<Button>()!.Interactable);
+        Assert.True(sabre.GetComponent<Button>()!.interactable);
         Assert.Equal(0, test.Scene.Faults.Count);
     }
 

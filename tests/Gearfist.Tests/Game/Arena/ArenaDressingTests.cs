@@ -109,7 +109,7 @@ public sealed class ArenaDressingTests
 
     private static BoundingBox WorldBounds(MeshRenderer piece)
     {
-        var local = piece.Mesh!.Bounds;
+        var local = piece.mesh!.Bounds;
         Span<Vector3> corners = stackalloc Vector3[8];
         for (var i = 0; i < 8; i++)
             corners[i] = piece.Object.TransformPoint(new Vector3(

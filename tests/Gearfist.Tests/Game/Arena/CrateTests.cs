@@ -23,7 +23,7 @@ public sealed class CrateTests
         for (var i = 0; i < 3; i++)
             rig.Test.Add("plank", crate).LocalPosition = new Vector3(0f, -0.3f + i * 0.3f, 0f);
         foreach (var plank in crate.Children)
-            plank.Add(new Gearfist.Platform.Rendering.MeshRenderer { Mesh = PhysicsBuilders.CubeMesh() });
+            plank.Add(new Gearfist.Platform.Rendering.MeshRenderer { mesh = PhysicsBuilders.CubeMesh() });
         rig.Test.Step();
         return (rig, crate, cleaner);
     }

@@ -41,7 +41,7 @@ internal sealed class HazardRig
         {
             var effect = Test.Add(tag + " effect");
             effect.Tag = tag;
-            Effects[tag] = effect.Add(new ParticleEffect { Kind = EffectKind.Sparks });
+            Effects[tag] = effect.Add(new ParticleEffect { kind = EffectKind.Sparks });
         }
         Test.Step();
     }

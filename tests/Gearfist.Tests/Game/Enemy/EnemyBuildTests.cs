@@ -80,7 +80,7 @@ public sealed class EnemyBuildTests
     [MemberData(nameof(StyleCases))]
     public void The_last_active_arm_picks_the_enemys_own_style(string[] activeArms, bool one, bool two, bool three)
     {
-        var (characteristics, anim, test) = Characteristics();
+        var (characteristics, animator, test) = Characteristics();
         var inactive = test.Add("Hammer.Off");
         inactive.Tag = "Hammer";
         inactive.SetActive(false);
@@ -91,12 +91,12 @@ public sealed class EnemyBuildTests
             arm.Tag = tag;
             characteristics.arms.Add(arm);
         }
-        anim.SetBool(AnimParams.IsStyleFour, true);
+        animator.SetBool(AnimParams.IsStyleFour, true);
 
         characteristics.ReadFittedParts();
 
-        Assert.Equal((one, two, three), (anim.GetBool(AnimParams.IsStyleOne), anim.GetBool(AnimParams.IsStyleTwo), anim.GetBool(AnimParams.IsStyleThree)));
-        Assert.True(anim.GetBool(AnimParams.IsStyleFour), "the enemy never touches style four");
+        Assert.Equal((one, two, three), (animator.GetBool(AnimParams.IsStyleOne), animator.GetBool(AnimParams.IsStyleTwo), animator.GetBool(AnimParams.IsStyleThree)));
+        Assert.True(animator.GetBool(AnimParams.IsStyleFour), "the enemy never touches style four");
     }
 
     [Fact]
@@ -138,13 +138,13 @@ public sealed class EnemyBuildTests
     private static (EnemyBuild, AnimationController, TestScene) Characteristics()
     {
         var test = new TestScene();
-        var anim = new AnimationController();
+        var animator = new AnimationController();
         var characteristics = test.Add("EnemyBuild").Add(new EnemyBuild
         {
-            animationControl = new AnimationControl { enemyAnimator = anim },
+            animationControl = new AnimationControl { enemyAnimator = animator },
             jump = new SpringJump(),
         });
         test.Step();
-        return (characteristics, anim, test);
+        return (characteristics, animator, test);
     }
 }

@@ -45,7 +45,7 @@ public sealed class CloseFightTests(ITestOutputHelper output)
         output.WriteLine($"gap {gap}: player lands {dealtPerSecond:0.0} hits/s, enemy {takenPerSecond:0.0} hits/s");
         // The chainsaw's clip is one sweep out of the opponent and back through it: pressed close, at least one hit
         // a sweep still lands (a little less, since a knock-back interrupts the clip).
-        var sweepsPerSecond = player.Graph.SweepRate;
+        var sweepsPerSecond = player.Graph.sweepRate;
         Assert.True(!test.Fight.IsDecided ? dealtPerSecond >= 0.8 * sweepsPerSecond : dealt.HitsLanded - dealtBefore > 0,
             $"the player landed {dealtPerSecond:0.0} hits/s at {gap}, sweeping {sweepsPerSecond} times a second");
         Assert.True(takenPerSecond >= 0.5, $"the enemy landed {takenPerSecond:0.0} hits/s at {gap}");

@@ -60,12 +60,12 @@ public sealed class FightModelTests
                 obj.Add(new Bomb { fight = rig.Fight, blast = rig.Effects[PartTags.Bomb], player = rig.Pelvis.Object, enemy = rig.EnemyPelvis.Object });
                 break;
             case "cat bullet":
-                var oil = test.Add("oil").Add(new ParticleEffect { Kind = EffectKind.Sparks });
+                var oil = test.Add("oil").Add(new ParticleEffect { kind = EffectKind.Sparks });
                 obj.Add(new CatBullet { fight = rig.Fight, effects = test.Add("effects").Add(new CatEffects { oilSplash = oil }) });
                 break;
             case "heart":
                 var heal = test.Add("heal effect");
-                heal.Add(new ParticleEffect { Kind = EffectKind.Sparks });
+                heal.Add(new ParticleEffect { kind = EffectKind.Sparks });
                 var workshop = test.Add("workshop");
                 workshop.SetActive(false);
                 obj.Add(new HeartPowerup { fight = rig.Fight, workshopCanvas = workshop, healing = heal.Add(new Healing { playerBody = rig.Pelvis.Object }) });
@@ -236,7 +236,7 @@ public sealed class FightModelTests
         var seen = "";
         // Subscribed after the builder's listeners: by now each of them has done its part, on the level played.
         test.Fight.Ended += _ => seen = string.Join(" | ",
-            game.ResultTitle.Text,
+            game.ResultTitle.text,
             test.Scene.Services.Journal.Entries.Last(entry => entry.Receiver == "design").Name,
             test.Scene.Report.Matches.Single()["result"]!.GetValue<string>(),
             test.Scene.Report.Matches.Single()["level"]!.GetValue<int>(),

@@ -39,9 +39,9 @@ public sealed class FightRulesTests
             var game = Test.Add("game");
             Play = game.Add(new MatchStarter());
             Impact = game.Add(new HitKnockback { pelvis = Pelvis, enemyPelvis = opponent.Add(new PhysicsBody { UseGravity = false, IsKinematic = true }) });
-            PlayerAnim = Test.Add("player skeleton").Add(new AnimationController());
-            EnemyAnim = Test.Add("enemy skeleton").Add(new AnimationController());
-            Animation = game.Add(new AnimationControl { playerAnimator = PlayerAnim, enemyAnimator = EnemyAnim, player = pelvisObject, enemy = opponent, enemyRules = EnemyRules });
+            PlayerAnimator = Test.Add("player skeleton").Add(new AnimationController());
+            EnemyAnimator = Test.Add("enemy skeleton").Add(new AnimationController());
+            Animation = game.Add(new AnimationControl { playerAnimator = PlayerAnimator, enemyAnimator = EnemyAnimator, player = pelvisObject, enemy = opponent, enemyRules = EnemyRules });
             Animation.EnterMenu();
             Play.animationControl = Animation;
             pelvisObject.Add(new RobotWalk
@@ -65,8 +65,8 @@ public sealed class FightRulesTests
         public MatchStarter Play { get; }
         public HitKnockback Impact { get; }
         public AnimationControl Animation { get; }
-        public AnimationController PlayerAnim { get; }
-        public AnimationController EnemyAnim { get; }
+        public AnimationController PlayerAnimator { get; }
+        public AnimationController EnemyAnimator { get; }
 
         /// <summary>The robot wears legs of <paramref name="tag"/>, read as a match start reads them.</summary>
         public void FitLegs(string tag)
@@ -188,12 +188,12 @@ public sealed class FightRulesTests
         var control = rig.Animation;
         control.LeaveMenu();
         control.enemy.Position = control.player.Position + new Vector3(0f, 0f, fighting ? -1.5f : -5f);
-        rig.PlayerAnim.SetBool(AnimParams.IsWalk, walking);
+        rig.PlayerAnimator.SetBool(AnimParams.IsWalk, walking);
 
         // The walk is decided on the fight flag of the frame before: two frames settle both.
         rig.Test.Step(2);
 
-        Assert.Equal(enemyWalks, rig.EnemyAnim.GetBool(AnimParams.IsWalk));
+        Assert.Equal(enemyWalks, rig.EnemyAnimator.GetBool(AnimParams.IsWalk));
     }
 
     [Theory]
@@ -209,8 +209,8 @@ public sealed class FightRulesTests
 
         rig.Test.Step();
 
-        Assert.Equal(fight, rig.PlayerAnim.GetBool(AnimParams.IsFight));
-        Assert.Equal(fight, rig.EnemyAnim.GetBool(AnimParams.IsFight));
+        Assert.Equal(fight, rig.PlayerAnimator.GetBool(AnimParams.IsFight));
+        Assert.Equal(fight, rig.EnemyAnimator.GetBool(AnimParams.IsFight));
     }
 
     [Theory]

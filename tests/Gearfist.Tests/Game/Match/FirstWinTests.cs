@@ -24,7 +24,7 @@ public sealed class FirstWinTests
 
         Assert.Equal(1, prefs.GetInt(ProgressKeys.LevelNumber));
         test.TapEndControl();
-        Assert.Equal("Level: 2", test.Scene.FindComponent<LevelNumberCaption>()!.GetComponent<Label>()!.Text);
+        Assert.Equal("Level: 2", test.Scene.FindComponent<LevelNumberCaption>()!.GetComponent<Label>()!.text);
         test.PressPlay();
         // The second level is fought in the yard with two crates.
         var layout = test.Scene.FindComponent<ArenaPreparation>()!;

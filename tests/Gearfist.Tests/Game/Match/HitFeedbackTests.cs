@@ -20,7 +20,7 @@ public sealed class HitFeedbackTests
         var camera = test.Game.MatchCamera.GetComponent<Camera>()!;
         var shaken = false;
         var flashed = false;
-        var original = test.Game.Enemy.BodySlot.Children.First(c => c.ActiveSelf).GetComponent<MeshRenderer>()!.Colour;
+        var original = test.Game.Enemy.BodySlot.Children.First(c => c.ActiveSelf).GetComponent<MeshRenderer>()!.colour;
         float? height = null;
 
         for (var frame = 0; frame < 60 * 20 && striker.HitsLanded < 8; frame++)
@@ -33,7 +33,7 @@ public sealed class HitFeedbackTests
             // began (a shake would move it up and down).
             height ??= camera.Object.Position.Y;
             Assert.Equal(height.Value, camera.Object.Position.Y);
-            flashed |= test.Scene.FindComponents<MeshRenderer>().Any(r => r.Colour.R > 240 && r.Colour.G > 200 && r.Colour.B > 200 && r.Object.IsDescendantOf(test.Game.Enemy.Pelvis));
+            flashed |= test.Scene.FindComponents<MeshRenderer>().Any(r => r.colour.R > 240 && r.colour.G > 200 && r.colour.B > 200 && r.Object.IsDescendantOf(test.Game.Enemy.Pelvis));
         }
 
         Assert.True(striker.HitsLanded >= 8, $"only {striker.HitsLanded} hits landed");
@@ -43,6 +43,6 @@ public sealed class HitFeedbackTests
         test.Host.BeforeFrame = null;
         test.Input.Release(Vector2.Zero);
         test.StepSeconds(0.5);
-        Assert.Equal(original, test.Game.Enemy.BodySlot.Children.First(c => c.ActiveSelf).GetComponent<MeshRenderer>()!.Colour);
+        Assert.Equal(original, test.Game.Enemy.BodySlot.Children.First(c => c.ActiveSelf).GetComponent<MeshRenderer>()!.colour);
     }
 }

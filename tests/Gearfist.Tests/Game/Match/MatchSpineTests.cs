@@ -93,9 +93,9 @@ public sealed class MatchSpineTests
 
         test.PressPlay();
 
-        var anim = test.Animation.playerAnimator;
+        var animator = test.Animation.playerAnimator;
         string[] styles = [AnimParams.IsStyleOne, AnimParams.IsStyleTwo, AnimParams.IsStyleThree, AnimParams.IsStyleFour];
-        Assert.Equal(styles.Select(s => s == style), styles.Select(anim.GetBool));
+        Assert.Equal(styles.Select(s => s == style), styles.Select(animator.GetBool));
     }
 
     [Fact]
@@ -268,7 +268,7 @@ public sealed class MatchSpineTests
         Assert.True(test.Game.EndScreen.ActiveInHierarchy);
         Assert.All(pieces, piece => Assert.True(piece.IsDestroyed));
         Assert.Empty(test.Referee.KnockedOffPieces);
-        Assert.Equal("胜利", test.Game.ResultTitle.Text);
+        Assert.Equal("胜利", test.Game.ResultTitle.text);
         Assert.False(test.Animation.playerAnimator.GetBool(AnimParams.IsWin));
     }
 
@@ -291,7 +291,7 @@ public sealed class MatchSpineTests
 
         PlayAndLose(test);
         Assert.Equal(8, prefs.GetInt(ProgressKeys.LevelNumber));
-        Assert.Equal("失败", test.Game.ResultTitle.Text);
+        Assert.Equal("失败", test.Game.ResultTitle.text);
     }
 
     [Fact]

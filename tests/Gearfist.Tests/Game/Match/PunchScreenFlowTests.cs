@@ -109,5 +109,5 @@ public sealed class PunchScreenFlowTests
     }
 
     private static bool Draws(SceneObject obj) =>
-        obj.GetComponent<Image>() is { Enabled: true } || obj.GetComponent<Label>() is { Enabled: true, Text.Length: > 0 };
+        obj.GetComponent<Image>() is { Enabled: true } || obj.GetComponent<Label>() is { Enabled: true, text.Length: > 0 };
 }

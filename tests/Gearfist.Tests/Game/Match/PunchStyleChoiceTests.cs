@@ -37,10 +37,10 @@ public sealed class PunchStyleChoiceTests
 
         Assert.Equal(own, choice.Chosen);
         AssertOnlyStyle(test, own);
-        Assert.StartsWith(why, choice.note.Text);
+        Assert.StartsWith(why, choice.note.text);
         for (var i = 0; i < buttons.Count; i++)
         {
-            Assert.Equal(i == own, buttons[i].GetComponent<Button>()!.Interactable);
+            Assert.Equal(i == own, buttons[i].GetComponent<Button>()!.interactable);
             Assert.Equal(i == own, buttons[i].FindChild("Chosen")!.ActiveSelf);
             Assert.Equal(i != own, buttons[i].FindChild("Lock")!.ActiveSelf);
         }
@@ -57,14 +57,14 @@ public sealed class PunchStyleChoiceTests
         var test = OnThePunchScreenWith("Drill");
         var choice = test.Game.PunchScreen.GetComponent<PunchStyleChoice>()!;
         var buttons = test.Game.PunchStyleButtons;
-        Assert.All(buttons, button => Assert.True(button.GetComponent<Button>()!.Interactable));
+        Assert.All(buttons, button => Assert.True(button.GetComponent<Button>()!.interactable));
 
         test.Tap(buttons[2]);
 
         Assert.Equal(2, choice.Chosen);
         AssertOnlyStyle(test, 2);
         Assert.True(test.Animation.playerAnimator.GetBool(AnimParams.IsFight), "the robot does not show the punch");
-        Assert.Contains("Chosen: Smash", choice.note.Text);
+        Assert.Contains("Chosen: Smash", choice.note.text);
         Assert.True(buttons[2].FindChild("Chosen")!.ActiveSelf);
         Assert.False(buttons[0].FindChild("Chosen")!.ActiveSelf);
 

@@ -10,7 +10,7 @@ public sealed class VersusFileTests
     [Fact]
     public void A_saved_set_up_loads_back_as_it_was()
     {
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         var file = new VersusFile(folder.FileIn(VersusFile.FileName));
         var setup = new VersusSetup(new RobotBuild("Hammer", "", "HeadDome", "BodyTank", 2), RobotBuild.Starter, Foundry: true, Hazards: true);
 
@@ -26,7 +26,7 @@ public sealed class VersusFileTests
     [InlineData("{\"player2\": {\"weapon\": 3, \"style\": 9}}", false)]
     public void A_damaged_file_gives_the_starter_robots_for_what_it_cannot_say_in_one_line_and_keeps_a_copy_when_unreadable(string contents, bool unreadable)
     {
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         var path = folder.FileIn(VersusFile.FileName);
         File.WriteAllText(path, contents);
         using var log = new LogCapture(folder.Path);
@@ -41,7 +41,7 @@ public sealed class VersusFileTests
     [Fact]
     public void A_missing_file_gives_the_starter_robots_quietly()
     {
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         using var log = new LogCapture(folder.Path);
 
         Assert.Equal(VersusSetup.Default, new VersusFile(folder.FileIn(VersusFile.FileName)).Load());
@@ -56,7 +56,7 @@ public sealed class VersusFileTests
     {
         if (OperatingSystem.IsWindows())
             return;
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         var victim = folder.FileIn("victim");
         File.WriteAllText(victim, """{"player1": {"weapon": "Hammer"}}""");
         var path = folder.FileIn(VersusFile.FileName);

@@ -46,8 +46,8 @@ public sealed class VersusTests
         var bouts = Bouts(20, VersusPlay.Pusher, VersusPlay.Pusher);
 
         Assert.All(bouts, bout => Assert.NotNull(bout.Winner));
-        var player1 = bouts.Count(bout => bout.Winner == FightSide.Player);
-        Assert.InRange(player1, 6, 14);
+        var playerWins = bouts.Count(bout => bout.Winner == FightSide.Player);
+        Assert.InRange(playerWins, 6, 14);
     }
 
     [Theory]
@@ -90,8 +90,8 @@ public sealed class VersusTests
 
         Assert.True(game.VersusEnd.Object.ActiveInHierarchy);
         Assert.False(game.EndScreen.ActiveInHierarchy);
-        Assert.Equal(EnglishTexts.Table.Player2Wins, game.VersusEnd.title.Text);
-        Assert.Contains("Time 0:02", game.VersusEnd.stats.Text);
+        Assert.Equal(EnglishTexts.Table.Player2Wins, game.VersusEnd.title.text);
+        Assert.Contains("Time 0:02", game.VersusEnd.stats.text);
         var entry = test.Scene.Report.Matches.Single();
         Assert.Equal(("versus", "player2"), (entry["mode"]!.GetValue<string>(), entry["winner"]!.GetValue<string>()));
 
@@ -104,7 +104,7 @@ public sealed class VersusTests
 
         test.Fight.Land(new Hit(FightSide.Enemy, 1f, HitSource.Strike, Blockable: false));
         test.StepSeconds(2.1);
-        Assert.Equal(EnglishTexts.Table.Player1Wins, game.VersusEnd.title.Text);
+        Assert.Equal(EnglishTexts.Table.Player1Wins, game.VersusEnd.title.text);
         game.VersusEnd.Back();
         test.Step();
 
@@ -170,7 +170,7 @@ public sealed class VersusTests
         Gearfist.Platform.Interface.Label Hint() => test.Game.JoystickCanvas.FindChild("Hint")!.GetComponentInChildren<Gearfist.Platform.Interface.Label>(includeInactive: true)!;
         test.Game.Versus.Begin(VersusSetup.Default);
         test.StepSeconds(0.2);
-        Assert.Equal(EnglishTexts.Table.VersusMatchHint, Hint().Text);
+        Assert.Equal(EnglishTexts.Table.VersusMatchHint, Hint().text);
 
         var pause = test.Game.PauseMenu;
         pause.Open();
@@ -179,7 +179,7 @@ public sealed class VersusTests
         test.PressPlay();
         test.StepSeconds(0.2);
 
-        Assert.Equal(EnglishTexts.Table.MatchHint, Hint().Text);
+        Assert.Equal(EnglishTexts.Table.MatchHint, Hint().text);
     }
 
     [Fact]

@@ -37,7 +37,7 @@ public sealed class HealthPanelTests
     {
         var test = new TestScene();
         var health = test.Add("Player health");
-        var rect = interfacePanel ? health.Add(new ScreenRect { Position = new Vector2(40f, 30f) }) : null;
+        var rect = interfacePanel ? health.Add(new ScreenRect { position = new Vector2(40f, 30f) }) : null;
         health.LocalPosition = new Vector3(1f, 2f, 3f);
         var menu = test.Add("Menu");
         menu.SetActive(false);
@@ -46,13 +46,13 @@ public sealed class HealthPanelTests
 
         menu.SetActive(true);
         if (rect is not null)
-            Assert.Equal(new Vector2(40f, 30f - 8000f), rect.Position); // up is towards the top of the screen
+            Assert.Equal(new Vector2(40f, 30f - 8000f), rect.position); // up is towards the top of the screen
         else
             Assert.Equal(new Vector3(1f, 8002f, 3f), health.LocalPosition);
 
         menu.SetActive(false);
         if (rect is not null)
-            Assert.Equal(new Vector2(40f, 30f), rect.Position);
+            Assert.Equal(new Vector2(40f, 30f), rect.position);
         else
             Assert.Equal(new Vector3(1f, 2f, 3f), health.LocalPosition);
     }

@@ -31,11 +31,11 @@ public sealed class HintTests
         Assert.NotEmpty(game.Hints);
         foreach (var hint in game.Hints)
         {
-            var plate = hint.GetComponent<Image>()!.Colour;
+            var plate = hint.GetComponent<Image>()!.colour;
             Assert.True(plate.A == 255, $"{hint.Name}'s plate lets the background through");
             var words = hint.GetComponentInChildren<Label>(includeInactive: true)!;
-            var contrast = Contrast(words.Colour, plate);
-            Assert.True(contrast >= 4.5, $"{hint.Name} (\"{words.Text}\") has a contrast of {contrast:F1}");
+            var contrast = Contrast(words.colour, plate);
+            Assert.True(contrast >= 4.5, $"{hint.Name} (\"{words.text}\") has a contrast of {contrast:F1}");
         }
     }
 
@@ -116,7 +116,7 @@ public sealed class HintTests
         test.StepSeconds(1);
         game.Workshop.Opener.LeaveLimbRow();
         test.StepSeconds(1);
-        var hint = game.Hints.Single(h => h.GetComponentInChildren<Label>(includeInactive: true)!.Text == EnglishTexts.Table.BuildHint);
+        var hint = game.Hints.Single(h => h.GetComponentInChildren<Label>(includeInactive: true)!.text == EnglishTexts.Table.BuildHint);
         Assert.True(hint.ActiveInHierarchy);
 
         test.Tap(game.Workshop.HeadButtons[0]);
@@ -132,8 +132,8 @@ public sealed class HintTests
     }
 
     private static bool Draws(ScreenRect rect) =>
-        rect.Object.GetComponent<Image>() is { IsRunning: true } image && image.Colour.A > 0
-        || rect.Object.GetComponent<Label>() is { IsRunning: true } label && label.Text.Length > 0
+        rect.Object.GetComponent<Image>() is { IsRunning: true } image && image.colour.A > 0
+        || rect.Object.GetComponent<Label>() is { IsRunning: true } label && label.text.Length > 0
         || rect.Object.GetComponent<Joystick>() is { IsRunning: true };
 
     private static bool Covers(Rect rect, Rect screen) => rect.Width >= screen.Width && rect.Height >= screen.Height;
@@ -149,7 +149,7 @@ public sealed class HintTests
         var test = new GameTest();
         test.PressPlay();
         test.StepSeconds(1);
-        var hint = test.Game.Hints.Single(h => h.GetComponentInChildren<Label>(includeInactive: true)!.Text == EnglishTexts.Table.MatchHint);
+        var hint = test.Game.Hints.Single(h => h.GetComponentInChildren<Label>(includeInactive: true)!.text == EnglishTexts.Table.MatchHint);
         Assert.True(hint.ActiveInHierarchy);
 
         test.HoldJoystick(0.8f);

@@ -45,32 +45,32 @@ public sealed class LevelPanelTests
 
         menu.SetActive(true);
 
-        Assert.Equal(numbers, string.Join(' ', panel.levels.Take(4).Select(slot => NumberOf(slot).Text)));
+        Assert.Equal(numbers, string.Join(' ', panel.levels.Take(4).Select(slot => NumberOf(slot).text)));
         for (var slot = 0; slot < 4; slot++)
         {
             var badge = panel.levels[slot].GetComponent<Image>()!;
             var current = slot == highlighted;
-            Assert.Same(current ? Now : Done, badge.Sprite);
+            Assert.Same(current ? Now : Done, badge.sprite);
             // The current level in plain white, the others in white dimmed to 0.8, opacity too.
-            Assert.Equal(current ? White : Dimmed(White, 0.8f), badge.Colour);
-            Assert.Equal(MarkedLevels.Contains(NumberOf(panel.levels[slot]).Text), panel.levels[slot].GetChild(1).ActiveSelf);
+            Assert.Equal(current ? White : Dimmed(White, 0.8f), badge.colour);
+            Assert.Equal(MarkedLevels.Contains(NumberOf(panel.levels[slot]).text), panel.levels[slot].GetChild(1).ActiveSelf);
         }
 
         // The fifth slot keeps what the scene gave it, even on the fifth level of a group.
         var fifth = panel.levels[4];
-        Assert.Equal("set up", NumberOf(fifth).Text);
-        Assert.Equal(SetUpColour, fifth.GetComponent<Image>()!.Colour);
-        Assert.Null(fifth.GetComponent<Image>()!.Sprite);
+        Assert.Equal("set up", NumberOf(fifth).text);
+        Assert.Equal(SetUpColour, fifth.GetComponent<Image>()!.colour);
+        Assert.Null(fifth.GetComponent<Image>()!.sprite);
         Assert.True(fifth.GetChild(1).ActiveSelf);
 
-        Assert.Equal("Level: " + (level + 1), captionLabel.Text);
+        Assert.Equal("Level: " + (level + 1), captionLabel.text);
     }
 
     private static SceneObject Slot(TestScene test, SceneObject menu, int index)
     {
         var slot = test.Add($"Slot {index}", menu);
-        slot.Add(new Image { Colour = SetUpColour });
-        test.Add("Number", slot).Add(new Label { Text = "set up" });
+        slot.Add(new Image { colour = SetUpColour });
+        test.Add("Number", slot).Add(new Label { text = "set up" });
         test.Add("Marker", slot);
         return slot;
     }

@@ -35,8 +35,8 @@ public sealed partial class ChineseEverywhereTests
     /// <summary>Every label of <paramref name="scene"/>, shown or not, whose text has a word that is not Chinese.</summary>
     internal static List<string> EnglishLabels(Scene scene) =>
         scene.FindComponents<Label>(includeInactive: true)
-            .Where(label => Word().Matches(label.Text).Any(word => !Allowed.Contains(word.Value)))
-            .Select(label => $"{label.Object.Name}: \"{label.Text}\"")
+            .Where(label => Word().Matches(label.text).Any(word => !Allowed.Contains(word.Value)))
+            .Select(label => $"{label.Object.Name}: \"{label.text}\"")
             .ToList();
 
     private static void AssertChinese(Scene scene, string where)
@@ -110,7 +110,7 @@ public sealed partial class ChineseEverywhereTests
         }
         for (var waited = 0.0; waited < 40 && !side.Story.HasEnded; waited += 0.25)
             test.StepSeconds(0.25);
-        Assert.True(side.Story.HasEnded, $"{name} has not ended; its caption reads \"{side.Story.caption.Text}\"");
+        Assert.True(side.Story.HasEnded, $"{name} has not ended; its caption reads \"{side.Story.caption.text}\"");
         AssertChinese(test.Scene, $"{name} end card");
     }
     [Fact]
@@ -120,17 +120,17 @@ public sealed partial class ChineseEverywhereTests
         var controls = test.Game.OptionsControls;
         test.Tap(test.Game.OptionsButton);
         test.Tap(controls["Display"]);
-        Assert.Equal(EnglishTexts.Table.Off, controls["VSync"].GetComponentInChildren<Label>()!.Text);
+        Assert.Equal(EnglishTexts.Table.Off, controls["VSync"].GetComponentInChildren<Label>()!.text);
         test.Game.Options.ChooseNextLanguage();
         test.Step();
         AssertChinese(test.Scene, "display card");
-        Assert.Equal(ChineseTexts.Table.Off, controls["VSync"].GetComponentInChildren<Label>()!.Text);
+        Assert.Equal(ChineseTexts.Table.Off, controls["VSync"].GetComponentInChildren<Label>()!.text);
 
         test.Tap(controls["DisplayBack"]);
         test.Tap(controls["Controller"]);
         test.Tap(controls["Pad.0.Pause"]);
         AssertChinese(test.Scene, "controller card, a slot waiting");
-        Assert.Equal(ChineseTexts.Table.PressAButton, controls["Pad.0.Pause"].GetComponentInChildren<Label>()!.Text);
+        Assert.Equal(ChineseTexts.Table.PressAButton, controls["Pad.0.Pause"].GetComponentInChildren<Label>()!.text);
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public sealed class ControllerOptionsFileTests
     [Fact]
     public void Rumble_and_each_players_pad_buttons_survive_a_save_and_a_new_load()
     {
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         var file = new OptionsFile(folder.FileIn(OptionsFile.FileName));
         var options = file.Load();
         Assert.True(options.Rumble);
@@ -54,7 +54,7 @@ public sealed class ControllerOptionsFileTests
     [MemberData(nameof(OddValues))]
     public void An_odd_value_falls_back_to_its_default_is_named_in_the_log_and_the_good_ones_stay(string part, string named)
     {
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         using var log = new LogCapture(folder.Path);
         var path = folder.FileIn(OptionsFile.FileName);
         var goodOne = part.Contains("\"player1\": {", StringComparison.Ordinal)

@@ -11,7 +11,7 @@ namespace Gearfist.Tests.Game.Options;
 public sealed class ControllerScreenTests
 {
     private static string Caption(GameTest test, string control) =>
-        test.Game.OptionsControls[control].GetComponentInChildren<Label>()!.Text;
+        test.Game.OptionsControls[control].GetComponentInChildren<Label>()!.text;
 
     [Fact]
     public void A_slot_takes_the_next_button_of_its_players_pad_only_and_is_named_as_that_pad_prints_it()

@@ -21,19 +21,19 @@ public sealed class DevicePromptTests
         var plate = test.Scene.FindComponents<DevicePrompt>(includeInactive: true).Single(p => p.Object.Name == "Tutorial");
         var words = plate.Object.FindChild("Text")!.GetComponent<Label>()!;
         var glyph = plate.Object.FindChild("Button")!;
-        Assert.Equal(EnglishTexts.Table.TutorialHint, words.Text);
+        Assert.Equal(EnglishTexts.Table.TutorialHint, words.text);
         Assert.False(glyph.ActiveSelf);
 
         test.Input.PlugPad(2, layout);
         test.Input.HoldPadButton(2, PadButton.CrossDown);
         test.Step();
-        Assert.Equal(EnglishTexts.Table.TutorialHintOnPad, words.Text);
+        Assert.Equal(EnglishTexts.Table.TutorialHintOnPad, words.text);
         Assert.True(glyph.ActiveSelf);
-        Assert.Equal(letter, glyph.GetComponentInChildren<Label>()!.Text);
-        Assert.Equal(drawing, glyph.GetComponent<Image>()!.Sprite?.Name ?? "");
+        Assert.Equal(letter, glyph.GetComponentInChildren<Label>()!.text);
+        Assert.Equal(drawing, glyph.GetComponent<Image>()!.sprite?.Name ?? "");
 
         test.Input.TapKey(Key.Tab);
-        Assert.Equal(EnglishTexts.Table.TutorialHint, words.Text);
+        Assert.Equal(EnglishTexts.Table.TutorialHint, words.text);
         Assert.False(glyph.ActiveSelf);
     }
 }

@@ -152,5 +152,5 @@ public sealed class DisplayOptionsTests
     }
 
     private static string Caption(GameTest test, string control) =>
-        test.Game.OptionsControls[control].GetComponentInChildren<Label>()!.Text;
+        test.Game.OptionsControls[control].GetComponentInChildren<Label>()!.text;
 }

@@ -63,7 +63,7 @@ public sealed class KeyboardMenuTests
         test.Input.TapKey(Key.Enter);
         test.Input.TapKey(Key.GamepadA);
         Assert.Equal(0.8f, test.Game.Options.EffectsVolume, 3);
-        Assert.Equal("80%", test.Game.OptionsScreen.effectsLabel.Text);
+        Assert.Equal("80%", test.Game.OptionsScreen.effectsLabel.text);
     }
 
     [Fact]
@@ -182,14 +182,14 @@ public sealed class KeyboardMenuTests
 
         test.Tap(test.Game.OptionsControls["Key.FrameTimes.1"]);
         test.Input.TapKey(Key.D);
-        Assert.Contains("D is bound to both Walk right and Frame times", screen.clashLabel.Text);
+        Assert.Contains("D is bound to both Walk right and Frame times", screen.clashLabel.text);
 
         test.Tap(test.Game.OptionsControls["Key.FrameTimes.1"]);
         test.Input.TapKey(Key.Backspace);
         Assert.Equal(Key.None, options.Keys.Get(InputAction.FrameTimes, 1));
-        Assert.Equal("", screen.clashLabel.Text);
+        Assert.Equal("", screen.clashLabel.text);
 
-        string Caption(string control) => test.Game.OptionsControls[control].GetComponentInChildren<Label>()!.Text;
+        string Caption(string control) => test.Game.OptionsControls[control].GetComponentInChildren<Label>()!.text;
     }
 
     private static bool IsUnder(SceneObject obj, SceneObject root)

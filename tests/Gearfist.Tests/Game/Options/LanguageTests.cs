@@ -72,10 +72,10 @@ public sealed partial class LanguageTests
     {
         var test = new GameTest();
         var controls = test.Game.OptionsControls;
-        string Caption(Gearfist.Platform.Scenes.SceneObject control) => control.GetComponentInChildren<Label>()!.Text;
+        string Caption(Gearfist.Platform.Scenes.SceneObject control) => control.GetComponentInChildren<Label>()!.text;
         var level = test.Game.WorkshopCanvas.FindChild("LevelCaption")!.GetComponent<Label>()!;
         Assert.Equal("OPTIONS", Caption(test.Game.OptionsButton));
-        Assert.Equal("Level: 1", level.Text);
+        Assert.Equal("Level: 1", level.text);
 
         test.Tap(test.Game.OptionsButton);
         test.Tap(controls["Language"]);
@@ -84,8 +84,8 @@ public sealed partial class LanguageTests
         Assert.Equal("中文", Caption(controls["Language"]));
         Assert.Equal("开", Caption(controls["Shake"]));
         Assert.Equal("设置", Caption(test.Game.OptionsButton));
-        Assert.Equal("第 1 关", level.Text);
-        Assert.Equal("设置", test.Game.OptionsScreen.screen.FindChild("Card")!.FindChild("Title")!.GetComponent<Label>()!.Text);
+        Assert.Equal("第 1 关", level.text);
+        Assert.Equal("设置", test.Game.OptionsScreen.screen.FindChild("Card")!.FindChild("Title")!.GetComponent<Label>()!.text);
 
         test.Tap(controls["Language"]);
         Assert.Equal("OPTIONS", Caption(test.Game.OptionsButton));
@@ -106,7 +106,7 @@ public sealed partial class LanguageTests
         else
             test.HitPlayer(110);
         test.StepSeconds(2.1);
-        Assert.Equal(title, test.Game.ResultTitle.Text);
+        Assert.Equal(title, test.Game.ResultTitle.text);
     }
 
     [Theory]

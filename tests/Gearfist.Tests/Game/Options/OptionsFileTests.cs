@@ -10,7 +10,7 @@ public sealed class OptionsFileTests
     [Fact]
     public void Without_a_file_the_options_are_the_defaults_and_nothing_is_logged()
     {
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         using var log = new LogCapture(folder.Path);
 
         var options = new OptionsFile(folder.FileIn(OptionsFile.FileName)).Load();
@@ -29,7 +29,7 @@ public sealed class OptionsFileTests
     [Fact]
     public void Every_option_survives_a_save_and_a_new_load_and_a_run_only_choice_is_not_saved()
     {
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         var file = new OptionsFile(folder.FileIn(OptionsFile.FileName));
         var options = file.Load();
         options.MasterVolume = 0.3f;
@@ -72,8 +72,8 @@ public sealed class OptionsFileTests
         // --no-shake holds for one run: the file keeps the player's own choice.
         again.ScreenShake = true;
         again.ShakeOffForRun = true;
-        var file2 = new OptionsFile(file.Path);
-        file2.SaveIfChanged(again);
+        var reopened = new OptionsFile(file.Path);
+        reopened.SaveIfChanged(again);
         Assert.True(new OptionsFile(file.Path).Load().ScreenShake);
         Assert.DoesNotContain(folder.FileNames(), name => name.EndsWith(".tmp", StringComparison.Ordinal));
     }
@@ -118,7 +118,7 @@ public sealed class OptionsFileTests
     [MemberData(nameof(DamagedFiles))]
     public void A_damaged_file_gives_defaults_for_what_is_wrong_is_set_aside_and_logged(string contents, string named, string kept)
     {
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         using var log = new LogCapture(folder.Path);
         var path = folder.FileIn(OptionsFile.FileName);
         File.WriteAllText(path, contents);
@@ -152,7 +152,7 @@ public sealed class OptionsFileTests
     [Fact]
     public void A_folder_in_the_files_place_is_moved_aside_and_the_options_are_saved_after_all()
     {
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         using var log = new LogCapture(folder.Path);
         var path = folder.FileIn(OptionsFile.FileName);
         Directory.CreateDirectory(path);
@@ -170,7 +170,7 @@ public sealed class OptionsFileTests
     [Fact]
     public void A_save_that_cannot_be_written_is_logged_once_and_leaves_the_old_file()
     {
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         using var log = new LogCapture(folder.Path);
         var path = folder.FileIn(OptionsFile.FileName);
         var file = new OptionsFile(path);
@@ -204,7 +204,7 @@ public sealed class OptionsFileTests
     [MemberData(nameof(Encodings))]
     public void A_file_an_editor_saved_with_a_byte_order_mark_or_in_UTF_16_is_read_as_it_is(string encoding, byte[] contents)
     {
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         using var log = new LogCapture(folder.Path);
         var path = folder.FileIn(OptionsFile.FileName);
         File.WriteAllBytes(path, contents);
@@ -222,7 +222,7 @@ public sealed class OptionsFileTests
     [InlineData("no key at all", null, "no key is bound to")]
     public void Keys_that_clash_or_leave_an_action_without_a_key_are_kept_and_said_in_the_log(string binding, string? key, string said)
     {
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         using var log = new LogCapture(folder.Path);
         var path = folder.FileIn(OptionsFile.FileName);
         var bound = key is null ? "[null, null]" : $"[\"{key}\", null]";
@@ -242,7 +242,7 @@ public sealed class OptionsFileTests
     [InlineData("at exit")]
     public void A_save_the_disk_refused_is_made_once_there_is_room_again(string when)
     {
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         using var log = new LogCapture(folder.Path);
         var path = folder.FileIn(OptionsFile.FileName);
         var file = new OptionsFile(path);
@@ -272,7 +272,7 @@ public sealed class OptionsFileTests
     [Fact]
     public void Temporaries_left_by_a_killed_save_are_removed_when_the_options_are_next_read()
     {
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         var path = folder.FileIn(OptionsFile.FileName);
         File.WriteAllText($"{path}.4242.tmp", "{ \"masterVol");
 

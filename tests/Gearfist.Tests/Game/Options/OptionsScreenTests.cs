@@ -13,13 +13,13 @@ public sealed class OptionsScreenTests
         var options = test.Game.Options;
         var controls = test.Game.OptionsControls;
         var camera = test.Game.MatchCamera.GetComponent<Camera>()!;
-        string Caption(string control) => controls[control].GetComponentInChildren<Label>()!.Text;
+        string Caption(string control) => controls[control].GetComponentInChildren<Label>()!.text;
         test.Tap(test.Game.OptionsButton);
 
-        Assert.False(camera.ShakeEnabled);
+        Assert.False(camera.shakeEnabled);
         Assert.Equal("Off (this run)", Caption("Shake"));
         test.Tap(controls["Shake"]);
-        Assert.True(camera.ShakeEnabled);
+        Assert.True(camera.shakeEnabled);
         Assert.Equal("On", Caption("Shake"));
 
         test.Tap(controls["Fullscreen"]);

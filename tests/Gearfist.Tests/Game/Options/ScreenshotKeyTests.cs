@@ -58,7 +58,7 @@ public sealed class ScreenshotKeyTests
         test.Step();
 
         Assert.True(taker.notice.ActiveInHierarchy);
-        Assert.Equal(expected, taker.noticeText.Text);
+        Assert.Equal(expected, taker.noticeText.text);
         Assert.Null(test.Scene.Display.PendingScreenshot);
         test.StepSeconds(ScreenshotTaker.NoticeSeconds + 0.1);
         Assert.False(taker.notice.ActiveInHierarchy);

@@ -29,13 +29,13 @@ public sealed class TeamColoursTests
         var enemyPanel = ImageColoursOf(test.Game.EnemyHealthPanel);
         Assert.DoesNotContain(Palette.HealthEnemy, enemyPanel);
         Assert.DoesNotContain(Palette.EnemyShell, enemyPanel);
-        Assert.True(IsOrange(test.Game.EnemyBar.Colour), $"the enemy's bar is {test.Game.EnemyBar.Colour}");
-        Assert.NotEqual(Palette.HealthPlayer, test.Game.PlayerBar.Colour);
+        Assert.True(IsOrange(test.Game.EnemyBar.colour), $"the enemy's bar is {test.Game.EnemyBar.colour}");
+        Assert.NotEqual(Palette.HealthPlayer, test.Game.PlayerBar.colour);
 
         test.Game.Options.TeamScheme = TeamScheme.BlueRed;
         test.Step();
         Assert.Equal(enemyRed, ColoursOf(test.Game.Enemy.Pelvis).Count(colour => colour == Palette.EnemyShell));
-        Assert.Equal(Palette.HealthEnemy, test.Game.EnemyBar.Colour);
+        Assert.Equal(Palette.HealthEnemy, test.Game.EnemyBar.colour);
     }
 
     [Fact]
@@ -68,13 +68,13 @@ public sealed class TeamColoursTests
     {
         var renderers = new List<MeshRenderer>();
         root.GetComponentsInChildren(renderers, includeInactive: true);
-        return renderers.Select(renderer => renderer.Colour).ToList();
+        return renderers.Select(renderer => renderer.colour).ToList();
     }
 
     private static List<Color> ImageColoursOf(SceneObject root)
     {
         var images = new List<Image>();
         root.GetComponentsInChildren(images, includeInactive: true);
-        return images.Select(image => image.Colour).ToList();
+        return images.Select(image => image.colour).ToList();
     }
 }

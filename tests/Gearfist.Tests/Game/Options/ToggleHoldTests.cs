@@ -20,7 +20,7 @@ public sealed class ToggleHoldTests
         Assert.Equal(walks, test.Animation.playerAnimator.GetBool(AnimParams.IsWalk));
         Assert.Equal(walks, test.Scene.Input.PointerHeld);
         var texts = Gearfist.Game.Content.Texts.EnglishTexts.Table;
-        Assert.Equal(toggleHold ? texts.MatchHintToggle : texts.MatchHint, test.Game.JoystickCanvas.FindChild("Hint")!.GetComponentInChildren<Label>()!.Text);
+        Assert.Equal(toggleHold ? texts.MatchHintToggle : texts.MatchHint, test.Game.JoystickCanvas.FindChild("Hint")!.GetComponentInChildren<Label>()!.text);
     }
 
     [Fact]

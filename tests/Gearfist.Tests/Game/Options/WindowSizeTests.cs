@@ -25,7 +25,7 @@ public sealed class WindowSizeTests
         for (var i = 0; i < offered.Length * 2; i++)
         {
             test.Tap(control);
-            seen.Add(control.GetComponentInChildren<Label>()!.Text);
+            seen.Add(control.GetComponentInChildren<Label>()!.text);
         }
         // Round twice, smallest first after the largest.
         var expected = offered.Skip(1).Concat(offered.Take(1)).ToArray();

@@ -17,7 +17,7 @@ public sealed class CatAllyTests
             Test = new TestScene();
             Spawner = Test.Add("spawner").Add(new PowerupThrower());
             var effects = Test.Add("effects");
-            Puff = Test.Add("puff", effects).Add(new ParticleEffect { Kind = EffectKind.Puff });
+            Puff = Test.Add("puff", effects).Add(new ParticleEffect { kind = EffectKind.Puff });
             var catEffects = effects.Add(new CatEffects { arrivalPuff = Puff, oilSplash = Test.Add("oil", effects).Add(new ParticleEffect()) });
             Player = Test.Add("player");
             Player.Position = new Vector3(0f, 1f, 5f);

@@ -21,7 +21,7 @@ public sealed class CoinTests
         var display = Label(test, "Balance").Object.Add(new Coins());
         test.Step();
 
-        Assert.Equal(label, display.Label.Text);
+        Assert.Equal(label, display.Label.text);
         Assert.True(test.Scene.Prefs.HasKey(ProgressKeys.CoinBalance));
         Assert.Equal(balance, test.Scene.Prefs.GetInt(ProgressKeys.CoinBalance));
     }
@@ -48,7 +48,7 @@ public sealed class CoinTests
         shop.GetCoins();
 
         Assert.Equal(expected, test.Scene.Prefs.GetInt(ProgressKeys.CoinBalance));
-        Assert.Equal(CoinCount.Label(expected), label.Text);
+        Assert.Equal(CoinCount.Label(expected), label.text);
         Assert.False(shop.hiddenAfterTopUp.ActiveSelf);
         Assert.True(shop.shownAfterTopUp.ActiveSelf);
     }
@@ -66,12 +66,12 @@ public sealed class CoinTests
         counter.AddCoins(20);
         counter.AddCoins(20);
         Assert.Equal(40, test.Scene.Prefs.GetInt(ProgressKeys.MatchCoins));
-        Assert.Equal("x40", label.Text);
+        Assert.Equal("x40", label.text);
 
         label.Object.SetActive(false);
         label.Object.SetActive(true);
         Assert.Equal(0, test.Scene.Prefs.GetInt(ProgressKeys.MatchCoins));
-        Assert.Equal("x0", label.Text);
+        Assert.Equal("x0", label.text);
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public sealed class CoinTests
 
         end.Win();
         end.Test.StepSeconds(1);
-        Assert.Equal("x40", end.CoinLabel.Text);
+        Assert.Equal("x40", end.CoinLabel.text);
         Assert.Equal(140, end.Prefs.GetInt(ProgressKeys.CoinBalance));
 
         end.Lose();
@@ -110,7 +110,7 @@ public sealed class CoinTests
         test.PressPlay();
         var counter = test.Game.LevelCoins.Label;
         WalkIntoCrate(test);
-        Assert.Equal("x20", counter.Text);
+        Assert.Equal("x20", counter.text);
         switch (firstMatch)
         {
             case "lost":
@@ -130,13 +130,13 @@ public sealed class CoinTests
         Assert.Equal(banked, prefs.GetInt(ProgressKeys.CoinBalance));
 
         test.PressPlay();
-        Assert.Equal("x0", counter.Text);
+        Assert.Equal("x0", counter.text);
         Assert.Equal(0, prefs.GetInt(ProgressKeys.MatchCoins));
         WalkIntoCrate(test);
-        Assert.Equal("x20", counter.Text);
+        Assert.Equal("x20", counter.text);
         test.WinMatch();
 
-        Assert.Equal("x20", test.Scene.FindComponent<WinCoins>()!.GetComponent<Label>()!.Text);
+        Assert.Equal("x20", test.Scene.FindComponent<WinCoins>()!.GetComponent<Label>()!.text);
         Assert.Equal(balance, prefs.GetInt(ProgressKeys.CoinBalance));
     }
 

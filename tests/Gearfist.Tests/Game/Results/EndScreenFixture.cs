@@ -49,7 +49,7 @@ internal sealed class EndScreenFixture
         foreach (var outline in Outlines)
             Screen.sabers.Add(outline.Object);
         for (var i = 0; i < 2; i++)
-            Screen.confetti.Add(Part($"Confetti {i}").Add(new ParticleEffect { Kind = EffectKind.Confetti, InInterface = true }));
+            Screen.confetti.Add(Part($"Confetti {i}").Add(new ParticleEffect { kind = EffectKind.Confetti, inInterface = true }));
 
         for (var i = 0; i < levelItems; i++)
         {
@@ -61,7 +61,7 @@ internal sealed class EndScreenFixture
         {
             var item = Part($"Bar item {i}");
             item.Tag = $"BarPart{i}";
-            var fill = Test.Add("Bar", item).Add(new Image { Fill = FillMethod.Horizontal });
+            var fill = Test.Add("Bar", item).Add(new Image { fill = FillMethod.Horizontal });
             Bars.Add(item.Add(new UnlockBar { fill = fill, endScreen = Screen }));
             BarImages.Add(fill);
             Screen.barParts.Add(item);

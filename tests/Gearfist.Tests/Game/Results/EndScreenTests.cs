@@ -46,7 +46,7 @@ public sealed class EndScreenTests
         end.Win();
 
         var screen = end.Screen;
-        Assert.Equal("胜利", screen.resultTitle.Text);
+        Assert.Equal("胜利", screen.resultTitle.text);
         Assert.True(screen.levelParts[0].ActiveSelf);
         Assert.All(screen.levelParts.Skip(1), item => Assert.False(item.ActiveSelf));
         Assert.True(screen.unlockTitle.ActiveSelf);
@@ -171,7 +171,7 @@ public sealed class EndScreenTests
         end.Lose();
 
         var screen = end.Screen;
-        Assert.Equal("失败", screen.resultTitle.Text);
+        Assert.Equal("失败", screen.resultTitle.text);
         Assert.True(screen.thirtyCoinsOffer.ActiveSelf);
         Assert.True(screen.defeatEmoji.ActiveSelf);
         Assert.False(screen.victoryEmoji.ActiveSelf);

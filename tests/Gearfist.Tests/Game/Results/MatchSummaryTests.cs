@@ -26,9 +26,9 @@ public sealed class MatchSummaryTests
         var summary = test.Game.ResultScreen.summary!;
         Assert.True(test.Game.EndScreen.ActiveInHierarchy);
         Assert.Equal((dealt, taken), (summary.figures.HitsDealt, summary.figures.HitsTaken));
-        Assert.Equal((dealt.ToString(CultureInfo.InvariantCulture), taken.ToString(CultureInfo.InvariantCulture)), (summary.hitsDealt.Text, summary.hitsTaken.Text));
-        Assert.StartsWith("1:0", summary.time.Text); // some 65 s of fighting, not the 2 s the screen waited after
-        Assert.Equal(CoinCount.Label(test.Scene.Prefs.GetInt(Gearfist.Game.Progress.ProgressKeys.MatchCoins)), summary.coins.Text);
+        Assert.Equal((dealt.ToString(CultureInfo.InvariantCulture), taken.ToString(CultureInfo.InvariantCulture)), (summary.hitsDealt.text, summary.hitsTaken.text));
+        Assert.StartsWith("1:0", summary.time.text); // some 65 s of fighting, not the 2 s the screen waited after
+        Assert.Equal(CoinCount.Label(test.Scene.Prefs.GetInt(Gearfist.Game.Progress.ProgressKeys.MatchCoins)), summary.coins.text);
         var pieces = summary.figures.PiecesKnockedOff;
         Assert.True(won ? pieces >= test.Game.Enemy.ShellGroups.Sum(group => group.ChildCount) : pieces < 10, $"{pieces} pieces counted");
         Assert.Equal(won, summary.enemyInPieces.ActiveSelf);

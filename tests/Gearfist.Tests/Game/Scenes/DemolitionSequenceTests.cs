@@ -13,49 +13,49 @@ public sealed class DemolitionSequenceTests
 {
     private sealed class Rig
     {
-        public readonly TestScene Test = new();
-        public readonly SceneObject Camera;
-        public readonly DemolitionSequence Sequence;
+        public readonly TestScene test = new();
+        public readonly SceneObject camera;
+        public readonly DemolitionSequence sequence;
 
         public Rig(int enemyParts, int myBotParts)
         {
-            Camera = Test.Add("Main Camera");
-            Camera.Add(new Camera());
-            var holder = Test.Add("Demolition");
-            var bar = Test.Add("Bar").Add(new Image { FillAmount = 1f });
-            var win = Test.Add("Win");
+            camera = test.Add("Main Camera");
+            camera.Add(new Camera());
+            var holder = test.Add("Demolition");
+            var bar = test.Add("Bar").Add(new Image { FillAmount = 1f });
+            var win = test.Add("Win");
             win.SetActive(false);
-            Sequence = new DemolitionSequence { barrel = Test.Add("Barrel"), enemyBar = bar, win = win };
+            sequence = new DemolitionSequence { barrel = test.Add("Barrel"), enemyBar = bar, win = win };
             for (var i = 0; i < enemyParts; i++)
-                Sequence.enemyParts.Add(Part("Enemy part " + i, new Vector3(i, 2f, 0f)));
+                sequence.enemyParts.Add(Part("Enemy part " + i, new Vector3(i, 2f, 0f)));
             for (var i = 0; i < myBotParts; i++)
-                Sequence.ownParts.Add(Part("My part " + i, new Vector3(i, 2f, 3f)));
-            holder.Add(Sequence);
+                sequence.ownParts.Add(Part("My part " + i, new Vector3(i, 2f, 3f)));
+            holder.Add(sequence);
         }
 
         private SceneObject Part(string name, Vector3 at)
         {
-            var part = Test.Add(name);
+            var part = test.Add(name);
             part.Position = at;
             part.Add(new BoxCollider { Size = new Vector3(0.3f) });
             return part;
         }
 
-        public bool IsShed(SceneObject part) => part.Parent == Camera && part.GetComponent<PhysicsBody>() is not null;
+        public bool IsShed(SceneObject part) => part.Parent == camera && part.GetComponent<PhysicsBody>() is not null;
     }
 
     [Fact]
     public void Three_enemy_parts_and_two_of_the_first_robot_fall_on_schedule()
     {
         var rig = new Rig(enemyParts: 3, myBotParts: 2);
-        var seq = rig.Sequence;
+        var seq = rig.sequence;
         var shedAt = new Dictionary<SceneObject, double>();
         var barrelScale = new List<(double At, float Scale)>();
         double? winAt = null;
         var start = seq.Scene.Time.Now;
         while (seq.Scene.Time.Now - start < 9.0)
         {
-            rig.Test.Step();
+            rig.test.Step();
             var now = seq.Scene.Time.Now - start;
             foreach (var part in seq.enemyParts.Concat(seq.ownParts))
                 if (!shedAt.ContainsKey(part) && rig.IsShed(part))
@@ -84,7 +84,7 @@ public sealed class DemolitionSequenceTests
         Assert.InRange(ScaleAt(3.3), 0.01f, 0.49f);
         Assert.Equal(0f, ScaleAt(3.6), 3);
         // After the last part the win object stays, and nothing more is shed.
-        rig.Test.StepSeconds(3);
+        rig.test.StepSeconds(3);
         Assert.True(seq.win.ActiveSelf);
         Assert.Equal(3, seq.EnemyPartsShed);
         Assert.Equal(2, seq.OwnPartsShed);
@@ -94,13 +94,13 @@ public sealed class DemolitionSequenceTests
     public void Shed_parts_fall_free_and_the_bar_never_goes_below_empty()
     {
         var rig = new Rig(enemyParts: 7, myBotParts: 0);
-        var part = rig.Sequence.enemyParts[0];
+        var part = rig.sequence.enemyParts[0];
         var startY = part.Position.Y;
-        rig.Test.StepSeconds(3);
+        rig.test.StepSeconds(3);
         Assert.True(part.Position.Y < startY - 1f, $"the shed part stays at {part.Position.Y}");
 
-        rig.Test.StepSeconds(14); // seven parts: the last falls after 14 s, the win object shows after 16 s
-        Assert.Equal(0f, rig.Sequence.enemyBar.FillAmount);
-        Assert.True(rig.Sequence.win.ActiveSelf);
+        rig.test.StepSeconds(14); // seven parts: the last falls after 14 s, the win object shows after 16 s
+        Assert.Equal(0f, rig.sequence.enemyBar.FillAmount);
+        Assert.True(rig.sequence.win.ActiveSelf);
     }
 }

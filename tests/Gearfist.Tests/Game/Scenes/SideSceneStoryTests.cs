@@ -18,7 +18,7 @@ public sealed class SideSceneStoryTests
         return test.Game.Extras.Current!;
     }
 
-    private static string Caption(SideScene side) => side.Story.caption.Text;
+    private static string Caption(SideScene side) => side.Story.caption.text;
 
     /// <summary>Taps the scene's next target (or the middle of the screen), and waits a little for what it sets off.</summary>
     private static void TapScene(GameTest test, SideScene side, int tap)
@@ -62,8 +62,8 @@ public sealed class SideSceneStoryTests
 
         WaitForEnd(test, side, 40);
         Assert.True(side.Story.endCard.ActiveInHierarchy);
-        Assert.Equal(headline, side.Story.endHeadline.Text);
-        Assert.NotEqual("", side.Story.endDetail.Text);
+        Assert.Equal(headline, side.Story.endHeadline.text);
+        Assert.NotEqual("", side.Story.endDetail.text);
         Assert.True(side.Again.Object.ActiveInHierarchy && side.Leave.Object.ActiveInHierarchy);
         Assert.Equal(0, test.Scene.Faults.Count);
     }

@@ -19,33 +19,33 @@ public sealed class TapSceneTests
 
     private sealed class Bomb
     {
-        public readonly TestScene Test = new();
-        public readonly ExplodingBomb Exploid;
-        public readonly SceneObject Toucher;
+        public readonly TestScene test = new();
+        public readonly ExplodingBomb exploding;
+        public readonly SceneObject toucher;
 
         public Bomb(string toucherTag)
         {
-            var bomb = Test.Add("Bomb");
+            var bomb = test.Add("Bomb");
             bomb.Position = new Vector3(3f, 0.5f, 0f);
             bomb.Add(new SphereCollider { Radius = 0.4f, IsTrigger = true });
             var anim = bomb.Add(new AnimationController());
-            var blast = Test.Add("Blast");
-            var effect = blast.Add(new ParticleEffect { Kind = EffectKind.Explosion });
+            var blast = test.Add("Blast");
+            var effect = blast.Add(new ParticleEffect { kind = EffectKind.Explosion });
             blast.SetActive(false);
-            Exploid = new ExplodingBomb { explosion = effect, tickingAnimator = anim };
+            exploding = new ExplodingBomb { explosion = effect, tickingAnimator = anim };
             for (var i = 0; i < 3; i++)
             {
-                var brick = Test.Add("Brick" + i);
+                var brick = test.Add("Brick" + i);
                 brick.Position = new Vector3(5f, 1f + i, 0f);
                 brick.Add(new BoxCollider { Size = new(0.5f, 0.5f, 0.5f) });
-                Exploid.bricks.Add(brick.Add(new PhysicsBody()));
+                exploding.bricks.Add(brick.Add(new PhysicsBody()));
             }
-            bomb.Add(Exploid);
-            Toucher = Test.Add("Toucher");
-            Toucher.Tag = toucherTag;
-            Toucher.Position = new Vector3(0f, 0.5f, 0f);
-            Toucher.Add(new BoxCollider { Size = new(0.5f, 1f, 0.5f) });
-            Toucher.Add(new PhysicsBody { IsKinematic = true });
+            bomb.Add(exploding);
+            toucher = test.Add("Toucher");
+            toucher.Tag = toucherTag;
+            toucher.Position = new Vector3(0f, 0.5f, 0f);
+            toucher.Add(new BoxCollider { Size = new(0.5f, 1f, 0.5f) });
+            toucher.Add(new PhysicsBody { IsKinematic = true });
         }
     }
 
@@ -56,70 +56,70 @@ public sealed class TapSceneTests
     public void Only_the_cops_touch_blows_the_bomb(string tag, bool blows)
     {
         var bomb = new Bomb(tag);
-        bomb.Test.StepSeconds(0.5);
-        Assert.All(bomb.Exploid.bricks, body => Assert.True(body.IsKinematic));
-        var bombAt = bomb.Exploid.Object.Position;
+        bomb.test.StepSeconds(0.5);
+        Assert.All(bomb.exploding.bricks, body => Assert.True(body.IsKinematic));
+        var bombAt = bomb.exploding.Object.Position;
 
-        bomb.Toucher.Position = bombAt;
-        bomb.Test.StepSeconds(0.2);
+        bomb.toucher.Position = bombAt;
+        bomb.test.StepSeconds(0.2);
 
-        Assert.Equal(!blows, bomb.Exploid.Object.ActiveSelf);
-        Assert.Equal(!blows, bomb.Exploid.tickingAnimator.Enabled);
-        Assert.Equal(blows, bomb.Exploid.explosion.Object.ActiveSelf);
-        Assert.All(bomb.Exploid.bricks, body => Assert.Equal(!blows, body.IsKinematic));
+        Assert.Equal(!blows, bomb.exploding.Object.ActiveSelf);
+        Assert.Equal(!blows, bomb.exploding.tickingAnimator.Enabled);
+        Assert.Equal(blows, bomb.exploding.explosion.Object.ActiveSelf);
+        Assert.All(bomb.exploding.bricks, body => Assert.Equal(!blows, body.IsKinematic));
         if (blows)
         {
-            Assert.Equal(bombAt, bomb.Exploid.explosion.Object.Position);
-            Assert.True(bomb.Exploid.explosion.IsPlaying);
-            bomb.Test.StepSeconds(0.5);
-            Assert.True(bomb.Exploid.bricks[2].Object.Position.Y < 2.9f, "the released bricks fall");
+            Assert.Equal(bombAt, bomb.exploding.explosion.Object.Position);
+            Assert.True(bomb.exploding.explosion.IsPlaying);
+            bomb.test.StepSeconds(0.5);
+            Assert.True(bomb.exploding.bricks[2].Object.Position.Y < 2.9f, "the released bricks fall");
         }
     }
 
     private sealed class Platform
     {
-        public readonly TestScene Test = new();
-        public readonly HiddenPool Show;
-        public readonly List<SceneObject> Pieces = new();
-        public readonly SceneObject Holder;
-        public readonly Camera Camera;
+        public readonly TestScene test = new();
+        public readonly HiddenPool show;
+        public readonly List<SceneObject> pieces = new();
+        public readonly SceneObject holder;
+        public readonly Camera camera;
 
         public Platform()
         {
-            var camera = Test.Add("Main Camera");
-            camera.Position = new Vector3(0f, 0f, -10f);
-            Camera = camera.Add(new Camera());
+            var cameraObject = test.Add("Main Camera");
+            cameraObject.Position = new Vector3(0f, 0f, -10f);
+            camera = cameraObject.Add(new Camera());
             for (var i = 0; i < 3; i++)
             {
-                var piece = Test.Add("Piece" + i);
+                var piece = test.Add("Piece" + i);
                 piece.Tag = i < 2 ? "Platform" : "Wall";
                 piece.Position = new Vector3(-3f + 3f * i, 0f, 0f);
                 piece.Add(new BoxCollider { Size = new(1f, 1f, 1f) });
-                var look = Test.Add("Look", piece);
-                look.Add(new MeshRenderer { Mesh = Meshes.Cube }).Enabled = false;
-                Pieces.Add(piece);
+                var look = test.Add("Look", piece);
+                look.Add(new MeshRenderer { mesh = Meshes.Cube }).Enabled = false;
+                pieces.Add(piece);
             }
-            var nozzle = Test.Add("Nozzle");
+            var nozzle = test.Add("Nozzle");
             nozzle.Position = new Vector3(0f, 20f, 0f);
             var emitter = nozzle.Add(new FluidEmitter());
-            var animObject = Test.Add("Hatch");
-            var anim = animObject.Add(new AnimationController());
-            Holder = Test.Add("Holder");
-            Holder.Position = new Vector3(0f, 5f, 20f);
-            var control = Test.Add("Control");
+            var hatch = test.Add("Hatch");
+            var hatchAnimator = hatch.Add(new AnimationController());
+            holder = test.Add("Holder");
+            holder.Position = new Vector3(0f, 5f, 20f);
+            var control = test.Add("Control");
             control.Position = new Vector3(0f, -3f, 0f);
             control.Add(new BoxCollider { Size = new(1f, 1f, 1f) });
-            Show = control.Add(new HiddenPool { hatchAnimator = anim, emitter = emitter });
+            show = control.Add(new HiddenPool { hatchAnimator = hatchAnimator, emitter = emitter });
             for (var i = 0; i < 2; i++)
             {
-                var body = Test.Add("Float" + i, Holder);
+                var body = test.Add("Float" + i, holder);
                 body.LocalPosition = new Vector3(i, 0f, 0f);
                 body.Add(new BoxCollider { Size = new(0.3f, 0.3f, 0.3f) });
-                Show.buoys.Add(body.Add(new PhysicsBody { IsKinematic = true }));
+                show.buoys.Add(body.Add(new PhysicsBody { IsKinematic = true }));
             }
         }
 
-        public Vector2 ScreenOf(SceneObject obj) => Camera.WorldToScreen(obj.Position, Test.Scene.ScreenSize, out _);
+        public Vector2 ScreenOf(SceneObject obj) => camera.WorldToScreen(obj.Position, test.Scene.ScreenSize, out _);
 
         public static bool Shown(SceneObject piece) => piece.FindChild("Look")!.GetComponent<MeshRenderer>()!.Enabled;
     }
@@ -128,32 +128,32 @@ public sealed class TapSceneTests
     public void Taps_show_the_platform_pieces_they_hit_pour_at_five_and_release_from_six()
     {
         var platform = new Platform();
-        var show = platform.Show;
-        platform.Test.Step();
+        var show = platform.show;
+        platform.test.Step();
 
         // A tap on a "Platform" piece shows it; a tap on anything else (another tag, empty sky) shows nothing.
-        Tap(platform.Test, platform.ScreenOf(platform.Pieces[0]));
-        Assert.True(Platform.Shown(platform.Pieces[0]));
-        Assert.False(Platform.Shown(platform.Pieces[1]));
-        Tap(platform.Test, platform.ScreenOf(platform.Pieces[2]));
-        Assert.False(Platform.Shown(platform.Pieces[2]));
-        Tap(platform.Test, new Vector2(640f, 40f));
-        Tap(platform.Test, platform.ScreenOf(platform.Pieces[1]));
-        Assert.True(Platform.Shown(platform.Pieces[1]));
+        Tap(platform.test, platform.ScreenOf(platform.pieces[0]));
+        Assert.True(Platform.Shown(platform.pieces[0]));
+        Assert.False(Platform.Shown(platform.pieces[1]));
+        Tap(platform.test, platform.ScreenOf(platform.pieces[2]));
+        Assert.False(Platform.Shown(platform.pieces[2]));
+        Tap(platform.test, new Vector2(640f, 40f));
+        Tap(platform.test, platform.ScreenOf(platform.pieces[1]));
+        Assert.True(Platform.Shown(platform.pieces[1]));
         Assert.Equal(4, show.Taps);
-        Assert.Equal(0f, show.emitter.EmissionSpeed);
+        Assert.Equal(0f, show.emitter.emissionSpeed);
         Assert.All(show.buoys, body => Assert.True(body.IsKinematic));
 
-        Tap(platform.Test);
-        Assert.Equal(HiddenPool.PourSpeed, show.emitter.EmissionSpeed);
+        Tap(platform.test);
+        Assert.Equal(HiddenPool.PourSpeed, show.emitter.emissionSpeed);
         Assert.False(show.hatchAnimator.IsTriggerSet("trig"));
-        Assert.All(show.buoys, body => Assert.True(body.IsKinematic && body.Object.Parent == platform.Holder));
+        Assert.All(show.buoys, body => Assert.True(body.IsKinematic && body.Object.Parent == platform.holder));
 
-        Tap(platform.Test);
+        Tap(platform.test);
         Assert.Equal(6, show.Taps);
         Assert.True(show.hatchAnimator.TakeTrigger("trig"));
         Assert.All(show.buoys, body => Assert.True(!body.IsKinematic && body.Object.Parent is null));
-        Tap(platform.Test);
+        Tap(platform.test);
         Assert.True(show.hatchAnimator.TakeTrigger("trig"));
         Assert.Equal(7, show.Taps);
     }
@@ -162,20 +162,20 @@ public sealed class TapSceneTests
     public void Pressing_the_platforms_own_object_only_writes_Click()
     {
         var platform = new Platform();
-        platform.Test.Step();
+        platform.test.Step();
         var lines = new List<string>();
         Log.AddSink(lines.Add);
         try
         {
-            Tap(platform.Test, platform.ScreenOf(platform.Show.Object));
+            Tap(platform.test, platform.ScreenOf(platform.show.Object));
         }
         finally
         {
             Log.RemoveSink(lines.Add);
         }
         Assert.Contains(lines, line => line.EndsWith("Click", StringComparison.Ordinal));
-        Assert.Equal(1, platform.Show.Taps);
-        Assert.All(platform.Pieces, piece => Assert.False(Platform.Shown(piece)));
+        Assert.Equal(1, platform.show.Taps);
+        Assert.All(platform.pieces, piece => Assert.False(Platform.Shown(piece)));
     }
 
     [Fact]
@@ -185,7 +185,7 @@ public sealed class TapSceneTests
         Rope Hang(string name, float x)
         {
             var weight = test.AddBox(name + ".weight", new Vector3(x, 2f, 0f), size: 0.4f, mass: 1f);
-            return test.Add(name).Add(new Rope { StartPoint = new(x, 5f, 0f), EndPoint = new(x, 2.2f, 0f), EndBody = weight, Segments = 6 });
+            return test.Add(name).Add(new Rope { startPoint = new(x, 5f, 0f), endPoint = new(x, 2.2f, 0f), endBody = weight, segments = 6 });
         }
         var first = Hang("FirstRope", -2f);
         var second = Hang("SecondRope", 2f);
@@ -194,22 +194,22 @@ public sealed class TapSceneTests
 
         Tap(test);
         test.StepSeconds(0.3);
-        Assert.Equal(0f, first.TearResistanceMultiplier);
+        Assert.Equal(0f, first.tearResistanceMultiplier);
         Assert.True(first.IsTorn);
-        Assert.Equal(1f, second.TearResistanceMultiplier);
+        Assert.Equal(1f, second.tearResistanceMultiplier);
         Assert.False(second.IsTorn);
 
         Tap(test);
         test.StepSeconds(0.3);
-        Assert.Equal(0f, second.TearResistanceMultiplier);
+        Assert.Equal(0f, second.tearResistanceMultiplier);
         Assert.True(second.IsTorn);
 
         // A rope put back to full strength by someone else stays so: later taps only count.
-        second.TearResistanceMultiplier = 1f;
+        second.tearResistanceMultiplier = 1f;
         Tap(test);
         Tap(test);
         Assert.Equal(4, cut.Taps);
-        Assert.Equal(1f, second.TearResistanceMultiplier);
-        Assert.Equal(0f, first.TearResistanceMultiplier);
+        Assert.Equal(1f, second.tearResistanceMultiplier);
+        Assert.Equal(0f, first.tearResistanceMultiplier);
     }
 }

@@ -79,7 +79,7 @@ public sealed class TowerLevelTests
         DropIntoZone(test, enemyFalls ? game.Enemy : game.Player);
 
         Assert.True(game.EndScreen.ActiveInHierarchy);
-        Assert.Equal(enemyFalls ? EnglishTexts.Table.Victory : EnglishTexts.Table.Defeat, game.ResultTitle.Text);
+        Assert.Equal(enemyFalls ? EnglishTexts.Table.Victory : EnglishTexts.Table.Defeat, game.ResultTitle.text);
         Assert.Equal(enemyFalls ? 5 : 4, test.Scene.Prefs.GetInt(ProgressKeys.LevelNumber));
         // The zone does not go through the health logic: no death events, the robots still count as alive.
         test.StepSeconds(2.5);
@@ -139,7 +139,7 @@ public sealed class TowerLevelTests
         Assert.Empty(zoneEndings);
         Assert.Equal("win", (string?)Assert.Single(test.Scene.Report.Matches)["result"]);
         Assert.True(game.EndScreen.ActiveInHierarchy);
-        Assert.Equal(EnglishTexts.Table.Victory, game.ResultTitle.Text);
+        Assert.Equal(EnglishTexts.Table.Victory, game.ResultTitle.text);
         Assert.Equal(5, test.Scene.Prefs.GetInt(ProgressKeys.LevelNumber));
     }
 
@@ -229,7 +229,7 @@ public sealed class TowerLevelTests
         test.StepSeconds(1);
 
         Assert.Equal(1, test.Scene.Prefs.GetInt(ProgressKeys.LevelNumber));
-        Assert.Equal(EnglishTexts.Table.Victory, test.Game.ResultTitle.Text);
+        Assert.Equal(EnglishTexts.Table.Victory, test.Game.ResultTitle.text);
         Assert.Same(zone, test.Game.Tower.LosingZone);
     }
 
@@ -247,7 +247,7 @@ public sealed class TowerLevelTests
 
         Assert.Single(endings);
         var won = endings[0];
-        Assert.Equal(won ? EnglishTexts.Table.Victory : EnglishTexts.Table.Defeat, game.ResultTitle.Text);
+        Assert.Equal(won ? EnglishTexts.Table.Victory : EnglishTexts.Table.Defeat, game.ResultTitle.text);
         Assert.Equal(won ? 5 : 4, test.Scene.Prefs.GetInt(ProgressKeys.LevelNumber));
     }
 

@@ -11,12 +11,12 @@ public sealed class LockedMarkTests
         var test = new GameTest();
         // The page shown; the other page's locks are set as it opens.
         var buttons = test.Game.Workshop.ArmButtons.Concat(test.Game.Workshop.LegButtons).Where(button => button.ActiveInHierarchy).ToList();
-        Assert.Contains(buttons, button => !button.GetComponent<Button>()!.Interactable);
+        Assert.Contains(buttons, button => !button.GetComponent<Button>()!.interactable);
         foreach (var button in buttons)
-            Assert.Equal(!button.GetComponent<Button>()!.Interactable, button.FindChild("Lock")!.ActiveSelf);
+            Assert.Equal(!button.GetComponent<Button>()!.interactable, button.FindChild("Lock")!.ActiveSelf);
 
-        var locked = buttons.First(button => !button.GetComponent<Button>()!.Interactable);
-        locked.GetComponent<Button>()!.Interactable = true;
+        var locked = buttons.First(button => !button.GetComponent<Button>()!.interactable);
+        locked.GetComponent<Button>()!.interactable = true;
         test.Step();
         Assert.False(locked.FindChild("Lock")!.ActiveSelf);
     }

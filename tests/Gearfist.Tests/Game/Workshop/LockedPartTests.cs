@@ -37,7 +37,7 @@ public sealed class LockedPartTests
         test.Step();
 
         Assert.True(note.ActiveInHierarchy);
-        Assert.Equal(said, note.GetComponentInChildren<Label>()!.Text);
+        Assert.Equal(said, note.GetComponentInChildren<Label>()!.text);
         Assert.False(test.Game.Player.ArmVariants.Any(arm => arm.Tag == tag && arm.ActiveSelf), "a locked part was fitted");
         test.StepSeconds(LockedParts.NoteSeconds + 0.1);
         Assert.False(note.ActiveInHierarchy, "the note stays");
@@ -53,13 +53,13 @@ public sealed class LockedPartTests
         test.Scene.Interface.Focus.Focus(hammer.GetComponent<Button>()!);
         test.Input.TapKey(Gearfist.Platform.Input.Key.Enter);
 
-        Assert.Equal("Hammer is locked:\nwin level 3 to unlock it", test.Game.Workshop.Roster.FindChild("LockedNote")!.GetComponentInChildren<Label>()!.Text);
+        Assert.Equal("Hammer is locked:\nwin level 3 to unlock it", test.Game.Workshop.Roster.FindChild("LockedNote")!.GetComponentInChildren<Label>()!.text);
     }
 
     [Fact]
     public void New_sits_between_the_rating_badges_and_goes_for_good_once_the_page_it_was_seen_on_is_left()
     {
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         var first = new GameTest(dataFolder: folder.Path);
         first.StepSeconds(0.2);
         var chainsaw = Button(first, "Jainsaw");
@@ -86,7 +86,7 @@ public sealed class LockedPartTests
     [InlineData("{\"Jainsaw\": true}")]
     public void A_damaged_file_of_seen_parts_is_set_aside_and_counts_nothing_as_seen(string contents)
     {
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         using var log = new LogCapture(folder.Path);
         var file = Path.Combine(folder.Path, SeenParts.FileName);
         File.WriteAllText(file, contents);

@@ -39,7 +39,7 @@ public sealed class PartLooksTests
             foreach (var slot in robot.Slots)
                 foreach (var variant in slot.Children)
                 {
-                    var colours = RenderersOf(variant).Select(renderer => renderer.Colour).ToList();
+                    var colours = RenderersOf(variant).Select(renderer => renderer.colour).ToList();
                     Assert.True(colours.Contains(robot.Side.Shell) || colours.Contains(robot.Side.Trim),
                         $"{robot.Side.Name}'s {variant.Tag} shows none of its robot's colours");
                     Assert.DoesNotContain(other.Side.Shell, colours);
@@ -55,7 +55,7 @@ public sealed class PartLooksTests
         {
             var socket = slot.GetComponent<MeshRenderer>()!;
             Assert.True(socket.IsRunning, $"{slot.Name} shows its socket while empty");
-            Assert.Equal((Surface.Glow, (byte)255), (socket.Surface, socket.Colour.A));
+            Assert.Equal((Surface.Glow, (byte)255), (socket.surface, socket.colour.A));
             Assert.DoesNotContain(slot.Children, variant => variant.ActiveSelf);
         }
 

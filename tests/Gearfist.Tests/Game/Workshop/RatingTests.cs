@@ -16,7 +16,7 @@ public sealed class RatingTests
 
     private static string Tag(GameTest test, int element) => test.Game.Workshop.ArmButtons[element].Tag;
 
-    private static (string Sword, string Shield) Labels(GameTest test) => (Totals(test).swordText.Text, Totals(test).shieldText.Text);
+    private static (string Sword, string Shield) Labels(GameTest test) => (Totals(test).swordText.text, Totals(test).shieldText.text);
 
     [Fact]
     public void Each_of_the_first_eight_weapons_gets_its_ratings_on_badges_and_in_the_table()
@@ -33,7 +33,7 @@ public sealed class RatingTests
 
             // The badges copied onto the button show the same ratings.
             var badges = test.Game.Workshop.ArmButtons[i].Children.Where(child => child.Name.EndsWith("Badge", StringComparison.Ordinal)).ToList();
-            var shown = badges.Skip(i == 0 ? 2 : 0).Select(badge => badge.GetChild(0).GetComponent<Label>()!.Text).ToList();
+            var shown = badges.Skip(i == 0 ? 2 : 0).Select(badge => badge.GetChild(0).GetComponent<Label>()!.text).ToList();
             Assert.Equal([entry["sword"], entry["shield"]], shown);
         }
         Assert.Equal(("0", "0"), Labels(test));
@@ -104,7 +104,7 @@ public sealed class RatingTests
     public void A_weapon_not_yet_usable_leaves_the_totals_alone()
     {
         var fixture = new WorkshopFixture();
-        var locked = fixture.Controls.ArmButtons.Take(WeaponRatingBadges.RatedButtons).First(button => !button.GetComponent<Button>()!.Interactable);
+        var locked = fixture.Controls.ArmButtons.Take(WeaponRatingBadges.RatedButtons).First(button => !button.GetComponent<Button>()!.interactable);
 
         fixture.Press(locked.Tag);
 

@@ -82,10 +82,10 @@ internal sealed class RosterFixture
     {
         var buttons = Buttons.Values.ToArray();
         for (var i = 0; i < usable.Length; i++)
-            buttons[i].Interactable = usable[i];
+            buttons[i].interactable = usable[i];
     }
 
-    public bool[] Usable => Buttons.Values.Select(button => button.Interactable).ToArray();
+    public bool[] Usable => Buttons.Values.Select(button => button.interactable).ToArray();
 
     private Button Button(string tag, int index)
     {

@@ -47,9 +47,9 @@ public sealed class RosterTests
         roster.Start();
         var cover = Assert.Single(roster.Covers);
         var coverButton = cover.GetComponent<Button>()!;
-        Assert.False(coverButton.Interactable); // until an ad is ready
+        Assert.False(coverButton.interactable); // until an ad is ready
         roster.Test.StepSeconds(1.1);
-        Assert.True(coverButton.Interactable);
+        Assert.True(coverButton.interactable);
 
         roster.Test.Input.Tap(coverButton.Rect.ScreenBounds.Center);
         Assert.Equal("Q", roster.Rewards.PartTag);
@@ -114,12 +114,12 @@ public sealed class RosterTests
         roster.Roster.UncoverRewardTarget();
 
         Assert.Equal(unchanged, roster.Covers.Single().ActiveSelf);
-        Assert.Equal(!unchanged, roster.Buttons["Q"].Interactable);
+        Assert.Equal(!unchanged, roster.Buttons["Q"].interactable);
         Assert.False(roster.Prefs.HasKey("Q"));
         roster.Roster.Enabled = false;
         roster.Roster.Enabled = true;
         roster.Test.Step();
-        Assert.False(roster.Buttons["Q"].Interactable);
+        Assert.False(roster.Buttons["Q"].interactable);
     }
 
     [Fact]
@@ -132,14 +132,14 @@ public sealed class RosterTests
         var button = roster.Covers.Single().GetComponent<Button>()!;
 
         roster.Test.StepSeconds(3.5);
-        Assert.False(button.Interactable);
+        Assert.False(button.interactable);
         var loads = ads.LoadCount;
         Assert.InRange(loads, 4, 5);
 
         // The next check asks for an ad, the one after finds it.
         ads.FillRate = 1;
         roster.Test.StepSeconds(2.1);
-        Assert.True(button.Interactable);
+        Assert.True(button.interactable);
         loads = ads.LoadCount;
         roster.Test.StepSeconds(5);
         Assert.Equal(loads, ads.LoadCount); // an ad is ready: the loop has stopped
@@ -162,7 +162,7 @@ public sealed class RosterTests
             var child = test.Add($"Button {i}", container);
             child.LocalPosition = new Vector3(i * 2f, 1f, 0f);
             if (buttons[i] != "-")
-                child.Add(new Button { Interactable = buttons[i] == "I" });
+                child.Add(new Button { interactable = buttons[i] == "I" });
         }
         var marker = test.Add("New");
         roster.Add(new NewPartMarker { newText = marker });

@@ -29,7 +29,7 @@ public sealed class SameRobotTests
         w.Test.TapEndControl();
         Assert.All(w.Player.Slots, slot => Assert.Null(WorkshopFixture.Shown(slot))); // the workshop still strips it
         if (!weaponStillUsable)
-            w.Button("Sabel").GetComponent<Button>()!.Interactable = false;
+            w.Button("Sabel").GetComponent<Button>()!.interactable = false;
 
         w.Test.Tap(same);
 

@@ -14,7 +14,7 @@ public sealed class SeenPartsTests
     {
         if (OperatingSystem.IsWindows())
             return;
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         var victim = folder.FileIn("victim");
         File.WriteAllText(victim, """["Sabel"]""");
         var path = folder.FileIn(SeenParts.FileName);

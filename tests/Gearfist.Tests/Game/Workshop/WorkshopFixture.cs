@@ -37,7 +37,7 @@ internal sealed class WorkshopFixture
     public void Press(string tag) => Test.Tap(Button(tag));
 
     /// <summary>Makes a roster part usable, as the game does once it is offered and owned.</summary>
-    public void Offer(string tag) => Button(tag).GetComponent<Button>()!.Interactable = true;
+    public void Offer(string tag) => Button(tag).GetComponent<Button>()!.interactable = true;
 
     /// <summary>Closes the workshop and opens it again, as a match in between does.</summary>
     public void Reopen()

@@ -22,7 +22,7 @@ public sealed class WorkshopShopTests
     /// <summary>The price a part's button shows on its tag ("x60").</summary>
     private static int Price(WorkshopFixture w, string tag)
     {
-        var text = w.Button(tag).GetChild(0).GetChild(1).GetComponent<Label>()!.Text;
+        var text = w.Button(tag).GetChild(0).GetChild(1).GetComponent<Label>()!.text;
         Assert.StartsWith("x", text);
         return int.Parse(text[1..], System.Globalization.CultureInfo.InvariantCulture);
     }
@@ -50,7 +50,7 @@ public sealed class WorkshopShopTests
         Assert.Equal(left, w.Prefs.GetInt(ProgressKeys.CoinBalance));
         Assert.Equal(1, w.Prefs.GetInt(tag));
         Assert.False(button.GetChild(0).ActiveSelf);
-        Assert.Equal("x" + left, w.Test.Game.CoinBalance.Label.Text);
+        Assert.Equal("x" + left, w.Test.Game.CoinBalance.Label.text);
         var slots = tag.StartsWith("Head", StringComparison.Ordinal) ? new[] { w.Player.HeadSlot } : [w.Player.BodySlot, w.Player.LowBodySlot];
         Assert.All(slots, slot => Assert.Equal(tag, WorkshopFixture.Shown(slot)));
         Assert.All(slots, slot => Assert.False(WorkshopFixture.PlaceholderDrawn(slot)));
@@ -85,7 +85,7 @@ public sealed class WorkshopShopTests
         w.Test.Tap(w.Button("HeadVisor"));
 
         Assert.Equal(40, w.Prefs.GetInt(ProgressKeys.CoinBalance));
-        Assert.Equal("x40", w.Test.Game.CoinBalance.Label.Text);
+        Assert.Equal("x40", w.Test.Game.CoinBalance.Label.text);
     }
 
     [Fact]
@@ -113,7 +113,7 @@ public sealed class WorkshopShopTests
         w.Test.Tap(w.Button("BodyPlate"));
         Assert.All(w.Player.Slots, slot => Assert.NotNull(WorkshopFixture.Shown(slot)));
 
-        var usable = w.Controls.ArmButtons.Concat(w.Controls.LegButtons).Where(b => b.GetComponent<Button>()!.Interactable).Select(b => b.Tag);
+        var usable = w.Controls.ArmButtons.Concat(w.Controls.LegButtons).Where(b => b.GetComponent<Button>()!.interactable).Select(b => b.Tag);
         Assert.Equal(["Jainsaw", "Rolic"], usable);
         Assert.True(w.Controls.ArmButtons.Count >= 6);
     }
@@ -126,7 +126,7 @@ public sealed class WorkshopShopTests
     {
         var w = AtBuildRow(100);
         var button = w.Button("HeadHorn");
-        button.GetChild(0).GetChild(1).GetComponent<Label>()!.Text = label;
+        button.GetChild(0).GetChild(1).GetComponent<Label>()!.text = label;
 
         w.Test.Tap(button);
 
@@ -141,7 +141,7 @@ public sealed class WorkshopShopTests
     {
         var w = AtBuildRow(30);
         var button = w.Button("HeadHorn");
-        button.GetChild(0).GetChild(1).GetComponent<Label>()!.Text = "xx30x";
+        button.GetChild(0).GetChild(1).GetComponent<Label>()!.text = "xx30x";
 
         w.Test.Tap(button);
 

@@ -8,7 +8,7 @@ public sealed class AudioDumpTests
     [Fact]
     public void A_dump_mixes_exactly_the_samples_of_the_frames_and_reads_back_as_written()
     {
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         var path = folder.FileIn("mix.wav");
         var mixer = new AudioMixer();
         var ramp = new float[AudioMixer.SampleRate / 10];

@@ -29,8 +29,8 @@ public sealed class LogTests
     [Fact]
     public void An_open_file_gets_every_line_at_once_appended_to_what_was_there()
     {
-        using var temp = new TempFolder();
-        string path = temp.FileIn("log.txt");
+        using var scratch = new TemporaryFolder();
+        string path = scratch.FileIn("log.txt");
         File.WriteAllText(path, "earlier run\n");
         string marker = Guid.NewGuid().ToString("N");
 
@@ -57,8 +57,8 @@ public sealed class LogTests
     [Fact]
     public void Every_line_in_the_file_begins_with_the_time_it_was_written()
     {
-        using var temp = new TempFolder();
-        var path = temp.FileIn("log.txt");
+        using var scratch = new TemporaryFolder();
+        var path = scratch.FileIn("log.txt");
         var marker = Guid.NewGuid().ToString("N");
         var before = DateTime.UtcNow.AddSeconds(-1);
         Log.OpenFile(path);

@@ -18,7 +18,7 @@ public sealed class ParticleEffectTests
     {
         var test = new TestScene();
         var money = test.Add("Money");
-        var effect = money.Add(new ParticleEffect { Kind = kind });
+        var effect = money.Add(new ParticleEffect { kind = kind });
         test.Step();
         Assert.False(effect.IsPlaying);
 
@@ -26,7 +26,7 @@ public sealed class ParticleEffectTests
         effect.Play();
         Assert.True(effect.IsPlaying);
         Assert.True(effect.ParticleCount > 0);
-        Assert.All(effect.Particles.ToArray(), p => Assert.Equal(new Vector3(3, 1, 4), p.Position));
+        Assert.All(effect.Particles.ToArray(), p => Assert.Equal(new Vector3(3, 1, 4), p.position));
 
         test.StepSeconds(5);
         Assert.False(effect.IsPlaying);
@@ -40,12 +40,12 @@ public sealed class ParticleEffectTests
         var test = new TestScene();
         var tokens = test.Add("Tokens");
         var look = new EffectStyle { Capacity = 5, Burst = 5, Life = 0.5f, LifeJitter = 0f, Palette = [new(10, 20, 30)] };
-        var effect = tokens.Add(new ParticleEffect { Kind = EffectKind.Confetti, CustomStyle = look });
+        var effect = tokens.Add(new ParticleEffect { kind = EffectKind.Confetti, customStyle = look });
         test.Step();
 
         effect.Play();
         Assert.Equal(5, effect.ParticleCount);
-        Assert.All(effect.Particles.ToArray(), p => Assert.Equal(new(10, 20, 30), p.Colour));
+        Assert.All(effect.Particles.ToArray(), p => Assert.Equal(new(10, 20, 30), p.colour));
         test.StepSeconds(0.6);
         Assert.Equal(0, effect.ParticleCount);
 
@@ -60,7 +60,7 @@ public sealed class ParticleEffectTests
     {
         var test = new TestScene();
         var fire = test.Add("Fire1");
-        var effect = fire.Add(new ParticleEffect { Kind = EffectKind.Smoke, Looping = true, PlayOnEnable = true });
+        var effect = fire.Add(new ParticleEffect { kind = EffectKind.Smoke, looping = true, playOnEnable = true });
 
         test.StepSeconds(10);
         Assert.True(effect.IsPlaying);
@@ -78,8 +78,8 @@ public sealed class ParticleEffectTests
     public void Effects_freeze_with_game_time_and_clear_when_their_object_is_hidden()
     {
         var test = new TestScene();
-        var obj = test.Add("Sparkle");
-        var effect = obj.Add(new ParticleEffect { Kind = EffectKind.Sparks });
+        var sparkle = test.Add("Sparkle");
+        var effect = sparkle.Add(new ParticleEffect { kind = EffectKind.Sparks });
         test.Step();
         effect.Play();
         var before = effect.Particles.ToArray();
@@ -92,7 +92,7 @@ public sealed class ParticleEffectTests
         test.Step();
         Assert.NotEqual(before, effect.Particles.ToArray());
 
-        obj.SetActive(false);
+        sparkle.SetActive(false);
         Assert.Equal(0, effect.ParticleCount);
         Assert.False(effect.IsPlaying);
         effect.Play();
@@ -105,8 +105,8 @@ public sealed class ParticleEffectTests
         static float NextGameRandom(bool withEffect)
         {
             var test = new TestScene(seed: 7);
-            var obj = test.Add("Bomb");
-            var effect = obj.Add(new ParticleEffect { Kind = EffectKind.Explosion, Looping = true });
+            var bomb = test.Add("Bomb");
+            var effect = bomb.Add(new ParticleEffect { kind = EffectKind.Explosion, looping = true });
             test.Step();
             if (withEffect)
                 effect.Play();
@@ -126,11 +126,11 @@ public sealed class ParticleEffectTests
         canvas.Add(new Gearfist.Platform.Interface.Canvas());
         var confetti = test.Add("confetti", canvas);
         confetti.Add(new Gearfist.Platform.Interface.ScreenRect().At(new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(10, 10)));
-        var effect = confetti.Add(new ParticleEffect { Kind = EffectKind.Confetti, InInterface = true });
+        var effect = confetti.Add(new ParticleEffect { kind = EffectKind.Confetti, inInterface = true });
         test.Step();
 
         effect.Play();
 
-        Assert.All(effect.Particles.ToArray(), p => Assert.Equal(new Vector3(640, 105, 0), p.Position));
+        Assert.All(effect.Particles.ToArray(), p => Assert.Equal(new Vector3(640, 105, 0), p.position));
     }
 }

@@ -12,7 +12,7 @@ public sealed class ClipRecorderTests
     [InlineData(30, 60_000, true)]
     public void Frames_handed_in_end_up_in_the_clip_until_its_size_limit(int frames, long maxBytes, bool cutShort)
     {
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         var path = folder.FileIn("clips/knockout.gif");
         using var clip = new ClipRecorder(path, framesPerSecond: 20, maxFrames: frames, maxWidth: 320, maxBytes);
         var random = new Random(4);
@@ -50,7 +50,7 @@ public sealed class ClipRecorderTests
     [Fact]
     public void Disposing_a_clip_still_being_written_finishes_its_file_with_the_frames_handed_in()
     {
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         var path = folder.FileIn("clips/knockout.gif");
         var clip = new ClipRecorder(path, framesPerSecond: 20, maxFrames: 30, maxWidth: 320, maxBytes: 8L * 1024 * 1024);
         for (var i = 0; i < 5; i++)
@@ -73,7 +73,7 @@ public sealed class ClipRecorderTests
     [Fact]
     public void A_clip_that_cannot_be_written_says_why_and_the_frames_go_back()
     {
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         File.WriteAllText(folder.FileIn("clips"), "a file where the folder should be");
         using var clip = new ClipRecorder(folder.FileIn("clips/knockout.gif"), 20, 10, 320, 1 << 20);
 

@@ -46,7 +46,7 @@ public sealed class DeviceStickTests
         var input = new Gearfist.Platform.Scenes.Scene(1).Input;
         var keys = new KeySet();
         keys.Set(Key.Left, true);
-        input.Feed(new RawInput { Keys = keys, Stick = GameWindow.StickFrom(new Vector2(0.5f, 0f)) });
+        input.Feed(new RawInput { keys = keys, stick = GameWindow.StickFrom(new Vector2(0.5f, 0f)) });
         input.BeginFrame();
 
         Assert.Equal(new Vector2(-0.5f, 0f), input.Stick);

@@ -46,9 +46,9 @@ public sealed class GamepadReadingTests
         test.Input.PlugPad(2, plugged: false);
 
         var input = test.Scene.Input;
-        Assert.False(input.Pad(2).Connected);
+        Assert.False(input.Pad(2).connected);
         Assert.False(input.Pad(2).IsDown(PadButton.FaceDown));
-        Assert.False(input.Pad(PadReadings.Count).Connected);
+        Assert.False(input.Pad(PadReadings.Count).connected);
         Assert.False(input.IsPadButtonPressed(-1, PadButton.FaceDown));
     }
 

@@ -15,7 +15,7 @@ public sealed class SecondGamepadTests
     public void Its_stick_is_kept_within_the_unit_circle_and_a_broken_reading_counts_as_centred(float x, float y, float expectedX, float expectedY)
     {
         var test = new TestScene();
-        test.Scene.Input.Feed(new RawInput { SecondStick = new Vector2(x, y), GamepadsConnected = 2 });
+        test.Scene.Input.Feed(new RawInput { secondStick = new Vector2(x, y), gamepadsConnected = 2 });
         test.Step();
 
         Assert.Equal(expectedX, test.Scene.Input.SecondStick.X, 3);
@@ -33,7 +33,7 @@ public sealed class SecondGamepadTests
     public void Which_pads_are_plugged_in_follows_the_device_each_frame(int connected, bool first, bool second)
     {
         var test = new TestScene();
-        test.Scene.Input.Feed(new RawInput { GamepadsConnected = connected });
+        test.Scene.Input.Feed(new RawInput { gamepadsConnected = connected });
         test.Step();
 
         Assert.Equal((first, second), (test.Scene.Input.IsGamepadConnected(0), test.Scene.Input.IsGamepadConnected(1)));

@@ -16,7 +16,7 @@ public sealed class ButtonTests
         var test = new TestScene();
         var canvas = test.Canvas();
         var button = test.Button(canvas, new Vector2(0.5f), Vector2.Zero, new Vector2(200, 100));
-        button.Interactable = interactable;
+        button.interactable = interactable;
         var recorder = button.Object.Add(new PointerRecorder());
         return (test, button, recorder);
     }
@@ -72,7 +72,7 @@ public sealed class ButtonTests
 
         test.Input.Tap(Inside);
 
-        Assert.Equal(["down", "up", "click"], recorder.Calls);
+        Assert.Equal(["down", "up", "click"], recorder.calls);
         Assert.Equal(0, clicks);
     }
 
@@ -83,7 +83,7 @@ public sealed class ButtonTests
 
         test.Input.Tap(Inside, releaseAt: Outside);
 
-        Assert.Equal(["down", "up"], recorder.Calls);
+        Assert.Equal(["down", "up"], recorder.calls);
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public sealed class ButtonTests
         var canvas = test.Canvas();
         var left = test.Button(canvas, new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(100, 100), "left");
         var locked = test.Button(canvas, new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(100, 100), "locked");
-        locked.Interactable = false;
+        locked.interactable = false;
 
         test.Input.Tap(new Vector2(70, 360));
         Assert.Same(left, test.Scene.Interface.Selected);
@@ -120,7 +120,7 @@ public sealed class ButtonTests
         test.Input.Tap(Inside);
 
         Assert.Equal(1, clicks);
-        Assert.Equal(["down", "up", "click"], recorder.Calls);
+        Assert.Equal(["down", "up", "click"], recorder.calls);
     }
 
     [Fact]
@@ -159,7 +159,7 @@ public sealed class ButtonTests
 
         test.Input.Tap(new Vector2(300, 200));
 
-        Assert.Equal(["down", "up", "click"], recorder.Calls);
+        Assert.Equal(["down", "up", "click"], recorder.calls);
         Assert.Equal(new Vector2(300, 200), picked[0]);
         Assert.Null(test.Scene.Interface.Selected);
     }
@@ -176,7 +176,7 @@ public sealed class ButtonTests
 
         Assert.Equal(1, test.Scene.Faults.Count);
         Assert.Contains("Clicked", test.Scene.Faults.Last);
-        Assert.Equal(["down", "up", "click"], recorder.Calls);
+        Assert.Equal(["down", "up", "click"], recorder.calls);
     }
 
     [Fact]
@@ -185,7 +185,7 @@ public sealed class ButtonTests
         var (test, button, _) = CentredButton();
         var caption = test.Add("caption", test.Canvas(sortOrder: 1));
         caption.Add(new ScreenRect().At(new Vector2(0.5f), Vector2.Zero, new Vector2(400, 200)));
-        caption.Add(new Label { Text = "胜利" });
+        caption.Add(new Label { text = "胜利" });
         var clicks = 0;
         button.Clicked += () => clicks++;
 

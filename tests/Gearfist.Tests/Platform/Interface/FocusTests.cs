@@ -24,8 +24,8 @@ public sealed class FocusTests
     {
         var (test, buttons) = Row();
         var focus = test.Scene.Interface.Focus;
-        buttons[1].Focusable = false;
-        buttons[2].Interactable = false;
+        buttons[1].focusable = false;
+        buttons[2].interactable = false;
         var overlay = test.Canvas(sortOrder: 5);
         var cover = test.Add("cover", overlay);
         cover.Add(new ScreenRect().At(new Vector2(0.5f), new Vector2(300f, 0f), new Vector2(180, 120)));
@@ -52,12 +52,12 @@ public sealed class FocusTests
         test.Input.PressKey(Key.Enter);
         Assert.True(focus.IsVisible);
         Assert.Same(buttons[0], focus.Focused);
-        Assert.Empty(recorder.Calls);
+        Assert.Empty(recorder.calls);
 
         test.Input.PressKey(Key.Right);
         test.Input.PressKey(Key.Right);
         test.Input.PressKey(Key.Enter);
-        Assert.Equal(["down", "up", "click"], recorder.Calls);
+        Assert.Equal(["down", "up", "click"], recorder.calls);
         Assert.Equal(1, clicks);
         Assert.Same(buttons[2], test.Scene.Interface.Selected);
 
@@ -86,7 +86,7 @@ public sealed class FocusTests
     {
         var (test, buttons) = Row();
         var focus = test.Scene.Interface.Focus;
-        buttons[1].Cancel = true;
+        buttons[1].cancel = true;
         var cancelled = 0;
         buttons[1].Clicked += () => cancelled++;
         focus.Focus(buttons[0]);
@@ -118,9 +118,9 @@ public sealed class FocusTests
 
         // As the window reports a pad's cross: the menu key and the pad's own button.
         var raw = new RawInput();
-        raw.Keys.Set(Key.GamepadRight, true);
-        raw.Pads[pad] = new PadReading { Connected = true };
-        raw.Pads[pad].Set(PadButton.CrossRight, true);
+        raw.keys.Set(Key.GamepadRight, true);
+        raw.pads[pad] = new PadReading { connected = true };
+        raw.pads[pad].Set(PadButton.CrossRight, true);
         test.Scene.Input.Feed(raw);
         test.Step();
         Assert.Same(buttons[1], focus.Focused);

@@ -34,7 +34,7 @@ public sealed class ImageTests
     {
         var test = new TestScene();
         var bar = test.Add("bar", test.Canvas());
-        bar.Add(new Image { FillAmount = 0.4f, Fill = FillMethod.Horizontal });
+        bar.Add(new Image { FillAmount = 0.4f, fill = FillMethod.Horizontal });
         test.Step();
 
         var copy = test.Scene.Clone(bar);

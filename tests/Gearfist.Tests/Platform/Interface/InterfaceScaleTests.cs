@@ -23,7 +23,7 @@ public sealed class InterfaceScaleTests
         test.Scene.ScreenSize = new(width, height);
         test.Scene.Interface.InterfaceScale = scale;
         var canvas = test.Canvas();
-        canvas.GetComponent<Canvas>()!.RoomNeeded = new(roomX, roomY);
+        canvas.GetComponent<Canvas>()!.roomNeeded = new(roomX, roomY);
         var button = test.Button(canvas, new Vector2(0.5f), Vector2.Zero, new Vector2(100f, 40f));
         test.Step();
 
@@ -77,7 +77,7 @@ public sealed class InterfaceScaleTests
         var (_, list, rows) = Card(new(1280f, 720f), 1f);
         Assert.True(list.IsWide);
         Assert.All(rows, row => Assert.True(row.ActiveSelf));
-        Assert.Equal(new Vector2(420f, 60f), rows[8].GetComponent<ScreenRect>()!.Position);
+        Assert.Equal(new Vector2(420f, 60f), rows[8].GetComponent<ScreenRect>()!.position);
         Assert.False(list.earlier!.ActiveSelf || list.later!.ActiveSelf);
     }
 
@@ -87,7 +87,7 @@ public sealed class InterfaceScaleTests
         // 720 / 1.5 = 480 reference pixels high: a card of 460, 320 of it for rows, six whole rows of 50.
         var (test, list, rows) = Card(new(1280f, 720f), 1.5f);
         Assert.False(list.IsWide);
-        Assert.Equal(new Vector2(420f, 460f), list.card.Size);
+        Assert.Equal(new Vector2(420f, 460f), list.card.size);
         Assert.Equal(Enumerable.Range(0, 6), rows.Select((row, i) => (row, i)).Where(entry => entry.row.ActiveSelf).Select(entry => entry.i));
         Assert.False(list.earlier!.ActiveSelf);
         Assert.True(list.later!.ActiveSelf);
@@ -97,7 +97,7 @@ public sealed class InterfaceScaleTests
         // right column's two following the left's eight, moved left by the shift, under a gap.
         Assert.Equal(4, list.First);
         Assert.Equal(Enumerable.Range(4, 6), rows.Select((row, i) => (row, i)).Where(entry => entry.row.ActiveSelf).Select(entry => entry.i));
-        Assert.Equal(20f, rows[8].GetComponent<ScreenRect>()!.Position.X);
+        Assert.Equal(20f, rows[8].GetComponent<ScreenRect>()!.position.X);
         Assert.True(list.earlier.ActiveSelf);
         Assert.False(list.later.ActiveSelf, "the last row is in view");
         Assert.All(rows.Where(row => row.ActiveSelf), row =>

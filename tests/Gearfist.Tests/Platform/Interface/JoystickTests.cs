@@ -39,7 +39,7 @@ public sealed class JoystickTests
     {
         var test = new TestScene();
         var joystick = test.Joystick(test.Canvas(), Centre, Diameter);
-        joystick.DeadZone = deadZone;
+        joystick.deadZone = deadZone;
 
         test.Input.Press(Centre);
         test.Input.DragTo(Centre + new Vector2(dx, dy));

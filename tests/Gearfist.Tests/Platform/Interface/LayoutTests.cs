@@ -43,7 +43,7 @@ public sealed class LayoutTests
         var fill = test.Add("fill", panel);
         var fillRect = fill.Add(new ScreenRect().Stretch(10f));
         var badge = test.Add("badge", panel);
-        var badgeRect = badge.Add(new ScreenRect { AnchorMin = new Vector2(1f, 0f), AnchorMax = new Vector2(1f, 0f), Pivot = new Vector2(0.5f, 0.5f), Position = new Vector2(0, 10), Size = new Vector2(40, 40) });
+        var badgeRect = badge.Add(new ScreenRect { anchorMin = new Vector2(1f, 0f), anchorMax = new Vector2(1f, 0f), pivot = new Vector2(0.5f, 0.5f), position = new Vector2(0, 10), size = new Vector2(40, 40) });
         test.Step();
 
         Assert.Equal(new Rect(110, 60, 380, 180), fillRect.ScreenBounds);
@@ -74,9 +74,9 @@ public sealed class LayoutTests
         var robot = test.Add("robot");
         robot.Position = new Vector3(1.5f, 0.5f, 10f);
         var panel = test.Add("health panel", test.Canvas());
-        var rect = panel.Add(new ScreenRect { Size = new Vector2(160, 30) });
+        var rect = panel.Add(new ScreenRect { size = new Vector2(160, 30) });
         panel.Add(new Image());
-        panel.Add(new WorldAnchor { Target = robot, Offset = new Vector3(0, 2, 0) });
+        panel.Add(new WorldAnchor { target = robot, offset = new Vector3(0, 2, 0) });
         test.Step();
 
         var expected = camera.WorldToScreen(robot.Position + new Vector3(0, 2, 0), new Vector2(1280, 720), out _);

@@ -6,11 +6,11 @@ namespace Gearfist.Tests.Platform.Interface;
 /// <summary>Notes the pointer hooks it receives, in order.</summary>
 public sealed class PointerRecorder : Component
 {
-    public List<string> Calls = new();
+    public List<string> calls = new();
 
-    protected override void OnPointerDown(PointerEvent pointer) => Calls.Add("down");
+    protected override void OnPointerDown(PointerEvent pointer) => calls.Add("down");
 
-    protected override void OnPointerUp(PointerEvent pointer) => Calls.Add("up");
+    protected override void OnPointerUp(PointerEvent pointer) => calls.Add("up");
 
-    protected override void OnPointerClick(PointerEvent pointer) => Calls.Add("click");
+    protected override void OnPointerClick(PointerEvent pointer) => calls.Add("click");
 }

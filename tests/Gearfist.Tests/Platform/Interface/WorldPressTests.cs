@@ -29,8 +29,8 @@ public sealed class WorldPressTests
         test.Input.Tap(centre);
         test.Input.Tap(new Vector2(50f, 50f) * test.Scene.Interface.Scale);
 
-        Assert.Equal(["down", "up", "click"], near.Calls);
-        Assert.Empty(far.Calls);
+        Assert.Equal(["down", "up", "click"], near.calls);
+        Assert.Empty(far.calls);
     }
 
     private static PointerRecorder Box(TestScene test, string name, Vector3 at)

@@ -27,13 +27,13 @@ public sealed class ColliderTests
 
         test.StepSeconds(2.0);
 
-        var hit = Assert.Single(crateLog.Collisions);
+        var hit = Assert.Single(crateLog.collisions);
         Assert.Same(crateCollider, hit.Self);
         Assert.Equal("ground", hit.Other.Tag);
         Assert.Same(floor.GetComponent<BoxCollider>(), hit.Other);
         Assert.True(Vector3.Dot(hit.Normal, Vector3.UnitY) > 0.99f, $"the normal points from the floor to the crate: {hit.Normal}");
         Assert.Equal(0f, hit.Point.Y, 0.05f);
-        var floorHit = Assert.Single(floorLog.Collisions);
+        var floorHit = Assert.Single(floorLog.collisions);
         Assert.Same(crateCollider, floorHit.Other);
         Assert.True(Vector3.Dot(floorHit.Normal, -Vector3.UnitY) > 0.99f);
         Assert.Equal(0, crateLog.Count("Ended"));
@@ -52,7 +52,7 @@ public sealed class ColliderTests
         box.Velocity = new Vector3(0f, 6f, 0f);
         test.StepSeconds(0.5);
 
-        Assert.Equal(new[] { "Collided", "Ended" }, log.Calls.Select(call => call.Split(' ')[0]).Take(2));
+        Assert.Equal(new[] { "Collided", "Ended" }, log.calls.Select(call => call.Split(' ')[0]).Take(2));
     }
 
     // However the resting box goes away, the floor hears once that the contact ended.
@@ -76,7 +76,7 @@ public sealed class ColliderTests
         takeAway(box);
         test.StepSeconds(0.5);
 
-        Assert.True(floorLog.Count("Ended") == 1, $"{how}: {string.Join(", ", floorLog.Calls)}");
+        Assert.True(floorLog.Count("Ended") == 1, $"{how}: {string.Join(", ", floorLog.calls)}");
         Assert.Equal(1, floorLog.Count("Collided"));
     }
 
@@ -89,7 +89,7 @@ public sealed class ColliderTests
         robot.LocalPosition = new Vector3(0f, 4f, 0f);
         var piece = test.Add("piece", robot);
         piece.LocalScale = new Vector3(2f);
-        piece.Add(new MeshRenderer { Mesh = PhysicsBuilders.CubeMesh() });
+        piece.Add(new MeshRenderer { mesh = PhysicsBuilders.CubeMesh() });
         test.Step();
 
         // As a piece breaks off: clone beside the original, free it, give it a hull and a body.
@@ -99,7 +99,7 @@ public sealed class ColliderTests
         var body = clone.Add(new PhysicsBody());
         test.StepSeconds(3.0);
 
-        Assert.Same(piece.GetComponent<MeshRenderer>()!.Mesh, hull.Mesh);
+        Assert.Same(piece.GetComponent<MeshRenderer>()!.mesh, hull.Mesh);
         Assert.Same(body, hull.AttachedBody);
         Assert.Equal(1f, clone.Position.Y, 0.04f);
         Assert.Equal(new Vector3(0f, 4f, 0f), piece.Position);

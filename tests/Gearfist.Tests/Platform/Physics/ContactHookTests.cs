@@ -32,42 +32,42 @@ public sealed class ContactHookTests
         body.Velocity = new Vector3(-6f, 0f, 0f);
         test.StepSeconds(0.5);
 
-        Assert.All(listeners, listener => Assert.True(listener.Heard > 0, $"{listener.GetType().Name} heard nothing"));
+        Assert.All(listeners, listener => Assert.True(listener.heard > 0, $"{listener.GetType().Name} heard nothing"));
     }
 
     private abstract class Listener : Component
     {
-        public int Heard;
+        public int heard;
     }
 
     private sealed class HearsEntered : Listener
     {
-        protected override void OnTriggerEntered(Collider other) => Heard++;
+        protected override void OnTriggerEntered(Collider other) => heard++;
     }
 
     private sealed class HearsStaying : Listener
     {
-        protected override void OnTriggerStaying(Collider other) => Heard++;
+        protected override void OnTriggerStaying(Collider other) => heard++;
     }
 
     private sealed class HearsLeft : Listener
     {
-        protected override void OnTriggerLeft(Collider other) => Heard++;
+        protected override void OnTriggerLeft(Collider other) => heard++;
     }
 
     private sealed class HearsCollided : Listener
     {
-        protected override void OnCollided(Collision collision) => Heard++;
+        protected override void OnCollided(Collision collision) => heard++;
     }
 
     private sealed class HearsEnded : Listener
     {
-        protected override void OnCollisionEnded(Collision collision) => Heard++;
+        protected override void OnCollisionEnded(Collision collision) => heard++;
     }
 
     private class EnteredBase : Listener
     {
-        protected override void OnTriggerEntered(Collider other) => Heard++;
+        protected override void OnTriggerEntered(Collider other) => heard++;
     }
 
     private sealed class InheritsEntered : EnteredBase;

@@ -23,7 +23,7 @@ public sealed class FluidTests
         }
         var nozzle = test.Add("nozzle");
         nozzle.SetPose(new Vector3(-0.5f, 2.5f, 0f), Euler.ToRotation(90f, 0f, 0f));
-        var emitter = nozzle.Add(new FluidEmitter { EmissionSpeed = speed, Capacity = capacity, EmitterRadius = 0.2f, PoolSize = new(2.8f, 2.8f) });
+        var emitter = nozzle.Add(new FluidEmitter { emissionSpeed = speed, capacity = capacity, emitterRadius = 0.2f, poolSize = new(2.8f, 2.8f) });
         return (test, emitter);
     }
 
@@ -81,7 +81,7 @@ public sealed class FluidTests
     {
         var (test, emitter) = Pen(3f);
         test.StepSeconds(1.5);
-        var mesh = test.Scene.Find("nozzle.Liquid")!.GetComponent<MeshRenderer>()!.Mesh!;
+        var mesh = test.Scene.Find("nozzle.Liquid")!.GetComponent<MeshRenderer>()!.mesh!;
         // While it pours, the stream is drawn between the nozzle and the pool.
         Assert.True(CoveredArea(mesh, above: 1f) > 0.05f, "no stream is drawn under the nozzle");
 
@@ -150,7 +150,7 @@ public sealed class FluidTests
         var test = new TestScene();
         var nozzle = test.Add("nozzle");
         nozzle.SetPose(new Vector3(0f, 0f, 0f), Euler.ToRotation(90f, 0f, 0f));
-        var emitter = nozzle.Add(new FluidEmitter { EmissionSpeed = 3f, Capacity = 200, DropDepth = 2f });
+        var emitter = nozzle.Add(new FluidEmitter { emissionSpeed = 3f, capacity = 200, dropDepth = 2f });
         test.StepSeconds(4);
 
         Assert.True(emitter.EmittedTotal > 200, $"{emitter.EmittedTotal} emitted");

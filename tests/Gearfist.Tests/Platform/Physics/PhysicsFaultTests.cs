@@ -30,7 +30,7 @@ public sealed class PhysicsFaultTests
         ball.LocalPosition = new Vector3(-2f, 0f, 0f);
         ball.Add(new SphereCollider { Radius = 0.25f });
         var body = ball.Add(new PhysicsBody { Velocity = new Vector3(6f, 0f, 0f) });
-        ball.Add(new ThrowsIn { Hook = hook });
+        ball.Add(new ThrowsIn { hook = hook });
         var after = ball.Add(new ContactRecorder());
         using var log = LogCapture.OnThisThread(ball.Name);
 
@@ -76,7 +76,7 @@ public sealed class PhysicsFaultTests
 
     private sealed class ThrowsIn : Component
     {
-        public string Hook = "";
+        public string hook = "";
 
         protected override void OnTriggerEntered(Collider other) => ThrowIf("TriggerEntered");
 
@@ -88,9 +88,9 @@ public sealed class PhysicsFaultTests
 
         protected override void OnCollisionEnded(Collision collision) => ThrowIf("CollisionEnded");
 
-        private void ThrowIf(string hook)
+        private void ThrowIf(string called)
         {
-            if (hook == Hook)
+            if (called == hook)
                 throw new InvalidOperationException("a fault in a contact hook");
         }
     }

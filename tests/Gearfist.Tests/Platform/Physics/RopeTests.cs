@@ -9,21 +9,21 @@ public sealed class RopeTests
 {
     private sealed class Rig
     {
-        public readonly TestScene Test = new();
-        public readonly PhysicsBody Weight;
-        public readonly Rope Rope;
+        public readonly TestScene test = new();
+        public readonly PhysicsBody weight;
+        public readonly Rope rope;
 
         public Rig(float weightMass, float tearResistance, float multiplier = 1f)
         {
-            Weight = Test.AddBox("weight", new Vector3(0f, 2f, 0f), size: 0.4f, mass: weightMass);
-            Rope = Test.Add("rope").Add(new Rope
+            weight = test.AddBox("weight", new Vector3(0f, 2f, 0f), size: 0.4f, mass: weightMass);
+            rope = test.Add("rope").Add(new Rope
             {
-                StartPoint = new Vector3(0f, 5f, 0f),
-                EndPoint = new Vector3(0f, 2.2f, 0f),
-                EndBody = Weight,
-                Segments = 8,
-                TearResistance = tearResistance,
-                TearResistanceMultiplier = multiplier,
+                startPoint = new Vector3(0f, 5f, 0f),
+                endPoint = new Vector3(0f, 2.2f, 0f),
+                endBody = weight,
+                segments = 8,
+                tearResistance = tearResistance,
+                tearResistanceMultiplier = multiplier,
             });
         }
     }
@@ -40,13 +40,13 @@ public sealed class RopeTests
     public void A_rope_holds_its_load_until_the_pull_passes_what_a_link_bears(float mass, float resistance, float multiplier, bool tears)
     {
         var rig = new Rig(mass, resistance, multiplier);
-        rig.Test.StepSeconds(2);
+        rig.test.StepSeconds(2);
 
-        Assert.Equal(tears, rig.Rope.IsTorn);
+        Assert.Equal(tears, rig.rope.IsTorn);
         if (tears)
-            Assert.True(rig.Weight.Object.Position.Y < 0.5f, $"the weight hangs at {rig.Weight.Object.Position.Y}");
+            Assert.True(rig.weight.Object.Position.Y < 0.5f, $"the weight hangs at {rig.weight.Object.Position.Y}");
         else
-            Assert.InRange(rig.Weight.Object.Position.Y, 1.7f, 2.4f);
+            Assert.InRange(rig.weight.Object.Position.Y, 1.7f, 2.4f);
     }
 
     [Fact]
@@ -54,20 +54,20 @@ public sealed class RopeTests
     {
         var rig = new Rig(1f, 1000f);
         var torn = new List<int>();
-        rig.Rope.Torn += torn.Add;
-        rig.Test.StepSeconds(1);
-        Assert.False(rig.Rope.IsTorn);
-        Assert.True(rig.Rope.LoadOf(0) > 5f, $"the top link carries {rig.Rope.LoadOf(0)} N");
+        rig.rope.Torn += torn.Add;
+        rig.test.StepSeconds(1);
+        Assert.False(rig.rope.IsTorn);
+        Assert.True(rig.rope.LoadOf(0) > 5f, $"the top link carries {rig.rope.LoadOf(0)} N");
 
-        rig.Rope.TearResistanceMultiplier = 0f;
-        rig.Test.Step(2); // a frame of 1/60 s runs no physics step, or one
+        rig.rope.tearResistanceMultiplier = 0f;
+        rig.test.Step(2); // a frame of 1/60 s runs no physics step, or one
         // The first link to go is the most loaded: the one at the top, which carries everything below it.
         Assert.Equal(0, torn[0]);
-        rig.Rope.TearResistanceMultiplier = 1f;
-        rig.Test.StepSeconds(2);
+        rig.rope.tearResistanceMultiplier = 1f;
+        rig.test.StepSeconds(2);
 
-        Assert.True(rig.Rope.IsLinkTorn(0));
-        Assert.Equal(0f, rig.Rope.LoadOf(0));
-        Assert.True(rig.Weight.Object.Position.Y < 0.5f, $"the weight hangs at {rig.Weight.Object.Position.Y}");
+        Assert.True(rig.rope.IsLinkTorn(0));
+        Assert.Equal(0f, rig.rope.LoadOf(0));
+        Assert.True(rig.weight.Object.Position.Y < 0.5f, $"the weight hangs at {rig.weight.Object.Position.Y}");
     }
 }

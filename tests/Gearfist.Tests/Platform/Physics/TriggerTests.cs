@@ -28,10 +28,10 @@ public sealed class TriggerTests
             Assert.Equal(1, log.Count("Entered"));
             Assert.Equal(1, log.Count("Left"));
             // 1.5 m of overlap at 0.1 m per step: one stay in each step from the entering one on.
-            Assert.InRange(log.StaySteps.Count, 14, 16);
-            Assert.Equal(Enumerable.Range((int)log.StaySteps[0], log.StaySteps.Count).Select(step => (long)step), log.StaySteps);
-            Assert.Equal($"Entered {(log == volumeLog ? "ball" : "volume")}@{log.StaySteps[0]}", log.Calls[0]);
-            Assert.Equal($"Left {(log == volumeLog ? "ball" : "volume")}@{log.StaySteps[^1] + 1}", log.Calls[^1]);
+            Assert.InRange(log.staySteps.Count, 14, 16);
+            Assert.Equal(Enumerable.Range((int)log.staySteps[0], log.staySteps.Count).Select(step => (long)step), log.staySteps);
+            Assert.Equal($"Entered {(log == volumeLog ? "ball" : "volume")}@{log.staySteps[0]}", log.calls[0]);
+            Assert.Equal($"Left {(log == volumeLog ? "ball" : "volume")}@{log.staySteps[^1] + 1}", log.calls[^1]);
         }
         Assert.Equal(5f, body.Velocity.X, 1e-3f);
     }
@@ -40,10 +40,10 @@ public sealed class TriggerTests
     public static TheoryData<string, Action<SceneObject, Collider>> Removals => new()
     {
         { "collider disabled", (_, collider) => collider.Enabled = false },
-        { "object deactivated", (obj, _) => obj.SetActive(false) },
-        { "object destroyed", (obj, _) => obj.Destroy() },
+        { "object deactivated", (sceneObject, _) => sceneObject.SetActive(false) },
+        { "object destroyed", (sceneObject, _) => sceneObject.Destroy() },
         { "collider destroyed", (_, collider) => collider.Destroy() },
-        { "scaled to nothing", (obj, _) => obj.LocalScale = Vector3.Zero },
+        { "scaled to nothing", (sceneObject, _) => sceneObject.LocalScale = Vector3.Zero },
     };
 
     [Theory]
@@ -63,7 +63,7 @@ public sealed class TriggerTests
         takeAway(part, collider);
         test.StepSeconds(0.2);
 
-        Assert.True(volumeLog.Count("Left") == 1, $"{how}: {string.Join(", ", volumeLog.Calls)}");
+        Assert.True(volumeLog.Count("Left") == 1, $"{how}: {string.Join(", ", volumeLog.calls)}");
         var stays = volumeLog.Count("Staying");
         test.StepSeconds(0.2);
         Assert.Equal(stays, volumeLog.Count("Staying"));
@@ -85,7 +85,7 @@ public sealed class TriggerTests
         laser.LocalScale = Vector3.One;
         test.StepSeconds(0.2);
 
-        Assert.Equal(new[] { "Entered", "Left", "Entered" }, laserLog.Calls.Select(call => call.Split(' ')[0]).Where(hook => hook != "Staying"));
+        Assert.Equal(new[] { "Entered", "Left", "Entered" }, laserLog.calls.Select(call => call.Split(' ')[0]).Where(hook => hook != "Staying"));
     }
 
     [Fact]
@@ -101,6 +101,6 @@ public sealed class TriggerTests
 
         Assert.Equal(1, spikeLog.Count("Entered"));
         Assert.True(spikeLog.Count("Staying") >= 4);
-        Assert.StartsWith("Entered floor@", spikeLog.Calls[0]);
+        Assert.StartsWith("Entered floor@", spikeLog.calls[0]);
     }
 }

@@ -21,18 +21,18 @@ public sealed class RecordingFileTests
         foreach (var expected in frames)
         {
             Assert.True(reader.TryNext(out var frame));
-            Assert.Equal(expected.Seconds, frame.Seconds);
-            Assert.Equal(expected.Input.PointerPosition, frame.Input.PointerPosition);
-            Assert.Equal((expected.Input.PointerDown, expected.Input.PointerWentDown, expected.Input.PointerWentUp),
-                (frame.Input.PointerDown, frame.Input.PointerWentDown, frame.Input.PointerWentUp));
-            Assert.Equal(expected.Input.Stick, frame.Input.Stick);
-            Assert.Equal(expected.Input.Keys, frame.Input.Keys);
-            Assert.Equal(expected.Input.KeysWentDown, frame.Input.KeysWentDown);
-            Assert.Equal(expected.ScreenSize, frame.ScreenSize);
-            Assert.Equal(expected.FocusChange, frame.FocusChange);
-            Assert.Equal((expected.Input.SecondStick, expected.Input.GamepadsConnected), (frame.Input.SecondStick, frame.Input.GamepadsConnected));
+            Assert.Equal(expected.seconds, frame.seconds);
+            Assert.Equal(expected.input.pointerPosition, frame.input.pointerPosition);
+            Assert.Equal((expected.input.pointerDown, expected.input.pointerWentDown, expected.input.pointerWentUp),
+                (frame.input.pointerDown, frame.input.pointerWentDown, frame.input.pointerWentUp));
+            Assert.Equal(expected.input.stick, frame.input.stick);
+            Assert.Equal(expected.input.keys, frame.input.keys);
+            Assert.Equal(expected.input.keysWentDown, frame.input.keysWentDown);
+            Assert.Equal(expected.screenSize, frame.screenSize);
+            Assert.Equal(expected.focusChange, frame.focusChange);
+            Assert.Equal((expected.input.secondStick, expected.input.gamepadsConnected), (frame.input.secondStick, frame.input.gamepadsConnected));
             for (var slot = 0; slot < PadReadings.Count; slot++)
-                Assert.Equal(expected.Input.Pads[slot], frame.Input.Pads[slot]);
+                Assert.Equal(expected.input.pads[slot], frame.input.pads[slot]);
         }
         Assert.False(reader.TryNext(out _));
     }
@@ -137,37 +137,37 @@ public sealed class RecordingFileTests
                 tapped.Set(Key.F12, true);
             frames[i] = new RecordedFrame
             {
-                Seconds = i % 5 == 0 ? 1.0 / 60 : random.NextDouble() / 20,
-                Input = new RawInput
+                seconds = i % 5 == 0 ? 1.0 / 60 : random.NextDouble() / 20,
+                input = new RawInput
                 {
-                    PointerDown = i % 30 < 10,
-                    PointerWentDown = i % 30 == 0,
-                    PointerWentUp = i % 30 == 10,
-                    PointerPosition = i % 3 == 0 ? new Vector2(100, 200) : new Vector2(random.NextSingle() * 1280, random.NextSingle() * 720),
-                    Stick = i % 50 < 25 ? Vector2.Zero : new Vector2(random.NextSingle(), -1f),
-                    Keys = keys,
-                    KeysWentDown = tapped,
+                    pointerDown = i % 30 < 10,
+                    pointerWentDown = i % 30 == 0,
+                    pointerWentUp = i % 30 == 10,
+                    pointerPosition = i % 3 == 0 ? new Vector2(100, 200) : new Vector2(random.NextSingle() * 1280, random.NextSingle() * 720),
+                    stick = i % 50 < 25 ? Vector2.Zero : new Vector2(random.NextSingle(), -1f),
+                    keys = keys,
+                    keysWentDown = tapped,
                 },
-                ScreenSize = i < 900 ? new Vector2(1280, 720) : new Vector2(1920, 1080),
-                FocusChange = i == 400 ? false : i == 460 ? true : null,
+                screenSize = i < 900 ? new Vector2(1280, 720) : new Vector2(1920, 1080),
+                focusChange = i == 400 ? false : i == 460 ? true : null,
             };
             if (i > 0)
-                frames[i].Input.Pads = frames[i - 1].Input.Pads;
+                frames[i].input.pads = frames[i - 1].input.pads;
             for (var slot = 0; slot < PadReadings.Count; slot++)
             {
-                ref var pad = ref frames[i].Input.Pads[slot];
-                pad.WentDown = 0;
+                ref var pad = ref frames[i].input.pads[slot];
+                pad.wentDown = 0;
                 if (i % (60 + slot * 13) == 0)
-                    pad = pad with { Connected = !pad.Connected, Layout = (PadLayout)((i / 60 + slot) % 3) };
+                    pad = pad with { connected = !pad.connected, layout = (PadLayout)((i / 60 + slot) % 3) };
                 if (i % 7 == slot)
-                    pad.Stick = new Vector2(random.NextSingle() * 2 - 1, random.NextSingle() * 2 - 1);
+                    pad.stick = new Vector2(random.NextSingle() * 2 - 1, random.NextSingle() * 2 - 1);
                 if (i % 11 == slot)
                     pad.Set((PadButton)random.Next(1, (int)PadButton.CrossRight + 1), random.Next(2) == 0);
                 if (i % 23 == slot)
-                    pad.WentDown = PadReading.Bit(PadButton.FaceDown);
+                    pad.wentDown = PadReading.Bit(PadButton.FaceDown);
             }
-            frames[i].Input.SecondStick = frames[i].Input.Pads[1].Stick;
-            frames[i].Input.GamepadsConnected = (frames[i].Input.Pads[0].Connected ? 1 : 0) | (frames[i].Input.Pads[1].Connected ? 2 : 0);
+            frames[i].input.secondStick = frames[i].input.pads[1].stick;
+            frames[i].input.gamepadsConnected = (frames[i].input.pads[0].connected ? 1 : 0) | (frames[i].input.pads[1].connected ? 2 : 0);
         }
         return frames;
     }

@@ -9,9 +9,9 @@ public sealed class CameraTests
     public void The_main_camera_is_the_deepest_running_one_and_the_last_created_among_equals()
     {
         var test = new TestScene();
-        var low = test.Add("low").Add(new Camera { Depth = 0 });
-        var high = test.Add("high").Add(new Camera { Depth = 2 });
-        var alsoHigh = test.Add("also high").Add(new Camera { Depth = 2 });
+        var low = test.Add("low").Add(new Camera { depth = 0 });
+        var high = test.Add("high").Add(new Camera { depth = 2 });
+        var alsoHigh = test.Add("also high").Add(new Camera { depth = 2 });
         test.Step();
         Assert.Same(alsoHigh, Camera.MainOf(test.Scene));
 

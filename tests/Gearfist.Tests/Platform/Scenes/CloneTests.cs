@@ -13,22 +13,22 @@ public sealed class CloneTests
         var outside = test.Add("outside");
         var root = test.Add("root");
         var child = test.Add("child", root);
-        var wiring = root.Add(new Wiring { Inside = child, Outside = outside, Count = 7 });
-        wiring.Pieces.Add(child);
-        wiring.Pieces.Add(outside);
-        wiring.Sibling = child.Add(new Wiring());
+        var wiring = root.Add(new Wiring { inside = child, outside = outside, count = 7 });
+        wiring.pieces.Add(child);
+        wiring.pieces.Add(outside);
+        wiring.sibling = child.Add(new Wiring());
         test.Step();
 
         var copy = test.Scene.Clone(root);
         var copied = copy.GetComponent<Wiring>()!;
 
         Assert.NotSame(wiring, copied);
-        Assert.Same(copy.GetChild(0), copied.Inside);
-        Assert.Same(outside, copied.Outside);
-        Assert.Equal(7, copied.Count);
-        Assert.NotSame(wiring.Pieces, copied.Pieces);
-        Assert.Equal(new[] { copy.GetChild(0), outside }, copied.Pieces);
-        Assert.Same(copy.GetChild(0).GetComponent<Wiring>(), copied.Sibling);
+        Assert.Same(copy.GetChild(0), copied.inside);
+        Assert.Same(outside, copied.outside);
+        Assert.Equal(7, copied.count);
+        Assert.NotSame(wiring.pieces, copied.pieces);
+        Assert.Equal(new[] { copy.GetChild(0), outside }, copied.pieces);
+        Assert.Same(copy.GetChild(0).GetComponent<Wiring>(), copied.sibling);
     }
 
     [Fact]
@@ -68,12 +68,12 @@ public sealed class CloneTests
         var copy = test.Scene.Clone(piece);
 
         var copiedProbe = copy.GetComponent<Probe>()!;
-        Assert.Equal(new[] { "piece:Created", "piece:Enabled" }, copiedProbe.Journal.Skip(probe.Journal.Count));
+        Assert.Equal(new[] { "piece:Created", "piece:Enabled" }, copiedProbe.journal.Skip(probe.journal.Count));
         Assert.Same(parent, copy.Parent);
         Assert.True(Vector3.Distance(piece.Position, copy.Position) < 1e-5f);
         Assert.False(copy.GetChild(0).ActiveSelf);
-        Assert.NotSame(probe.Journal, copiedProbe.Journal);
-        Assert.Empty(copy.GetChild(0).GetComponent<Probe>()!.Journal);
+        Assert.NotSame(probe.journal, copiedProbe.journal);
+        Assert.Empty(copy.GetChild(0).GetComponent<Probe>()!.journal);
     }
 
     [Fact]
@@ -100,11 +100,11 @@ public sealed class CloneTests
 
     private sealed class Wiring : Component
     {
-        public SceneObject? Inside;
-        public SceneObject? Outside;
-        public Wiring? Sibling;
-        public int Count;
-        public List<SceneObject> Pieces = new();
+        public SceneObject? inside;
+        public SceneObject? outside;
+        public Wiring? sibling;
+        public int count;
+        public List<SceneObject> pieces = new();
 
         public int FramesSeen { get; private set; }
 

@@ -15,20 +15,20 @@ public sealed class HierarchyTests
         var parent = test.Add("parent");
         parent.Position = new Vector3(10, 0, 0);
         parent.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
-        var obj = test.Add("obj");
-        obj.Position = new Vector3(1, 2, 3);
+        var sceneObject = test.Add("obj");
+        sceneObject.Position = new Vector3(1, 2, 3);
 
-        obj.SetParent(parent, keepWorldPose);
+        sceneObject.SetParent(parent, keepWorldPose);
 
         if (keepWorldPose)
-            AssertNear(new Vector3(1, 2, 3), obj.Position);
+            AssertNear(new Vector3(1, 2, 3), sceneObject.Position);
         else
         {
-            AssertNear(new Vector3(1, 2, 3), obj.LocalPosition);
+            AssertNear(new Vector3(1, 2, 3), sceneObject.LocalPosition);
             // +90° about y takes local +z to world +x.
-            AssertNear(new Vector3(10 + 3, 2, -1), obj.Position);
+            AssertNear(new Vector3(10 + 3, 2, -1), sceneObject.Position);
         }
-        Assert.Same(obj, parent.GetChild(0));
+        Assert.Same(sceneObject, parent.GetChild(0));
     }
 
     [Fact]

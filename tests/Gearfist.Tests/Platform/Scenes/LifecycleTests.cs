@@ -13,11 +13,11 @@ public sealed class LifecycleTests
             new[] { "a:Created", "a:Enabled", "a:FirstRun", "a:Frame" }
         },
         {
-            "deactivated after a frame", (obj, _) => obj.SetActive(false),
+            "deactivated after a frame", (sceneObject, _) => sceneObject.SetActive(false),
             new[] { "a:Created", "a:Enabled", "a:FirstRun", "a:Frame", "a:Disabled" }
         },
         {
-            "deactivated and activated again", (obj, _) => { obj.SetActive(false); obj.SetActive(true); },
+            "deactivated and activated again", (sceneObject, _) => { sceneObject.SetActive(false); sceneObject.SetActive(true); },
             new[] { "a:Created", "a:Enabled", "a:FirstRun", "a:Frame", "a:Disabled", "a:Enabled" }
         },
         {
@@ -25,15 +25,15 @@ public sealed class LifecycleTests
             new[] { "a:Created", "a:Enabled", "a:FirstRun", "a:Frame", "a:Disabled", "a:Enabled" }
         },
         {
-            "parent deactivated", (obj, _) => obj.Parent!.SetActive(false),
+            "parent deactivated", (sceneObject, _) => sceneObject.Parent!.SetActive(false),
             new[] { "a:Created", "a:Enabled", "a:FirstRun", "a:Frame", "a:Disabled" }
         },
         {
-            "destroyed", (obj, _) => obj.Destroy(),
+            "destroyed", (sceneObject, _) => sceneObject.Destroy(),
             new[] { "a:Created", "a:Enabled", "a:FirstRun", "a:Frame", "a:Disabled", "a:Destroyed" }
         },
         {
-            "deactivated then destroyed", (obj, _) => { obj.SetActive(false); obj.Destroy(); },
+            "deactivated then destroyed", (sceneObject, _) => { sceneObject.SetActive(false); sceneObject.Destroy(); },
             new[] { "a:Created", "a:Enabled", "a:FirstRun", "a:Frame", "a:Disabled", "a:Destroyed" }
         },
     };
@@ -44,14 +44,14 @@ public sealed class LifecycleTests
     {
         var test = new TestScene();
         var parent = test.Add("parent");
-        var obj = test.Add("a", parent);
-        var probe = obj.Add(new Probe());
+        var sceneObject = test.Add("a", parent);
+        var probe = sceneObject.Add(new Probe());
 
         test.Step();
-        act(obj, probe);
+        act(sceneObject, probe);
         test.Step(2);
 
-        Assert.True(expected.SequenceEqual(probe.Journal), $"{name}: {string.Join(", ", probe.Journal)}");
+        Assert.True(expected.SequenceEqual(probe.journal), $"{name}: {string.Join(", ", probe.journal)}");
     }
 
     // Objects set up inactive, or components set up disabled, wait for their first activation.
@@ -62,7 +62,7 @@ public sealed class LifecycleTests
             Array.Empty<string>()
         },
         {
-            "inactive object activated later", false, true, (obj, _) => obj.SetActive(true),
+            "inactive object activated later", false, true, (sceneObject, _) => sceneObject.SetActive(true),
             new[] { "a:Created", "a:Enabled", "a:FirstRun", "a:Frame" }
         },
         {
@@ -74,7 +74,7 @@ public sealed class LifecycleTests
             new[] { "a:Created", "a:Enabled", "a:FirstRun", "a:Frame" }
         },
         {
-            "inactive object destroyed before activation: no hooks at all", false, true, (obj, _) => obj.Destroy(),
+            "inactive object destroyed before activation: no hooks at all", false, true, (sceneObject, _) => sceneObject.Destroy(),
             Array.Empty<string>()
         },
     };
@@ -85,15 +85,15 @@ public sealed class LifecycleTests
         Action<SceneObject, Probe> act, string[] expected)
     {
         var test = new TestScene();
-        var obj = test.Add("a");
-        var probe = obj.Add(new Probe { Enabled = enabled });
-        obj.SetActive(active);
+        var sceneObject = test.Add("a");
+        var probe = sceneObject.Add(new Probe { Enabled = enabled });
+        sceneObject.SetActive(active);
 
         test.Step();
-        act(obj, probe);
+        act(sceneObject, probe);
         test.Step(2);
 
-        Assert.True(expected.SequenceEqual(probe.Journal), $"{name}: {string.Join(", ", probe.Journal)}");
+        Assert.True(expected.SequenceEqual(probe.journal), $"{name}: {string.Join(", ", probe.journal)}");
     }
 
     [Fact]
@@ -101,8 +101,8 @@ public sealed class LifecycleTests
     {
         var test = new TestScene();
         var journal = new List<string>();
-        var a = test.Add("a").Add(new Probe { Journal = journal });
-        test.Add("b", a.Object).Add(new Probe { Journal = journal });
+        var a = test.Add("a").Add(new Probe { journal = journal });
+        test.Add("b", a.Object).Add(new Probe { journal = journal });
 
         test.Step();
 
@@ -113,34 +113,34 @@ public sealed class LifecycleTests
     public void Component_added_to_a_running_scene_is_created_at_once_and_first_runs_next_frame()
     {
         var test = new TestScene();
-        var obj = test.Add("a");
+        var sceneObject = test.Add("a");
         test.Step();
 
-        var probe = obj.Add(new Probe());
-        Assert.Equal(new[] { "a:Created", "a:Enabled" }, probe.Journal);
+        var probe = sceneObject.Add(new Probe());
+        Assert.Equal(new[] { "a:Created", "a:Enabled" }, probe.journal);
 
         test.Step();
-        Assert.Equal(new[] { "a:Created", "a:Enabled", "a:FirstRun", "a:Frame" }, probe.Journal);
+        Assert.Equal(new[] { "a:Created", "a:Enabled", "a:FirstRun", "a:Frame" }, probe.journal);
     }
 
     [Fact]
     public void Destroy_is_deferred_to_the_end_of_the_frame()
     {
         var test = new TestScene();
-        var obj = test.Add("a");
-        var probe = obj.Add(new Probe());
+        var sceneObject = test.Add("a");
+        var probe = sceneObject.Add(new Probe());
         test.Step();
 
-        obj.Destroy();
-        Assert.True(obj.ActiveInHierarchy);
-        Assert.Same(obj, test.Scene.Find("a"));
+        sceneObject.Destroy();
+        Assert.True(sceneObject.ActiveInHierarchy);
+        Assert.Same(sceneObject, test.Scene.Find("a"));
 
         test.Step(); // still alive through this frame's calls
-        Assert.True(obj.IsDestroyed);
+        Assert.True(sceneObject.IsDestroyed);
         Assert.Null(test.Scene.Find("a"));
 
         test.Step();
-        Assert.Equal(2, probe.Frames);
+        Assert.Equal(2, probe.frames);
     }
 
     [Fact]
@@ -150,13 +150,13 @@ public sealed class LifecycleTests
         var probe = test.Add("a").Add(new Probe());
 
         test.StepSeconds(1.0);
-        Assert.Equal(50, probe.Steps);
+        Assert.Equal(50, probe.steps);
 
         test.Scene.Time.TimeScale = 0f;
         test.StepSeconds(1.0);
-        Assert.Equal(50, probe.Steps);
+        Assert.Equal(50, probe.steps);
         Assert.Equal(1.0, test.Scene.Time.Now, 6);
-        Assert.Equal(120, probe.Frames);
+        Assert.Equal(120, probe.frames);
     }
 
     [Fact]
@@ -167,7 +167,7 @@ public sealed class LifecycleTests
 
         scene.RunFrame(5.0);
 
-        Assert.Equal(5, probe.Steps); // 0.1 s at most, at 0.02 s a step
+        Assert.Equal(5, probe.steps); // 0.1 s at most, at 0.02 s a step
         Assert.Equal(0.1, scene.Time.Now, 6);
     }
 
@@ -176,8 +176,8 @@ public sealed class LifecycleTests
     {
         var test = new TestScene();
         var order = new List<string>();
-        var first = test.Add("first").Add(new OrderProbe { Order = order });
-        test.Add("second").Add(new OrderProbe { Order = order });
+        var first = test.Add("first").Add(new OrderProbe { order = order });
+        test.Add("second").Add(new OrderProbe { order = order });
         test.Step();
 
         first.Enabled = false;
@@ -201,7 +201,7 @@ public sealed class LifecycleTests
         Assert.Equal(2, scene.Faults.Count);
         Assert.Contains("Thrower", scene.Faults.Last);
         Assert.Contains("Frame", scene.Faults.Last);
-        Assert.Equal(2, probe.Frames);
+        Assert.Equal(2, probe.frames);
     }
 
     [Fact]
@@ -219,10 +219,10 @@ public sealed class LifecycleTests
     {
         var test = new TestScene();
         var calls = new List<string>();
-        var late = test.Add("late").Add(new LateOnly { Calls = calls });
-        test.Add("inherited").Add(new InheritsLate { Calls = calls });
-        test.Add("steps").Add(new StepsAndFrames { Calls = calls });
-        test.Add("nothing").Add(new Probe { Journal = new() });
+        var late = test.Add("late").Add(new LateOnly { calls = calls });
+        test.Add("inherited").Add(new InheritsLate { calls = calls });
+        test.Add("steps").Add(new StepsAndFrames { calls = calls });
+        test.Add("nothing").Add(new Probe { journal = new() });
         test.Step();
 
         late.Enabled = false;
@@ -237,27 +237,27 @@ public sealed class LifecycleTests
 
     private class LateOnly : Component
     {
-        public List<string> Calls = new();
+        public List<string> calls = new();
 
-        protected override void OnLateFrame() => Calls.Add($"{Object.Name}:LateFrame");
+        protected override void OnLateFrame() => calls.Add($"{Object.Name}:LateFrame");
     }
 
     private sealed class InheritsLate : LateOnly;
 
     private sealed class StepsAndFrames : Component
     {
-        public List<string> Calls = new();
+        public List<string> calls = new();
 
-        protected override void OnPhysicsStep() => Calls.Add($"{Object.Name}:PhysicsStep");
+        protected override void OnPhysicsStep() => calls.Add($"{Object.Name}:PhysicsStep");
 
-        protected override void OnFrame() => Calls.Add($"{Object.Name}:Frame");
+        protected override void OnFrame() => calls.Add($"{Object.Name}:Frame");
     }
 
     private sealed class OrderProbe : Component
     {
-        public List<string> Order = new();
+        public List<string> order = new();
 
-        protected override void OnFrame() => Order.Add(Object.Name);
+        protected override void OnFrame() => order.Add(Object.Name);
     }
 
     private sealed class Thrower : Component

@@ -44,18 +44,18 @@ public sealed class TimedCallTests
     public void Calls_fire_while_the_object_is_inactive_but_not_after_a_destroy()
     {
         var test = new TestScene();
-        var obj = test.Add("timer");
-        var timer = obj.Add(new Timer());
+        var timerObject = test.Add("timer");
+        var timer = timerObject.Add(new Timer());
         test.Step();
 
         timer.CallAfter(timer.Ring, 0.5f);
-        obj.SetActive(false);
+        timerObject.SetActive(false);
         test.StepSeconds(1);
         Assert.Equal(1, timer.Rings);
 
-        obj.SetActive(true);
+        timerObject.SetActive(true);
         timer.CallAfter(timer.Ring, 0.5f);
-        obj.Destroy();
+        timerObject.Destroy();
         test.StepSeconds(1);
         Assert.Equal(1, timer.Rings);
     }
@@ -124,10 +124,10 @@ public sealed class TimedCallTests
     public void A_routine_started_on_an_inactive_object_does_not_run()
     {
         var test = new TestScene();
-        var obj = test.Add("timer");
-        var timer = obj.Add(new Timer());
+        var timerObject = test.Add("timer");
+        var timer = timerObject.Add(new Timer());
         test.Step();
-        obj.SetActive(false);
+        timerObject.SetActive(false);
 
         var routine = timer.StartRoutine(timer.Sequence(() => true));
 

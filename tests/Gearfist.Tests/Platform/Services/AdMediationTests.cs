@@ -47,7 +47,7 @@ public sealed class AdMediationTests
         var stoppedAt = test.Scene.Time.Now;
         Assert.Equal([false], focus.Changes);
         var card = ads.Showing!;
-        Assert.Equal(AdCard.CanvasOrder, card.Object.GetComponent<Canvas>()!.SortOrder);
+        Assert.Equal(AdCard.CanvasOrder, card.Object.GetComponent<Canvas>()!.sortOrder);
         test.StepSeconds(watchToEnd ? ads.AdSeconds + 0.1 : ads.AdSeconds - 1.0);
         Assert.Equal(watchToEnd, card.IsWatched);
 
@@ -67,7 +67,7 @@ public sealed class AdMediationTests
     {
         var (test, ads, _) = Mediation();
         var game = test.Add("Game canvas");
-        game.Add(new Canvas { SortOrder = 100 });
+        game.Add(new Canvas { sortOrder = 100 });
         var behind = test.Add("Play", game);
         behind.Add(new ScreenRect().Stretch());
         behind.Add(new Image());

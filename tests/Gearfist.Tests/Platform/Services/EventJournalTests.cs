@@ -10,7 +10,7 @@ public sealed class EventJournalTests
     [Fact]
     public void Each_event_is_one_line_naming_receiver_event_and_typed_parameters()
     {
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         var path = folder.FileIn(EventJournal.FileName);
         using (var journal = EventJournal.Open(path))
         {
@@ -31,7 +31,7 @@ public sealed class EventJournalTests
     [Fact]
     public void A_new_run_appends_to_the_events_of_the_last()
     {
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         var path = folder.FileIn(EventJournal.FileName);
         using (var journal = EventJournal.Open(path))
             journal.Record("design", "game_start", new Dictionary<string, object> { ["count"] = 1 }, 0);
@@ -44,7 +44,7 @@ public sealed class EventJournalTests
     [Fact]
     public void Texts_keep_their_characters_and_the_entry_keeps_its_own_copy_of_the_parameters()
     {
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         var path = folder.FileIn(EventJournal.FileName);
         var parameters = new Dictionary<string, object> { ["title"] = "胜利 \"quoted\"" };
         using (var journal = EventJournal.Open(path))
@@ -103,7 +103,7 @@ public sealed class EventJournalTests
     [Fact]
     public void A_line_left_unfinished_by_an_earlier_run_stays_apart_from_the_next_one()
     {
-        using var folder = new TempFolder();
+        using var folder = new TemporaryFolder();
         var path = folder.FileIn(EventJournal.FileName);
         File.WriteAllText(path, "{\"time\":1,\"receiver\":\"design\",\"event\":\"game_start\"}\n{\"time\":2,\"rece");
 
@@ -121,8 +121,8 @@ public sealed class EventJournalTests
     [Fact]
     public void A_file_grown_to_its_limit_is_set_aside_and_the_latest_lines_stay_whole_across_the_two_files()
     {
-        using var temp = new TempFolder();
-        var path = temp.FileIn(EventJournal.FileName);
+        using var scratch = new TemporaryFolder();
+        var path = scratch.FileIn(EventJournal.FileName);
         // Each line is some 80 bytes: the limit is reached every dozen or so lines.
         using (var journal = EventJournal.Open(path, rotateBytes: 1000))
         {
@@ -137,7 +137,7 @@ public sealed class EventJournalTests
         Assert.True(new FileInfo(path).Length <= 1000);
         var levels = older.Concat(newer).Select(line => (int)JsonNode.Parse(line)!["parameters"]!["level"]!["value"]!).ToList();
         Assert.Equal(Enumerable.Range(40 - levels.Count, levels.Count), levels);
-        Assert.Equal(["events.jsonl", "events.jsonl.1"], temp.FileNames());
+        Assert.Equal(["events.jsonl", "events.jsonl.1"], scratch.FileNames());
     }
 
     private static Dictionary<string, object> Level(int level) => new() { ["level"] = level };

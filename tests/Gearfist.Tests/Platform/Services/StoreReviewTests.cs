@@ -71,7 +71,7 @@ public sealed class StoreReviewTests
     {
         var test = new TestScene();
         var game = test.Add("Game canvas");
-        game.Add(new Canvas { SortOrder = 100 });
+        game.Add(new Canvas { sortOrder = 100 });
         var behind = test.Add("Play", game);
         behind.Add(new ScreenRect().Stretch());
         behind.Add(new Image());
@@ -141,14 +141,14 @@ public sealed class StoreReviewTests
         var tap = new ServiceWords().RatingQuestion;
         ShowDialog(test);
         Label Question() => test.Scene.FindComponents<Label>().Single(label => label.Object.Name == "Question");
-        Assert.Equal(tap, Question().Text);
+        Assert.Equal(tap, Question().text);
 
         test.Input.PlugPad(1, layout);
         test.Input.HoldPadButton(1, PadButton.CrossRight);
-        Assert.Equal(onPad, Question().Text);
+        Assert.Equal(onPad, Question().text);
 
         test.Input.HoldKey(Key.Right);
-        Assert.Equal(tap, Question().Text);
+        Assert.Equal(tap, Question().text);
     }
 
     private static (StoreReview Review, ReviewLaunch Launch) ShowDialog(TestScene test)

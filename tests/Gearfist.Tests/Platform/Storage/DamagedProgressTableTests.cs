@@ -18,9 +18,9 @@ public sealed class DamagedProgressTableTests : IDisposable
     // The save before the damaged one: an older level, fewer coins, fewer unlocks.
     private const string OlderSave = """{ "CommonCoins": 40, "LevelNumber": 6, "Saw": "true", "SessionCount": 3 }""";
 
-    private readonly TempFolder temp = new();
+    private readonly TemporaryFolder scratch = new();
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose() => scratch.Dispose();
 
     /// <summary>
     /// Each row: the damage, the bytes of progress.json, and the keys the store must hold
@@ -70,15 +70,15 @@ public sealed class DamagedProgressTableTests : IDisposable
     [InlineData(true)]
     public void A_folder_where_the_file_belongs_is_moved_aside_and_saving_works(bool withBackup)
     {
-        Directory.CreateDirectory(temp.FileIn(Progress));
-        File.WriteAllText(Path.Combine(temp.FileIn(Progress), "inside.txt"), "kept");
+        Directory.CreateDirectory(scratch.FileIn(Progress));
+        File.WriteAllText(Path.Combine(scratch.FileIn(Progress), "inside.txt"), "kept");
         if (withBackup)
         {
-            File.WriteAllText(temp.FileIn(Backup), OlderSave);
+            File.WriteAllText(scratch.FileIn(Backup), OlderSave);
         }
 
-        using var log = new LogCapture(temp.Path);
-        using (var store = PreferenceStore.Open(temp.Data))
+        using var log = new LogCapture(scratch.Path);
+        using (var store = PreferenceStore.Open(scratch.Data))
         {
             Assert.Equal(withBackup ? 6 : 0, store.GetInt("LevelNumber"));
             store.SetInt("LevelNumber", 8);
@@ -86,9 +86,9 @@ public sealed class DamagedProgressTableTests : IDisposable
         }
 
         Assert.Single(log.Problems);
-        string aside = Assert.Single(Directory.GetDirectories(temp.Path, Progress + ".damaged-*"));
+        string aside = Assert.Single(Directory.GetDirectories(scratch.Path, Progress + ".damaged-*"));
         Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside.txt")));
-        Assert.Equal(8, ParseObject(File.ReadAllText(temp.FileIn(Progress)))["LevelNumber"]);
+        Assert.Equal(8, ParseObject(File.ReadAllText(scratch.FileIn(Progress)))["LevelNumber"]);
     }
 
     /// <summary>
@@ -108,7 +108,7 @@ public sealed class DamagedProgressTableTests : IDisposable
         // The last byte is the line break after the closing brace: cut there, the file is whole.
         for (int cut = 0; cut < bytes.Length - 1; cut++)
         {
-            using var folder = new TempFolder();
+            using var folder = new TemporaryFolder();
             File.WriteAllBytes(folder.FileIn(Progress), bytes[..cut]);
             if (withBackup)
             {
@@ -140,22 +140,22 @@ public sealed class DamagedProgressTableTests : IDisposable
 
     private void OpenDamaged(string damage, byte[] content, string? backup, Dictionary<string, object> expected)
     {
-        File.WriteAllBytes(temp.FileIn(Progress), content);
+        File.WriteAllBytes(scratch.FileIn(Progress), content);
         if (backup is not null)
         {
-            File.WriteAllText(temp.FileIn(Backup), backup);
+            File.WriteAllText(scratch.FileIn(Backup), backup);
         }
 
-        using var log = new LogCapture(temp.Path);
-        using var store = PreferenceStore.Open(temp.Data);
+        using var log = new LogCapture(scratch.Path);
+        using var store = PreferenceStore.Open(scratch.Data);
 
         var problem = Assert.Single(log.Lines);
         Assert.StartsWith("[warn] ", problem);
-        string damagedCopy = Assert.Single(Directory.GetFiles(temp.Path, Progress + ".damaged-*"));
+        string damagedCopy = Assert.Single(Directory.GetFiles(scratch.Path, Progress + ".damaged-*"));
         Assert.True(content.AsSpan().SequenceEqual(File.ReadAllBytes(damagedCopy)), $"{damage}: the copy set aside differs");
 
         Assert.True(store.WaitForSaves());
-        var saved = ParseObject(File.ReadAllText(temp.FileIn(Progress)));
+        var saved = ParseObject(File.ReadAllText(scratch.FileIn(Progress)));
         Assert.Equal(expected, saved);
         foreach (var (key, value) in expected)
         {
@@ -164,7 +164,7 @@ public sealed class DamagedProgressTableTests : IDisposable
 
         if (backup is not null)
         {
-            Assert.Equal(backup, File.ReadAllText(temp.FileIn(Backup)));
+            Assert.Equal(backup, File.ReadAllText(scratch.FileIn(Backup)));
         }
     }
 
@@ -174,7 +174,7 @@ public sealed class DamagedProgressTableTests : IDisposable
     /// <summary>A save of 33 keys as the game writes it, and where each pair's delimiter sits.</summary>
     private static (string Text, List<(string Key, object Value, int Delimiter)> Pairs) FullSave()
     {
-        using (var folder = new TempFolder())
+        using (var folder = new TemporaryFolder())
         {
             using (var store = PreferenceStore.Open(folder.Data))
             {

@@ -9,9 +9,9 @@ public sealed class DamagedProgressTests : IDisposable
     private const string Progress = "progress.json";
     private const string Backup = "progress.json.bak";
 
-    private readonly TempFolder temp = new();
+    private readonly TemporaryFolder scratch = new();
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose() => scratch.Dispose();
 
     /// <summary>
     /// Each row: what progress.json holds, what progress.json.bak holds (null: no backup), and
@@ -33,16 +33,16 @@ public sealed class DamagedProgressTests : IDisposable
     [MemberData(nameof(DamagedFiles))]
     public void A_damaged_file_keeps_what_is_readable_is_reported_once_and_saves_cleanly(string damage, string content, string? backup, string expected)
     {
-        File.WriteAllText(temp.FileIn(Progress), content);
+        File.WriteAllText(scratch.FileIn(Progress), content);
         if (backup is not null)
         {
-            File.WriteAllText(temp.FileIn(Backup), backup);
+            File.WriteAllText(scratch.FileIn(Backup), backup);
         }
 
         var expectedValues = ParseObject(expected);
-        using var log = new LogCapture(temp.Path);
+        using var log = new LogCapture(scratch.Path);
 
-        using var store = PreferenceStore.Open(temp.Data);
+        using var store = PreferenceStore.Open(scratch.Data);
 
         foreach (var (key, value) in expectedValues)
         {
@@ -52,22 +52,22 @@ public sealed class DamagedProgressTests : IDisposable
 
         string report = Assert.Single(log.Lines);
         Assert.StartsWith("[warn] ", report);
-        Assert.Contains(temp.FileIn(Progress), report);
+        Assert.Contains(scratch.FileIn(Progress), report);
         Assert.DoesNotContain("Rex", report);
 
-        string damagedCopy = Assert.Single(Directory.GetFiles(temp.Path, Progress + ".damaged-*"));
+        string damagedCopy = Assert.Single(Directory.GetFiles(scratch.Path, Progress + ".damaged-*"));
         Assert.Equal(content, File.ReadAllText(damagedCopy));
 
         Assert.True(store.IsDirty, "the first frame must rewrite the file");
         store.WaitForSaves();
-        Assert.Equal(expectedValues, ParseObject(File.ReadAllText(temp.FileIn(Progress))));
+        Assert.Equal(expectedValues, ParseObject(File.ReadAllText(scratch.FileIn(Progress))));
         if (backup is not null)
         {
-            Assert.Equal(backup, File.ReadAllText(temp.FileIn(Backup)));
+            Assert.Equal(backup, File.ReadAllText(scratch.FileIn(Backup)));
         }
 
-        using var reopenLog = new LogCapture(temp.Path);
-        using var reopened = PreferenceStore.Open(temp.Data);
+        using var reopenLog = new LogCapture(scratch.Path);
+        using var reopened = PreferenceStore.Open(scratch.Data);
         Assert.Empty(reopenLog.Lines);
         Assert.False(reopened.IsDirty);
     }
@@ -75,10 +75,10 @@ public sealed class DamagedProgressTests : IDisposable
     [Fact]
     public void A_byte_order_mark_from_an_editor_is_not_damage()
     {
-        File.WriteAllText(temp.FileIn(Progress), """{ "wins": 4 }""", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
-        using var log = new LogCapture(temp.Path);
+        File.WriteAllText(scratch.FileIn(Progress), """{ "wins": 4 }""", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        using var log = new LogCapture(scratch.Path);
 
-        using var store = PreferenceStore.Open(temp.Data);
+        using var store = PreferenceStore.Open(scratch.Data);
 
         Assert.Equal(4, store.GetInt("wins"));
         Assert.Empty(log.Lines);
@@ -87,17 +87,17 @@ public sealed class DamagedProgressTests : IDisposable
     [Fact]
     public void A_damaged_backup_behind_a_missing_file_is_salvaged_and_kept_aside()
     {
-        File.WriteAllText(temp.FileIn(Backup), """{ "wins": 4, "speed": 0.5 }""");
-        using var log = new LogCapture(temp.Path);
+        File.WriteAllText(scratch.FileIn(Backup), """{ "wins": 4, "speed": 0.5 }""");
+        using var log = new LogCapture(scratch.Path);
 
-        using var store = PreferenceStore.Open(temp.Data);
+        using var store = PreferenceStore.Open(scratch.Data);
         store.SetInt("wins", 5);
         store.WaitForSaves();
         store.SetInt("wins", 6);
         store.WaitForSaves();
 
         Assert.Single(log.Problems);
-        string damagedCopy = Assert.Single(Directory.GetFiles(temp.Path, Backup + ".damaged-*"));
+        string damagedCopy = Assert.Single(Directory.GetFiles(scratch.Path, Backup + ".damaged-*"));
         Assert.Contains("speed", File.ReadAllText(damagedCopy));
     }
 

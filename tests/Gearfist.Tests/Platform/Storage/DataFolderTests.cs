@@ -5,9 +5,9 @@ namespace Gearfist.Tests.Platform.Storage;
 
 public sealed class DataFolderTests : IDisposable
 {
-    private readonly TempFolder temp = new();
+    private readonly TemporaryFolder scratch = new();
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose() => scratch.Dispose();
 
     // "~" stands for the test's temp folder; the home folder is always ~/home, Windows' local data ~/local.
     [Theory]
@@ -20,9 +20,9 @@ public sealed class DataFolderTests : IDisposable
     [InlineData(FolderSystem.Windows, null, "~/xdg", "~/local/Gearfist")]
     [InlineData(FolderSystem.Windows, "~/chosen", null, "~/chosen")]
     [InlineData(FolderSystem.MacOS, null, "~/xdg", "~/home/Library/Application Support/Gearfist")]
-    public void The_folder_given_is_used_else_the_systems_place_and_either_is_created(FolderSystem system, string? explicitDir, string? xdgDataHome, string expected)
+    public void The_folder_given_is_used_else_the_systems_place_and_either_is_created(FolderSystem system, string? explicitFolder, string? xdgDataHome, string expected)
     {
-        var folder = DataFolder.Resolve(Rooted(explicitDir), Environment(system, xdgDataHome));
+        var folder = DataFolder.Resolve(Rooted(explicitFolder), Environment(system, xdgDataHome));
 
         Assert.Equal(Path.GetFullPath(Rooted(expected)!), folder.Path);
         Assert.True(Directory.Exists(folder.Path));
@@ -113,11 +113,11 @@ public sealed class DataFolderTests : IDisposable
     [Fact]
     public void A_relative_explicit_folder_is_made_absolute()
     {
-        string relative = Path.GetRelativePath(System.Environment.CurrentDirectory, temp.FileIn("rel"));
+        string relative = Path.GetRelativePath(System.Environment.CurrentDirectory, scratch.FileIn("rel"));
 
         var folder = DataFolder.Resolve(relative);
 
-        Assert.Equal(temp.FileIn("rel"), folder.Path);
+        Assert.Equal(scratch.FileIn("rel"), folder.Path);
     }
 
     [Theory]
@@ -127,11 +127,11 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("", false)]
     public void A_file_in_the_data_folder_takes_only_a_plain_name(string name, bool accepted)
     {
-        var folder = temp.Data;
+        var folder = scratch.Data;
 
         if (accepted)
         {
-            Assert.Equal(Path.Combine(temp.Path, name), folder.FileIn(name));
+            Assert.Equal(Path.Combine(scratch.Path, name), folder.FileIn(name));
         }
         else
         {
@@ -142,5 +142,5 @@ public sealed class DataFolderTests : IDisposable
     private FolderEnvironment Environment(FolderSystem system, string? xdgDataHome = null) =>
         new(system, Home: Rooted("~/home"), XdgDataHome: Rooted(xdgDataHome), LocalAppData: Rooted("~/local"));
 
-    private string? Rooted(string? path) => path is not null && path.StartsWith('~') ? temp.Path + path[1..] : path;
+    private string? Rooted(string? path) => path is not null && path.StartsWith('~') ? scratch.Path + path[1..] : path;
 }

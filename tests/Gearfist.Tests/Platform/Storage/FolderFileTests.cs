@@ -24,10 +24,10 @@ public sealed class FolderFileTests
     {
         if (OperatingSystem.IsWindows())
             return;
-        using var temp = new TempFolder();
-        var victim = temp.FileIn("victim");
+        using var scratch = new TemporaryFolder();
+        var victim = scratch.FileIn("victim");
         File.WriteAllText(victim, "precious\n");
-        var path = temp.FileIn("game.file");
+        var path = scratch.FileIn("game.file");
         var kind = Place(standing, path, victim);
 
         var refused = Assert.Throws<NotARegularFileException>(() =>
@@ -46,8 +46,8 @@ public sealed class FolderFileTests
     [Fact]
     public void A_plain_file_is_read_and_a_missing_one_created_empty()
     {
-        using var temp = new TempFolder();
-        var path = temp.FileIn("game.file");
+        using var scratch = new TemporaryFolder();
+        var path = scratch.FileIn("game.file");
         Assert.Throws<FileNotFoundException>(() => FolderFile.ReadAllBytes(path));
 
         using (var stream = FolderFile.OpenOrCreate(path))
@@ -68,16 +68,16 @@ public sealed class FolderFileTests
     {
         if (OperatingSystem.IsWindows())
             return;
-        using var temp = new TempFolder();
-        var victim = temp.FileIn("victim");
+        using var scratch = new TemporaryFolder();
+        var victim = scratch.FileIn("victim");
         File.WriteAllText(victim, "precious\n");
-        var path = temp.FileIn("game.file");
+        var path = scratch.FileIn("game.file");
         var kind = Place(standing, path, victim);
 
         Assert.True(SafeFile.TryKeepCopy(path, "damaged", out var note));
 
         Assert.Equal(FileKind.Missing, FolderFile.KindAt(path));
-        var aside = Assert.Single(Directory.GetFileSystemEntries(temp.Path, "game.file.damaged-*"));
+        var aside = Assert.Single(Directory.GetFileSystemEntries(scratch.Path, "game.file.damaged-*"));
         Assert.Equal(kind, FolderFile.KindAt(aside));
         Assert.Contains(Path.GetFileName(aside), note);
         Assert.Equal("precious\n", File.ReadAllText(victim));

@@ -8,9 +8,9 @@ public sealed class KillDurabilityTests : IDisposable
 {
     private const int Kills = 25;
 
-    private readonly TempFolder temp = new();
+    private readonly TemporaryFolder scratch = new();
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose() => scratch.Dispose();
 
     [Fact]
     public void Killing_the_game_mid_save_never_damages_or_loses_saved_progress()
@@ -22,7 +22,7 @@ public sealed class KillDurabilityTests : IDisposable
         for (int kill = 1; kill <= Kills; kill++)
         {
             string context = $"kill {kill}, seed {seed}";
-            using (var writer = StoreWriterProcess.Start("write", temp.Path))
+            using (var writer = StoreWriterProcess.Start("write", scratch.Path))
             {
                 // The first line means it holds the lock and has saved at least once; from then
                 // on it does nothing but save, so the kill lands at a random point of a save.
@@ -31,8 +31,8 @@ public sealed class KillDurabilityTests : IDisposable
                 writer.Kill();
                 int lastSaved = int.Parse(writer.LastLine!, CultureInfo.InvariantCulture);
 
-                using var log = new LogCapture(temp.Path);
-                using var store = PreferenceStore.Open(temp.Data);
+                using var log = new LogCapture(scratch.Path);
+                using var store = PreferenceStore.Open(scratch.Data);
                 int loaded = store.GetInt("counter");
 
                 Assert.True(log.Problems.Length == 0, $"{context}: {string.Join(" | ", log.Problems)}");
@@ -40,7 +40,7 @@ public sealed class KillDurabilityTests : IDisposable
                 Assert.True(loaded > lastLoaded, $"{context}: loaded {loaded} after {lastLoaded}");
                 // Both keys are written in the same frame, so a whole save holds both.
                 Assert.Equal($"胜利 №{loaded}", store.GetString("note"));
-                Assert.Empty(Directory.GetFiles(temp.Path, "*.tmp"));
+                Assert.Empty(Directory.GetFiles(scratch.Path, "*.tmp"));
                 lastLoaded = loaded;
             }
         }

@@ -42,7 +42,7 @@ public sealed class RobotAnimationGraphTests
 
         quickController.SetBool(AnimParams.IsDefense, true);
         slowController.SetBool(AnimParams.IsDefense, true);
-        slow.BlendSeconds = 1f;
+        slow.blendSeconds = 1f;
         var before = slowBones[0].LocalRotation;
         Advance(quick, quickController, 1);
         Advance(slow, slowController, 1);
@@ -62,7 +62,7 @@ public sealed class RobotAnimationGraphTests
         ];
         var bones = names.Select(name => scene.CreateObject(name)).ToList();
         var graph = new RobotAnimationGraph(bones.ToDictionary(bone => bone.Name));
-        return (graph, bones, new AnimationController { Graph = graph });
+        return (graph, bones, new AnimationController { graph = graph });
     }
 
     private static void Advance(RobotAnimationGraph graph, AnimationController controller, int frames)

@@ -3,9 +3,9 @@ using Gearfist.Platform.Storage;
 namespace Gearfist.Tests.Support;
 
 /// <summary>A fresh folder under the system's temp folder, deleted with everything in it on dispose.</summary>
-internal sealed class TempFolder : IDisposable
+internal sealed class TemporaryFolder : IDisposable
 {
-    public TempFolder()
+    public TemporaryFolder()
     {
         Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "gearfist-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
