@@ -10,9 +10,9 @@ namespace Gearfist.Tests.Game;
 public sealed class RoomDependencyTests
 {
     /// <summary>
-    /// Each room and the rooms it may use. <c>Content</c> builds everything, so it uses every room. The uses marked
-    /// "loop" go against another use the other way round (two rooms that each need the other): they are the ones to
-    /// take out, and none may be added.
+    /// Each room and the rooms it may use: one way only (the map has no loops, below). <c>Content</c> builds
+    /// everything, so it uses every room and no room uses it; the design data and the text tables inside it are floors
+    /// of their own that every room may read.
     /// </summary>
     private static readonly Dictionary<string, string[]> Allowed = new()
     {
@@ -27,14 +27,14 @@ public sealed class RoomDependencyTests
         ["Menus"] = ["Content.Design", "Content.Texts", "Match", "Models", "Options", "Results", "Services"],
         ["Models"] = [],
         ["Options"] = ["Content.Texts", "Models"],
-        ["Powerups"] = [/* loop */ "Match"],
+        ["Powerups"] = ["Match"],
         ["Progress"] = [],
-        ["Results"] = ["Content.Design", "Content.Texts", "Models", "Progress", "Services", /* loop */ "Ads", /* loop */ "Match", /* loop */ "Options"],
+        ["Results"] = ["Content.Design", "Content.Texts", "Models", "Progress", "Services", "Ads", "Match", "Options"],
         ["Scenes"] = ["Content.Texts"],
         ["Services"] = ["Progress"],
         ["Sound"] = ["Arena", "Content.Design", "Match", "Powerups", "Results"],
         ["Tower"] = ["Match", "Powerups", "Results"],
-        ["Workshop"] = ["Content.Texts", "Menus", /* loop */ "Ads", /* loop */ "Match", /* loop */ "Options", /* loop */ "Results"],
+        ["Workshop"] = ["Content.Texts", "Menus", "Ads", "Match", "Options", "Results"],
     };
 
     private static readonly Dictionary<(string User, string Used), string> Uses = RoomUses.Between(typeof(GameSetup).Assembly);
@@ -53,6 +53,33 @@ public sealed class RoomDependencyTests
         var unused = Allowed.SelectMany(room => room.Value.Select(used => (User: room.Key, Used: used)))
             .Where(use => !Uses.ContainsKey(use)).Select(use => $"{use.User} -> {use.Used}").Order().ToList();
         Assert.True(unused.Count == 0, "the map allows uses the code no longer makes (take them off the table):\n" + string.Join("\n", unused));
+    }
+
+    [Fact]
+    public void The_map_has_no_loops()
+    {
+        // A room that reaches itself through the rooms it uses is a loop: two rooms that each need the other, however
+        // far round. Walked depth first, a room met again while still on the path closes one.
+        var loops = new List<string>();
+        var done = new HashSet<string>();
+        var path = new List<string>();
+        void Walk(string room)
+        {
+            if (path.Contains(room))
+            {
+                loops.Add(string.Join(" -> ", path.Skip(path.IndexOf(room)).Append(room)));
+                return;
+            }
+            if (!done.Add(room))
+                return;
+            path.Add(room);
+            foreach (var used in Allowed.GetValueOrDefault(room, []))
+                Walk(used);
+            path.RemoveAt(path.Count - 1);
+        }
+        foreach (var room in Allowed.Keys.Order())
+            Walk(room);
+        Assert.True(loops.Count == 0, "rooms that use each other, round a loop:\n" + string.Join("\n", loops));
     }
 
     [Theory]
