@@ -36,7 +36,7 @@ public sealed class LockedParts : Component
         var level = offers.levelOffers.IndexOf(button);
         if (level >= 0)
             return GameTexts.Format(texts.LockedByLevel, name, level + 1);
-        if (offers.barOffers.Contains(button))
+        if (offers.OfferedByBars.Contains(button))
             return GameTexts.Format(texts.LockedByBar, name);
         return name + ": " + texts.Locked;
     }

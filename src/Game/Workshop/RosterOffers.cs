@@ -29,10 +29,20 @@ public sealed class RosterOffers : Component
 
     private readonly List<SceneObject> adButtons = new();
 
+    private readonly List<SceneObject> barThenLegs = new();
+
+    /// <summary>What the completed unlock bars offer, in order, once the roster is made: <see cref="barOffers"/>, then
+    /// <see cref="legs"/>.</summary>
+    public IReadOnlyList<SceneObject> OfferedByBars => barThenLegs;
+
     /// <summary>The watch-an-ad covers now over the roster's parts.</summary>
     public IReadOnlyList<SceneObject> AdButtons => adButtons;
 
-    protected override void OnCreated() => barOffers.AddRange(legs);
+    protected override void OnCreated()
+    {
+        barThenLegs.AddRange(barOffers);
+        barThenLegs.AddRange(legs);
+    }
 
     protected override void OnEnabled()
     {
@@ -43,9 +53,9 @@ public sealed class RosterOffers : Component
             CoverWithAdButton(levelOffers[i]);
         if (prefs.HasKey(ProgressKeys.BarItemsEarned))
         {
-            var earned = Math.Min(prefs.GetInt(ProgressKeys.BarItemsEarned), barOffers.Count);
+            var earned = Math.Min(prefs.GetInt(ProgressKeys.BarItemsEarned), barThenLegs.Count);
             for (var i = 0; i < earned; i++)
-                CoverWithAdButton(barOffers[i]);
+                CoverWithAdButton(barThenLegs[i]);
         }
     }
 
@@ -89,6 +99,6 @@ public sealed class RosterOffers : Component
             return;
         cover.SetActive(false);
         levelOffers.FirstOrDefault(part => part.Tag == target)?.GetComponent<Button>()!.interactable = true;
-        barOffers.FirstOrDefault(part => part.Tag == target)?.GetComponent<Button>()!.interactable = true;
+        barThenLegs.FirstOrDefault(part => part.Tag == target)?.GetComponent<Button>()!.interactable = true;
     }
 }

@@ -28,11 +28,11 @@ public sealed class TapSceneTests
             var bomb = test.Add("Bomb");
             bomb.Position = new Vector3(3f, 0.5f, 0f);
             bomb.Add(new SphereCollider { Radius = 0.4f, IsTrigger = true });
-            var anim = bomb.Add(new AnimationController());
+            var animator = bomb.Add(new AnimationController());
             var blast = test.Add("Blast");
             var effect = blast.Add(new ParticleEffect { kind = EffectKind.Explosion });
             blast.SetActive(false);
-            exploding = new ExplodingBomb { explosion = effect, tickingAnimator = anim };
+            exploding = new ExplodingBomb { explosion = effect, tickingAnimator = animator };
             for (var i = 0; i < 3; i++)
             {
                 var brick = test.Add("Brick" + i);

@@ -29,7 +29,7 @@ public sealed class WalkerAndRobberTests
             camera.Add(new Camera());
             var walker = test.Add("Walker");
             walker.Add(new BoxCollider { Size = new(0.5f, 1.6f, 0.5f), Center = new(0f, 0.8f, 0f), IsTrigger = true });
-            var anim = walker.Add(new AnimationController());
+            var animator = walker.Add(new AnimationController());
             var robberObject = test.Add("Robber");
             var robber = robberObject.Add(new AnimationController());
             robber.Enabled = false;
@@ -42,7 +42,7 @@ public sealed class WalkerAndRobberTests
             target.Position = pizza.Position;
             var robberView = test.Add("RobberView");
             robberView.Position = robberViewPlace;
-            story = walker.Add(new PizzaWalker { pizza = pizza, pizzaTarget = target, walkerAnimator = anim, robberView = robberView, robber = robber });
+            story = walker.Add(new PizzaWalker { pizza = pizza, pizzaTarget = target, walkerAnimator = animator, robberView = robberView, robber = robber });
             for (var i = 0; i < 2; i++)
             {
                 var part = test.Add("Part" + i);
@@ -151,8 +151,8 @@ public sealed class WalkerAndRobberTests
             robber.Add(new PhysicsBody { Mass = 60f, Locks = AxisLocks.AllRotation });
             robber.Add(new BoxCollider { Size = new(0.4f, 1.6f, 0.3f), Center = new(0f, 0.8f, 0f) });
             robber.Add(new SphereCollider { Radius = 0.4f, Center = new(0f, 0.4f, 0f), IsTrigger = true });
-            var anim = robber.Add(new AnimationController());
-            runner = robber.Add(new GetawayRobber { robberAnimator = anim, money = money, confetti = confetti });
+            var animator = robber.Add(new AnimationController());
+            runner = robber.Add(new GetawayRobber { robberAnimator = animator, money = money, confetti = confetti });
         }
     }
 

@@ -90,10 +90,10 @@ public sealed class TowerLevelTests
         // Both robots back on their marks, standing still, neither walking nor pushing, the walls up.
         AssertNear(TowerLosingZone.PlayerStart, game.Player.Pelvis.Position);
         AssertNear(TowerSwitch.EnemyMark, game.Enemy.Pelvis.Position);
-        foreach (var anim in new[] { test.Animation.playerAnimator, test.Animation.enemyAnimator })
+        foreach (var animator in new[] { test.Animation.playerAnimator, test.Animation.enemyAnimator })
         {
-            Assert.False(anim.GetBool(AnimParams.IsWalk));
-            Assert.False(anim.GetBool(AnimParams.IsPush));
+            Assert.False(animator.GetBool(AnimParams.IsWalk));
+            Assert.False(animator.GetBool(AnimParams.IsPush));
         }
         Assert.True(test.Animation.IsInMenu);
         Assert.True(game.Tower.Walls.ActiveInHierarchy);

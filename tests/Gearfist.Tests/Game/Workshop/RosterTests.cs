@@ -79,7 +79,7 @@ public sealed class RosterTests
 
         roster.Start();
 
-        Assert.Equal(["A", "B", "C"], roster.Roster.barOffers.Select(part => part.Tag));
+        Assert.Equal(["A", "B", "C"], roster.Roster.OfferedByBars.Select(part => part.Tag));
         Assert.Equal(["A", "B"], roster.Covers.Select(cover => cover.Tag));
         Assert.Equal([true, false, false, true], roster.Usable);
     }
