@@ -45,16 +45,16 @@ public sealed class PartPictures
         var front = Turn(yaw: 205f, pitch: 14f, roll: 0f);
         var chest = Turn(yaw: 232f, pitch: 14f, roll: 0f);
         foreach (var tag in PartModels.ArmTags)
-            pictures.Add(scene, tag, PartLooks.Arm(tag), side);
+            pictures.Add(scene, tag, () => PartLooks.Arm(tag), side);
         foreach (var tag in PartModels.LegTags)
-            pictures.Add(scene, tag, PartLooks.Leg(tag), legs);
+            pictures.Add(scene, tag, () => PartLooks.Leg(tag), legs);
         foreach (var tag in PartModels.HeadTags)
-            pictures.Add(scene, tag, PartLooks.Head(tag), front);
+            pictures.Add(scene, tag, () => PartLooks.Head(tag), front);
         foreach (var tag in PartModels.BodyTags)
-            pictures.Add(scene, tag, PartLooks.Body(tag, upper: true), chest);
+            pictures.Add(scene, tag, () => PartLooks.Body(tag, upper: true), chest);
 
         var floorView = Turn(yaw: 25f, pitch: 38f, roll: 0f);
-        pictures.EnemyInPieces = Scene(scene, "enemy in pieces", RobotSide.Enemy, floorView,
+        pictures.EnemyInPieces = Scene(scene, "enemy in pieces", RobotSide.Enemy, floorView, () =>
         [
             (PartLooks.Body("BodyPlate", upper: true), Place(0f, 0f, 80f, new(0f, 0f, 0f))),
             (PartLooks.Head("HeadBolt"), Place(0f, 30f, 150f, new(-0.95f, -0.05f, 0.35f))),
@@ -65,7 +65,7 @@ public sealed class PartPictures
         ]);
         // Standing, the robot's head is some 1.2 above its chest and its legs below; laid on its back along x.
         var onItsBack = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
-        pictures.PlayerDown = Scene(scene, "player down", RobotSide.Player, floorView,
+        pictures.PlayerDown = Scene(scene, "player down", RobotSide.Player, floorView, () =>
         [
             (PartLooks.Body("BodyPlate", upper: true), Place(0f, 0f, 0f, new(0f, 0.3f, 0f)) * onItsBack),
             (PartLooks.Head("HeadBolt"), Place(0f, 0f, 0f, new(0f, 1.3f, 0f)) * onItsBack),
@@ -77,20 +77,20 @@ public sealed class PartPictures
         return pictures;
     }
 
-    private void Add(Scene scene, string tag, PartLook look, Quaternion turn)
+    private void Add(Scene scene, string tag, Func<PartLook> look, Quaternion turn)
     {
-        var parts = look.Layers.Select(layer =>
-            new PicturePart(layer.Mesh, Matrix4x4.Identity, PartModels.ColourOf(layer.Paint, RobotSide.Player), layer.Surface)).ToArray();
+        var parts = new PicturePartsWhenAsked(() => look().Layers.Select(layer =>
+            new PicturePart(layer.Mesh, Matrix4x4.Identity, PartModels.ColourOf(layer.Paint, RobotSide.Player), layer.Surface)).ToArray());
         var picture = new ModelPicture(Texts.EnglishTexts.Table.PartName(tag), parts, turn);
         scene.Interface.Pictures.Add(picture);
         sprites[tag] = Sprite.OfPicture(picture);
     }
 
     /// <summary>A picture of several parts, each placed in the picture's own space, in one robot's colours.</summary>
-    private static Sprite Scene(Scene scene, string name, RobotSide side, Quaternion turn, (PartLook Look, Matrix4x4 Place)[] parts)
+    private static Sprite Scene(Scene scene, string name, RobotSide side, Quaternion turn, Func<(PartLook Look, Matrix4x4 Place)[]> parts)
     {
-        var pieces = parts.SelectMany(part => part.Look.Layers.Select(layer =>
-            new PicturePart(layer.Mesh, part.Place, PartModels.ColourOf(layer.Paint, side), layer.Surface))).ToArray();
+        var pieces = new PicturePartsWhenAsked(() => parts().SelectMany(part => part.Look.Layers.Select(layer =>
+            new PicturePart(layer.Mesh, part.Place, PartModels.ColourOf(layer.Paint, side), layer.Surface))).ToArray());
         var picture = new ModelPicture(name, pieces, turn) { Resolution = 320 };
         scene.Interface.Pictures.Add(picture);
         return Sprite.OfPicture(picture);
