@@ -128,6 +128,7 @@ public sealed class GameWindow : IDisposable
     private static GameWindow OpenOnDisplay(int width, int height, bool fullscreen, bool exclusive, ConfigFlags flags, string title, string? iconPath)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeHeap.MapLargeBlocksApart();
         // The font's glyphs are drawn meanwhile: both take about as long.
         var font = GameFont.BeginPreparing();
         SetConfigFlags(flags);

@@ -45,6 +45,12 @@ internal sealed unsafe class GameFont : IDisposable
         var atlas = prepared.GetAwaiter().GetResult();
         if (atlas is null)
             return new GameFont(GetFontDefault(), isShipped: false);
+        var alphaOnly = atlas.Image.Format == PixelFormat.UncompressedGrayscale;
+        if (alphaOnly && !AlphaTexture.IsAvailable)
+        {
+            atlas.Image = WhiteWithAlpha(atlas.Image);
+            alphaOnly = false;
+        }
 
         var font = new Font
         {
@@ -62,6 +68,8 @@ internal sealed unsafe class GameFont : IDisposable
             UnloadFont(font);
             return new GameFont(GetFontDefault(), isShipped: false);
         }
+        if (alphaOnly)
+            AlphaTexture.ReadChannelAsAlpha(font.Texture);
         SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return new GameFont(font, isShipped: true);
     }
@@ -110,10 +118,53 @@ internal sealed unsafe class GameFont : IDisposable
             UnloadFontData(glyphs, codepoints.Length);
             return null;
         }
+        // Each glyph's own picture is in the atlas now and drawing reads only the atlas: a few megabytes freed.
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        image = AlphaOnly(image);
         // Mipmaps for small text are made here too: the graphics driver's own took some 90 ms of the window's
         // opening with software rendering.
         ImageMipmaps(&image);
         return new Atlas(glyphs, recs, codepoints.Length, image);
+    }
+
+    // Raylib's atlas is grey and alpha with the grey always white: its alpha alone says everything, at half the
+    // memory. The window reads the one channel back as alpha over white (see AlphaTexture).
+    private static Image AlphaOnly(Image image)
+    {
+        if (image.Format != PixelFormat.UncompressedGrayAlpha || image.Mipmaps != 1)
+            return image;
+        var pixels = image.Width * image.Height;
+        var alpha = (byte*)MemAlloc((uint)pixels);
+        var greyAlpha = (byte*)image.Data;
+        for (var i = 0; i < pixels; i++)
+            alpha[i] = greyAlpha[2 * i + 1];
+        UnloadImage(image);
+        return image with { Data = alpha, Format = PixelFormat.UncompressedGrayscale };
+    }
+
+    // Back to white with alpha, every mipmap level, for a driver the one-channel atlas cannot be read from as alpha.
+    private static Image WhiteWithAlpha(Image image)
+    {
+        var bytes = 0;
+        for (int level = 0, width = image.Width, height = image.Height; level < image.Mipmaps; level++)
+        {
+            bytes += width * height;
+            width = Math.Max(width / 2, 1);
+            height = Math.Max(height / 2, 1);
+        }
+        var greyAlpha = (byte*)MemAlloc((uint)(2 * bytes));
+        var alpha = (byte*)image.Data;
+        for (var i = 0; i < bytes; i++)
+        {
+            greyAlpha[2 * i] = 255;
+            greyAlpha[2 * i + 1] = alpha[i];
+        }
+        UnloadImage(image);
+        return image with { Data = greyAlpha, Format = PixelFormat.UncompressedGrayAlpha };
     }
 
     /// <summary>True if the font has its own glyph for <paramref name="codepoint"/>.</summary>
@@ -138,6 +189,6 @@ internal sealed unsafe class GameFont : IDisposable
 
         public int Count { get; } = count;
 
-        public Image Image { get; } = image;
+        public Image Image { get; set; } = image;
     }
 }

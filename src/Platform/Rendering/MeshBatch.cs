@@ -160,6 +160,10 @@ internal sealed unsafe class MeshBatch : IDisposable
                 Indices = (ushort*)MemAlloc(ChunkIndices * sizeof(ushort)),
             };
             UploadMesh(ref mesh, true);
+            // The batch never writes texture coordinates: the graphics buffer raylib asks for has its zeros, and
+            // the CPU's copy (half a megabyte) can go.
+            MemFree(mesh.TexCoords);
+            mesh.TexCoords = null;
         }
 
         public RlMesh Mesh => mesh;

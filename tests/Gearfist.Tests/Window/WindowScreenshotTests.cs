@@ -66,6 +66,11 @@ public sealed class WindowScreenshotTests
         Assert.True(ink.Count > 2000, $"too little text ink in the panel: {ink.Count} pixels");
         // The font size is the line height; two full-width characters take about 1.3 of it.
         Assert.True(ink.Right - ink.Left > 1.1f * 90f * scale, $"the text is {ink.Right - ink.Left} pixels wide");
+        // The atlas keeps only the glyphs' coverage: read wrongly, each glyph's box would be drawn opaque, black
+        // where the glyph has no ink.
+        var holes = shot.Ink((int)(40 * scale), (int)(40 * scale), (int)(460 * scale), (int)(180 * scale),
+            c => c.R < 12 && c.G < 12 && c.B < 12);
+        Assert.True(holes.Count == 0, $"{holes.Count} pixels of the panel behind the text are black");
     }
 
     [Fact]
