@@ -13,8 +13,10 @@ internal static partial class NativeHeap
 {
     private const int MmapThresholdOption = -3;
 
-    // glibc's default threshold, kept fixed.
-    private const int LargeBlockBytes = 128 * 1024;
+    // Fixed above glibc's own starting threshold (128 KB): the font's atlas image and the driver's textures are well
+    // above it, and at 128 KB the many middling blocks of a start, each mapped afresh, made the window open some
+    // 15-20 ms later for no memory a player keeps.
+    private const int LargeBlockBytes = 1024 * 1024;
 
     /// <summary>Keeps large blocks in their own mappings from now on; nothing where the C library is not glibc.</summary>
     public static void MapLargeBlocksApart()
