@@ -1,6 +1,6 @@
 using System.Buffers;
-using System.Runtime.InteropServices;
 using Gearfist.Platform.Diagnostics;
+using Gearfist.Platform.Rendering;
 
 namespace Gearfist.Platform.Hosting;
 
@@ -10,7 +10,7 @@ namespace Gearfist.Platform.Hosting;
 /// done early (16-24 ms measured on llvmpipe). Here the read goes into a pixel buffer of the graphics driver's
 /// (OpenGL's pixel-pack buffer) and returns at once; the driver fills it as it finishes the frame, and the next frame
 /// maps it, by then ready, and copies it out. Raylib does not export these OpenGL calls, so they are looked up from
-/// the system's OpenGL as raylib's own loader does. Frame thread only, with the window's context current.
+/// the system's OpenGL (<see cref="OpenGlFunctions"/>). Frame thread only, with the window's context current.
 /// </summary>
 internal sealed unsafe class ScreenReadback : IDisposable
 {
@@ -56,7 +56,7 @@ internal sealed unsafe class ScreenReadback : IDisposable
         why = null;
         try
         {
-            if (Lookup() is not { } function)
+            if (OpenGlFunctions.Find is not { } function)
             {
                 why = "the system's OpenGL library was not found";
                 return null;
@@ -136,48 +136,5 @@ internal sealed unsafe class ScreenReadback : IDisposable
         pending = null;
         fixed (uint* names = buffers)
             deleteBuffers(buffers.Length, names);
-    }
-
-    // Where the context's OpenGL functions are: GLX or EGL on Linux, WGL on Windows (whose library exports only
-    // OpenGL 1.1 itself), the OpenGL framework on macOS.
-    private static Func<string, nint>? Lookup()
-    {
-        if (OperatingSystem.IsWindows())
-        {
-            if (!NativeLibrary.TryLoad("opengl32.dll", out var library) || !NativeLibrary.TryGetExport(library, "wglGetProcAddress", out var wgl))
-                return null;
-            var getProc = (delegate* unmanaged<byte*, nint>)wgl;
-            return name =>
-            {
-                var found = Ask(getProc, name);
-                // wglGetProcAddress answers 0 to 3 or -1 for what it does not have, OpenGL 1.1 among it.
-                if (found is 0 or 1 or 2 or 3 or -1)
-                    found = NativeLibrary.TryGetExport(library, name, out var exported) ? exported : 0;
-                return found;
-            };
-        }
-        if (OperatingSystem.IsMacOS())
-        {
-            if (!NativeLibrary.TryLoad("/System/Library/Frameworks/OpenGL.framework/OpenGL", out var framework))
-                return null;
-            return name => NativeLibrary.TryGetExport(framework, name, out var exported) ? exported : 0;
-        }
-        foreach (var (file, entry) in (ReadOnlySpan<(string, string)>)[("libGL.so.1", "glXGetProcAddressARB"), ("libEGL.so.1", "eglGetProcAddress")])
-        {
-            if (NativeLibrary.TryLoad(file, out var library) && NativeLibrary.TryGetExport(library, entry, out var address))
-            {
-                var getProc = (delegate* unmanaged<byte*, nint>)address;
-                return name => Ask(getProc, name);
-            }
-        }
-        Log.Info("Neither GLX nor EGL was found for reading the window's pictures back.");
-        return null;
-    }
-
-    private static nint Ask(delegate* unmanaged<byte*, nint> getProc, string name)
-    {
-        var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
-        fixed (byte* text = bytes)
-            return getProc(text);
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Gearfist.Platform.Rendering;
@@ -7,7 +6,7 @@ namespace Gearfist.Platform.Rendering;
 /// Makes a one-channel texture read as white with that channel for its alpha, the way a two-channel grey-and-alpha
 /// texture of white reads, at half its memory. Raylib loads a one-channel image as grey with an alpha of one, so the
 /// channel is moved to alpha with the graphics driver's texture swizzle (core in OpenGL 3.3, which raylib's desktop
-/// build asks for); raylib has no call for it, so it is taken from the system's OpenGL library.
+/// build asks for); raylib has no call for it, so it is taken from the system's OpenGL (<see cref="OpenGlFunctions"/>).
 /// </summary>
 internal static unsafe class AlphaTexture
 {
@@ -16,7 +15,8 @@ internal static unsafe class AlphaTexture
     private const int One = 1;
     private const int Red = 0x1903;
 
-    private static readonly delegate* unmanaged<int, int, int*, void> SetParameters = FindSetParameters();
+    private static readonly delegate* unmanaged<int, int, int*, void> SetParameters =
+        OpenGlFunctions.Find is { } find ? (delegate* unmanaged<int, int, int*, void>)find("glTexParameteriv") : null;
 
     /// <summary>True when the driver's swizzle can be reached, so one-channel alpha textures can be used.</summary>
     public static bool IsAvailable => SetParameters != null;
@@ -29,19 +29,5 @@ internal static unsafe class AlphaTexture
         Rlgl.EnableTexture(texture.Id);
         SetParameters(Texture2D, TextureSwizzleRgba, mask);
         Rlgl.DisableTexture();
-    }
-
-    private static delegate* unmanaged<int, int, int*, void> FindSetParameters()
-    {
-        string[] libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so"];
-        foreach (var library in libraries)
-        {
-            if (NativeLibrary.TryLoad(library, out var handle)
-                && NativeLibrary.TryGetExport(handle, "glTexParameteriv", out var function))
-                return (delegate* unmanaged<int, int, int*, void>)function;
-        }
-        return null;
     }
 }
