@@ -54,7 +54,7 @@ public sealed class ComponentRulesTests
             foreach (var method in RoomUses.MethodsOf(type))
                 foreach (var (_, member) in RoomUses.Instructions(method))
                     if (member is MethodInfo called && called.DeclaringType == typeof(Scene) && SceneLookups.Contains(called.Name))
-                        found.TryAdd(Outermost(type).Name, $"{Outermost(type).FullName} calls Scene.{called.Name}");
+                        found.TryAdd(RoomUses.Outermost(type).Name, $"{RoomUses.Outermost(type).FullName} calls Scene.{called.Name}");
         }
         return found;
     }
@@ -78,16 +78,9 @@ public sealed class ComponentRulesTests
                     if (method is ConstructorInfo && method.DeclaringType == field.DeclaringType)
                         continue;
                     var name = $"{field.DeclaringType!.Name}.{field.Name}";
-                    found.TryAdd(name, $"{name} written by {Outermost(type).FullName}");
+                    found.TryAdd(name, $"{name} written by {RoomUses.Outermost(type).FullName}");
                 }
         }
         return found;
-    }
-
-    private static Type Outermost(Type type)
-    {
-        while (type.DeclaringType is { } outer)
-            type = outer;
-        return type;
     }
 }

@@ -28,8 +28,7 @@ internal static class RoomUses
     /// <summary>The room a type of the game belongs to; null for a type outside the game's rooms.</summary>
     public static string? RoomOf(Type type)
     {
-        while (type.DeclaringType is { } outer)
-            type = outer;
+        type = Outermost(type);
         if (type.Namespace is not { } name || !name.StartsWith(GameNamespace, StringComparison.Ordinal))
             return null;
         var room = name[GameNamespace.Length..];
@@ -38,6 +37,14 @@ internal static class RoomUses
                 return inner;
         var dot = room.IndexOf('.', StringComparison.Ordinal);
         return dot < 0 ? room : room[..dot];
+    }
+
+    /// <summary>The type a nested type (a lambda's closure, an iterator) is written in.</summary>
+    public static Type Outermost(Type type)
+    {
+        while (type.DeclaringType is { } outer)
+            type = outer;
+        return type;
     }
 
     /// <summary>Every use of one room by another, each with one example (the using type and the type used).</summary>
