@@ -23,24 +23,20 @@ public sealed class PartPictureWindowTests
     {
         DisplayRequired.Check();
         using var folder = new ScreenshotFolder();
-        var prefs = PreferenceStore.InMemory();
-        prefs.SetInt(ProgressKeys.TutorialDone, 1);
-        // Every part offered and owned, so that no lock lies over a picture.
-        prefs.SetInt(ProgressKeys.LevelNumber, 4);
-        prefs.SetInt(ProgressKeys.BarItemsEarned, 8);
-        foreach (var tag in PartModels.ArmTags.Concat(PartModels.LegTags))
-            prefs.SetString(tag, "true");
-        var test = new GameTest(seed: 5, prefs: prefs);
-        test.StepSeconds(2);
+        var test = WorkshopPastTutorial(prefs =>
+        {
+            // Every part offered and owned, so that no lock lies over a picture.
+            prefs.SetInt(ProgressKeys.LevelNumber, 4);
+            prefs.SetInt(ProgressKeys.BarItemsEarned, 8);
+            foreach (var tag in PartModels.ArmTags.Concat(PartModels.LegTags))
+                prefs.SetString(tag, "true");
+        });
         var workshop = test.Game.Workshop;
 
         var path = folder.Kept("workshop.png");
         AssertPictures(Screenshot.AfterFrames(test.Scene, path, 6), workshop.ArmButtons);
 
-        test.Tap(workshop.ArmButtons[0]);
-        test.Tap(workshop.LegButtons[0]);
-        test.StepSeconds(0.5);
-        Assert.True(workshop.BuildRow.ActiveInHierarchy, "the limbs are fitted and the head and body buttons are shown");
+        FitLimbs(test);
         path = folder.Kept("workshop-build.png");
         AssertPictures(Screenshot.AfterFrames(test.Scene, path, 6), [.. workshop.HeadButtons, .. workshop.BodyButtons]);
     }
@@ -54,10 +50,7 @@ public sealed class PartPictureWindowTests
     {
         DisplayRequired.Check();
         using var folder = new ScreenshotFolder();
-        var prefs = PreferenceStore.InMemory();
-        prefs.SetInt(ProgressKeys.TutorialDone, 1);
-        var test = new GameTest(seed: 5, prefs: prefs);
-        test.StepSeconds(2);
+        var test = WorkshopPastTutorial();
         var workshop = test.Game.Workshop;
         var path = folder.Kept("workshop-later.png");
         var host = new WindowHost(test.Scene, new WindowOptions { QuitAfterFrames = 6, ScreenshotPath = path });
@@ -67,10 +60,7 @@ public sealed class PartPictureWindowTests
             for (var i = 0; i < 3; i++)
                 host.Frame();
             Assert.False(workshop.BuildRow.ActiveInHierarchy, "the head and body buttons wait for the limbs");
-            test.Tap(workshop.ArmButtons[0]);
-            test.Tap(workshop.LegButtons[0]);
-            test.StepSeconds(0.5);
-            Assert.True(workshop.BuildRow.ActiveInHierarchy, "the limbs are fitted and the head and body buttons are shown");
+            FitLimbs(test);
             while (!host.IsFinished)
                 host.Frame();
         }
@@ -90,10 +80,7 @@ public sealed class PartPictureWindowTests
     {
         DisplayRequired.Check();
         using var folder = new ScreenshotFolder();
-        var prefs = PreferenceStore.InMemory();
-        prefs.SetInt(ProgressKeys.TutorialDone, 1);
-        var test = new GameTest(seed: 5, prefs: prefs);
-        test.StepSeconds(2);
+        var test = WorkshopPastTutorial();
         var workshop = test.Game.Workshop;
         test.Tap(workshop.ArmButtons[0]);
         test.Tap(workshop.LegButtons[0]);
@@ -124,6 +111,27 @@ public sealed class PartPictureWindowTests
                 Assert.True(colours.Zip(print, (a, b) => Math.Abs(a - b)).Sum() > 120, $"the robot looks the same with {other} and with {tag}");
             seen.Add((tag, print));
         }
+    }
+
+    /// <summary>The real game in the workshop, its tutorial already done, two seconds after it starts.</summary>
+    private static GameTest WorkshopPastTutorial(Action<PreferenceStore>? progress = null)
+    {
+        var prefs = PreferenceStore.InMemory();
+        prefs.SetInt(ProgressKeys.TutorialDone, 1);
+        progress?.Invoke(prefs);
+        var test = new GameTest(seed: 5, prefs: prefs);
+        test.StepSeconds(2);
+        return test;
+    }
+
+    /// <summary>Fits the first weapon and the first legs, which brings up the head and body buttons.</summary>
+    private static void FitLimbs(GameTest test)
+    {
+        var workshop = test.Game.Workshop;
+        test.Tap(workshop.ArmButtons[0]);
+        test.Tap(workshop.LegButtons[0]);
+        test.StepSeconds(0.5);
+        Assert.True(workshop.BuildRow.ActiveInHierarchy, "the limbs are fitted and the head and body buttons are shown");
     }
 
     private static void AssertPictures(Screenshot shot, IEnumerable<SceneObject> buttons)
