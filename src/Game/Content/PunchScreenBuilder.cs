@@ -20,7 +20,7 @@ public static class PunchScreenBuilder
     public static void Build(GameScene game)
     {
         var scene = game.Scene;
-        var animation = scene.FindComponent<AnimationControl>()!;
+        var animation = game.Animation;
         var play = game.PlayButton.GetComponent<MatchStarter>()!;
         var screen = Ui.Canvas(scene, "PunchScreen", order: 5);
         // A light shade over the robot's corner of the workshop; its panels go while the screen is open.
